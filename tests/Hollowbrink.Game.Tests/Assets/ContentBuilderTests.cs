@@ -148,8 +148,10 @@ public sealed class ContentBuilderTests : IDisposable
         Write("GameData/All.tables", "");
         Write(
             "GameData/Level/Room/Room.rows",
-            $"[RoomRules 7]\nLevelID = 7\nGameTime = {gameTime}\n\n[MiniLevel 7]\nResPath = Level/Room"
+            $"[RoomRules 7]\nLevelID = 7\nGameTime = {gameTime}\nFormulaId = 7\n\n[MiniLevel 7]\nResPath = Level/Room\n"
+                + "SceneId = 7\n\n[SceneInfo 7]\nSceneName = Room\n\n[GameFormula 7]\nScoreView = [1]"
         );
+        Write("Room.scene", "{}");
         Write(
             "GameData/Level/Room/Level_Room.prefab",
             """{ "components": [{ "type": "CustomFlowMachine", "m_MacroBytesPath": "Assets/GameData/Level/Room/Room.bytes" }] }"""

@@ -69,7 +69,7 @@ public class TableSourceTests
     [InlineData("[SkillDisplay 1]\nHitInfo = Hit_Splosh", 2, "unknown template \"Hit_Splosh\"")]
     [InlineData("[SlotFlagClash 1]\nSlotName = JumpSlt", 2, "unknown slot \"JumpSlt\"")]
     [InlineData(
-        "[RoomRules 1]\nWaitTime = 3\nGameTime = 60\nWaitTime = 8",
+        "[RoomRules 1 : 990]\nWaitTime = 3\nGameTime = 60\nWaitTime = 8",
         4,
         "WaitTime is given twice, first on line 2"
     )]
@@ -142,18 +142,18 @@ public class TableSourceTests
     [InlineData("[SceneObjectFireInfo 1]\nFireDir = 0;1", 2, "FireDir takes three numbers, not 2")]
     [InlineData("[MiniLevel 1]\nSize = 30;-12;30", 2, "MiniLevel.Size takes 0 or more, not -12")]
     [InlineData(
-        "[RoomRules 1]\nGameTime = -60",
+        "[RoomRules 1 : 990]\nGameTime = -60",
         2,
         "RoomRules.GameTime is the round's length in seconds, which must be positive"
     )]
-    [InlineData("[RoomRules 1]\nGameTime = 0", 2, "which must be positive")]
-    [InlineData("[RoomRules 1]\nWaitTime = -3", 2, "RoomRules.WaitTime takes 0 or more, not -3")]
+    [InlineData("[RoomRules 1 : 990]\nGameTime = 0", 2, "which must be positive")]
+    [InlineData("[RoomRules 1 : 990]\nWaitTime = -3", 2, "RoomRules.WaitTime takes 0 or more, not -3")]
     [InlineData("[GameFormula 1]\n* = 2", 2, "* sets the flag columns too, and a flag takes 0 or 1, not \"2\"")]
     [InlineData("[Global 1]\nKey = BreakStillTime\n[Global 01]\nKey = LeftAxisBias", 3, "write the key 01 as 1")]
     [InlineData("[Global 2 : 01]\n[Global 1]", 1, "write the key 01 as 1")]
     [InlineData("[Global]\nID, Key\n1, BreakStillTime\n, LeftAxisBias", 4, "a row of a grid starts with its key")]
     [InlineData("[Global 1]\n= BreakStillTime", 2, "expected \"column = value\"")]
-    [InlineData("[RoomRules 1]\nKind = 11", 2, "RoomRules.Kind takes 1 to 10, not 11")]
+    [InlineData("[RoomRules 1 : 990]\nKind = 11", 2, "RoomRules.Kind takes 1 to 10, not 11")]
     [InlineData("[SceneMonster 1]\nBelongAnchorPart = 13", 2, "SceneMonster.BelongAnchorPart takes 0 to 12, not 13")]
     [InlineData(
         "[MiniLevel 1]\nResPath = Level/Yrad",
@@ -185,12 +185,12 @@ public class TableSourceTests
     )]
     // The room's cells are read together when its time is checked.
     [InlineData(
-        "[RoomRules 1]\nLevelID = three\nGameTime = 60",
+        "[RoomRules 1 : 990]\nLevelID = three\nGameTime = 60",
         2,
         "RoomRules.LevelID takes a whole number, not \"three\""
     )]
     [InlineData(
-        "[RoomRules 1]\nLevelID = 1\n\n[MiniLevel 1]\nSize = 30;12\nResPath = Level/Room",
+        "[RoomRules 1 : 990]\nLevelID = 1\n\n[MiniLevel 1 : 990]\nSize = 30;12\nResPath = Level/Room",
         5,
         "MiniLevel.Size takes x;y;z, not \"30;12\""
     )]
@@ -326,6 +326,8 @@ public class TableSourceTests
         "[ElementStateChange]\nID, PrimeElement, NewElement, Event_1, Event_2, ReactionTime\n1, 0, 9, 1;9, , \n2, 1, 9, 2;1, 1;9, 0.5"
     )]
     [InlineData("[Language 790001]\nzhCN = 金币\n[Language_UI 1]\nzhCN = {1}：{0}\nenUS = {0}: {1}")]
+    // A room takes its level and formula from the row it is based on; a level that no room names is never loaded.
+    [InlineData("[RoomRules 2 : 990]\nGameTime = 90\n[MiniLevel 3]\nSize = 10;10;10")]
     public void A_sound_source_builds_as_written(string rows) => Assert.Empty(Build(rows).Errors);
 
     [Fact]
@@ -343,7 +345,7 @@ public class TableSourceTests
     public void A_cell_that_the_build_refuses_is_not_read_on_the_way() =>
         FreshWorld.Run(world =>
         {
-            Assert.Single(Build("[RoomRules 1]\nLevelID = three\nGameTime = 60").Errors);
+            Assert.Single(Build("[RoomRules 1 : 990]\nLevelID = three\nGameTime = 60").Errors);
             Assert.DoesNotContain(world.Log, entry => entry.Message.Contains("val : three"));
         });
 
@@ -353,6 +355,20 @@ public class TableSourceTests
             output = new();
         File.WriteAllText(Path.Combine(content.Path, "All.tables"), "");
         File.WriteAllText(Path.Combine(content.Path, "Faulty.rows"), rows);
+        WriteRoom(content.Path);
         return ContentBuild.Run(output.Path, content.Path);
+    }
+
+    /// <summary>A whole room, 990, for rows of a room or a level to be based on, which give only what they try.</summary>
+    private static void WriteRoom(string content)
+    {
+        File.WriteAllText(
+            Path.Combine(content, "Room.rows"),
+            "[RoomRules 990]\nLevelID = 990\nFormulaId = 990\n\n[GameFormula 990]\nScoreView = [1]\n\n"
+                + "[MiniLevel 990]\nSceneId = 990\nResPath = Level/Room\n\n[SceneInfo 990]\nSceneName = Room"
+        );
+        File.WriteAllText(Path.Combine(content, "Room.scene"), "{}");
+        Directory.CreateDirectory(Path.Combine(content, "GameData", "Level", "Room"));
+        File.WriteAllText(Path.Combine(content, "GameData", "Level", "Room", "Level_Room.prefab"), "{}");
     }
 }

@@ -22,11 +22,63 @@ public sealed class SampleSlipTests : IDisposable
     private const string HeroFlow = "BinaryFile/SkillFlowData/Main/Hero.flow";
     private const string Rules = "GameData/Level/Yard/Yard.levelgraph";
     private const string HeroGraph = "BinaryFile/AnimStateMachine/Hero.animgraph";
+    private const string Rooms = "GameData/Level/Yard/Yard.rows";
 
     /// <summary>A source, a text in it and what it becomes; then the error's file, line and message.</summary>
     public static TheoryData<string, string, string, string, int, string> Slips =>
         new()
         {
+            // A room or level that names none of what it is played with: the game finds none in silence.
+            {
+                Rooms,
+                "LevelID = 90069\n",
+                "",
+                Rooms,
+                2,
+                "RoomRules 90069 gives no LevelID; without one the room loads no scene and no level, and the runner "
+                    + "falls through an empty sky, so every RoomRules row gives one"
+            },
+            {
+                Rooms,
+                "FormulaId = 90069\n",
+                "",
+                Rooms,
+                2,
+                "RoomRules 90069 gives no FormulaId; without one no group's score is counted"
+            },
+            {
+                Rooms,
+                "SceneId = 2001",
+                "SceneId = 0",
+                Rooms,
+                15,
+                "MiniLevel.SceneId is 0, which names none; without one"
+            },
+            {
+                Rooms,
+                "SceneId = 2001\n",
+                "",
+                Rooms,
+                13,
+                "MiniLevel 90069 gives no SceneId; without one the level loads no scene, and its room is an empty sky, "
+                    + "so every MiniLevel row that another row names gives one"
+            },
+            {
+                Rooms,
+                "ResPath = Level/Yard\n",
+                "",
+                Rooms,
+                13,
+                "MiniLevel 90069 gives no ResPath; without one the level loads none of its templates"
+            },
+            {
+                Rooms,
+                "ScoreView = [10044]\n",
+                "",
+                Rooms,
+                20,
+                "GameFormula 90069 gives no ScoreView; without one the score that it counts stays 0"
+            },
             // A key changed in the slot table, as the docs say, is told at the slot with the row that names the old key.
             {
                 Slots,

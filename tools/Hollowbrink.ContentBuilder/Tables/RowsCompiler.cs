@@ -21,6 +21,7 @@ public sealed class RowsCompiler : ContentCompiler
             PickCheck.Check(row, other => Filled(other, output), output);
             ElementsCheck.Check(row, output);
             LanguageCheck.Check(row, output);
+            NeededCheck.Check(row, other => Filled(other, output), output);
             var blank = row.Table.NewRow();
             if (
                 FieldLinks.NamedByKey.Contains(blank.GetType())

@@ -26,6 +26,21 @@ public sealed class AssetPathAttribute : Attribute
 }
 
 /// <summary>
+/// A column that every row of its table must fill: without it what the row describes cannot be played, although the
+/// game reads the missing value (0 or empty) as none in silence. <see cref="Loses"/> says what is lost. The content
+/// builder refuses a row that gives, and takes from the row it is based on, nothing or 0.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class NeededAttribute(string loses) : Attribute
+{
+    /// <summary>What a row without the value lacks in play, such as "the room loads no level".</summary>
+    public string Loses => loses;
+
+    /// <summary>Only rows that another row names by key are played, and only they must give the value.</summary>
+    public bool WhereNamed { get; set; }
+}
+
+/// <summary>
 /// A column of <see cref="DB_SceneMonster"/> that names skill graphs of one kind, which an object of the row looks
 /// for in its design folder and then in the folders common to its kind. The content builder refuses a name that no
 /// graph has in any of those places.

@@ -29,6 +29,7 @@ public sealed partial class DB_MiniLevel
     public string SceneName;
 
     [RowKeys(typeof(DB_SceneInfo))]
+    [Needed("the level loads no scene, and its room is an empty sky", WhereNamed = true)]
     public int SceneId;
 
     [ValueRange(0, double.MaxValue)]
@@ -36,6 +37,7 @@ public sealed partial class DB_MiniLevel
     public int[]? Tasks;
 
     [RoomFolder]
+    [Needed("the level loads none of its templates, such as Level/Yard/Level_Yard.prefab", WhereNamed = true)]
     public string? ResPath;
 }
 

@@ -20,6 +20,7 @@ public sealed partial class DB_RoomRules
     public string TipsPath;
 
     [RowKeys(typeof(DB_MiniLevel))]
+    [Needed("the room loads no scene and no level, and the runner falls through an empty sky")]
     public int LevelID;
     public int GuideTime;
     public int GuideTimeInvade;
@@ -54,6 +55,7 @@ public sealed partial class DB_RoomRules
     public Vector3 CameraRotate;
 
     [RowKeys(typeof(DB_GameFormula))]
+    [Needed("no group's score is counted: it stays 0, and each reading of it logs that the room has no formula")]
     public int FormulaId;
     public string Descrip;
     public string Target;

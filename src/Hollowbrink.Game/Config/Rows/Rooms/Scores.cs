@@ -8,6 +8,7 @@ public sealed partial class DB_GameFormula
     public bool IsGroup;
 
     [ScoreFormula]
+    [Needed("the score that it counts stays 0", WhereNamed = true)]
     public string ScoreView; // The formula that is evaluated.
     public string Formula;
     public string?[]? moon_condition_arr;

@@ -1,0 +1,74 @@
+using System.Reflection;
+
+namespace Hollowbrink.ContentBuilder.Tables;
+
+/// <summary>
+/// Refuses a row without a value that its table cannot be played without, such as a room without its level: the game
+/// reads the 0 or empty text that is left as none, and says nothing of it.
+/// </summary>
+internal static class NeededCheck
+{
+    public static void Check(SourceRow row, Func<SourceRow, DB_Base> filled, Compilation output)
+    {
+        var blank = row.Table.NewRow();
+        DB_Base? whole = null;
+        bool? named = null;
+        foreach (var field in blank.GetType().GetFields())
+        {
+            if (field.GetCustomAttribute<NeededAttribute>() is not { } needed)
+                continue;
+            if (needed.WhereNamed && !(named ??= IsNamed(row, filled, output)))
+                continue;
+            var given = row.Cells.GetValueOrDefault(blank.Columns.IndexOf(field.Name));
+
+            // A value that the row gives is checked at its cell; only the 0 that names none is this check's.
+            if (given.Text is { Length: > 0 } text)
+            {
+                if (int.TryParse(text, out var key) && key == 0)
+                    output.Error(
+                        given.Line,
+                        $"{row.Table.Name}.{field.Name} is 0, which names none; {Without(needed, row)}"
+                    );
+                continue;
+            }
+
+            whole ??= filled(row);
+            if (field.GetValue(whole) is 0 or null or "")
+                output.Error(
+                    given.Text is null ? row.Key.Line : given.Line,
+                    $"{row.Table.Name} {row.Key.Text} gives no {field.Name}; {Without(needed, row)}"
+                );
+        }
+    }
+
+    private static string Without(NeededAttribute needed, SourceRow row) =>
+        $"without one {needed.Loses}, so every {row.Table.Name} row "
+        + (needed.WhereNamed ? "that another row names gives one" : "gives one");
+
+    /// <summary>Whether a column of any row names the row by its key, as a room names its level.</summary>
+    private static bool IsNamed(SourceRow row, Func<SourceRow, DB_Base> filled, Compilation output)
+    {
+        var rowType = row.Table.NewRow().GetType();
+        if (!int.TryParse(row.Key.Text, out var key))
+            return false;
+        foreach (
+            var other in output
+                .ReadAll(RowsReader.Pattern)
+                .SelectMany(file => new RowsReader(file, fail: (_, _) => { }).Read())
+        )
+        {
+            var naming = other
+                .Table.NewRow()
+                .GetType()
+                .GetFields()
+                .Where(field => field.GetCustomAttribute<RowKeysAttribute>()?.Row == rowType)
+                .ToArray();
+            if (naming is [])
+                continue;
+            var values = filled(other);
+            if (Array.Exists(naming, field => field.GetValue(values) is int number && number == key))
+                return true;
+        }
+        return false;
+    }
+}
