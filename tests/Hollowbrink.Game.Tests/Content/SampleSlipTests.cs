@@ -28,6 +28,40 @@ public sealed class SampleSlipTests : IDisposable
     public static TheoryData<string, string, string, string, int, string> Slips =>
         new()
         {
+            // A group event whose mask watches no group never fires, and the round is never won.
+            {
+                Rules,
+                "\"groupMask\": 2",
+                "\"groupMask\": 0",
+                Rules,
+                7,
+                "\"groupMask\": 0 sets no group's bit, so GroupEnoughScoreUnit watches no group and never fires; bit g "
+                    + "of the mask watches group g, for groups 0 to 47: 2 watches group 1"
+            },
+            {
+                Rules,
+                "\"groupMask\": 2, ",
+                "",
+                Rules,
+                7,
+                "\"goal\": GroupEnoughScoreUnit gives no groupMask, so it watches no group"
+            },
+            {
+                Rules,
+                "\"groupMask\": 2",
+                "\"groupMask\": 281474976710656",
+                Rules,
+                7,
+                "281474976710656 sets no group's bit"
+            },
+            {
+                Rules,
+                "\"groupMask\": 2",
+                "\"groupMask\": 281474976710658",
+                Rules,
+                7,
+                "\"groupMask\": 281474976710658 sets bits above 47, which are no groups"
+            },
             // A room or level that names none of what it is played with: the game finds none in silence.
             {
                 Rooms,
