@@ -1,5 +1,3 @@
-using Hollowbrink.Host.Audio;
-
 namespace Hollowbrink.EndToEnd.Tests;
 
 /// <summary>What happens in the yard is heard: each doing plays its own cues, once, and no other.</summary>
@@ -46,7 +44,7 @@ public sealed class YardSoundTests
             world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
             world.StepSeconds(0.5);
 
-            var heard = Heard(() => Do(world, hero, doing));
+            var heard = world.Heard(() => Do(world, hero, doing));
             Assert.Equal(cues, heard.Where(cue => Doings.Contains(cue)));
             Assert.Empty(GameLog.Faults(world.Errors));
         });
@@ -59,6 +57,47 @@ public sealed class YardSoundTests
         ["the ice rink"] = (new(8.5f, 0, 8), 2),
         ["the live wire"] = (new(9, 0, -8), 1.5),
     };
+
+    private static readonly string[] Countdown = ["UI_countdown", "UI_countdown", "UI_countdown", "UI_go"];
+
+    /// <summary>
+    /// The display beeps at each second of the countdown and sounds the start; how a round ended, a win at five points
+    /// or the time up, is heard as the display first shows it, before the next round's first second.
+    /// </summary>
+    [Theory]
+    [InlineData(true, "UI_win")]
+    [InlineData(false, "UI_time_up")]
+    public void The_countdown_the_start_and_the_end_of_each_round_are_heard(bool won, string end) =>
+        SampleWorld.Run(world =>
+        {
+            static IEnumerable<string> OfTheDisplay(List<string> cues) =>
+                cues.Where(cue => cue.StartsWith("UI_", StringComparison.Ordinal) && cue != "UI_click_common");
+
+            Actor? hero = null;
+            var first = world.Heard(() =>
+            {
+                hero = RoadTests.PlayOffline(world);
+                world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+            });
+            Assert.Equal(Countdown, OfTheDisplay(first));
+
+            var room = hero!.m_CurRoom!;
+            if (won)
+                qkGlobalDatabase.LevelInfoManager.SetGroupData(
+                    1,
+                    LevelDataType.S_TeamMod_AddScore,
+                    5,
+                    room.uid,
+                    LevelScoreGetType.ScoreAdd
+                );
+            var next = world.Heard(() =>
+            {
+                world.StepUntil(() => hero.m_CurRoom != room, seconds: 70);
+                world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, 10);
+            });
+            Assert.Equal([end, .. Countdown], OfTheDisplay(next));
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
 
     private static void Do(World world, Actor hero, string doing)
     {
@@ -121,30 +160,6 @@ public sealed class YardSoundTests
         world.Step(2);
         Devices.Feed.Tap(key);
         world.StepSeconds(1.5);
-    }
-
-    /// <summary>The cues posted while something is done, in the order they start, each play once.</summary>
-    private static List<string> Heard(Action act)
-    {
-        var plays = new SortedDictionary<long, string>();
-        void Listen()
-        {
-            foreach (var play in BankSoundManager.GetInstance().Records)
-            {
-                if (play.havePlay)
-                    plays.TryAdd(play.uid, play.soundname);
-            }
-        }
-        Mixer.Preparing += Listen;
-        try
-        {
-            act();
-        }
-        finally
-        {
-            Mixer.Preparing -= Listen;
-        }
-        return [.. plays.Values];
     }
 
     private static SceneObject Made(int template) =>

@@ -1,5 +1,5 @@
 -- The battle display: the room's time and the players' score, what the player holds, the countdown before a round
--- and how the round ended. It reads the room of the main character every frame.
+-- and how the round ended, with the countdown, start and end heard. It reads the main character's room each frame.
 local PLAYERS = 1
 local GOAL_TEXT, TIME_UP_TEXT, NEXT_ROUND_TEXT = 190001, 190002, 190003
 -- The names of the things that can be held, in the player's language, by the id of their template; a thing without
@@ -45,6 +45,14 @@ function InitComponent()
   show_parts(false)
 end
 
+local SLOW = Game.LoadResPriority.ELP_SLOW
+
+-- A cue of the display has no place: it sounds alike wherever the camera is.
+local function play(cue)
+  local sounds = Game.Engine.SoundSystem
+  if sounds then sounds:PlaySoundByName(cue, 1, SLOW) end
+end
+
 local function as_clock(seconds)
   local whole = math.max(0, math.ceil(seconds))
   return string.format("%d:%02d", whole // 60, whole % 60)
@@ -66,14 +74,22 @@ local function show_holding(actor)
   if count > 1 then holding_count_text.Text = "×" .. count end
 end
 
-local function show_end(points, goal)
+-- How the last round ended shows until the next one runs, and is heard as it first shows. A stand-alone round gives
+-- way to the next at once, so what it showed stands over the next round's countdown: a goal takes the hero from the
+-- room in the frame that it is scored, and is shown and heard as the next round comes, before its first second. A
+-- round that ends with time left was won.
+local round, last_points, time_left, ended
+
+local function show_end(points)
+  local goal = time_left > 0.5
+  play(goal and "UI_win" or "UI_time_up")
   result_title.Text = ui_text(goal and GOAL_TEXT or TIME_UP_TEXT)
   result_text.Text = (ui_text(NEXT_ROUND_TEXT):gsub("{0}", tostring(points)))
+  last_points, ended = nil, true
 end
 
--- How the last round ended shows until the next one runs. A stand-alone round gives way to the next at once, so
--- what it showed stands over the next round's countdown. A round that ends with time left was won.
-local round, last_points, time_left, ended
+-- The second of the countdown last heard, and whether the round was counting down in the last frame.
+local counted, was_waiting
 
 local function show_room(room)
   local state = room.m_State
@@ -81,22 +97,28 @@ local function show_room(room)
   local points = settings.LevelInfoManager:GetViewScore(room, PLAYERS)
   show(score, tostring(points))
 
-  local waiting = state == states.Wait
-  countdown:SetActive(waiting)
-  if waiting then
-    show(clock, as_clock(room.db_room.GameTime))
-    show(countdown_text, tostring(math.max(1, math.ceil(remaining))))
-  elseif state == states.Running then
-    show(clock, as_clock(remaining))
-  end
-
   local over = state == states.LevelEnd or state == states.Result
   if state == states.Running then
     last_points, time_left, ended = points, remaining, false
   elseif last_points and (over or room ~= round) then
-    show_end(room == round and points or last_points, time_left > 0.5)
-    last_points, ended = nil, true
+    show_end(room == round and points or last_points)
   end
+
+  local waiting = state == states.Wait
+  countdown:SetActive(waiting)
+  if waiting then
+    local second = math.max(1, math.ceil(remaining))
+    if second ~= counted then play("UI_countdown") end
+    counted = second
+    show(clock, as_clock(room.db_room.GameTime))
+    show(countdown_text, tostring(second))
+  elseif state == states.Running then
+    if was_waiting and room == round then play("UI_go") end
+    show(clock, as_clock(remaining))
+  end
+  if not waiting then counted = nil end
+  was_waiting = waiting
+
   round = room
   result:SetActive(ended == true)
 end
