@@ -51,6 +51,24 @@ public sealed class GameResultTests
         Assert.InRange(off.X, -bar.Layout.Width / 4, bar.Layout.Width / 4);
     }
 
+    /// <summary>Each signal of the presentation is heard as it comes: the bars rise, drop and rise, and the numbers move.</summary>
+    [Fact]
+    public void The_presentation_sounds_as_its_bars_rise_and_drop_and_its_numbers_move() =>
+        SampleWorld.Run(world =>
+        {
+            View_GameResult? window = null;
+            var heard = world.Heard(() =>
+            {
+                window = Open(world, Result(TestResult, [(1, 1000), (2, 800)], (BestCarrierMedal, 2)));
+                world.Await(() => window.m_NewState == View_GameResult.ReverseState.FlyAndRiseUp);
+                world.Step();
+            });
+            Assert.Equal(
+                ["RankIn01", "RankOut01", "RankIn02", "NumberMoving"],
+                heard.Where(cue => cue != "UI_click_common")
+            );
+        });
+
     [Fact]
     public void A_medal_that_lifts_the_second_team_swaps_the_two_bars_and_then_the_ranks_and_rewards_show() =>
         SampleWorld.Run(world =>
