@@ -301,6 +301,25 @@ public sealed class PlayableSampleTests : IDisposable
             // The coins' chime, renamed in the bank or misspelt where the coin plays it.
             { Arena, "\"Coin\": {", "\"Coinn\": {", CoinFeel, 1, "unknown sound \"Coin\"" },
             { CoinFeel, "{\"SoundName\":\"Coin\"}", "{\"SoundName\":\"Coni\"}", CoinFeel, 1, "unknown sound \"Coni\"" },
+            // The throw's whoosh and the display's start, misspelt where they are played; the buttons' click in its bank.
+            {
+                Throw,
+                "\"m_BankEventName\": \"Throw\"",
+                "\"m_BankEventName\": \"Thorw\"",
+                Throw,
+                6,
+                "unknown sound \"Thorw\""
+            },
+            { Script, "play(\"UI_go\")", "play(\"UI_og\")", Script, 0, "unknown sound \"UI_og\"" },
+            {
+                Interface,
+                "\"UI_click_common\": {",
+                "\"UI_click_comon\": {",
+                Interface,
+                2,
+                "the game plays \"UI_click_common\" at the click of every window button that has no sound of its own, "
+                    + "and no bank has it: is this cue meant?"
+            },
             // A state machine enters each of its start states at once.
             {
                 Body,
@@ -412,6 +431,8 @@ public sealed class PlayableSampleTests : IDisposable
     private const string Display = "GameData/UIPrefab/View_FightUI_New.window";
     private const string Arena = "Audio/Arena.sounds";
     private const string CoinFeel = "BinaryFile/Feel/Feel_Effect_1019.feel";
+    private const string Interface = "Audio/Interface.sounds";
+    private const string Throw = "GameData/Model/Hero/Throw.montage";
     private const string Yard = "GameData/Level/Yard/Level_Yard.prefab";
     private const string Rooms = "GameData/Level/Yard/Yard.rows";
     private const string Scenes = "GameData/Scene/Scenes.rows";

@@ -639,6 +639,24 @@ public sealed class SourceSlipTests : IDisposable
         );
     }
 
+    /// <summary>Banks with windows to click and no cue like the buttons' click build, with a warning that clicks are silent.</summary>
+    [Fact]
+    public void Banks_without_the_buttons_click_are_warned_of_once_when_there_are_windows()
+    {
+        Write("Audio/All.banklist", "");
+        Write("Audio/a.sounds", "{ \"Ping\": { \"layers\": [{ \"notes\": \"a4\" }] } }");
+        foreach (var path in new[] { WindowCompiler.Theme, "GameData/Art/Palette.include" })
+            Write(path, TestContent.FromSample(path).Text);
+        Write("GameData/UIPrefab/A.window", "window\n  button Go \"Go\"\n");
+
+        var report = Build();
+
+        Assert.Empty(report.Errors);
+        var warning = Assert.Single(report.Warnings);
+        Assert.Equal(("All.banklist", 1), (Path.GetFileName(warning.File), warning.Line));
+        Assert.Contains("no bank of Audio/a.sounds has it, so every click is silent", warning.Message);
+    }
+
     [Fact]
     public void A_file_that_two_sources_make_is_refused_naming_both()
     {

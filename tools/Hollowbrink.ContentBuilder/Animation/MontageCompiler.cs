@@ -14,6 +14,7 @@ public sealed class MontageCompiler : ContentCompiler
             AssetPaths.RequireAll(source.Json, output, "m_AnimationClipPath", "m_AssetPath");
             CheckTimes(source.Json, output);
             CheckSlots(source.Json, output);
+            CheckNames(source.Json, output);
         }
 
         output.AddAsset(source.AssetPath, source.Bytes);
@@ -57,6 +58,30 @@ public sealed class MontageCompiler : ContentCompiler
                 $"\"m_SlotName\": no animation graph has a slot \"{slot.Text}\", so nothing would show the track; the "
                     + $"slots are {string.Join(", ", slots)} (did you mean {nearest}?)"
             );
+        }
+    }
+
+    /// <summary>What a clip or marker names, a sound by its event for one, some source must make.</summary>
+    private static void CheckNames(SourceValue montage, Compilation output)
+    {
+        foreach (var track in montage["m_Tracks"]?.Items ?? [])
+        {
+            var records = (track["m_Clips"]?.Items ?? [])
+                .Select(clip => (clip, typeof(MontageClipData)))
+                .Concat((track["m_Markers"]?.Items ?? []).Select(marker => (marker, typeof(MontageMarkerData))));
+            foreach (var (record, expected) in records)
+            {
+                if (
+                    record[StoredReader.TypeKey]?.Text is not { } kind
+                    || StoredTypes.Find(kind, expected) is not { } type
+                )
+                    continue;
+                foreach (var member in record.Members)
+                {
+                    if (type.GetField(member.Key) is { } field && FieldLinks.Declares(field))
+                        FieldLinks.Check(member.Key, field, member, output);
+                }
+            }
         }
     }
 

@@ -34,6 +34,7 @@ public sealed partial class ScriptCompiler : ContentCompiler
             WindowScriptHooks.Check(source);
         ScriptTextIds.Check(source, output);
         ScriptGlobals.Check(source, output);
+        ScriptSoundNames.Check(source, output);
         output.AddPacked(source.AssetPath, source.Bytes);
     }
 

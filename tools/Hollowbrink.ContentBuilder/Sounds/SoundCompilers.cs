@@ -90,6 +90,7 @@ public sealed class BankListCompiler : ContentCompiler
     {
         var sources = output.ReadAll(SoundBankCompiler.Pattern);
         RefuseEventsOfTwoBanks(sources);
+        CheckClickSound(sources, output);
         var banks = sources.Select(bank => new XElement(
             "SoundBank",
             new XElement("ShortName", bank.Name),
@@ -117,6 +118,34 @@ public sealed class BankListCompiler : ContentCompiler
                 $"is an event of {Path.GetFileName(other.File)} too, on its line {other.Line}; an event belongs to one bank"
             );
         }
+    }
+
+    /// <summary>A cue this near to the click's is taken for it, misspelt or renamed.</summary>
+    private const int ClickSlip = 2;
+
+    /// <summary>
+    /// The game plays <see cref="WindowAPI.ClickSound"/> at the click of every window button that has no sound of its
+    /// own. Banks without it leave every click silent: a cue a letter or two from it is taken for a slip, and banks
+    /// with nothing like it are warned of.
+    /// </summary>
+    private static void CheckClickSound(SourceFile[] banks, Compilation output)
+    {
+        var cues = banks.SelectMany(bank => bank.Json.Members).ToArray();
+        if (
+            banks.Length == 0
+            || Array.Exists(cues, cue => cue.Key == WindowAPI.ClickSound)
+            || output.ReadAll(Windows.WindowCompiler.Pattern).Length == 0
+        )
+            return;
+        var said =
+            $"the game plays \"{WindowAPI.ClickSound}\" at the click of every window button that has no sound of its own";
+        if (cues.FirstOrDefault(cue => Spelling.Edits(cue.Key, WindowAPI.ClickSound) <= ClickSlip) is { } near)
+            throw near.Error($"{said}, and no bank has it: is this cue meant? Name it \"{WindowAPI.ClickSound}\"");
+        output.Warn(
+            1,
+            $"{said}, and no bank of {string.Join(", ", banks.Select(bank => bank.Path))} has it, so every click is "
+                + $"silent; give one of them a cue \"{WindowAPI.ClickSound}\""
+        );
     }
 
     private static XElement Describe(string name) =>

@@ -132,6 +132,7 @@ public sealed class MontageEffectClipData : MontageAssetClipData
 [Stored]
 public sealed class MontageBankEventClipData : MontageAssetClipData
 {
+    [DeclaredNames(DeclaredNamesAttribute.Sound)]
     public string m_BankEventName = "";
     public int m_AnchorPartIndex = -1;
     public Vector3 m_PositionOffset;
@@ -244,6 +245,7 @@ public sealed class MontageEffectMarkerData : MontageAssetMarkerData
 [Stored]
 public sealed class MontageBankEventMarkerData : MontageAssetMarkerData
 {
+    [DeclaredNames(DeclaredNamesAttribute.Sound)]
     public string m_BankEventName = "";
     public Vector3 m_PositionOffset;
     public int m_AnchorPartIndex = -1;

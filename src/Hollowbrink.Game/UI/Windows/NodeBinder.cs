@@ -52,7 +52,8 @@ public abstract class NodeBinder
 /// <summary>Operations on the nodes of a window that need no window.</summary>
 public static class WindowAPI
 {
-    private const string ClickSound = "UI_click_common";
+    /// <summary>The cue of a click on a bound button that has no sound of its own.</summary>
+    public const string ClickSound = "UI_click_common";
 
     /// <summary>Hears every search by name below a node that finds nothing: the node, and the name.</summary>
     public static event Action<SceneNode, string>? Missed;
