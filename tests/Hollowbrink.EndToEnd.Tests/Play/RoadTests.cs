@@ -281,21 +281,43 @@ public class RoadTests
             Assert.Equal("0", score.Text);
         });
 
+    /// <summary>
+    /// The display names what the hero holds in the language of its own words: a window that stays open keeps the
+    /// language it was shown in, the name included, through any change of the setting, and takes the language set
+    /// when it shows again.
+    /// </summary>
     [Fact]
-    public void The_battle_display_names_what_the_hero_holds_in_the_language_set() =>
+    public void The_battle_display_names_what_the_hero_holds_in_the_language_of_its_own_words() =>
         SampleWorld.Run(world =>
         {
             var hero = PlayOffline(world);
             world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
-            var display = Engine.UISystem.FindWindow("View_FightUI_New")!.transform;
-            var holding = (Label)LuaTools.Find(display, "HoldingText", "Label")!;
+            var window = Engine.UISystem.FindWindow("View_FightUI_New")!;
+            var chip = window.transform.FindDescendant("Holding")!;
+            var (word, name) = (
+                chip.GetAllInTree<Label>(true).First(),
+                (Label)LuaTools.Find(chip, "HoldingText", "Label")!
+            );
+            string Shown() => $"{word.Text} {name.Text}";
 
             world.GrabFromBehind(hero, Made(Ball));
-            foreach (var (language, name) in new[] { (2, "Ball"), (1, "皮球"), (2, "Ball") })
+            var opened = Shown();
+            Assert.Contains(opened, new[] { "拿着 皮球", "Holding Ball" });
+            foreach (var language in new[] { 2, 1, 2, 1 })
             {
                 qkGlobalDatabase.OptionManager.SetOptionConfig(OptinConfig.Language, language);
                 world.Step(2);
-                Assert.Equal(name, holding.Text);
+                Assert.Equal(opened, Shown());
+            }
+
+            foreach (var (language, shown) in new[] { (1, "拿着 皮球"), (2, "Holding Ball") })
+            {
+                qkGlobalDatabase.OptionManager.SetOptionConfig(OptinConfig.Language, language);
+                window.OnHide();
+                world.Step();
+                window.OnShow();
+                world.Step(2);
+                Assert.Equal(shown, Shown());
             }
             Assert.Empty(GameLog.Faults(world.Errors));
         });

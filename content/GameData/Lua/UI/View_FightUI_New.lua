@@ -45,6 +45,16 @@ function InitComponent()
   show_parts(false)
 end
 
+-- The texts that the script writes, looked up each time the window shows, when its own labels take the language of
+-- the moment: a window that stays open keeps its language, the held thing's name and the round's end included.
+local texts = {}
+
+function OnShow()
+  texts = {}
+  for _, id in pairs(HELD_NAMES) do texts[id] = ui_text(id) end
+  for _, id in ipairs({ GOAL_TEXT, TIME_UP_TEXT, NEXT_ROUND_TEXT }) do texts[id] = ui_text(id) end
+end
+
 local SLOW = Game.LoadResPriority.ELP_SLOW
 
 -- A cue of the display has no place: it sounds alike wherever the camera is.
@@ -65,7 +75,7 @@ local function show_holding(actor)
   if not item then return end
   local template = item.m_SceneMonsterConfig
   local name = HELD_NAMES[template.id]
-  show(holding_text, name and ui_text(name) or template.name)
+  show(holding_text, name and texts[name] or template.name)
   local stack = actor.BagComponent:GetCurBagItem()
   local count = stack and stack.m_so.Count or 1
   if count == shown_count then return end
@@ -83,8 +93,8 @@ local round, last_points, time_left, ended
 local function show_end(points)
   local goal = time_left > 0.5
   play(goal and "UI_win" or "UI_time_up")
-  result_title.Text = ui_text(goal and GOAL_TEXT or TIME_UP_TEXT)
-  result_text.Text = (ui_text(NEXT_ROUND_TEXT):gsub("{0}", tostring(points)))
+  result_title.Text = texts[goal and GOAL_TEXT or TIME_UP_TEXT]
+  result_text.Text = (texts[NEXT_ROUND_TEXT]:gsub("{0}", tostring(points)))
   last_points, ended = nil, true
 end
 
