@@ -396,6 +396,23 @@ public sealed class SampleSlipTests : IDisposable
             },
             // A number whose sign a player would see turned about: a runner walking backwards, a ball falling up.
             { Hero, "move_speed = 8000", "move_speed = -8000", Hero, 17, "move_speed takes 0 or more, not -8000" },
+            // A turn below 0 faces the runner away from where the stick points.
+            {
+                Hero,
+                "rotate_speed = 12000",
+                "rotate_speed = -12000",
+                Hero,
+                18,
+                "rotate_speed takes 0 or more, not -12000"
+            },
+            {
+                Hero,
+                "rotate_speed_air = 6000",
+                "rotate_speed_air = -6000",
+                Hero,
+                19,
+                "rotate_speed_air takes 0 or more, not -6000"
+            },
             {
                 Hero,
                 "BaseJumpHeight = 0;0.75;2",

@@ -23,7 +23,12 @@ public sealed partial class DB_ActorProperty
 
     [ValueRange(0, double.MaxValue)]
     public int move_speed;
+
+    // Below 0 a turn overshoots its own way: a character turns from where the stick points and faces away.
+    [ValueRange(0, double.MaxValue)]
     public int rotate_speed_air;
+
+    [ValueRange(0, double.MaxValue)]
     public int rotate_speed;
     public float far_rotate_angle;
     public int attack_speed;
