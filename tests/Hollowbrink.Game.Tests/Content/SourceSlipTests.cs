@@ -275,7 +275,8 @@ public sealed class SourceSlipTests : IDisposable
                 "{\"Duration\":0.3}###Hollowbrink.Game.Render.FxFeedbackScal###",
                 "Feel_Effect_7.feel",
                 1,
-                "\"Hollowbrink.Game.Render.FxFeedbackScal\" is no kind of feedback action"
+                "\"Hollowbrink.Game.Render.FxFeedbackScal\" is no kind of feedback action; the kinds, nearest first, are "
+                    + "Hollowbrink.Game.Render.FxFeedbackScale,"
             },
             {
                 "BinaryFile/Feel/Feel_Effect_7.feel",

@@ -45,7 +45,11 @@ public sealed class FeedbackCompiler : ContentCompiler
             if (record.Length == 0 || kind.Length == 0)
                 continue;
             if (FxFeedbackKinds.Create(kind) is not { } type)
-                throw source.Fault(LineAt(text, kindStart), $"\"{kind}\" is no kind of feedback action");
+                throw source.Fault(
+                    LineAt(text, kindStart),
+                    $"\"{kind}\" is no kind of feedback action; the kinds, nearest first, are "
+                        + Wording.NearestFirst(kind, FxFeedbackKinds.Names)
+                );
             try
             {
                 // The game passes over a member that it does not know, which is a slip here.

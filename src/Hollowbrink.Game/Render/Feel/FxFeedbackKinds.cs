@@ -25,6 +25,9 @@ public static class FxFeedbackKinds
         typeof(FxFeedbackWhiteBalance_Lumarn)
     );
 
+    /// <summary>The full type names that a file may write.</summary>
+    public static IEnumerable<string> Names => ByName.Keys;
+
     /// <summary>The kind of a written name, which may carry its assembly after a comma; null for any other.</summary>
     public static Type? Create(string kind)
     {
