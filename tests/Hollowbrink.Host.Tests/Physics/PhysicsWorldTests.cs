@@ -39,6 +39,30 @@ public sealed class PhysicsWorldTests
         });
 
     [Fact]
+    public void A_collider_looked_at_between_two_changes_is_found_where_the_second_left_it() =>
+        FreshWorld.Run(_ =>
+        {
+            var parent = new SceneNode();
+            var box = new SceneNode("Box", parent).Add<PhysicsBox>();
+            (Action Change, float Top)[] changes =
+            [
+                (() => parent.Position = Vector3.Up * 7, 7.5f),
+                (() => parent.LocalScale = new Vector3(2), 9),
+                (() => box.Size = new Vector3(3), 12),
+                (() => box.Node.LocalPosition = Vector3.Up, 15),
+            ];
+            foreach (var (change, top) in changes)
+            {
+                // The look comes after one change and before the next, while the tree has heard of neither.
+                parent.Position += Vector3.Up;
+                Assert.True(box.Bounds.Size.Y > 0);
+                change();
+                Assert.True(PhysicsWorld.CastRay(Vector3.Up * 40, Vector3.Down, 100, out var hit));
+                Assert.Equal(top, hit.Point.Y, 4);
+            }
+        });
+
+    [Fact]
     public void Sweeps_fill_the_buffer_without_allocating() =>
         FreshWorld.Run(_ =>
         {

@@ -18,6 +18,12 @@ public abstract class PhysicsShape : NodeComponent, Rendering.IZoneShape
     private Extent? _settled;
     private PlacedSolid _solid;
     private bool _isStale = true;
+
+    /// <summary>
+    /// Whether the solid was placed after the node last moved and the measures last changed, so that placing it
+    /// again would give the same solid: a shape that waits for the tree is placed once, not at every look.
+    /// </summary>
+    private bool _isPlaced;
     private HashSet<PhysicsShape>? _ignored;
 
     /// <summary>The body last found for the shape; kept for as long as the shape runs and its ancestors stay put.</summary>
@@ -60,8 +66,8 @@ public abstract class PhysicsShape : NodeComponent, Rendering.IZoneShape
     {
         get
         {
-            if (_isStale || !IsRunning)
-                _solid = PlacedAt(Node.Position, Node.Rotation);
+            if (!IsRunning || (_isStale && !_isPlaced))
+                (_solid, _isPlaced) = (PlacedAt(Node.Position, Node.Rotation), true);
             return ref _solid;
         }
     }
@@ -186,13 +192,14 @@ public abstract class PhysicsShape : NodeComponent, Rendering.IZoneShape
 
     private void Invalidate()
     {
+        _isPlaced = false;
         if (IsRunning && !_isStale)
             Queue();
     }
 
     private void Queue()
     {
-        _isStale = true;
+        (_isStale, _isPlaced) = (true, false);
         PhysicsWorld.Unsettle(this);
     }
 }
