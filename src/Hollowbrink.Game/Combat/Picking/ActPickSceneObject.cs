@@ -94,18 +94,25 @@ public static partial class ActPickSceneObject
             else if (actor is not ActElement)
                 Debug.LogWarning("自身不是ActElement，无法选中自己");
         }
+        // Each camp is sought about the same centre, and the filters change nothing that the gathering reads, so
+        // the camps share one gathering.
+        if ((targetTypeMask & (int)(TargetType.Enemy | TargetType.Friend | TargetType.Neutral)) == 0)
+            return found;
+        var nearby = ExList<SceneObject>.Claim();
+        GatherNearby(centre, distance, kindMask == CharactersOnly, nearby);
         if ((targetTypeMask & (int)TargetType.Enemy) != 0)
-            FindActorList(centre, distance, kindMask, ~actor.BelongGroup, found, byKind: null);
+            KeepNearby(nearby, centre, distance, kindMask, ~actor.BelongGroup, found);
         if ((targetTypeMask & (int)TargetType.Friend) != 0)
         {
-            FindActorList(centre, distance, kindMask, actor.BelongGroup, found, byKind: null);
+            KeepNearby(nearby, centre, distance, kindMask, actor.BelongGroup, found);
             found.Remove(actor);
         }
         if ((targetTypeMask & (int)TargetType.Neutral) != 0)
         {
-            FindActorList(centre, distance, kindMask, 1, found, byKind: null);
+            KeepNearby(nearby, centre, distance, kindMask, 1, found);
             found.Remove(actor);
         }
+        ExList<SceneObject>.Release(nearby);
         return found;
     }
 
@@ -121,33 +128,60 @@ public static partial class ActPickSceneObject
     {
         var nearby = ExList<SceneObject>.Claim();
         GatherNearby(centre, distance, kindMask == CharactersOnly && byKind is not { Count: > 0 }, nearby);
+        if (byKind == null)
+            KeepNearby(nearby, centre, distance, kindMask, groupMask, found);
+        else
+            KeepNearbyByKind(nearby, centre, distance, kindMask, groupMask, found, byKind);
+        ExList<SceneObject>.Release(nearby);
+    }
+
+    /// <summary>Appends those of the gathered objects that pass the filters and are not listed yet, in the gathered order.</summary>
+    private static void KeepNearby(
+        List<SceneObject> nearby,
+        Vector3 centre,
+        float distance,
+        int kindMask,
+        int groupMask,
+        List<SceneObject> found
+    )
+    {
         Gathered.Clear();
         for (var i = 0; i < found.Count; i++)
             Gathered.Add(found[i]);
-        if (byKind == null)
+        foreach (var candidate in nearby)
         {
+            if ((kindMask & (1 << (int)candidate.GetObjectType())) != 0)
+                Keep(candidate, centre, distance, groupMask, found);
+        }
+        Gathered.Clear();
+    }
+
+    /// <summary>The same, kind by kind in ascending order, where the listed templates pass as any kind.</summary>
+    private static void KeepNearbyByKind(
+        List<SceneObject> nearby,
+        Vector3 centre,
+        float distance,
+        int kindMask,
+        int groupMask,
+        List<SceneObject> found,
+        List<int> byKind
+    )
+    {
+        Gathered.Clear();
+        for (var i = 0; i < found.Count; i++)
+            Gathered.Add(found[i]);
+        for (var kind = 0; kind <= (int)SceneObjectType.Max; kind++)
+        {
+            if ((kindMask & (1 << kind)) == 0)
+                continue;
             foreach (var candidate in nearby)
             {
-                if ((kindMask & (1 << (int)candidate.GetObjectType())) != 0)
+                var isCustom = byKind.Count > 0 && byKind.Contains(candidate.m_TID);
+                if (isCustom || (int)candidate.GetObjectType() == kind)
                     Keep(candidate, centre, distance, groupMask, found);
             }
         }
-        else
-        {
-            for (var kind = 0; kind <= (int)SceneObjectType.Max; kind++)
-            {
-                if ((kindMask & (1 << kind)) == 0)
-                    continue;
-                foreach (var candidate in nearby)
-                {
-                    var isCustom = byKind.Count > 0 && byKind.Contains(candidate.m_TID);
-                    if (isCustom || (int)candidate.GetObjectType() == kind)
-                        Keep(candidate, centre, distance, groupMask, found);
-                }
-            }
-        }
         Gathered.Clear();
-        ExList<SceneObject>.Release(nearby);
     }
 
     /// <summary>
