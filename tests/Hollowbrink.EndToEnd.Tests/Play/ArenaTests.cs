@@ -964,6 +964,46 @@ public class ArenaTests
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 
+    /// <summary>
+    /// Taken from whichever side, the dummy stands upright in the runner's arms, before him and its post just above the
+    /// ground, and stays there while he walks.
+    /// </summary>
+    [Theory]
+    [InlineData(0, -1)]
+    [InlineData(1, 0)]
+    [InlineData(-0.7f, 0.7f)]
+    public void The_dummy_taken_from_any_side_stands_upright_in_the_runners_arms(float x, float z) =>
+        SampleWorld.Run(world =>
+        {
+            var hero = Playing(world);
+            var dummy = qkGlobalDatabase.GameSceneObjectManager.m_SceneObjectAllList.Last(made => made.m_TID == 3001);
+            var side = new Vector3(x, 0, z).Normalized;
+            hero.SetPosition(dummy.Position + side * 1.3f);
+            hero.RotateActor(-side, false);
+            world.Step(2);
+            Devices.Feed.Tap(Key.E);
+            world.Step(10);
+            Assert.Same(dummy, hero.GetHoldingItem(AnchorPartType.RightHand));
+
+            Devices.Feed.Press(Key.W);
+            foreach (var steps in new[] { 1, 20, 20 })
+            {
+                world.Step(steps);
+                var model = dummy.pawnling!;
+                var at = model.Position - hero.Position;
+                var ahead = hero.FaceDirection.Flat.Normalized;
+                Assert.InRange(Vector3.Dot(at, ahead), 0.6f, 0.9f);
+                Assert.InRange(Vector3.Cross(ahead, at).Y, -0.1f, 0.1f);
+                Assert.InRange(at.Y, 0.02f, 0.2f);
+                Assert.True(
+                    model.TransformDirection(Vector3.Up).Y > 0.99f,
+                    $"the dummy leans {model.TransformDirection(Vector3.Up)}"
+                );
+            }
+            Devices.Feed.Release(Key.W);
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
     [Fact]
     public void E_lifts_the_burning_dummy_and_F_throws_it_still_burning_across_the_yard() =>
         SampleWorld.Run(world =>
@@ -981,7 +1021,7 @@ public class ArenaTests
         });
 
     /// <summary>
-    /// The burning dummy carried into the pond goes out there, and lights nothing on its way: the pond stays water,
+    /// The burning dummy carried into the pond goes out there (and gets wet), and lights nothing on its way: the pond stays water,
     /// the grass beside it stays bare, and after it is thrown away the ground is as the round laid it.
     /// </summary>
     [Fact]
@@ -999,7 +1039,8 @@ public class ArenaTests
                 hero.SetPosition(new Vector3(x, 0, z));
                 world.StepSeconds(1.5);
             }
-            Assert.Equal(ElementalType.None, dummy.ElementalComponent!.Elemental);
+            Assert.NotEqual(ElementalType.Fire, dummy.ElementalComponent!.Elemental);
+            Assert.False(RoadTests.Flames(dummy) is { IsActiveInTree: true });
             Assert.Equal(laid, Ground(room, flamesShown: true).Cells);
 
             hero.RotateActor(Vector3.Forward, false);
