@@ -426,6 +426,68 @@ public class MenuTests
         });
 
     /// <summary>
+    /// The pointer that moves onto a button, or onto a settings row, while the keys' highlight is on another is the
+    /// only light: the keys' highlight goes out. The first key press then puts it on the button that the pointer lit,
+    /// or back where it was when the pointer lit a row, and does nothing else; the keys go on from there.
+    /// </summary>
+    [Theory]
+    [InlineData("", "ExitGameBTN", "Enter", "ExitGameBTN", "Quit asks")]
+    [InlineData("", "ExitGameBTN", "Down", "ExitGameBTN", "Up: ReturnLoginBTN")]
+    [InlineData("", "ExitGameBTN", "Up", "ExitGameBTN", "Up: ReturnLoginBTN")]
+    [InlineData(
+        "Down Enter Down",
+        "Option4/OptionSliderText",
+        "Down",
+        "Option2/OptionSliderDown",
+        "Down: Option3/OptionSwitchDown"
+    )]
+    public void A_button_or_row_that_the_pointer_lights_is_the_only_light_and_the_first_key_takes_it_up(
+        string before,
+        string pointed,
+        string key,
+        string highlight,
+        string after
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            var menu = OpenMenu(world);
+            Press(world, before);
+            var keys = CanvasEvents.Selected!;
+            var target = pointed.Split('/') is [var row, var child]
+                ? menu.FindDescendant("SetPanel")!.FindDescendant(row)!.FindDescendant(child)!
+                : menu.FindDescendant(pointed)!;
+            var keysRow = keys.Parent!.Parent!.FindDescendant("SliderHover");
+            Assert.True(CanvasEvents.IsNavigating);
+            foreach (var nudge in (int[])[0, 1])
+                Devices.Feed.MovePointer(
+                    target.TransformPoint(target.Layout.Area.Center.ToXY()).XY + new Vector2(nudge)
+                );
+            world.Step(3);
+            Assert.False(
+                CanvasEvents.IsNavigating && CanvasEvents.Selected is not null && CanvasEvents.Selected != target,
+                $"the keys' highlight is still drawn on {NameOf(CanvasEvents.Selected)}"
+            );
+            if (before != "")
+                Assert.False(keysRow!.IsActiveInTree, "the row that the keys had is still lit");
+
+            Press(world, key);
+            Assert.True(
+                Engine.UISystem.FindWindow("View_Option") is { IsOpen: true },
+                "the first key pressed a button"
+            );
+            Assert.False(menu.FindDescendant("View_CommonDialog")!.IsActiveInTree, "the first key pressed Quit");
+            Assert.Equal((highlight, true), (NameOf(CanvasEvents.Selected), CanvasEvents.IsNavigating));
+
+            var (next, reached) = after.Split(": ") is [var press, var name] ? (press, name) : ("Enter", "");
+            Press(world, next);
+            if (after == "Quit asks")
+                Assert.Equal("Quit the game?", menu.FindDescendant("txt_content")!.Get<Label>()!.Text);
+            else
+                Assert.Equal(reached, NameOf(CanvasEvents.Selected));
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    /// <summary>
     /// A part of the menu that Esc brings back after the mouse was used shows the keys' highlight at once, on the
     /// button that led away from it: Settings when the settings are left, the button that asked when its question is
     /// cancelled. Down twice from Settings is Quit, which asks first.
@@ -617,7 +679,7 @@ public class MenuTests
     private static void Press(World world, string keys)
     {
         Gamepad? pad = null;
-        foreach (var step in keys.Split(' '))
+        foreach (var step in keys.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             var (name, times) = step.Split('*') is [var key, var count] ? (key, int.Parse(count)) : (step, 1);
             for (var i = 0; i < times; i++)

@@ -25,6 +25,7 @@ public static class CanvasEvents
                 return;
             var before = field;
             field = value;
+            (_pointed, _gaveWay) = (null, null);
             if (value is not null)
                 IsNavigating = true;
             Send<ISelectionTarget, bool>(before, false, static (target, _) => target.OnDeselect(), isEnding: true);
@@ -40,7 +41,10 @@ public static class CanvasEvents
     /// </summary>
     public static bool IsNavigating { get; internal set; }
 
-    /// <summary>The last press was of a key or a gamepad's button, not of a mouse button or a finger.</summary>
+    /// <summary>
+    /// The last press was of a key or a gamepad's button, not of a mouse button or a finger, and the pointer has lit
+    /// nothing since.
+    /// </summary>
     public static bool KeysInUse { get; private set; }
 
     /// <summary>
@@ -71,18 +75,24 @@ public static class CanvasEvents
     /// </summary>
     public static bool HasSubmitted { get; private set; }
 
+    // The control that the pointer last lit while it was in use, and the keys' highlight that went out for it; both
+    // are forgotten when the selection changes otherwise.
+    private static SceneNode? _pointed;
+    private static SceneNode? _gaveWay;
+
     internal static void Update()
     {
         HasSubmitted = false;
         var keyPressed = Devices.AnyPressed || AnyPadPressed();
         KeysInUse |= keyPressed;
         IsPointerAside = (IsPointerAside || keyPressed) && Devices.PointerDelta == Vector2.Zero && !IsMouseHeld();
+        var tookUp = keyPressed && TakeUpFromThePointer();
         UpdateMouse();
         foreach (var finger in Devices.Fingers)
             UpdateFinger(finger);
         if (Selected is { IsActiveInTree: false })
             Selected = null;
-        if (Selected is not null)
+        if (Selected is not null && !tookUp)
             UpdateSelection();
     }
 
@@ -141,6 +151,8 @@ public static class CanvasEvents
             Devices.CursorLocked || !Devices.Fingers.IsEmpty || !IsOnScreen(Devices.Pointer)
                 ? null
                 : CanvasSystem.NodeAt(Devices.Pointer);
+        if (!IsPointerAside && Devices.PointerDelta != Vector2.Zero && Nearest<IHoverTarget>(over) is { } lit)
+            PointerLights(lit, over!);
         foreach (var button in Buttons)
         {
             button.MoveTo(Devices.Pointer, over, hovers: button == Buttons[0], IsPointerAside);
@@ -175,6 +187,56 @@ public static class CanvasEvents
             track.MoveTo(finger.Position, null, hovers: true);
             Fingers.Remove(finger.Id);
         }
+    }
+
+    /// <summary>
+    /// What the moving pointer lights is the only light: the keys' highlight on anything else goes out, and the keys
+    /// are no longer in use, so that nothing coming to the front shows it again.
+    /// </summary>
+    private static void PointerLights(SceneNode lit, SceneNode over)
+    {
+        KeysInUse = false;
+        if (Selected is { } selected && IsNavigating && !selected.IsWithin(lit) && selected.Get<TextField>() is null)
+        {
+            Selected = null;
+            (_gaveWay, IsNavigating) = (selected, false);
+        }
+        if (KeyStopAt(over) is { } control)
+            _pointed = control;
+    }
+
+    /// <summary>
+    /// The first key press after the pointer lit a control puts the keys' highlight on that control, or, when the
+    /// pointer lit none, back where it was, and does nothing else: the keys go on from where they are seen to be.
+    /// </summary>
+    private static bool TakeUpFromThePointer()
+    {
+        var (pointed, gaveWay) = (_pointed.IfAlive(), _gaveWay.IfAlive());
+        (_pointed, _gaveWay) = (null, null);
+        if (Selected?.Get<TextField>() is not null || (Selected is null && gaveWay is null))
+            return false;
+        var next =
+            pointed?.Get<Control>() is { IsKeyStop: true } && pointed.IsActiveInTree ? pointed
+            : gaveWay is { IsActiveInTree: true } ? gaveWay
+            : null;
+        if (next is null || (next == Selected && IsNavigating))
+            return false;
+        if (next.Get<Control>() is { } control)
+            control.Select();
+        else
+            Selected = next;
+        return true;
+    }
+
+    /// <summary>The nearest control, from this node upwards, that the keys can come to.</summary>
+    private static SceneNode? KeyStopAt(SceneNode? node)
+    {
+        for (; node is not null; node = node.Parent)
+        {
+            if (node.Get<Control>() is { IsRunning: true, IsKeyStop: true })
+                return node;
+        }
+        return null;
     }
 
     // A held arrow key moves on as the keyboard repeats it.
