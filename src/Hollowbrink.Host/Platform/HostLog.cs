@@ -44,6 +44,17 @@ public static class HostLog
             )
         );
 
+    /// <summary>
+    /// A text from outside, as a log line quotes it: whole when it is short, else its start and how long it is, so
+    /// that a value pasted in by mistake does not make a line of a megabyte.
+    /// </summary>
+    public static string Quote(string text) =>
+        text.Length <= QuotedLength
+            ? $"\"{text}\""
+            : $"\"{text[..(char.IsHighSurrogate(text[QuotedLength - 1]) ? QuotedLength - 1 : QuotedLength)]}…\" ({text.Length} characters)";
+
+    private const int QuotedLength = 40;
+
     /// <summary>Runs something, and logs what it throws.</summary>
     public static void Guard(Action work)
     {

@@ -196,12 +196,12 @@ public static class Preferences
         if (text is null)
         {
             s_notes.Add(
-                $"The preference \"{entry.Name}\" holds {Describe(entry.Value.ValueKind)}, not a value; it is left out."
+                $"The preference {HostLog.Quote(entry.Name)} holds {Describe(entry.Value.ValueKind)}, not a value; it is left out."
             );
             return;
         }
         if (s_values.ContainsKey(entry.Name))
-            s_notes.Add($"The preference \"{entry.Name}\" is given twice in {FileName}; the last is kept.");
+            s_notes.Add($"The preference {HostLog.Quote(entry.Name)} is given twice in {FileName}; the last is kept.");
         s_values[entry.Name] = text;
     }
 

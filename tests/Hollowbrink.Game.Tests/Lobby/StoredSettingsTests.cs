@@ -83,6 +83,48 @@ public sealed class StoredSettingsTests
         });
 
     /// <summary>
+    /// A value, or a name, pasted into the file at great length is quoted in the log by its first forty characters
+    /// and its length, not whole; a short one is quoted whole.
+    /// </summary>
+    [Fact]
+    public void A_long_value_or_name_in_the_preferences_is_quoted_in_the_log_by_its_start_and_its_length()
+    {
+        using var data = new TempFolder();
+        var (longValue, longName) = (new string('x', 200_000), "n" + new string('é', 99_999));
+        File.WriteAllText(
+            Path.Combine(data.Path, "preferences.json"),
+            $$"""{ "{{CameraToNomel}}": "{{longValue}}", "{{longName}}": [1], "{{MouseAcc}}": "lots" }"""
+        );
+        FreshWorld.Run(
+            world =>
+            {
+                SpeakEnglish();
+                BootToLogin(world);
+                Assert.Equal(0.5f, Read(CameraToNomel));
+                Debug.OnDestroy();
+
+                var lines = Directory
+                    .GetFiles(LogFolder.Location)
+                    .SelectMany(file => Encoding.UTF8.GetString(File.ReadAllBytes(file)).Split('\n'))
+                    .ToList();
+                string Line(string about) => Assert.Single(lines, line => line.Contains(about));
+                Assert.Contains(
+                    $"\"{CameraToNomel}\" (Camera re-centring speed) is \"{longValue[..40]}…\" (200000 characters),",
+                    Line(CameraToNomel)
+                );
+                Assert.Contains(
+                    $"The preference \"{longName[..40]}…\" (100000 characters) holds a list",
+                    Line("holds a list")
+                );
+                Assert.Contains($"\"{MouseAcc}\" (Mouse acceleration) is \"lots\",", Line(MouseAcc));
+                Assert.All(lines, line => Assert.True(line.Length < 400, $"a line of {line.Length} characters"));
+            },
+            contentFolder: TestContent.Sample,
+            dataFolder: data.Path
+        );
+    }
+
+    /// <summary>
     /// A value of another JSON kind costs only itself: the other settings are kept, and the game's own log, in its
     /// folder, says what was left out.
     /// </summary>

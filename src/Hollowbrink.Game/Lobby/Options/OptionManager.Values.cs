@@ -146,7 +146,10 @@ public sealed partial class OptionManager
         )
             return stored;
         if (_refusedValues.Add((key, text)))
-            TellRefused($"is \"{text}\", which it cannot be; it reads as {fresh}, as on a first launch.", key);
+            TellRefused(
+                $"is {HostLog.Quote(text)}, which it cannot be; it reads as {fresh}, as on a first launch.",
+                key
+            );
         return fresh;
     }
 
