@@ -95,6 +95,46 @@ public sealed class CanvasTests
             Assert.Equal("300 0 ", pressed);
         });
 
+    /// <summary>
+    /// The keypad's 8, 2, 4 and 6, which are its arrows while Num Lock is off, move the selection as the arrows do,
+    /// held ones too, and its Enter presses; a text field that has the selection takes them as digits and keeps it.
+    /// </summary>
+    [Fact]
+    public void The_keypads_arrows_move_the_selection_as_the_arrows_do_but_not_out_of_a_text_field() =>
+        FreshWorld.Run(world =>
+        {
+            var (screen, pressed) = (Screen(), "");
+            foreach (var (x, y) in ((int, int)[])[(-300, 0), (0, 0), (300, 0), (0, 200)])
+            {
+                var node = Panel(screen, 100, 100);
+                (node.Name, node.Layout.Position) = ($"{x},{y}", new(x, y));
+                node.Add<PushButton>().Clicked += () => pressed += node.Name + " ";
+            }
+            var field = Panel(screen, 100, 60);
+            (field.Name, field.Layout.Position) = ("field", new(0, -200));
+            field.Add(new TextField { TakesDigitsOnly = true });
+            var reached = new List<string?>();
+            void Tap(Key key)
+            {
+                Devices.Feed.Tap(key);
+                world.Step(2);
+                reached.Add(CanvasEvents.Selected?.Name);
+            }
+
+            screen.Children[0].Get<PushButton>()!.Select();
+            Devices.Feed.Press(Key.Pad6);
+            world.Step(2);
+            reached.Add(CanvasEvents.Selected?.Name);
+            Devices.Feed.Repeat(Key.Pad6);
+            world.Step(2);
+            reached.Add(CanvasEvents.Selected?.Name);
+            Devices.Feed.Release(Key.Pad6);
+            foreach (var key in (Key[])[Key.Pad4, Key.PadEnter, Key.Pad8, Key.Pad2, Key.Pad2, Key.Pad8, Key.Pad2])
+                Tap(key);
+            Assert.Equal(["0,0", "300,0", "0,0", "0,0", "0,200", "0,0", "field", "field", "field"], reached);
+            Assert.Equal("0,0 ", pressed);
+        });
+
     /// <summary>A held arrow moves on at each of the keyboard's repeats, through buttons and along a slider.</summary>
     [Fact]
     public void A_held_arrow_moves_on_as_the_keyboard_repeats_it() =>

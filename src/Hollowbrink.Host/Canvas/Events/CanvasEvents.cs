@@ -8,12 +8,14 @@ public static class CanvasEvents
 {
     private static readonly PointerTrack[] Buttons = [new(Key.MouseLeft), new(Key.MouseRight), new(Key.MouseMiddle)];
     private static readonly Dictionary<int, PointerTrack> Fingers = [];
-    private static readonly (Heading Heading, Key Key, PadButton Button)[] Moves =
+
+    // The keypad's digits are its arrows while Num Lock is off; the window library tells them the same either way.
+    private static readonly (Heading Heading, Key Key, Key Keypad, PadButton Button)[] Moves =
     [
-        (Heading.Left, Key.Left, PadButton.Left),
-        (Heading.Up, Key.Up, PadButton.Up),
-        (Heading.Right, Key.Right, PadButton.Right),
-        (Heading.Down, Key.Down, PadButton.Down),
+        (Heading.Left, Key.Left, Key.Pad4, PadButton.Left),
+        (Heading.Up, Key.Up, Key.Pad8, PadButton.Up),
+        (Heading.Right, Key.Right, Key.Pad6, PadButton.Right),
+        (Heading.Down, Key.Down, Key.Pad2, PadButton.Down),
     ];
 
     public static SceneNode? Selected
@@ -58,9 +60,9 @@ public static class CanvasEvents
     {
         get
         {
-            foreach (var (_, key, button) in Moves)
+            foreach (var (_, key, keypad, button) in Moves)
             {
-                if (WasPressed(key, button))
+                if (WasPressed(key, button) || (Devices.WasPressed(keypad) && !IsTyping))
                     return true;
             }
             return false;
@@ -242,9 +244,12 @@ public static class CanvasEvents
     // A held arrow key moves on as the keyboard repeats it.
     private static void UpdateSelection()
     {
-        foreach (var (heading, key, button) in Moves)
+        foreach (var (heading, key, keypad, button) in Moves)
         {
-            for (var moves = (WasPressed(key, button) ? 1 : 0) + Devices.Repeats(key); moves > 0; moves--)
+            var moves = (WasPressed(key, button) ? 1 : 0) + Devices.Repeats(key);
+            if (!IsTyping)
+                moves += (Devices.WasPressed(keypad) ? 1 : 0) + Devices.Repeats(keypad);
+            for (; moves > 0; moves--)
                 Send<ISelectionTarget, Heading>(Selected, heading, static (target, heading) => target.OnMove(heading));
         }
         var submits = WasPressed(Key.Enter, PadButton.South) || Devices.WasPressed(Key.PadEnter);
@@ -254,6 +259,9 @@ public static class CanvasEvents
             Send<ISelectionTarget, bool>(Selected, false, static (target, _) => target.OnSubmit());
         }
     }
+
+    /// <summary>A text field has the selection: the keypad's digits are its to type.</summary>
+    private static bool IsTyping => Selected?.Get<TextField>() is not null;
 
     private static bool IsOnScreen(Vector2 point) =>
         point is { X: >= 0, Y: >= 0 } && point.X < Display.Width && point.Y < Display.Height;
