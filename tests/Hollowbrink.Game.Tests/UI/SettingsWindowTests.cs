@@ -759,6 +759,45 @@ public sealed class SettingsWindowTests
         }
     }
 
+    /// <summary>
+    /// A lit row explains its setting below the settings, in the language of the labels, and a row that goes dark
+    /// takes its explanation with it: a slider's is found by its label as shown, the others' by their own label.
+    /// </summary>
+    [Theory]
+    [InlineData("zhCN", "Setting", MainCameraSens, "镜头转动的快慢")]
+    [InlineData("enUS", "Setting", MainCameraSens, "How fast the view turns")]
+    [InlineData("zhCN", "Setting", XYRever, "上下转动镜头的方向反过来")]
+    [InlineData("enUS", "Setting", XYRever, "Turns the view up when you look down and down when you look up")]
+    [InlineData("zhCN", "Setting", HandleCameraToNomel, "用手柄时镜头转回角色身后的快慢")]
+    [InlineData("enUS", "Personal", Language, "The language of the game's texts")]
+    [InlineData("enUS", "Sounds", SpeechSoundVol, "How loud voices are: the sample has none")]
+    public void A_lit_row_explains_its_setting_in_the_language_of_the_labels(
+        string language,
+        string tab,
+        string label,
+        string explained
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            qkGlobalDatabase.LanguageManager.SetLanguage(Enum.Parse<LanguageType>(language));
+            var window = world.Open<View_Option>();
+            window.OpenSettingPanel();
+            window.Child(tab).Get<CheckBox>()!.IsOn = true;
+            world.Step(2);
+            var row = (UI_Item?)Options.KeyValueSlider.GetValueOrDefault(label)
+                ?? (UI_Item?)Options.KeyValueSwitch.GetValueOrDefault(label)
+                ?? Options.KeyValueDropDown[label];
+            var explanation = window.Child<Label>("ExplainText");
+
+            ((OptionUI_Item)row).MainControl!.Select();
+            world.Step(2);
+            Assert.Equal(explained, explanation.Text);
+            CanvasEvents.Selected = null;
+            world.Step(2);
+            Assert.Equal("", explanation.Text);
+        });
+
     /// <summary>The menu opened in the language <paramref name="first"/>, and the settings applied with another.</summary>
     private static View_Option SwitchLanguage(World world, int first, int chosen)
     {

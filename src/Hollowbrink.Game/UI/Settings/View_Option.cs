@@ -162,8 +162,17 @@ public sealed partial class View_Option : Window
                 : null
         ) ?? text;
 
+    /// <summary>
+    /// Shows the explanation of a setting, in the language of the labels: one written as a Chinese and an English
+    /// text, "中文|English", shows the half of that language.
+    /// </summary>
     internal void Explain(string? key) =>
-        ExplainText.Text = key is null ? "" : Translate(ItemExplain.GetValueOrDefault(key) ?? "");
+        ExplainText.Text = key is null ? "" : InLabelLanguage(Translate(ItemExplain.GetValueOrDefault(key) ?? ""));
+
+    private string InLabelLanguage(string text) =>
+        text.Split('|') is [var chinese, var english]
+            ? (m_LabelLanguage == LanguageType.enUS ? english : chinese)
+            : text;
 
     private void OnButtonClick(string name)
     {
