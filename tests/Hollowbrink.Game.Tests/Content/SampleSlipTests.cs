@@ -28,6 +28,17 @@ public sealed class SampleSlipTests : IDisposable
     public static TheoryData<string, string, string, string, int, string> Slips =>
         new()
         {
+            // One placement outside the level's box is told where it is placed.
+            {
+                Yard,
+                "\"position\": [1.5, 0, -2.5]",
+                "\"position\": [1000, 0, -2.5]",
+                Yard,
+                116,
+                "\"Ball\" is placed at [1000, 0, -2.5], outside the level's box of [30, 12, 30] about [0, 0, 0] (its "
+                    + "\"m_OutDestorySize\", line 8), which removes whatever leaves it, so it would be gone as soon as it "
+                    + "is made; place it within x -15 to 15, y -6 to 6, z -15 to 15 of the level"
+            },
             // A group event whose mask watches no group never fires, and the round is never won.
             {
                 Rules,

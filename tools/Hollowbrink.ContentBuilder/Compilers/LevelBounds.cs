@@ -27,15 +27,33 @@ internal static class LevelBounds
 
     public static void Check(SourceValue level, Compilation output)
     {
-        if (Box(level) is not var (centre, size, shell) || Outside(level, centre, size) is not var (name, at))
+        if (Box(level) is not var (centre, size, shell))
             return;
-        output.Error(
-            (shell["m_OutDestorySize"] ?? shell).Line,
-            $"\"m_OutDestorySize\": the level removes whatever leaves its box of {Text(size)} about {Text(centre)}, and "
-                + $"\"{name}\" is placed outside it, at {Text(at)}, so it would be gone as soon as it is made; give a box "
-                + "that holds every placement, or \"m_OutDestory\": false"
-        );
+        var outside = Placements(level, Vector3.Zero).Where(placed => !Holds(centre, size / 2, placed.At)).ToArray();
+        var boxLine = (shell["m_OutDestorySize"] ?? shell).Line;
+        var box = $"box of {Text(size)} about {Text(centre)}";
+
+        // One placement outside is the one moved; many are a box too small for the level.
+        if (outside is [var (name, at, line)])
+            output.Error(
+                line,
+                $"\"{name}\" is placed at {Text(at)}, outside the level's {box} (its \"m_OutDestorySize\", line "
+                    + $"{boxLine}), which removes whatever leaves it, so it would be gone as soon as it is made; place "
+                    + $"it within {Span("x", centre.X, size.X)}, {Span("y", centre.Y, size.Y)}, "
+                    + $"{Span("z", centre.Z, size.Z)} of the level, or give a box that holds it"
+            );
+        else if (outside is [var (first, firstAt, _), ..])
+            output.Error(
+                boxLine,
+                $"\"m_OutDestorySize\": the level removes whatever leaves its {box}, and \"{first}\" is placed "
+                    + $"outside it, at {Text(firstAt)}, so it would be gone as soon as it is made, and "
+                    + $"{outside.Length - 1} more with it; give a box that holds every placement, or "
+                    + "\"m_OutDestory\": false"
+            );
     }
+
+    private static string Span(string axis, float centre, float size) =>
+        $"{axis} {centre - size / 2:0.###} to {centre + size / 2:0.###}";
 
     /// <summary>The first placement of the level outside its box, or null.</summary>
     public static (string Name, Vector3 At)? Outside(SourceValue level, Vector3 centre, Vector3 size) =>
@@ -44,8 +62,8 @@ internal static class LevelBounds
             ? (name, at)
             : null;
 
-    /// <summary>The objects that the level makes, by their names and places in the level.</summary>
-    public static IEnumerable<(string Name, Vector3 At)> Placements(SourceValue node, Vector3 parent)
+    /// <summary>The objects that the level makes, by their names, places in the level and the lines that place them.</summary>
+    public static IEnumerable<(string Name, Vector3 At, int Line)> Placements(SourceValue node, Vector3 parent)
     {
         foreach (var child in node["children"]?.Items ?? [])
         {
@@ -55,7 +73,7 @@ internal static class LevelBounds
                     component["type"]?.Text == nameof(SceneObjectDataShell)
                 )
             )
-                yield return (child["name"]?.Text ?? "a child", at);
+                yield return (child["name"]?.Text ?? "a child", at, (child["position"] ?? child).Line);
             foreach (var placed in Placements(child, at))
                 yield return placed;
         }
