@@ -28,6 +28,33 @@ public sealed class SampleSlipTests : IDisposable
     public static TheoryData<string, string, string, string, int, string> Slips =>
         new()
         {
+            // A count of copies some zeros too large, which would keep the build at it for hours.
+            {
+                "GameData/Art/Props/Crate.model",
+                "repeat 2 0 .84 0",
+                "repeat 2000000 0 .84 0",
+                "GameData/Art/Props/Crate.model",
+                6,
+                "\"repeat\" and \"around\" make 2000000 copies of this line's shape here, and a line makes at most 1000"
+            },
+            {
+                "GameData/Art/Props/Crate.model",
+                "repeat 2 0 .84 0",
+                "repeat 999 0 .84 0 repeat 3 0 0 .1",
+                "GameData/Art/Props/Crate.model",
+                6,
+                "make 2997 copies of this line's shape here, and a line makes at most 1000"
+            },
+            // Copies of copies: 1,000 groups of eleven boxes.
+            {
+                "GameData/Art/Props/Crate.model",
+                "around 4 colour wood*1.12 {\n  box .16 1 .16 bevel .04 at .42 .5 .42\n  box .8 .15 .14 bevel .035 at 0 .08 .42 repeat 2",
+                "around 1000 colour wood*1.12 {\n  box .16 1 .16 bevel .04 at .42 .5 .42\n  box .8 .15 .14 bevel .035 at 0 .08 .42 repeat 9",
+                "GameData/Art/Props/Crate.model",
+                6,
+                "the model has 10002 shapes by this line, with the copies of the groups around it, and a model has at most "
+                    + "10000"
+            },
             // One placement outside the level's box is told where it is placed.
             {
                 Yard,

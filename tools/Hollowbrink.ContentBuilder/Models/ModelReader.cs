@@ -12,6 +12,7 @@ internal sealed class ModelReader(Compilation output)
     // that gives one twice has lost the one it meant.
     private readonly Dictionary<(string File, string Name), int> _declared = [];
     private readonly Dictionary<string, List<ModelStatement>> _definitions = [];
+    private int _shapes;
 
     public Skeleton Skeleton { get; } = new();
 
@@ -69,7 +70,14 @@ internal sealed class ModelReader(Compilation output)
                     Run(body, copy);
                 break;
             default:
-                foreach (var copy in Copies(statement, scope))
+                var copies = Copies(statement, scope);
+                _shapes += copies.Count;
+                if (_shapes > MostShapes)
+                    throw statement.Fault(
+                        $"the model has {_shapes} shapes by this line, with the copies of the groups around it, and a "
+                            + $"model has at most {MostShapes}; make fewer copies, or larger ones"
+                    );
+                foreach (var copy in copies)
                     AddShape(statement, copy);
                 break;
         }
@@ -118,6 +126,14 @@ internal sealed class ModelReader(Compilation output)
         return [.. copies.Select(copy => copy with { Placement = copy.Placement * outer.Placement })];
     }
 
+    /// <summary>
+    /// The most copies that one line makes, and the most shapes of a model: a few more zeros than meant would keep the
+    /// build at it for hours.
+    /// </summary>
+    public const int MostCopies = 1000;
+
+    public const int MostShapes = 10_000;
+
     /// <summary>A scale of 0 on any axis flattens the shape to nothing; a negative one mirrors it.</summary>
     private static Vector3 Scale(ModelStatement statement) =>
         statement.Vector("scale") is not { } scale ? Vector3.One
@@ -130,15 +146,21 @@ internal sealed class ModelReader(Compilation output)
         int count,
         Func<int, Matrix4x4> step
     ) =>
-        [
-            .. from copy in copies
-            from i in Enumerable.Range(0, count)
-            select copy with
-            {
-                Placement = copy.Placement * step(i),
-                CopyNumber = copy.CopyNumber + i,
-            },
-        ];
+        (long)copies.Count * count > MostCopies
+            ? throw statement.Fault(
+                $"\"repeat\" and \"around\" make {(long)copies.Count * count} copies of this line's shape here, and a "
+                    + $"line makes at most {MostCopies}; make fewer, or larger ones"
+            )
+            :
+            [
+                .. from copy in copies
+                from i in Enumerable.Range(0, count)
+                select copy with
+                {
+                    Placement = copy.Placement * step(i),
+                    CopyNumber = copy.CopyNumber + i,
+                },
+            ];
 
     private Scope Styled(ModelStatement statement, Scope outer)
     {
