@@ -28,6 +28,48 @@ public sealed class SampleSlipTests : IDisposable
     public static TheoryData<string, string, string, string, int, string> Slips =>
         new()
         {
+            // One slip, told once where it is: not again by what it leaves missing elsewhere.
+            {
+                Rooms,
+                "[RoomRules 90069]",
+                "[RoomRule 90069]",
+                Rooms,
+                2,
+                "unknown table RoomRule; the tables, nearest first, are RoomRules"
+            },
+            { Hero, "[SceneMonster 1001]", "[SceneMonster 1001", Hero, 6, "this heading lacks its closing ']'" },
+            {
+                Rooms,
+                "GameTime = 60",
+                "GameTim = 60",
+                Rooms,
+                7,
+                "no column GameTim besides its key; did you mean GameTime?"
+            },
+            {
+                Palette,
+                "colour wood   #e0a05c",
+                "colour wood #e0a05c #ffffff",
+                Palette,
+                6,
+                "a colour is declared by its name and its value alone, as \"colour teal #2fc4b8\""
+            },
+            {
+                "GameData/Model/Hero/Punch.montage",
+                "{ \"m_Duration\": 0.35, \"m_Tracks\"",
+                "{ \"m_Duration\": -1, \"m_Tracks\"",
+                "GameData/Model/Hero/Punch.montage",
+                2,
+                "\"m_Duration\": a montage lasts 0 s or more, not -1"
+            },
+            {
+                "GameData/Lua/UI/View_FightUI_New.rows",
+                "190002,",
+                "190001,",
+                "GameData/Lua/UI/View_FightUI_New.rows",
+                5,
+                "Language_UI 190001 is already in GameData/Lua/UI/View_FightUI_New.rows (line 4)"
+            },
             // A count of copies some zeros too large, which would keep the build at it for hours.
             {
                 "GameData/Art/Props/Crate.model",

@@ -114,7 +114,10 @@ public sealed class MontageCompiler : ContentCompiler
     /// </summary>
     private static void CheckTimes(SourceValue montage, Compilation output)
     {
-        var length = Seconds(montage, "m_Duration", "a montage lasts 0 s or more", output);
+        // A length that is refused says nothing of what lies after it.
+        var length = Seconds(montage, "m_Duration", "a montage lasts 0 s or more", output) is >= 0 and var given
+            ? given
+            : float.PositiveInfinity;
         Dictionary<int, int> typed = [];
         foreach (var track in montage["m_Tracks"]?.Items ?? [])
         {

@@ -77,18 +77,18 @@ internal static partial class ScriptTextIds
         }
     }
 
-    private static void Refuse(
-        long id,
-        int line,
-        Dictionary<long, (string Table, string Source)> texts,
-        Compilation output,
-        bool walked = false
-    )
+    private static void Refuse(long id, int line, Dictionary<long, Text> texts, Compilation output, bool walked = false)
     {
-        if (!IsTextId(id, texts) || texts.ContainsKey(id))
+        // A text whose id is given to another row as well is that row's slip, told where it is: one of the two was
+        // most likely meant to be this one.
+        if (
+            !IsTextId(id, texts)
+            || texts.ContainsKey(id)
+            || texts.Values.Any(text => text.Doubled && text.Block == id / Block)
+        )
             return;
         var block = texts.Where(text => text.Key / Block == id / Block).OrderBy(text => text.Key).ToArray();
-        var (table, source) = block[0].Value;
+        var (table, source) = (block[0].Value.Table, block[0].Value.Source);
         output.Error(
             line,
             (
@@ -101,7 +101,7 @@ internal static partial class ScriptTextIds
         );
     }
 
-    private static bool IsTextId(long id, Dictionary<long, (string Table, string Source)> texts) =>
+    private static bool IsTextId(long id, Dictionary<long, Text> texts) =>
         id >= LeastId && texts.Keys.Any(key => key / Block == id / Block);
 
     private static long? ValueOf(string written, Dictionary<string, long> named) =>
@@ -110,18 +110,28 @@ internal static partial class ScriptTextIds
         : null;
 
     /// <summary>The ids of the text rows, with the table and the source of each.</summary>
-    private static Dictionary<long, (string Table, string Source)> TextsOf(Compilation output)
+    private static Dictionary<long, Text> TextsOf(Compilation output)
     {
-        var texts = new Dictionary<long, (string, string)>();
+        var texts = new Dictionary<long, Text>();
         foreach (var file in output.ReadAll(RowsReader.Pattern))
         {
             foreach (var row in new RowsReader(file, fail: (_, _) => { }).Read())
             {
-                if (Array.IndexOf(TextTables, row.Table.Name) >= 0 && long.TryParse(row.Key.Text, out var id))
-                    texts.TryAdd(id, (row.Table.Name, file.Path));
+                if (Array.IndexOf(TextTables, row.Table.Name) < 0 || !long.TryParse(row.Key.Text, out var id))
+                    continue;
+                if (texts.TryGetValue(id, out var first))
+                    texts[id] = first with { Doubled = true };
+                else
+                    texts[id] = new Text(row.Table.Name, file.Path, id / Block);
             }
         }
         return texts;
+    }
+
+    /// <summary>A text row: its table, its file, the hundred of its id, and whether another row has its id too.</summary>
+    private sealed record Text(string Table, string Source, long Block)
+    {
+        public bool Doubled { get; init; }
     }
 
     private static IEnumerable<(long Id, int Line)> Numbers(string code)
@@ -133,10 +143,10 @@ internal static partial class ScriptTextIds
         }
     }
 
-    private static int LineOf(string code, int index) => 1 + code.AsSpan(0, index).Count('\n');
+    internal static int LineOf(string code, int index) => 1 + code.AsSpan(0, index).Count('\n');
 
     /// <summary>The script with its comments and its texts blanked out, line breaks kept, so that lines still count.</summary>
-    private static string WithoutCommentsAndTexts(string script)
+    internal static string WithoutCommentsAndTexts(string script)
     {
         var code = new StringBuilder(script);
         foreach (Match skipped in Skipped().Matches(script))

@@ -20,8 +20,9 @@ internal static class StartRows
     {
         var files = output.ReadAll(RowsReader.Pattern);
 
-        // An empty rows file is refused itself, and is the likelier reason for a row that is missing.
-        if (Array.Exists(files, file => EmptySource.IsEmpty(file, RowsReader.Comment)))
+        // An empty rows file, or one with a slip in a heading, is refused itself, and is the likelier reason for a row
+        // that is missing.
+        if (Array.Exists(files, file => EmptySource.IsEmpty(file, RowsReader.Comment) || !RowsReader.ReadsWhole(file)))
             return;
         var rows = files
             .SelectMany(file => new RowsReader(file, fail: (_, _) => { }).Read())

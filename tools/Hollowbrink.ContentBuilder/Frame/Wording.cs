@@ -21,6 +21,10 @@ internal static class Wording
             : $"{string.Join(", ", nearest.Take(NearestTold))}, and {nearest.Length - NearestTold} more";
     }
 
+    /// <summary>What a palette's line is told when it gives more or less than a name and a value.</summary>
+    public const string ColourDeclaration =
+        "a colour is declared by its name and its value alone, as \"colour teal #2fc4b8\"";
+
     /// <summary>What a palette's line is told when its value is none: models and windows read the one palette alike.</summary>
     public static string NoPaletteColour(string value) =>
         $"\"{value}\" is no colour: a colour is #rrggbb, or #rrggbbaa with its opacity, or one of "

@@ -101,7 +101,10 @@ internal sealed class ModelStatement
     public Exception Fault(string message) => _file.Fault(Line, message);
 
     public List<string> Arguments(int count) =>
-        _arguments.Count == count ? _arguments : throw Fault($"\"{Verb}\" takes {count} words before its options");
+        _arguments.Count == count ? _arguments
+        // Windows read the palette too, and tell its lines in these words: one slip, one error.
+        : Verb == "colour" ? throw Fault(Wording.ColourDeclaration)
+        : throw Fault($"\"{Verb}\" takes {count} words before its options");
 
     /// <summary>The arguments as numbers, of which there must be one of these counts; any count if none is given.</summary>
     public float[] Sizes(params int[] counts) => ToNumbers(Verb, _arguments, counts);

@@ -10,18 +10,26 @@ public sealed class RowsCompiler : ContentCompiler
     public override void Compile(SourceFile source, Compilation output)
     {
         EmptySource.Refuse(source, RowsReader.Comment);
-        var rows = new RowsReader(source, output.Error).Read();
+        var whole = true;
+        var rows = new RowsReader(source, (line, problem) =>
+        {
+            whole = false;
+            output.Error(line, problem);
+        }).Read();
         var misnamed = MisnamedColumns(rows, output);
         foreach (var row in rows)
         {
             output.Declare(row.Table.Name, row.Key.Text);
-            RoundTimeCheck.Check(row, other => Filled(other, output), output);
+            // What a row lacks may be what a slip in its file hides, as a misspelt column does: that is told alone.
+            if (whole)
+                RoundTimeCheck.Check(row, other => Filled(other, output), output);
             ControlsCheck.Check(row, other => Filled(other, output), output);
             TuningCheck.Check(row, output);
             PickCheck.Check(row, other => Filled(other, output), output);
             ElementsCheck.Check(row, output);
             LanguageCheck.Check(row, output);
-            NeededCheck.Check(row, other => Filled(other, output), output);
+            if (whole)
+                NeededCheck.Check(row, other => Filled(other, output), output);
             var blank = row.Table.NewRow();
             if (
                 FieldLinks.NamedByKey.Contains(blank.GetType())

@@ -37,6 +37,17 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
     // The line on which each column of the current keyed row was given, "*" among them.
     private readonly Dictionary<int, int> _given = [];
 
+    /// <summary>
+    /// Whether the file reads without a fault. Where one does not, a row that seems to be missing may be the row
+    /// that its slip hides, and the slip is told where it is.
+    /// </summary>
+    public static bool ReadsWhole(SourceFile file)
+    {
+        var whole = true;
+        new RowsReader(file, (_, _) => whole = false).Read();
+        return whole;
+    }
+
     public List<SourceRow> Read()
     {
         foreach (var (index, content) in source.Lines.Index())

@@ -11,16 +11,17 @@ public sealed class TablesCompiler : ContentCompiler
     public override void Compile(SourceFile source, Compilation output)
     {
         // Faults within a file are reported when that file is compiled.
-        var rows = output
-            .ReadAll(RowsReader.Pattern)
-            .Append(Windows.WindowTexts.AsRows(output))
+        var files = output.ReadAll(RowsReader.Pattern).Append(Windows.WindowTexts.AsRows(output)).ToArray();
+        var rows = files
             .SelectMany(file => new RowsReader(file, fail: (_, _) => { }).Read())
             .ToLookup(row => row.Table);
+        var whole = Array.TrueForAll(files, RowsReader.ReadsWhole);
         foreach (var table in StartUpTables.All)
-            output.AddAsset(table.Path, Write(table, rows[table]));
+            output.AddAsset(table.Path, Write(table, rows[table], whole));
     }
 
-    private static string Write(TableFile table, IEnumerable<SourceRow> rows)
+    /// <summary>The table's text; when a rows file has a slip, a row based on one that it may hide is not blamed.</summary>
+    private static string Write(TableFile table, IEnumerable<SourceRow> rows, bool whole)
     {
         var byKey = new Dictionary<string, SourceRow>();
         foreach (var row in rows)
@@ -33,14 +34,14 @@ public sealed class TablesCompiler : ContentCompiler
         }
 
         foreach (var column in UniqueColumns(table))
-            RefuseShared(table, [column], rows, byKey);
+            RefuseShared(table, [column], rows, byKey, whole);
         foreach (var pair in UniquePairs(table))
-            RefuseShared(table, pair, rows, byKey);
+            RefuseShared(table, pair, rows, byKey, whole);
 
         var text = new StringBuilder(table.Columns.Header).Append('\n');
         foreach (var row in rows)
         {
-            var lineage = Lineage(row, byKey);
+            var lineage = Lineage(row, byKey, whole);
             text.AppendJoin(',', Enumerable.Range(0, table.Columns.Count).Select(column => CellOf(lineage, column)));
             text.Append('\n');
         }
@@ -76,14 +77,15 @@ public sealed class TablesCompiler : ContentCompiler
         TableFile table,
         int[] columns,
         IEnumerable<SourceRow> rows,
-        Dictionary<string, SourceRow> byKey
+        Dictionary<string, SourceRow> byKey,
+        bool whole
     )
     {
         var firsts = new Dictionary<string, (SourceRow Row, int Line)>();
         foreach (var row in rows)
         {
             // A row that takes the values from the row it is based on is blamed at its heading.
-            var lineage = Lineage(row, byKey);
+            var lineage = Lineage(row, byKey, whole);
             string[] values = [.. columns.Select(column => CellOf(lineage, column))];
             var line = columns.Select(column => row.Cells.GetValueOrDefault(column).Line).FirstOrDefault(l => l > 0);
             if (line == 0)
@@ -111,12 +113,17 @@ public sealed class TablesCompiler : ContentCompiler
     }
 
     /// <summary>The row, its parent, and so on.</summary>
-    private static List<SourceRow> Lineage(SourceRow row, Dictionary<string, SourceRow> byKey)
+    private static List<SourceRow> Lineage(SourceRow row, Dictionary<string, SourceRow> byKey, bool whole)
     {
         List<SourceRow> lineage = [row];
         while (lineage[^1] is { Parent: { } key } child)
         {
-            var parent = byKey.GetValueOrDefault(key) ?? throw child.Fault($"is based on {key}, which does not exist");
+            if (!byKey.TryGetValue(key, out var parent))
+            {
+                if (!whole)
+                    break;
+                throw child.Fault($"is based on {key}, which does not exist");
+            }
             if (lineage.Contains(parent))
                 throw parent.Fault("is based on itself");
             lineage.Add(parent);

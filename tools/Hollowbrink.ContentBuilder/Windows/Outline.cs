@@ -185,7 +185,7 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
     private static string Undeclared(Statement stray) =>
         stray.Kind switch
         {
-            "colour" => "a colour is declared by its name and its value alone, as \"colour teal #2fc4b8\"",
+            "colour" => Wording.ColourDeclaration,
             "style" => "a style is declared as \"style NAME = WORDS\"",
             "define" => "a kind is declared as \"define NAME = KIND WORDS\"",
             "use" => "\"use\" takes one path",
