@@ -88,6 +88,16 @@ public sealed class ScriptMachine : IDisposable
         Helper("expose").Call(root);
     }
 
+    /// <summary>The type that scripts reach as <c>root.name</c>; null for a scope's name, or a name of no type.</summary>
+    public Type? ExposedType(string root, string name) =>
+        Types.IsScope(root, name) ? null : Types.Find(root, name)?.Type;
+
+    /// <summary>Whether <c>root.name</c> is a scope of types, which <see cref="ExposeScopes"/> made.</summary>
+    public bool IsExposedScope(string root, string name) => Types.IsScope(root, name);
+
+    /// <summary>The short names of the types that scripts reach through <paramref name="root"/>.</summary>
+    public IEnumerable<string> ExposedTypeNames(string root) => Types.ShortNames(root);
+
     /// <summary>Lets scripts pass a table wherever a <typeparamref name="T"/> is expected.</summary>
     public void AcceptTableAs<T>(Func<ScriptTable, T> convert)
         where T : class => Marshaller.TableConversions[typeof(T)] = convert;

@@ -70,6 +70,33 @@ public sealed class SampleSlipTests : IDisposable
                 5,
                 "Language_UI 190001 is already in GameData/Lua/UI/View_FightUI_New.rows (line 4)"
             },
+            // A misspelt type or member of the game's or the host's public types, which the script would read as nil.
+            {
+                "GameData/Lua/UI/View_FightUI_New.lua",
+                "Host.Key.Escape.value",
+                "Host.Key.Escap.value",
+                "GameData/Lua/UI/View_FightUI_New.lua",
+                110,
+                "Host.Key has no static member or type Escap, so the script reads nil there; of its own, nearest first: "
+                    + "Escape,"
+            },
+            {
+                "GameData/Lua/UI/View_FightUI_New.lua",
+                "Game.Room.State",
+                "Game.Room.Stat",
+                "GameData/Lua/UI/View_FightUI_New.lua",
+                11,
+                "Game.Room has no static member or type Stat, so the script reads nil there; of its own, nearest first: "
+                    + "State,"
+            },
+            {
+                "GameData/Lua/UI/View_FightUI_New.lua",
+                "Game.LuaTools.Find(",
+                "Game.LuaTool.Find(",
+                "GameData/Lua/UI/View_FightUI_New.lua",
+                34,
+                "Game.LuaTool is no public type, so the script reads nil there; the types nearest to it are LuaTools"
+            },
             // A count of copies some zeros too large, which would keep the build at it for hours.
             {
                 "GameData/Art/Props/Crate.model",

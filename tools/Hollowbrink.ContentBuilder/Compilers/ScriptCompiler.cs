@@ -35,6 +35,7 @@ public sealed partial class ScriptCompiler : ContentCompiler
         ScriptTextIds.Check(source, output);
         ScriptGlobals.Check(source, output);
         ScriptSoundNames.Check(source, output);
+        ScriptTypeMembers.Check(source, output);
         output.AddPacked(source.AssetPath, source.Bytes);
     }
 

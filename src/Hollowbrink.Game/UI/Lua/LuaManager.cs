@@ -109,7 +109,8 @@ public sealed class LuaManager : ManagerBase
         }
     }
 
-    private static ScriptMachine CreateMachine()
+    /// <summary>A machine that reaches the game's public types through Game and the host's through Host.</summary>
+    public static ScriptMachine CreateMachine()
     {
         var machine = new ScriptMachine();
         machine.Expose("Game", PublicTypes(typeof(LuaManager).Assembly, typeof(MatchType).Assembly));

@@ -38,6 +38,12 @@ internal sealed class TypeCatalogue
 
     public Statics? Find(string root, string name) => _types.TryGetValue((root, name), out var type) ? new(type) : null;
 
+    /// <summary>The short names by which scripts reach the types of a root.</summary>
+    public IEnumerable<string> ShortNames(string root) =>
+        _types
+            .Where(entry => entry.Key.Root == root && entry.Key.Name == ShortName(entry.Value))
+            .Select(entry => entry.Key.Name);
+
     public Statics? Find(string root, string scope, string name) =>
         _scopes.TryGetValue((root, scope), out var find) && find(scope, name) is { } type ? new(type) : null;
 
