@@ -28,6 +28,24 @@ public sealed class SampleSlipTests : IDisposable
     public static TheoryData<string, string, string, string, int, string> Slips =>
         new()
         {
+            // A name that is a letter or two from what the game reads, and reads nothing.
+            {
+                "GameData/Art/Toon.mat",
+                "\"_Gloss\"",
+                "\"_Glos\"",
+                "GameData/Art/Toon.mat",
+                2,
+                "\"_Glos\" is no value that the shaders read, so it changes nothing; did you mean _Gloss?"
+            },
+            {
+                "BinaryFile/SkillFlowData/Main/Hero.flow",
+                "\"type\": \"FlowGetPrivateParam\", \"key\": \"flames\"",
+                "\"type\": \"FlowGetPrivateParam\", \"key\": \"flame\"",
+                "BinaryFile/SkillFlowData/Main/Hero.flow",
+                71,
+                "\"key\": the graph has no variable \"flame\", which it neither declares nor writes, so the node reads "
+                    + "nothing; its variables, nearest first, are flames, sparks"
+            },
             // One slip, told once where it is: not again by what it leaves missing elsewhere.
             {
                 Rooms,

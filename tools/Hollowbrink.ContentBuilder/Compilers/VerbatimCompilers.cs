@@ -35,6 +35,39 @@ public sealed class TextAssetCompiler : ContentCompiler
         }
         else if (Array.Exists(OtherJson, source.Matches))
             _ = source.Json;
+        if (source.Matches("*.mat"))
+            CheckShaderValues(source.Json, output);
+    }
+
+    /// <summary>The values that the built-in shaders read.</summary>
+    private static readonly string[] ShaderValues =
+    [
+        .. typeof(ShaderProperty)
+            .GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+            .Where(field => field.FieldType == typeof(PropertyId))
+            .Select(field => ((PropertyId)field.GetValue(null)!).Name),
+    ];
+
+    private const int MostEdits = 2;
+
+    /// <summary>
+    /// A material may carry values that only other code reads, under any name; one a letter or two from a value that
+    /// the shaders read, and none of them itself, is that value misspelt, and the shader would not see it.
+    /// </summary>
+    private static void CheckShaderValues(SourceValue material, Compilation output)
+    {
+        foreach (var value in material.Members.Where(member => member.Key.StartsWith('_')))
+        {
+            if (
+                Array.IndexOf(ShaderValues, value.Key) < 0
+                && Spelling.Nearest(value.Key, ShaderValues, MostEdits).FirstOrDefault() is { } meant
+            )
+                output.Error(
+                    value.Line,
+                    $"\"{value.Key}\" is no value that the shaders read, so it changes nothing; did you mean {meant}? "
+                        + $"They read {string.Join(", ", ShaderValues)}"
+                );
+        }
     }
 }
 
