@@ -179,14 +179,6 @@ public sealed class SampleSlipTests : IDisposable
                 7,
                 "281474976710656 sets no group's bit"
             },
-            {
-                Rules,
-                "\"groupMask\": 2",
-                "\"groupMask\": 281474976710658",
-                Rules,
-                7,
-                "\"groupMask\": 281474976710658 sets bits above 47, which are no groups"
-            },
             // A room or level that names none of what it is played with: the game finds none in silence.
             {
                 Rooms,
@@ -896,4 +888,11 @@ public sealed class SampleSlipTests : IDisposable
             line,
             message
         );
+
+    /// <summary>Bits above the 48 groups are passed over, so a mask that also sets one of theirs watches as written.</summary>
+    [Theory]
+    [InlineData("-1")]
+    [InlineData("281474976710658")]
+    public void A_group_mask_that_watches_a_group_builds_whatever_bits_above_the_groups_it_sets(string mask) =>
+        Assert.Empty(SampleEdit.Build(_temp.Path, Rules, "\"groupMask\": 2", $"\"groupMask\": {mask}").Errors);
 }

@@ -55,8 +55,9 @@ public sealed class LevelGraphCompiler : ContentCompiler
     }
 
     /// <summary>
-    /// A group event watches the groups whose bits its mask sets, 0 to 47: a mask that sets none of them, as one left
-    /// out does, watches none, and the unit never fires.
+    /// A group event watches the groups whose bits its mask sets, 0 to 47, and passes over the bits above them, so -1
+    /// watches every group: a mask that sets none of those bits, as one left out does, watches none, and the unit never
+    /// fires.
     /// </summary>
     private static void CheckGroupMask(GroupEventUnit unit, SourceValue source)
     {
@@ -65,13 +66,12 @@ public sealed class LevelGraphCompiler : ContentCompiler
         var mask = unit.groupMask.Default is long stored ? stored : 0;
         var given = source[nameof(GroupEventUnit.groupMask)];
         var groups = mask & ((1L << GroupEventUnit.GroupCount) - 1);
-        if (groups == mask && groups != 0)
+        if (groups != 0)
             return;
         var name = unit.GetType().Name;
-        var problem =
-            given is null ? $"{name} gives no groupMask, so it watches no group and never fires"
-            : groups == 0 ? $"{mask} sets no group's bit, so {name} watches no group and never fires"
-            : $"{mask} sets bits above {GroupEventUnit.GroupCount - 1}, which are no groups";
+        var problem = given is null
+            ? $"{name} gives no groupMask, so it watches no group and never fires"
+            : $"{mask} sets no group's bit, so {name} watches no group and never fires";
         throw (given ?? source).Error(
             $"{problem}; bit g of the mask watches group g, for groups 0 to {GroupEventUnit.GroupCount - 1}: 2 "
                 + "watches group 1, the players' group of the yard, and 6 groups 1 and 2"
