@@ -191,14 +191,6 @@ public sealed class SampleSlipTests : IDisposable
             },
             {
                 Rooms,
-                "FormulaId = 90069\n",
-                "",
-                Rooms,
-                2,
-                "RoomRules 90069 gives no FormulaId; without one no group's score is counted"
-            },
-            {
-                Rooms,
                 "SceneId = 2001",
                 "SceneId = 0",
                 Rooms,
@@ -848,6 +840,14 @@ public sealed class SampleSlipTests : IDisposable
                 "\"selector\": \"PlayerTipe\"",
                 3,
                 "PlayerTipe is no switch of the game's, so only content that sets it chooses here; is PlayerType meant"
+            },
+            // The server or the level's graph may give the room's groups their score formula.
+            {
+                Rooms,
+                "FormulaId = 90069\n",
+                "",
+                2,
+                "RoomRules 90069 gives no FormulaId; without one no group's score is counted"
             },
         };
 

@@ -25,7 +25,7 @@ internal static class NeededCheck
             if (given.Text is { Length: > 0 } text)
             {
                 if (int.TryParse(text, out var key) && key == 0)
-                    output.Error(
+                    Tell(needed, output)(
                         given.Line,
                         $"{row.Table.Name}.{field.Name} is 0, which names none; {Without(needed, row)}"
                     );
@@ -34,12 +34,15 @@ internal static class NeededCheck
 
             whole ??= filled(row);
             if (field.GetValue(whole) is 0 or null or "")
-                output.Error(
+                Tell(needed, output)(
                     given.Text is null ? row.Key.Line : given.Line,
                     $"{row.Table.Name} {row.Key.Text} gives no {field.Name}; {Without(needed, row)}"
                 );
         }
     }
+
+    private static Action<int, string> Tell(NeededAttribute needed, Compilation output) =>
+        needed.WarnOnly ? output.Warn : output.Error;
 
     private static string Without(NeededAttribute needed, SourceRow row) =>
         $"without one {needed.Loses}, so every {row.Table.Name} row "

@@ -38,6 +38,12 @@ public sealed class NeededAttribute(string loses) : Attribute
 
     /// <summary>Only rows that another row names by key are played, and only they must give the value.</summary>
     public bool WhereNamed { get; set; }
+
+    /// <summary>
+    /// The value may also come from elsewhere in play, as a room's score formula from the server or from its level's
+    /// graph: a row without it builds, and the builder warns of it.
+    /// </summary>
+    public bool WarnOnly { get; set; }
 }
 
 /// <summary>

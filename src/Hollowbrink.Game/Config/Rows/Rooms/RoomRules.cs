@@ -55,7 +55,11 @@ public sealed partial class DB_RoomRules
     public Vector3 CameraRotate;
 
     [RowKeys(typeof(DB_GameFormula))]
-    [Needed("no group's score is counted: it stays 0, and each reading of it logs that the room has no formula")]
+    [Needed(
+        "no group's score is counted unless the server or the level's graph gives one: it stays 0, and each reading of "
+            + "it logs that the room has no formula",
+        WarnOnly = true
+    )]
     public int FormulaId;
     public string Descrip;
     public string Target;
