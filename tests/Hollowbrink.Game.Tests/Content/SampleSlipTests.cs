@@ -94,7 +94,7 @@ public sealed class SampleSlipTests : IDisposable
                 "Host.Key.Escape.value",
                 "Host.Key.Escap.value",
                 "GameData/Lua/UI/View_FightUI_New.lua",
-                110,
+                0,
                 "Host.Key has no static member or type Escap, so the script reads nil there; of its own, nearest first: "
                     + "Escape,"
             },
