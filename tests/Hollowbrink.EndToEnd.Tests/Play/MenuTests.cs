@@ -285,6 +285,34 @@ public class MenuTests
             Assert.False(HostApp.IsQuitting);
         });
 
+    /// <summary>
+    /// Keys pressed one after the other before a frame, each held until the next is down, move and press the highlight
+    /// in the order in which they were pressed: on the Video page, Down to Reset and then Right reaches Apply; on the
+    /// board, Enter on Resume goes back to the yard before Down could reach Settings.
+    /// </summary>
+    [Theory]
+    [InlineData("Down Enter Right*3 Enter Down*3", "Down Right", "HandleA")]
+    [InlineData("Down Enter Right*3 Enter Down*3", "Down Left Right", "HandleA")]
+    [InlineData("Down Enter Right*3 Enter Down*3", "Right Down", "HandleY")]
+    [InlineData("", "Down Enter", "Setting")]
+    [InlineData("", "Enter Down", "yard")]
+    public void Keys_gathered_by_one_slow_frame_move_and_press_the_highlight_in_the_order_pressed(
+        string before,
+        string taps,
+        string reached
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            OpenMenu(world);
+            Press(world, before);
+            var keys = taps.Split(' ').Select(Enum.Parse<Key>).ToList();
+            keys.ForEach(Devices.Feed.Press);
+            world.Step();
+            keys.ForEach(Devices.Feed.Release);
+            world.Step(3);
+            Assert.Equal(reached, MenuState() == "yard" ? "yard" : NameOf(CanvasEvents.Selected));
+        });
+
     [Fact]
     public void Keys_alone_press_the_settings_tabs_values_and_buttons_and_answer_their_question() =>
         SampleWorld.Run(world =>

@@ -241,23 +241,49 @@ public static class CanvasEvents
         return null;
     }
 
-    // A held arrow key moves on as the keyboard repeats it.
+    // The keys act in the order pressed, as a slow frame may gather more than one, and a held arrow key moves on as
+    // the keyboard repeats it; the gamepad's buttons of the frame follow them.
     private static void UpdateSelection()
     {
-        foreach (var (heading, key, keypad, button) in Moves)
+        var submitted = false;
+        foreach (var stroke in Devices.Keystrokes)
         {
-            var moves = (WasPressed(key, button) ? 1 : 0) + Devices.Repeats(key);
-            if (!IsTyping)
-                moves += (Devices.WasPressed(keypad) ? 1 : 0) + Devices.Repeats(keypad);
-            for (; moves > 0; moves--)
-                Send<ISelectionTarget, Heading>(Selected, heading, static (target, heading) => target.OnMove(heading));
+            if (HeadingOf(stroke.Key) is { } heading)
+                Move(heading);
+            else if (!submitted && stroke.Key is Key.Enter or Key.PadEnter && Devices.WasPressed(stroke.Key))
+            {
+                submitted = true;
+                Submit();
+            }
         }
-        var submits = WasPressed(Key.Enter, PadButton.South) || Devices.WasPressed(Key.PadEnter);
-        if (submits && (IsNavigating || Selected?.Get<TextField>() is not null))
+        foreach (var (heading, _, _, button) in Moves)
         {
-            HasSubmitted = Selected?.Get<TextField>() is null;
-            Send<ISelectionTarget, bool>(Selected, false, static (target, _) => target.OnSubmit());
+            if (Devices.WasPressed(button))
+                Move(heading);
         }
+        if (!submitted && Devices.WasPressed(PadButton.South))
+            Submit();
+    }
+
+    private static Heading? HeadingOf(Key key)
+    {
+        foreach (var (heading, arrow, keypad, _) in Moves)
+        {
+            if (key == arrow || (key == keypad && !IsTyping))
+                return heading;
+        }
+        return null;
+    }
+
+    private static void Move(Heading heading) =>
+        Send<ISelectionTarget, Heading>(Selected, heading, static (target, heading) => target.OnMove(heading));
+
+    private static void Submit()
+    {
+        if (!IsNavigating && Selected?.Get<TextField>() is null)
+            return;
+        HasSubmitted = Selected?.Get<TextField>() is null;
+        Send<ISelectionTarget, bool>(Selected, false, static (target, _) => target.OnSubmit());
     }
 
     /// <summary>A text field has the selection: the keypad's digits are its to type.</summary>
