@@ -298,6 +298,15 @@ public class TableSourceTests
         "Language_UI 190003 has the placeholders {0} in zhCN but {1} in enUS; each language takes the same"
     )]
     [InlineData("[Language 1]\nzhCN = 得分 {0}\nenUS = Score {0.", 3, "{0} in zhCN but none in enUS")]
+    // A setting's explanation in two languages shows the half of the settings' language.
+    [InlineData(
+        "[OptionsInfo]\nID, Type, Name, Description\n1, 1, 音效, 音效的音量|How loud|Effects",
+        3,
+        "OptionsInfo 1 explains its setting in two languages as zhCN|enUS, with one '|', not 2: the settings would "
+            + "show all of it"
+    )]
+    [InlineData("[OptionsInfo 2]\nName = 音效\nDescription = 音效的音量|", 3, "would show nothing in English")]
+    [InlineData("[OptionsInfo 3]\nName = 音效\nDescription =  | How loud", 3, "would show nothing in Chinese")]
     public void A_faulty_source_fails_the_build_at_its_line(string rows, int line, string problem)
     {
         var error = Assert.Single(Build(rows).Errors);
@@ -326,6 +335,10 @@ public class TableSourceTests
         "[ElementStateChange]\nID, PrimeElement, NewElement, Event_1, Event_2, ReactionTime\n1, 0, 9, 1;9, , \n2, 1, 9, 2;1, 1;9, 0.5"
     )]
     [InlineData("[Language 790001]\nzhCN = 金币\n[Language_UI 1]\nzhCN = {1}：{0}\nenUS = {0}: {1}")]
+    // One text alone explains its setting in either language.
+    [InlineData(
+        "[OptionsInfo 1]\nName = 音效\nDescription = 音效的音量\n[OptionsInfo 2]\nName = Effects\nDescription = 音量|Loud"
+    )]
     // A room takes its level and formula from the row it is based on; a level that no room names is never loaded.
     [InlineData("[RoomRules 2 : 990]\nGameTime = 90\n[MiniLevel 3]\nSize = 10;10;10")]
     public void A_sound_source_builds_as_written(string rows) => Assert.Empty(Build(rows).Errors);

@@ -5,6 +5,7 @@ namespace Hollowbrink.ContentBuilder.Tables;
 /// <summary>
 /// A text row gives the text in both languages, with the same placeholders. A label of a window or a script shows
 /// nothing for a language that its row leaves empty; a code text falls back to its Chinese, so only that is needed.
+/// A setting's explanation written in two languages, zhCN|enUS, shows the half of the settings' language.
 /// </summary>
 internal static partial class LanguageCheck
 {
@@ -13,6 +14,8 @@ internal static partial class LanguageCheck
 
     public static void Check(SourceRow row, Compilation output)
     {
+        if (row.Table.Name == "OptionsInfo")
+            CheckExplanation(row, output);
         if (row.Parent is not null || row.Table.Name is not ("Language" or "Language_UI"))
             return;
         string[] needed = row.Table.Name == "Language_UI" ? [Chinese, English] : [Chinese];
@@ -45,8 +48,28 @@ internal static partial class LanguageCheck
             );
     }
 
-    private static SourceCell? Text(SourceRow row, string language) =>
-        row.Cells.TryGetValue(row.Table.Columns.IndexOf(language), out var cell) ? cell : null;
+    // One text alone is shown in either language.
+    private static void CheckExplanation(SourceRow row, Compilation output)
+    {
+        if (Text(row, "Description") is not { Text: var text, Line: var line } || !text.Contains('|'))
+            return;
+        var parts = text.Split('|');
+        var problem = parts switch
+        {
+            { Length: > 2 } => $"with one '|', not {parts.Length - 1}: the settings would show all of it",
+            [var chinese, _] when chinese.Trim() == "" => "with both: the settings would show nothing in Chinese",
+            [_, var english] when english.Trim() == "" => "with both: the settings would show nothing in English",
+            _ => null,
+        };
+        if (problem is not null)
+            output.Error(
+                line,
+                $"{row.Table.Name} {row.Key.Text} explains its setting in two languages as zhCN|enUS, {problem}"
+            );
+    }
+
+    private static SourceCell? Text(SourceRow row, string column) =>
+        row.Cells.TryGetValue(row.Table.Columns.IndexOf(column), out var cell) ? cell : null;
 
     private static string Placeholders(string text) =>
         string.Join(" ", Placeholder().Matches(text).Select(found => found.Value).Distinct().Order());
