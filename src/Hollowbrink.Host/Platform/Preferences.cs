@@ -222,8 +222,11 @@ public static class Preferences
     }
 
     /// <summary>
-    /// Written for a hand-editor to read: every letter as it is, only what JSON itself must escape escaped. The file
-    /// is no web page, so the letters that a page would take for markup stand as they are too.
+    /// Written for a hand-editor to read: the letters of every script as they are, and, as the file is no web page,
+    /// the characters that a page would take for markup too. Escaped are what JSON must escape (the quote, the
+    /// backslash and the control characters below a blank), and besides, as \u escapes, DEL and the controls up to
+    /// U+009F, the no-break space, the line and paragraph separators, the byte order mark, private-use and unassigned
+    /// characters, and those beyond U+FFFF (two escapes each). Each reads back as it was.
     /// </summary>
     private static readonly JsonWriterOptions Readable = new()
     {

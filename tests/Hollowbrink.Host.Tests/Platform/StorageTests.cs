@@ -78,8 +78,9 @@ public class StorageTests
         });
 
     /// <summary>
-    /// The file is text that a hand-editor can read: keys and values as they are, Chinese included, with only what JSON
-    /// must escape escaped. A file written with every such letter escaped reads as before.
+    /// The file is text that a hand-editor can read: keys and values as they are, Chinese included, with what JSON must
+    /// escape escaped, and a few characters more that would not show or not keep in an editor. A file written with every
+    /// letter escaped reads as before.
     /// </summary>
     [Fact]
     public void Preferences_are_written_as_readable_text_and_read_back_as_they_were() =>
@@ -90,6 +91,12 @@ public class StorageTests
             [
                 ("主摄像机灵敏度", "0.5", "\"主摄像机灵敏度\": \"0.5\""),
                 ("名字", "巢 \"引\" \\ <&>'+\t\n", "\"名字\": \"巢 \\\"引\\\" \\\\ <&>'+\\t\\n\""),
+                // Escaped all the same, and read back as they were.
+                (
+                    "符号",
+                    "😀\u2028\u2029\u007f\u0085\u00a0\ufeff\ue000 é",
+                    "\"符号\": \"\\uD83D\\uDE00\\u2028\\u2029\\u007F\\u0085\\u00A0\\uFEFF\\uE000 é\""
+                ),
             ];
             foreach (var (key, value, _) in entries)
                 Preferences.SetString(key, value);
