@@ -143,6 +143,48 @@ public class ArenaTests
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 
+    /// <summary>
+    /// The grab takes the one thing in reach that stands nearest the runner, and that thing alone: a figure or the
+    /// barrel, which cannot be carried, standing nearer than a crate leaves the crate lying and the hands empty, until
+    /// a step puts the crate nearer. Where the crate is the nearer one, a figure also in reach does not stop it.
+    /// </summary>
+    [Theory]
+    [InlineData(3101, 0.8f, false)] // the villager, nearer than the crate
+    [InlineData(2003, 0.8f, false)] // the barrel
+    [InlineData(3201, 0.8f, false)] // the warden
+    [InlineData(3101, 1.6f, true)] // the villager in reach, but farther than the crate
+    public void E_takes_the_nearest_thing_in_reach_and_nothing_when_that_one_cannot_be_carried(
+        int other,
+        float otherEast,
+        bool takesTheCrate
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            var hero = Playing(world);
+            var objects = qkGlobalDatabase.GameSceneObjectManager.m_SceneObjectAllList;
+            var crate = objects.First(made => made.m_TID == 2002);
+            var figure = objects.First(made => made.m_TID == other);
+            var spot = crate.Position + new Vector3(1.2f, 0, 0);
+            hero.SetPosition(spot);
+            figure.SetPosition(spot + new Vector3(otherEast, 0, 0));
+            world.Step(2);
+
+            Devices.Feed.Tap(Key.E);
+            world.Step(10);
+            Assert.Equal(takesTheCrate ? crate : null, hero.GetHoldingItem(AnchorPartType.RightHand));
+            Assert.Null(figure.Holder);
+
+            if (!takesTheCrate)
+            {
+                hero.SetPosition(crate.Position + new Vector3(0.5f, 0, 0));
+                world.Step(2);
+                Devices.Feed.Tap(Key.E);
+                world.Step(10);
+                Assert.Same(crate, hero.GetHoldingItem(AnchorPartType.RightHand));
+            }
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
     [Fact]
     public void E_with_a_crate_in_hand_stacks_a_second_crate_into_that_hand_and_F_throws_the_top_one() =>
         SampleWorld.Run(world =>
