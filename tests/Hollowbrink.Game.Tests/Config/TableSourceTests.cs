@@ -307,6 +307,44 @@ public class TableSourceTests
     )]
     [InlineData("[OptionsInfo 2]\nName = 音效\nDescription = 音效的音量|", 3, "would show nothing in English")]
     [InlineData("[OptionsInfo 3]\nName = 音效\nDescription =  | How loud", 3, "would show nothing in Chinese")]
+    // What the lobby's screens could not show as written.
+    // A bag cell of a negative stack holds the rest alone, and the other items of it are never listed.
+    [InlineData("[Item 1]\nStackLim = -10", 2, "Item.StackLim takes 0 or more, not -10")]
+    // -1 hides the sell button; any other price below 0 is shown and paid.
+    [InlineData("[Item 1]\nSellPrice = -5", 2, "Item.SellPrice takes -1 or more, not -5")]
+    // The shared lookups know a hero, a skin and an item; goods of another kind show nothing.
+    [InlineData("[StoreGoods 1]\nGoodsType = 4", 2, "StoreGoods.GoodsType takes 1 to 3, not 4")]
+    [InlineData("[StoreGoods 1]\nGoodsType = 3\nGoodSID = -2", 3, "StoreGoods.GoodSID takes keys of Item rows")]
+    // Below 0 nothing is left to buy, and a price below 0 buys fewer than none.
+    [InlineData("[StoreGoods 1]\nLimNum = -1", 2, "StoreGoods.LimNum takes 0 or more, not -1")]
+    [InlineData("[StoreGoods 1]\nPrice = -30", 2, "StoreGoods.Price takes 0 or more, not -30")]
+    [InlineData("[StoreGoods 1]\nOriginalPrice = -50", 2, "StoreGoods.OriginalPrice takes 0 or more, not -50")]
+    [InlineData("[StoreGoods 1]\nGiftValue = -5", 2, "StoreGoods.GiftValue takes 0 or more, not -5")]
+    [InlineData("[BattlePassLevel 1]\nExp = -100", 2, "BattlePassLevel.Exp takes 0 or more, not -100")]
+    [InlineData("[AvatarPart 1]\nChangeMode = 3", 2, "AvatarPart.ChangeMode takes 0 to 2, not 3")]
+    [InlineData(
+        "[MatchSection 1]\nMatchPointMin = 1000\nMatchPointMax = 999",
+        2,
+        "MatchSection.MatchPointMin is 1000, above its MatchPointMax of 999; it may be at most that"
+    )]
+    // The rule table is indexed by buff state, and a row of a state that is none never counts.
+    [InlineData("[FlagState 1]\nIndex = 70", 2, "FlagState.Index takes 0 to 63, not 70")]
+    [InlineData(
+        "[FlagState]\nID, Index, Jump\n1, 26, 0\n2, 26, 2",
+        4,
+        "FlagState 2 has the Index \"26\" of FlagState 1 (line 3); the game keeps only the last"
+    )]
+    [InlineData(
+        "[BattlePass 1]\nNum = 1\n[BattlePassLevel 1]\nBattlePassID = 2",
+        4,
+        "BattlePassLevel.BattlePassID is 2, which is the Num of no BattlePass row (they give 1): a level belongs to "
+            + "the season whose Num its BattlePassID gives, so this one is never shown"
+    )]
+    [InlineData(
+        "[ItemExchange]\nID, BoxID, TrophyID, TrophyNum\n1, 0, 0, 10\n2, 0, 0, 10\n3, 0, 0, 10\n4, 0, 0, 10",
+        6,
+        "ItemExchange 4 is one row more than the 3 boxes whose trophies the main screen counts"
+    )]
     public void A_faulty_source_fails_the_build_at_its_line(string rows, int line, string problem)
     {
         var error = Assert.Single(Build(rows).Errors);
@@ -342,6 +380,99 @@ public class TableSourceTests
     // A room takes its level and formula from the row it is based on; a level that no room names is never loaded.
     [InlineData("[RoomRules 2 : 990]\nGameTime = 90\n[MiniLevel 3]\nSize = 10;10;10")]
     public void A_sound_source_builds_as_written(string rows) => Assert.Empty(Build(rows).Errors);
+
+    // What the lobby's screens show for an id is found in the table the column names; an id without a row there
+    // shows an empty cell, or no text.
+    [Theory]
+    [InlineData("BattlePass", "PrizeInfo", "10002", "Item", "10002")]
+    [InlineData("BattlePassLevel", "NomalPrizeVal = 100\nNomalPrize", "10001", "Item", "10001")]
+    [InlineData("BattlePassLevel", "VantagePrizeVal = 0;3\nVantagePrize", "0;10009", "Item", "10009")]
+    [InlineData("VantageBattlePass", "PrizeNum = 2\nPrize", "20001", "Item", "20001")]
+    [InlineData("BattlePassQuest", "RewardCount = 50\nRewardID", "10001", "Item", "10001")]
+    [InlineData("BattlePassQuest", "ConditionCount = 1\nConditionID", "21", "BattlePassQuestCondition", "21")]
+    [InlineData("CardInfo", "CardSlot", "6", "CardSlotInfo", "6")]
+    [InlineData("CardGroupInfo", "CostType", "10001", "Item", "10001")]
+    [InlineData("CardDraw", "CostType", "10002", "Item", "10002")]
+    [InlineData("Character", "NickName", "791011", "Language", "791011")]
+    [InlineData("Character", "Desc", "791012", "Language", "791012")]
+    [InlineData("Character", "Avatar", "101001", "SkinConfig", "101001")]
+    [InlineData("Character", "ComposeItem", "10009", "Item", "10009")]
+    [InlineData("Character", "ExchangeCurrency", "10001", "Item", "10001")]
+    [InlineData("Character", "SkillList", "101001", "SkillDisplay", "101001")]
+    [InlineData("Character", "PassiveSkillList", "101003", "SkillDisplay", "101003")]
+    [InlineData("Character", "PlusSkillList", "101004", "SkillDisplay", "101004")]
+    [InlineData("CharacterBranch", "CharID", "1011", "Character", "1011")]
+    [InlineData("CharacterBranch", "UnlockNeedChar", "1010", "Character", "1010")]
+    [InlineData("CharacterBranch", "UnlockItemNum = 5\nUnlockItem", "10009", "Item", "10009")]
+    [InlineData("SkinConfig", "Name", "791013", "Language", "791013")]
+    [InlineData("SkinConfig", "Story", "791015", "Language", "791015")]
+    [InlineData("SkinConfig", "Label", "1", "SkinLabelConfig", "1")]
+    [InlineData("SkinConfig", "Source", "2", "SkinSourceConfig", "2")]
+    [InlineData("SkinConfig", "ComposeChipID", "10009", "Item", "10009")]
+    [InlineData("SkinConfig", "ExchangeCoinId", "10014", "Item", "10014")]
+    [InlineData("Item", "ExpIItemID", "1010", "Character", "1010")]
+    [InlineData("Item", "ComposeID", "1011", "Character", "1011")]
+    [InlineData("ItemExchange", "BoxID", "20001", "Item", "20001")]
+    [InlineData("ItemExchange", "TrophyID", "10011", "Item", "10011")]
+    [InlineData("TechnologyTree", "PreEffectID", "11000;0", "TechnologyTree", "11000")]
+    [InlineData("TechnologyTree", "MainEffectID", "12000", "TechnologyTree", "12000")]
+    [InlineData("TechnologyTree", "UnlockItemNum = 100\nUnlockItem", "10001", "Item", "10001")]
+    [InlineData("AvatarSuit", "SuitItems", "3", "AvatarPart", "3")]
+    [InlineData("RankingReward", "RewardID", "9001", "Item", "9001")]
+    // Goods sell a hero, a skin or an item as their kind says, and an exchange item offers heroes or items.
+    [InlineData("StoreGoods", "GoodsType = 1\nGoodSID", "1010", "Character", "1010")]
+    [InlineData("StoreGoods", "GoodsType = 2\nGoodSID", "101001", "SkinConfig", "101001")]
+    [InlineData("StoreGoods", "GoodsType = 3\nGoodSID", "10001", "Item", "10001")]
+    [InlineData("Item", "ExchangeType = 2\nExchangeList", "1010", "Character", "1010")]
+    [InlineData("Item", "ExchangeType = 4\nExchangeList", "10007", "Item", "10007")]
+    public void An_id_that_names_no_row_of_its_table_fails_the_build_at_its_cell(
+        string table,
+        string column,
+        string value,
+        string named,
+        string missing
+    )
+    {
+        var rows = $"[{table} 1]\n{column} = {value}";
+        var error = Assert.Single(Build(rows).Errors);
+
+        Assert.Equal(rows.Split('\n').Length, error.Line);
+        Assert.Contains($"unknown {named} \"{missing}\"", error.Message);
+    }
+
+    // The screens read a count beside each id, by position; a list of counts that falls short shows a reward of 0.
+    [Theory]
+    [InlineData("BattlePassLevel", "NomalPrize", "NomalPrizeVal")]
+    [InlineData("BattlePassLevel", "VantagePrize", "VantagePrizeVal")]
+    [InlineData("VantageBattlePass", "Prize", "PrizeNum")]
+    [InlineData("BattlePassQuest", "RewardID", "RewardCount")]
+    [InlineData("BattlePassQuest", "ConditionID", "ConditionCount")]
+    [InlineData("CharacterBranch", "UnlockItem", "UnlockItemNum")]
+    [InlineData("TechnologyTree", "UnlockItem", "UnlockItemNum")]
+    public void A_list_of_counts_shorter_than_its_ids_fails_the_build_at_its_cell(
+        string table,
+        string ids,
+        string counts
+    )
+    {
+        var error = Assert.Single(Build($"[{table} 1]\n{ids} = 0;0\n{counts} = 5").Errors);
+
+        Assert.Equal(3, error.Line);
+        Assert.Contains($"{table}.{counts} gives 1 values for the 2 of {ids}; give one for each", error.Message);
+    }
+
+    [Fact]
+    public void Lobby_ids_that_name_rows_or_none_build_as_written() =>
+        Assert.Empty(
+            Build(
+                "[Item 10001]\nSellPrice = -1\nStackLim = 0\nExchangeType = 3\nExchangeList = 10001;0\n"
+                    + "[Character 1010]\nComposeItem = 10001\n[SkinConfig 101001]\nRoleID = 1010\n"
+                    + "[StoreGoods]\nID, GoodsType, GoodSID, Price\n1, 1, 1010, 0\n2, 2, 101001, 30\n3, 3, 0, 5\n"
+                    + "[BattlePass 1]\nNum = 1\n[BattlePassLevel]\nID, BattlePassID, NomalPrize, NomalPrizeVal\n"
+                    + "1, 1, 10001;10001, 100;5\n2, 0, , \n"
+                    + "[FlagState]\nID, Index\n1, 26\n2, 0"
+            ).Errors
+        );
 
     [Fact]
     public void A_global_row_that_the_game_reads_by_its_id_or_a_script_by_its_key_builds_with_any_key() =>

@@ -27,6 +27,8 @@ public sealed class RowsCompiler : ContentCompiler
             TuningCheck.Check(row, output);
             PickCheck.Check(row, other => Filled(other, output), output);
             ElementsCheck.Check(row, output);
+            ObjectKindCheck.Check(row, other => Filled(other, output), output);
+            SeasonPassCheck.Check(row, other => Filled(other, output), output);
             LanguageCheck.Check(row, output);
             if (whole)
                 NeededCheck.Check(row, other => Filled(other, output), output);

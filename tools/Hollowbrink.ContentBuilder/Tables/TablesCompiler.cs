@@ -33,10 +33,17 @@ public sealed class TablesCompiler : ContentCompiler
             byKey[row.Key.Text] = row;
         }
 
-        foreach (var column in UniqueColumns(table))
-            RefuseShared(table, [column], rows, byKey, whole);
+        // The main screen counts the trophies of a few boxes; with a row more it logs an error and counts none.
+        if (table.Name == "ItemExchange" && rows.Skip(GameItemManager.MostBoxKinds).FirstOrDefault() is { } extra)
+            throw extra.Fault(
+                $"is one row more than the {GameItemManager.MostBoxKinds} boxes whose trophies the main screen counts: "
+                    + $"with more, it shows no box at all; give {GameItemManager.MostBoxKinds} ItemExchange rows at most"
+            );
+
+        foreach (var (column, lastKept) in UniqueColumns(table))
+            RefuseShared(table, [column], rows, byKey, whole, lastKept ? "the game keeps only the last" : ReadsFirst);
         foreach (var pair in UniquePairs(table))
-            RefuseShared(table, pair, rows, byKey, whole);
+            RefuseShared(table, pair, rows, byKey, whole, ReadsFirst);
 
         var text = new StringBuilder(table.Columns.Header).Append('\n');
         foreach (var row in rows)
@@ -48,13 +55,18 @@ public sealed class TablesCompiler : ContentCompiler
         return text.ToString();
     }
 
-    private static IEnumerable<int> UniqueColumns(TableFile table)
+    private const string ReadsFirst = "the game reads only the first";
+
+    private static IEnumerable<(int Column, bool LastKept)> UniqueColumns(TableFile table)
     {
         var blank = table.NewRow();
         for (var index = 1; index < blank.Columns.Count; index++)
         {
-            if (blank.GetType().GetField(blank.Columns[index])?.IsDefined(typeof(UniqueValuesAttribute), false) == true)
-                yield return index;
+            if (
+                blank.GetType().GetField(blank.Columns[index])?.GetCustomAttribute<UniqueValuesAttribute>() is
+                { } unique
+            )
+                yield return (index, unique.LastKept);
         }
     }
 
@@ -78,7 +90,8 @@ public sealed class TablesCompiler : ContentCompiler
         int[] columns,
         IEnumerable<SourceRow> rows,
         Dictionary<string, SourceRow> byKey,
-        bool whole
+        bool whole,
+        string kept
     )
     {
         var firsts = new Dictionary<string, (SourceRow Row, int Line)>();
@@ -105,7 +118,7 @@ public sealed class TablesCompiler : ContentCompiler
                 throw row.Source.Fault(
                     line,
                     $"{table.Name} {row.Key.Text} has the {given} of {table.Name} "
-                        + $"{first.Row.Key.Text} ({place}line {first.Line}); the game reads only the first"
+                        + $"{first.Row.Key.Text} ({place}line {first.Line}); {kept}"
                 );
             }
             firsts[value] = (row, line);

@@ -102,9 +102,16 @@ public sealed class ValueCountAttribute(int count) : Attribute
     public int Count => count;
 }
 
-/// <summary>A text column by which the game finds rows; of two rows that share a value it finds only the first.</summary>
+/// <summary>
+/// A column by which the game finds rows, or that it reads as one row's own: of two rows that share a value it finds
+/// or keeps only one.
+/// </summary>
 [AttributeUsage(AttributeTargets.Field)]
-public sealed class UniqueValuesAttribute : Attribute;
+public sealed class UniqueValuesAttribute : Attribute
+{
+    /// <summary>The game keeps the last of the rows that share a value, not the first.</summary>
+    public bool LastKept { get; set; }
+}
 
 /// <summary>
 /// A column that the game reads together with another one: of two rows that share both values, it finds only the

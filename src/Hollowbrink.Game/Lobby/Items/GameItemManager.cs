@@ -16,7 +16,9 @@ public sealed partial class GameItemManager : ManagerBase
     private const string CommonRewardWindow = "View_Common_GetReward";
     private const int BagChangedMessage = 1;
     private const int DrawCardChangedMessage = 3;
-    private const int MostBoxKinds = 3;
+
+    /// <summary>The most boxes whose trophies the main screen counts; a box exchange table of more counts none.</summary>
+    public const int MostBoxKinds = 3;
 
     private const int TrialForMatches = 2;
     private const int TrialForMinutes = 1;

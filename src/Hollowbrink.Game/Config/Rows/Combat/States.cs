@@ -5,6 +5,9 @@ namespace Hollowbrink.Game.Config;
 public sealed partial class DB_FlagState
 {
     public int ID;
+
+    [ValueRange((int)Scene.BuffState.None, (int)Scene.BuffState.MAX - 1)]
+    [UniqueValues(LastKept = true)]
     public int Index;
     public string Name;
     public int Idle;

@@ -8,6 +8,8 @@ public sealed partial class DB_AvatarPart
     public string mark;
     public string Remarks;
     public int Sort;
+
+    [ValueRange(0, 2)]
     public int ChangeMode;
     public int Index;
 
@@ -53,6 +55,8 @@ public sealed partial class DB_AvatarSuit
     public int id;
     public string mark;
     public string mark1;
+
+    [RowKeys(typeof(DB_AvatarPart))]
     public int[]? SuitItems;
     public string Icon;
     public bool WearStart;

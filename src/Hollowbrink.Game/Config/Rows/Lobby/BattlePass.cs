@@ -12,6 +12,8 @@ public sealed partial class DB_BattlePass
     public string Name;
     public string Desc;
     public int[]? PrizeType;
+
+    [RowKeys(typeof(DB_Item))]
     public int[]? PrizeInfo;
     public string? BattleBg;
 }
@@ -23,14 +25,24 @@ public sealed partial class DB_BattlePassLevel
     public int ID;
     public int BattlePassID;
     public bool IsLoop;
+
+    [ValueRange(0, double.MaxValue)]
     public int Exp;
     public int Level;
     public int Type;
     public int[]? NomalPrizeType;
+
+    [RowKeys(typeof(DB_Item))]
     public int[]? NomalPrize;
+
+    [OnePer(nameof(NomalPrize))]
     public int[]? NomalPrizeVal;
     public int[]? VantagePrizeType;
+
+    [RowKeys(typeof(DB_Item))]
     public int[]? VantagePrize;
+
+    [OnePer(nameof(VantagePrize))]
     public int[]? VantagePrizeVal;
 }
 
@@ -42,7 +54,11 @@ public sealed partial class DB_VantageBattlePass
     public int Type;
     public string Name;
     public int Cost;
+
+    [RowKeys(typeof(DB_Item))]
     public int[]? Prize;
+
+    [OnePer(nameof(Prize))]
     public int[]? PrizeNum;
 }
 
@@ -56,12 +72,20 @@ public sealed partial class DB_BattlePassQuest
     public string Context;
     public int TermType;
     public int TermParam;
+
+    [RowKeys(typeof(DB_BattlePassQuestCondition))]
     public int[]? ConditionID;
     public int[]? ConditionParam;
+
+    [OnePer(nameof(ConditionID))]
     public int[]? ConditionCount;
     public int[]? ConditionRole;
     public int[]? RewardType;
+
+    [RowKeys(typeof(DB_Item))]
     public int[]? RewardID;
+
+    [OnePer(nameof(RewardID))]
     public int[]? RewardCount;
     public string BeginTime;
     public string EndTime;

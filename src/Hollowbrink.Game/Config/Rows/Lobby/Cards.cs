@@ -14,6 +14,8 @@ public sealed partial class DB_CardInfo
     public string Icon;
     public int Quality;
     public int Type;
+
+    [RowKeys(typeof(DB_CardSlotInfo))]
     public int CardSlot;
     public int EffectID;
     public int Cost;
@@ -40,6 +42,8 @@ public sealed partial class DB_CardGroupInfo
 {
     public int ID;
     public string Name;
+
+    [RowKeys(typeof(DB_Item))]
     public int CostType;
     public int CostVal;
 }
@@ -51,6 +55,8 @@ public sealed partial class DB_CardDraw
     public int ID;
     public string Name;
     public int Type;
+
+    [RowKeys(typeof(DB_Item))]
     public int CostType;
     public int CostValue;
     public int NormalPool;

@@ -40,12 +40,20 @@ public sealed partial class DB_TechnologyTree
     public int ID;
     public int Type;
     public int EffectID;
+
+    [RowKeys(typeof(DB_TechnologyTree))]
     public int[]? PreEffectID;
+
+    [RowKeys(typeof(DB_TechnologyTree))]
     public int MainEffectID;
     public string Name;
     public string Des;
     public string ImageRes;
+
+    [RowKeys(typeof(DB_Item))]
     public int[]? UnlockItem;
+
+    [OnePer(nameof(UnlockItem))]
     public int[]? UnlockItemNum;
 }
 

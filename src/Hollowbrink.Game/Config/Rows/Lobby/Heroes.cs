@@ -8,6 +8,8 @@ public sealed partial class DB_Character
 
     [RowKeys(typeof(DB_Language))]
     public int Name;
+
+    [RowKeys(typeof(DB_Language))]
     public int NickName;
 
     [AssetPath]
@@ -16,15 +18,23 @@ public sealed partial class DB_Character
     [AssetPath]
     public string BodyResPath;
     public int Quality;
+
+    [RowKeys(typeof(DB_SkinConfig))]
     public int[]? Avatar;
 
     [RowKeys(typeof(DB_SkinConfig))]
     public int SkinID;
+
+    [RowKeys(typeof(DB_Language))]
     public int Desc;
     public bool IsUnlock;
     public bool IsSell;
+
+    [RowKeys(typeof(DB_Item))]
     public int ComposeItem;
     public int ComposeVal;
+
+    [RowKeys(typeof(DB_Item))]
     public int ExchangeCurrency;
     public int ExchangeValue;
     public int Speed;
@@ -34,8 +44,14 @@ public sealed partial class DB_Character
     public int VertigoTime;
     public int VertigoReduce;
     public int BaggageNum;
+
+    [RowKeys(typeof(DB_SkillDisplay))]
     public int[]? SkillList;
+
+    [RowKeys(typeof(DB_SkillDisplay))]
     public int[]? PassiveSkillList;
+
+    [RowKeys(typeof(DB_SkillDisplay))]
     public int[]? PlusSkillList;
     public int[]? TalentList;
 
@@ -55,11 +71,19 @@ public sealed partial class DB_Character
 public sealed partial class DB_CharacterBranch
 {
     public int BranchID;
+
+    [RowKeys(typeof(DB_Character))]
     public int CharID;
+
+    [RowKeys(typeof(DB_Character))]
     public int UnlockNeedChar;
     public int[]? UnlockConditions;
     public int[]? UnlockConditionsNum;
+
+    [RowKeys(typeof(DB_Item))]
     public int[]? UnlockItem;
+
+    [OnePer(nameof(UnlockItem))]
     public int[]? UnlockItemNum;
 }
 
@@ -90,10 +114,18 @@ public sealed partial class DB_CharacterTalent
 public sealed partial class DB_SkinConfig
 {
     public int ID;
+
+    [RowKeys(typeof(DB_Language))]
     public int Name;
     public int Quality;
+
+    [RowKeys(typeof(DB_SkinLabelConfig))]
     public int[]? Label;
+
+    [RowKeys(typeof(DB_SkinSourceConfig))]
     public int Source;
+
+    [RowKeys(typeof(DB_Language))]
     public int Story;
     public string Resource;
 
@@ -104,8 +136,12 @@ public sealed partial class DB_SkinConfig
     public int RoleID;
     public bool IsUnlock;
     public bool IsCompose;
+
+    [RowKeys(typeof(DB_Item))]
     public int ComposeChipID;
     public int ComposeChipCount;
+
+    [RowKeys(typeof(DB_Item))]
     public int ExchangeCoinId;
     public int ExchangeCoinCount;
     public bool IsDisplay;

@@ -18,8 +18,12 @@ public sealed partial class DB_Item
     public int BaggageType;
     public int CurrencyType;
     public int Quality;
+
+    [ValueRange(0, double.MaxValue)]
     public int StackLim; // 0 for no limit.
     public int SellCurrencyType;
+
+    [ValueRange(-1, double.MaxValue)]
     public int SellPrice; // -1 cannot be sold.
     public int RandID;
     public int RandTime;
@@ -30,12 +34,16 @@ public sealed partial class DB_Item
     public int EffectLastType;
     public int EffectLastTime;
     public int ExpCardType;
+
+    [RowKeys(typeof(DB_Character))]
     public int ExpIItemID;
     public int ExpLastType;
     public int ExpLastTime;
     public int ExpCoinType;
     public int ExpCoin;
     public int ComposeType;
+
+    [RowKeys(typeof(DB_Character))]
     public int ComposeID;
     public int ComposeFunc;
     public int RewardType;
@@ -58,7 +66,11 @@ public sealed partial class DB_ItemEffect
 public sealed partial class DB_ItemExchange
 {
     public int ID;
+
+    [RowKeys(typeof(DB_Item))]
     public int BoxID;
+
+    [RowKeys(typeof(DB_Item))]
     public int TrophyID;
     public int TrophyNum;
 }

@@ -5,6 +5,8 @@ namespace Hollowbrink.Game.Config;
 public sealed partial class DB_MatchSection
 {
     public int ID;
+
+    [AtMost(nameof(MatchPointMax))]
     public int MatchPointMin;
     public int MatchPointMax;
     public bool IsNewPlayer;

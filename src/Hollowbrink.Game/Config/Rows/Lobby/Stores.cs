@@ -31,16 +31,26 @@ public sealed partial class DB_StoreGoods
 {
     public int ID;
     public string ItemName;
+
+    [ValueRange(1, 3)]
     public int GoodsType;
     public int GoodSID;
+
+    [ValueRange(0, double.MaxValue)]
     public int LimNum;
 
     [RowKeys(typeof(DB_Item))]
     public int CurrencyID;
+
+    [ValueRange(0, double.MaxValue)]
     public int Price;
+
+    [ValueRange(0, double.MaxValue)]
     public int OriginalPrice;
     public float Discount;
     public bool IsGift;
+
+    [ValueRange(0, double.MaxValue)]
     public int GiftValue;
     public int[]? Tag;
 }

@@ -79,6 +79,8 @@ public sealed partial class DB_MiniGameReward
 public sealed partial class DB_RankingReward
 {
     public int ID;
+
+    [RowKeys(typeof(DB_Item))]
     public int[]? RewardID;
     public int[]? RewardNum;
 }
