@@ -713,6 +713,36 @@ public class ArenaTests
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 
+    [Fact]
+    public void The_ice_rink_frosts_the_hero_while_he_is_frozen_and_the_frost_goes_with_the_ice() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = Playing(world);
+            var element = hero.ElementalComponent!;
+            var rink = new Vector3(8.5f, 0, 8);
+            bool Frosted() => RoadTests.Frost(hero) is { IsActiveInTree: true };
+            void GoUntil(Vector3 place, bool frozen, float seconds)
+            {
+                hero.SetPosition(place);
+                world.StepUntil(() => element.Elemental == ElementalType.Ice == frozen, seconds);
+                world.Step(5);
+            }
+            Assert.False(Frosted());
+
+            GoUntil(rink, frozen: true, seconds: 1);
+            Assert.True(Frosted());
+
+            // Off the rink, the ice runs out and takes the frost with it.
+            GoUntil(new Vector3(0, 0, -4), frozen: false, seconds: 2);
+            Assert.False(Frosted());
+
+            // Frozen again and carried into the burning grass, he thaws there.
+            GoUntil(rink, frozen: true, seconds: 4);
+            GoUntil(new Vector3(3.5f, 0, 8.5f), frozen: false, seconds: 1);
+            Assert.False(Frosted());
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
     /// <summary>
     /// A cell acts from its point on to the next one away from the axes (see the rim test below). Wherever the burning
     /// grass glows, but for its last sixth of a metre, a runner stands on a burning cell.

@@ -507,6 +507,10 @@ public class RoadTests
     internal static SceneNode? Flames(SceneObject burning) =>
         burning.pawnling?.SelfAndDescendants().FirstOrDefault(node => node.Name.EndsWith("FX_Burning_Loop"));
 
+    /// <summary>The frost on a frozen object, while it shows.</summary>
+    internal static SceneNode? Frost(SceneObject frozen) =>
+        frozen.pawnling?.SelfAndDescendants().FirstOrDefault(node => node.Name.EndsWith("FX_Frozen_Loop"));
+
     /// <summary>The live object of the template in the main character's room.</summary>
     private static SceneObject Made(int template) =>
         qkGlobalDatabase.GameSceneObjectManager.m_SceneObjectAllList.Last(made =>

@@ -42,9 +42,9 @@ public sealed class SampleSlipTests : IDisposable
                 "\"type\": \"FlowGetPrivateParam\", \"key\": \"flames\"",
                 "\"type\": \"FlowGetPrivateParam\", \"key\": \"flame\"",
                 "BinaryFile/SkillFlowData/Main/Hero.flow",
-                71,
+                0,
                 "\"key\": the graph has no variable \"flame\", which it neither declares nor writes, so the node reads "
-                    + "nothing; its variables, nearest first, are flames, sparks"
+                    + "nothing; its variables, nearest first, are flames, frost, sparks"
             },
             // One slip, told once where it is: not again by what it leaves missing elsewhere.
             {
