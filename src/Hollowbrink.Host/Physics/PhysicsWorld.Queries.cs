@@ -179,14 +179,14 @@ public static partial class PhysicsWorld
     {
         hit = default;
         var collector = new HitCollector(in probe, filter, new Span<PhysicsHit>(ref hit), nearestOnly: true);
-        SettledTree().Walk(near, probe.Solid.Extent(), probe.Direction, reach, ref collector);
+        SettledTree().Walk(near ?? s_around, probe.Solid.Extent(), probe.Direction, reach, ref collector);
         return collector.Count > 0;
     }
 
     internal static int All(in Probe probe, float reach, ShapeFilter filter, Span<PhysicsHit> hits)
     {
         var collector = new HitCollector(in probe, filter, hits, nearestOnly: false);
-        SettledTree().Walk(probe.Solid.Extent(), probe.Direction, hits.IsEmpty ? -1 : reach, ref collector);
+        SettledTree().Walk(s_around, probe.Solid.Extent(), probe.Direction, hits.IsEmpty ? -1 : reach, ref collector);
         return collector.Count;
     }
 
@@ -200,7 +200,8 @@ public static partial class PhysicsWorld
     )
     {
         var collector = new OverlapCollector(in solid, margin, filter, found, touches);
-        SettledTree().Walk(near, solid.Extent().Grown(margin), Vector3.Zero, found.IsEmpty ? -1 : 0, ref collector);
+        SettledTree()
+            .Walk(near ?? s_around, solid.Extent().Grown(margin), Vector3.Zero, found.IsEmpty ? -1 : 0, ref collector);
         return collector.Count;
     }
 }
