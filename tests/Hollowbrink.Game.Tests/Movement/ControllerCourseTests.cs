@@ -13,9 +13,7 @@ public class ControllerCourseTests
     public void The_capsule_stops_short_of_a_wall_and_glides_along_it() =>
         SampleWorld.Run(world =>
         {
-            Floor();
-            Block("Wall", new Vector3(0, 1, 3.5f), new Vector3(20, 2, 1));
-            var walker = Walker(world, Vector3.Zero);
+            var walker = WalkerBeforeWall(world);
 
             Walk(world, walker, Vector3.Forward, seconds: 2);
             Assert.InRange(walker.Node.Position.Z, 2.65f, 2.71f);
@@ -25,6 +23,31 @@ public class ControllerCourseTests
             Assert.InRange(walker.Node.Position.Z, 2.65f, 2.71f);
             Assert.InRange(walker.Node.Position.X, 1, 3);
             Assert.Equal(0.01f, walker.Node.Position.Y, 0.01f);
+        });
+
+    /// <summary>
+    /// Gliding along a wall, each move sweeps toward it, tries the ray and the step up at the hit, sweeps along it and
+    /// looks for the ground: all of that in what the move gathered about itself, with one walk of the scene's tree. A
+    /// ray first brings the tree up to date with the last move, which is not this move's own work.
+    /// </summary>
+    [Fact]
+    public void A_move_along_a_wall_walks_the_scene_once_for_all_its_casts() =>
+        SampleWorld.Run(world =>
+        {
+            var walker = WalkerBeforeWall(world);
+            var glide = new Vector3(1, 0, 1).Normalized;
+            Walk(world, walker, glide, seconds: 2);
+
+            for (var i = 0; i < 10; i++)
+            {
+                PhysicsWorld.CastRay(Vector3.Up * 50, Vector3.Up, 1, out _);
+                var (walks, x) = (WorkCounts.TreeWalks, walker.Node.Position.X);
+                walker.Move((glide * WalkSpeed + Fall) * Frame, Vector3.Up);
+                Assert.Equal(1, WorkCounts.TreeWalks - walks);
+                Assert.InRange(walker.Node.Position.X - x, 0.01f, 0.07f);
+                world.Step(1);
+            }
+            Assert.InRange(walker.Node.Position.Z, 2.65f, 2.71f);
         });
 
     [Theory]
@@ -791,6 +814,14 @@ public class ControllerCourseTests
         });
 
     private static void Floor() => Block("Floor", new Vector3(0, -0.5f, 0), new Vector3(60, 1, 60));
+
+    /// <summary>A walker at the origin, on the floor, with a long wall across its way forward 3 m ahead.</summary>
+    private static ActCharactorPlus WalkerBeforeWall(World world)
+    {
+        Floor();
+        Block("Wall", new Vector3(0, 1, 3.5f), new Vector3(20, 2, 1));
+        return Walker(world, Vector3.Zero);
+    }
 
     private static ActCharactorPlus Walker(
         World world,

@@ -10,6 +10,12 @@ public partial class ActCharactorPlus
     /// <summary>A body this slow also looks down by as much, to notice what it lies on.</summary>
     private const float CreepingSpeed = 0.5f;
 
+    /// <summary>
+    /// Beyond this reach the surroundings of a move would hold too much to be worth gathering; its casts then look
+    /// through the whole scene, each on its own.
+    /// </summary>
+    private const float FarthestGathering = 2;
+
     private readonly PhysicsHit[] m_RaycastHits = new PhysicsHit[c_MaxCollisionCount];
     private readonly PhysicsHit[] m_RaycastHitsOutSide = new PhysicsHit[c_MaxCollisionCount];
     private readonly PhysicsShape?[] m_OverlapColliderHit = new PhysicsShape?[c_MaxCollisionCount];
@@ -27,6 +33,9 @@ public partial class ActCharactorPlus
 
     [NotStored]
     public List<PhysicsShape> ignoreList { get; } = [];
+
+    /// <summary>What the casts of one move can reach, gathered once for all of them.</summary>
+    private readonly PhysicsSurroundings m_Surroundings = new();
 
     private static int SolidLayers => ActLayerManager.SolidObjectLayers;
 
@@ -235,6 +244,44 @@ public partial class ActCharactorPlus
     {
         speed = body?.Velocity ?? Vector3.Zero;
         return NonAllocCastRigidBody(body, speed * Clock.DeltaTime, Vector3.Zero, out hit);
+    }
+
+    /// <summary>
+    /// Gathers, for the casts of a collide-and-slide move, the colliders that they can reach: around the colliders, as
+    /// far as the move, the platform's carry, a step up and the ground's pull take them, with room for a glide along a
+    /// wall.
+    /// </summary>
+    /// <remarks>
+    /// Nothing moves while the casts are made, so each finds what it would have found in the whole scene. A controller
+    /// with nothing to cast gathers nothing: the gathering would bring the scene up to date sooner than its casts would.
+    /// </remarks>
+    private PhysicsWorld.SurroundingsScope LookAround()
+    {
+        var reach =
+            2 * m_MoveDirection.Length()
+            + m_PlatformMovement.Length()
+            + moveParameter.m_MaxStepHeight
+            + moveParameter.m_Stickiness
+            + moveParameter.m_CheckDownBias
+            + 10 * c_ColliderSpacing;
+        if (!(reach <= FarthestGathering))
+            return default;
+
+        Bounds? region = null;
+        foreach (var collider in m_Colliders)
+        {
+            if (collider is not (PhysicsCapsule or PhysicsSphere or PhysicsBox) || collider.IsDestroyed)
+                continue;
+            var bounds = collider.Bounds;
+            if (region is { } known)
+                bounds.Include(known);
+            region = bounds;
+        }
+        if (region is not { } around)
+            return default;
+
+        around.Grow(2 * reach);
+        return PhysicsWorld.LookAround(m_Surroundings, around);
     }
 
     private bool TryGetNaturalVelocity(ref Vector3 v, out Vector3 speed)

@@ -199,7 +199,8 @@ public partial class ActCharactorPlus : NodeComponent
         UpdatePlatformMovement();
         UpdateElementalMovement();
 
-        BaseCollisionUpdate();
+        using (LookAround())
+            BaseCollisionUpdate();
 
         Node.Position += m_MoveDirection;
         RememberPlaceOnPlatform();
