@@ -164,7 +164,7 @@ public static partial class PhysicsWorld
     /// <summary>Gathers the leaves about a box, unless they are at hand, for the walks that follow inside it.</summary>
     internal static void Gather(Neighbourhood near, in Extent box)
     {
-        var tree = SettledTree();
+        var tree = SettledTree(near, box);
         if (!near.Covers(tree, box, Vector3.Zero, 0))
             tree.Gather(near, box);
     }
@@ -179,14 +179,16 @@ public static partial class PhysicsWorld
     {
         hit = default;
         var collector = new HitCollector(in probe, filter, new Span<PhysicsHit>(ref hit), nearestOnly: true);
-        SettledTree().Walk(near ?? s_around, probe.Solid.Extent(), probe.Direction, reach, ref collector);
+        near ??= s_around;
+        SettledTree(near).Walk(near, probe.Solid.Extent(), probe.Direction, reach, ref collector);
         return collector.Count > 0;
     }
 
     internal static int All(in Probe probe, float reach, ShapeFilter filter, Span<PhysicsHit> hits)
     {
         var collector = new HitCollector(in probe, filter, hits, nearestOnly: false);
-        SettledTree().Walk(s_around, probe.Solid.Extent(), probe.Direction, hits.IsEmpty ? -1 : reach, ref collector);
+        SettledTree(s_around)
+            .Walk(s_around, probe.Solid.Extent(), probe.Direction, hits.IsEmpty ? -1 : reach, ref collector);
         return collector.Count;
     }
 
@@ -200,8 +202,8 @@ public static partial class PhysicsWorld
     )
     {
         var collector = new OverlapCollector(in solid, margin, filter, found, touches);
-        SettledTree()
-            .Walk(near ?? s_around, solid.Extent().Grown(margin), Vector3.Zero, found.IsEmpty ? -1 : 0, ref collector);
+        near ??= s_around;
+        SettledTree(near).Walk(near, solid.Extent().Grown(margin), Vector3.Zero, found.IsEmpty ? -1 : 0, ref collector);
         return collector.Count;
     }
 }

@@ -1,3 +1,5 @@
+using Neighbourhood = Hollowbrink.Host.Physics.ExtentTree<Hollowbrink.Host.Physics.PhysicsShape>.Neighbourhood;
+
 namespace Hollowbrink.Host.Physics;
 
 /// <summary>Every enabled collider and body: answers queries at any time, and moves the bodies in the fixed step.</summary>
@@ -43,7 +45,7 @@ public static partial class PhysicsWorld
         ref TVisitor visitor
     )
         where TVisitor : struct, ILeafVisitor<PhysicsShape>, allows ref struct =>
-        SettledTree().Walk(near, box, Vector3.Zero, 0, ref visitor);
+        SettledTree(near).Walk(near, box, Vector3.Zero, 0, ref visitor);
 
     private static void Step(float seconds)
     {
@@ -83,11 +85,16 @@ public static partial class PhysicsWorld
     internal static bool ComesBefore(PhysicsShape first, PhysicsShape second) =>
         first.Leaf is { } one && second.Leaf is { } other && Tree.ComesBefore(one, other);
 
-    private static ExtentTree<PhysicsShape> SettledTree()
+    /// <summary>
+    /// Brings the tree up to date. The walk that wakes what lies about each changed shape is answered from the leaves
+    /// at hand where they cover it; a region to gather, which the walk lies inside, is gathered for it first, as it
+    /// would have been right after.
+    /// </summary>
+    private static ExtentTree<PhysicsShape> SettledTree(Neighbourhood? near = null, Extent? toGather = null)
     {
         foreach (var shape in Unsettled)
         {
-            shape.WakeBodiesAround(Tree);
+            shape.WakeBodiesAround(Tree, near, toGather);
             shape.Settle(Tree);
         }
         Unsettled.Clear();

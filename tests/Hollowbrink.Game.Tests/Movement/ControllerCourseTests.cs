@@ -27,11 +27,12 @@ public class ControllerCourseTests
 
     /// <summary>
     /// Gliding along a wall, each move sweeps toward it, tries the ray and the step up at the hit, sweeps along it and
-    /// looks for the ground: all of that in what the move gathered about itself, with one walk of the scene's tree. A
+    /// looks for the ground; before it the capsule turned, as a character turns to where it walks, which wakes what
+    /// lies about it. All of that looks in what the move gathered about itself, with one walk of the scene's tree. A
     /// ray first brings the tree up to date with the last move, which is not this move's own work.
     /// </summary>
     [Fact]
-    public void A_move_along_a_wall_walks_the_scene_once_for_all_its_casts() =>
+    public void A_move_along_a_wall_walks_the_scene_once_for_its_turn_and_all_its_casts() =>
         SampleWorld.Run(world =>
         {
             var walker = WalkerBeforeWall(world);
@@ -42,6 +43,7 @@ public class ControllerCourseTests
             {
                 PhysicsWorld.CastRay(Vector3.Up * 50, Vector3.Up, 1, out _);
                 var (walks, x) = (WorkCounts.TreeWalks, walker.Node.Position.X);
+                walker.Node.Rotation = Quaternion.FromEuler(new Vector3(0, 10 * i, 0));
                 walker.Move((glide * WalkSpeed + Fall) * Frame, Vector3.Up);
                 Assert.Equal(1, WorkCounts.TreeWalks - walks);
                 Assert.InRange(walker.Node.Position.X - x, 0.01f, 0.07f);

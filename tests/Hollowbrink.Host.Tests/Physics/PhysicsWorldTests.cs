@@ -335,12 +335,12 @@ public sealed class PhysicsWorldTests
         });
 
     /// <summary>
-    /// Each step walks the tree once to gather what the body could meet and once to wake what sleeps where its
-    /// collider moved; its push-out, sweep and contacts look only at what it gathered, save the contacts of a step
+    /// Each step walks the tree once, to gather what the body could meet; its push-out, sweep, the waking of what
+    /// sleeps where its collider moved and its contacts look only at what it gathered, save the contacts of a step
     /// whose move took its collider out of its leaf, which changed the tree (every third step at this speed).
     /// </summary>
     [Fact]
-    public void A_body_gliding_along_a_fence_walks_the_tree_twice_a_step_and_keeps_clear_of_it() =>
+    public void A_body_gliding_along_a_fence_walks_the_tree_once_a_step_and_keeps_clear_of_it() =>
         FreshWorld.Run(world =>
         {
             for (var post = 0; post < 20; post++)
@@ -351,7 +351,7 @@ public sealed class PhysicsWorldTests
 
             var (walks, steps) = (WorkCounts.TreeWalks, WorkCounts.BodySteps);
             world.Step(60);
-            Assert.Equal((50, 117), (WorkCounts.BodySteps - steps, WorkCounts.TreeWalks - walks));
+            Assert.Equal((50, 67), (WorkCounts.BodySteps - steps, WorkCounts.TreeWalks - walks));
             Assert.Equal(0, ball.Node.Position.Z);
         });
 
@@ -374,10 +374,10 @@ public sealed class PhysicsWorldTests
                 Assert.InRange(crate.Position.X - paddle.Position.X, 0.95f, 1.01f);
             }
 
-            // Each step the paddle and the crate, both moved, wake what lies about them, and the crate gathers once;
-            // now and then its leaf of the tree follows it, and its contacts walk the tree that changed. A second
-            // gathering after every push would take 22 more.
-            Assert.Equal((25, 83), (WorkCounts.BodySteps - steps, WorkCounts.TreeWalks - walks));
+            // Each step the paddle, moved by its node, wakes what lies about it, and the crate gathers once, which
+            // also answers the wake of its own move; now and then its leaf of the tree follows it, and its contacts
+            // walk the tree that changed. A second gathering after every push would take 22 more.
+            Assert.Equal((25, 61), (WorkCounts.BodySteps - steps, WorkCounts.TreeWalks - walks));
         });
 
     [Theory]

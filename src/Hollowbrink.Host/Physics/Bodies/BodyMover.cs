@@ -15,6 +15,12 @@ internal sealed partial class BodyMover(ContactBook contacts)
     private const float SpinDrag = 0.05f;
     private const int MaxImpacts = 4;
 
+    /// <summary>
+    /// How far about the body the gathering reaches beyond its travel: to what it may touch when it ends the step, and
+    /// to all that the wake of its move looks at.
+    /// </summary>
+    private static readonly float WakeReach = MathF.Max(ContactGap, PhysicsShape.WakeMargin);
+
     /// <summary>A body at rest that would move less than this in a step stays put, so that rounding never wakes it.</summary>
     private const float StillDistance = 1e-4f;
 
@@ -110,7 +116,7 @@ internal sealed partial class BodyMover(ContactBook contacts)
         if (_shapes.Count == 0)
             return;
 
-        var reach = (_body.CanMove ? _body.Velocity.Length() * seconds + Skin : 0) + ContactGap + room;
+        var reach = (_body.CanMove ? _body.Velocity.Length() * seconds + Skin : 0) + WakeReach + room;
         var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
         foreach (var shape in _shapes)
         {

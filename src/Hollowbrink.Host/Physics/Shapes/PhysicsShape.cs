@@ -7,7 +7,7 @@ public abstract class PhysicsShape : NodeComponent, Rendering.IZoneShape
     private const float Slack = 0.25f;
 
     /// <summary>Sleeping bodies this close to a shape that changes may have rested on it.</summary>
-    private const float WakeMargin = 0.05f;
+    internal const float WakeMargin = 0.05f;
 
     private ExtentTree<PhysicsShape>.Leaf? _leaf;
 
@@ -106,9 +106,14 @@ public abstract class PhysicsShape : NodeComponent, Rendering.IZoneShape
 
     /// <summary>
     /// Wakes the sleeping bodies that the shape touched where the tree last had it, or may touch where it is now, and
-    /// its own body, which a sleeping body's shape leaves only when something else moves, turns or changes it.
+    /// its own body, which a sleeping body's shape leaves only when something else moves, turns or changes it. The
+    /// leaves at hand answer the walk where they cover it, gathered first when they are due and the walk lies inside.
     /// </summary>
-    internal void WakeBodiesAround(ExtentTree<PhysicsShape> tree)
+    internal void WakeBodiesAround(
+        ExtentTree<PhysicsShape> tree,
+        ExtentTree<PhysicsShape>.Neighbourhood? near = null,
+        Extent? toGather = null
+    )
     {
         Body?.Wake();
         Extent? now = IsRunning && HasGeometry ? Solid.Convex.Extent() : null;
@@ -118,8 +123,16 @@ public abstract class PhysicsShape : NodeComponent, Rendering.IZoneShape
             reach = Extent.Between(Vector3.Min(reach.Min, box.Min), Vector3.Max(reach.Max, box.Max));
 
         var around = reach.Grown(WakeMargin);
+        if (
+            near is not null
+            && toGather is { } region
+            && region.Contains(around)
+            && !near.Covers(tree, around, Vector3.Zero, 0)
+        )
+            tree.Gather(near, region);
+
         var waker = new SleeperWaker(around);
-        tree.Walk(around, Vector3.Zero, 0, ref waker);
+        tree.Walk(near, around, Vector3.Zero, 0, ref waker);
     }
 
     /// <summary>Brings the shape's place in the tree up to date.</summary>
