@@ -327,6 +327,53 @@ public class TableSourceTests
         2,
         "MatchSection.MatchPointMin is 1000, above its MatchPointMax of 999; it may be at most that"
     )]
+    // A selling period the shop reads as a time, or it stops at it; the notices read theirs alike.
+    [InlineData("[StoreCase 1]\nBeginTime = 2026-1-1", 2, "not \"2026-1-1\", which the game cannot read as a time")]
+    [InlineData("[StoreCase 1]\nEndTime = 2026:13:1:0:0:0", 2, "StoreCase.EndTime takes a local time of six whole")]
+    [InlineData("[StoreCase 1]\nBeginTime = 2026:1:1:0:0:0:5", 2, "year:month:day:hour:minute:second")]
+    [InlineData("[ActivityAnnouncenment 1]\nEnd_Time = 2026:2:30:0:0:0", 2, "not \"2026:2:30:0:0:0\"")]
+    // The node page shows two prior nodes and two prices; a third would be needed and never shown.
+    [InlineData(
+        "[TechnologyTree 12011]\nPreEffectID = 0;0;0",
+        2,
+        "TechnologyTree.PreEffectID takes two numbers at most, not 3"
+    )]
+    [InlineData(
+        "[TechnologyTree 12011]\nUnlockItem = 0;0;0\nUnlockItemNum = 1;1;1",
+        2,
+        "TechnologyTree.UnlockItem takes two numbers at most, not 3"
+    )]
+    [InlineData("[TechnologyTree 1201]\nType = 2", 1, "TechnologyTree 1201 has 4 digits, where the tree places a node")]
+    [InlineData("[TechnologyTree 1]\nType = 1", 1, "has 1 digit, where the tree places a node by them")]
+    // The card lists keep a card of type 1 to 6 alone, while that type's filter is on.
+    [InlineData("[CardInfo 1]\nType = 7", 2, "CardInfo.Type takes 1 to 6, not 7")]
+    // A price or a count of things below 0 is paid, or given, as fewer than none.
+    [InlineData("[Character 1]\nComposeVal = -5", 2, "Character.ComposeVal takes 0 or more, not -5")]
+    [InlineData("[CardDraw 1]\nCostValue = -10", 2, "CardDraw.CostValue takes 0 or more, not -10")]
+    [InlineData("[CardGroupInfo 1]\nCostVal = -100", 2, "CardGroupInfo.CostVal takes 0 or more, not -100")]
+    [InlineData("[SkinConfig 1]\nComposeChipCount = -3", 2, "SkinConfig.ComposeChipCount takes 0 or more, not -3")]
+    [InlineData("[SkinConfig 1]\nExchangeCoinCount = -1", 2, "SkinConfig.ExchangeCoinCount takes 0 or more, not -1")]
+    [InlineData("[ItemExchange 1]\nTrophyNum = -10", 2, "ItemExchange.TrophyNum takes 0 or more, not -10")]
+    [InlineData("[Item 1]\nExchangeNum = -1", 2, "Item.ExchangeNum takes 0 or more, not -1")]
+    // Resistance below 0 speeds a thrown thing up without end; a reach below 0 sees no one.
+    [InlineData("[SceneObjectFireInfo 1]\nResistanceAir = -0.2", 2, "ResistanceAir takes 0 or more, not -0.2")]
+    [InlineData("[SceneObjectFireInfo 1]\nResistanceGround = -4", 2, "ResistanceGround takes 0 or more, not -4")]
+    [InlineData("[AI 1]\nClearViewDistance = -4", 2, "AI.ClearViewDistance takes 0 or more, not -4")]
+    [InlineData("[AI 1]\nBlurViewDistance = -8", 2, "AI.BlurViewDistance takes 0 or more, not -8")]
+    [InlineData("[AI 1]\nAlarmDistance = -3", 2, "AI.AlarmDistance takes 0 or more, not -3")]
+    // A slot beyond its kind's is an index past the model's parts.
+    [InlineData(
+        "[AvatarPart 1]\nChangeMode = 1\nIndex = 3",
+        3,
+        "AvatarPart.Index is 3, which is no slot of a replaced mesh (ChangeMode 1); it takes 0 Head, 1 Body or 2 Shoes"
+    )]
+    [InlineData("[AvatarPart 1]\nIndex = 6", 2, "of an attached object (ChangeMode 0); it takes 0 Back, 1 Ear,")]
+    [InlineData(
+        "[AvatarPart 1]\nChangeMode = 2\nParentIndex = 3",
+        3,
+        "AvatarPart.ParentIndex names the replaced mesh whose model takes the material, so it takes 0 Head, 1 Body or "
+            + "2 Shoes; not 3"
+    )]
     // The rule table is indexed by buff state, and a row of a state that is none never counts.
     [InlineData("[FlagState 1]\nIndex = 70", 2, "FlagState.Index takes 0 to 63, not 70")]
     [InlineData(
@@ -433,32 +480,48 @@ public class TableSourceTests
         string missing
     )
     {
-        var rows = $"[{table} 1]\n{column} = {value}";
+        var rows = $"[{table} 12011]\n{column} = {value}";
         var error = Assert.Single(Build(rows).Errors);
 
         Assert.Equal(rows.Split('\n').Length, error.Line);
         Assert.Contains($"unknown {named} \"{missing}\"", error.Message);
     }
 
-    // The screens read a count beside each id, by position; a list of counts that falls short shows a reward of 0.
+    /// <summary>Lists of counts that the screens read beside a list of ids, by position.</summary>
+    public static readonly TheoryData<string, string, string> CountLists = new()
+    {
+        { "BattlePassLevel", "NomalPrize", "NomalPrizeVal" },
+        { "BattlePassLevel", "VantagePrize", "VantagePrizeVal" },
+        { "VantageBattlePass", "Prize", "PrizeNum" },
+        { "BattlePassQuest", "RewardID", "RewardCount" },
+        { "BattlePassQuest", "ConditionID", "ConditionCount" },
+        { "CharacterBranch", "UnlockItem", "UnlockItemNum" },
+        { "TechnologyTree", "UnlockItem", "UnlockItemNum" },
+    };
+
+    // A list of counts that falls short shows a reward of 0, or an item that is never asked for.
     [Theory]
-    [InlineData("BattlePassLevel", "NomalPrize", "NomalPrizeVal")]
-    [InlineData("BattlePassLevel", "VantagePrize", "VantagePrizeVal")]
-    [InlineData("VantageBattlePass", "Prize", "PrizeNum")]
-    [InlineData("BattlePassQuest", "RewardID", "RewardCount")]
-    [InlineData("BattlePassQuest", "ConditionID", "ConditionCount")]
-    [InlineData("CharacterBranch", "UnlockItem", "UnlockItemNum")]
-    [InlineData("TechnologyTree", "UnlockItem", "UnlockItemNum")]
+    [MemberData(nameof(CountLists))]
     public void A_list_of_counts_shorter_than_its_ids_fails_the_build_at_its_cell(
         string table,
         string ids,
         string counts
     )
     {
-        var error = Assert.Single(Build($"[{table} 1]\n{ids} = 0;0\n{counts} = 5").Errors);
+        var error = Assert.Single(Build($"[{table} 12011]\n{ids} = 0;0\n{counts} = 5").Errors);
 
         Assert.Equal(3, error.Line);
         Assert.Contains($"{table}.{counts} gives 1 values for the 2 of {ids}; give one for each", error.Message);
+    }
+
+    [Theory]
+    [MemberData(nameof(CountLists))]
+    public void A_count_below_0_fails_the_build_at_its_cell(string table, string ids, string counts)
+    {
+        var error = Assert.Single(Build($"[{table} 12011]\n{ids} = 0;0\n{counts} = 5;-5").Errors);
+
+        Assert.Equal(3, error.Line);
+        Assert.Contains($"{table}.{counts} takes 0 or more, not -5", error.Message);
     }
 
     [Fact]

@@ -27,6 +27,8 @@ internal static class FieldLinks
         || field.IsDefined(typeof(AssetPathAttribute))
         || field.IsDefined(typeof(ValueRangeAttribute))
         || field.IsDefined(typeof(ValueCountAttribute))
+        || field.IsDefined(typeof(MostValuesAttribute))
+        || field.IsDefined(typeof(LocalTimeAttribute))
         || field.IsDefined(typeof(RisingAttribute))
         || field.IsDefined(typeof(DeclaredNamesAttribute));
 
@@ -106,7 +108,35 @@ internal static class FieldLinks
             && given != count
         )
             output.Error(line, $"{name} takes {Wording.Numbers(count)}, not {given}; leave it empty for none");
+
+        if (field.GetCustomAttribute<MostValuesAttribute>() is { Count: var most } && values.Length > most)
+            output.Error(line, $"{name} takes {Wording.Numbers(most)} at most, not {values.Length}");
+
+        if (field.IsDefined(typeof(LocalTimeAttribute)) && values is [{ Length: > 0 } time] && !IsLocalTime(time))
+            output.Error(
+                line,
+                $"{name} takes a local time of six whole numbers joined by ':', year:month:day:hour:minute:second "
+                    + $"such as 2026:1:31:20:0:0, or nothing; not \"{time}\", which the game cannot read as a time"
+            );
     }
+
+    /// <summary>A time that the game reads: six whole numbers that make a date and a time of day.</summary>
+    private static bool IsLocalTime(string text)
+    {
+        if (text.Split(':') is not { Length: 6 } parts || !Array.TrueForAll(parts, IsDigits))
+            return false;
+        try
+        {
+            UICommonManager.ParseConfigStr2DateTime(text);
+            return true;
+        }
+        catch (Exception error) when (error is ArgumentOutOfRangeException or FormatException or OverflowException)
+        {
+            return false;
+        }
+    }
+
+    private static bool IsDigits(string part) => part is { Length: > 0 and < 10 } && part.All(char.IsAsciiDigit);
 
     /// <summary>Whether a field holds whole numbers, for which a range of two is a choice of two.</summary>
     private static bool IsWhole(FieldInfo field) =>

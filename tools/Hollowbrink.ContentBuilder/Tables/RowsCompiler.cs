@@ -29,6 +29,7 @@ public sealed class RowsCompiler : ContentCompiler
             ElementsCheck.Check(row, output);
             ObjectKindCheck.Check(row, other => Filled(other, output), output);
             SeasonPassCheck.Check(row, other => Filled(other, output), output);
+            PlaceCheck.Check(row, other => Filled(other, output), output);
             LanguageCheck.Check(row, output);
             if (whole)
                 NeededCheck.Check(row, other => Filled(other, output), output);

@@ -102,6 +102,20 @@ public sealed class ValueCountAttribute(int count) : Attribute
     public int Count => count;
 }
 
+/// <summary>A list column that the game shows, or reads in full, up to this many values: more are refused.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class MostValuesAttribute(int count) : Attribute
+{
+    public int Count => count;
+}
+
+/// <summary>
+/// A text column of a local date and time, six whole numbers joined by ':' (year, month, day, hour, minute and
+/// second), or empty for none. The content builder refuses one that the game cannot read as a time.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class LocalTimeAttribute : Attribute;
+
 /// <summary>
 /// A column by which the game finds rows, or that it reads as one row's own: of two rows that share a value it finds
 /// or keeps only one.

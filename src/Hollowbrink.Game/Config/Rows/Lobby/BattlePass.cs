@@ -36,6 +36,7 @@ public sealed partial class DB_BattlePassLevel
     public int[]? NomalPrize;
 
     [OnePer(nameof(NomalPrize))]
+    [ValueRange(0, double.MaxValue)]
     public int[]? NomalPrizeVal;
     public int[]? VantagePrizeType;
 
@@ -43,6 +44,7 @@ public sealed partial class DB_BattlePassLevel
     public int[]? VantagePrize;
 
     [OnePer(nameof(VantagePrize))]
+    [ValueRange(0, double.MaxValue)]
     public int[]? VantagePrizeVal;
 }
 
@@ -59,6 +61,7 @@ public sealed partial class DB_VantageBattlePass
     public int[]? Prize;
 
     [OnePer(nameof(Prize))]
+    [ValueRange(0, double.MaxValue)]
     public int[]? PrizeNum;
 }
 
@@ -78,6 +81,7 @@ public sealed partial class DB_BattlePassQuest
     public int[]? ConditionParam;
 
     [OnePer(nameof(ConditionID))]
+    [ValueRange(0, double.MaxValue)]
     public int[]? ConditionCount;
     public int[]? ConditionRole;
     public int[]? RewardType;
@@ -86,6 +90,7 @@ public sealed partial class DB_BattlePassQuest
     public int[]? RewardID;
 
     [OnePer(nameof(RewardID))]
+    [ValueRange(0, double.MaxValue)]
     public int[]? RewardCount;
     public string BeginTime;
     public string EndTime;

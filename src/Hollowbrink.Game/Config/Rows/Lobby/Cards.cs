@@ -13,6 +13,8 @@ public sealed partial class DB_CardInfo
     [AssetPath]
     public string Icon;
     public int Quality;
+
+    [ValueRange(1, 6)]
     public int Type;
 
     [RowKeys(typeof(DB_CardSlotInfo))]
@@ -45,6 +47,8 @@ public sealed partial class DB_CardGroupInfo
 
     [RowKeys(typeof(DB_Item))]
     public int CostType;
+
+    [ValueRange(0, double.MaxValue)]
     public int CostVal;
 }
 
@@ -58,6 +62,8 @@ public sealed partial class DB_CardDraw
 
     [RowKeys(typeof(DB_Item))]
     public int CostType;
+
+    [ValueRange(0, double.MaxValue)]
     public int CostValue;
     public int NormalPool;
     public int TimePool10;

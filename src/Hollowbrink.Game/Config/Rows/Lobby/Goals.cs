@@ -42,6 +42,7 @@ public sealed partial class DB_TechnologyTree
     public int EffectID;
 
     [RowKeys(typeof(DB_TechnologyTree))]
+    [MostValues(2)]
     public int[]? PreEffectID;
 
     [RowKeys(typeof(DB_TechnologyTree))]
@@ -51,9 +52,11 @@ public sealed partial class DB_TechnologyTree
     public string ImageRes;
 
     [RowKeys(typeof(DB_Item))]
+    [MostValues(2)]
     public int[]? UnlockItem;
 
     [OnePer(nameof(UnlockItem))]
+    [ValueRange(0, double.MaxValue)]
     public int[]? UnlockItemNum;
 }
 
@@ -67,7 +70,11 @@ public abstract class AnnouncementColumns : DB_Base
     public string Content;
     public int Sign;
     public int SignTime;
+
+    [LocalTime]
     public string Start_Time;
+
+    [LocalTime]
     public string End_Time;
     public string? Avtivity;
 }

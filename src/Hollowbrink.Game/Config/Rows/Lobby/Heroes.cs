@@ -32,6 +32,8 @@ public sealed partial class DB_Character
 
     [RowKeys(typeof(DB_Item))]
     public int ComposeItem;
+
+    [ValueRange(0, double.MaxValue)]
     public int ComposeVal;
 
     [RowKeys(typeof(DB_Item))]
@@ -84,6 +86,7 @@ public sealed partial class DB_CharacterBranch
     public int[]? UnlockItem;
 
     [OnePer(nameof(UnlockItem))]
+    [ValueRange(0, double.MaxValue)]
     public int[]? UnlockItemNum;
 }
 
@@ -139,10 +142,14 @@ public sealed partial class DB_SkinConfig
 
     [RowKeys(typeof(DB_Item))]
     public int ComposeChipID;
+
+    [ValueRange(0, double.MaxValue)]
     public int ComposeChipCount;
 
     [RowKeys(typeof(DB_Item))]
     public int ExchangeCoinId;
+
+    [ValueRange(0, double.MaxValue)]
     public int ExchangeCoinCount;
     public bool IsDisplay;
     public int Sort;

@@ -29,6 +29,8 @@ public sealed partial class DB_Item
     public int RandTime;
     public int ExchangeType;
     public int[]? ExchangeList;
+
+    [ValueRange(0, double.MaxValue)]
     public int ExchangeNum;
     public int EffectID;
     public int EffectLastType;
@@ -72,6 +74,8 @@ public sealed partial class DB_ItemExchange
 
     [RowKeys(typeof(DB_Item))]
     public int TrophyID;
+
+    [ValueRange(0, double.MaxValue)]
     public int TrophyNum;
 }
 

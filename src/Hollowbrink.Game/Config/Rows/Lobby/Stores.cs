@@ -19,7 +19,11 @@ public sealed partial class DB_StoreCase
     public int StoreID;
     public int Sorting;
     public int Refresh;
+
+    [LocalTime]
     public string BeginTime; // Local "year:month:day:hour:minute:second".
+
+    [LocalTime]
     public string EndTime;
     public int[]? SortingItemID;
     public int[]? Weight;

@@ -21,7 +21,11 @@ public sealed partial class DB_SceneObjectFireInfo
     public bool EnableRotationHor;
     public bool EnablePenetrate;
     public bool NoneResistance;
+
+    [ValueRange(0, double.MaxValue)]
     public float ResistanceGround;
+
+    [ValueRange(0, double.MaxValue)]
     public float ResistanceAir;
     public float MoveStop; // Negative never stops by speed.
     public bool NoneGravity;

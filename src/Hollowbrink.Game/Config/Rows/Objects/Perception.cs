@@ -18,9 +18,15 @@ public sealed partial class DB_AI
     public float Force;
     public Vector3 DistanceValue;
     public float ClearViewAngle;
+
+    [ValueRange(0, double.MaxValue)]
     public float ClearViewDistance;
     public float BlurViewAngle;
+
+    [ValueRange(0, double.MaxValue)]
     public float BlurViewDistance;
+
+    [ValueRange(0, double.MaxValue)]
     public float AlarmDistance;
     public Vector3 SightHeight;
 }
