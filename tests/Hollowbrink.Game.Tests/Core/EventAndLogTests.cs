@@ -214,18 +214,42 @@ public class EventAndLogTests
             Assert.Equal(["00.log", "01.log", "02.log"], names);
         });
 
+    /// <summary>
+    /// The game's own log files, of each of its logs and in a folder below too, go at three days from now either way;
+    /// a file of another name that a player put there stays, however old.
+    /// </summary>
     [Fact]
-    public void Log_files_three_days_from_now_are_deleted() =>
+    public void Log_files_three_days_from_now_are_deleted_and_other_files_are_kept() =>
         FreshWorld.Run(_ =>
         {
             var folder = Directory.CreateDirectory(Path.Combine(LogFolder.Location, "nested")).FullName;
-            foreach (var hoursOld in new[] { "71", "72", "-72" })
-                File.WriteAllText(Path.Combine(folder, hoursOld), "");
+            var hoursOld = new Dictionary<string, int>
+            {
+                ["2026-04-28-13-00-00.log"] = 71,
+                ["2026-04-28-12-00-00.log"] = 72,
+                ["ClientKcpNet2026-04-28-12-00-00.log"] = 72,
+                ["2026-05-04-12-00-00.log"] = -72,
+                ["notes.txt"] = 120,
+                ["notes.log"] = 120,
+                ["2026-04-26-12-00-00.log.txt"] = 120,
+                ["my 2026-04-26-12-00-00.log"] = 120,
+            };
+            foreach (var name in hoursOld.Keys)
+                File.WriteAllText(Path.Combine(folder, name), "");
 
             var now = new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc);
-            LogFolder.DeleteStale(now, file => now.AddHours(-int.Parse(Path.GetFileName(file))));
+            LogFolder.DeleteStale(now, file => now.AddHours(-hoursOld[Path.GetFileName(file)]));
 
-            Assert.Equal(["71"], Directory.GetFiles(folder).Select(Path.GetFileName));
+            Assert.Equal(
+                [
+                    "2026-04-26-12-00-00.log.txt",
+                    "2026-04-28-13-00-00.log",
+                    "my 2026-04-26-12-00-00.log",
+                    "notes.log",
+                    "notes.txt",
+                ],
+                Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal)
+            );
         });
 
     [Fact]

@@ -1,7 +1,9 @@
+using System.Text.RegularExpressions;
+
 namespace Hollowbrink.Game.Core;
 
 /// <summary>The folder that holds every run's log files.</summary>
-public static class LogFolder
+public static partial class LogFolder
 {
     private const int KeptDays = 3;
 
@@ -18,15 +20,20 @@ public static class LogFolder
         }
     }
 
-    /// <summary>Deletes the files created three days or more from now, in either direction.</summary>
+    /// <summary>
+    /// Deletes the game's log files created three days or more from now, in either direction. A file of another name,
+    /// which a player may have put there, is left alone.
+    /// </summary>
     /// <param name="nowUtc">Now by the clock that stamped the creation times, which need not be the game's.</param>
     public static void DeleteStale(DateTime nowUtc, Func<string, DateTime> creationTimeUtc)
     {
         if (!Directory.Exists(Location))
             return;
 
-        foreach (var file in Directory.GetFiles(Location, "*", SearchOption.AllDirectories))
+        foreach (var file in Directory.GetFiles(Location, "*.log", SearchOption.AllDirectories))
         {
+            if (!IsLogName(Path.GetFileName(file)))
+                continue;
             try
             {
                 if ((nowUtc - creationTimeUtc(file)).Duration().Days >= KeptDays)
@@ -38,4 +45,10 @@ public static class LogFolder
             }
         }
     }
+
+    /// <summary>A name that <see cref="FreePath"/> gives: a prefix of letters, if any, then the time it was opened.</summary>
+    private static bool IsLogName(string fileName) => LogName().IsMatch(fileName);
+
+    [GeneratedRegex(@"^[A-Za-z]*\d{4}-\d{2}-\d{2}-\d{2}-\d{2}-\d{2}\.log$")]
+    private static partial Regex LogName();
 }
