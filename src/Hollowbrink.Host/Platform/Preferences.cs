@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -86,8 +87,8 @@ public static class Preferences
     }
 
     /// <summary>
-    /// Forgets what is in memory and reads the file, as a hand-editor may have left it: a byte-order mark, comments
-    /// and a trailing comma are read past. A value that is not text is read as its text, or left out alone when it
+    /// Forgets what is in memory and reads the file, as a hand-editor may have left it: in UTF-8, or in UTF-16 with
+    /// its byte-order mark, and with comments and a trailing comma, which are read past. A value that is not text is read as its text, or left out alone when it
     /// has none. A file that cannot be read as a whole is set aside, beside any that an earlier run set aside, and
     /// every value that can still be read from it is kept.
     /// </summary>
@@ -99,7 +100,7 @@ public static class Preferences
         byte[] text;
         try
         {
-            text = File.ReadAllBytes(FilePath);
+            text = AsUtf8(File.ReadAllBytes(FilePath));
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -119,6 +120,16 @@ public static class Preferences
             (s_values, s_notes) = ([], []);
             Salvage(text);
         }
+    }
+
+    /// <summary>The file's text as UTF-8: an editor may have saved it as UTF-16, which its byte-order mark tells.</summary>
+    private static byte[] AsUtf8(byte[] bytes)
+    {
+        Encoding? wide =
+            bytes.AsSpan().StartsWith((byte[])[0xFF, 0xFE]) ? Encoding.Unicode
+            : bytes.AsSpan().StartsWith((byte[])[0xFE, 0xFF]) ? Encoding.BigEndianUnicode
+            : null;
+        return wide is null ? bytes : Encoding.UTF8.GetBytes(wide.GetString(bytes, 2, bytes.Length - 2));
     }
 
     private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] text) =>

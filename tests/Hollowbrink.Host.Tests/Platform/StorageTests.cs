@@ -134,6 +134,34 @@ public class StorageTests
         });
 
     /// <summary>
+    /// A file that an editor saved as UTF-16, with the byte-order mark that tells it, reads as the same file in UTF-8
+    /// would: whole, or broken at its end and salvaged. The next save writes UTF-8.
+    /// </summary>
+    [Theory]
+    [InlineData("utf-16")]
+    [InlineData("utf-16BE")]
+    [InlineData("utf-8")]
+    public void A_file_saved_as_UTF_16_with_its_mark_is_read_as_text(string encoding) =>
+        FreshWorld.Run(_ =>
+        {
+            var file = Path.Combine(Folders.Data, "preferences.json");
+            var saved = Encoding.GetEncoding(encoding);
+            File.WriteAllText(file, "{ \"当前语言\": \"2\", \"sens\": \"0.9\" }", saved);
+
+            Preferences.Load();
+            Assert.Equal(("2", "0.9"), (Preferences.GetString("当前语言"), Preferences.GetString("sens")));
+            Assert.Empty(Preferences.TakeNotes());
+            Preferences.SetString("sens", "0.4");
+            Assert.True(Preferences.Save());
+            Assert.Equal("{", Encoding.UTF8.GetString(File.ReadAllBytes(file))[..1]);
+
+            File.WriteAllText(file, "{ \"当前语言\": \"2\", \"sens\": \"0.", saved);
+            Preferences.Load();
+            Assert.Equal(("2", false), (Preferences.GetString("当前语言"), Preferences.Has("sens")));
+            Assert.Contains("set aside", Assert.Single(Preferences.TakeNotes()));
+        });
+
+    /// <summary>
     /// A file that is broken in one place keeps every value that can still be read: it is set aside as it was, the
     /// note names the line and what was wrong in plain words, and the next save writes what was kept in the usual
     /// form. A tab is read as it stands; a byte that is no UTF-8 text costs its own value alone.
