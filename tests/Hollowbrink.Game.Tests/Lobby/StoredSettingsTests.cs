@@ -173,6 +173,46 @@ public sealed class StoredSettingsTests
     }
 
     /// <summary>
+    /// What the reading of the file could not keep is told before anything else in the run's own log, each once, and
+    /// once on the console. The log file starts with its byte-order mark, and then at once with the first of them.
+    /// </summary>
+    [Fact]
+    public void Each_value_that_the_file_could_not_keep_is_the_first_that_the_log_says_and_is_said_once()
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(
+            Path.Combine(data.Path, "preferences.json"),
+            $$"""{ "{{BackGroundMusicVol}}": ["0.2"], "{{SoundEffectVol}}": null, "{{Language}}": "2" }"""
+        );
+        FreshWorld.Run(
+            world =>
+            {
+                var console = new StringWriter();
+                HostLog.Echo = console;
+                SpeakEnglish();
+                BootToLogin(world);
+                Debug.OnDestroy();
+
+                var log = File.ReadAllBytes(
+                    Assert.Single(Directory.GetFiles(LogFolder.Location), file => Path.GetFileName(file)[0] is '2')
+                );
+                Assert.Equal("\uFEFF["u8.ToArray(), log[..4]);
+                var lines = Encoding.UTF8.GetString(log[3..]).Split('\n');
+                string[] told =
+                [
+                    $"The preference \"{BackGroundMusicVol}\" holds a list, not a value; it is left out.",
+                    $"The preference \"{SoundEffectVol}\" holds null, not a value; it is left out.",
+                ];
+                Assert.Equal(told, lines[..2].Select(line => line[(line.IndexOf("]  ") + 3)..]));
+                Assert.All(told, line => Assert.Single(lines, logged => logged.EndsWith(line)));
+                Assert.All(told, line => Assert.Single(console.ToString().Split('\n'), echoed => echoed == line));
+            },
+            contentFolder: TestContent.Sample,
+            dataFolder: data.Path
+        );
+    }
+
+    /// <summary>
     /// What a hand may write for a switch (the camera's inversion, off at first) and for an information readout (on
     /// at first) in the file, and what each reads as: true and false are on and off, as JSON's own words or as text
     /// in any case, beside the 1 and 0 that the game stores. Any other value starts as on a first launch and is logged.
