@@ -543,6 +543,31 @@ public sealed class SettingsWindowTests
         });
 
     /// <summary>
+    /// The settings left for the menu and opened again from it keep the page that was left; each time the menu
+    /// itself shows again, they open on the first page.
+    /// </summary>
+    [Fact]
+    public void The_settings_keep_their_page_within_one_showing_of_the_menu_and_open_on_the_first_after() =>
+        SampleWorld.Run(world =>
+        {
+            var window = OpenSettings(world);
+            string[] panels = ["SetPanel", "PersonalPanel", "VideoPanel", "SoundsPanel"];
+            string Shown() => Assert.Single(panels, panel => window.Child(panel).IsActiveInTree);
+            world.Click(window.Child("Personal"));
+            world.Click(window.Child("ExitOption"));
+            world.Click(window.Child("OptionBTN"));
+            var reopened = Shown();
+
+            world.Click(window.Child("ExitOption"));
+            world.Click(window.Child("ReturnGameBTN"));
+            world.Step(3);
+            window = world.Open<View_Option>();
+            world.Click(window.Child("OptionBTN"));
+
+            Assert.Equal(("PersonalPanel", "SetPanel"), (reopened, Shown()));
+        });
+
+    /// <summary>
     /// From every stop of the keys' highlight, each arrow lands on a control that is in sight where it is (the pointer
     /// at its middle finds it) and that Enter presses: the menu's board, each page with the tabs above it, each page's
     /// lists opened, a question of its own, and the game's two-button dialog over it.
