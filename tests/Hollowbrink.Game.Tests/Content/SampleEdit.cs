@@ -49,6 +49,11 @@ internal static class SampleEdit
     }
 
     /// <summary>The one error of a build, at the end of this path and this line (0: where the changed text stands).</summary>
+    /// <summary>The line of the sample's source that holds the text, counted from 1.</summary>
+    public static int LineOf(string source, string text) =>
+        File.ReadAllLines(Path.Combine(Repository.Root, "content", source)).ToList().FindIndex(l => l.Contains(text))
+        + 1;
+
     public static void AssertRefusedOnce(
         BuildReport report,
         string source,
@@ -60,10 +65,7 @@ internal static class SampleEdit
     {
         var error = Assert.Single(report.Errors);
         if (line == 0)
-            line =
-                File.ReadAllLines(Path.Combine(Repository.Root, "content", source))
-                    .ToList()
-                    .FindIndex(l => l.Contains(text)) + 1;
+            line = LineOf(source, text);
 
         Assert.Equal((file, line), (error.File.Replace('\\', '/')[^file.Length..], error.Line));
         Assert.Contains(message, error.Message);

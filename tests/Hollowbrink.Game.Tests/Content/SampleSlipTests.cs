@@ -23,6 +23,7 @@ public sealed class SampleSlipTests : IDisposable
     private const string Rules = "GameData/Level/Yard/Yard.levelgraph";
     private const string HeroGraph = "BinaryFile/AnimStateMachine/Hero.animgraph";
     private const string Rooms = "GameData/Level/Yard/Yard.rows";
+    private const string Crate = "GameData/Model/Crate/Crate.rows";
 
     /// <summary>A source, a text in it and what it becomes; then the error's file, line and message.</summary>
     public static TheoryData<string, string, string, string, int, string> Slips =>
@@ -538,6 +539,98 @@ public sealed class SampleSlipTests : IDisposable
                 26,
                 "Mass takes 0 or more, not -1"
             },
+            // Tuning whose sign or zero the game reads as no motion, or as the motion turned about: a jump that never
+            // comes down, a runner that never starts or speeds up when let go, a fall sent up, a throw behind.
+            {
+                Hero,
+                "gravity_instance = 25",
+                "gravity_instance = -25",
+                Hero,
+                0,
+                "gravity_instance takes 0 or more, not -25: it is the strength of the gravity"
+            },
+            {
+                Hero,
+                "accelerations = 40;40;40",
+                "accelerations = 0;0;0",
+                Hero,
+                0,
+                "accelerations takes more than 0, not 0: each is how fast a push of the stick"
+            },
+            {
+                Hero,
+                "stop_acceleration_instance = 60",
+                "stop_acceleration_instance = -60",
+                Hero,
+                0,
+                "stop_acceleration_instance takes 0 or more, not -60"
+            },
+            {
+                Hero,
+                "ori_down_speed = 20",
+                "ori_down_speed = -20",
+                Hero,
+                0,
+                "ori_down_speed takes 0 or more, not -20: it is a speed down"
+            },
+            {
+                Hero,
+                "revert_down_speed = 20",
+                "revert_down_speed = -20",
+                Hero,
+                0,
+                "revert_down_speed takes 0 or more, not -20"
+            },
+            {
+                Hero,
+                "AirResistanceInstance = 1",
+                "AirResistanceInstance = -1",
+                Hero,
+                0,
+                "AirResistanceInstance takes 0 or more, not -1"
+            },
+            {
+                Hero,
+                "GroundResistanceInstance = 0.2",
+                "GroundResistanceInstance = -0.2",
+                Hero,
+                0,
+                "GroundResistanceInstance takes 0 or more, not -0.2"
+            },
+            { Hero, "MaxStepHeight = 0.3", "MaxStepHeight = -0.3", Hero, 0, "MaxStepHeight takes 0 or more, not -0.3" },
+            {
+                Hero,
+                "jump_allow_bias = 0.12",
+                "jump_allow_bias = -0.12",
+                Hero,
+                0,
+                "jump_allow_bias takes 0 or more, not -0.12"
+            },
+            { Hero, "max_hp = 100", "max_hp = -100", Hero, 0, "max_hp takes 0 or more, not -100" },
+            {
+                Crate,
+                "Speed = 11",
+                "Speed = -11",
+                Crate,
+                0,
+                "Speed takes 0 or more, not -11: it is the launch speed, and FireDir gives the way"
+            },
+            {
+                Crate,
+                "FireDir = 0;0.15;1",
+                "FireDir = 0;0;0",
+                Crate,
+                0,
+                "SceneObjectFireInfo 2002 has a Speed of 11 and no direction to throw at it (FireDir 0;0;0)"
+            },
+            {
+                Crate,
+                "FireDir = 0;0.15;1\n",
+                "",
+                Crate,
+                20,
+                "SceneObjectFireInfo 2002 has a Speed of 11 and no direction to throw at it (FireDir left out)"
+            },
             {
                 "GameData/Level/Yard/Yard.rows",
                 "ResurrectionTime = 0",
@@ -841,6 +934,22 @@ public sealed class SampleSlipTests : IDisposable
                 3,
                 "PlayerTipe is no switch of the game's, so only content that sets it chooses here; is PlayerType meant"
             },
+            // A character that floats, or a flight without gravity, may be meant; with a jump or a throw it flies off.
+            {
+                Hero,
+                "gravity_instance = 25",
+                "gravity_instance = 0",
+                0,
+                "SceneMonster 1001 jumps (BaseJumpHeight rises) with no gravity (gravity_instance 0), so that a jump of "
+                    + "it never comes down"
+            },
+            {
+                Crate,
+                "Mass = 2",
+                "Mass = 0",
+                0,
+                "SceneObjectFireInfo 2002 has a Mass of 0, which takes the flight's gravity away"
+            },
             // The server or the level's graph may give the room's groups their score formula.
             {
                 Rooms,
@@ -862,6 +971,8 @@ public sealed class SampleSlipTests : IDisposable
     )
     {
         var report = SampleEdit.Build(_temp.Path, source, text, changed);
+        if (line == 0)
+            line = SampleEdit.LineOf(source, text);
 
         Assert.Empty(report.Errors);
         var warning = Assert.Single(report.Warnings);
@@ -888,6 +999,25 @@ public sealed class SampleSlipTests : IDisposable
             line,
             message
         );
+
+    /// <summary>
+    /// Tuning that reads oddly and plays as written: a lean out of the turn, a jump whose curve comes down again, hits
+    /// that cost no one anything, carries without limit, a throw that drops, a flight without gravity.
+    /// </summary>
+    [Theory]
+    [InlineData(Hero, "far_rotate_angle = 12", "far_rotate_angle = -12")]
+    [InlineData(Hero, "BaseJumpHeight = 0;0.75;2", "BaseJumpHeight = 0;2;0.75")]
+    [InlineData(Hero, "max_hp = 100", "max_hp = 0")]
+    [InlineData(Crate, "BeHugMaxCount = -1", "BeHugMaxCount = -5")]
+    [InlineData(Crate, "Speed = 11\nFireDir = 0;0.15;1", "Speed = 0\nFireDir = 0;0;0")]
+    [InlineData(Crate, "Mass = 2", "Mass = 0\nNoneGravity = 1")]
+    public void A_tuning_that_plays_as_written_builds_without_a_word(string source, string text, string changed)
+    {
+        var report = SampleEdit.Build(_temp.Path, source, text, changed);
+
+        Assert.Empty(report.Errors);
+        Assert.Empty(report.Warnings);
+    }
 
     /// <summary>Bits above the 48 groups are passed over, so a mask that also sets one of theirs watches as written.</summary>
     [Theory]

@@ -26,6 +26,7 @@ public sealed class RowsCompiler : ContentCompiler
             ControlsCheck.Check(row, other => Filled(other, output), output);
             TuningCheck.Check(row, output);
             PickCheck.Check(row, other => Filled(other, output), output);
+            MotionCheck.Check(row, other => Filled(other, output), output);
             ElementsCheck.Check(row, output);
             ObjectKindCheck.Check(row, other => Filled(other, output), output);
             SeasonPassCheck.Check(row, other => Filled(other, output), output);

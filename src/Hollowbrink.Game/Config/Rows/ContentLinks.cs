@@ -88,6 +88,9 @@ public sealed class ValueRangeAttribute(double min, double max) : Attribute
 
     public bool AboveMin { get; set; }
 
+    /// <summary>What a value outside the bounds does in play, told after the bounds, such as "the character falls up".</summary>
+    public string? Why { get; set; }
+
     public bool Holds(double value) => (AboveMin ? value > min : value >= min) && value <= max;
 }
 

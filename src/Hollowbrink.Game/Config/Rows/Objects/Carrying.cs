@@ -8,6 +8,12 @@ public sealed partial class DB_SceneObjectFireInfo
     public string name;
     public bool Open;
     public bool Show;
+
+    [ValueRange(
+        0,
+        double.MaxValue,
+        Why = "it is the launch speed, and FireDir gives the way: below 0 the object flies behind its thrower"
+    )]
     public float Speed;
 
     [ValueCount(3)]

@@ -38,6 +38,8 @@ public sealed partial class DB_SceneMonster
     /// <summary>The point of its thrower's muzzle file that a thrown object leaves from.</summary>
     [DeclaredNames(DeclaredNamesAttribute.MuzzlePoint)]
     public string MuzzlePoint;
+
+    [ValueRange(0, double.MaxValue, Why = "it is the highest step that the character walks up, so 0 climbs none")]
     public float MaxStepHeight;
     public int TriggerStun;
     public int StunTime; // Milliseconds.
@@ -59,7 +61,15 @@ public sealed partial class DB_SceneMonster
 
     [ValueRange(0, double.MaxValue)]
     public int rotate_speed;
-    public float far_rotate_angle; // Body lean at a full turn, in degrees.
+    public float far_rotate_angle; // Body lean at a full turn, in degrees; below 0 it leans out of the turn.
+
+    /// <summary>The strength of the object's gravity, to which graphs may add; the game reads 0 or less as none.</summary>
+    [ValueRange(
+        0,
+        double.MaxValue,
+        Why = "it is the strength of the gravity that pulls the object down, and the game reads less than 0 as "
+            + "none, so that a character's jump never comes down"
+    )]
     public float gravity_instance;
 
     /// <summary>The share of <see cref="move_speed"/> that the player's stick reaches, and the top of the run.</summary>
@@ -70,6 +80,13 @@ public sealed partial class DB_SceneMonster
     public float[]? MoveStepTimes;
 
     [OnePer(nameof(MoveStepTimes))]
+    [ValueRange(
+        0,
+        double.MaxValue,
+        AboveMin = true,
+        Why = "each is how fast a push of the stick speeds the character up, and at 0 it never starts, below 0 it "
+            + "runs away from the stick"
+    )]
     public float[]? accelerations;
 
     [Rising]
@@ -86,6 +103,13 @@ public sealed partial class DB_SceneMonster
     [OnePer(nameof(BaseMoveStepTimes))]
     public float[]? BaseAccelerations;
     public float acceleration_air;
+
+    [ValueRange(
+        0,
+        double.MaxValue,
+        Why = "it is how fast a character brakes when the stick turns it round, and below 0 it speeds up the way "
+            + "it was going"
+    )]
     public float stop_acceleration_instance;
     public int EnergyLim;
     public int TacticalBackpack; // Number of backpack slots.
@@ -172,13 +196,44 @@ public sealed partial class DB_SceneMonster
     public int intensifyID2;
     public int intensifyID3;
     public bool CanSuperposition;
+
+    [ValueRange(
+        0,
+        double.MaxValue,
+        Why = "it slows a character that drifts in the air with no key held, and below 0 speeds it up"
+    )]
     public float AirResistanceInstance;
+
+    [ValueRange(
+        0,
+        double.MaxValue,
+        Why = "it slows a character on the ground with no key held, and below 0 speeds it up until a wall stops it"
+    )]
     public float GroundResistanceInstance;
     public int max_use_cnt;
+
+    /// <summary>The hit points that the object is born with; at 0 its own hits cost no one any.</summary>
+    [ValueRange(
+        0,
+        double.MaxValue,
+        Why = "it is the hit points that the object is born with, and 0 gives none, so that its own hits cost "
+            + "nothing"
+    )]
     public int max_hp;
     public int Max_ResistDamage_Cnt;
-    public float jump_allow_bias; // Seconds after leaving the ground in which a jump still counts.
+
+    [ValueRange(
+        0,
+        double.MaxValue,
+        Why = "it is the time after leaving the ground in which a jump still counts, so 0 lets none count"
+    )]
+    public float jump_allow_bias;
+
+    /// <summary>The falling speed that a fall is held to at first, and then <see cref="revert_down_speed"/>.</summary>
+    [ValueRange(0, double.MaxValue, Why = "it is a speed down, and below 0 a falling character is sent up")]
     public float ori_down_speed;
+
+    [ValueRange(0, double.MaxValue, Why = "it is a speed down, and below 0 a falling character rises for ever")]
     public float revert_down_speed;
     public float revert_time;
     public int EnergyDropNum;

@@ -1,0 +1,96 @@
+using System.Globalization;
+
+namespace Hollowbrink.ContentBuilder.Tables;
+
+/// <summary>
+/// A template's motion that one of its values takes away. A throw that has a speed and no direction moves nothing,
+/// and is refused. A jump with no gravity to end it, and a flight whose mass of 0 takes its gravity away, fly on
+/// until something stops them: a floating character or a straight flight may be meant, so they build, and are warned
+/// of. Each is told once, at the cell that the row gives.
+/// </summary>
+internal static class MotionCheck
+{
+    public static void Check(SourceRow row, Func<SourceRow, DB_Base> filled, Compilation output)
+    {
+        if (row.Table.Name == "SceneMonster")
+            CheckJump(row, (DB_SceneMonster)filled(row), output);
+        else if (row.Table.Name == "SceneObjectFireInfo")
+            CheckFlight(row, (DB_SceneObjectFireInfo)filled(row), output);
+    }
+
+    /// <summary>
+    /// A jump rises along its height curve and ends rising when the key is let go; then only gravity brings the
+    /// character down, and the game reads a strength of 0 as none.
+    /// </summary>
+    private static void CheckJump(SourceRow row, DB_SceneMonster template, Compilation output)
+    {
+        var gravity = Cell(row, nameof(DB_SceneMonster.gravity_instance));
+        var heights = Cell(row, nameof(DB_SceneMonster.BaseJumpHeight));
+        if (
+            (gravity ?? heights) is not { } blamed
+            || IsUnsound(row, nameof(DB_SceneMonster.gravity_instance))
+            || IsUnsound(row, nameof(DB_SceneMonster.BaseJumpHeight))
+            || template.gravity_instance != 0
+            || template.BaseJumpStepTimes is not [_, ..]
+            || template.BaseJumpHeight is not { } curve
+            || !Enumerable.Range(1, Math.Max(curve.Length - 1, 0)).Any(i => curve[i] > curve[i - 1])
+        )
+            return;
+        output.Warn(
+            blamed.Line,
+            $"SceneMonster {row.Key.Text} jumps (BaseJumpHeight rises) with no gravity (gravity_instance 0), so that a "
+                + "jump of it never comes down: it rises out of sight unless a graph adds gravity; give "
+                + "gravity_instance above 0, as the sample's runner's 25"
+        );
+    }
+
+    /// <summary>A throw flies along FireDir at Speed, and falls by 10 times its Mass unless NoneGravity.</summary>
+    private static void CheckFlight(SourceRow row, DB_SceneObjectFireInfo flight, Compilation output)
+    {
+        var speed = Cell(row, nameof(DB_SceneObjectFireInfo.Speed));
+        var direction = Cell(row, nameof(DB_SceneObjectFireInfo.FireDir));
+        if (
+            (direction ?? speed) is { } blamed
+            && !IsUnsound(row, nameof(DB_SceneObjectFireInfo.Speed))
+            && !IsUnsound(row, nameof(DB_SceneObjectFireInfo.FireDir))
+            && flight.Speed > 0
+            && flight.FireDir is null or [0, 0, 0]
+        )
+            output.Error(
+                blamed.Line,
+                $"SceneObjectFireInfo {row.Key.Text} has a Speed of {Number(flight.Speed)} and no direction to throw "
+                    + "at it (FireDir "
+                    + (
+                        flight.FireDir is not null ? "0;0;0"
+                        : direction is null ? "left out"
+                        : "empty"
+                    )
+                    + "), so that the object drops where it is let go: give FireDir the way it flies, x;y;z, such as "
+                    + "0;0.15;1, forward and a little up; or Speed 0 for a drop"
+            );
+
+        if (
+            Cell(row, nameof(DB_SceneObjectFireInfo.Mass)) is { } mass
+            && !IsUnsound(row, nameof(DB_SceneObjectFireInfo.Mass))
+            && flight.Mass == 0
+            && !flight.NoneGravity
+        )
+            output.Warn(
+                mass.Line,
+                $"SceneObjectFireInfo {row.Key.Text} has a Mass of 0, which takes the flight's gravity away, so that a "
+                    + "throw flies on until it meets something, and out of the yard over a fence; give Mass above 0, "
+                    + "as the sample's crate's 2, or NoneGravity = 1 where a flight without gravity is meant"
+            );
+    }
+
+    /// <summary>A cell that its column cannot take, which is refused where it is, and read as if left out.</summary>
+    private static bool IsUnsound(SourceRow row, string column) =>
+        Cell(row, column) is { } cell
+        && CellSyntax.Expected(row.Table.NewRow().ColumnAt(row.Table.Columns.IndexOf(column)).Kind, cell.Text)
+            is not null;
+
+    private static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static SourceCell? Cell(SourceRow row, string column) =>
+        row.Cells.TryGetValue(row.Table.Columns.IndexOf(column), out var cell) ? cell : null;
+}
