@@ -296,6 +296,8 @@ public class MenuTests
     [InlineData("Down Enter Right*3 Enter Down*3", "Right Down", "HandleY")]
     [InlineData("", "Down Enter", "Setting")]
     [InlineData("", "Enter Down", "yard")]
+    [InlineData("Down Enter Right*3", "Enter Down", "Option2/OptionSliderDown")]
+    [InlineData("Down Enter Right*3", "Enter Down Right", "Option2/OptionSliderDown")]
     public void Keys_gathered_by_one_slow_frame_move_and_press_the_highlight_in_the_order_pressed(
         string before,
         string taps,

@@ -9,6 +9,9 @@ public static class CanvasEvents
     private static readonly PointerTrack[] Buttons = [new(Key.MouseLeft), new(Key.MouseRight), new(Key.MouseMiddle)];
     private static readonly Dictionary<int, PointerTrack> Fingers = [];
 
+    // The moves of the last frame that came after a press, in the order made.
+    private static readonly Queue<Heading> Waiting = [];
+
     // The keypad's digits are its arrows while Num Lock is off; the window library tells them the same either way.
     private static readonly (Heading Heading, Key Key, Key Keypad, PadButton Button)[] Moves =
     [
@@ -96,6 +99,8 @@ public static class CanvasEvents
             Selected = null;
         if (Selected is not null && !tookUp)
             UpdateSelection();
+        else
+            Waiting.Clear();
     }
 
     /// <summary>The nearest node, from this one upwards, with a running component that is a <typeparamref name="T"/>.</summary>
@@ -242,27 +247,37 @@ public static class CanvasEvents
     }
 
     // The keys act in the order pressed, as a slow frame may gather more than one, and a held arrow key moves on as
-    // the keyboard repeats it; the gamepad's buttons of the frame follow them.
+    // the keyboard repeats it; the gamepad's buttons of the frame follow them. A move after a press waits for the next
+    // frame, when what the press showed has been laid out: until then a page that it turned to has no places to move
+    // through.
     private static void UpdateSelection()
     {
+        var count = Waiting.Count;
+        for (var i = 0; i < count; i++)
+            Move(Waiting.Dequeue());
         var submitted = false;
         foreach (var stroke in Devices.Keystrokes)
         {
             if (HeadingOf(stroke.Key) is { } heading)
-                Move(heading);
+                Go(heading, submitted);
             else if (!submitted && stroke.Key is Key.Enter or Key.PadEnter && Devices.WasPressed(stroke.Key))
-            {
-                submitted = true;
-                Submit();
-            }
+                submitted = Submit();
         }
         foreach (var (heading, _, _, button) in Moves)
         {
             if (Devices.WasPressed(button))
-                Move(heading);
+                Go(heading, submitted);
         }
         if (!submitted && Devices.WasPressed(PadButton.South))
             Submit();
+    }
+
+    private static void Go(Heading heading, bool afterAPress)
+    {
+        if (afterAPress)
+            Waiting.Enqueue(heading);
+        else
+            Move(heading);
     }
 
     private static Heading? HeadingOf(Key key)
@@ -278,12 +293,14 @@ public static class CanvasEvents
     private static void Move(Heading heading) =>
         Send<ISelectionTarget, Heading>(Selected, heading, static (target, heading) => target.OnMove(heading));
 
-    private static void Submit()
+    /// <summary>Presses the selection, when it is shown or a text field's; says whether it did.</summary>
+    private static bool Submit()
     {
         if (!IsNavigating && Selected?.Get<TextField>() is null)
-            return;
+            return false;
         HasSubmitted = Selected?.Get<TextField>() is null;
         Send<ISelectionTarget, bool>(Selected, false, static (target, _) => target.OnSubmit());
+        return true;
     }
 
     /// <summary>A text field has the selection: the keypad's digits are its to type.</summary>
