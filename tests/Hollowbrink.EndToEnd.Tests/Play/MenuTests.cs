@@ -288,7 +288,8 @@ public class MenuTests
     /// <summary>
     /// Keys pressed one after the other before a frame, each held until the next is down, move and press the highlight
     /// in the order in which they were pressed: on the Video page, Down to Reset and then Right reaches Apply; on the
-    /// board, Enter on Resume goes back to the yard before Down could reach Settings.
+    /// board, Enter on Resume goes back to the yard before Down could reach Settings. Down after Enter on a tab moves
+    /// through the page that Enter showed, and Esc after Enter on Apply leaves the settings.
     /// </summary>
     [Theory]
     [InlineData("Down Enter Right*3 Enter Down*3", "Down Right", "HandleA")]
@@ -298,6 +299,7 @@ public class MenuTests
     [InlineData("", "Enter Down", "yard")]
     [InlineData("Down Enter Right*3", "Enter Down", "Option2/OptionSliderDown")]
     [InlineData("Down Enter Right*3", "Enter Down Right", "Option2/OptionSliderDown")]
+    [InlineData("Down Enter Right*3 Enter Down*4 Right", "Enter Escape", "OptionBTN")]
     public void Keys_gathered_by_one_slow_frame_move_and_press_the_highlight_in_the_order_pressed(
         string before,
         string taps,

@@ -46,10 +46,16 @@ public sealed class UIInputKey : NodeComponent
 
     /// <summary>
     /// The event is this shortcut's key going down. A press that the highlight took is no shortcut's: Enter on a
-    /// button that opens a question must not answer it too.
+    /// button that opens a question must not answer it too. Another key that went down in the same frame, as Esc
+    /// pressed on the heels of Enter, is still its shortcut's.
     /// </summary>
     public bool IsPressedBy(InputInfo info) =>
-        db_input is { } row && info.state == InputState.Down && !CanvasEvents.HasSubmitted && Matches(row, info);
+        db_input is { } row && info.state == InputState.Down && !IsSpent(info) && Matches(row, info);
+
+    private static bool IsSpent(InputInfo info) =>
+        info.key_code != Key.None
+            ? CanvasEvents.WasSubmittedBy(info.key_code)
+            : info.input_code == InputCode.A && CanvasEvents.WasSubmittedBy(PadButton.South);
 
     public void RefershInfo(Window window, HandController.Mode mode)
     {

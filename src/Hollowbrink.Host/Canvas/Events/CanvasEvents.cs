@@ -80,6 +80,16 @@ public static class CanvasEvents
     /// </summary>
     public static bool HasSubmitted { get; private set; }
 
+    // The key of that press; none for the gamepad's south button.
+    private static Key? _submitKey;
+
+    /// <summary>The press of this key was the submit key's, spent on the selected control.</summary>
+    public static bool WasSubmittedBy(Key key) => HasSubmitted && _submitKey == key;
+
+    /// <inheritdoc cref="WasSubmittedBy(Key)"/>
+    public static bool WasSubmittedBy(PadButton button) =>
+        HasSubmitted && _submitKey is null && button == PadButton.South;
+
     // The control that the pointer last lit while it was in use, and the keys' highlight that went out for it; both
     // are forgotten when the selection changes otherwise.
     private static SceneNode? _pointed;
@@ -261,7 +271,7 @@ public static class CanvasEvents
             if (HeadingOf(stroke.Key) is { } heading)
                 Go(heading, submitted);
             else if (!submitted && stroke.Key is Key.Enter or Key.PadEnter && Devices.WasPressed(stroke.Key))
-                submitted = Submit();
+                submitted = Submit(stroke.Key);
         }
         foreach (var (heading, _, _, button) in Moves)
         {
@@ -269,7 +279,7 @@ public static class CanvasEvents
                 Go(heading, submitted);
         }
         if (!submitted && Devices.WasPressed(PadButton.South))
-            Submit();
+            Submit(null);
     }
 
     private static void Go(Heading heading, bool afterAPress)
@@ -294,11 +304,12 @@ public static class CanvasEvents
         Send<ISelectionTarget, Heading>(Selected, heading, static (target, heading) => target.OnMove(heading));
 
     /// <summary>Presses the selection, when it is shown or a text field's; says whether it did.</summary>
-    private static bool Submit()
+    private static bool Submit(Key? key)
     {
         if (!IsNavigating && Selected?.Get<TextField>() is null)
             return false;
         HasSubmitted = Selected?.Get<TextField>() is null;
+        _submitKey = key;
         Send<ISelectionTarget, bool>(Selected, false, static (target, _) => target.OnSubmit());
         return true;
     }
