@@ -22,6 +22,7 @@ public sealed class AnimGraphCompiler : ContentCompiler
         new GraphReader(output).Fill(graph.container, json);
         CheckStartStates(json, output);
         CheckBlendTimes(json, output);
+        CheckNodeValues(json, output);
         AssetPaths.RequireAll(json, output, "ClipPath");
         output.AddPacked(graph.m_Path, graph.ToBytes());
         output.Declare(DeclaredNamesAttribute.AnimationGraph, graph.m_Path);
@@ -96,5 +97,81 @@ public sealed class AnimGraphCompiler : ContentCompiler
         }
         foreach (var member in members)
             CheckBlendTimes(member, output);
+    }
+
+    /// <summary>
+    /// A clip runs from its start time at its speed, each 0 or more, and plays at its weight, where one below 0 plays
+    /// nothing; an enumeration's value that names none of its members is never what a parameter holds.
+    /// </summary>
+    private static void CheckNodeValues(SourceValue value, Compilation output)
+    {
+        if (value.Kind is not (JsonValueKind.Object or JsonValueKind.Array))
+            return;
+        var members = value.Kind == JsonValueKind.Object ? value.Members : value.Items;
+        switch (value.Kind == JsonValueKind.Object ? value["type"]?.Text : null)
+        {
+            case nameof(AnimStateNewElement):
+                foreach (var (key, spoken) in ClipValues)
+                {
+                    if (value[key] is { Kind: JsonValueKind.Number } number && !(number.Float >= 0))
+                        output.Error(number.Line, $"\"{key}\": {spoken}, not {number.Digits}");
+                }
+                break;
+            case nameof(AnimStateEnumComparison):
+                CheckEnumValues(value, [value["A"], value["B"]], output);
+                break;
+            case nameof(AnimStateEnumBranchElement):
+                CheckEnumValues(
+                    value,
+                    [
+                        value["input"],
+                        .. (value["cases"] is { Kind: JsonValueKind.Array } cases ? cases.Items : [])
+                            .Where(item => item.Kind == JsonValueKind.Object)
+                            .Select(item => item["val"]),
+                    ],
+                    output
+                );
+                break;
+        }
+        foreach (var member in members)
+            CheckNodeValues(member, output);
+    }
+
+    private static readonly (string Key, string Spoken)[] ClipValues =
+    [
+        ("weight", "a clip plays at a weight of 0 or more, and one below 0.01 plays nothing at all"),
+        ("speed", "a clip runs at a speed of 0 or more, 1 as it was made, 0 to hold it"),
+        ("StartTime", "a clip starts so many seconds into itself, 0 or more, 0 from its beginning"),
+    ];
+
+    /// <summary>The values that a node compares or branches on, which a parameter of its enumeration holds.</summary>
+    private static void CheckEnumValues(SourceValue node, SourceValue?[] values, Compilation output)
+    {
+        var kind = node["EnumType"] switch
+        {
+            { Kind: JsonValueKind.String } name when Enum.TryParse<AnimStateEnumType>(name.Text, out var named) =>
+                named,
+            { Kind: JsonValueKind.Number } number => (AnimStateEnumType)(int)number.Float,
+            null => default(AnimStateEnumType?),
+            _ => null,
+        };
+        if (kind is not { } known || !Enum.IsDefined(known))
+            return;
+        var type = known.ToType();
+        foreach (var given in values)
+        {
+            if (
+                given is not { Kind: JsonValueKind.Number }
+                || given.Float != Math.Floor(given.Float)
+                || Enum.IsDefined(type, Enum.ToObject(type, (long)given.Float))
+            )
+                continue;
+            var choices = Enum.GetValues(type).Cast<object>().Select(member => $"{member} {Convert.ToInt64(member)}");
+            output.Error(
+                given.Line,
+                $"\"{given.Key}\": {given.Digits} is no {type.Name}, so nothing that the node reads is ever it; a "
+                    + $"{type.Name} is {string.Join(", ", choices)}"
+            );
+        }
     }
 }

@@ -1,0 +1,94 @@
+namespace Hollowbrink.Game.Tests.Content;
+
+/// <summary>
+/// Slips in what moves and shows: animation graphs, montages, timelines, feedback effects, particles, materials and
+/// the sky. Each is refused once where it is, or, where the game does as it is written, builds.
+/// </summary>
+public sealed class MotionSlipTests : IDisposable
+{
+    private readonly TempFolder _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    private const string HeroGraph = "BinaryFile/AnimStateMachine/Hero.animgraph";
+
+    /// <summary>The line of the first line of a sample source that holds a text, counted from 1.</summary>
+    private static int LineOf(string source, string text) =>
+        File.ReadAllLines(Path.Combine(Repository.Root, "content", source)).ToList().FindIndex(l => l.Contains(text))
+        + 1;
+
+    /// <summary>A source, a text in it and what it becomes; then the error's file, line and message.</summary>
+    public static TheoryData<string, string, string, string, int, string> Slips =>
+        new()
+        {
+            // A value of an enumeration that names no member: landing is never seen, and the jump pose stays.
+            {
+                HeroGraph,
+                "\"B\": 0 },\n        \"result\": { \"type\": \"AnimStateConditionResult\", \"t/f\": \"@airborne.A = B\"",
+                "\"B\": 7 },\n        \"result\": { \"type\": \"AnimStateConditionResult\", \"t/f\": \"@airborne.A = B\"",
+                HeroGraph,
+                LineOf(HeroGraph, "\"landed\"") + 2,
+                "\"B\": 7 is no JumpState, so nothing that the node reads is ever it; a JumpState is None 0, JumpUp 1, "
+                    + "JumpDown 2"
+            },
+            {
+                HeroGraph,
+                "Idle.anim\", \"Loop\": true }",
+                "Idle.anim\", \"Loop\": true, \"weight\": -1 }",
+                HeroGraph,
+                0,
+                "\"weight\": a clip plays at a weight of 0 or more, and one below 0.01 plays nothing at all, not -1"
+            },
+            {
+                HeroGraph,
+                "Run.anim\", \"Loop\": true }",
+                "Run.anim\", \"Loop\": true, \"speed\": -2 }",
+                HeroGraph,
+                0,
+                "\"speed\": a clip runs at a speed of 0 or more"
+            },
+            {
+                HeroGraph,
+                "Jump.anim\", \"Loop\": false }",
+                "Jump.anim\", \"Loop\": false, \"StartTime\": -1 }",
+                HeroGraph,
+                0,
+                "\"StartTime\": a clip starts so many seconds into itself, 0 or more"
+            },
+        };
+
+    /// <summary>A source, a text in it and what it becomes, which the game plays as it is written.</summary>
+    public static TheoryData<string, string, string> AsWritten =>
+        new()
+        {
+            // A state's name is the designer's label: transitions name states by their keys.
+            { HeroGraph, "\"Name\": \"Run\"", "\"Name\": \"Idle\"" },
+            // A transition back into its own state leaves it and enters it again, from its start.
+            { HeroGraph, "\"source\": \"jump\", \"target\": \"idle\"", "\"source\": \"jump\", \"target\": \"jump\"" },
+            { HeroGraph, "Run.anim\", \"Loop\": true }", "Run.anim\", \"Loop\": true, \"weight\": 0, \"speed\": 0 }" },
+        };
+
+    [Theory]
+    [MemberData(nameof(Slips))]
+    public void A_slip_is_refused_once_where_it_is(
+        string source,
+        string text,
+        string changed,
+        string file,
+        int line,
+        string message
+    ) =>
+        SampleEdit.AssertRefusedOnce(
+            SampleEdit.Build(_temp.Path, source, text, changed),
+            source,
+            text,
+            file,
+            line,
+            message
+        );
+
+    [Theory]
+    [MemberData(nameof(AsWritten))]
+    public void A_change_that_plays_as_written_builds(string source, string text, string changed) =>
+        Assert.Empty(SampleEdit.Build(_temp.Path, source, text, changed).Errors);
+}
