@@ -2,7 +2,8 @@ namespace Hollowbrink.Game.Tests.Content;
 
 /// <summary>
 /// Slips in what moves and shows: animation graphs, montages, timelines, feedback effects, particles, materials and
-/// the sky. Each is refused once where it is, or, where the game does as it is written, builds.
+/// the sky. Each is refused once where it is (with the sample's other slips), or, where the game does as it is
+/// written, builds.
 /// </summary>
 public sealed class MotionSlipTests : IDisposable
 {
@@ -67,25 +68,6 @@ public sealed class MotionSlipTests : IDisposable
             { HeroGraph, "\"source\": \"jump\", \"target\": \"idle\"", "\"source\": \"jump\", \"target\": \"jump\"" },
             { HeroGraph, "Run.anim\", \"Loop\": true }", "Run.anim\", \"Loop\": true, \"weight\": 0, \"speed\": 0 }" },
         };
-
-    [Theory]
-    [MemberData(nameof(Slips))]
-    public void A_slip_is_refused_once_where_it_is(
-        string source,
-        string text,
-        string changed,
-        string file,
-        int line,
-        string message
-    ) =>
-        SampleEdit.AssertRefusedOnce(
-            SampleEdit.Build(_temp.Path, source, text, changed),
-            source,
-            text,
-            file,
-            line,
-            message
-        );
 
     [Theory]
     [MemberData(nameof(AsWritten))]

@@ -983,6 +983,7 @@ public sealed class SampleSlipTests : IDisposable
     [Theory]
     [MemberData(nameof(Slips))]
     [MemberData(nameof(PlayableSampleTests.Changes), MemberType = typeof(PlayableSampleTests))]
+    [MemberData(nameof(MotionSlipTests.Slips), MemberType = typeof(MotionSlipTests))]
     public void A_slip_is_refused_once_where_it_is_with_what_to_do(
         string source,
         string text,
