@@ -608,6 +608,24 @@ public sealed class SampleSlipTests : IDisposable
             },
             { Hero, "max_hp = 100", "max_hp = -100", Hero, 0, "max_hp takes 0 or more, not -100" },
             {
+                Hero,
+                "acceleration_air = 20",
+                "acceleration_air = -20",
+                Hero,
+                0,
+                "acceleration_air takes 0 or more, not -20: it is how fast a push of the stick steers"
+            },
+            { Hero, "jump_min = 0.1", "jump_min = -0.1", Hero, 0, "jump_min takes 0 or more, not -0.1" },
+            { Hero, "jump_max = 0.4", "jump_max = -0.4", Hero, 0, "jump_max takes 0 or more, not -0.4" },
+            {
+                Hero,
+                "jump_max = 0.4",
+                "revert_time = -1\njump_max = 0.4",
+                Hero,
+                0,
+                "revert_time takes 0 or more, not -1"
+            },
+            {
                 Crate,
                 "Speed = 11",
                 "Speed = -11",

@@ -49,7 +49,14 @@ public sealed partial class DB_SceneMonster
     public int[]? ElementLifetime;
 
     [AtMost(nameof(jump_max))]
+    [ValueRange(
+        0,
+        double.MaxValue,
+        Why = "it is the least time that a jump rises for, so 0 lets a tap of the key end it at once"
+    )]
     public float jump_min;
+
+    [ValueRange(0, double.MaxValue, Why = "it is the time at which the jump's height curve ends, so 0 gives no jump")]
     public float jump_max;
 
     [ValueRange(0, double.MaxValue)]
@@ -102,6 +109,13 @@ public sealed partial class DB_SceneMonster
 
     [OnePer(nameof(BaseMoveStepTimes))]
     public float[]? BaseAccelerations;
+
+    [ValueRange(
+        0,
+        double.MaxValue,
+        Why = "it is how fast a push of the stick steers a character in the air, and below 0 it steers it away "
+            + "from the stick"
+    )]
     public float acceleration_air;
 
     [ValueRange(
@@ -235,6 +249,12 @@ public sealed partial class DB_SceneMonster
 
     [ValueRange(0, double.MaxValue, Why = "it is a speed down, and below 0 a falling character rises for ever")]
     public float revert_down_speed;
+
+    [ValueRange(
+        0,
+        double.MaxValue,
+        Why = "it is the time over which a fall goes from ori_down_speed to revert_down_speed, so 0 changes at once"
+    )]
     public float revert_time;
     public int EnergyDropNum;
     public string ElementType;
