@@ -374,6 +374,11 @@ public class TableSourceTests
         "AvatarPart.ParentIndex names the replaced mesh whose model takes the material, so it takes 0 Head, 1 Body or "
             + "2 Shoes; not 3"
     )]
+    // A picture that a screen shows by its path, which no source makes: the screen shows none.
+    [InlineData("[Item 1]\nIcon = View/Icons/Coins.png", 2, "Assets/GameData/View/Icons/Coins.png")]
+    [InlineData("[Achievement 1]\nTextImage = UI/Result/Medal_Bset.png", 2, "Assets/GameData/UI/Result/Medal_Bset.png")]
+    [InlineData("[BattlePass 1]\nBattleBg = View/Season/KeySeason.png", 2, "Assets/GameData/View/Season/KeySeason.png")]
+    [InlineData("[StoreList 2]\nImageBanner = View/Season/Banner.png", 2, "Assets/GameData/View/Season/Banner.png")]
     // The rule table is indexed by buff state, and a row of a state that is none never counts.
     [InlineData("[FlagState 1]\nIndex = 70", 2, "FlagState.Index takes 0 to 63, not 70")]
     [InlineData(

@@ -15,6 +15,8 @@ public sealed partial class DB_BattlePass
 
     [RowKeys(typeof(DB_Item))]
     public int[]? PrizeInfo;
+
+    [AssetPath]
     public string? BattleBg;
 }
 

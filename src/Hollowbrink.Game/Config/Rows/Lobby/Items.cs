@@ -12,6 +12,8 @@ public sealed partial class DB_Item
     [RowKeys(typeof(DB_Language))]
     public int Des;
     public string Remarks;
+
+    [AssetPath]
     public string Icon;
     public string ModelPath;
     public int Type;

@@ -8,6 +8,8 @@ public sealed partial class DB_StoreList
     public string StoreName;
     public int[]? StoreTag;
     public string ImageBg;
+
+    [AssetPath]
     public string?[]? ImageBanner;
 }
 

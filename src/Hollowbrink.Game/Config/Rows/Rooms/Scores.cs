@@ -80,6 +80,8 @@ public sealed partial class DB_Achievement
     public int Moon;
     public int Score;
     public string DataDesc;
+
+    [AssetPath]
     public string? TextImage;
 }
 
