@@ -379,6 +379,9 @@ public class TableSourceTests
     [InlineData("[Achievement 1]\nTextImage = UI/Result/Medal_Bset.png", 2, "Assets/GameData/UI/Result/Medal_Bset.png")]
     [InlineData("[BattlePass 1]\nBattleBg = View/Season/KeySeason.png", 2, "Assets/GameData/View/Season/KeySeason.png")]
     [InlineData("[StoreList 2]\nImageBanner = View/Season/Banner.png", 2, "Assets/GameData/View/Season/Banner.png")]
+    // -1 is no limit; a collider of a limit below it hits nothing.
+    [InlineData("[WeaponCollider 1]\nhitMaxCount = -2", 2, "WeaponCollider.hitMaxCount takes -1 or more, not -2")]
+    [InlineData("[WeaponCollider 1]\nMaxTargetCount = -5", 2, "WeaponCollider.MaxTargetCount takes -1 or more, not -5")]
     // The rule table is indexed by buff state, and a row of a state that is none never counts.
     [InlineData("[FlagState 1]\nIndex = 70", 2, "FlagState.Index takes 0 to 63, not 70")]
     [InlineData(

@@ -17,7 +17,12 @@ public sealed partial class DB_WeaponCollider
     public int hitAchorPoint;
     public int mustDo;
     public float hitCD; // Seconds.
+
+    // Below -1, which is no limit, the collider would hit nothing.
+    [ValueRange(-1, double.MaxValue)]
     public int hitMaxCount; // Per target; -1 for no limit.
+
+    [ValueRange(-1, double.MaxValue)]
     public int MaxTargetCount; // -1 for no limit.
     public int HitAngle;
     public int TargetAngle;
