@@ -50,6 +50,15 @@ public class ControllerCourseTests
                 world.Step(1);
             }
             Assert.InRange(walker.Node.Position.Z, 2.65f, 2.71f);
+            for (var i = 0; i < 20; i++)
+                walker.Move((glide * WalkSpeed + Fall) * Frame, Vector3.Up);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 100; i++)
+            {
+                walker.Node.Rotation = Quaternion.FromEuler(new Vector3(0, 10 * i, 0));
+                walker.Move((glide * WalkSpeed + Fall) * Frame, Vector3.Up);
+            }
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         });
 
     [Theory]

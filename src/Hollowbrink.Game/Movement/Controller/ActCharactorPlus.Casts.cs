@@ -16,6 +16,12 @@ public partial class ActCharactorPlus
     /// </summary>
     private const float FarthestGathering = 2;
 
+    /// <summary>A glide along a wall goes at most half as far again as the move across.</summary>
+    private const float GlideShare = 1.5f;
+
+    /// <summary>Room about the move's reach, also for the waking about the colliders when they have turned.</summary>
+    private const float GatheringRoom = 0.06f;
+
     private readonly PhysicsHit[] m_RaycastHits = new PhysicsHit[c_MaxCollisionCount];
     private readonly PhysicsHit[] m_RaycastHitsOutSide = new PhysicsHit[c_MaxCollisionCount];
     private readonly PhysicsShape?[] m_OverlapColliderHit = new PhysicsShape?[c_MaxCollisionCount];
@@ -34,8 +40,11 @@ public partial class ActCharactorPlus
     [NotStored]
     public List<PhysicsShape> ignoreList { get; } = [];
 
-    /// <summary>What the casts of one move can reach, gathered once for all of them.</summary>
-    private readonly PhysicsSurroundings m_Surroundings = new();
+    /// <summary>
+    /// What the casts of one move can reach, gathered once for all of them. One move's at a time, so every controller
+    /// shares them: a move gathers anew wherever the last one's do not cover it.
+    /// </summary>
+    private static readonly PhysicsSurroundings s_Surroundings = new();
 
     private static int SolidLayers => ActLayerManager.SolidObjectLayers;
 
@@ -247,9 +256,10 @@ public partial class ActCharactorPlus
     }
 
     /// <summary>
-    /// Gathers, for the casts of a collide-and-slide move, the colliders that they can reach: around the colliders, as
-    /// far as the move, the platform's carry, a step up and the ground's pull take them, with room for a glide along a
-    /// wall.
+    /// Gathers, for the casts of a collide-and-slide move, the colliders that they can reach: about the colliders, as
+    /// far across as the move and the platform's carry take them and a glide along a wall after, as high as a step
+    /// and as low as the ground's pull. The rarer casts that reach further, such as the look for room on top of a step,
+    /// walk the scene themselves.
     /// </summary>
     /// <remarks>
     /// Nothing moves while the casts are made, so each finds what it would have found in the whole scene. A controller
@@ -257,31 +267,29 @@ public partial class ActCharactorPlus
     /// </remarks>
     private PhysicsWorld.SurroundingsScope LookAround()
     {
-        var reach =
-            2 * m_MoveDirection.Length()
-            + m_PlatformMovement.Length()
-            + moveParameter.m_MaxStepHeight
-            + moveParameter.m_Stickiness
-            + moveParameter.m_CheckDownBias
-            + 10 * c_ColliderSpacing;
-        if (!(reach <= FarthestGathering))
+        var across = Across(m_MoveDirection).Length() + m_PlatformMovement.Length();
+        var rise = MathF.Abs(Rise(m_MoveDirection)) + MathF.Abs(PlatformRise);
+        var side = GlideShare * across + GatheringRoom;
+        var up = rise + moveParameter.m_MaxStepHeight + GatheringRoom;
+        var down = rise + moveParameter.m_Stickiness + moveParameter.m_CheckDownBias + GatheringRoom;
+        if (!m_Up.Near(Vector3.Up) || !(MathF.Max(side, MathF.Max(up, down)) <= FarthestGathering))
             return default;
 
-        Bounds? region = null;
+        Bounds? own = null;
         foreach (var collider in m_Colliders)
         {
             if (collider is not (PhysicsCapsule or PhysicsSphere or PhysicsBox) || collider.IsDestroyed)
                 continue;
             var bounds = collider.Bounds;
-            if (region is { } known)
+            if (own is { } known)
                 bounds.Include(known);
-            region = bounds;
+            own = bounds;
         }
-        if (region is not { } around)
+        if (own is not { } box)
             return default;
 
-        around.Grow(2 * reach);
-        return PhysicsWorld.LookAround(m_Surroundings, around);
+        var region = Bounds.FromCorners(box.Min - new Vector3(side, down, side), box.Max + new Vector3(side, up, side));
+        return PhysicsWorld.LookAround(s_Surroundings, region);
     }
 
     private bool TryGetNaturalVelocity(ref Vector3 v, out Vector3 speed)
