@@ -637,6 +637,47 @@ public class MenuTests
         });
 
     /// <summary>
+    /// The loading screen of a fresh round goes in the middle of a frame, after the windows have been ticked. The frame
+    /// that it leaves already shows the fresh round as it counts down: its full time on the clock, its countdown, and
+    /// the highlight of the menu kept open over it, which the loading screen held aside.
+    /// </summary>
+    [Fact]
+    public void The_first_frame_without_a_fresh_rounds_loading_screen_shows_its_full_time_countdown_and_the_menus_highlight() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = RoadTests.PlayOffline(world);
+            var menu = OpenMenu(world, hero);
+            var display = Engine.UISystem.FindWindow("View_FightUI_New")!.transform;
+            var clock = (Label)LuaTools.Find(display, "Time", "Label")!;
+            var countdown = display.FindDescendant("Countdown")!;
+            var room = hero.m_CurRoom!;
+            world.StepSeconds(2);
+            qkGlobalDatabase.LevelInfoManager.SetGroupData(
+                1,
+                LevelDataType.S_TeamMod_AddScore,
+                5,
+                room.uid,
+                LevelScoreGetType.ScoreAdd
+            );
+            bool Covered() =>
+                Engine.UISystem.FindWindow("View_Loading") is { IsOpen: true } loading && loading.IsVisible();
+            world.StepUntil(Covered, seconds: 2);
+
+            var uncovered = new List<string>();
+            while (uncovered.Count < 3)
+            {
+                world.Step();
+                if (!Covered() && hero.m_CurRoom is { } fresh && fresh != room)
+                    uncovered.Add(
+                        $"{fresh.m_State} {clock.Text} {countdown.IsActiveInTree} {CanvasEvents.Selected?.Name}"
+                    );
+            }
+            Assert.Equal(Enumerable.Repeat("Wait 1:00 True ReturnGameBTN", 3), uncovered);
+            Assert.True(menu.IsActiveInTree);
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    /// <summary>
     /// Seeded random taps through the yard, the menu and the settings, over round changes: each Esc in the yard opens
     /// the menu, and each at the menu's board closes it. No question is ever confirmed, so the match goes on.
     /// </summary>

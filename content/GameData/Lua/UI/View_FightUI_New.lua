@@ -162,12 +162,22 @@ local function watch_settings_key()
   settings_asked, settings_were_open = false, is_open
 end
 
-function Tick()
-  watch_settings_key()
+local function show_hero()
   local actor = settings.GameActorManager.MainChar
   if not alive(actor and actor.pawnling) then return end
   show_holding(actor)
   local room = actor.m_CurRoom
   show_parts(room ~= nil)
   if room then show_room(room) end
+end
+
+function Tick()
+  watch_settings_key()
+  show_hero()
+end
+
+-- The room is read again as the frame leaves it: a fresh round's loading screen goes, and its countdown starts, after
+-- the windows have been ticked, and the frame that shows the yard again shows the round that counts down.
+function LateTick()
+  show_hero()
 end

@@ -33,9 +33,14 @@ public sealed partial class UISystemModule : ISystem, IUISystemModule
         return 0;
     }
 
+    /// <summary>
+    /// A window that closes after the windows have been ticked, as a loading screen that its load closes, hands the
+    /// keys' highlight back in the same frame: the frame that it leaves shows it where it was.
+    /// </summary>
     public override int LateTick(TimeInfo time)
     {
         FromTheTop(static window => window.LateTick(), onlyVisible: true);
+        KeepSelectionInFront();
         return 0;
     }
 
