@@ -176,7 +176,10 @@ public class RoadTests
         SampleWorld.Run(world =>
         {
             GameBoot.Start([]);
-            world.Await(() => Engine.UISystem?.FindWindow("View_Common_Announce") is { IsOpen: true });
+            world.Await(() =>
+                Engine.UISystem?.FindWindow("View_Common_Announce") is { IsOpen: true }
+                && Engine.UISystem.FindWindow("View_LoginSteam") is { IsOpen: true }
+            );
             world.Step(2);
             Devices.Feed.Tap(Key.Enter);
             string[] parts = ["Clock", "Score", "Controls"];
@@ -521,7 +524,10 @@ public class RoadTests
     internal static Actor PlayOffline(World world, Action? whileLoading = null)
     {
         GameBoot.Start([]);
-        world.Await(() => Engine.UISystem?.FindWindow("View_Common_Announce") is { IsOpen: true });
+        world.Await(() =>
+            Engine.UISystem?.FindWindow("View_Common_Announce") is { IsOpen: true }
+            && Engine.UISystem.FindWindow("View_LoginSteam") is { IsOpen: true }
+        );
         world.Step(2);
         Devices.Feed.Tap(Key.Enter);
         if (whileLoading is not null)

@@ -187,7 +187,10 @@ public class LaunchTests
     private static void PlayOffline(World world)
     {
         GameBoot.Start([]);
-        world.Await(() => Engine.UISystem?.FindWindow("View_Common_Announce") is { IsOpen: true });
+        world.Await(() =>
+            Engine.UISystem?.FindWindow("View_Common_Announce") is { IsOpen: true }
+            && Engine.UISystem.FindWindow("View_LoginSteam") is { IsOpen: true }
+        );
         world.Step(2);
         Devices.Feed.Tap(Key.Enter);
         world.Await(() => Logic.m_CurState == Gaming);

@@ -477,6 +477,38 @@ public sealed class CommonWindowTests
             Assert.Equal((0, 3), (windows.GetWndList().Count, qkGlobalDatabase.Instance.m_SkipProcess!.Count));
         });
 
+    /// <summary>
+    /// The way into offline play lies over the account login and belongs to it: while the login's window is still on
+    /// its way, as its template comes later than this one's, there is no button on the empty screen, and Enter plays
+    /// nothing.
+    /// </summary>
+    [Fact]
+    public void The_play_offline_button_shows_and_takes_Enter_only_once_the_account_login_is_open() =>
+        SampleWorld.Run(world =>
+        {
+            var windows = world.StartWindows();
+            var coming = new View_LoginSteam { m_Name = nameof(View_LoginSteam), m_State = Window.WindowState.Loading };
+            windows.GetWndList().Add(coming);
+            windows.PopUpLuaWndASync("View_Common_Announce");
+            var button = world.AwaitWindow("View_Common_Announce").Child("btn_offline");
+            object? reported = null;
+            EventSystem.RegisterObserver(EventTarget.PressLogin, EventTrigger.OnLeave, argument => reported = argument);
+
+            world.Step(2);
+            var shown = button.IsActiveInTree;
+            Devices.Feed.Tap(Key.Enter);
+            world.Step(5);
+            Assert.Equal((false, null), (shown || button.IsActiveInTree, reported));
+
+            windows.GetWndList().Remove(coming);
+            world.Open<View_LoginSteam>();
+            world.Step();
+            Assert.True(button.IsActiveInTree);
+            Devices.Feed.Tap(Key.Enter);
+            world.Step(2);
+            Assert.Equal(["Player", ""], Assert.IsType<object[]>(reported));
+        });
+
     [Fact]
     public void A_setting_is_pending_until_applied_and_the_next_opening_shows_it_once_in_the_new_language() =>
         SampleWorld.Run(world =>

@@ -144,7 +144,10 @@ public sealed class CrowdedRoom
     private static Actor PlayOffline(HeadlessHost host)
     {
         GameBoot.Start([]);
-        Await(host, () => Engine.UISystem?.FindWindow("View_Common_Announce") is { IsOpen: true });
+        Await(host, () =>
+            Engine.UISystem?.FindWindow("View_Common_Announce") is { IsOpen: true }
+            && Engine.UISystem.FindWindow("View_LoginSteam") is { IsOpen: true }
+        );
         host.Step(2);
         Devices.Feed.Tap(Key.Enter);
         Await(host, () => qkGlobalDatabase.Instance.m_GameLogic.m_CurState == GameProcessEnum.Gaming);

@@ -41,10 +41,13 @@ function OnMessage(message)
   announcement:SetActive(seconds_left ~= nil)
 end
 
+-- The button belongs to the login: it shows, and Enter plays, only once the login's window is open, not while its
+-- template is still on its way and the screen below is empty.
 function Tick()
   local login = windows:FindWindow("View_LoginSteam")
-  offline_button:SetActive(login ~= nil)
-  if login and is_confirmed(login) then return play_offline() end
+  local login_shows = login ~= nil and login.IsOpen
+  offline_button:SetActive(login_shows)
+  if login_shows and is_confirmed(login) then return play_offline() end
   if seconds_left then
     seconds_left = seconds_left - Host.Clock.UnscaledDeltaTime
     if seconds_left <= 0 then OnMessage(Game.WindowMessageParam(HIDE)) end
