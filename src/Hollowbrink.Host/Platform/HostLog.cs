@@ -36,13 +36,27 @@ public static class HostLog
 
     /// <summary>Only errors and failed assertions pay for a stack trace.</summary>
     public static void Write(LogKind kind, string message) =>
-        Publish(
-            new(
-                kind,
-                message,
-                kind is LogKind.Info or LogKind.Warning ? "" : new System.Diagnostics.StackTrace(1).ToString()
-            )
-        );
+        Publish(new(kind, message, kind is LogKind.Info or LogKind.Warning ? "" : TraceHere()));
+
+    /// <summary>The most frames an entry's stack trace shows, far more than any call of ours goes deep.</summary>
+    public const int TracedFrames = 200;
+
+    /// <summary>
+    /// The caller's stack trace. One logged at the bottom of a runaway recursion would run to tens of thousands of
+    /// frames, so it keeps the innermost ones and says how many more it left out.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static string TraceHere()
+    {
+        var trace = new System.Diagnostics.StackTrace(2);
+        if (trace.FrameCount <= TracedFrames)
+            return trace.ToString();
+
+        var text = new System.Text.StringBuilder();
+        foreach (var frame in trace.GetFrames().AsSpan(0, TracedFrames))
+            text.Append(new System.Diagnostics.StackTrace(frame));
+        return text.Append($"   … and {trace.FrameCount - TracedFrames} frames more").AppendLine().ToString();
+    }
 
     /// <summary>
     /// A text from outside, as a log line quotes it: whole when it is short, else its start and how long it is, so

@@ -199,6 +199,38 @@ public class EventAndLogTests
         });
 
     [Fact]
+    public void An_error_logged_deep_in_a_recursion_keeps_its_innermost_frames_and_an_ordinary_one_its_whole_trace() =>
+        FreshWorld.Run(world =>
+        {
+            Debug.InitWriteThread();
+            Descend(3000);
+            Debug.LogError("shallow");
+            var outermost = new System.Diagnostics.StackTrace().ToString().TrimEnd().Split('\n')[^1];
+            Debug.OnDestroy();
+
+            var deep = world.Log.Single(entry => entry.Message == "deep").StackTrace;
+            var lines = deep.TrimEnd().Split('\n');
+            Assert.Equal(HostLog.TracedFrames + 1, lines.Length);
+            Assert.Contains("HostLog.Error", lines[0]);
+            Assert.All(lines[2..^1], line => Assert.Contains(nameof(Descend), line));
+            Assert.Matches(@"^   … and (\d+) frames more$", lines[^1]);
+            Assert.True(int.Parse(Regex.Match(lines[^1], @"\d+").Value) > 2800);
+
+            var shallow = world.Log.Single(entry => entry.Message == "shallow").StackTrace;
+            Assert.DoesNotContain("frames more", shallow);
+            Assert.EndsWith(outermost + Environment.NewLine, shallow);
+            Assert.True(new FileInfo(Assert.Single(Directory.GetFiles(LogFolder.Location))).Length < 100_000);
+        });
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static int Descend(int depth)
+    {
+        if (depth == 0)
+            Debug.LogError("deep");
+        return depth == 0 ? 0 : Descend(depth - 1) + 1;
+    }
+
+    [Fact]
     public void A_log_name_taken_already_moves_on_by_a_second_and_then_by_two() =>
         FreshWorld.Run(_ =>
         {
