@@ -484,6 +484,20 @@ public sealed class PlayableSampleTests : IDisposable
     }
 
     [Fact]
+    public void Content_without_its_tables_source_is_refused_where_a_fresh_installation_starts()
+    {
+        var report = SampleEdit.BuildMoved(_temp.Path, "GameData/Config/StartUp.tables", movedTo: null);
+
+        var error = Assert.Single(report.Errors);
+        Assert.Equal(("Boot.scene", 4), (Path.GetFileName(error.File), error.Line));
+        Assert.Contains(
+            "a fresh installation first loads the 142 start-up tables, but no source makes them: a file ending in "
+                + "\".tables\", as GameData/Config/StartUp.tables, stands for them all",
+            error.Message
+        );
+    }
+
+    [Fact]
     public void A_script_whose_whole_file_of_texts_is_gone_is_refused_where_it_names_the_first_of_them()
     {
         var report = SampleEdit.BuildMoved(_temp.Path, "GameData/Lua/UI/View_FightUI_New.rows", movedTo: null);

@@ -6,7 +6,7 @@ namespace Hollowbrink.ContentBuilder;
 /// <summary>
 /// The game's root object starts a fresh installation in a scene and a room that no content names: they are the
 /// developer settings' defaults. Without their rows the game loads nothing, or drops the runner into an empty sky,
-/// and only its log says why; so the root is refused where it is made.
+/// and only its log says why; so the root is refused where it is made. So is content that makes no tables at all.
 /// </summary>
 internal static class StartRows
 {
@@ -18,6 +18,19 @@ internal static class StartRows
 
     public static void Check(SourceValue root, Compilation output)
     {
+        // The rows are written into the tables by the source that stands for them: without it none is made.
+        if (output.ReadAll("*" + TablesCompiler.Extension) is [])
+        {
+            output.Error(
+                root.Line,
+                $"a fresh installation first loads the {StartUpTables.All.Count} start-up tables, but no source makes "
+                    + $"them: a file ending in \"{TablesCompiler.Extension}\", as GameData/Config/StartUp.tables, stands "
+                    + "for them all and writes into them the rows of every \".rows\" file, and there is none; without "
+                    + "it every table is missing and the game stays on its title (docs/areas/tables.md)"
+            );
+            return;
+        }
+
         var files = output.ReadAll(RowsReader.Pattern);
 
         // An empty rows file, or one with a slip in a heading, is refused itself, and is the likelier reason for a row

@@ -6,7 +6,10 @@ namespace Hollowbrink.ContentBuilder.Tables;
 /// <summary>Gathers the rows of all sources and writes every start-up table; one without rows is its header alone.</summary>
 public sealed class TablesCompiler : ContentCompiler
 {
-    public override string[] Patterns => ["*.tables"];
+    /// <summary>The ending of the one source that stands for every start-up table, as "Config/StartUp.tables".</summary>
+    public const string Extension = ".tables";
+
+    public override string[] Patterns => ["*" + Extension];
 
     public override void Compile(SourceFile source, Compilation output)
     {
