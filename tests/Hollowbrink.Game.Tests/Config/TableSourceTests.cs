@@ -410,7 +410,17 @@ public class TableSourceTests
 
     [Theory]
     // The game reads the number, as it does everywhere.
-    [InlineData("[SceneMonster 1]\n[MainCharInfo 1]\nSceneMonsterID = 01")]
+    [InlineData(
+        "[SceneMonster 1]\nmove_speed = 8000\nrotate_speed = 12000\naccelerations = 40;40;40\ngravity_instance = 25\n"
+            + "ori_down_speed = 20\nBeforeRunSpeedLimit = 0.375\nBeforeSprintSpeedLimit = 0.75\n[MainCharInfo 1]\n"
+            + "SceneMonsterID = 01"
+    )]
+    // A character's movement may come from the row it is based on.
+    [InlineData(
+        "[SceneMonster 1]\nmove_speed = 8000\nrotate_speed = 12000\naccelerations = 40;40;40\ngravity_instance = 25\n"
+            + "ori_down_speed = 20\nBeforeRunSpeedLimit = 0.375\nBeforeSprintSpeedLimit = 0.75\n[SceneMonster 2 : 1]\n"
+            + "name = Twin\n[MainCharInfo 1]\nSceneMonsterID = 2"
+    )]
     // Blanks inside a heading's brackets do not count, as they do not around a line.
     [InlineData("[ Global 1 ]\nKey = BreakStillTime\n[ Global 2 : 1 ]\nKey = LeftAxisBias")]
     [InlineData("[Global]\n\tID,\tKey\n\t1,\tBreakStillTime\n\n[Global 2]\n\tKey = LeftAxisBias")]

@@ -47,6 +47,17 @@ public sealed class SampleSlipTests : IDisposable
                 "\"key\": the graph has no variable \"flame\", which it neither declares nor writes, so the node reads "
                     + "nothing; its variables, nearest first, are flames, frost, sparks"
             },
+            // The player made of a template that no character's movement columns move.
+            {
+                Hero,
+                "SceneMonsterID = 1001",
+                "SceneMonsterID = 2001",
+                Hero,
+                0,
+                "MainCharInfo 991010 makes the player's character of SceneMonster 2001 (Ball), which gives no move_speed, "
+                    + "rotate_speed, accelerations, gravity_instance, ori_down_speed, BeforeRunSpeedLimit, "
+                    + "BeforeSprintSpeedLimit: a character's row needs its movement columns"
+            },
             // One slip, told once where it is: not again by what it leaves missing elsewhere.
             {
                 Rooms,

@@ -33,7 +33,10 @@ public sealed class RowsCompiler : ContentCompiler
             PlaceCheck.Check(row, other => Filled(other, output), output);
             LanguageCheck.Check(row, output);
             if (whole)
+            {
                 NeededCheck.Check(row, other => Filled(other, output), output);
+                MainCharCheck.Check(row, output);
+            }
             var blank = row.Table.NewRow();
             if (
                 FieldLinks.NamedByKey.Contains(blank.GetType())

@@ -1,0 +1,67 @@
+namespace Hollowbrink.ContentBuilder.Tables;
+
+/// <summary>
+/// The player's character is made of the template that its MainCharInfo row names, whatever that template is: one
+/// without the movement columns of a character, as a ball's, stands where the runner should and never moves.
+/// </summary>
+internal static class MainCharCheck
+{
+    /// <summary>What a character walks, turns, speeds up and falls by (docs/areas/movement.md).</summary>
+    private static readonly string[] Movement =
+    [
+        nameof(DB_SceneMonster.move_speed),
+        nameof(DB_SceneMonster.rotate_speed),
+        nameof(DB_SceneMonster.accelerations),
+        nameof(DB_SceneMonster.gravity_instance),
+        nameof(DB_SceneMonster.ori_down_speed),
+        nameof(DB_SceneMonster.BeforeRunSpeedLimit),
+        nameof(DB_SceneMonster.BeforeSprintSpeedLimit),
+    ];
+
+    public static void Check(SourceRow row, Compilation output)
+    {
+        const string Named = nameof(DB_MainCharInfo.SceneMonsterID);
+        if (
+            row.Table.Name != "MainCharInfo"
+            || !row.Cells.TryGetValue(row.Table.Columns.IndexOf(Named), out var cell)
+            || !int.TryParse(cell.Text, out var key)
+            || key <= 0
+        )
+            return;
+
+        // A template that no rows file gives is refused where it is named, and lacks nothing here.
+        var templates = output
+            .ReadAll(RowsReader.Pattern)
+            .SelectMany(file => new RowsReader(file, fail: (_, _) => { }).Read())
+            .Where(other => other.Table.Name == "SceneMonster")
+            .ToLookup(other => int.TryParse(other.Key.Text, out var id) ? id : -1);
+        if (templates[key].FirstOrDefault() is not { } template)
+            return;
+
+        // The columns that the template or the rows it is based on give.
+        var columns = template.Table.Columns;
+        var given = new HashSet<string>();
+        for (
+            var (lineage, next) = (new List<SourceRow>(), template);
+            next is not null && !lineage.Contains(next);
+            next = next.Parent is { } parent && int.TryParse(parent, out var id) ? templates[id].FirstOrDefault() : null
+        )
+        {
+            lineage.Add(next);
+            given.UnionWith(next.Cells.Where(pair => pair.Value.Text != "").Select(pair => columns[pair.Key]));
+        }
+
+        var lacking = Movement.Where(column => !given.Contains(column)).ToArray();
+        if (lacking is [])
+            return;
+        var name = template.Cells.GetValueOrDefault(columns.IndexOf(nameof(DB_SceneMonster.name))).Text;
+        output.Error(
+            cell.Line,
+            $"MainCharInfo {row.Key.Text} makes the player's character of SceneMonster {key}"
+                + (string.IsNullOrEmpty(name) ? "" : $" ({name})")
+                + $", which gives no {string.Join(", ", lacking)}: a character's row needs its movement columns, "
+                + "and without them the player stands and never walks; name a character's row, or give it them "
+                + "(docs/areas/movement.md)"
+        );
+    }
+}
