@@ -47,6 +47,26 @@ public sealed class SampleSlipTests : IDisposable
                 "\"key\": the graph has no variable \"flame\", which it neither declares nor writes, so the node reads "
                     + "nothing; its variables, nearest first, are flames, frost, sparks"
             },
+            // A round whose time-out or win no run reaches never ends by it.
+            {
+                Rules,
+                "[\"play.trigger\", \"limit.Enter\"], ",
+                "",
+                Rules,
+                5,
+                "\"limit\": this DelayUnit leads to \"timeUp\" (TimeOutEndLevelUnit), which ends the round when its time "
+                    + "is up, but no link leads to it, so neither runs; \"play.trigger\" leads nowhere: is "
+                    + "[\"play.trigger\", \"limit.Enter\"] missing under \"control\"?"
+            },
+            {
+                Rules,
+                ", [\"goal.enough\", \"won\"]",
+                "",
+                Rules,
+                8,
+                "\"won\": this EndLevelUnit ends the level, but no link leads to it, so it never runs; \"goal.enough\" "
+                    + "leads nowhere: is [\"goal.enough\", \"won\"] missing under \"control\"?"
+            },
             // The player made of a template that no character's movement columns move.
             {
                 Hero,

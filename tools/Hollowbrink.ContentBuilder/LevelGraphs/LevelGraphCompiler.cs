@@ -51,7 +51,87 @@ public sealed class LevelGraphCompiler : ContentCompiler
             if (units[member.Key] is GroupEventUnit groups)
                 CheckGroupMask(groups, member);
         }
+        CheckEndsReached(graph, units, json);
         return graph;
+    }
+
+    /// <summary>
+    /// A unit that ends the level does so only when a run reaches it, and a run starts at an event of the graph (or
+    /// at its input, in a function). One that no link leads to, or only units that nothing leads to, never ends the
+    /// round: a round whose time-out is never reached stands at 0:00 for ever, and one whose win is never reached
+    /// goes on past its goal.
+    /// </summary>
+    private static void CheckEndsReached(ScriptGraph graph, Dictionary<string, ScriptUnit> units, SourceValue json)
+    {
+        var reached = Reached(graph);
+        var names = units.ToDictionary(pair => pair.Value, pair => pair.Key);
+        foreach (var (name, end) in units)
+        {
+            if (end is not (EndLevelUnit or TimeOutEndLevelUnit) || reached.Contains(end))
+                continue;
+
+            // Told where the chain of units that nothing reaches begins, where the link that would start it is missing.
+            var head = end;
+            List<ScriptUnit> chain = [end];
+            while (
+                graph.ControlConnections.FirstOrDefault(link => link.Destination.Unit == head)?.Source.Unit
+                    is { } before
+                && !chain.Contains(before)
+            )
+                chain.Add(head = before);
+
+            var ending = end is TimeOutEndLevelUnit ? "ends the round when its time is up" : "ends the level";
+            var what =
+                head == end
+                    ? $"this {end.GetType().Name} {ending}, but no link leads to it, so it never runs"
+                    : $"this {head.GetType().Name} leads to \"{name}\" ({end.GetType().Name}), which {ending}, but no "
+                        + $"link leads to it, so {(chain.Count > 2 ? "none of them runs" : "neither runs")}";
+            throw json["units"]![names[head]]!.Error($"{what}; {Starts(graph, names, head)}");
+        }
+    }
+
+    /// <summary>The units that a run can reach from where runs start, following every control link.</summary>
+    private static HashSet<ScriptUnit> Reached(ScriptGraph graph)
+    {
+        var reached = new HashSet<ScriptUnit>();
+        var next = new Queue<ScriptUnit>(graph.Units.Where(IsStart));
+        while (next.TryDequeue(out var unit))
+        {
+            if (!reached.Add(unit))
+                continue;
+            foreach (var link in graph.ControlConnections.Where(link => link.Source.Unit == unit))
+                next.Enqueue(link.Destination.Unit);
+        }
+        return reached;
+    }
+
+    /// <summary>An event, which runs by itself, or a unit that no run can enter, whose outputs fire on their own.</summary>
+    private static bool IsStart(ScriptUnit unit) =>
+        unit.IsControlRoot || unit.ControlInputs.Count == 0 && unit.ControlOutputs.Count > 0;
+
+    /// <summary>The link to write, from an output of a start that leads nowhere, or what starts the graph's runs.</summary>
+    private static string Starts(ScriptGraph graph, Dictionary<ScriptUnit, string> names, ScriptUnit head)
+    {
+        var entry = head.ControlInputs.FirstOrDefault()?.Key;
+        var to = entry is null or "" ? names[head] : $"{names[head]}.{entry}";
+        var idle = graph
+            .Units.Where(IsStart)
+            .SelectMany(start => start.ControlOutputs.Select(output => (start, output)))
+            .Where(pair => !graph.ControlConnections.Any(link => link.Source == pair.output))
+            .Select(pair => $"{names[pair.start]}.{pair.output.Key}")
+            .ToArray();
+        if (idle is [var only])
+            return $"\"{only}\" leads nowhere: is [\"{only}\", \"{to}\"] missing under \"control\"?";
+        if (idle.Length > 1)
+            return $"link the output that should start it, as [\"{idle[0]}\", \"{to}\"]; of the graph's events, "
+                + $"{string.Join(", ", idle.Select(output => $"\"{output}\""))} lead nowhere";
+        var starts = graph
+            .Units.Where(IsStart)
+            .Select(start => $"\"{names[start]}\" ({start.GetType().Name})")
+            .ToArray();
+        return starts is []
+            ? $"start it from an event, such as GamingStart when play begins: [\"play.trigger\", \"{to}\"]"
+            : $"link an output of an event to \"{to}\"; the graph's events are {string.Join(", ", starts)}";
     }
 
     /// <summary>
