@@ -47,6 +47,44 @@ public sealed class SampleSlipTests : IDisposable
                 "\"key\": the graph has no variable \"flame\", which it neither declares nor writes, so the node reads "
                     + "nothing; its variables, nearest first, are flames, frost, sparks"
             },
+            // A variable written by a key that nothing reads: the write is lost.
+            {
+                HeroFlow,
+                "\"type\": \"FlowSetPrivateParam\", \"key\": \"flames\"",
+                "\"type\": \"FlowSetPrivateParam\", \"key\": \"flame\"",
+                HeroFlow,
+                0,
+                "\"key\": the graph neither declares nor reads a variable \"flame\", so what the node writes is never "
+                    + "read; the variables that it reads, nearest first, are flames,"
+            },
+            // An element named otherwise than the nodes give it: the comparison is never true, the setter sets none.
+            {
+                HeroFlow,
+                "\"String2\": \"Fire\"",
+                "\"String2\": \"Fier\"",
+                HeroFlow,
+                0,
+                "\"String2\": \"Fier\" is no element's name as FlowElementSwitchEvent gives it in \"New Element\", so the "
+                    + "comparison is never true; the names, nearest first, are Fire,"
+            },
+            {
+                HeroFlow,
+                "\"String2\": \"Electric\"",
+                "\"String2\": \"Electricity\"",
+                HeroFlow,
+                0,
+                "the element Electricity is \"Electric\" here, as the nodes name it; the names, nearest first, are "
+                    + "Electric,"
+            },
+            {
+                "BinaryFile/SkillFlowData/Main/Dummy.flow",
+                "\"ElementType\": \"Water\"",
+                "\"ElementType\": \"water\"",
+                "BinaryFile/SkillFlowData/Main/Dummy.flow",
+                0,
+                "\"ElementType\": \"water\" is no element's name, so FlowEffectSetElement sets none; the names, nearest "
+                    + "first, are Water,"
+            },
             // A round whose time-out or win no run reaches never ends by it.
             {
                 Rules,

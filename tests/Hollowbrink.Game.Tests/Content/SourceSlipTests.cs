@@ -788,6 +788,34 @@ public sealed class SourceSlipTests : IDisposable
         Assert.Contains(message, error.Message);
     }
 
+    /// <summary>
+    /// A graph's variable that it reads by the key it writes, declared or not, even through the setter's own "ret",
+    /// and a level's end that a run reaches through waits, are what they seem.
+    /// </summary>
+    [Theory]
+    [InlineData(
+        "BinaryFile/SkillFlowData/Main/a.flow",
+        """{ "nodes": { "keep": { "type": "FlowSetPrivateParam", "key": "n", "val": 3 }, "n": { "type": "FlowGetPrivateParam", "key": "n" } } }"""
+    )]
+    [InlineData(
+        "BinaryFile/SkillFlowData/Main/a.flow",
+        """{ "nodes": { "keep": { "type": "FlowSetPrivateParam", "key": "n", "val": 3 }, "big": { "type": "FlowComparison", "A": "@keep.ret", "B": 0 } } }"""
+    )]
+    [InlineData(
+        "BinaryFile/SkillFlowData/Main/a.flow",
+        """{ "variables": { "n": ["Int"] }, "nodes": { "keep": { "type": "FlowSetPrivateParam", "key": "n", "val": 3 } } }"""
+    )]
+    [InlineData(
+        "GameData/Level/a.levelgraph",
+        """{ "units": { "start": { "type": "LevelStart" }, "first": { "type": "DelayUnit" }, "then": { "type": "DelayUnit" }, "won": { "type": "EndLevelUnit" } }, "control": [["start.trigger", "first.Enter"], ["first.Completed", "then.Enter"], ["then.Completed", "won"]] }"""
+    )]
+    public void A_graph_that_reads_what_it_writes_and_reaches_its_ends_builds(string path, string text)
+    {
+        Write(path, text);
+
+        Assert.Empty(Build().Errors);
+    }
+
     private BuildReport Build() => ContentBuild.Run($"{_temp.Path}/out", $"{_temp.Path}/in");
 
     private void Write(string path, string text)

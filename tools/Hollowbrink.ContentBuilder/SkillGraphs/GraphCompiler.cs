@@ -41,32 +41,77 @@ public sealed class GraphCompiler : ContentCompiler
 
     /// <summary>
     /// A node that reads a variable of the graph by a key that the graph neither declares nor writes reads nothing,
-    /// in silence: a misspelt key, most likely.
+    /// and one that writes by a key that the graph neither declares nor reads writes what is never read, in silence:
+    /// a misspelt key, most likely. A setter's own "ret" reads what it wrote.
     /// </summary>
     private static void CheckPrivateKeys(SourceValue json, Compilation output)
     {
         var nodes = json["nodes"]?.Members ?? [];
         var declared = (json["variables"]?.Members ?? []).Select(variable => variable.Key).ToHashSet();
-        var written = nodes
-            .Where(node => node["type"]?.Text == nameof(FlowSetPrivateParam))
-            .Select(node => node["key"]?.Text)
-            .ToHashSet();
-        foreach (var node in nodes.Where(node => node["type"]?.Text == nameof(FlowGetPrivateParam)))
+        var referenced = new HashSet<string>();
+        foreach (var node in nodes)
+            NodesNamed(node, referenced);
+        var written = KeysOf(nodes.Where(node => node["type"]?.Text == nameof(FlowSetPrivateParam)));
+        var read = KeysOf(
+            nodes.Where(node =>
+                node["type"]?.Text == nameof(FlowGetPrivateParam)
+                || node["type"]?.Text == nameof(FlowSetPrivateParam) && referenced.Contains(node.Key)
+            )
+        );
+        foreach (var node in nodes)
         {
-            if (node["key"] is not { Kind: System.Text.Json.JsonValueKind.String } key)
-                continue;
-            if (declared.Contains(key.Text) || written.Contains(key.Text))
+            var reads = node["type"]?.Text == nameof(FlowGetPrivateParam);
+            if (
+                !reads && node["type"]?.Text != nameof(FlowSetPrivateParam)
+                || node["key"] is not { Kind: System.Text.Json.JsonValueKind.String } key
+                || declared.Contains(key.Text)
+                || (reads ? written : read).Contains(key.Text)
+            )
                 continue;
             output.Error(
                 key.Line,
-                $"\"key\": the graph has no variable \"{key.Text}\", which it neither declares nor writes, so the node "
-                    + "reads nothing; "
-                    + (
-                        declared.Count == 0
-                            ? "declare it under \"variables\""
-                            : $"its variables, nearest first, are {Wording.NearestFirst(key.Text, declared)}"
-                    )
+                reads
+                    ? $"\"key\": the graph has no variable \"{key.Text}\", which it neither declares nor writes, so the "
+                        + "node reads nothing; "
+                        + (
+                            declared.Count == 0
+                                ? "declare it under \"variables\""
+                                : $"its variables, nearest first, are {Wording.NearestFirst(key.Text, declared)}"
+                        )
+                    : $"\"key\": the graph neither declares nor reads a variable \"{key.Text}\", so what the node writes "
+                        + "is never read; "
+                        + (
+                            read.Count == 0
+                                ? "declare it under \"variables\", and read it with FlowGetPrivateParam"
+                                : $"the variables that it reads, nearest first, are {Wording.NearestFirst(key.Text, read)}"
+                        )
             );
+        }
+    }
+
+    private static HashSet<string> KeysOf(IEnumerable<SourceValue> nodes) =>
+        [
+            .. nodes
+                .Select(node => node["key"] is { Kind: System.Text.Json.JsonValueKind.String } key ? key.Text : null)
+                .OfType<string>(),
+        ];
+
+    /// <summary>The nodes that a value names as "@node" or "@node.pin", wherever it stands in a node.</summary>
+    private static void NodesNamed(SourceValue value, HashSet<string> names)
+    {
+        switch (value.Kind)
+        {
+            case System.Text.Json.JsonValueKind.String when value.Text is ['@', .. var reference]:
+                names.Add(reference.Split('.', 2)[0]);
+                break;
+            case System.Text.Json.JsonValueKind.Object:
+                foreach (var member in value.Members)
+                    NodesNamed(member, names);
+                break;
+            case System.Text.Json.JsonValueKind.Array:
+                foreach (var item in value.Items)
+                    NodesNamed(item, names);
+                break;
         }
     }
 }

@@ -45,6 +45,8 @@ public sealed class GraphReader
         // A node's pins can depend on its settings, so connections are checked once every node has those.
         var bodies = sources.Select(node => SourceBody.Fill(nodes[node.Key], node, nodes, this)).ToList();
         bodies.ForEach(body => body.CheckConnections());
+        foreach (var (node, body) in sources.Zip(bodies))
+            ElementNameCheck.Check(nodes[node.Key], body.LiteralOf);
         foreach (var tree in nodes.Values.OfType<BehaviorTreeAsset>())
             TreeTextCheck.Check(tree, _output);
     }

@@ -41,6 +41,9 @@ internal sealed class SourceBody(SourceValue source, Dictionary<string, FlowData
 
     public void CheckConnections() => _checks.ForEach(check => check());
 
+    /// <summary>Where the source writes a port's value out, rather than linking it; none for a linked port.</summary>
+    public SourceValue? LiteralOf(FlowValueBase? port) => port is null ? null : _literals.GetValueOrDefault(port);
+
     public override void Link(string key, ref FlowOutput? link, string member = "")
     {
         var made = link = new();
