@@ -12,6 +12,7 @@ public sealed class MotionSlipTests : IDisposable
     public void Dispose() => _temp.Dispose();
 
     private const string HeroGraph = "BinaryFile/AnimStateMachine/Hero.animgraph";
+    private const string Chime = "BinaryFile/Feel/Feel_Effect_1019.feel";
 
     /// <summary>The line of the first line of a sample source that holds a text, counted from 1.</summary>
     private static int LineOf(string source, string text) =>
@@ -56,6 +57,15 @@ public sealed class MotionSlipTests : IDisposable
                 0,
                 "\"StartTime\": a clip starts so many seconds into itself, 0 or more"
             },
+            // Of a member given twice, the game's reader keeps one.
+            {
+                Chime,
+                "{\"InitialDelay\":0,",
+                "{\"InitialDelay\":0,\"InitialDelay\":0.2,",
+                Chime,
+                1,
+                "FxFeedbackScale: \"InitialDelay\" is given twice here, first on line 1; keep one"
+            },
         };
 
     /// <summary>A source, a text in it and what it becomes, which the game plays as it is written.</summary>
@@ -67,10 +77,26 @@ public sealed class MotionSlipTests : IDisposable
             // A transition back into its own state leaves it and enters it again, from its start.
             { HeroGraph, "\"source\": \"jump\", \"target\": \"idle\"", "\"source\": \"jump\", \"target\": \"jump\"" },
             { HeroGraph, "Run.anim\", \"Loop\": true }", "Run.anim\", \"Loop\": true, \"weight\": 0, \"speed\": 0 }" },
+            // The line breaks at the end of a feedback effect are no part of its node's path.
+            { Chime, "Hollowbrink.Game###", "Hollowbrink.Game###\n\n" },
         };
 
     [Theory]
     [MemberData(nameof(AsWritten))]
     public void A_change_that_plays_as_written_builds(string source, string text, string changed) =>
         Assert.Empty(SampleEdit.Build(_temp.Path, source, text, changed).Errors);
+
+    [Fact]
+    public void A_drop_is_refused_where_its_row_makes_it_one_when_its_chime_is_gone()
+    {
+        var report = SampleEdit.BuildMoved(_temp.Path, Chime, movedTo: null);
+
+        var error = Assert.Single(report.Errors);
+        Assert.Equal(("Coin.rows", 4), (Path.GetFileName(error.File), error.Line));
+        Assert.Contains(
+            "SceneObjectType 15 is a drop, which plays the feedback effect Feel_Effect_1019 on whoever takes it, and "
+                + "there is no BinaryFile/Feel/Feel_Effect_1019.feel",
+            error.Message
+        );
+    }
 }

@@ -53,7 +53,7 @@ public sealed class FeedbackCompiler : ContentCompiler
             try
             {
                 // The game passes over a member that it does not know, which is a slip here.
-                var written = SourceValue.Parse(type.Name, record);
+                var written = SourceFile.Checked(SourceValue.Parse(type.Name, record));
                 Strict.Fill(Activator.CreateInstance(type)!, written);
                 RefuseKeysOutsideTheAction(type, written);
                 RefuseTimesBeforeTheStart(written);

@@ -48,7 +48,7 @@ public sealed class SourceFile(string path, byte[] bytes, string? location = nul
     /// "type", and a class with a member of that name (a graph node's, a level script unit's, an anchor point's) gives
     /// it after that: what the second one is, the asset read back tells.
     /// </summary>
-    private static SourceValue Checked(SourceValue value, string owner = "")
+    internal static SourceValue Checked(SourceValue value, string owner = "")
     {
         if (value.Kind == JsonValueKind.Number && double.TryParse(value.Digits, out var number) && IsBeyond(number))
             throw new ContentException(

@@ -28,6 +28,7 @@ public sealed class RowsCompiler : ContentCompiler
             PickCheck.Check(row, other => Filled(other, output), output);
             MotionCheck.Check(row, other => Filled(other, output), output);
             ElementsCheck.Check(row, output);
+            DropFeelCheck.Check(row, output);
             ObjectKindCheck.Check(row, other => Filled(other, output), output);
             SeasonPassCheck.Check(row, other => Filled(other, output), output);
             PlaceCheck.Check(row, other => Filled(other, output), output);
