@@ -13,6 +13,11 @@ public sealed class MotionSlipTests : IDisposable
 
     private const string HeroGraph = "BinaryFile/AnimStateMachine/Hero.animgraph";
     private const string Chime = "BinaryFile/Feel/Feel_Effect_1019.feel";
+    private const string Knock = "GameData/Model/Hero/Knock.asset";
+    private const string Throw = "GameData/Model/Hero/Throw.montage";
+    private const string Spark = "GameData/Prefab/Effect/Hits/FX_Hit_Punch.prefab";
+    private const string Flames = "GameData/Prefab/Effect/Burning/FX_Burning_Loop.prefab";
+    private const string Shiny = "GameData/Art/Shiny.mat";
 
     /// <summary>The line of the first line of a sample source that holds a text, counted from 1.</summary>
     private static int LineOf(string source, string text) =>
@@ -66,6 +71,72 @@ public sealed class MotionSlipTests : IDisposable
                 1,
                 "FxFeedbackScale: \"InitialDelay\" is given twice here, first on line 1; keep one"
             },
+            // The game reads an empty curve as 0, and logs an error each time.
+            {
+                Knock,
+                "\"m_Keys\": [[0, 0], [0.35, 0]]",
+                "\"m_Keys\": []",
+                Knock,
+                0,
+                "\"m_Keys\": a curve takes one key or more"
+            },
+            // The clip of its name that the model holds plays, and the path is not loaded.
+            {
+                Throw,
+                "\"m_AnimationClipName\": \"Throw\"",
+                "\"m_AnimationClipName\": \"Punch\"",
+                Throw,
+                0,
+                "\"m_AnimationClipName\": Punch is the clip Assets/GameData/Art/Figures/Sprout/Punch.anim, which "
+                    + "GameData/Model/Hero/Hero.prefab holds, so a model that holds it plays that in place of "
+                    + "Assets/GameData/Art/Figures/Sprout/Throw.anim; name the clip at the path, Throw"
+            },
+            // A keyword that the shaders look for, misspelt, turns nothing on.
+            {
+                Shiny,
+                "{ \"_Gloss\": 1 }",
+                "{ \"keywords\": [\"_EMISION\"], \"_Gloss\": 1 }",
+                Shiny,
+                1,
+                "\"_EMISION\" is no keyword that the shaders look for, so it turns nothing on; did you mean _EMISSION?"
+            },
+            // Particles that come, spread or slow in no way that an emitter can.
+            { Spark, "[[0, 14]]", "[[0, -14]]", Spark, 0, "a burst emits 0 or more particles, not -14" },
+            {
+                Spark,
+                "[[0, 14]]",
+                "[[2, 14]]",
+                Spark,
+                0,
+                "a burst at 2 s is after the end of the emitter's 0.5 s \"Duration\", and an emitter that does not loop "
+                    + "never reaches it"
+            },
+            {
+                Spark,
+                "\"Duration\": 0.5",
+                "\"Duration\": -0.5",
+                Spark,
+                0,
+                "\"Duration\": an emitter's cycle lasts 0 s or more, not -0.5"
+            },
+            { Spark, "\"Radius\": 0.1", "\"Radius\": -0.1", Spark, 0, "\"Radius\": an emitter's radius is 0 or more" },
+            { Spark, "\"Drag\": 4", "\"Drag\": -4", Spark, 0, "one below 0 would speed them up, not -4" },
+            {
+                Flames,
+                "\"ConeAngle\": 8",
+                "\"ConeAngle\": 800",
+                Flames,
+                0,
+                "\"ConeAngle\": a cone opens 0 to 180 degrees from straight up, 180 for every way, not 800"
+            },
+            {
+                Flames,
+                "[[0, 0.6], [0.3, 1], [1, 0.3]]",
+                "[[0, 0.6], [0.3, 1], [1.5, 0.3]]",
+                Flames,
+                0,
+                "\"SizeOverLife\": a key at 1.5 is never reached: the curve runs from 0 to 1 over its span"
+            },
         };
 
     /// <summary>A source, a text in it and what it becomes, which the game plays as it is written.</summary>
@@ -79,6 +150,19 @@ public sealed class MotionSlipTests : IDisposable
             { HeroGraph, "Run.anim\", \"Loop\": true }", "Run.anim\", \"Loop\": true, \"weight\": 0, \"speed\": 0 }" },
             // The line breaks at the end of a feedback effect are no part of its node's path.
             { Chime, "Hollowbrink.Game###", "Hollowbrink.Game###\n\n" },
+            // The knock-back reads its first three curves as x, y and z, whatever their names and kinds.
+            { Knock, "\"m_PropertyName\": \"Move.z\"", "\"m_PropertyName\": \"Mvoe.z\"" },
+            // A fifth number is the key's in weight, which curves the way into it; a key before 0 shapes the start.
+            { Knock, "[0.35, -1.5, 0, 0]", "[0.35, -1.5, 0, 0, 1]" },
+            { Knock, "[[0, 0], [0.35, 0]]", "[[-0.2, 0], [0.35, 0]]" },
+            // A span's two ends in either order; a curve of one number is that factor; keys are sorted when read.
+            { Spark, "\"Lifetime\": [0.25, 0.45]", "\"Lifetime\": [0.45, 0.25]" },
+            { Spark, "\"Speed\": [2, 4]", "\"Speed\": [2, 4, 6]" },
+            { Spark, "[[0, \"#ffffffff\"], [0.6, \"#ffffffff\"]", "[[0.6, \"#ffffffff\"], [0, \"#ffffffff\"]" },
+            // A gloss of 0 or less is matte; "#rgba" is a colour with its opacity.
+            { Shiny, "{ \"_Gloss\": 1 }", "{ \"_Gloss\": -5, \"_EmissionColor\": \"#ff80\" }" },
+            // A name that no model holds is loaded by its path.
+            { Throw, "\"m_AnimationClipName\": \"Throw\"", "\"m_AnimationClipName\": \"Thorw\"" },
         };
 
     [Theory]

@@ -15,10 +15,68 @@ public sealed class MontageCompiler : ContentCompiler
             CheckTimes(source.Json, output);
             CheckSlots(source.Json, output);
             CheckNames(source.Json, output);
+            CheckClipNames(source.Json, output);
         }
 
         output.AddAsset(source.AssetPath, source.Bytes);
     }
+
+    /// <summary>
+    /// An animation clip plays the clip of its name that the model's clip player holds, and only a model without one
+    /// loads the clip at its path: a name of another clip that a model holds plays that clip in place of the path's.
+    /// </summary>
+    private static void CheckClipNames(SourceValue montage, Compilation output)
+    {
+        var clips = montage["m_Tracks"] is { Kind: System.Text.Json.JsonValueKind.Array } tracks
+            ? tracks
+                .Items.SelectMany(track => track["m_Clips"]?.Items ?? [])
+                .Where(clip => clip["m_AnimationClipName"] is { Kind: System.Text.Json.JsonValueKind.String })
+                .ToArray()
+            : [];
+        if (clips.Length == 0)
+            return;
+        Dictionary<string, (SourceFile Template, string Path)> held = [];
+        foreach (var template in output.ReadAll("*.prefab"))
+        {
+            foreach (var path in HeldClips(template.Json))
+                held.TryAdd(Path.GetFileNameWithoutExtension(path), (template, path));
+        }
+        foreach (var clip in clips)
+        {
+            var name = clip["m_AnimationClipName"]!;
+            var path = clip["m_AnimationClipPath"] is { Kind: System.Text.Json.JsonValueKind.String } given
+                ? given.Text.Replace('\\', '/')
+                : "";
+            if (
+                path != ""
+                && Path.GetFileNameWithoutExtension(path) != name.Text
+                && held.TryGetValue(name.Text, out var other)
+                && other.Path != path
+            )
+                output.Error(
+                    name.Line,
+                    $"\"m_AnimationClipName\": {name.Text} is the clip {other.Path}, which {other.Template.Path} holds, "
+                        + $"so a model that holds it plays that in place of {path}; name the clip at the path, "
+                        + Path.GetFileNameWithoutExtension(path)
+                );
+        }
+    }
+
+    /// <summary>The paths of the clips that a template's clip players hold.</summary>
+    private static IEnumerable<string> HeldClips(SourceValue value) =>
+        value.Kind switch
+        {
+            System.Text.Json.JsonValueKind.Array => value.Items.SelectMany(HeldClips),
+            System.Text.Json.JsonValueKind.Object => (
+                value["type"]?.Text == nameof(ClipPlayer)
+                && value["Clips"] is { Kind: System.Text.Json.JsonValueKind.Array } list
+                    ? list
+                        .Items.Where(item => item.Kind == System.Text.Json.JsonValueKind.String)
+                        .Select(item => item.Text)
+                    : []
+            ).Concat(value.Members.SelectMany(HeldClips)),
+            _ => [],
+        };
 
     /// <summary>The slot that the game shows the montages of level objects in, whatever slot their tracks name.</summary>
     private const string LevelObjectSlot = "LevelObjectSlot";

@@ -45,6 +45,8 @@ internal static class StoredRanges
             && !(most.Float >= 0)
         )
             output.Error(most.Line, $"\"{most.Key}\": an emitter keeps 0 or more particles at once, not {most.Digits}");
+        if (kind == nameof(ParticleEmitter))
+            CheckEmitter(value, output);
         if (kind == nameof(Timeline))
         {
             foreach (var curve in value["m_CurveInfoList"]?.Items ?? [])
@@ -95,6 +97,16 @@ internal static class StoredRanges
                     + $"{string.Join(", ", components.Select(component => "." + component))}; {name.Text} does not"
             );
 
+        if (
+            curve["m_Curve"] is { Kind: JsonValueKind.Object } held
+            && held["m_Keys"] is null or { Kind: JsonValueKind.Array, Items: [] }
+        )
+            output.Error(
+                (held["m_Keys"] ?? held).Line,
+                "\"m_Keys\": a curve takes one key or more: the game reads an empty one as 0, and logs an error each "
+                    + "time it does"
+            );
+
         float? last = null;
         foreach (
             var key in curve["m_Curve"] is { Kind: JsonValueKind.Object } keyed ? keyed["m_Keys"]?.Items ?? [] : []
@@ -112,6 +124,91 @@ internal static class StoredRanges
                 return;
             }
             last = time.Float;
+        }
+    }
+
+    /// <summary>
+    /// An emitter's cycle lasts its duration, in which each burst comes at its time; it spreads from its radius within
+    /// its cone's angle from straight up, and its particles slow by their drag; its curves run over a particle's life
+    /// or the cycle, from 0 to 1.
+    /// </summary>
+    private static void CheckEmitter(SourceValue emitter, Compilation output)
+    {
+        var duration = Number(emitter, nameof(ParticleEmitter.Duration));
+        if (duration is not null && !(duration.Float >= 0))
+            output.Error(duration.Line, $"\"Duration\": an emitter's cycle lasts 0 s or more, not {duration.Digits}");
+        foreach (var (key, spoken) in NotNegative)
+        {
+            if (Number(emitter, key) is { } number && !(number.Float >= 0))
+                output.Error(number.Line, $"\"{key}\": {spoken}, not {number.Digits}");
+        }
+        if (Number(emitter, nameof(ParticleEmitter.ConeAngle)) is { } cone && !(cone.Float is >= 0 and <= 180))
+            output.Error(
+                cone.Line,
+                $"\"ConeAngle\": a cone opens 0 to 180 degrees from straight up, 180 for every way, not {cone.Digits}"
+            );
+
+        var loops = emitter[nameof(ParticleEmitter.Loops)] is not { Kind: JsonValueKind.False };
+        var length = duration is not null && duration.Float >= 0 ? duration.Float : new ParticleEmitter().Duration;
+        foreach (var burst in emitter[nameof(ParticleEmitter.Bursts)]?.Items ?? [])
+        {
+            if (
+                burst.Kind != JsonValueKind.Array
+                || burst.Items is not [{ Kind: JsonValueKind.Number } time, var count]
+            )
+                continue;
+            if (count.Kind == JsonValueKind.Number && !(count.Float >= 0))
+                output.Error(count.Line, $"a burst emits 0 or more particles, not {count.Digits}");
+            else if (!(time.Float >= 0))
+                output.Error(time.Line, $"a burst comes 0 s or more into the cycle, not {time.Digits}");
+            else if (!loops && time.Float > Math.Max(length, 0.01f))
+                output.Error(
+                    time.Line,
+                    $"a burst at {time.Digits} s is after the end of the emitter's {length} s \"Duration\", and an "
+                        + "emitter that does not loop never reaches it"
+                );
+        }
+
+        foreach (var member in emitter.Members)
+        {
+            if (member.Key is nameof(ParticleEmitter.SizeOverLife) or nameof(ParticleEmitter.ColourOverLife))
+                CheckShares(member, member.Key, output);
+            else if (
+                NotBelowZero.Contains(member.Key) || member.Key is nameof(ParticleEmitter.Speed) or "Rotation" or "Spin"
+            )
+            {
+                if (member is { Kind: JsonValueKind.Array, Items: [_, _, { Kind: JsonValueKind.Array } curve] })
+                    CheckShares(curve, member.Key, output);
+            }
+        }
+    }
+
+    private static readonly (string Key, string Spoken)[] NotNegative =
+    [
+        (nameof(ParticleEmitter.Radius), "an emitter's radius is 0 or more"),
+        (nameof(ParticleEmitter.Drag), "a drag of 0 or more slows particles, and one below 0 would speed them up"),
+    ];
+
+    private static SourceValue? Number(SourceValue value, string member) =>
+        value[member] is { Kind: JsonValueKind.Number } number ? number : null;
+
+    /// <summary>The keys of a curve or a gradient, [share, value], at shares from 0 to 1; they are sorted when read.</summary>
+    private static void CheckShares(SourceValue keys, string member, Compilation output)
+    {
+        if (keys.Kind != JsonValueKind.Array)
+            return;
+        foreach (var key in keys.Items)
+        {
+            if (key.Kind != JsonValueKind.Array || key.Items is not [{ Kind: JsonValueKind.Number } share, ..])
+                continue;
+            if (!(share.Float is >= 0 and <= 1))
+            {
+                output.Error(
+                    share.Line,
+                    $"\"{member}\": a key at {share.Digits} is never reached: the curve runs from 0 to 1 over its span"
+                );
+                return;
+            }
         }
     }
 

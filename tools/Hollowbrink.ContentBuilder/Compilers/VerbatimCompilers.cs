@@ -50,12 +50,38 @@ public sealed class TextAssetCompiler : ContentCompiler
 
     private const int MostEdits = 2;
 
+    /// <summary>The keywords that the shaders and the pipeline look for.</summary>
+    private static readonly string[] ShaderKeywords =
+    [
+        .. typeof(ShaderKeyword)
+            .GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+            .Select(field => (string)field.GetValue(null)!),
+        Hollowbrink.Game.Render.LumarnPipeline.OcclusionProbesKeyword,
+    ];
+
     /// <summary>
     /// A material may carry values that only other code reads, under any name; one a letter or two from a value that
     /// the shaders read, and none of them itself, is that value misspelt, and the shader would not see it.
     /// </summary>
     private static void CheckShaderValues(SourceValue material, Compilation output)
     {
+        // A keyword may be one that only other code looks for; one a letter or two from the shaders' is theirs misspelt.
+        foreach (
+            var keyword in material["keywords"] is { Kind: System.Text.Json.JsonValueKind.Array } keywords
+                ? keywords.Items.Where(item => item.Kind == System.Text.Json.JsonValueKind.String)
+                : []
+        )
+        {
+            if (
+                Array.IndexOf(ShaderKeywords, keyword.Text) < 0
+                && Spelling.Nearest(keyword.Text, ShaderKeywords, MostEdits).FirstOrDefault() is { } meant
+            )
+                output.Error(
+                    keyword.Line,
+                    $"\"{keyword.Text}\" is no keyword that the shaders look for, so it turns nothing on; did you mean "
+                        + $"{meant}? They look for {string.Join(", ", ShaderKeywords)}"
+                );
+        }
         foreach (var value in material.Members.Where(member => member.Key.StartsWith('_')))
         {
             if (
