@@ -66,35 +66,34 @@ public sealed class TextAssetCompiler : ContentCompiler
     private static void CheckShaderValues(SourceValue material, Compilation output)
     {
         // A keyword may be one that only other code looks for; one a letter or two from the shaders' is theirs misspelt.
-        foreach (
-            var keyword in material["keywords"] is { Kind: System.Text.Json.JsonValueKind.Array } keywords
-                ? keywords.Items.Where(item => item.Kind == System.Text.Json.JsonValueKind.String)
-                : []
-        )
-        {
-            if (
-                Array.IndexOf(ShaderKeywords, keyword.Text) < 0
-                && Spelling.Nearest(keyword.Text, ShaderKeywords, MostEdits).FirstOrDefault() is { } meant
-            )
-                output.Error(
-                    keyword.Line,
-                    $"\"{keyword.Text}\" is no keyword that the shaders look for, so it turns nothing on; did you mean "
-                        + $"{meant}? They look for {string.Join(", ", ShaderKeywords)}"
-                );
-        }
-        foreach (var value in material.Members.Where(member => member.Key.StartsWith('_')))
-        {
-            if (
-                Array.IndexOf(ShaderValues, value.Key) < 0
-                && Spelling.Nearest(value.Key, ShaderValues, MostEdits).FirstOrDefault() is { } meant
-            )
-                output.Error(
-                    value.Line,
-                    $"\"{value.Key}\" is no value that the shaders read, so it changes nothing; did you mean {meant}? "
-                        + $"They read {string.Join(", ", ShaderValues)}"
-                );
-        }
+        var keywords = material["keywords"] is { Kind: System.Text.Json.JsonValueKind.Array } list
+            ? list.Items.Where(item => item.Kind == System.Text.Json.JsonValueKind.String)
+            : [];
+        foreach (var (keyword, meant) in NearMisses(keywords.Select(item => (item, item.Text)), ShaderKeywords))
+            output.Error(
+                keyword.Line,
+                $"\"{keyword.Text}\" is no keyword that the shaders look for, so it turns nothing on; did you mean "
+                    + $"{meant}? They look for {string.Join(", ", ShaderKeywords)}"
+            );
+        var values = material.Members.Where(member => member.Key.StartsWith('_'));
+        foreach (var (value, meant) in NearMisses(values.Select(value => (value, value.Key)), ShaderValues))
+            output.Error(
+                value.Line,
+                $"\"{value.Key}\" is no value that the shaders read, so it changes nothing; did you mean {meant}? "
+                    + $"They read {string.Join(", ", ShaderValues)}"
+            );
     }
+
+    /// <summary>The names that are none of the known ones, each with the known one a letter or two from it.</summary>
+    private static IEnumerable<(SourceValue Given, string Meant)> NearMisses(
+        IEnumerable<(SourceValue Given, string Name)> names,
+        string[] known
+    ) =>
+        from name in names
+        where Array.IndexOf(known, name.Name) < 0
+        let meant = Spelling.Nearest(name.Name, known, MostEdits).FirstOrDefault()
+        where meant is not null
+        select (name.Given, meant);
 }
 
 /// <summary>Pictures that were painted or baked elsewhere.</summary>
