@@ -24,6 +24,11 @@ public sealed class ControlsSourceTests
     [InlineData("1, Move, 2, 11, 119, 115, 97, 200", 3, "KeyCode4 = 200 is no key")]
     [InlineData("1, Move, 2, 11, 119, 115, 97, -4", 3, "KeyCode4 = -4 is no key")]
     [InlineData("1, Move, 2, 11, 119, 115, 97, 331", null, null)]
+    [InlineData("1, Move, 2, 11, 119, 115, 97, 509", null, null)]
+    [InlineData("1, Move, 2, 11, 119, 115, 97, 510", 3, "KeyCode4 = 510 is no key")]
+    [InlineData("1, Move, 2, 11, 119, 115, 97, 100000", 3, "KeyCode4 = 100000 is no key")]
+    // One key in two sticks moves both: D walks right and turns the view right.
+    [InlineData("1, Move, 2, 11, 119, 115, 97, 100\n2, Look, 2, 4, 105, 107, 106, 100", null, null)]
     // A stick's key of 0 is none: that way is left unbound, as the game reads it; a stick of none never moves.
     [InlineData("1, Move, 2, 11, 119, 115, 0, 100", null, null)]
     [InlineData("1, Move, 2, 11, 0, 0, 0, 0", 3, "makes a stick of no keys")]

@@ -12,8 +12,9 @@ internal static class ControlsCheck
 {
     private const string Table = "OperationInputKey";
 
-    // Joystick buttons have numbers from here up, and no names.
+    // Joystick buttons have numbers from the first to the last, and no names; a code beyond them is never pressed.
     private const int FirstJoystickButton = 330;
+    private const int LastJoystickButton = 509;
 
     private static readonly string[] KeyColumns = ["KeyCode1", "KeyCode2", "KeyCode3", "KeyCode4"];
 
@@ -68,7 +69,7 @@ internal static class ControlsCheck
                 for (var index = 0; index < KeyColumns.Length; index++)
                 {
                     if (KeyCode(keys, index) != 0 && KeyError(row, keys, index) is { } error)
-                        output.Error(error.Line, $"{name}: {error.Message}");
+                        output.Error(error.Line, $"{name}: {error.Message}, or 0 for a way that no key moves");
                 }
                 break;
             case KeyToInput.MouseToHandAxis:
@@ -185,13 +186,13 @@ internal static class ControlsCheck
     private static (int Line, string Message)? KeyError(SourceRow row, DB_OperationInputKey keys, int index)
     {
         var code = KeyCode(keys, index);
-        if (code != 0 && Enum.IsDefined((Key)code) || code >= FirstJoystickButton)
+        if (code != 0 && Enum.IsDefined((Key)code) || code is >= FirstJoystickButton and <= LastJoystickButton)
             return null;
         var column = KeyColumns[index];
         return (
             LineOf(row, column),
             $"{column} = {code} is no key: a key code is one of the keyboard's or the mouse's, such as 119 for W, "
-                + $"or a joystick button's, from {FirstJoystickButton} up"
+                + $"or a joystick button's, from {FirstJoystickButton} to {LastJoystickButton}"
         );
     }
 
