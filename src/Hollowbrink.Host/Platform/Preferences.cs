@@ -25,6 +25,9 @@ public static class Preferences
     private static List<string> s_notes = [];
     private static bool s_hasChanges;
 
+    // Whether the file last loaded was broken as a whole, and what could be read of it is written afresh.
+    private static bool s_wasSalvaged;
+
     private static string FilePath => Path.Combine(Folders.Data, FileName);
 
     /// <summary>Whether everything set has reached the disk.</summary>
@@ -61,6 +64,23 @@ public static class Preferences
     public static void SetFloat(string key, float value) =>
         SetString(key, (value + 0f).ToString(CultureInfo.InvariantCulture));
 
+    /// <summary>
+    /// Puts a value in place of a stored one that could not be used, in the form that <see cref="SetFloat"/> writes.
+    /// A file that was read whole keeps what it holds until a save is due for another reason. The fresh file written
+    /// from a salvaged one takes it at once: it is the game's own, and should hold what the setting shows.
+    /// </summary>
+    public static void Replace(string key, float value)
+    {
+        var text = (value + 0f).ToString(CultureInfo.InvariantCulture);
+        if (s_values.GetValueOrDefault(key) == text)
+            return;
+        s_values[key] = text;
+        if (!s_wasSalvaged)
+            return;
+        s_hasChanges = true;
+        Save();
+    }
+
     public static void Delete(string key) => s_hasChanges |= s_values.Remove(key);
 
     public static void DeleteAll()
@@ -94,7 +114,7 @@ public static class Preferences
     /// </summary>
     public static void Load()
     {
-        (s_values, s_notes, s_hasChanges) = ([], [], false);
+        (s_values, s_notes, s_hasChanges, s_wasSalvaged) = ([], [], false, false);
         if (!File.Exists(FilePath))
             return;
         byte[] text;
@@ -142,6 +162,7 @@ public static class Preferences
             SetAside("The file is empty.");
             return;
         }
+        s_wasSalvaged = true;
         var (pairs, faults) = PreferencesSalvage.Read(text);
         foreach (var (name, value, line) in pairs)
         {

@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Json;
 using Hollowbrink.Protocol.Lobby;
 using static Hollowbrink.Game.Lobby.OptinConfig;
 
@@ -166,6 +167,45 @@ public sealed class StoredSettingsTests
                 Assert.Contains($"\"{MouseAcc}\" (Mouse acceleration) is \"true\"", log);
                 Assert.DoesNotContain($"\"{VSynch}\"", log);
                 Assert.DoesNotContain($"\"{MainCameraSens}\"", log);
+            },
+            contentFolder: TestContent.Sample,
+            dataFolder: data.Path
+        );
+    }
+
+    /// <summary>
+    /// A file broken as a whole is set aside and written afresh at the start with what could be read from it. There a
+    /// setting whose value was refused holds what the settings show, its first launch's value, so that the next start
+    /// has nothing to refuse; a value that was kept, and a name that no setting has, are written as they were.
+    /// </summary>
+    [Fact]
+    public void A_salvaged_preferences_file_is_written_back_with_what_the_settings_show()
+    {
+        using var data = new TempFolder();
+        var file = Path.Combine(data.Path, "preferences.json");
+        File.WriteAllText(
+            file,
+            $$"""{ "{{MainCameraSens}}": "abc",, "{{MouseAcc}}": "0.25", "{{XYRever}}": "yes", "not a setting": "kept" }"""
+        );
+        FreshWorld.Run(
+            world =>
+            {
+                SpeakEnglish();
+                BootToLogin(world);
+                Assert.Equal((0.5f, 0.25f, 0f), (Read(MainCameraSens), Read(MouseAcc), Read(XYRever)));
+                Assert.True(File.Exists(file + ".corrupt"));
+
+                using var written = JsonDocument.Parse(File.ReadAllText(file));
+                Assert.Equal(
+                    [(MainCameraSens, "0.5"), (MouseAcc, "0.25"), (XYRever, "0"), ("not a setting", "kept")],
+                    ((string, string)[])
+                        [
+                            .. written
+                                .RootElement.EnumerateObject()
+                                .Where(entry => entry.Name is MainCameraSens or MouseAcc or XYRever or "not a setting")
+                                .Select(entry => (entry.Name, entry.Value.GetString()!)),
+                        ]
+                );
             },
             contentFolder: TestContent.Sample,
             dataFolder: data.Path

@@ -150,6 +150,8 @@ public sealed partial class OptionManager
                 $"is {HostLog.Quote(text)}, which it cannot be; it reads as {fresh}, as on a first launch.",
                 key
             );
+        // The next save writes what the setting shows, not the value that every start would refuse again.
+        Preferences.Replace(key, fresh);
         return fresh;
     }
 
