@@ -435,6 +435,23 @@ public sealed class SampleSlipTests : IDisposable
                 6,
                 "unknown asset \"Assets/GameData/Model/Ball/Bal.prefab\"; the nearest are \"Assets/GameData/Model/Ball/Ball.prefab\""
             },
+            // Links that lead round with nothing between that waits: a run would go round without end in one frame.
+            {
+                HeroFlow,
+                "\"EventName\": \"Splash\" }",
+                "\"EventName\": \"Splash\", \"output\": \"splash\" }",
+                HeroFlow,
+                77,
+                "\"output\": splash leads back to itself, through splash, and none of these nodes waits"
+            },
+            {
+                HeroFlow,
+                "\"EventName\": \"Splash\" }",
+                "\"EventName\": \"Splash\", \"output\": \"wetting\" }",
+                HeroFlow,
+                77,
+                "\"output\": wetting leads back to itself, through splash, wetting, and none of these nodes waits"
+            },
             {
                 HeroFlow,
                 "\"type\": \"FlowPlaySound\", \"actor\": \"@self\", \"EventName\": \"Punch\"",
@@ -1099,6 +1116,11 @@ public sealed class SampleSlipTests : IDisposable
     [InlineData(Crate, "BeHugMaxCount = -1", "BeHugMaxCount = -5")]
     [InlineData(Crate, "Speed = 11\nFireDir = 0;0.15;1", "Speed = 0\nFireDir = 0;0;0")]
     [InlineData(Crate, "Mass = 2", "Mass = 0\nNoneGravity = 1")]
+    [InlineData(
+        HeroFlow,
+        "\"EventName\": \"Splash\" }",
+        "\"EventName\": \"Splash\", \"output\": \"drip\" },\n\"drip\": { \"type\": \"FlowDelay\", \"time\": 0.5, \"output\": \"wetting\" }"
+    )]
     public void A_tuning_that_plays_as_written_builds_without_a_word(string source, string text, string changed)
     {
         var report = SampleEdit.Build(_temp.Path, source, text, changed);

@@ -47,6 +47,7 @@ public sealed class GraphReader
         bodies.ForEach(body => body.CheckConnections());
         foreach (var (node, body) in sources.Zip(bodies))
             ElementNameCheck.Check(nodes[node.Key], body.LiteralOf);
+        CircleCheck.Refuse(sources, nodes);
         foreach (var tree in nodes.Values.OfType<BehaviorTreeAsset>())
             TreeTextCheck.Check(tree, _output);
     }
