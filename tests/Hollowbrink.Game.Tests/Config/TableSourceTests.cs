@@ -297,7 +297,7 @@ public class TableSourceTests
         3,
         "Language_UI 190003 has the placeholders {0} in zhCN but {1} in enUS; each language takes the same"
     )]
-    [InlineData("[Language 1]\nzhCN = 得分 {0}\nenUS = Score {0.", 3, "{0} in zhCN but none in enUS")]
+    [InlineData("[Language 1]\nzhCN = 得分 {0}\nenUS = Score {0.", 3, "a placeholder {0 in enUS that is never closed")]
     // A setting's explanation in two languages shows the half of the settings' language.
     [InlineData(
         "[OptionsInfo]\nID, Type, Name, Description\n1, 1, 音效, 音效的音量|How loud|Effects",

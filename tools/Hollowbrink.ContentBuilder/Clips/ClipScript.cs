@@ -26,6 +26,8 @@ public sealed class ClipScript
     private void Read(string[] words)
     {
         _line++;
+        if (Array.Exists(words, word => word.StartsWith("//")))
+            throw Fault("clips' comments begin with \"#\", not \"//\"");
         switch (words)
         {
             case []:

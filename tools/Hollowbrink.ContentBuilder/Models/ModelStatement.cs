@@ -70,7 +70,18 @@ internal sealed class ModelStatement
         foreach (var (index, text) in file.Lines.Index())
         {
             var words = text.Split("//")[0].Split([' ', '\t', ','], StringSplitOptions.RemoveEmptyEntries);
-            if (words.Length > 0 && words.All(word => word.All(letter => letter == '}')))
+            // A "#" begins only a colour's value; other text formats comment with it, and a model does not.
+            if (
+                Array.Find(words, word => word[0] == '#' && (word.Length == 1 || !char.IsAsciiHexDigit(word[1]))) is { }
+            )
+                throw file.Fault(
+                    index + 1,
+                    "a model's comments begin with \"//\", not \"#\", which begins only a colour's value"
+                );
+            var closes = words.Length > 0 && words.All(word => word.All(letter => letter == '}'));
+            if (!closes && Array.Exists(words, word => word.Contains('}')))
+                throw file.Fault(index + 1, "a \"}\" stands on a line of its own, after the last line that it closes");
+            if (closes)
             {
                 // "}}" closes two, as "} }" does.
                 var closing = words.Sum(word => word.Length);

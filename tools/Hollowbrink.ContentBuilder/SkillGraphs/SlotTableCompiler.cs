@@ -132,11 +132,20 @@ public sealed class SlotTableCompiler : ContentCompiler
         return keys;
     }
 
-    // Joystick buttons have no names, so a key may also be given by its number.
+    // Joystick buttons have no names, so a key may also be given by its number: a named key's, or a button's.
+    private const int FirstJoystickButton = 330;
+
     private static Key? KeyNamed(string name) =>
-        int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out var code) ? (Key)code
+        KeyNumber(name) is { } code ? (Enum.IsDefined((Key)code) || code >= FirstJoystickButton ? (Key)code : null)
         : Enum.GetNames<Key>().Contains(name) ? Enum.Parse<Key>(name)
         : null;
+
+    private static int? KeyNumber(string name) =>
+        int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out var code) ? code : null;
+
+    /// <summary>How a key that the table reads is told: by its name, or as the joystick button it is.</summary>
+    internal static string Told(Key key) =>
+        Enum.IsDefined(key) ? $"the key {key} ({(int)key})" : $"the joystick button {(int)key}";
 
     private static SlotInput ReadInput(SourceValue text, List<SlotInfo> slots)
     {
@@ -153,9 +162,13 @@ public sealed class SlotTableCompiler : ContentCompiler
                     and var code
                 ? new SlotInput { hand_code = code }
                 : throw text.Error($"\"{text.Text}\" names no gamepad input"),
-            InputType.Key => (KeyNamed(name) ?? Parse<Key>(name, Keys)) is not Key.None and var key
-                ? new SlotInput { key_code = key }
-                : throw text.Error($"\"{text.Text}\" names no key"),
+            InputType.Key => KeyNumber(name) is { } number && KeyNamed(name) is null
+                ? throw text.Error(
+                    $"\"{text.Text}\" names no key: {number} is no key's number, nor a joystick button's, which are "
+                        + $"from {FirstJoystickButton} up; a key is named, as \"Key E\": {Wording.NearestFirst(name, Keys)}"
+                )
+            : (KeyNamed(name) ?? Parse<Key>(name, Keys)) is not Key.None and var key ? new SlotInput { key_code = key }
+            : throw text.Error($"\"{text.Text}\" names no key"),
             // The game hears no mouse button in a slot, so that such an input would never call it.
             InputType.Mouse => throw text.Error(
                 "a mouse button calls no slot: a slot hears keys, gamepad inputs and other slots"

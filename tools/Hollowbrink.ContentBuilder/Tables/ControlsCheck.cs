@@ -145,8 +145,9 @@ internal static class ControlsCheck
         var its =
             $"the row for its Gamepad {(InputCode)keys.InputKey}, gives the key {key} ({(int)key}), which no slot reads";
         return SlotTableCompiler.KeysOf(slot) is [var first, ..]
-            ? $"{slot.Key} reads the key {first} ({(int)first}), but {rowAt}, {its}: change that row's KeyCode1 to "
-                + $"{(int)first} ({first}), or delete the row (or read \"Key {key}\" here, to press it with {key})"
+            ? $"{slot.Key} reads {SlotTableCompiler.Told(first)}, but {rowAt}, {its}: change that row's KeyCode1 to "
+                + $"{(int)first}{(Enum.IsDefined(first) ? $" ({first})" : "")}, or delete the row (or read \"Key {key}\" here, "
+                + $"to press it with {key})"
             : $"{slot.Key} reads no key, but {rowAt}, {its}: read \"Key {key}\" here, or delete that row";
     }
 

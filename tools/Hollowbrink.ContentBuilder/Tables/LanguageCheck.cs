@@ -23,6 +23,9 @@ internal static partial class LanguageCheck
         {
             if (Text(row, language) is { Text: not "" })
                 continue;
+            // A column that a slip in the file hides, as a misspelt heading, is told at the slip alone.
+            if (Text(row, language) is null && !RowsReader.ReadsWhole(row.Source))
+                return;
             var line = Text(row, language)?.Line ?? row.Key.Line;
             output.Error(
                 line,
@@ -39,6 +42,18 @@ internal static partial class LanguageCheck
 
         if (Text(row, English) is not { Text: not "" } english || Text(row, Chinese) is not { } chinese)
             return;
+        foreach (var (language, text) in new[] { (Chinese, chinese), (English, english) })
+        {
+            if (Unclosed().Match(text.Text) is { Success: true } unclosed)
+            {
+                output.Error(
+                    text.Line,
+                    $"{row.Table.Name} {row.Key.Text} has a placeholder {unclosed.Groups[1].Value} in {language} that "
+                        + "is never closed; a placeholder is written as {0}, with its '}'"
+                );
+                return;
+            }
+        }
         var (inChinese, inEnglish) = (Placeholders(chinese.Text), Placeholders(english.Text));
         if (inChinese != inEnglish)
             output.Error(
@@ -78,4 +93,8 @@ internal static partial class LanguageCheck
 
     [GeneratedRegex(@"\{\d+[^{}]*\}")]
     private static partial Regex Placeholder();
+
+    // A '{' and a number that the next '{' or the end of the text comes to before any '}'.
+    [GeneratedRegex(@"(\{\d+)[^{}]*(?:\{|$)")]
+    private static partial Regex Unclosed();
 }

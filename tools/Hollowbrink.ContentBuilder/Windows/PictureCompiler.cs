@@ -187,7 +187,11 @@ public sealed class PictureCompiler : ContentCompiler
         private SKPath ToPath()
         {
             if (statement.Kind == "path")
-                return SKPath.ParseSvgPathData(Text("d")) ?? throw Of("d").Fault("d= is not path data");
+                return SKPath.ParseSvgPathData(Text("d"))
+                    ?? throw Of("d")
+                        .Fault(
+                            PathData.Fault(Text("d")) is { } fault ? $"d= is no path: {fault}" : "d= is not path data"
+                        );
             if (statement.Kind == "letters")
                 return Letters();
             if (statement.Kind is not ("rect" or "oval"))

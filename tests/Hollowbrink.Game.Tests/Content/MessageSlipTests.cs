@@ -1,0 +1,106 @@
+namespace Hollowbrink.Game.Tests.Content;
+
+/// <summary>
+/// Slips whose message once pointed elsewhere: at a later word, at the opening brace, at every row that a heading
+/// left out. Each is told once, where it stands, with what the file takes there.
+/// </summary>
+public sealed class MessageSlipTests : IDisposable
+{
+    private readonly TempFolder _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    private const string Coin = "GameData/Art/Props/Coin.model";
+    private const string Sprout = "GameData/Art/Figures/Sprout.clips";
+    private const string Texts = "GameData/Lua/UI/View_FightUI_New.rows";
+    private const string Slots = "BinaryFile/SkillFlowData/slot_conf.slots";
+    private const string Pictures = "GameData/View/Battle.pictures";
+
+    /// <summary>A source, a text in it and what it becomes; then the error's line (0: the changed text's) and words.</summary>
+    public static TheoryData<string, string, string, int, string> Slips =>
+        new()
+        {
+            // The text formats comment differently, and each says which mark it takes.
+            {
+                Coin,
+                "rings 6 colour sunny",
+                "rings 6 colour sunny  # the rim",
+                0,
+                "a model's comments begin with \"//\", not \"#\""
+            },
+            {
+                Sprout,
+                "scale.y  1 .96 1",
+                "scale.y  1 .96 1  // breathing",
+                0,
+                "clips' comments begin with \"#\", not \"//\""
+            },
+            // A closing brace moved up to the end of the last shape is told where it stands.
+            {
+                Coin,
+                "bevel .025 colour sunny\n}",
+                "bevel .025 colour sunny }",
+                6,
+                "a \"}\" stands on a line of its own"
+            },
+            // A misspelt language heading is told at the heading alone, not again at each row it leaves without text.
+            { Texts, "id,     zhCN,", "id,     zhCn,", 3, "no column zhCn besides its key; did you mean zhCN?" },
+            {
+                Texts,
+                "Score {0}. The next",
+                "Score {0. The next",
+                0,
+                "Language_UI 190003 has a placeholder {0 in enUS that is never closed"
+            },
+            // A key's number that is no key's, nor a joystick button's, is no key.
+            {
+                Slots,
+                "\"Key F\"",
+                "\"Key 5\"",
+                0,
+                "\"Key 5\" names no key: 5 is no key's number, nor a joystick button's, which are from 330 up; a key "
+                    + "is named, as \"Key E\""
+            },
+            // A button with no name is told as the button, not as a key of its own name.
+            {
+                Slots,
+                "\"Key F\"",
+                "\"Key 9999\"",
+                0,
+                "ThrowSlot reads the joystick button 9999, but OperationInputKey"
+            },
+            // Path data says where it goes wrong, and what a path takes.
+            {
+                Pictures,
+                "0 1 1 62 10Z",
+                "0 1 1 62Z",
+                0,
+                "d= is no path: A takes its numbers 7 at a time, and has 13 before 'Z' (character"
+            },
+            {
+                Pictures,
+                "M24 84 70 20C74",
+                "M24 84 70 20K74",
+                0,
+                "d= is no path: 'K' (character 13) is no command; a path takes M, L, H, V, C, S, Q, T, A and Z"
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(Slips))]
+    public void A_slip_is_told_once_where_it_stands_with_what_the_file_takes(
+        string source,
+        string text,
+        string changed,
+        int line,
+        string message
+    ) =>
+        SampleEdit.AssertRefusedOnce(
+            SampleEdit.Build(_temp.Path, source, text, changed),
+            source,
+            text,
+            source,
+            line,
+            message
+        );
+}
