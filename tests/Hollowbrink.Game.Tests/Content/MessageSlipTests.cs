@@ -86,6 +86,27 @@ public sealed class MessageSlipTests : IDisposable
             },
         };
 
+    private const string Ground = "GameData/Level/Yard/Yard.ground";
+
+    /// <summary>
+    /// A patch laid over another panel's builds, as it may be meant, and is warned of at the later panel, whose cells
+    /// there no one stands on.
+    /// </summary>
+    [Fact]
+    public void A_panel_over_another_panel_is_warned_of_at_the_later_one()
+    {
+        var report = SampleEdit.Build(_temp.Path, Ground, "\"at\": [9, 0, -8]", "\"at\": [6, 0, -8]");
+
+        Assert.Empty(report.Errors);
+        var warning = Assert.Single(report.Warnings);
+        Assert.Equal(SampleEdit.LineOf(Ground, "\"element\": \"Electricity\""), warning.Line);
+        Assert.Contains(
+            "this Electricity panel has a cell at x 6, z -8, where the Water panel on line 6, listed before it, has "
+                + "one too: a character there stands on that panel's cell, not on this one's",
+            warning.Message
+        );
+    }
+
     [Theory]
     [MemberData(nameof(Slips))]
     public void A_slip_is_told_once_where_it_stands_with_what_the_file_takes(

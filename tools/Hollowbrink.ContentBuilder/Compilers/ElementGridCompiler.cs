@@ -24,6 +24,7 @@ public sealed class ElementGridCompiler : ContentCompiler
         RefuseTooFine(json, grid.m_GridSize);
         foreach (var panel in json.Require("panels").Items)
             grid.m_ElementalPanelDatas.Add(ReadPanel(panel, grid.m_GridSize));
+        WarnOfOverlaps(json.Require("panels").Items, grid, output);
         var level = Path.GetFileNameWithoutExtension(source.Path);
         // A box that leaves out one of the level's own placements is told at the level, once.
         if (
@@ -86,6 +87,48 @@ public sealed class ElementGridCompiler : ContentCompiler
                     + $"{centre.Z + half.Z:0.###}"
             );
         }
+    }
+
+    /// <summary>
+    /// Where two panels have a cell at one point, a character there stands on the cell of the panel listed first, and
+    /// the later one's element reaches him there only by its own spreading, which keeps within its panel.
+    /// </summary>
+    private static void WarnOfOverlaps(
+        IReadOnlyList<SourceValue> sources,
+        LevelElementalGridInfo grid,
+        Compilation output
+    )
+    {
+        var panels = grid.m_ElementalPanelDatas;
+        for (var later = 1; later < panels.Count; later++)
+        {
+            var shared = Enumerable
+                .Range(0, later)
+                .SelectMany(first =>
+                    panels[later]
+                        .m_Grids.Where(cell =>
+                            panels[first]
+                                .m_Grids.Any(other =>
+                                    other.m_Coord == cell.m_Coord
+                                    && MathF.Abs(other.m_Height - cell.m_Height) < grid.m_GridSize
+                                )
+                        )
+                        .Select(cell => (First: first, Cell: cell))
+                        .Take(1)
+                )
+                .FirstOrDefault();
+            if (shared.Cell is not { } cell)
+                continue;
+            var point = cell.PositionAt(grid.m_GridSize);
+            output.Warn(
+                sources[later].Line,
+                $"this {Named(panels[later])} panel has a cell at x {point.X:0.###}, z {point.Z:0.###}, where the "
+                    + $"{Named(panels[shared.First])} panel on line {sources[shared.First].Line}, listed before it, "
+                    + "has one too: a character there stands on that panel's cell, not on this one's"
+            );
+        }
+
+        static string Named(ElementalPanelData panel) => panel.m_Info.m_OriginType.ToString();
     }
 
     private static readonly string LevelPrefix = Room.LevelPath[..Room.LevelPath.IndexOf('{')];
