@@ -56,19 +56,13 @@ public sealed class MessageSlipTests : IDisposable
             {
                 Slots,
                 "\"Key F\"",
-                "\"Key 5\"",
+                "\"Key 9999\"",
                 0,
-                "\"Key 5\" names no key: 5 is no key's number, nor a joystick button's, which are from 330 up; a key "
+                "\"Key 9999\" names no key: 9999 is no key's number, nor a joystick button's, which are from 330 to 509; a key "
                     + "is named, as \"Key E\""
             },
             // A button with no name is told as the button, not as a key of its own name.
-            {
-                Slots,
-                "\"Key F\"",
-                "\"Key 9999\"",
-                0,
-                "ThrowSlot reads the joystick button 9999, but OperationInputKey"
-            },
+            { Slots, "\"Key F\"", "\"Key 400\"", 0, "ThrowSlot reads the joystick button 400, but OperationInputKey" },
             // Path data says where it goes wrong, and what a path takes.
             {
                 Pictures,

@@ -133,10 +133,12 @@ public sealed class SlotTableCompiler : ContentCompiler
     }
 
     // Joystick buttons have no names, so a key may also be given by its number: a named key's, or a button's.
-    private const int FirstJoystickButton = 330;
+    private const int FirstJoystickButton = Tables.ControlsCheck.FirstJoystickButton;
+    private const int LastJoystickButton = Tables.ControlsCheck.LastJoystickButton;
 
     private static Key? KeyNamed(string name) =>
-        KeyNumber(name) is { } code ? (Enum.IsDefined((Key)code) || code >= FirstJoystickButton ? (Key)code : null)
+        KeyNumber(name) is { } code
+            ? (Enum.IsDefined((Key)code) || code is >= FirstJoystickButton and <= LastJoystickButton ? (Key)code : null)
         : Enum.GetNames<Key>().Contains(name) ? Enum.Parse<Key>(name)
         : null;
 
@@ -165,7 +167,7 @@ public sealed class SlotTableCompiler : ContentCompiler
             InputType.Key => KeyNumber(name) is { } number && KeyNamed(name) is null
                 ? throw text.Error(
                     $"\"{text.Text}\" names no key: {number} is no key's number, nor a joystick button's, which are "
-                        + $"from {FirstJoystickButton} up; a key is named, as \"Key E\": {Wording.NearestFirst(name, Keys)}"
+                        + $"from {FirstJoystickButton} to {LastJoystickButton}; a key is named, as \"Key E\": {Wording.NearestFirst(name, Keys)}"
                 )
             : (KeyNamed(name) ?? Parse<Key>(name, Keys)) is not Key.None and var key ? new SlotInput { key_code = key }
             : throw text.Error($"\"{text.Text}\" names no key"),

@@ -13,8 +13,8 @@ internal static class ControlsCheck
     private const string Table = "OperationInputKey";
 
     // Joystick buttons have numbers from the first to the last, and no names; a code beyond them is never pressed.
-    private const int FirstJoystickButton = 330;
-    private const int LastJoystickButton = 509;
+    internal const int FirstJoystickButton = 330;
+    internal const int LastJoystickButton = 509;
 
     private static readonly string[] KeyColumns = ["KeyCode1", "KeyCode2", "KeyCode3", "KeyCode4"];
 
