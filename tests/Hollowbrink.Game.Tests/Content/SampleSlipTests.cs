@@ -1107,7 +1107,8 @@ public sealed class SampleSlipTests : IDisposable
 
     /// <summary>
     /// Tuning that reads oddly and plays as written: a lean out of the turn, a jump whose curve comes down again, hits
-    /// that cost no one anything, carries without limit, a throw that drops, a flight without gravity.
+    /// that cost no one anything, carries without limit, a carry or rolling delay of less than 0 for none, a throw
+    /// that drops, a flight without gravity or that never stops by speed.
     /// </summary>
     [Theory]
     [InlineData(Hero, "far_rotate_angle = 12", "far_rotate_angle = -12")]
@@ -1121,6 +1122,9 @@ public sealed class SampleSlipTests : IDisposable
         "\"EventName\": \"Splash\" }",
         "\"EventName\": \"Splash\", \"output\": \"drip\" },\n\"drip\": { \"type\": \"FlowDelay\", \"time\": 0.5, \"output\": \"wetting\" }"
     )]
+    [InlineData(Crate, "max_hp = 1", "max_hp = 1\nBeHugBuff = -1")]
+    [InlineData(Crate, "max_hp = 1", "max_hp = 1\nRollingEndDelayTime = -1")]
+    [InlineData(Crate, "MoveStop = 0.5", "MoveStop = -1")]
     public void A_tuning_that_plays_as_written_builds_without_a_word(string source, string text, string changed)
     {
         var report = SampleEdit.Build(_temp.Path, source, text, changed);

@@ -52,7 +52,7 @@ internal static class FieldLinks
                     continue;
                 if (number > 0)
                     output.Require(TableNames[rows.Row], number.ToString(), line);
-                else if (number < 0)
+                else if (number < 0 && !rows.NoneBelowOne)
                     output.Error(
                         line,
                         $"{name} takes keys of {TableNames[rows.Row]} rows, which are 1 or more, or 0 for none; not {key}"

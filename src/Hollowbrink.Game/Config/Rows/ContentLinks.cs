@@ -9,6 +9,9 @@ public sealed class RowKeysAttribute(Type row) : Attribute
 {
     /// <summary>The row class of the table, such as <c>DB_SceneMonster</c>.</summary>
     public Type Row => row;
+
+    /// <summary>The game reads every key below 1 as none, so a negative one is as good as 0.</summary>
+    public bool NoneBelowOne { get; set; }
 }
 
 /// <summary>

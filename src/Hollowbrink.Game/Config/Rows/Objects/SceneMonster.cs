@@ -172,8 +172,8 @@ public sealed partial class DB_SceneMonster
     public int[]? MoveSpdBuff;
     public bool IsStayCheck;
 
-    [RowKeys(typeof(DB_BuffInfo))]
-    public int BeHugBuff;
+    [RowKeys(typeof(DB_BuffInfo), NoneBelowOne = true)]
+    public int BeHugBuff; // 0 or less for none.
 
     [ValueRange(-1, (int)Scene.AnchorPartType.Max - 1)]
     public int AnchorPartType; // Where it attaches to its carrier; -1 is the right hand.
