@@ -91,6 +91,15 @@ public sealed class MotionSlipTests : IDisposable
                     + "GameData/Model/Hero/Hero.prefab holds, so a model that holds it plays that in place of "
                     + "Assets/GameData/Art/Figures/Sprout/Throw.anim; name the clip at the path, Throw"
             },
+            // A feedback marker of an effect that no source makes plays nothing.
+            {
+                Throw,
+                "\"m_BankEventName\": \"Throw\" }",
+                "\"m_BankEventName\": \"Throw\" }, { \"type\": \"MontageFeelMarkerData\", \"m_Time\": 0.1, \"m_FeelId\": 7 }",
+                Throw,
+                0,
+                "unknown asset \"Assets/BinaryFile/Feel/Feel_Effect_7.bytes\""
+            },
             // A keyword that the shaders look for, misspelt, turns nothing on.
             {
                 Shiny,
@@ -161,6 +170,11 @@ public sealed class MotionSlipTests : IDisposable
             { Spark, "[[0, \"#ffffffff\"], [0.6, \"#ffffffff\"]", "[[0.6, \"#ffffffff\"], [0, \"#ffffffff\"]" },
             // A gloss of 0 or less is matte; "#rgba" is a colour with its opacity.
             { Shiny, "{ \"_Gloss\": 1 }", "{ \"_Gloss\": -5, \"_EmissionColor\": \"#ff80\" }" },
+            {
+                Throw,
+                "\"m_BankEventName\": \"Throw\" }",
+                "\"m_BankEventName\": \"Throw\" }, { \"type\": \"MontageFeelMarkerData\", \"m_Time\": 0.1, \"m_FeelId\": 1019 }"
+            },
             // A name that no model holds is loaded by its path.
             { Throw, "\"m_AnimationClipName\": \"Throw\"", "\"m_AnimationClipName\": \"Thorw\"" },
         };

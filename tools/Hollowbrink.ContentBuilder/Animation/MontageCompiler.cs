@@ -1,3 +1,5 @@
+using Hollowbrink.Game.Render;
+
 namespace Hollowbrink.ContentBuilder.Animation;
 
 /// <summary>Checks a ".montage" as the game will read it, and the clips and objects that it names, then keeps it as written.</summary>
@@ -16,6 +18,7 @@ public sealed class MontageCompiler : ContentCompiler
             CheckSlots(source.Json, output);
             CheckNames(source.Json, output);
             CheckClipNames(source.Json, output);
+            RequireFeels(source.Json, output);
         }
 
         output.AddAsset(source.AssetPath, source.Bytes);
@@ -59,6 +62,22 @@ public sealed class MontageCompiler : ContentCompiler
                         + $"so a model that holds it plays that in place of {path}; name the clip at the path, "
                         + Path.GetFileNameWithoutExtension(path)
                 );
+        }
+    }
+
+    /// <summary>A feedback marker plays the feedback effect of its number, which some source must make.</summary>
+    private static void RequireFeels(SourceValue montage, Compilation output)
+    {
+        var markers = montage["m_Tracks"] is { Kind: System.Text.Json.JsonValueKind.Array } tracks
+            ? tracks.Items.SelectMany(track => track["m_Markers"]?.Items ?? [])
+            : [];
+        foreach (var marker in markers.Where(marker => marker["type"]?.Text == nameof(MontageFeelMarkerData)))
+        {
+            if (
+                marker["m_FeelId"] is { Kind: System.Text.Json.JsonValueKind.Number } id
+                && int.TryParse(id.Digits, out var feel)
+            )
+                output.RequireFile(FxFeedbackTool.PathOf(feel) + ".bytes", id.Line);
         }
     }
 
