@@ -509,7 +509,29 @@ public sealed class SourceSlipTests : IDisposable
                 "{ \"Ping\": { \"layers\": [\n{ \"notes\": \"a4 h4\" }] } }",
                 "a.sounds",
                 2,
-                "'h4' is not a note: a note is a name such as a4, c#5 or g3, a pitch in hertz, or '.' for a rest"
+                "'h4' is not a note: a note is a name such as a4, c#5 or g3, of an octave 0 to 9, a pitch in hertz"
+            },
+            // Octaves beyond 9, and notes parted by commas, were read by their first letter and last digit alone.
+            {
+                "Audio/a.sounds",
+                "{ \"Ping\": { \"layers\": [\n{ \"notes\": \"d6 g66 b6\" }] } }",
+                "a.sounds",
+                2,
+                "'g66' is not a note"
+            },
+            {
+                "Audio/a.sounds",
+                "{ \"Ping\": { \"layers\": [\n{ \"notes\": \"d6 g12\" }] } }",
+                "a.sounds",
+                2,
+                "'g12' is not a note"
+            },
+            {
+                "Audio/a.sounds",
+                "{ \"Ping\": { \"layers\": [\n{ \"notes\": \"d6,g6,b6\" }] } }",
+                "a.sounds",
+                2,
+                "'d6,g6,b6' is not a note"
             },
             // A ground patch of a negative size.
             {

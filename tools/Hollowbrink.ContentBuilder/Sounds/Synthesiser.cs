@@ -87,9 +87,11 @@ internal static class Synthesiser
             return hertz > 0 && float.IsFinite(hertz)
                 ? hertz
                 : throw place.Error($"'{note}' is no pitch: a pitch in hertz is above 0");
-        if (note is not [>= 'a' and <= 'g', .., >= '0' and <= '9'])
+        // A name is a letter, its sharps and one octave, 0 to 9: c0 is some 16 Hz and b9 some 16 kHz.
+        if (note is not [>= 'a' and <= 'g', .. var sharps, >= '0' and <= '9'] || sharps.Any(mark => mark != '#'))
             throw place.Error(
-                $"'{note}' is not a note: a note is a name such as a4, c#5 or g3, a pitch in hertz, or '.' for a rest"
+                $"'{note}' is not a note: a note is a name such as a4, c#5 or g3, of an octave 0 to 9, a pitch in "
+                    + "hertz, or '.' for a rest; notes are parted by blanks"
             );
 
         var semitone = Letters.IndexOf(note[0]) + note.Count('#') + 12 * (note[^1] - '4');
