@@ -1172,6 +1172,43 @@ public class ArenaTests
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 
+    /// <summary>
+    /// The knock-back reads its curves by their order, so with its second curve renamed from Move.y to Move.z the
+    /// punched dummy still hops a third of a metre, flies back and lands on its stand.
+    /// </summary>
+    [Fact]
+    public void The_punched_dummy_hops_back_and_lands_whatever_its_knock_back_curves_are_named() =>
+        SampleWorld.Run(
+            world =>
+            {
+                var hero = Playing(world);
+                var dummy = qkGlobalDatabase.GameSceneObjectManager.m_SceneObjectAllList.Last(made =>
+                    made.m_TID == 3001
+                );
+                hero.SetPosition(dummy.Position - Vector3.Forward * 1.2f);
+                hero.RotateActor(Vector3.Forward, false);
+                world.Step(2);
+
+                var from = dummy.Position;
+                var highest = from.Y;
+                Devices.Feed.Tap(Key.R);
+                for (var frame = 0; frame < 60; frame++)
+                {
+                    world.Step();
+                    highest = MathF.Max(highest, dummy.Position.Y);
+                }
+                Assert.InRange(highest - from.Y, 0.3f, 0.4f);
+                Assert.Equal(from.Y, dummy.Position.Y, 0.02f);
+                Assert.InRange(dummy.Position.Z - from.Z, 1.4f, 2);
+                Assert.Empty(GameLog.Faults(world.Errors));
+            },
+            ("GameData/Model/Hero/Knock.asset", KnockRenamed())
+        );
+
+    private static string KnockRenamed() =>
+        File.ReadAllText(Path.Combine(Repository.Root, "content", "GameData/Model/Hero/Knock.asset"))
+            .Replace("\"Move.y\"", "\"Move.z\"");
+
     // The systems whose particles last while a cell keeps its element, and the element each shows.
     private static readonly (string System, ElementalType Element)[] Lasting =
     [

@@ -148,6 +148,44 @@ public sealed class MotionSlipTests : IDisposable
             },
         };
 
+    /// <summary>
+    /// A source, a text in it and what it becomes, which builds and is warned of, since it is seldom meant; then the
+    /// line of the warning (0: where the changed text stands) and its message.
+    /// </summary>
+    public static TheoryData<string, string, string, int, string> Doubts =>
+        new()
+        {
+            // A knock-back reads its curves by their order, so a renamed one changes nothing there, but a level script
+            // that looks for Move.y finds none, and of the two Move.z the first alone.
+            {
+                Knock,
+                "\"m_PropertyName\": \"Move.y\"",
+                "\"m_PropertyName\": \"Move.z\"",
+                LineOf(Knock, "\"Move.z\""),
+                $"Move.z is given twice, here and at line {LineOf(Knock, "\"Move.y\"")}, and Move.y not at all: a "
+                    + "knock-back, a move, a turn, a throw or a pull reads a timeline's first three curves as x, y and "
+                    + "z by their order, whatever their names, and a level script finds a curve by its name, the first "
+                    + "of two"
+            },
+            {
+                Knock,
+                "\"m_PropertyName\": \"Move.x\"",
+                "\"m_PropertyName\": \"Move.y\"",
+                LineOf(Knock, "\"Move.y\""),
+                $"Move.y is given twice, here and at line {LineOf(Knock, "\"Move.x\"")}, and Move.x not at all"
+            },
+            {
+                Knock,
+                "\"Move.x\", \"m_Curve\": { \"m_Keys\": [[0, 0], [0.35, 0]] } },\n    { \"m_TypeName\": \"System.Numerics.Vector3\", "
+                    + "\"m_PropertyName\": \"Move.y\"",
+                "\"Move.y\", \"m_Curve\": { \"m_Keys\": [[0, 0], [0.35, 0]] } },\n    { \"m_TypeName\": \"System.Numerics.Vector3\", "
+                    + "\"m_PropertyName\": \"Move.x\"",
+                LineOf(Knock, "\"Move.y\""),
+                "Move.x comes after Move.y: a knock-back, a move, a turn, a throw or a pull reads a timeline's first three "
+                    + "curves as x, y and z by their order, whatever their names; give a Vector3's curves in the order .x, .y, .z"
+            },
+        };
+
     /// <summary>A source, a text in it and what it becomes, which the game plays as it is written.</summary>
     public static TheoryData<string, string, string> AsWritten =>
         new()

@@ -1066,6 +1066,7 @@ public sealed class SampleSlipTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Doubts))]
+    [MemberData(nameof(MotionSlipTests.Doubts), MemberType = typeof(MotionSlipTests))]
     public void A_slip_that_may_be_meant_builds_and_is_warned_of_once_where_it_is(
         string source,
         string text,

@@ -5,7 +5,8 @@ namespace Hollowbrink.ContentBuilder;
 /// <summary>
 /// Values of stored objects of the host's own kinds that nothing could show: an emitter's particles that live, come or
 /// measure less than nothing; a timeline's event before its start, which a play never reaches, and its curves of no kind,
-/// of a component their kind lacks, or of keys out of the order of their times.
+/// of a component their kind lacks, or of keys out of the order of their times. Curves whose names its readers by order
+/// and by name would read apart are warned of.
 /// </summary>
 internal static class StoredRanges
 {
@@ -51,6 +52,7 @@ internal static class StoredRanges
         {
             foreach (var curve in value["m_CurveInfoList"]?.Items ?? [])
                 CheckCurve(curve, output);
+            CheckCurveNames(value["m_CurveInfoList"]?.Items ?? [], output);
             foreach (var curveEvent in value["m_Events"]?.Items ?? [])
             {
                 if (curveEvent.Kind == JsonValueKind.Object && curveEvent["m_Time"] is { } time && !(time.Float >= 0))
@@ -124,6 +126,69 @@ internal static class StoredRanges
                 return;
             }
             last = time.Float;
+        }
+    }
+
+    /// <summary>
+    /// Moves, turns, throws, pulls and knock-backs read a timeline's first three curves as x, y and z by their order,
+    /// and a level script finds a curve by its kind and name: a name given twice, or a vector's or colour's components
+    /// out of their order, reads one way by one and another by the other. Warned of once, at the first such curve.
+    /// </summary>
+    private static void CheckCurveNames(IReadOnlyList<SourceValue> curves, Compilation output)
+    {
+        const string ByOrder =
+            "a knock-back, a move, a turn, a throw or a pull reads a timeline's first three curves as x, y and z "
+            + "by their order, whatever their names";
+        var named = curves
+            .Where(curve => curve.Kind == JsonValueKind.Object)
+            .Select(curve => (Type: curve["m_TypeName"], Name: curve["m_PropertyName"]))
+            .Where(curve => curve is ({ Kind: JsonValueKind.String }, { Kind: JsonValueKind.String }))
+            .Select(curve => (Type: curve.Type!.Text, Name: curve.Name!.Text, curve.Name.Line))
+            .ToList();
+        Dictionary<(string Type, string Name), int> seen = [];
+        Dictionary<string, string> lastComponent = [];
+        foreach (var (type, name, line) in named)
+        {
+            var group = Timeline.GetPropertyGroupName(name);
+            var kind = Array.Find(Timeline.PropertyTypeList, each =>
+                TimelineManager.GetTypeAssemblyQualifiedName(each) == type
+            );
+            var components = kind is not null && Timeline.PropertyTypeDict.TryGetValue(kind, out var some) ? some : [];
+            if (seen.TryGetValue((type, name), out var first))
+            {
+                var lacking = components
+                    .Select(component => $"{group}.{component}")
+                    .Where(component => !named.Exists(curve => curve.Type == type && curve.Name == component))
+                    .ToList();
+                output.Warn(
+                    line,
+                    $"{name} is given twice, here and at line {first}"
+                        + (lacking is [] ? "" : $", and {string.Join(" and ", lacking)} not at all")
+                        + $": {ByOrder}, and a level script finds a curve by its name, the first of two; give each "
+                        + "curve a name of its own"
+                );
+                return;
+            }
+            seen[(type, name)] = line;
+            if (components is [])
+                continue;
+
+            var component = name[^1..];
+            if (!components.Contains(component))
+                continue;
+            if (
+                lastComponent.TryGetValue(group, out var before)
+                && Array.IndexOf(components, component) < Array.IndexOf(components, before)
+            )
+            {
+                output.Warn(
+                    line,
+                    $"{name} comes after {group}.{before}: {ByOrder}; give a {kind!.Name}'s curves in the order "
+                        + string.Join(", ", components.Select(each => "." + each))
+                );
+                return;
+            }
+            lastComponent[group] = component;
         }
     }
 
