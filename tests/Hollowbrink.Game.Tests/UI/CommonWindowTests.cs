@@ -509,6 +509,39 @@ public sealed class CommonWindowTests
             Assert.Equal(["Player", ""], Assert.IsType<object[]>(reported));
         });
 
+    /// <summary>
+    /// Windows open late in a frame, after the windows have ticked. The button is drawn in no frame without the login
+    /// under it, not even the first frame of its own window, and it is there in the very frame that the login first
+    /// shows.
+    /// </summary>
+    [Fact]
+    public void The_play_offline_button_is_drawn_in_the_frames_that_the_login_is_and_in_no_other() =>
+        SampleWorld.Run(world =>
+        {
+            var windows = world.StartWindows();
+            var frames = new List<(bool Button, bool Login)>();
+            void StepUntilOpen(string name)
+            {
+                while (windows.FindWindow(name) is not { IsOpen: true })
+                {
+                    world.Step();
+                    frames.Add(
+                        (
+                            windows.FindWindow("View_Common_Announce") is { IsOpen: true } announce
+                                && announce.Child("btn_offline").IsActiveInTree,
+                            windows.FindWindow(nameof(View_LoginSteam)) is { IsOpen: true }
+                        )
+                    );
+                }
+            }
+
+            windows.PopUpLuaWndASync("View_Common_Announce");
+            StepUntilOpen("View_Common_Announce");
+            windows.PopUpWndASync<View_LoginSteam>();
+            StepUntilOpen(nameof(View_LoginSteam));
+            Assert.Equal(frames.Select(f => (f.Login, f.Login)), frames);
+        });
+
     [Fact]
     public void A_setting_is_pending_until_applied_and_the_next_opening_shows_it_once_in_the_new_language() =>
         SampleWorld.Run(world =>

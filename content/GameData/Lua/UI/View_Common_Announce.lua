@@ -43,13 +43,21 @@ end
 
 -- The button belongs to the login: it shows, and Enter plays, only once the login's window is open, not while its
 -- template is still on its way and the screen below is empty.
-function Tick()
+local function open_login()
   local login = windows:FindWindow("View_LoginSteam")
-  local login_shows = login ~= nil and login.IsOpen
-  offline_button:SetActive(login_shows)
-  if login_shows and is_confirmed(login) then return play_offline() end
+  if login ~= nil and login.IsOpen then return login end
+end
+
+function Tick()
+  local login = open_login()
+  if login and is_confirmed(login) then return play_offline() end
   if seconds_left then
     seconds_left = seconds_left - Host.Clock.UnscaledDeltaTime
     if seconds_left <= 0 then OnMessage(Game.WindowMessageParam(HIDE)) end
   end
+end
+
+-- Windows open late in a frame, after the windows' ticks: the button is drawn from the very frame that the login is.
+function LateTick()
+  offline_button:SetActive(open_login() ~= nil)
 end
