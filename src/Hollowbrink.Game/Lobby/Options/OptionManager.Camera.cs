@@ -116,6 +116,20 @@ public sealed partial class OptionManager
         ApplySharedMouseOptions(camera);
     }
 
+    /// <summary>
+    /// The set of the input kind for the main character's camera, as it takes the camera and whenever the kind of
+    /// look changes. Each set turns at its least speed; the Camera sensitivity that the settings show then sets the
+    /// speed, as applying it does, so that a stored one acts from the first look of a run.
+    /// </summary>
+    public void ApplyCameraOptions(bool isHand)
+    {
+        if (isHand)
+            SetHandleOption();
+        else
+            SetControlOption();
+        SetCameraSpeedAct(MyOptinConfig.MainCameraSensValue);
+    }
+
     public void SetCameraSpeedAct(float value) =>
         MainCamera?.SetCameraSpeed(SetCameraSpeedX(value), SetCameraSpeedY(value));
 

@@ -18,20 +18,17 @@ public sealed partial class CameraController
     public float CameraResetTimeX = 1;
     public float CameraResetTimeY = 1;
 
-    private bool _hasAppliedOptions;
     private Routine? _resetRoutine;
     private ResetSteps? _resetSteps;
 
     public void AdjustCameraRot(Vector2 value, bool isHand)
     {
         var options = qkGlobalDatabase.OptionManager;
-        if (!_hasAppliedOptions || options.isOldHand != isHand)
+        // The first turn of each match applies the options of its kind, as the way back from a match forgets them.
+        if (!options.isSetOption || options.isOldHand != isHand)
         {
-            (_hasAppliedOptions, options.isOldHand) = (true, isHand);
-            if (isHand)
-                options.SetHandleOption();
-            else
-                options.SetControlOption();
+            (options.isSetOption, options.isOldHand) = (true, isHand);
+            options.ApplyCameraOptions(isHand);
         }
         Core.AdjustCameraRot(value, isHand);
     }

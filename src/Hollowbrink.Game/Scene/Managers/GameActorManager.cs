@@ -109,10 +109,7 @@ public sealed partial class GameActorManager : FactoryBackedManager<Actor, GameA
     public void InitActorCamera(CameraController? camera)
     {
         MainChar?.CameraContoller = camera;
-        if (HandController.m_Mode == HandController.Mode.GamePad)
-            qkGlobalDatabase.OptionManager.SetHandleOption();
-        else
-            qkGlobalDatabase.OptionManager.SetControlOption();
+        qkGlobalDatabase.OptionManager.ApplyCameraOptions(HandController.m_Mode == HandController.Mode.GamePad);
     }
 
     public void Clear() => OpenUpdate = false;

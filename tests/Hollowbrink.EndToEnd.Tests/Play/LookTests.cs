@@ -1,0 +1,87 @@
+using Hollowbrink.Host.Cameras;
+using Hollowbrink.Host.Input;
+using static Hollowbrink.Game.Lobby.OptinConfig;
+using CameraType = Hollowbrink.Host.Cameras.CameraType;
+
+namespace Hollowbrink.EndToEnd.Tests;
+
+/// <summary>The view turned with I J K L in the yard, under the settings.</summary>
+public class LookTests
+{
+    /// <summary>
+    /// A Camera sensitivity kept from an earlier run turns the view from the first look as fast as the same value
+    /// applied in the settings does; with none kept, the value that the settings show at a first launch does.
+    /// </summary>
+    [Theory]
+    [InlineData(null)]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    public void A_stored_camera_sensitivity_turns_the_view_from_the_first_look_as_it_does_once_applied(float? stored) =>
+        SampleWorld.Run(world =>
+        {
+            if (stored is { } kept)
+                Preferences.SetFloat(MainCameraSens, kept);
+            var hero = RoadTests.PlayOffline(world);
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+            var first = Turns(world);
+
+            var options = qkGlobalDatabase.OptionManager;
+            var shown = options.GetOptionConfig(MainCameraSens);
+            Assert.Equal(stored ?? 0.5f, shown);
+            options.SetOptionConfig(MainCameraSens, shown);
+            options.InvokApplyAction(MainCameraSens, shown);
+            var applied = Turns(world);
+            Assert.Equal(applied.Across, first.Across, 0.01);
+            Assert.Equal(applied.Up, first.Up, 0.001);
+        });
+
+    /// <summary>
+    /// I J K L look as the right stick does, so the first look of a match hands Shift to Sprinting under Gamepad;
+    /// until then Shift keeps Sprinting under Mouse, here Tap Shift to switch. A match played again after leaving one
+    /// starts the same way.
+    /// </summary>
+    [Fact]
+    public void Each_match_hands_Shift_to_the_gamepads_sprinting_at_its_first_look() =>
+        SampleWorld.Run(world =>
+        {
+            Preferences.SetFloat(UpSpeedMod, 2);
+            var modes = new List<float>();
+            var hero = RoadTests.PlayOffline(world);
+            for (var match = 0; match < 2; match++)
+            {
+                world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+                modes.Add(qkGlobalDatabase.OptionManager.MyOptinConfig.UpSpeedModValue);
+                Turns(world);
+                modes.Add(qkGlobalDatabase.OptionManager.MyOptinConfig.UpSpeedModValue);
+                if (match > 0)
+                    break;
+
+                Devices.Feed.Tap(Key.Escape);
+                world.Click(world.AwaitWindow("View_Option").transform.FindDescendant("ReturnLoginBTN")!);
+                Devices.Feed.Tap(Key.Enter);
+                world.AwaitWindow("View_LoginSteam");
+                world.Step(30);
+                Devices.Feed.Tap(Key.Enter);
+                world.StepUntil(() => qkGlobalDatabase.GameActorManager.MainChar is { } next && next != hero);
+                hero = qkGlobalDatabase.GameActorManager.MainChar!;
+            }
+            Assert.Equal([2, 1, 2, 1], modes);
+        });
+
+    /// <summary>How far L held for half a second turns the view, and how far I held for a tenth tilts it.</summary>
+    private static (float Across, float Up) Turns(World world)
+    {
+        var view = (FreeLookCamera)
+            qkGlobalDatabase.GameCameraManager.m_CameraController!.GetUniqueCamera(CameraType.FreeLook)!;
+        float Held(Key key, double seconds, LookAxis axis)
+        {
+            var before = axis.Value;
+            Devices.Feed.Press(key);
+            world.StepSeconds(seconds);
+            Devices.Feed.Release(key);
+            world.StepSeconds(0.5);
+            return axis.Value - before;
+        }
+        return (Held(Key.L, 0.5, view.XAxis), Held(Key.I, 0.1, view.YAxis));
+    }
+}
