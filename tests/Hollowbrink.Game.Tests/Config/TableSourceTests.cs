@@ -117,6 +117,25 @@ public class TableSourceTests
         4,
         "4 cells under 3 columns; a cell cannot hold a comma"
     )]
+    // A comma in a text shifts the cells after it; the comma is the fault told, and the shifted cells are not.
+    [InlineData(
+        "[ElementStateChange]\nID, Desc, PrimeElement, NewElement, Event_1, Event_2, ReactionTime\n"
+            + "24, Is shocked, out of it, 2, 4, 2;2, 1;4, 0.5",
+        3,
+        "ElementStateChange.Desc \"Is shocked, out of it\" holds a comma, where the game ends a cell: 8 cells "
+            + "under 7 columns. A text cannot hold a comma; write it without one"
+    )]
+    [InlineData(
+        "[Language_UI]\nid, zhCN, enUS\n190001, 得分！, Goal, at last!",
+        3,
+        "4 cells under 3 columns: a comma in zhCN or enUS would end a cell there. A text cannot hold a comma"
+    )]
+    // Where no one text explains the count, the row's cells are still not told one by one.
+    [InlineData(
+        "[ElementStateChange]\nID, PrimeElement, NewElement, Event_1\n21, 2, x, 1, 2;2",
+        3,
+        "5 cells under 4 columns; a cell cannot hold a comma"
+    )]
     // A column given twice leaves the rows under it a cell short, which is that same fault.
     [InlineData(
         "[Global]\nID, Key, Key, int_val\n1, BreakStillTime, 1\n2, LeftAxisBias, 2",
@@ -407,6 +426,17 @@ public class TableSourceTests
         Assert.Equal(("Faulty.rows", line), (Path.GetFileName(error.File), error.Line));
         Assert.Contains(problem, error.Message);
     }
+
+    [Fact]
+    public void Rows_alike_whose_texts_each_hold_a_comma_are_told_each_at_its_own_line_and_the_names_are_not() =>
+        Assert.Equal(
+            [
+                (3, "ElementStateChange.Desc \"Is put out, by water\" holds a comma"),
+                (4, "ElementStateChange.Desc \"Burns, still\" holds a comma"),
+            ],
+            Build("[ElementStateChange]\nID, Desc, PrimeElement\n21, Is put out, by water, 2\n22, Burns, still, 2")
+                .Errors.Select(error => (error.Line, error.Message[..error.Message.IndexOf(" comma")] + " comma"))
+        );
 
     [Theory]
     // The game reads the number, as it does everywhere.

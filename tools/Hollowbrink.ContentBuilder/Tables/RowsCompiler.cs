@@ -20,6 +20,8 @@ public sealed class RowsCompiler : ContentCompiler
         foreach (var row in rows)
         {
             output.Declare(row.Table.Name, row.Key.Text);
+            if (row.CellsUnread)
+                continue;
             // What a row lacks may be what a slip in its file hides, as a misspelt column does: that is told alone.
             if (whole)
                 RoundTimeCheck.Check(row, other => Filled(other, output), output);

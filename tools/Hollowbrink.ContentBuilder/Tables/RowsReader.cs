@@ -32,7 +32,7 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
     // row differs alike, the names are at fault, and told once.
     private int _namesLine;
     private int _gridRows;
-    private readonly List<(int Line, int Cells)> _uneven = [];
+    private readonly List<(int Line, int Cells, string? Comma)> _uneven = [];
 
     // The line on which each column of the current keyed row was given, "*" among them.
     private readonly Dictionary<int, int> _given = [];
@@ -194,8 +194,11 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
             return;
         }
         _gridRows++;
-        if (!_namesRefused && cells.Length != _header.Length)
-            _uneven.Add((line.Line, cells.Length));
+        // The cells of a row that gives another count than its names are not those of the columns named above them,
+        // and each would be told of as another column's; the count is the one fault told.
+        var uneven = !_namesRefused && cells.Length != _header.Length;
+        if (uneven)
+            _uneven.Add((line.Line, cells.Length, CommaInText(table, line.Text.Split(','))));
 
         if (cells[0] == "")
         {
@@ -205,13 +208,66 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
         if (!IsPlainKey(cells[0], line.Line))
             return;
 
-        var row = new SourceRow(source, table, line with { Text = cells[0] }) { NamesLine = _namesLine };
+        var row = new SourceRow(source, table, line with { Text = cells[0] })
+        {
+            NamesLine = _namesLine,
+            CellsUnread = uneven,
+        };
         foreach (var (index, value) in _header.Zip(cells).Skip(1))
         {
-            if (index != Refused)
+            if (index != Refused && !uneven)
                 Set(row, index, line with { Text = value });
         }
         _rows.Add(row);
+    }
+
+    /// <summary>
+    /// What to tell of a row with more cells than names, where a comma within a text would explain them: the text
+    /// columns whose cell, joined with what its commas parted off, leaves every other cell one that its column takes.
+    /// Null where none does.
+    /// </summary>
+    private string? CommaInText(TableFile table, string[] cells)
+    {
+        var extra = cells.Length - _header!.Length;
+        if (extra <= 0)
+            return null;
+        var blank = table.NewRow();
+        List<(string Column, string Text)> fits = [];
+        for (var position = 1; position < _header.Length; position++)
+        {
+            // A comma within a text parts words, so what it parted off holds a letter; a number one cell too many,
+            // after a text column, is no part of the text.
+            if (
+                _header[position] < 0
+                || blank.ColumnAt(_header[position]).Kind is not ColumnKind.Text
+                || !cells[(position + 1)..(position + extra + 1)].All(piece => piece.Any(char.IsLetter))
+            )
+                continue;
+            string[] joined =
+            [
+                .. cells[..position],
+                string.Join(',', cells[position..(position + extra + 1)]),
+                .. cells[(position + extra + 1)..],
+            ];
+            var others = Enumerable
+                .Range(1, _header.Length - 1)
+                .Where(other => other != position && _header[other] >= 0);
+            if (
+                others.All(other =>
+                    CellSyntax.Expected(blank.ColumnAt(_header[other]).Kind, joined[other].Trim()) is null
+                )
+            )
+                fits.Add((table.Columns[_header[position]], joined[position].Trim()));
+        }
+        return fits switch
+        {
+            [var (column, text)] => $"{table.Name}.{column} \"{text}\" holds a comma, where the game ends a cell: "
+                + $"{cells.Length} cells under {_header.Length} columns. A text cannot hold a comma; write it without one",
+            [_, ..] => $"{cells.Length} cells under {_header.Length} columns: a comma in "
+                + $"{string.Join(" or ", fits.Select(fit => fit.Column))} would end a cell there. A text cannot hold a "
+                + "comma; write it without one",
+            [] => null,
+        };
     }
 
     /// <summary>
@@ -223,7 +279,13 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
         if (_header is null || _uneven.Count == 0)
             return;
         var columns = _header.Length;
-        if (_uneven.Count == _gridRows && _gridRows > 1 && _uneven.TrueForAll(row => row.Cells == _uneven[0].Cells))
+        // Rows alike whose texts each hold a comma are slips of those rows, not of the names.
+        if (
+            _uneven.Count == _gridRows
+            && _gridRows > 1
+            && _uneven.TrueForAll(row => row.Cells == _uneven[0].Cells)
+            && !_uneven.TrueForAll(row => row.Comma is not null)
+        )
         {
             var cells = _uneven[0].Cells;
             fail(
@@ -238,11 +300,12 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
         }
         else
         {
-            foreach (var (line, cells) in _uneven)
+            foreach (var (line, cells, comma) in _uneven)
                 fail(
                     line,
-                    $"{cells} cells under {columns} columns; "
-                        + (cells > columns ? "a cell cannot hold a comma" : "is a comma missing?")
+                    comma
+                        ?? $"{cells} cells under {columns} columns; "
+                            + (cells > columns ? "a cell cannot hold a comma" : "is a comma missing?")
                 );
         }
         _uneven.Clear();

@@ -18,6 +18,12 @@ internal sealed class SourceRow(SourceFile source, TableFile table, SourceCell k
     /// <summary>The line that names the columns of the grid that the row is in; 0 for a row of its own heading.</summary>
     public int NamesLine { get; init; }
 
+    /// <summary>
+    /// Whether its grid's line gives another count of cells than the grid names columns, which is told at the line:
+    /// its cells are not those of the columns above them, so only its key is read, and nothing else of it is checked.
+    /// </summary>
+    public bool CellsUnread { get; init; }
+
     public Dictionary<int, SourceCell> Cells { get; } = new() { [0] = key };
 
     public ContentException Fault(string problem) => source.Fault(key.Line, $"{table.Name} {key.Text} {problem}");

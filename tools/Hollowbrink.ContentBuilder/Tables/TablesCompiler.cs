@@ -98,7 +98,7 @@ public sealed class TablesCompiler : ContentCompiler
     )
     {
         var firsts = new Dictionary<string, (SourceRow Row, int Line)>();
-        foreach (var row in rows)
+        foreach (var row in rows.Where(row => !row.CellsUnread))
         {
             // A row that takes the values from the row it is based on is blamed at its heading.
             var lineage = Lineage(row, byKey, whole);
