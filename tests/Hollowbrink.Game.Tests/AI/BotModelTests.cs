@@ -16,16 +16,27 @@ public sealed class BotModelTests
             m_DownDatas = [new(1.5f, 0.4f), new(1, 0.6f), new(-1, 1)],
         };
 
+    // An input may fall from its first value to its last: the lookup steps by the same spacing, below 0, so that past
+    // the first point (above it) it follows the first interval's slope, and past the last it holds.
     [Theory]
-    [InlineData(0.5f, 5)]
-    [InlineData(1.5f, 20)]
-    [InlineData(2, 30)]
-    [InlineData(5, 30)]
-    [InlineData(-1, -10)]
+    [InlineData(false, 0.5f, 5)]
+    [InlineData(false, 1.5f, 20)]
+    [InlineData(false, 2, 30)]
+    [InlineData(false, 5, 30)]
+    [InlineData(false, -1, -10)]
+    [InlineData(true, 0.5f, 5)]
+    [InlineData(true, 1.5f, 20)]
+    [InlineData(true, 5, 90)]
+    [InlineData(true, -1, 0)]
     public void A_one_input_table_follows_each_intervals_slope_and_holds_at_the_last_point(
+        bool falls,
         float input,
         float expected
-    ) => Assert.Equal(expected, Table(1, [(3, 0, 2)], 0, 10, 30).GetData([input])[0], 4);
+    )
+    {
+        var table = falls ? Table(1, [(3, 2, 0)], 30, 10, 0) : Table(1, [(3, 0, 2)], 0, 10, 30);
+        Assert.Equal(expected, table.GetData([input])[0], 4);
+    }
 
     [Fact]
     public void A_stored_table_is_written_again_as_the_same_bytes()

@@ -223,7 +223,7 @@ public sealed class SourceSlipTests : IDisposable
                 "{ \"inputs\": [\n[-2, 0, 1]], \"outputs\": 1, \"data\": [0] }",
                 "a.grid",
                 2,
-                "an input's count of points is 1 or more, not -2"
+                "an input's count of points is 2 or more, not -2"
             },
             // A shell of no type, or of a type that makes objects but without its parameter.
             {
@@ -533,6 +533,57 @@ public sealed class SourceSlipTests : IDisposable
                 2,
                 "'d6,g6,b6' is not a note"
             },
+            // A bot's measured tables and jumps: a value that is no number gives every lookup near it none.
+            {
+                "GameData/AINPC/Predictors/a.grid",
+                "{ \"inputs\": [[2, 0, 2]], \"outputs\": 1, \"data\": [\n0,\n\"NaN\"] }",
+                "a.grid",
+                3,
+                "a measured output is a number, not NaN"
+            },
+            {
+                "GameData/AINPC/Predictors/a.grid",
+                "{ \"inputs\": [[2, 0, 2]], \"outputs\": 1, \"data\": [0,\n\"Infinity\"] }",
+                "a.grid",
+                2,
+                "a measured output is a number, not Infinity"
+            },
+            {
+                "GameData/AINPC/Predictors/a.grid",
+                "{ \"inputs\": [\n[2, 0, \"NaN\"]], \"outputs\": 1, \"data\": [0, 1] }",
+                "a.grid",
+                2,
+                "an input's first and last values are numbers, not NaN"
+            },
+            // One point, or two at one value, have no spacing to look up between.
+            {
+                "GameData/AINPC/Predictors/a.grid",
+                "{ \"inputs\": [\n[2, 3, 3]], \"outputs\": 1, \"data\": [0, 1] }",
+                "a.grid",
+                2,
+                "an input's last value is another than its first, not 3 again"
+            },
+            {
+                "GameData/AINPC/Predictors/a.grid",
+                "{ \"inputs\": [\n[1, 0, 2]], \"outputs\": 1, \"data\": [0] }",
+                "a.grid",
+                2,
+                "an input's count of points is 2 or more, not 1"
+            },
+            {
+                "GameData/AINPC/Predictors/AirVertical/a.jump",
+                "{ \"samples\": [[0, true, 0],\n[0.5, false, \"NaN\"]] }",
+                "a.jump",
+                2,
+                "a sample's height and time are numbers, not NaN"
+            },
+            {
+                "GameData/AINPC/Predictors/AirConfig.jumps",
+                "{ \"swoopTimes\": [\n\"NaN\"] }",
+                "AirConfig.jumps",
+                2,
+                "a swoop time is a number of seconds, not NaN"
+            },
             // A ground patch of a negative size.
             {
                 "GameData/Level/Yard.ground",
@@ -578,6 +629,22 @@ public sealed class SourceSlipTests : IDisposable
 
         Assert.Equal(("Ping.flow", 2), (Path.GetFileName(error.File), error.Line));
         Assert.Contains("there is no event called 'Png'; the events, nearest first, are Ping, Pong", error.Message);
+    }
+
+    [Fact]
+    public void A_swoop_time_below_0_builds_and_is_warned_of_as_swooping_at_once()
+    {
+        Write("GameData/AINPC/Predictors/AirConfig.jumps", "{ \"swoopTimes\": [999,\n-1] }");
+
+        var report = Build();
+
+        Assert.Empty(report.Errors);
+        var warning = Assert.Single(report.Warnings);
+        Assert.Equal(("AirConfig.jumps", 2), (Path.GetFileName(warning.File), warning.Line));
+        Assert.Contains(
+            "a swoop time of -1 s is reached as the jump starts, as 0 is, so the bot swoops at once",
+            warning.Message
+        );
     }
 
     [Theory]
