@@ -29,10 +29,11 @@ public class ComboTests
             Assert.Equal(isTicked, addition.CheckDebuffState(BuffState.CloseCollider_AttackHit));
         });
 
-    // The fighter's model has bones for the root and the right hand only.
+    // The fighter's model has bones for the root and the right hand only; a part beyond the list is the root.
     [Theory]
     [InlineData(1, true)]
     [InlineData(7, false)]
+    [InlineData(13, true)]
     public void An_addition_is_taken_only_at_a_part_where_its_body_has_a_bone(int part, bool isTaken) =>
         Run(
             world =>

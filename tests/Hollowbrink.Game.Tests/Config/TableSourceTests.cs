@@ -173,7 +173,6 @@ public class TableSourceTests
     [InlineData("[Global]\nID, Key\n1, BreakStillTime\n, LeftAxisBias", 4, "a row of a grid starts with its key")]
     [InlineData("[Global 1]\n= BreakStillTime", 2, "expected \"column = value\"")]
     [InlineData("[RoomRules 1 : 990]\nKind = 11", 2, "RoomRules.Kind takes 1 to 10, not 11")]
-    [InlineData("[SceneMonster 1]\nBelongAnchorPart = 13", 2, "SceneMonster.BelongAnchorPart takes 0 to 12, not 13")]
     [InlineData(
         "[MiniLevel 1]\nResPath = Level/Yrad",
         2,
@@ -425,6 +424,23 @@ public class TableSourceTests
 
         Assert.Equal(("Faulty.rows", line), (Path.GetFileName(error.File), error.Line));
         Assert.Contains(problem, error.Message);
+    }
+
+    [Theory]
+    // A carried object's part beyond the list is the root, but only where it is carried.
+    [InlineData(
+        "[SceneMonster 1]\nBelongAnchorPart = 13",
+        "SceneMonster.BelongAnchorPart is 13, outside 0 to 12: the game carries the object at its carrier's root, as 0"
+    )]
+    [InlineData("[SceneMonster 1]\nBelongAnchorPart = -1", "SceneMonster.BelongAnchorPart is -1, outside 0 to 12")]
+    public void A_value_that_the_game_reads_as_another_builds_and_is_warned_of_at_its_line(string rows, string warning)
+    {
+        var report = Build(rows);
+
+        Assert.Empty(report.Errors);
+        var found = Assert.Single(report.Warnings);
+        Assert.Equal(("Faulty.rows", 2), (Path.GetFileName(found.File), found.Line));
+        Assert.Contains(warning, found.Message);
     }
 
     [Fact]

@@ -83,11 +83,16 @@ internal static class FieldLinks
         if (field.GetCustomAttribute<ValueRangeAttribute>() is { } range)
         {
             foreach (var value in values.Where(value => double.TryParse(value, out var number) && !range.Holds(number)))
-                output.Error(
-                    line,
-                    $"{name} takes {RangeText(range, IsWhole(field))}, not {value}"
-                        + (range.Why is { } why ? $": {why}" : "")
-                );
+            {
+                if (range.ReadAsAnother)
+                    output.Warn(line, $"{name} is {value}, outside {RangeText(range, IsWhole(field))}: {range.Why}");
+                else
+                    output.Error(
+                        line,
+                        $"{name} takes {RangeText(range, IsWhole(field))}, not {value}"
+                            + (range.Why is { } why ? $": {why}" : "")
+                    );
+            }
         }
 
         if (field.IsDefined(typeof(RisingAttribute)))

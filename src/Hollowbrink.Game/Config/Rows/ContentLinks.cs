@@ -94,6 +94,12 @@ public sealed class ValueRangeAttribute(double min, double max) : Attribute
     /// <summary>What a value outside the bounds does in play, told after the bounds, such as "the character falls up".</summary>
     public string? Why { get; set; }
 
+    /// <summary>
+    /// Whether a value outside the bounds is one that the game reads as another, as <see cref="Why"/> tells: it builds,
+    /// and is warned of, where others are refused.
+    /// </summary>
+    public bool ReadAsAnother { get; set; }
+
     public bool Holds(double value) => (AboveMin ? value > min : value >= min) && value <= max;
 }
 

@@ -147,8 +147,14 @@ public sealed partial class DB_SceneMonster
     public string AnimPath;
     public string RootMotionPath;
 
-    [ValueRange((int)Scene.AnchorPartType.Root, (int)Scene.AnchorPartType.Max - 1)]
-    public int BelongAnchorPart; // The game reads any other value as the root.
+    [ValueRange(
+        (int)Scene.AnchorPartType.Root,
+        (int)Scene.AnchorPartType.Max - 1,
+        ReadAsAnother = true,
+        Why = "the game carries the object at its carrier's root, as 0, but a graph that asks what is held at a part "
+            + "finds it at none; write 0 for the root"
+    )]
+    public int BelongAnchorPart;
 
     [RowKeys(typeof(DB_BuffInfo))]
     public int RunBuff;
