@@ -584,6 +584,21 @@ public sealed class SourceSlipTests : IDisposable
                 2,
                 "a swoop time is a number of seconds, not NaN"
             },
+            // The game plays 44100 samples a second, so a tone of half as many hertz or more sounds as a lower one.
+            {
+                "Audio/a.sounds",
+                "{ \"Ping\": { \"layers\": [\n{ \"notes\": \"d6 30000\" }] } }",
+                "a.sounds",
+                2,
+                "'30000' is no pitch that the game plays: a pitch in hertz is above 0 and below 22050"
+            },
+            {
+                "Audio/a.sounds",
+                "{ \"Ping\": { \"layers\": [{ \"notes\": \"a4 g9\",\n\"slide\": 2 }] } }",
+                "a.sounds",
+                2,
+                "\"slide\": its highest note, g9 at 12544 Hz, would end at 25088 Hz"
+            },
             // A ground patch of a negative size.
             {
                 "GameData/Level/Yard.ground",

@@ -10,6 +10,8 @@ internal static class Synthesiser
         if (layers.Items.Count == 0)
             throw layers.Error("takes one layer or more: a sound of none would be silent");
         var parsed = layers.Items.Select(source => (Layer: Checked(source), Source: source)).ToList();
+        foreach (var (layer, source) in parsed)
+            CheckSlide(layer, source);
         var seconds = parsed.Max(entry => EndOf(entry.Layer, loops));
         if (!(seconds <= MostSeconds))
         {
@@ -80,13 +82,37 @@ internal static class Synthesiser
 
     private static int SamplesIn(float seconds) => (int)MathF.Round(seconds * Mixer.SampleRate);
 
+    /// <summary>
+    /// The pitch that a clip can hold: at half its samples a second or more, a tone sounds as a lower one. Names reach
+    /// some 16 kHz.
+    /// </summary>
+    private const float Highest = Mixer.SampleRate / 2f;
+
+    private static readonly string PitchesPlayed =
+        $"above 0 and below {Highest:0}, half the {Mixer.SampleRate} samples a second that the game plays, as a "
+        + "higher one sounds as a lower pitch";
+
+    /// <summary>A layer's notes end <c>slide</c> times as high as they start, and stay below what a clip holds.</summary>
+    private static void CheckSlide(Layer layer, SourceValue source)
+    {
+        if (!(layer.Slide > 1) || layer.Steps.Where(step => step != ".").ToArray() is not [_, ..] notes)
+            return;
+        var highest = notes.MaxBy(note => Pitch(note, source))!;
+        var (start, end) = (Pitch(highest, source), Pitch(highest, source) * layer.Slide);
+        if (end >= Highest)
+            throw (source["slide"] ?? source).Error(
+                $"its highest note, {highest}{(highest.Any(char.IsLetter) ? $" at {start:0} Hz" : " Hz")}, would end at "
+                    + $"{end:0} Hz, where a pitch is {PitchesPlayed}; give a slide below {Highest / start:0.##}"
+            );
+    }
+
     /// <summary>Hertz, from a number or from a name such as "f#4".</summary>
     private static float Pitch(string note, SourceValue place)
     {
         if (float.TryParse(note, out var hertz))
-            return hertz > 0 && float.IsFinite(hertz)
+            return hertz > 0 && hertz < Highest
                 ? hertz
-                : throw place.Error($"'{note}' is no pitch: a pitch in hertz is above 0");
+                : throw place.Error($"'{note}' is no pitch that the game plays: a pitch in hertz is {PitchesPlayed}");
         // A name is a letter, its sharps and one octave, 0 to 9: c0 is some 16 Hz and b9 some 16 kHz.
         if (note is not [>= 'a' and <= 'g', .. var sharps, >= '0' and <= '9'] || sharps.Any(mark => mark != '#'))
             throw place.Error(
