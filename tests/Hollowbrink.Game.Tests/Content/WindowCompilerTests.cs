@@ -19,8 +19,12 @@ public sealed class WindowCompilerTests
     [InlineData("image sprite=Gone.png", "Gone.png")]
     [InlineData("box @c:0,76,5", "'0,76,5' is not one or two numbers")]
     [InlineData("text \"a\" FontSize=38,40", "'38,40' is not one number")]
-    [InlineData("text \"a\" size=-240", "a text's size takes a number above 0, not -240")]
-    [InlineData("text \"a\" Label.FontSize=0", "a text's size takes a number above 0, not 0")]
+    [InlineData("text \"a\" size=-240", "a text's size takes a number above 0, up to 900, not -240")]
+    [InlineData("text \"a\" Label.FontSize=0", "a text's size takes a number above 0, up to 900, not 0")]
+    [InlineData(
+        "text \"a\" size=24000",
+        "a text's size takes a number above 0, up to 900, not 24000: the game draws no letter larger than 1024 pixels"
+    )]
     [InlineData("text \"open", "a text on this line lacks its closing '\"'")]
     [InlineData("check Mark=./Gone", "no node './Gone'")]
     [InlineData("text \"a\" \"b\"", "this line gives a text twice")]

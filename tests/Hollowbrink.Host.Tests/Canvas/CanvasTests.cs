@@ -57,6 +57,23 @@ public sealed class CanvasTests
             Assert.Equal((540, 240), (content.Height, MathF.Round(content.Position.Y)));
         });
 
+    // A gap below 0 overlaps each child with the one before it by as much, and a fitted row is as much shorter.
+    [Fact]
+    public void A_row_with_a_gap_below_0_overlaps_its_children_by_the_gap() =>
+        FreshWorld.Run(world =>
+        {
+            var row = Box(Screen(), 0, 50).Layout;
+            row.Node.Add(new StackLayout { Direction = Axis.Horizontal, Spacing = -12 });
+            row.Node.Add(new SizeFitter { FitsWidth = true });
+            var boxes = Enumerable.Range(0, 3).Select(_ => Box(row.Node, 100, 50).Layout).ToArray();
+            world.Step();
+
+            Assert.Equal(
+                (276f, "0 88 176"),
+                (row.Width, string.Join(" ", boxes.Select(box => box.AreaInParent.X - row.Area.X)))
+            );
+        });
+
     [Fact]
     public void Typing_edits_the_focused_field_up_to_its_limit() =>
         FreshWorld.Run(world =>

@@ -104,6 +104,12 @@ internal sealed partial class WindowNode
         }
     }
 
+    /// <summary>
+    /// The largest text whose letters, outlined, the game draws on a screen of the windows' size, 1920 x 1080: the
+    /// tallest reach the size itself, and the glyphs' atlas keeps none larger than 1024 pixels.
+    /// </summary>
+    private const float MostFontSize = 900;
+
     private static readonly string[] BuiltIn = ["name", "layer", "tag", "active", "turn", "scale", "inset"];
 
     private static MemberInfo? MemberOf(Type? type, string name) =>
@@ -178,8 +184,16 @@ internal sealed partial class WindowNode
             type = (member as FieldInfo)?.FieldType ?? ((PropertyInfo)member).PropertyType;
             if (index < names.Length - 1)
                 values = (JsonObject)(values[member.Name] ??= new JsonObject());
-            else if (member is { Name: nameof(Label.FontSize) } && !(Number(value) > 0))
-                throw Fault($"a text's size takes a number above 0, not {value}: the text would not show");
+            else if (member is { Name: nameof(Label.FontSize) } && !(Number(value) is > 0 and <= MostFontSize))
+                throw Fault(
+                    $"a text's size takes a number above 0, up to {MostFontSize}, not {value}: "
+                        + (
+                            Number(value) > 0
+                                ? "the game draws no letter larger than 1024 pixels, which a larger text's letters can "
+                                    + "be on a screen of 1920 x 1080"
+                                : "the text would not show"
+                        )
+                );
             else
                 values[member.Name] =
                     member.DeclaringType == typeof(Label) && type == typeof(string)
