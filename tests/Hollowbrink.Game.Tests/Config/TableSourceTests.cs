@@ -173,6 +173,8 @@ public class TableSourceTests
     [InlineData("[Global]\nID, Key\n1, BreakStillTime\n, LeftAxisBias", 4, "a row of a grid starts with its key")]
     [InlineData("[Global 1]\n= BreakStillTime", 2, "expected \"column = value\"")]
     [InlineData("[RoomRules 1 : 990]\nKind = 11", 2, "RoomRules.Kind takes 1 to 10, not 11")]
+    [InlineData("[SceneInfo]\nid, SceneName, LoadScene\n991, Room, 2", 3, "SceneInfo.LoadScene takes 0 or 1, not 2")]
+    [InlineData("[SceneInfo 992]\nSceneName = Room\nIsBigWorld = -1", 3, "SceneInfo.IsBigWorld takes 0 or 1, not -1")]
     [InlineData(
         "[MiniLevel 1]\nResPath = Level/Yrad",
         2,
