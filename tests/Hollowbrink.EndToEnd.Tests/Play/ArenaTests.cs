@@ -1146,6 +1146,48 @@ public class ArenaTests
         });
 
     /// <summary>
+    /// Safe from the next punch, the dummy blinks: its body and its flames are hidden together now and then, and the
+    /// flames burn on unseen, so that each time it shows it burns as fully as before the punch.
+    /// </summary>
+    [Fact]
+    public void A_punched_dummy_blinks_while_it_is_safe_and_burns_on_through_the_blink() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = Playing(world);
+            var dummy = qkGlobalDatabase.GameSceneObjectManager.m_SceneObjectAllList.Last(made => made.m_TID == 3001);
+            var drawn = (RecordingBackend)(Graphics.Backend = new RecordingBackend());
+            var flames = RoadTests.Flames(dummy)!;
+            var fire = flames.GetInTree<ParticleEmitter>()!;
+            var burning = fire.ParticleCount;
+            Assert.True(burning > 8, $"{burning} flames before the punch");
+
+            hero.SetPosition(dummy.Position - Vector3.Forward * 1.2f);
+            hero.RotateActor(Vector3.Forward, false);
+            world.Step(2);
+            Devices.Feed.Tap(Key.R);
+            world.StepUntil(() => dummy.CheckDebuffState(BuffState.TwinkleProtected), seconds: 1);
+            var (hidden, shown) = (0, 0);
+            while (dummy.CheckDebuffState(BuffState.TwinkleProtected))
+            {
+                world.Step();
+                var draws = drawn.ColourDraws.Where(draw => draw.Call.Source?.Node.IsWithin(dummy.pawnling!) == true);
+                var (body, flaming) = (
+                    draws.Any(draw => !draw.Call.Source!.Node.IsWithin(flames)),
+                    draws.Any(draw => draw.Call.Source!.Node.IsWithin(flames))
+                );
+                Assert.True(body == flaming, $"frame {hidden + shown}: body drawn {body}, flames drawn {flaming}");
+                Assert.True(
+                    fire.ParticleCount >= burning / 2,
+                    $"frame {hidden + shown}: {fire.ParticleCount} flames, {burning} before the punch"
+                );
+                _ = body ? shown++ : hidden++;
+            }
+            Assert.True(hidden > 0 && shown > hidden, $"hidden {hidden} frames, shown {shown}");
+            Assert.Equal(ElementalType.Fire, dummy.ElementalComponent!.Elemental);
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    /// <summary>
     /// Walked up to the dummy by the keys until its body stops him, the hero stands inside his punch's reach: one R
     /// scores and knocks the dummy away from him.
     /// </summary>

@@ -77,6 +77,18 @@ public sealed class BuffEffectTwinkle(SceneObject owner) : BuffEffect(owner)
             return;
         m_IsShowEffect = show;
         foreach (var renderer in m_ListRenderer)
-            renderer.IfAlive()?.Enabled = show;
+            Show(renderer.IfAlive(), show);
+    }
+
+    /// <summary>
+    /// A particle system's renderer is its drawing alone: hidden, its particles live on unseen, where switching the
+    /// emitter off would clear them and start it afresh, so that a burning body would blink out its fire.
+    /// </summary>
+    private static void Show(Visual? renderer, bool show)
+    {
+        if (renderer is ParticleEmitter emitter)
+            emitter.IsDrawn = show;
+        else
+            renderer?.Enabled = show;
     }
 }
