@@ -1123,6 +1123,67 @@ public class ArenaTests
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 
+    /// <summary>
+    /// Carried onto the pond, the rink or the wire, the dummy goes out and then takes their element; walked about
+    /// the burning grass then, it dries or thaws and burns again, but keeps the wire's electricity, which nothing in
+    /// the yard takes from it.
+    /// </summary>
+    [Theory]
+    [InlineData(5, -8, ElementalType.Water, true)]
+    [InlineData(8.5f, 7.5f, ElementalType.Ice, true)]
+    [InlineData(9, -8, ElementalType.Electricity, false)]
+    public void The_dummy_carried_onto_water_ice_or_the_wire_goes_out_and_only_the_wire_keeps_it_out_of_the_grass(
+        float x,
+        float z,
+        ElementalType taken,
+        bool burnsAgain
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            var hero = Playing(world);
+            var dummy = TakeTheDummy(world, hero);
+            var element = dummy.ElementalComponent!;
+
+            // The dummy is carried before the runner, so he stands short of the place.
+            hero.SetPosition(new Vector3(x, 0, z) - Vector3.Forward * 0.7f);
+            world.StepUntil(() => element.Elemental == taken, seconds: 5);
+            Assert.False(RoadTests.Flames(dummy) is { IsActiveInTree: true });
+
+            for (var step = 0; step < 8; step++)
+            {
+                hero.SetPosition(new Vector3(step % 2 == 0 ? 3.5f : 4.1f, 0, 8.5f) - Vector3.Forward * 0.7f);
+                world.StepSeconds(1);
+            }
+            Assert.Equal(burnsAgain ? ElementalType.Fire : taken, element.Elemental);
+            Assert.Equal(burnsAgain, RoadTests.Flames(dummy) is { IsActiveInTree: true });
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    /// <summary>Only the runner comes back from the pit: what else falls in is taken away, until the next round lays it out again.</summary>
+    [Theory]
+    [InlineData(3001)]
+    [InlineData(2001)]
+    [InlineData(2002)]
+    public void A_dummy_ball_or_crate_that_falls_into_the_pit_is_gone_until_the_next_round(int template) =>
+        SampleWorld.Run(world =>
+        {
+            var hero = Playing(world);
+            var objects = qkGlobalDatabase.GameSceneObjectManager.m_SceneObjectAllList;
+            int Count() => objects.Count(made => made.m_TID == template && made.m_CurRoom == hero.m_CurRoom);
+            var (laid, thing) = (Count(), objects.Last(made => made.m_TID == template));
+            var start = thing.Position;
+
+            thing.SetPosition(new Vector3(-7.5f, 0.5f, -4.5f));
+            world.StepUntil(() => !objects.Contains(thing), seconds: 3);
+            world.StepSeconds(5);
+            Assert.Equal(laid - 1, Count());
+
+            PlayNextRound(world, hero);
+            Assert.Equal(laid, Count());
+            Assert.Contains(objects, made => made.m_TID == template && Vector3.Distance(made.Position, start) < 0.5f);
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
     [Fact]
     public void A_punched_dummy_is_safe_from_the_next_punch_for_a_second_and_then_scores_again() =>
         SampleWorld.Run(world =>
