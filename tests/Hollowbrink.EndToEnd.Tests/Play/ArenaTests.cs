@@ -744,6 +744,29 @@ public class ArenaTests
         });
 
     /// <summary>
+    /// The rink freezes a runner who stands still on it as he comes onto it and again each time his ground collider's
+    /// three seconds are up, and his ice lasts a second and a half: so he thaws halfway through each wait, and the frost
+    /// comes and goes with it.
+    /// </summary>
+    [Fact]
+    public void A_runner_standing_still_on_the_rink_thaws_after_a_second_and_a_half_and_freezes_again_every_three() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = Playing(world);
+            var element = hero.ElementalComponent!;
+            hero.SetPosition(new Vector3(8.5f, 0, 8));
+            var (seen, elapsed) = (new List<string>(), 0.0);
+            foreach (var at in (double[])[1, 2.25, 3.75, 5.25, 6.75])
+            {
+                world.StepSeconds(at - elapsed);
+                elapsed = at;
+                seen.Add($"{element.Elemental} {RoadTests.Frost(hero) is { IsActiveInTree: true }}");
+            }
+            Assert.Equal(["Ice True", "None False", "Ice True", "None False", "Ice True"], seen);
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    /// <summary>
     /// A cell acts from its point on to the next one away from the axes (see the rim test below). Wherever the burning
     /// grass glows, but for its last sixth of a metre, a runner stands on a burning cell.
     /// </summary>
