@@ -452,6 +452,33 @@ public sealed class SampleSlipTests : IDisposable
                 77,
                 "\"output\": wetting leads back to itself, through splash, wetting, and none of these nodes waits"
             },
+            // A delay or a timer of 0 s or less goes on in the frame that it is entered, and waits nothing.
+            {
+                HeroFlow,
+                "\"EventName\": \"Splash\" }",
+                "\"EventName\": \"Splash\", \"output\": \"drip\" }, \"drip\": { \"type\": \"FlowDelay\", \"time\": 0, \"output\": \"splash\" }",
+                HeroFlow,
+                0,
+                "\"output\": splash leads back to itself, through drip, splash, and none of these nodes waits (drip, a "
+                    + "FlowDelay of 0 s, goes on in the frame it is entered)"
+            },
+            {
+                HeroFlow,
+                "\"EventName\": \"Splash\" }",
+                "\"EventName\": \"Splash\", \"output\": \"drip\" }, \"drip\": { \"type\": \"FlowDelay\", \"time\": -1, \"output\": \"splash\" }",
+                HeroFlow,
+                0,
+                "(drip, a FlowDelay of -1 s, goes on in the frame it is entered)"
+            },
+            {
+                HeroFlow,
+                "\"EventName\": \"Splash\" }",
+                "\"EventName\": \"Splash\", \"output\": \"drip.Restart\" }, \"drip\": { \"type\": \"FlowTimer\", \"time\": 0, \"Finish\": \"splash\" }",
+                HeroFlow,
+                0,
+                "\"Finish\": splash leads back to itself, through drip, splash, and none of these nodes waits (drip, a "
+                    + "FlowTimer of 0 s, goes on in the frame it is entered)"
+            },
             {
                 HeroFlow,
                 "\"type\": \"FlowPlaySound\", \"actor\": \"@self\", \"EventName\": \"Punch\"",
@@ -1122,6 +1149,11 @@ public sealed class SampleSlipTests : IDisposable
         HeroFlow,
         "\"EventName\": \"Splash\" }",
         "\"EventName\": \"Splash\", \"output\": \"drip\" },\n\"drip\": { \"type\": \"FlowDelay\", \"time\": 0.5, \"output\": \"wetting\" }"
+    )]
+    [InlineData(
+        HeroFlow,
+        "\"EventName\": \"Splash\" }",
+        "\"EventName\": \"Splash\", \"output\": \"drip.Stop\" },\n\"drip\": { \"type\": \"FlowTimer\", \"time\": 0, \"Finish\": \"splash\" }"
     )]
     [InlineData(Crate, "max_hp = 1", "max_hp = 1\nBeHugBuff = -1")]
     [InlineData(Crate, "max_hp = 1", "max_hp = 1\nRollingEndDelayTime = -1")]

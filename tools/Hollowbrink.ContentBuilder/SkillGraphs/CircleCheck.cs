@@ -11,68 +11,96 @@ internal static class CircleCheck
     /// <summary>Nodes of their own work that always finish at once, read one by one.</summary>
     private static readonly HashSet<Type> ReadAsInstant = [typeof(FlowPlaySound)];
 
+    /// <summary>The entries by which a timer starts counting; entered otherwise it goes on by no link at once.</summary>
+    private static readonly string[] TimerStarts = ["Start", "Restart"];
+
+    /// <summary>A node, and the entry by which a link reaches it; null for where a run begins.</summary>
+    private readonly record struct Step(string Node, string? Entry);
+
     /// <summary>Refuses the first circle, at the link of the node that closes it.</summary>
     public static void Refuse(IReadOnlyList<SourceValue> sources, Dictionary<string, FlowData> nodes)
     {
         var names = new Dictionary<FlowData, string>(ReferenceEqualityComparer.Instance);
         foreach (var (name, node) in nodes)
             names[node] = name;
-        var next = sources.ToDictionary(
-            source => source.Key,
-            source =>
-                LinksAtOnce(nodes[source.Key])
-                    .Where(link => link.Target?.output is not null)
-                    .Select(link => (link.Member, Target: names[link.Target!.output!]))
-                    .ToList()
-        );
 
-        var done = new HashSet<string>();
+        List<(string Member, Step Target)> Next(Step step) =>
+            [
+                .. LinksAtOnce(nodes[step.Node], step.Entry)
+                    .Where(link => link.Target?.output is not null)
+                    .Select(link => (link.Member, StepTo(link.Target!.output!, link.Target.key))),
+            ];
+
+        // Only a timer goes on otherwise by the entry that it is reached by.
+        Step StepTo(FlowData node, string? entry) => new(names[node], node is FlowTimer ? entry ?? "" : null);
+
+        var done = new HashSet<Step>();
         foreach (var start in sources)
         {
-            if (CircleFrom(start.Key, next, [], done) is not { } circle)
+            if (CircleFrom(new(start.Key, null), Next, [], done) is not { } circle)
                 continue;
             var (closing, member) = circle[^1];
-            var source = sources.First(source => source.Key == closing);
+            var source = sources.First(source => source.Key == closing.Node);
             var place = source[member] ?? source;
+            var instantWaits = circle
+                .Select(step => step.At.Node)
+                .Distinct()
+                .Where(name => nodes[name] is FlowDelay or FlowTimer)
+                .Select(name =>
+                    $" ({name}, a {nodes[name].GetType().Name} of {SecondsOf(nodes[name])} s, goes on in the "
+                    + "frame it is entered)"
+                );
             throw place.Error(
-                $"{circle[0].Node} leads back to itself, through "
-                    + string.Join(", ", circle.Skip(1).Select(step => step.Node).Append(circle[0].Node))
-                    + ", and none of these nodes waits: a run that reaches it would go round without end in one "
-                    + "frame; a delay, a timer or a wait for an event in the circle makes it repeat"
+                $"{circle[0].At.Node} leads back to itself, through "
+                    + string.Join(", ", circle.Skip(1).Select(step => step.At.Node).Append(circle[0].At.Node))
+                    + ", and none of these nodes waits"
+                    + string.Concat(instantWaits)
+                    + ": a run that reaches it would go round without end in one frame; a delay or a timer of more "
+                    + "than 0 s, or a wait for an event, in the circle makes it repeat"
             );
         }
     }
 
-    /// <summary>The nodes on the way from <paramref name="node"/>, each with the link it leaves by, back to one of them.</summary>
-    private static List<(string Node, string Member)>? CircleFrom(
-        string node,
-        Dictionary<string, List<(string Member, string Target)>> next,
-        List<(string Node, string Member)> path,
-        HashSet<string> done
+    /// <summary>The steps on the way from <paramref name="at"/>, each with the link it leaves by, back to one of them.</summary>
+    private static List<(Step At, string Member)>? CircleFrom(
+        Step at,
+        Func<Step, List<(string Member, Step Target)>> next,
+        List<(Step At, string Member)> path,
+        HashSet<Step> done
     )
     {
-        if (done.Contains(node))
+        if (done.Contains(at))
             return null;
-        foreach (var (member, target) in next[node])
+        foreach (var (member, target) in next(at))
         {
-            path.Add((node, member));
-            var back = path.FindIndex(step => step.Node == target);
+            path.Add((at, member));
+            var back = path.FindIndex(step => step.At == target);
             if (back >= 0)
                 return path[back..];
             if (CircleFrom(target, next, path, done) is { } circle)
                 return circle;
             path.RemoveAt(path.Count - 1);
         }
-        done.Add(node);
+        done.Add(at);
         return null;
     }
 
     /// <summary>
-    /// The links that a node follows within the call that reached it: the one exit of a step, or either way of a
-    /// branch, where the node does nothing of its own that could wait.
+    /// The links that a node follows within the call that reached it by <paramref name="entry"/>: the one exit of a
+    /// step, either way of a branch, or the exit of a delay or a timer that has nothing to wait for, where the node
+    /// does nothing of its own that could wait.
     /// </summary>
-    private static IEnumerable<(string Member, FlowOutput? Target)> LinksAtOnce(FlowData node)
+    private static IEnumerable<(string Member, FlowOutput? Target)> LinksAtOnce(FlowData node, string? entry)
     {
+        switch (node)
+        {
+            // Both test the time before they count it, so a time of 0 or less is over when they are entered.
+            case FlowDelay delay when WaitsNothing(delay.m_ValueDelay, whenAbsent: false):
+                return [("output", delay.output)];
+            case FlowTimer timer when TimerStarts.Contains(entry) && WaitsNothing(timer.m_Time, whenAbsent: true):
+                return [("Finish", timer.m_Finish)];
+        }
+
         var type = node.GetType();
         if (Overrides(type, nameof(FlowData.Exec)))
             return [];
@@ -88,6 +116,15 @@ internal static class CircleCheck
             _ => [],
         };
     }
+
+    /// <summary>A time written out as 0 or less; one that another node gives is not known here.</summary>
+    private static bool WaitsNothing(FlowSingleValue? seconds, bool whenAbsent) =>
+        seconds is null ? whenAbsent : !seconds.IsConnected && seconds.GetDefault() is float time && time <= 0;
+
+    private static string SecondsOf(FlowData wait) =>
+        ((wait as FlowDelay)?.m_ValueDelay ?? (wait as FlowTimer)?.m_Time)?.GetDefault() is float time
+            ? time.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            : "0";
 
     private static bool Overrides(Type type, string method) =>
         type.GetMethod(method, BindingFlags.Public | BindingFlags.Instance)!.DeclaringType is { } declaring
