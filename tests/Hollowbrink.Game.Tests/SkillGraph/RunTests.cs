@@ -309,6 +309,40 @@ public class RunTests
             )
         );
 
+    /// <summary>
+    /// Nodes are told by their place in the file, from 0, as the loaded graph keeps no names; the circle is told from
+    /// its first node in the file, whichever node the stack ran out at.
+    /// </summary>
+    [Theory]
+    [InlineData("""["fork", "fork"]""", """["fork"]""", "through node 2 (FlowSequence)")]
+    [InlineData("""["knot"]""", """["fork"]""", "through nodes 2 (FlowSequence), 3 (FlowSequence)")]
+    public void A_circles_line_names_the_nodes_that_go_round(string forkOutputs, string knotOutputs, string through) =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost("Knot");
+
+                host.Start("Knot");
+
+                Assert.Equal(
+                    $"The graph Knot runs in a circle {through}, counted from 0 in the order of its file; the chain "
+                        + "has been ended.",
+                    Assert.Single(world.Errors, error => error.Contains("runs in a circle"))
+                );
+            },
+            (
+                "Knot",
+                Graph(
+                    $$"""
+                    "start": { "type": "FlowOnStartEvent", "Trigger": "fork" },
+                    "fork": { "type": "FlowSequence", "outputs": {{forkOutputs}} },
+                    "knot": { "type": "FlowSequence", "outputs": {{knotOutputs}} }
+                    """
+                )
+            )
+        );
+
     [Fact]
     public void A_slot_call_reaches_the_graphs_only_off_line() =>
         Run(

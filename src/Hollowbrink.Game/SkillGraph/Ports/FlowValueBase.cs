@@ -54,7 +54,7 @@ public abstract class FlowPort<T> : FlowValueBase
     public override Type ValueType => typeof(T);
 
     /// <summary>Computed afresh on every call.</summary>
-    public T GetValue(FlowInfo root) => node != null && FlowDepth.HasRoom(root) ? Pull(node, root) : default_val;
+    public T GetValue(FlowInfo root) => node != null && FlowDepth.HasRoom(root, node) ? Pull(node, root) : default_val;
 
     public override void SetDefault(object? value) =>
         default_val = value switch

@@ -75,10 +75,10 @@ public sealed class FlowInfo(SkillFlow flow) : FlowSaveDataBase
     {
         if (CheckIsWait())
             RemoveWaitFlowInfo();
-        if (node == null || IsCutShort || (flow.IsMainMenu && IsLeftToServer) || !FlowDepth.HasRoom(this))
+        if (node == null || IsCutShort || (flow.IsMainMenu && IsLeftToServer) || !FlowDepth.HasRoom(this, node))
             return;
 
-        using var depth = FlowDepth.Enter();
+        using var depth = FlowDepth.Enter(node);
         node.Begin(this, key);
         if (node.Exec(this, key, delta) || life is { IsActive: false })
             node.End(this, key);
