@@ -213,6 +213,23 @@ public sealed class MotionSlipTests : IDisposable
                 "\"m_BankEventName\": \"Throw\" }",
                 "\"m_BankEventName\": \"Throw\" }, { \"type\": \"MontageFeelMarkerData\", \"m_Time\": 0.1, \"m_FeelId\": 1019 }"
             },
+            // A round that is won when its time is up ends all the same.
+            {
+                "GameData/Level/Yard/Yard.levelgraph",
+                "\"timeUp\": { \"type\": \"TimeOutEndLevelUnit\" }",
+                "\"timeUp\": { \"type\": \"EndLevelUnit\" }"
+            },
+            // A feedback effect that a source makes, played by a graph's node or a clip's entry.
+            {
+                "BinaryFile/SkillFlowData/Main/Hero.flow",
+                "\"EventName\": \"Splash\" }",
+                "\"EventName\": \"Splash\", \"output\": \"ripple\" }, \"ripple\": { \"type\": \"FlowPlayFeel\", \"Source\": \"@self\", \"FeelID\": 1019 }"
+            },
+            {
+                "BinaryFile/AnimStateMachine/Hero.animgraph",
+                "\"Loop\": true",
+                "\"Loop\": true, \"feels\": [{ \"FeelID\": 1019, \"StartTime\": 0.1 }]"
+            },
             // A name that no model holds is loaded by its path.
             { Throw, "\"m_AnimationClipName\": \"Throw\"", "\"m_AnimationClipName\": \"Thorw\"" },
         };

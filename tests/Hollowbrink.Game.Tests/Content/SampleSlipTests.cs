@@ -25,6 +25,16 @@ public sealed class SampleSlipTests : IDisposable
     private const string Rooms = "GameData/Level/Yard/Yard.rows";
     private const string Crate = "GameData/Model/Crate/Crate.rows";
 
+    /// <summary>The yard's time-out and goal, from the wait before the time-out to the links that lead to them.</summary>
+    private const string RoundEnds = """
+        "limit": { "type": "DelayUnit", "Duriation": 60, "IsRecordData": true },
+            "timeUp": { "type": "TimeOutEndLevelUnit" },
+            "goal": { "type": "GroupEnoughScoreUnit", "groupMask": 2, "levelDataType": "S_TeamMod_AddScore", "targetScore": 5 },
+            "won": { "type": "EndLevelUnit" }
+          },
+          "control": [["play.trigger", "limit.Enter"], ["limit.Completed", "timeUp"], 
+        """;
+
     /// <summary>A source, a text in it and what it becomes; then the error's file, line and message.</summary>
     public static TheoryData<string, string, string, string, int, string> Slips =>
         new()
@@ -451,6 +461,56 @@ public sealed class SampleSlipTests : IDisposable
                 HeroFlow,
                 77,
                 "\"output\": wetting leads back to itself, through splash, wetting, and none of these nodes waits"
+            },
+            // A feedback effect goes by the number of its source, and a number that none has plays or stops nothing.
+            {
+                HeroFlow,
+                "\"EventName\": \"Splash\" }",
+                "\"EventName\": \"Splash\", \"output\": \"ripple\" }, \"ripple\": { \"type\": \"FlowPlayFeel\", \"Source\": \"@self\", \"FeelID\": 7 }",
+                HeroFlow,
+                0,
+                "\"FeelID\": 7 names no feedback effect, as there is no BinaryFile/Feel/Feel_Effect_7.feel, so "
+                    + "FlowPlayFeel plays nothing; the feedback effects, by the numbers of their sources in "
+                    + "BinaryFile/Feel/, nearest first, are 1019"
+            },
+            {
+                HeroFlow,
+                "\"EventName\": \"Splash\" }",
+                "\"EventName\": \"Splash\", \"output\": \"still\" }, \"still\": { \"type\": \"FlowStopFeel\", \"Source\": \"@self\" }",
+                HeroFlow,
+                0,
+                "FlowStopFeel gives no \"FeelID\", which then reads 0, and there is no BinaryFile/Feel/Feel_Effect_0.feel, "
+                    + "so FlowStopFeel stops nothing"
+            },
+            {
+                HeroGraph,
+                "\"ClipPath\": \"Assets/GameData/Art/Figures/Sprout/Idle.anim\", \"Loop\": true",
+                "\"ClipPath\": \"Assets/GameData/Art/Figures/Sprout/Idle.anim\", \"Loop\": true, \"feels\": [{ \"FeelID\": 1019 }, { \"FeelID\": 1109 }]",
+                HeroGraph,
+                0,
+                "\"FeelID\": 1109 names no feedback effect, as there is no BinaryFile/Feel/Feel_Effect_1109.feel, so the "
+                    + "clip's entry plays nothing"
+            },
+            // A public variable that no settings declare: a setter of it writes nothing.
+            {
+                HeroFlow,
+                "\"self\": { \"type\": \"FlowAttacker\" },",
+                "\"self\": { \"type\": \"FlowAttacker\" }, \"lit\": { \"type\": \"FlowSetParam\", \"key\": \"flames\", \"actor\": \"@self\", \"val\": \"@light.Effect\" },",
+                HeroFlow,
+                0,
+                "\"key\": no .flowsettings file declares a public variable \"flames\" under \"variables\", so FlowSetParam "
+                    + "writes nothing; \"flames\" is one of the graph's own variables, which FlowSetPrivateParam takes"
+            },
+            // Off line only the level graph ends a round when its time is up.
+            {
+                Rules,
+                RoundEnds,
+                RoundEnds[RoundEnds.IndexOf("\"goal\"")..RoundEnds.IndexOf("[[")] + "[",
+                Rooms,
+                SampleEdit.LineOf(Rooms, "GameTime = 60"),
+                "RoomRules 90069 runs for GameTime = 60 s, but no level graph of its level "
+                    + "(GameData/Level/Yard/Yard.levelgraph) has a TimeOutEndLevelUnit, or an EndLevelUnit after a "
+                    + "DelayUnit, so off line the round never ends when its time is up and the clock stands at 0:00"
             },
             // A delay or a timer of 0 s or less goes on in the frame that it is entered, and waits nothing.
             {
@@ -1064,6 +1124,15 @@ public sealed class SampleSlipTests : IDisposable
                 "\"selector\": \"PlayerTipe\"",
                 3,
                 "PlayerTipe is no switch of the game's, so only content that sets it chooses here; is PlayerType meant"
+            },
+            // A public variable that no settings declare reads only a default, which a graph may want.
+            {
+                HeroFlow,
+                "\"self\": { \"type\": \"FlowAttacker\" },",
+                "\"self\": { \"type\": \"FlowAttacker\" }, \"selff\": { \"type\": \"FlowGetParam\", \"key\": \"selff\" },",
+                0,
+                "\"key\": no .flowsettings file declares a public variable \"selff\" under \"variables\", so FlowGetParam "
+                    + "reads no value, only the default of the kind asked for (nothing for an object); declare it there"
             },
             // A character that floats, or a flight without gravity, may be meant; with a jump or a throw it flies off.
             {

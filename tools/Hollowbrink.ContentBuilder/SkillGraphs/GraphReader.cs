@@ -42,11 +42,17 @@ public sealed class GraphReader
                 throw node.Error("another node has this name");
         }
 
+        // A setter's pins follow its key's declaration, and a key that none has would be told as a stray "val".
+        PublicKeyCheck.Check(sources, source, _output);
+
         // A node's pins can depend on its settings, so connections are checked once every node has those.
         var bodies = sources.Select(node => SourceBody.Fill(nodes[node.Key], node, nodes, this)).ToList();
         bodies.ForEach(body => body.CheckConnections());
         foreach (var (node, body) in sources.Zip(bodies))
+        {
             ElementNameCheck.Check(nodes[node.Key], body.LiteralOf);
+            FeelIdCheck.Check(nodes[node.Key], node, body.LiteralOf, _output);
+        }
         CircleCheck.Refuse(sources, nodes);
         foreach (var tree in nodes.Values.OfType<BehaviorTreeAsset>())
             TreeTextCheck.Check(tree, _output);

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Hollowbrink.ContentBuilder.LevelGraphs;
+using Hollowbrink.Host.FlowGraph;
 
 namespace Hollowbrink.ContentBuilder.Tables;
 
@@ -36,7 +37,8 @@ internal static partial class RoundTimeCheck
             return;
 
         var line = GameTimeLine(row);
-        foreach (var graph in LevelGraphsOf(folder, output))
+        var graphs = LevelGraphsOf(folder, output).ToList();
+        foreach (var graph in graphs)
         {
             if (TimeLimit(graph) is ({ } seconds, var limitLine) && seconds != rules.GameTime)
                 output.Error(
@@ -45,6 +47,38 @@ internal static partial class RoundTimeCheck
                         + $"ends the round after {seconds:0.###} s; give both the same time"
                 );
         }
+
+        // Off line nothing but a level graph ends a round when its time is up: without one the clock stands at 0:00.
+        if (rules.GameTime > 0 && graphs is [_, ..] && !graphs.Exists(EndsInTime))
+            output.Error(
+                line,
+                $"RoomRules {row.Key.Text} runs for GameTime = {rules.GameTime} s, but no level graph of its level "
+                    + $"({string.Join(", ", graphs.Select(graph => graph.Path))}) has a {TimeUpUnit}, or an {nameof(EndLevelUnit)} "
+                    + $"after a {WaitUnit}, so off line the round never ends when its time is up and the clock stands "
+                    + "at 0:00; end the round with a "
+                    + $"{WaitUnit} of \"Duriation\": {rules.GameTime} that leads to a {TimeUpUnit}"
+            );
+    }
+
+    /// <summary>
+    /// Whether the graph has a time-up unit, or ends the level once a wait is over, as a round that is won in time. A
+    /// graph that does not build is told by its own build, and not here again.
+    /// </summary>
+    private static bool EndsInTime(SourceFile source)
+    {
+        ScriptGraph graph;
+        try
+        {
+            graph = LevelGraphCompiler.ReadGraph(source.Json);
+        }
+        catch (ContentException)
+        {
+            return true;
+        }
+        return graph.Units.Any(unit => unit is TimeOutEndLevelUnit)
+            || graph.ControlConnections.Any(link =>
+                link.Source.Unit is DelayUnit && link.Destination.Unit is EndLevelUnit
+            );
     }
 
     private static bool HasWholeGameTime(SourceRow row) =>
@@ -72,16 +106,8 @@ internal static partial class RoundTimeCheck
     /// <summary>The seconds of the wait whose completion leads to the time-up unit, and its line.</summary>
     private static (float? Seconds, int Line) TimeLimit(SourceFile source)
     {
-        SourceValue graph;
-        try
-        {
-            graph = source.Json;
-        }
-        catch (ContentException)
-        {
-            // The graph's own build reports it.
+        if (JsonOf(source) is not { } graph)
             return (null, 0);
-        }
 
         var units = graph["units"]?.Members ?? [];
         var timeUp = units.FirstOrDefault(unit => unit["type"]?.Text == TimeUpUnit)?.Key;
@@ -96,6 +122,19 @@ internal static partial class RoundTimeCheck
                 return (seconds.Float, seconds.Line);
         }
         return (null, 0);
+    }
+
+    /// <summary>The graph's source, or none where it does not read: the graph's own build reports that.</summary>
+    private static SourceValue? JsonOf(SourceFile source)
+    {
+        try
+        {
+            return source.Json;
+        }
+        catch (ContentException)
+        {
+            return null;
+        }
     }
 
     private static string UnitOf(SourceValue end) => end.Text.Split('.')[0];
