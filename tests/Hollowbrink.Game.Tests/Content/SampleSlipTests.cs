@@ -501,6 +501,15 @@ public sealed class SampleSlipTests : IDisposable
                 "\"key\": no .flowsettings file declares a public variable \"flames\" under \"variables\", so FlowSetParam "
                     + "writes nothing; \"flames\" is one of the graph's own variables, which FlowSetPrivateParam takes"
             },
+            {
+                HeroFlow,
+                "\"self\": { \"type\": \"FlowAttacker\" },",
+                "\"self\": { \"type\": \"FlowAttacker\" }, \"lean\": { \"type\": \"FlowSetABPParam\", \"key\": \"lean\", \"actor\": \"@self\", \"val\": 2 },",
+                HeroFlow,
+                0,
+                "\"key\": no .flowsettings file declares an animation variable \"lean\" under \"animationVariables\", so "
+                    + "FlowSetABPParam writes nothing; declare it there, as \"animationVariables\": { \"lean\": \"Float\" }"
+            },
             // Off line only the level graph ends a round when its time is up.
             {
                 Rules,

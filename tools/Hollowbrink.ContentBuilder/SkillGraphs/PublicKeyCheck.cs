@@ -3,48 +3,72 @@ using System.Text.Json;
 namespace Hollowbrink.ContentBuilder.SkillGraphs;
 
 /// <summary>
-/// An object's public variables are those that the ".flowsettings" files declare under "variables": a setter of any
-/// other key writes nothing, and a reader of one reads its kind's default, nothing for an object, and nothing else.
-/// The setter is refused; the reader, which may be meant for just that default, is warned of.
+/// An object's public and animation variables are those that the ".flowsettings" files declare: a setter of any
+/// other key writes nothing, and a reader of one reads only the default of the kind asked for. The setter is refused;
+/// the reader, which may be meant for just that default, is warned of.
 /// </summary>
 internal static class PublicKeyCheck
 {
+    private readonly record struct Family(VariableType Type, string Section, List<Variable> Declared, string What);
+
+    private static readonly Family Public = new(
+        VariableType.FlowPublic,
+        "variables",
+        FlowManager.m_VariableList,
+        "a public variable"
+    );
+
+    private static readonly Family Animation = new(
+        VariableType.AnimState,
+        "animationVariables",
+        FlowManager.m_ABP_VariableList,
+        "an animation variable"
+    );
+
+    /// <summary>The nodes that take a key of a family, and whether each writes.</summary>
+    private static readonly Dictionary<string, (Family Family, bool Writes)> Keyed = new()
+    {
+        [nameof(FlowSetParam)] = (Public, true),
+        [nameof(FlowGetParam)] = (Public, false),
+        [nameof(FlowSetABPParam)] = (Animation, true),
+        [nameof(FlowGetABPParam)] = (Animation, false),
+    };
+
     public static void Check(IReadOnlyList<SourceValue> sources, SourceValue graph, Compilation output)
     {
         foreach (var node in sources)
         {
-            var type = node["type"] is { Kind: JsonValueKind.String } named ? named.Text : "";
             if (
-                type is not (nameof(FlowSetParam) or nameof(FlowGetParam))
+                node["type"] is not { Kind: JsonValueKind.String } type
+                || !Keyed.TryGetValue(type.Text, out var keyed)
                 || node["key"] is not { Kind: JsonValueKind.String } key
-                || FlowManager.Find(key.Text, VariableType.FlowPublic) is not null
+                || FlowManager.Find(key.Text, keyed.Family.Type) is not null
             )
                 continue;
 
-            var does =
-                type == nameof(FlowSetParam)
-                    ? "writes nothing"
-                    : "reads no value, only the default of the kind asked for (nothing for an object)";
+            var family = keyed.Family;
+            var does = keyed.Writes
+                ? "writes nothing"
+                : "reads no value, only the default of the kind asked for (nothing for an object)";
             var told =
-                $"no .flowsettings file declares a public variable \"{key.Text}\" under \"variables\", so {type} {does}; "
-                + Advice(key.Text, type, graph);
-            if (type == nameof(FlowSetParam))
+                $"no .flowsettings file declares {family.What} \"{key.Text}\" under \"{family.Section}\", so "
+                + $"{type.Text} {does}; {Advice(key.Text, keyed.Writes, family, graph)}";
+            if (keyed.Writes)
                 throw key.Error(told);
             output.Warn(key.Line, $"\"key\": {told}");
         }
     }
 
-    private static string Advice(string key, string type, SourceValue graph)
+    private static string Advice(string key, bool writes, Family family, SourceValue graph)
     {
-        var declared = FlowManager.m_VariableList.Select(variable => variable.key).ToList();
-        var example = $"\"variables\": {{ \"{key}\": \"SceneObject\" }}";
+        var example = $"\"{family.Section}\": {{ \"{key}\": \"{(family == Public ? "SceneObject" : "Float")}\" }}";
         if ((graph["variables"]?.Members ?? []).Any(variable => variable.Key == key))
         {
-            var own = type == nameof(FlowSetParam) ? nameof(FlowSetPrivateParam) : nameof(FlowGetPrivateParam);
-            return $"\"{key}\" is one of the graph's own variables, which {own} takes; or declare a public one, as {example}";
+            var own = writes ? nameof(FlowSetPrivateParam) : nameof(FlowGetPrivateParam);
+            return $"\"{key}\" is one of the graph's own variables, which {own} takes; or declare one there, as {example}";
         }
-        return declared is []
+        return family.Declared is []
             ? $"declare it there, as {example}"
-            : $"the public variables, nearest first, are {Wording.NearestFirst(key, declared)}";
+            : $"the declared ones, nearest first, are {Wording.NearestFirst(key, family.Declared.Select(known => known.key))}";
     }
 }
