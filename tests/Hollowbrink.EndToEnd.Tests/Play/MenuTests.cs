@@ -289,7 +289,10 @@ public class MenuTests
     /// Keys pressed one after the other before a frame, each held until the next is down, move and press the highlight
     /// in the order in which they were pressed: on the Video page, Down to Reset and then Right reaches Apply; on the
     /// board, Enter on Resume goes back to the yard before Down could reach Settings. Down after Enter on a tab moves
-    /// through the page that Enter showed, and Esc after Enter on Apply leaves the settings.
+    /// through the page that Enter showed, and Esc after Enter on Apply leaves the settings. Esc, which the game
+    /// answers, goes first when pressed first: on the board it closes the menu, and Enter then presses nothing in the
+    /// yard; in the settings it goes back to the board, where Enter presses Settings again or Down moves on; and it
+    /// answers no to the question of Quit, which Enter then asks again.
     /// </summary>
     [Theory]
     [InlineData("Down Enter Right*3 Enter Down*3", "Down Right", "HandleA")]
@@ -300,6 +303,11 @@ public class MenuTests
     [InlineData("Down Enter Right*3", "Enter Down", "Option2/OptionSliderDown")]
     [InlineData("Down Enter Right*3", "Enter Down Right", "Option2/OptionSliderDown")]
     [InlineData("Down Enter Right*3 Enter Down*4 Right", "Enter Escape", "OptionBTN")]
+    [InlineData("", "Escape Enter", "yard")]
+    [InlineData("Down Enter", "Escape Enter", "Setting")]
+    [InlineData("Down Enter", "Escape Down", "ReturnLoginBTN")]
+    [InlineData("Down Enter", "Escape Enter Down", "Option2/OptionSliderDown")]
+    [InlineData("Down*3 Enter", "Escape Enter", "btn_sure")]
     public void Keys_gathered_by_one_slow_frame_move_and_press_the_highlight_in_the_order_pressed(
         string before,
         string taps,

@@ -9,8 +9,9 @@ public static class CanvasEvents
     private static readonly PointerTrack[] Buttons = [new(Key.MouseLeft), new(Key.MouseRight), new(Key.MouseMiddle)];
     private static readonly Dictionary<int, PointerTrack> Fingers = [];
 
-    // The moves of the last frame that came after a press, in the order made.
-    private static readonly Queue<Heading> Waiting = [];
+    // The moves and presses of the last frame that came after a press, or after a key that the game answers, in the
+    // order made: a press by its key, a move by its heading.
+    private static readonly Queue<(Heading Heading, Key Press)> Waiting = [];
 
     // The keypad's digits are its arrows while Num Lock is off; the window library tells them the same either way.
     private static readonly (Heading Heading, Key Key, Key Keypad, PadButton Button)[] Moves =
@@ -83,8 +84,14 @@ public static class CanvasEvents
     // The key of that press; none for the gamepad's south button.
     private static Key? _submitKey;
 
-    /// <summary>The press of this key was the submit key's, spent on the selected control.</summary>
-    public static bool WasSubmittedBy(Key key) => HasSubmitted && _submitKey == key;
+    // A press of the submit key that waits for the next frame, spent on the control that is selected then.
+    private static Key? _waitingSubmitKey;
+
+    // What waits has found no selection for a frame: a window that closed gives the selection back a frame later.
+    private static bool _hasWaitedForSelection;
+
+    /// <summary>The press of this key was the submit key's, spent on the selected control now or in the next frame.</summary>
+    public static bool WasSubmittedBy(Key key) => HasSubmitted && _submitKey == key || _waitingSubmitKey == key;
 
     /// <inheritdoc cref="WasSubmittedBy(Key)"/>
     public static bool WasSubmittedBy(PadButton button) =>
@@ -98,6 +105,7 @@ public static class CanvasEvents
     internal static void Update()
     {
         HasSubmitted = false;
+        _waitingSubmitKey = null;
         var keyPressed = Devices.AnyPressed || AnyPadPressed();
         KeysInUse |= keyPressed;
         IsPointerAside = (IsPointerAside || keyPressed) && Devices.PointerDelta == Vector2.Zero && !IsMouseHeld();
@@ -108,9 +116,14 @@ public static class CanvasEvents
         if (Selected is { IsActiveInTree: false })
             Selected = null;
         if (Selected is not null && !tookUp)
+        {
+            _hasWaitedForSelection = false;
             UpdateSelection();
-        else
+        }
+        else if (tookUp || _hasWaitedForSelection)
             Waiting.Clear();
+        else
+            _hasWaitedForSelection = true;
     }
 
     /// <summary>The nearest node, from this one upwards, with a running component that is a <typeparamref name="T"/>.</summary>
@@ -259,33 +272,54 @@ public static class CanvasEvents
     // The keys act in the order pressed, as a slow frame may gather more than one, and a held arrow key moves on as
     // the keyboard repeats it; the gamepad's buttons of the frame follow them. A move after a press waits for the next
     // frame, when what the press showed has been laid out: until then a page that it turned to has no places to move
-    // through.
+    // through. The game answers its own keys, such as Esc, later in the frame: what the keys here do after one of
+    // those waits for the next frame too, so that Esc then Enter goes back and then presses what is selected there.
     private static void UpdateSelection()
     {
+        var submitted = false;
         var count = Waiting.Count;
         for (var i = 0; i < count; i++)
-            Move(Waiting.Dequeue());
-        var submitted = false;
+        {
+            var (heading, press) = Waiting.Dequeue();
+            if (press == Key.None)
+                Go(heading, submitted);
+            else if (!submitted)
+                submitted = Submit(press);
+        }
+        var afterTheGames = false;
         foreach (var stroke in Devices.Keystrokes)
         {
             if (HeadingOf(stroke.Key) is { } heading)
-                Go(heading, submitted);
-            else if (!submitted && stroke.Key is Key.Enter or Key.PadEnter && Devices.WasPressed(stroke.Key))
+                Go(heading, submitted || afterTheGames);
+            else if (stroke.Key is not (Key.Enter or Key.PadEnter))
+                afterTheGames |= IsTheGames(stroke.Key);
+            else if (!Devices.WasPressed(stroke.Key) || submitted || _waitingSubmitKey is not null)
+                continue;
+            else if (!afterTheGames)
                 submitted = Submit(stroke.Key);
+            else if (CanSubmit)
+            {
+                Waiting.Enqueue((default, stroke.Key));
+                _waitingSubmitKey = stroke.Key;
+            }
         }
         foreach (var (heading, _, _, button) in Moves)
         {
             if (Devices.WasPressed(button))
-                Go(heading, submitted);
+                Go(heading, submitted || afterTheGames);
         }
-        if (!submitted && Devices.WasPressed(PadButton.South))
+        if (!submitted && _waitingSubmitKey is null && Devices.WasPressed(PadButton.South))
             Submit(null);
     }
+
+    /// <summary>A key pressed in this frame that is no key of the selection's nor of the text being typed.</summary>
+    private static bool IsTheGames(Key key) =>
+        key is not Key.None and < Key.MouseLeft && !IsTyping && Devices.WasPressed(key);
 
     private static void Go(Heading heading, bool afterAPress)
     {
         if (afterAPress)
-            Waiting.Enqueue(heading);
+            Waiting.Enqueue((heading, Key.None));
         else
             Move(heading);
     }
@@ -303,10 +337,12 @@ public static class CanvasEvents
     private static void Move(Heading heading) =>
         Send<ISelectionTarget, Heading>(Selected, heading, static (target, heading) => target.OnMove(heading));
 
+    private static bool CanSubmit => IsNavigating || IsTyping;
+
     /// <summary>Presses the selection, when it is shown or a text field's; says whether it did.</summary>
     private static bool Submit(Key? key)
     {
-        if (!IsNavigating && Selected?.Get<TextField>() is null)
+        if (!CanSubmit)
             return false;
         HasSubmitted = Selected?.Get<TextField>() is null;
         _submitKey = key;
