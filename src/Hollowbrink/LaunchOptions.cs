@@ -2,16 +2,27 @@ using Hollowbrink.Host.Platform;
 
 namespace Hollowbrink;
 
-/// <summary>What the command line asks for. Options with two dashes are the program's; the rest is the game's.</summary>
+/// <summary>
+/// What the command line asks for. Options with two dashes are the program's; the game's one argument is a team
+/// invitation, which the lobby reads from the command line when it first opens.
+/// </summary>
 internal sealed record LaunchOptions(string DataFolder, bool WantsHelp, IReadOnlyList<string> GameArguments)
 {
+    private const string DataOption = "--data-dir";
+    private const string InviteWord = "-team";
+
+    /// <summary>The invitation's word and the three values that follow it.</summary>
+    private const int InviteLength = 4;
+
     public static string Usage =>
         $"""
-            Usage: run.sh [--data-dir DIR] [--help] [game arguments]
+            Usage: run.sh [--data-dir DIR] [--help] [-team ACCOUNT INDEX NAME]
 
               --data-dir DIR  where preferences, logs and installed content are kept
-                              (default: {Folders.DefaultData})
+                              (default: {Folders.DefaultData}); also --data-dir=DIR, once
               --help          show this text
+              -team ACCOUNT INDEX NAME
+                              on entering the lobby, show that player's invitation to their team
             """;
 
     /// <summary>Beside the program when it is shipped, else where the content builder puts it.</summary>
@@ -24,18 +35,43 @@ internal sealed record LaunchOptions(string DataFolder, bool WantsHelp, IReadOnl
     public static LaunchOptions Parse(ReadOnlySpan<string> arguments)
     {
         var options = new LaunchOptions(Folders.DefaultData, false, []);
+        var hasFolder = false;
         while (!arguments.IsEmpty)
         {
             (options, var taken) = arguments switch
             {
                 ["--help" or "-h", ..] => (options with { WantsHelp = true }, 1),
-                ["--data-dir", { Length: > 0 } folder, ..] => (options with { DataFolder = folder }, 2),
-                ["--data-dir", ..] => throw new ArgumentException("--data-dir needs a folder."),
+                [DataOption, var folder, ..] when !folder.StartsWith("--") => (WithFolder(folder), 2),
+                [DataOption, ..] => (WithFolder(""), 1),
+                [var option, ..] when option.StartsWith(DataOption + "=") => (
+                    WithFolder(option[(DataOption.Length + 1)..]),
+                    1
+                ),
                 [['-', '-', ..] unknown, ..] => throw new ArgumentException($"Unknown option {unknown}. Try --help."),
-                _ => (options with { GameArguments = [.. options.GameArguments, arguments[0]] }, 1),
+                [InviteWord, _, _, _, ..] => (
+                    options with
+                    {
+                        GameArguments = [.. options.GameArguments, .. arguments[..InviteLength]],
+                    },
+                    InviteLength
+                ),
+                [InviteWord, ..] => throw new ArgumentException(
+                    $"{InviteWord} needs an account, a team number and a name. Try --help."
+                ),
+                _ => throw new ArgumentException($"Unknown argument {arguments[0]}. Try --help."),
             };
             arguments = arguments[taken..];
         }
         return options;
+
+        LaunchOptions WithFolder(string folder)
+        {
+            if (folder == "")
+                throw new ArgumentException($"{DataOption} needs a folder.");
+            if (hasFolder)
+                throw new ArgumentException($"{DataOption} is given twice: give one folder.");
+            hasFolder = true;
+            return options with { DataFolder = folder };
+        }
     }
 }
