@@ -456,8 +456,12 @@ public sealed class CommonWindowTests
             Assert.True(button.IsActive && failure.IsActive, "the failure is back");
         });
 
-    [Fact]
-    public void The_account_login_shows_a_refusal_and_its_play_offline_button_reports_a_login() =>
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.PadEnter)]
+    public void The_account_login_shows_a_refusal_and_its_play_offline_button_takes_either_Enter_and_reports_a_login(
+        Key enter
+    ) =>
         SampleWorld.Run(world =>
         {
             var windows = world.StartWindows();
@@ -471,7 +475,7 @@ public sealed class CommonWindowTests
             object? reported = null;
             EventSystem.RegisterObserver(EventTarget.PressLogin, EventTrigger.OnLeave, argument => reported = argument);
             Assert.Same(announce.Child("btn_offline"), CanvasSystem.NodeAt(new(640, 270)));
-            Devices.Feed.Tap(Key.Enter);
+            Devices.Feed.Tap(enter);
             world.Step();
             Assert.Equal(["Player", ""], Assert.IsType<object[]>(reported));
             Assert.Equal((0, 3), (windows.GetWndList().Count, qkGlobalDatabase.Instance.m_SkipProcess!.Count));

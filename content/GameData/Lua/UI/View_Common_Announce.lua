@@ -17,7 +17,11 @@ end
 local function is_confirmed(login)
   local focus = windows:GetFocusWnd()
   return (focus == login or focus == self)
-    and (Host.Devices.WasPressed(Host.Key.Enter) or Host.Devices.WasPressed(Host.PadButton.South))
+    and (
+      Host.Devices.WasPressed(Host.Key.Enter)
+      or Host.Devices.WasPressed(Host.Key.PadEnter)
+      or Host.Devices.WasPressed(Host.PadButton.South)
+    )
 end
 
 function InitComponent()
