@@ -115,6 +115,15 @@ public static class Preferences
     public static void Load()
     {
         (s_values, s_notes, s_hasChanges, s_wasSalvaged) = ([], [], false, false);
+        if (Directory.Exists(FilePath))
+        {
+            // A folder of the player's own is no file to set aside.
+            s_notes.Add(
+                $"The preferences cannot be read: {FileName} is a folder, not a file. The settings start as on a "
+                    + "first launch, and cannot be saved until it is gone."
+            );
+            return;
+        }
         if (!File.Exists(FilePath))
             return;
         byte[] text;

@@ -334,13 +334,22 @@ public class StorageTests
             Assert.Equal(("0.3", "0.53999996"), (Preferences.GetString("n"), Preferences.GetString("m")));
         });
 
-    /// <summary>A save that does not reach the disk says so, keeps the changes to try again, and leaves no draft.</summary>
+    /// <summary>
+    /// A folder in the file's place is named once as unreadable; a save that does not reach the disk says so, keeps
+    /// the changes to try again, and leaves no draft.
+    /// </summary>
     [Fact]
-    public void A_failed_save_of_the_preferences_is_reported_and_retried() =>
+    public void A_preferences_folder_is_told_of_once_and_a_failed_save_of_the_preferences_is_reported_and_retried() =>
         FreshWorld.Run(world =>
         {
             var file = Path.Combine(Folders.Data, "preferences.json");
             Directory.CreateDirectory(file);
+            Preferences.Load();
+            Assert.Equal(
+                "The preferences cannot be read: preferences.json is a folder, not a file. The settings start as on a "
+                    + "first launch, and cannot be saved until it is gone.",
+                Assert.Single(Preferences.TakeNotes())
+            );
             Preferences.SetFloat("volume", 0.25f);
 
             Assert.False(Preferences.Save());
