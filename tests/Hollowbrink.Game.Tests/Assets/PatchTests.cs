@@ -113,8 +113,14 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
             Assert.Equal("x", HotPatchConst.ServerUrl());
         });
 
-    [Fact]
-    public void Without_a_server_the_package_is_installed_and_a_failed_copy_is_repeated()
+    /// <summary>Content that is not all installed would start a game without its scripts.</summary>
+    [Theory]
+    [InlineData("the packaged file is missing", "Could not find file")]
+    [InlineData("the data folder takes no folder", "already exists")]
+    public void Without_a_server_the_package_is_installed_and_a_failed_copy_is_asked_about_and_repeated(
+        string cause,
+        string reason
+    )
     {
         using var data = new TempFolder();
         using var package = TestContent.Of(
@@ -127,14 +133,32 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
             ("Server/Quorrel/device_hardware_info.json", "")
         );
         var pack = $"{package.Folder}/Packaged/GAssetData/{ScriptPack}";
-        File.Move(pack, pack + ".away");
+        var inTheWay = $"{data.Path}/GAssetData";
+        if (cause.Contains("missing"))
+            File.Move(pack, pack + ".away");
+        else
+            File.WriteAllText(inTheWay, "");
         FreshWorld.Run(
-            world => Assert.Null(Check(world).TryGetByteValue("Assets/GameData/Lua/main.lua")),
+            world =>
+            {
+                var isOver = false;
+                EventSystem.RegisterObserver(EventTarget.ResCheckUI, EventTrigger.OnFinish, _ => isOver = true);
+                var window = OpenWindow(world);
+                world.Await(() => window.TipRoot.IsActive);
+                Assert.StartsWith($"内容无法安装到数据文件夹 {Folders.Data}：", window.TipContent.Text);
+                Assert.Contains(reason, window.TipContent.Text);
+                Assert.Equal(("", false), (GameVersion.GetInstallResVersion(), isOver));
+                window.OnTipCancelBtnClick();
+                Assert.True(HostApp.IsQuitting);
+            },
             contentFolder: package.Folder,
             dataFolder: data.Path
         );
 
-        File.Move(pack + ".away", pack);
+        if (cause.Contains("missing"))
+            File.Move(pack + ".away", pack);
+        else
+            File.Delete(inTheWay);
         FreshWorld.Run(
             world =>
             {
@@ -144,6 +168,33 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
             contentFolder: package.Folder,
             dataFolder: data.Path
         );
+    }
+
+    [Fact]
+    public void A_full_disk_is_told_in_plain_words()
+    {
+        using var full = new FileStream("/dev/full", FileMode.Open, FileAccess.Write, FileShare.ReadWrite, 0);
+        Assert.Equal("磁盘已满", DiskFault.Why(Assert.ThrowsAny<IOException>(() => full.Write([1]))));
+    }
+
+    [Fact]
+    public void A_data_folder_that_takes_no_file_stops_the_check_with_a_question_that_names_it_until_it_does()
+    {
+        using var peer = NewPeer();
+        using var data = DataFor(peer);
+        var inTheWay = Directory.CreateDirectory($"{data.Path}/device_level.json").FullName;
+        Launch(data, world =>
+        {
+            var window = OpenWindow(world);
+            world.Await(() => window.TipRoot.IsActive);
+            Assert.StartsWith($"数据文件夹 {Folders.Data} 无法写入：", window.TipContent.Text);
+            Assert.Contains(world.Errors, line => line.StartsWith("device_level.json could not be stored"));
+
+            Directory.Delete(inTheWay);
+            window.OnTipOkBtnClick();
+            ExpectNewContent(AwaitCheck(world));
+            Assert.True(File.Exists(inTheWay));
+        });
     }
 
     [Fact]

@@ -44,12 +44,16 @@ public sealed partial class ViewResCheck
     public void OnRepairBtnClick() =>
         ShowTip("即将进行本地资源修复，进程中可能会尝试重新下载缺损资源\n确定继续么？", Repair);
 
-    public void ClearCache() => WatchMove(Patcher.ClearCache, () =>
-        {
-            ShowTip("清除缓存成功，是否重新下载？", StartCheckVersion);
-            ShowStage("清除缓存成功");
-            ShowVersion();
-        });
+    public void ClearCache() =>
+        WatchMove(
+            (done, _) => Patcher.ClearCache(done),
+            () =>
+            {
+                ShowTip("清除缓存成功，是否重新下载？", StartCheckVersion);
+                ShowStage("清除缓存成功");
+                ShowVersion();
+            }
+        );
 
     /// <summary>An outdated version is updated; the current one is searched for damaged files.</summary>
     public void Repair() => CheckVersion(() => CheckUpdate(Finish), RepairCache, compareVersions: true);

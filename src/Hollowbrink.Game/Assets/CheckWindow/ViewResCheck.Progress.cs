@@ -66,16 +66,22 @@ public sealed partial class ViewResCheck
     private void ShowVersion() => Versiontext.Text = CheckWindowTexts.Say("资源版本号：") + GameVersion.LocalResVersion;
 
     /// <summary>Starts a copy and shows its progress until it is over, which it may be before it has returned.</summary>
-    private void WatchMove(Func<Action, MoveFileState?> start, Action then)
+    private void WatchMove(
+        Func<Action, Action<string>?, MoveFileState?> start,
+        Action then,
+        Action<string>? failed = null
+    )
     {
         var isOver = false;
-        var state = start(() =>
+        var state = start(() => Over(then), failed == null ? null : why => Over(() => failed(why)));
+        if (!isOver)
+            _moveFileState = state;
+
+        void Over(Action next)
         {
             isOver = true;
             _moveFileState = null;
-            then();
-        });
-        if (!isOver)
-            _moveFileState = state;
+            next();
+        }
     }
 }

@@ -6,6 +6,12 @@ public sealed partial class ViewResCheck
     private const string FirstInstallKey = "IsFirstInstall";
     private const int AutomaticRetries = 3;
 
+    // What the player can do about a data folder that takes no file. {0} is the folder, {1} the reason.
+    private const string UnwritableFolder =
+        "数据文件夹 {0} 无法写入：{1}\n请腾出空间或允许写入后重试，或退出后用 --data-dir 另选文件夹。\n是否重试？";
+    private const string UninstalledContent =
+        "内容无法安装到数据文件夹 {0}：{1}\n请腾出空间或允许写入后重试，或退出后用 --data-dir 另选文件夹。\n是否重试？";
+
     /// <summary>The lobby's configuration wants content to be compared with the server's.</summary>
     private bool _UpdateOpen;
 
@@ -48,14 +54,20 @@ public sealed partial class ViewResCheck
             DoFileMove();
     }
 
-    public void DoFileMove() => WatchMove(Patcher.MoveBinaryFileToPersistentDataPath, () =>
-        {
-            ShowStage("初始化本地文件成功", 1);
-            if (_UpdateOpen)
-                StartCheckVersion();
-            else
-                Finish();
-        });
+    /// <summary>Content that could not all be installed would give a game that does not work: the check waits.</summary>
+    public void DoFileMove() =>
+        WatchMove(
+            Patcher.MoveBinaryFileToPersistentDataPath,
+            () =>
+            {
+                ShowStage("初始化本地文件成功", 1);
+                if (_UpdateOpen)
+                    StartCheckVersion();
+                else
+                    Finish();
+            },
+            why => OfferWriteAgain(UninstalledContent, why, DoFileMove)
+        );
 
     public void StartCheckVersion() => CheckVersion(() => CheckUpdate(Finish), Finish);
 
@@ -123,7 +135,21 @@ public sealed partial class ViewResCheck
 
         void OnAnswer(WebFetch request)
         {
-            if (take(request))
+            bool isTaken;
+            try
+            {
+                isTaken = take(request);
+            }
+            catch (Exception error) when (DiskFault.IsWriteFault(error))
+            {
+                Debug.LogError($"{name} could not be stored: {error.Message}");
+                OfferWriteAgain(UnwritableFolder, DiskFault.Why(error), () =>
+                    FetchServerFile(urls, name, take, finish)
+                );
+                return;
+            }
+
+            if (isTaken)
                 finish();
             else if (configTryCount++ < AutomaticRetries)
                 Fetch();
@@ -131,6 +157,10 @@ public sealed partial class ViewResCheck
                 ShowTip("服务器配置获取失败，是否重试", () => FetchServerFile(urls, name, take, finish), ShowRoot);
         }
     }
+
+    /// <summary>Until the player has made room or allowed writing, nothing further can be installed.</summary>
+    private void OfferWriteAgain(string format, string why, Action again) =>
+        ShowTip(CheckWindowTexts.Say(format, Folders.Data, CheckWindowTexts.Say(why).TrimEnd('.')), again, ShowRoot);
 
     private bool TakeServerConfig(WebFetch request)
     {

@@ -54,16 +54,32 @@ public sealed class MoveFileHandler : FetchSink
         _fs = new FileStream(filePath, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
     }
 
+    /// <summary>Why the file did not take what was read, as the system said it; null while it has taken everything.</summary>
+    public Exception? WriteFault { get; private set; }
+
     public override bool ReceiveData(byte[]? data, int count)
     {
         if (data is not { Length: > 0 })
             return false;
 
-        _fs.Write(data, 0, count);
+        Writing(() => _fs.Write(data, 0, count));
         return true;
     }
 
-    public override void CompleteContent() => _fs.Dispose();
+    public override void CompleteContent() => Writing(_fs.Dispose);
+
+    private void Writing(Action write)
+    {
+        try
+        {
+            write();
+        }
+        catch (Exception error) when (DiskFault.IsWriteFault(error))
+        {
+            WriteFault ??= error;
+            throw;
+        }
+    }
 
     public override void Dispose()
     {

@@ -126,7 +126,7 @@ public interface IHotPatchManager
     );
     MoveFileState? ClearCache(Action? sucAction);
     RepairState? RepairCache(Action<List<ABMD5DataBase>>? successCallBack, Action? failedAction);
-    MoveFileState? MoveBinaryFileToPersistentDataPath(Action? callBack);
+    MoveFileState? MoveBinaryFileToPersistentDataPath(Action? callBack, Action<string>? failedAction = null);
 
     DownLoadState? Download(
         string[] hostUrl,

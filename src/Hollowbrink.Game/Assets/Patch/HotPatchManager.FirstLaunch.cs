@@ -10,14 +10,20 @@ public sealed partial class HotPatchManager
     private readonly List<string> nameList = [];
     private int alreadyStartIndex;
     private int alreadyFinishIndex;
-    private bool _hasCopyFailed;
+
+    // Why the first copy that failed did so; null while none has.
+    private string? _copyFailure;
     private bool _isNewPackage;
 
     /// <summary>The last first-launch check found a package that was not installed yet.</summary>
     public bool IsNewPackage => _isNewPackage;
 
-    /// <summary>Installs the files of a new package in place of all content. Calls back in any case.</summary>
-    public MoveFileState? MoveBinaryFileToPersistentDataPath(Action? callBack)
+    /// <summary>
+    /// Installs the files of a new package in place of all content. Without a failure action it calls back in any
+    /// case; with one, a file that could not be installed, or a data folder that takes no file, calls that instead
+    /// with the reason: the content is then incomplete, and a game started on it would not work.
+    /// </summary>
+    public MoveFileState? MoveBinaryFileToPersistentDataPath(Action? callBack, Action<string>? failedAction = null)
     {
         var state = new MoveFileState
         {
@@ -26,6 +32,7 @@ public sealed partial class HotPatchManager
                 ChangeABMD5NecessaryOnce();
                 callBack?.Invoke();
             },
+            FailedAction = failedAction,
         };
         var packaged = GameVersion.GetResourcesResVersion();
         var installed = GameVersion.ToNumber(GameVersion.GetInstallResVersion());
@@ -36,8 +43,16 @@ public sealed partial class HotPatchManager
         }
 
         _isNewPackage = true;
-        DeleteContent();
-        GameVersion.LocalResVersion = packaged;
+        try
+        {
+            DeleteContent();
+            GameVersion.LocalResVersion = packaged;
+        }
+        catch (Exception error) when (DiskFault.IsWriteFault(error) && failedAction != null)
+        {
+            failedAction(DiskFault.Why(error));
+            return null;
+        }
         return StartCopy(state);
     }
 
@@ -58,7 +73,7 @@ public sealed partial class HotPatchManager
 
     private MoveFileState? StartCopy(MoveFileState state)
     {
-        (alreadyStartIndex, alreadyFinishIndex, _hasCopyFailed) = (0, 0, false);
+        (alreadyStartIndex, alreadyFinishIndex, _copyFailure) = (0, 0, null);
         var list = BuiltIn.Load<DataAsset>(HotPatchConst.PackagedListName)?.Text ?? "";
         nameList.AddRange(list.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries));
         if (nameList.Count == 0)
@@ -81,9 +96,9 @@ public sealed partial class HotPatchManager
             var name = nameList[alreadyStartIndex++];
             if (!File.Exists(Path.Join(Folders.Data, name)))
             {
-                var copy = BeginCopy(name, buffer);
+                var (copy, sink) = BeginCopy(name, buffer);
                 yield return Finished(copy);
-                EndCopy(copy, name, state);
+                EndCopy(copy, sink, name, state);
             }
 
             if (++alreadyFinishIndex == nameList.Count)
@@ -94,21 +109,22 @@ public sealed partial class HotPatchManager
         }
     }
 
-    private static WebFetch BeginCopy(string name, byte[] buffer)
+    private (WebFetch Copy, MoveFileHandler? Sink) BeginCopy(string name, byte[] buffer)
     {
         try
         {
             var target = HotPatchConst.LocalPath("", name);
             var sink = new MoveFileHandler(buffer, Path.GetDirectoryName(target)!, target);
-            return new WebFetch($"{Folders.Packaged}/{name}", sink).Send();
+            return (new WebFetch($"{Folders.Packaged}/{name}", sink).Send(), sink);
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        catch (Exception error) when (DiskFault.IsWriteFault(error))
         {
-            return WebFetch.Failed(error.Message);
+            _copyFailure ??= DiskFault.Why(error);
+            return (WebFetch.Failed(error.Message), null);
         }
     }
 
-    private void EndCopy(WebFetch copy, string name, MoveFileState state)
+    private void EndCopy(WebFetch copy, MoveFileHandler? sink, string name, MoveFileState state)
     {
         copy.Dispose();
         if (copy.Error == null)
@@ -118,7 +134,7 @@ public sealed partial class HotPatchManager
         }
 
         Debug.LogError(copy.Error);
-        _hasCopyFailed = true;
+        _copyFailure ??= sink?.WriteFault is { } fault ? DiskFault.Why(fault) : copy.Error;
         if (SafePath.TryResolve(Folders.Data, name, out var partial) && File.Exists(partial))
             File.Delete(partial);
     }
@@ -127,12 +143,22 @@ public sealed partial class HotPatchManager
     private void FinishCopy(MoveFileState state)
     {
         nameList.Clear();
-        if (!_hasCopyFailed)
-            GameVersion.SetInstallResVersion();
+        try
+        {
+            if (_copyFailure == null)
+                GameVersion.SetInstallResVersion();
+        }
+        catch (Exception error) when (DiskFault.IsWriteFault(error))
+        {
+            _copyFailure = DiskFault.Why(error);
+        }
 
         // The copy buffers are large and will not be needed again.
         GC.Collect();
         (var done, state.SuccessCallBack) = (state.SuccessCallBack, null);
-        done?.Invoke();
+        if (_copyFailure != null && state.FailedAction is { } failed)
+            failed(_copyFailure);
+        else
+            done?.Invoke();
     }
 }

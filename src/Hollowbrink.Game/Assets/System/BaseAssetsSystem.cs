@@ -184,7 +184,10 @@ public class BaseAssetsSystem
         yield break;
     }
 
-    public virtual MoveFileState? MoveBinaryFileToPersistentDataPath(Action? callBack) => null;
+    public virtual MoveFileState? MoveBinaryFileToPersistentDataPath(
+        Action? callBack,
+        Action<string>? failedAction = null
+    ) => null;
 
     public virtual void CheckVersion(string[] basePath, string nextPath, Action<WebFetch>? successCallBack) { }
 

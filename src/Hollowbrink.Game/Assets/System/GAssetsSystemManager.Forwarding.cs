@@ -147,8 +147,10 @@ public sealed partial class GAssetsSystemManager
 
     public override IEnumerator ReloadAssetBundle(string strPath) => m_AssetBundleManager.ReloadAssetBundle(strPath);
 
-    public override MoveFileState? MoveBinaryFileToPersistentDataPath(Action? callBack) =>
-        m_HotPatchManager.MoveBinaryFileToPersistentDataPath(callBack);
+    public override MoveFileState? MoveBinaryFileToPersistentDataPath(
+        Action? callBack,
+        Action<string>? failedAction = null
+    ) => m_HotPatchManager.MoveBinaryFileToPersistentDataPath(callBack, failedAction);
 
     public override void CheckVersion(string[] basePath, string nextPath, Action<WebFetch>? successCallBack) =>
         m_HotPatchManager.CheckVersion(basePath, nextPath, successCallBack);
