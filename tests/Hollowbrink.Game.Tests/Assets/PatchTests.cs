@@ -178,7 +178,7 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
     }
 
     [Fact]
-    public void A_data_folder_that_takes_no_file_stops_the_check_with_a_question_that_names_it_until_it_does()
+    public void A_data_folder_that_takes_no_file_stops_the_check_with_a_question_that_names_it_and_Enter_tries_again()
     {
         using var peer = NewPeer();
         using var data = DataFor(peer);
@@ -190,8 +190,9 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
             Assert.StartsWith($"数据文件夹 {Folders.Data} 无法写入：", window.TipContent.Text);
             Assert.Contains(world.Errors, line => line.StartsWith("device_level.json could not be stored"));
 
+            // The keys answer as the pointer does.
             Directory.Delete(inTheWay);
-            window.OnTipOkBtnClick();
+            Devices.Feed.Tap(Key.Enter);
             ExpectNewContent(AwaitCheck(world));
             Assert.True(File.Exists(inTheWay));
         });

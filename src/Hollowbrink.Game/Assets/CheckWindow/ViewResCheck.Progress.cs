@@ -34,6 +34,7 @@ public sealed partial class ViewResCheck
 
     protected override void OnFrame()
     {
+        AnswerByKey();
         LoadingMask.Fill = LoadingMask.Fill + RingStep > RingEnd ? 0 : LoadingMask.Fill + RingStep;
         if (_downloadState is { IsDownloadFinish: false } download)
             ShowDownload(download);

@@ -8,9 +8,9 @@ public sealed partial class ViewResCheck
 
     // What the player can do about a data folder that takes no file. {0} is the folder, {1} the reason.
     private const string UnwritableFolder =
-        "数据文件夹 {0} 无法写入：{1}\n请腾出空间或允许写入后重试，或退出后用 --data-dir 另选文件夹。\n是否重试？";
+        "数据文件夹 {0} 无法写入：{1}。\n请腾出空间或允许写入后重试，或退出后用 --data-dir 另选文件夹。\n是否重试？";
     private const string UninstalledContent =
-        "内容无法安装到数据文件夹 {0}：{1}\n请腾出空间或允许写入后重试，或退出后用 --data-dir 另选文件夹。\n是否重试？";
+        "内容无法安装到数据文件夹 {0}：{1}。\n请腾出空间或允许写入后重试，或退出后用 --data-dir 另选文件夹。\n是否重试？";
 
     /// <summary>The lobby's configuration wants content to be compared with the server's.</summary>
     private bool _UpdateOpen;
@@ -160,7 +160,11 @@ public sealed partial class ViewResCheck
 
     /// <summary>Until the player has made room or allowed writing, nothing further can be installed.</summary>
     private void OfferWriteAgain(string format, string why, Action again) =>
-        ShowTip(CheckWindowTexts.Say(format, Folders.Data, CheckWindowTexts.Say(why).TrimEnd('.')), again, ShowRoot);
+        ShowTip(
+            CheckWindowTexts.Say(format, Folders.Data, CheckWindowTexts.Say(why).TrimEnd('.', '。')),
+            again,
+            ShowRoot
+        );
 
     private bool TakeServerConfig(WebFetch request)
     {

@@ -207,16 +207,31 @@ public sealed partial class ViewResCheck : NodeComponent
             UIEventListener_View.Get(button.Node).onClick = _ => action();
     }
 
+    // The highlight waits on OK, so that the keys answer too: this screen comes before the windows that lead them.
+    // Enter presses the highlighted button, whose pointer listeners, which bind the buttons here, hear only the pointer.
+    private void AnswerByKey()
+    {
+        if (!CanvasEvents.HasSubmitted || !TipRoot.IsActive)
+            return;
+        if (CanvasEvents.Selected == TipOkBtn.Node)
+            OnTipOkBtnClick();
+        else if (CanvasEvents.Selected == TipCancelBtn.Node)
+            OnTipCancelBtnClick();
+    }
+
     private void OpenTip(bool twoChoices, Action? ok, Action? cancel)
     {
         (_okAction, _cancelAction) = (ok, cancel);
         TipRoot.SetActive(true);
         OneTipRoot.SetActive(!twoChoices);
         MultiTipRoot.SetActive(twoChoices);
+        TipOkBtn.Select();
     }
 
     private void CloseTip(Action? then)
     {
+        if (CanvasEvents.Selected?.IsWithin(TipRoot) == true)
+            CanvasEvents.Selected = null;
         TipRoot.SetActive(false);
         then?.Invoke();
     }
