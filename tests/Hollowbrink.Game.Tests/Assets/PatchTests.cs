@@ -349,6 +349,9 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
             var window = OpenWindow(world);
             world.Await(() => window.TipRoot.IsActive);
             Assert.Equal(tip, window.TipContent.Text);
+            // The log says which file could not be read, for the question only says that none was taken.
+            if (path == ContentPeer.ConfigPath && text != "")
+                Assert.Contains(world.Errors, line => line.Contains($"/{path}: "));
             window.OnTipCancelBtnClick();
             Assert.True(HostApp.IsQuitting);
         });

@@ -124,6 +124,52 @@ public sealed class ServedFileCompiler : ContentCompiler
     public override void Compile(SourceFile source, Compilation output) => output.AddLoose(source.Path, source.Bytes);
 }
 
+/// <summary>
+/// The lobby's configuration that the installation serves: the start-up check reads it before the title, and asks
+/// again for as long as it cannot, so a file that it cannot read keeps the game from starting.
+/// </summary>
+public sealed class ServerConfigCompiler : ContentCompiler
+{
+    public override string[] Patterns => [WebFetch.PackagedHostFolder + "/*/OuerServerConfig.json"];
+
+    public override void Compile(SourceFile source, Compilation output)
+    {
+        output.AddLoose(source.Path, source.Bytes);
+        if (
+            string.IsNullOrWhiteSpace(System.Text.Encoding.UTF8.GetString(source.Bytes))
+            || source.Json.Kind != System.Text.Json.JsonValueKind.Object
+        )
+        {
+            output.Error(
+                1,
+                "the lobby's configuration is one object { ... } of its settings, which the start-up check asks for "
+                    + "again for ever without it; {} keeps every setting's default"
+            );
+            return;
+        }
+        // The game reads it as this, and a value of another kind keeps it asking.
+        new StoredReader(isLenient: true).Read(source.Json, typeof(OuterServerManager.OuterServerConfig));
+
+        string[] names =
+        [
+            .. typeof(OuterServerManager.OuterServerConfig)
+                .GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance)
+                .Select(field => field.Name),
+        ];
+        foreach (var member in source.Json.Members)
+        {
+            if (names.Any(name => name.Equals(member.Key, StringComparison.OrdinalIgnoreCase)))
+                continue;
+            var meant = Spelling.Nearest(member.Key, names, 2).FirstOrDefault() is { } near ? $"is {near} meant? " : "";
+            output.Warn(
+                member.Line,
+                $"\"{member.Key}\" is no setting of the lobby's configuration, so the game passes over it; {meant}"
+                    + $"the settings are {string.Join(", ", names)}"
+            );
+        }
+    }
+}
+
 /// <summary>Notes for authors, and fragments that only other sources read, make nothing themselves.</summary>
 public sealed class IgnoredFileCompiler : ContentCompiler
 {

@@ -172,7 +172,7 @@ public sealed partial class ViewResCheck
         if (
             request.Error != null
             || request.Text == ""
-            || ReadJson<OuterServerManager.OuterServerConfig>(request.Text) is not { } config
+            || ReadJson<OuterServerManager.OuterServerConfig>(request.Text, request.Url) is not { } config
         )
             return false;
 
@@ -184,7 +184,8 @@ public sealed partial class ViewResCheck
         return true;
     }
 
-    private static T? ReadJson<T>(string text)
+    /// <param name="from">Where the text came from, which the log names.</param>
+    private static T? ReadJson<T>(string text, string? from = null)
         where T : class
     {
         try
@@ -193,7 +194,7 @@ public sealed partial class ViewResCheck
         }
         catch (ContentException error)
         {
-            Debug.LogError($"unreadable {typeof(T).Name}: {error.Problem}");
+            Debug.LogError($"unreadable {typeof(T).Name}{(from is null ? "" : " " + from)}: {error.Problem}");
             return null;
         }
     }
