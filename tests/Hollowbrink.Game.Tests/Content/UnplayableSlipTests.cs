@@ -8,6 +8,7 @@ public sealed class UnplayableSlipTests : IDisposable
     public void Dispose() => _temp.Dispose();
 
     private const string ServerConfig = "Server/VK_OutServer/Android/OuerServerConfig.json";
+    private const string Hero = "GameData/Model/Hero/Hero.rows";
 
     /// <summary>A source, a text in it and what it becomes; then the error's line (0: the changed text's) and words.</summary>
     public static TheoryData<string, string, string, int, string> Slips =>
@@ -19,6 +20,36 @@ public sealed class UnplayableSlipTests : IDisposable
             { ServerConfig, "false", "\"no\"", 1, "true or false" },
             { ServerConfig, "{ \"UsingUpdate\": false }", "", 1, "{} keeps every setting's default" },
             { ServerConfig, "{ \"UsingUpdate\": false }", "[]", 1, "{} keeps every setting's default" },
+            // An area gathers only the kinds that its mask sets, and the picker only when no other camp takes it out.
+            {
+                Hero,
+                "SceneObjectType = 258",
+                "SceneObjectType = 0",
+                0,
+                "Pick.SceneObjectType is 0, which gathers no kind of scene object, so that the area picks no one: give "
+                    + "it the sum of the kinds that it gathers, 2 Actor, 4 Summon, 8 DropItem, 128 Route, 256 Building,"
+            },
+            {
+                Hero,
+                "SceneObjectType = 258\nTargetType = 14",
+                "SceneObjectType = 0\nTargetType = 5",
+                0,
+                "Pick.SceneObjectType is 0, which gathers no kind of scene object"
+            },
+            {
+                Hero,
+                "SceneObjectType = 258",
+                "SceneObjectType = 99999",
+                0,
+                "99999 holds 1 and 16, which stand for no kind"
+            },
+            {
+                Hero,
+                "SceneObjectType = 258",
+                "SceneObjectType = 1",
+                0,
+                "Pick.SceneObjectType 1 holds 1, which stands for no kind"
+            },
         };
 
     [Theory]
@@ -35,7 +66,7 @@ public sealed class UnplayableSlipTests : IDisposable
             source,
             text,
             source,
-            line,
+            line == 0 ? SampleEdit.LineOf(source, text.Split('\n')[0]) : line,
             message
         );
 
@@ -70,6 +101,24 @@ public sealed class UnplayableSlipTests : IDisposable
         var warning = Assert.Single(report.Warnings);
         Assert.Equal((source, line), (warning.File.Replace('\\', '/')[^source.Length..], warning.Line));
         Assert.Contains(message, warning.Message);
+    }
+
+    /// <summary>
+    /// Picks that pick as written: the picker alone, every kind, a random choice among more hits than are kept, and an
+    /// area without height, which still takes what lies within its own radius of the area's level.
+    /// </summary>
+    [Theory]
+    [InlineData("TargetType = 14", "TargetType = 1")]
+    [InlineData("SceneObjectType = 258\nTargetType = 14", "SceneObjectType = 0\nTargetType = 1")]
+    [InlineData("SceneObjectType = 258", "SceneObjectType = -1")]
+    [InlineData("GetNearest = 1", "GetNearest = 2")]
+    [InlineData("AoeAreaData2 = 2000", "AoeAreaData2 = 0")]
+    public void A_pick_that_can_pick_someone_builds_without_a_word(string text, string changed)
+    {
+        var report = SampleEdit.Build(_temp.Path, Hero, text, changed);
+
+        Assert.Empty(report.Errors);
+        Assert.Empty(report.Warnings);
     }
 
     /// <summary>Settings as the game reads them: in any case, and each of its kind.</summary>

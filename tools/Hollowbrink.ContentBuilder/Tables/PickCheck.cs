@@ -56,11 +56,55 @@ internal static class PickCheck
                     + "that it gathers, 1 the picker, 2 its enemies, 4 its friends and 8 the neutral"
             );
 
+        if (isArea)
+            CheckKinds(row, pick, kindCell, output);
+
         if (isArea && pick.AoeMaxTarget < 1 && (Cell(row, nameof(DB_Pick.AoeMaxTarget)) ?? kindCell) is { } most)
             output.Error(
                 most.Line,
                 $"Pick.AoeMaxTarget is the most targets that an area keeps, so it takes 1 or more, not "
                     + $"{pick.AoeMaxTarget}: with it the area picks no one"
+            );
+    }
+
+    /// <summary>Each bit of the kind mask is 2 to the power of a scene-object kind; -1 sets them all.</summary>
+    private static readonly SceneObjectType[] Kinds =
+    [
+        .. Enum.GetValues<SceneObjectType>().Where(kind => kind is not (SceneObjectType.None or SceneObjectType.Max)),
+    ];
+
+    private static readonly int AllKinds = Kinds.Aggregate(0, (mask, kind) => mask | (1 << (int)kind));
+
+    /// <summary>
+    /// An area's camps other than the picker gather only the kinds that the mask sets; the picker itself is gathered
+    /// whatever its kind, unless its friends or the neutral are gathered too, which take it out again.
+    /// </summary>
+    private static void CheckKinds(SourceRow row, DB_Pick pick, SourceCell? kindCell, Compilation output)
+    {
+        if ((Cell(row, nameof(DB_Pick.SceneObjectType)) ?? kindCell) is not { } cell || pick.SceneObjectType == -1)
+            return;
+        var kinds = string.Join(", ", Kinds.Select(kind => $"{1 << (int)kind} {kind}"));
+        if ((pick.SceneObjectType & ~AllKinds) is var strays and not 0)
+        {
+            uint[] values =
+            [
+                .. Enumerable.Range(0, 32).Where(bit => (strays >> bit & 1) != 0).Select(bit => 1u << bit),
+            ];
+            output.Error(
+                cell.Line,
+                $"Pick.SceneObjectType {pick.SceneObjectType} holds {string.Join(" and ", values)}, which "
+                    + $"{(values.Length == 1 ? "stands" : "stand")} for no kind of scene object: it is a sum of the kinds "
+                    + $"that the area gathers, {kinds}, or -1 for every kind"
+            );
+            return;
+        }
+
+        var picksItself = (pick.TargetType & 1) != 0 && (pick.TargetType & 12) == 0;
+        if (pick.SceneObjectType == 0 && !picksItself && pick.TargetType != 0)
+            output.Error(
+                cell.Line,
+                $"Pick.SceneObjectType is 0, which gathers no kind of scene object, so that the area picks no one: give "
+                    + $"it the sum of the kinds that it gathers, {kinds}, or -1 for every kind"
             );
     }
 
