@@ -21,7 +21,7 @@ public sealed class LevelGraphCompiler : ContentCompiler
 
     public override void Compile(SourceFile source, Compilation output)
     {
-        var graph = ReadGraph(source.Json);
+        var graph = ReadGraph(source.Json, output);
         var bytes = LevelGraphBinaryManager.Instance.SerializeGraph(graph);
         var check = LevelGraphBinaryManager.Instance.DeserializeGraph(new DataAsset(bytes));
         if (!LevelGraphBinaryManager.Instance.SerializeGraph(check).AsSpan().SequenceEqual(bytes))
@@ -30,14 +30,15 @@ public sealed class LevelGraphCompiler : ContentCompiler
     }
 
     /// <summary>A graph from its source: variables, functions, units and their connections.</summary>
-    public static ScriptGraph ReadGraph(SourceValue json)
+    /// <param name="output">Where doubts are told, when they are wanted.</param>
+    public static ScriptGraph ReadGraph(SourceValue json, Compilation? output = null)
     {
         json.AllowOnly("variables", "functions", "units", "control", "values");
         var graph = new ScriptGraph();
         foreach (var variable in json["variables"]?.Members ?? [])
             ReadVariable(graph, variable);
         foreach (var function in json["functions"]?.Members ?? [])
-            graph.Functions.Add(new FlowFunctionDeclaration(function.Key) { embed = ReadGraph(function) });
+            graph.Functions.Add(new FlowFunctionDeclaration(function.Key) { embed = ReadGraph(function, output) });
 
         var units = new Dictionary<string, ScriptUnit>(StringComparer.Ordinal);
         foreach (var member in json["units"]?.Members ?? [])
@@ -49,7 +50,7 @@ public sealed class LevelGraphCompiler : ContentCompiler
         foreach (var member in json["units"]?.Members ?? [])
         {
             if (units[member.Key] is GroupEventUnit groups)
-                CheckGroupMask(groups, member);
+                CheckGroupMask(groups, member, output);
         }
         CheckEndsReached(graph, units, json);
         return graph;
@@ -139,16 +140,25 @@ public sealed class LevelGraphCompiler : ContentCompiler
     /// watches every group: a mask that sets none of those bits, as one left out does, watches none, and the unit never
     /// fires.
     /// </summary>
-    private static void CheckGroupMask(GroupEventUnit unit, SourceValue source)
+    private static void CheckGroupMask(GroupEventUnit unit, SourceValue source, Compilation? output)
     {
         if (unit.groupMask.HasAnyConnection)
             return;
         var mask = unit.groupMask.Default is long stored ? stored : 0;
         var given = source[nameof(GroupEventUnit.groupMask)];
         var groups = mask & ((1L << GroupEventUnit.GroupCount) - 1);
-        if (groups != 0)
-            return;
         var name = unit.GetType().Name;
+        if (groups != 0)
+        {
+            if ((groups & (1L << PlayersGroup)) == 0)
+                output?.Warn(
+                    source[nameof(GroupEventUnit.groupMask)]!.Line,
+                    $"{name} watches {Groups(groups)}, which no one is in where no server gives the teams: there "
+                        + $"every player is in group {PlayersGroup} ({1L << PlayersGroup} in the mask) and scores for "
+                        + "it, so that the unit never fires"
+                );
+            return;
+        }
         var problem = given is null
             ? $"{name} gives no groupMask, so it watches no group and never fires"
             : $"{mask} sets no group's bit, so {name} watches no group and never fires";
@@ -156,6 +166,17 @@ public sealed class LevelGraphCompiler : ContentCompiler
             $"{problem}; bit g of the mask watches group g, for groups 0 to {GroupEventUnit.GroupCount - 1}: 2 "
                 + "watches group 1, the players' group of the yard, and 6 groups 1 and 2"
         );
+    }
+
+    /// <summary>The team of every player where no server gives them.</summary>
+    private static readonly int PlayersGroup = Hollowbrink
+        .Game.Scene.MonsterTypes.StandAloneGroupOf(Hollowbrink.Game.Scene.MonsterTypes.Player)!
+        .Value;
+
+    private static string Groups(long mask)
+    {
+        int[] groups = [.. Enumerable.Range(0, GroupEventUnit.GroupCount).Where(group => (mask >> group & 1) != 0)];
+        return groups is [var one] ? $"group {one}" : $"groups {string.Join(", ", groups[..^1])} and {groups[^1]}";
     }
 
     /// <summary>"name": ["System.Int32", 3], or a plain text, whole number, number or flag.</summary>
