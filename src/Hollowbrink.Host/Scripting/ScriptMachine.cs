@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Reflection;
 using System.Text;
 using KeraLua;
 
@@ -97,6 +98,24 @@ public sealed class ScriptMachine : IDisposable
 
     /// <summary>The short names of the types that scripts reach through <paramref name="root"/>.</summary>
     public IEnumerable<string> ExposedTypeNames(string root) => Types.ShortNames(root);
+
+    /// <summary>
+    /// Whether a script finds <paramref name="name"/> on an object of the type: a public member of it or of its
+    /// interfaces, or an extension method.
+    /// </summary>
+    public bool HasMember(Type type, string name) =>
+        new ScriptClass(type, statics: false, Types).Find(name) is not null;
+
+    /// <summary>The names that a script finds on an object of the type.</summary>
+    public IEnumerable<string> MemberNames(Type type) =>
+        type.GetInterfaces()
+            .Where(face => face.IsVisible)
+            .Prepend(type)
+            .SelectMany(holder => holder.GetMembers(BindingFlags.Public | BindingFlags.Instance))
+            .Where(member => member is not (MethodBase { IsSpecialName: true } or Type))
+            .Select(member => member.Name)
+            .Concat(Types.ExtensionNamesOf(type))
+            .Distinct();
 
     /// <summary>Lets scripts pass a table wherever a <typeparamref name="T"/> is expected.</summary>
     public void AcceptTableAs<T>(Func<ScriptTable, T> convert)

@@ -49,10 +49,11 @@ internal static class SampleEdit
     }
 
     /// <summary>The one error of a build, at the end of this path and this line (0: where the changed text stands).</summary>
-    /// <summary>The line of the sample's source that holds the text, counted from 1.</summary>
+    /// <summary>The line of the sample's source that holds the text, or its first line, counted from 1.</summary>
     public static int LineOf(string source, string text) =>
-        File.ReadAllLines(Path.Combine(Repository.Root, "content", source)).ToList().FindIndex(l => l.Contains(text))
-        + 1;
+        File.ReadAllLines(Path.Combine(Repository.Root, "content", source))
+            .ToList()
+            .FindIndex(l => l.Contains(text.Split('\n')[0])) + 1;
 
     public static void AssertRefusedOnce(
         BuildReport report,

@@ -1172,6 +1172,7 @@ public sealed class SampleSlipTests : IDisposable
     [Theory]
     [MemberData(nameof(Doubts))]
     [MemberData(nameof(MotionSlipTests.Doubts), MemberType = typeof(MotionSlipTests))]
+    [MemberData(nameof(UnplayableSlipTests.Doubts), MemberType = typeof(UnplayableSlipTests))]
     public void A_slip_that_may_be_meant_builds_and_is_warned_of_once_where_it_is(
         string source,
         string text,
@@ -1194,6 +1195,7 @@ public sealed class SampleSlipTests : IDisposable
     [MemberData(nameof(Slips))]
     [MemberData(nameof(PlayableSampleTests.Changes), MemberType = typeof(PlayableSampleTests))]
     [MemberData(nameof(MotionSlipTests.Slips), MemberType = typeof(MotionSlipTests))]
+    [MemberData(nameof(UnplayableSlipTests.Slips), MemberType = typeof(UnplayableSlipTests))]
     public void A_slip_is_refused_once_where_it_is_with_what_to_do(
         string source,
         string text,

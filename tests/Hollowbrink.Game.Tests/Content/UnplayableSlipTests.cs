@@ -9,22 +9,32 @@ public sealed class UnplayableSlipTests : IDisposable
 
     private const string ServerConfig = "Server/VK_OutServer/Android/OuerServerConfig.json";
     private const string Hero = "GameData/Model/Hero/Hero.rows";
+    private const string Rules = "GameData/Level/Yard/Yard.levelgraph";
+    private const string Battle = "GameData/Lua/UI/View_FightUI_New.lua";
 
-    /// <summary>A source, a text in it and what it becomes; then the error's line (0: the changed text's) and words.</summary>
-    public static TheoryData<string, string, string, int, string> Slips =>
+    /// <summary>A source, a text in it and what it becomes; then the error's file, line (0: the changed text's) and words.</summary>
+    public static TheoryData<string, string, string, string, int, string> Slips =>
         new()
         {
             // The start-up check asks for the lobby's configuration until it can read it.
             // Told where the file ends, naming the line that opened the object.
-            { ServerConfig, "false }", "false ", 2, "The object opened on line 1 lacks its closing '}'" },
-            { ServerConfig, "false", "\"no\"", 1, "true or false" },
-            { ServerConfig, "{ \"UsingUpdate\": false }", "", 1, "{} keeps every setting's default" },
-            { ServerConfig, "{ \"UsingUpdate\": false }", "[]", 1, "{} keeps every setting's default" },
+            {
+                ServerConfig,
+                "false }",
+                "false ",
+                ServerConfig,
+                2,
+                "The object opened on line 1 lacks its closing '}'"
+            },
+            { ServerConfig, "false", "\"no\"", ServerConfig, 1, "true or false" },
+            { ServerConfig, "{ \"UsingUpdate\": false }", "", ServerConfig, 1, "{} keeps every setting's default" },
+            { ServerConfig, "{ \"UsingUpdate\": false }", "[]", ServerConfig, 1, "{} keeps every setting's default" },
             // An area gathers only the kinds that its mask sets, and the picker only when no other camp takes it out.
             {
                 Hero,
                 "SceneObjectType = 258",
                 "SceneObjectType = 0",
+                Hero,
                 0,
                 "Pick.SceneObjectType is 0, which gathers no kind of scene object, so that the area picks no one: give "
                     + "it the sum of the kinds that it gathers, 2 Actor, 4 Summon, 8 DropItem, 128 Route, 256 Building,"
@@ -33,6 +43,7 @@ public sealed class UnplayableSlipTests : IDisposable
                 Hero,
                 "SceneObjectType = 258\nTargetType = 14",
                 "SceneObjectType = 0\nTargetType = 5",
+                Hero,
                 0,
                 "Pick.SceneObjectType is 0, which gathers no kind of scene object"
             },
@@ -40,6 +51,7 @@ public sealed class UnplayableSlipTests : IDisposable
                 Hero,
                 "SceneObjectType = 258",
                 "SceneObjectType = 99999",
+                Hero,
                 0,
                 "99999 holds 1 and 16, which stand for no kind"
             },
@@ -47,28 +59,47 @@ public sealed class UnplayableSlipTests : IDisposable
                 Hero,
                 "SceneObjectType = 258",
                 "SceneObjectType = 1",
+                Hero,
                 0,
                 "Pick.SceneObjectType 1 holds 1, which stands for no kind"
             },
+            // A method that the object's type lacks is nil, and the call fails each time it is reached.
+            {
+                Battle,
+                "settings.OptionManager:OpenSettingWindow()",
+                "settings.OptionManager:OpenSettingsWindow()",
+                Battle,
+                0,
+                "settings.OptionManager is a OptionManager, which has no method OpenSettingsWindow, so the call fails "
+                    + "where it is reached; the OptionManager's, nearest first: OpenSettingWindow,"
+            },
+            {
+                Battle,
+                "self:SetOverInput(false)",
+                "self:SetOverInputs(false)",
+                Battle,
+                0,
+                "self is a LuaWindow, which has no method SetOverInputs, so the call fails where it is reached; the "
+                    + "LuaWindow's, nearest first: SetOverInput,"
+            },
+            {
+                Battle,
+                "self:SetOverInput(false)",
+                "self:show_hero()",
+                Battle,
+                0,
+                "self is a LuaWindow, which has no method show_hero, so the call fails where it is reached; the "
+                    + "script's own function show_hero is called as show_hero(...);"
+            },
+            {
+                Battle,
+                "self:SetOverInput(false)",
+                "Game.qkGlobalDatabase.GameActorManager:MainCharr()",
+                Battle,
+                0,
+                "Game.qkGlobalDatabase.GameActorManager is a GameActorManager, which has no method MainCharr"
+            },
         };
-
-    [Theory]
-    [MemberData(nameof(Slips))]
-    public void A_slip_that_cannot_play_is_refused_once_where_it_is(
-        string source,
-        string text,
-        string changed,
-        int line,
-        string message
-    ) =>
-        SampleEdit.AssertRefusedOnce(
-            SampleEdit.Build(_temp.Path, source, text, changed),
-            source,
-            text,
-            source,
-            line == 0 ? SampleEdit.LineOf(source, text.Split('\n')[0]) : line,
-            message
-        );
 
     /// <summary>A source, a text in it and what it becomes; then the warning's line and words.</summary>
     public static TheoryData<string, string, string, int, string> Doubts =>
@@ -83,25 +114,17 @@ public sealed class UnplayableSlipTests : IDisposable
                 "\"UsingUpdates\" is no setting of the lobby's configuration, so the game passes over it; is "
                     + "UsingUpdate meant?"
             },
+            // Without a server every player is in group 1, which alone scores; a server may give other teams.
+            {
+                Rules,
+                "\"groupMask\": 2",
+                "\"groupMask\": 4",
+                0,
+                "GroupEnoughScoreUnit watches group 2, which no one is in where no server gives the teams: there every "
+                    + "player is in group 1 (2 in the mask) and scores for it, so that the unit never fires"
+            },
+            { Rules, "\"groupMask\": 2", "\"groupMask\": 13", 0, "GroupEnoughScoreUnit watches groups 0, 2 and 3," },
         };
-
-    [Theory]
-    [MemberData(nameof(Doubts))]
-    public void A_slip_that_may_be_meant_builds_and_is_warned_of_once_where_it_is(
-        string source,
-        string text,
-        string changed,
-        int line,
-        string message
-    )
-    {
-        var report = SampleEdit.Build(_temp.Path, source, text, changed);
-
-        Assert.Empty(report.Errors);
-        var warning = Assert.Single(report.Warnings);
-        Assert.Equal((source, line), (warning.File.Replace('\\', '/')[^source.Length..], warning.Line));
-        Assert.Contains(message, warning.Message);
-    }
 
     /// <summary>
     /// Picks that pick as written: the picker alone, every kind, a random choice among more hits than are kept, and an
@@ -113,9 +136,34 @@ public sealed class UnplayableSlipTests : IDisposable
     [InlineData("SceneObjectType = 258", "SceneObjectType = -1")]
     [InlineData("GetNearest = 1", "GetNearest = 2")]
     [InlineData("AoeAreaData2 = 2000", "AoeAreaData2 = 0")]
-    public void A_pick_that_can_pick_someone_builds_without_a_word(string text, string changed)
+    public void A_pick_that_can_pick_someone_builds_without_a_word(string text, string changed) =>
+        AssertBuildsWithoutAWord(Hero, text, changed);
+
+    /// <summary>A round goal that watches the players' group, among others, can be won.</summary>
+    [Theory]
+    [InlineData("6")]
+    [InlineData("-1")]
+    public void A_goal_that_watches_the_players_group_builds_without_a_word(string mask) =>
+        AssertBuildsWithoutAWord(Rules, "\"groupMask\": 2", $"\"groupMask\": {mask}");
+
+    /// <summary>
+    /// Calls that the builder cannot know to fail: on what a call gives, on a local that is given something else, and
+    /// on "self" where a function defined with a colon makes it another object.
+    /// </summary>
+    [Theory]
+    [InlineData("self:SetOverInput(false)", "self:Find(\"Holding\"):Anything()")]
+    [InlineData("self:SetOverInput(false)", "local helper = {}\n  function helper:Open() self:Anything() end")]
+    [InlineData(
+        "local settings, windows = Game.qkGlobalDatabase, Game.Engine.UISystem",
+        "local settings, windows = Game.qkGlobalDatabase, Game.Engine.UISystem\n"
+            + "local function swap() settings = {}; settings.OptionManager:Anything() end"
+    )]
+    public void A_call_known_only_as_the_script_runs_builds_without_a_word(string text, string changed) =>
+        AssertBuildsWithoutAWord(Battle, text, changed);
+
+    private void AssertBuildsWithoutAWord(string source, string text, string changed)
     {
-        var report = SampleEdit.Build(_temp.Path, Hero, text, changed);
+        var report = SampleEdit.Build(_temp.Path, source, text, changed);
 
         Assert.Empty(report.Errors);
         Assert.Empty(report.Warnings);

@@ -11,7 +11,7 @@ namespace Hollowbrink.ContentBuilder;
 /// </summary>
 internal static partial class ScriptTypeMembers
 {
-    private static readonly Lazy<ScriptMachine> Machine = new(Game.UI.LuaManager.CreateMachine);
+    internal static readonly Lazy<ScriptMachine> Machine = new(Game.UI.LuaManager.CreateMachine);
 
     private const BindingFlags Statics = BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy;
 

@@ -55,6 +55,15 @@ internal sealed class TypeCatalogue
                 method.GetParameters() is [var receiver, ..] && receiver.ParameterType.IsAssignableFrom(type)
             );
 
+    /// <summary>The names of the extension methods that an object of the type has.</summary>
+    public IEnumerable<string> ExtensionNamesOf(Type type) =>
+        _extensionClasses
+            .SelectMany(holder => holder.GetMethods(BindingFlags.Public | BindingFlags.Static))
+            .Where(method =>
+                method.GetParameters() is [var receiver, ..] && receiver.ParameterType.IsAssignableFrom(type)
+            )
+            .Select(method => method.Name);
+
     /// <summary>A list of int is "List_Int32".</summary>
     private static string ShortName(Type type) =>
         string.Join('_', type.GenericTypeArguments.Select(ShortName).Prepend(type.Name.Split('`')[0]));

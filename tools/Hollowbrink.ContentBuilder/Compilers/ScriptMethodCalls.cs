@@ -1,0 +1,181 @@
+using System.Reflection;
+using System.Text.RegularExpressions;
+using Hollowbrink.Host.Scripting;
+
+namespace Hollowbrink.ContentBuilder;
+
+/// <summary>
+/// A call <c>object:Method()</c> on an object whose type the script makes plain, a window's <c>self</c> or what a
+/// chain from <c>Game.X</c> holds, directly or through a local that is never given anything else: a method that no
+/// object of that type has is nil there, and the call fails each time it is reached, as when a key is pressed; so it
+/// is refused at its line, with the nearest names. What a call or an indexed value gives is known only as it runs.
+/// </summary>
+internal static partial class ScriptMethodCalls
+{
+    private static Lazy<ScriptMachine> Machine => ScriptTypeMembers.Machine;
+
+    private const BindingFlags Statics = BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy;
+    private const BindingFlags Instances = BindingFlags.Public | BindingFlags.Instance;
+
+    public static void Check(SourceFile script, Compilation output)
+    {
+        var code = ScriptTextIds.WithoutCommentsAndTexts(script.Text);
+        var aliases = Aliases(code);
+        // Inside a function defined with a colon, or one that takes it, "self" is another object.
+        if (script.Path.StartsWith(WindowScriptHooks.Folder, StringComparison.Ordinal) && !RebindsSelf().IsMatch(code))
+            aliases["self"] = (typeof(Game.UI.LuaWindow), false);
+
+        foreach (Match call in Call().Matches(code))
+        {
+            var type = Resolve(call.Groups["root"].Value, call.Groups["name"].Captures, aliases);
+            var method = call.Groups["method"].Value;
+            if (type is null || Knows(type, method))
+                continue;
+            var written = call.Value[..call.Value.LastIndexOf(':')].Trim();
+            var own = new Regex($@"\bfunction\s+{method}\s*\(").IsMatch(code)
+                ? $"; the script's own function {method} is called as {method}(...)"
+                : "";
+            output.Error(
+                ScriptTextIds.LineOf(code, call.Groups["method"].Index),
+                $"{written} is a {type.Name}, which has no method {method}, so the call fails where it is reached{own}; "
+                    + $"the {type.Name}'s, nearest first: {Wording.NearestFirst(method, NamesOf(type))}"
+            );
+        }
+    }
+
+    /// <summary>The type of the object that a chain holds, or null where it holds a type.</summary>
+    private static Type? Resolve(
+        string root,
+        CaptureCollection names,
+        Dictionary<string, (Type Type, bool IsStatic)> aliases
+    ) => Holds(root, names, aliases) is (var type, false) ? type : null;
+
+    /// <summary>
+    /// What a chain holds, a type itself or an object of a type, as far as declarations say; null where it is known
+    /// only as it runs.
+    /// </summary>
+    private static (Type Type, bool IsStatic)? Holds(
+        string root,
+        CaptureCollection names,
+        Dictionary<string, (Type Type, bool IsStatic)> aliases
+    )
+    {
+        var next = 0;
+        (Type Type, bool IsStatic)? held;
+        if (aliases.TryGetValue(root, out var known))
+            held = known;
+        else if (
+            root is "Game" or "Host"
+            && names.Count > 0
+            && !Machine.Value.IsExposedScope(root, names[0].Value)
+            && Machine.Value.ExposedType(root, names[0].Value) is { } exposed
+        )
+            (held, next) = ((exposed, true), 1);
+        else
+            return null;
+
+        for (; held is var (type, isStatic) && next < names.Count; next++)
+        {
+            var name = names[next].Value;
+            held =
+                isStatic && type.GetNestedType(name) is { } nested ? (nested, true)
+                : MemberType(type, name, isStatic) is { } member ? (member, false)
+                : null;
+        }
+        return held;
+    }
+
+    /// <summary>The declared type of a field or property whose objects scripts reach by their members, or null.</summary>
+    private static Type? MemberType(Type type, string name, bool isStatic)
+    {
+        var member = type.GetMember(name, isStatic ? Statics : Instances) switch
+        {
+            [FieldInfo field] => field.FieldType,
+            [System.Reflection.PropertyInfo property] when property.GetIndexParameters().Length == 0 => property.PropertyType,
+            _ => null,
+        };
+        // Texts are the script's own strings, and what an indexer answers is known only as it runs.
+        return
+            member is { IsClass: true, IsArray: false }
+            && member != typeof(object)
+            && member != typeof(string)
+            && !member.IsSubclassOf(typeof(Delegate))
+            && member.Namespace != typeof(ScriptMachine).Namespace
+            && !IsIndexed(member)
+            ? member
+            : null;
+    }
+
+    /// <summary>A name that the type has, or any type derived from it.</summary>
+    private static bool Knows(Type type, string method) =>
+        Family(type).Any(member => Machine.Value.HasMember(member, method));
+
+    private static IEnumerable<string> NamesOf(Type type) =>
+        Family(type).SelectMany(Machine.Value.MemberNames).Distinct();
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, Type[]> Families = [];
+
+    /// <summary>An object declared as the type may be of any type derived from it.</summary>
+    private static Type[] Family(Type type) =>
+        Families.GetOrAdd(type, declared =>
+            declared.IsSealed
+                ? [declared]
+                : [.. declared.Assembly.GetTypes().Where(other => other.IsPublic && declared.IsAssignableFrom(other))]
+        );
+
+    private static bool IsIndexed(Type type) =>
+        type.GetProperties(Instances).Any(property => property.GetIndexParameters().Length > 0);
+
+    /// <summary>Locals given a chain of <c>Game.X</c> once, by their types, where nothing else is ever given them.</summary>
+    private static Dictionary<string, (Type Type, bool IsStatic)> Aliases(string code)
+    {
+        Dictionary<string, (Type Type, bool IsStatic)> aliases = [];
+        foreach (Match local in Local().Matches(code))
+        {
+            var names = local.Groups["names"].Value.Split(',', StringSplitOptions.TrimEntries);
+            // Values with brackets may hold commas of their own, which would pair the names wrongly.
+            if (local.Groups["values"].Value.IndexOfAny(['(', ')', '{', '}', '[', ']']) >= 0)
+                continue;
+            var values = local.Groups["values"].Value.Split(',', StringSplitOptions.TrimEntries);
+            for (var i = 0; i < Math.Min(names.Length, values.Length); i++)
+            {
+                if (Chain().Match(values[i]) is not { Success: true } chain || chain.Length != values[i].Length)
+                    continue;
+                if (GivenElsewhere(code, names[i], local))
+                    continue;
+                if (Holds(chain.Groups["root"].Value, chain.Groups["name"].Captures, []) is { } held)
+                    aliases[names[i]] = held;
+            }
+        }
+        return aliases;
+    }
+
+    /// <summary>Whether the name is given a value, declared or taken anywhere but in this declaration.</summary>
+    private static bool GivenElsewhere(string code, string name, Match declaration)
+    {
+        var word = Regex.Escape(name);
+        var given = new Regex($@"(?<![\w.:])(?:{word}\s*(?:,\s*[\w.]+\s*)*=(?!=)|local\s+(?:function\s+)?(?:\w+\s*,\s*)*{word}\b)");
+        var taken = new Regex($@"\bfunction\b[^(\n]*\([^)]*\b{word}\b|\bfor\b[^\n]*\b{word}\b[^\n]*\b(?:in|=)");
+        return given
+                .Matches(code)
+                .Any(match => match.Index < declaration.Index || match.Index >= declaration.Index + declaration.Length)
+            || taken.IsMatch(code);
+    }
+
+    // A name, then names joined by dots, then a colon and a method's name before its arguments.
+    [GeneratedRegex(
+        @"(?<![.:]\s*)(?<!\w)(?<root>[A-Za-z_]\w*)(?:\s*\.\s*(?<name>[A-Za-z_]\w*))*\s*:\s*(?<method>[A-Za-z_]\w*)\s*[(""'{]"
+    )]
+    private static partial Regex Call();
+
+    [GeneratedRegex(@"(?<root>Game|Host)(?:\s*\.\s*(?<name>[A-Za-z_]\w*))+")]
+    private static partial Regex Chain();
+
+    [GeneratedRegex(@"\blocal\s+(?<names>\w+(?:\s*,\s*\w+)*)\s*=\s*(?<values>[^\n]+)")]
+    private static partial Regex Local();
+
+    [GeneratedRegex(
+        @"\bfunction\s+[\w.]+\s*:|\bfunction\b[^(\n]*\([^)]*\bself\b|\blocal\s+(?:\w+\s*,\s*)*self\b|(?<![\w.])self\s*=(?!=)"
+    )]
+    private static partial Regex RebindsSelf();
+}
