@@ -3,7 +3,8 @@ namespace Hollowbrink.Game.Tests.UI;
 public sealed class ScriptFaultTests
 {
     [Theory]
-    [InlineData("function Tick()\n  self:GetHoldingItm()\nend", "View_Slip:2: ", "GetHoldingItm")]
+    // A method that the builder cannot know to be missing, as the object is found as the script runs.
+    [InlineData("function Tick()\n  local held = self\n  held:GetHoldingItm()\nend", "View_Slip:3: ", "GetHoldingItm")]
     [InlineData("local shown = {}\nfunction Tick()\n  shown[nil] = 1\nend", "View_Slip:3: ", "table index is nil")]
     [InlineData("function Tick()\n  error('worn out')\nend", "View_Slip:2: ", "worn out")]
     [InlineData("local n = 0\nfunction Tick()\n  n = n + 1 error('frame ' .. n)\nend", "View_Slip:3: ", "frame 1")]
