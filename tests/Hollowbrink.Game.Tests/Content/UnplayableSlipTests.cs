@@ -11,6 +11,7 @@ public sealed class UnplayableSlipTests : IDisposable
     private const string Hero = "GameData/Model/Hero/Hero.rows";
     private const string Rules = "GameData/Level/Yard/Yard.levelgraph";
     private const string Battle = "GameData/Lua/UI/View_FightUI_New.lua";
+    private const string Tuning = "GameData/Config/Tuning.rows";
 
     /// <summary>A source, a text in it and what it becomes; then the error's file, line (0: the changed text's) and words.</summary>
     public static TheoryData<string, string, string, string, int, string> Slips =>
@@ -62,6 +63,55 @@ public sealed class UnplayableSlipTests : IDisposable
                 Hero,
                 0,
                 "Pick.SceneObjectType 1 holds 1, which stands for no kind"
+            },
+            // Tuning that the game reads to no purpose, or that breaks it.
+            {
+                "GameData/Art/Toon.mat",
+                "\"_Outline_Width\": 0.3",
+                "\"_Outline_Width\": -0.3",
+                "GameData/Art/Toon.mat",
+                0,
+                "_Outline_Width is how far the ink line stands out from the figure, so it takes 0 or more, not -0.3: below 0 the line lies inside the figure"
+            },
+            {
+                Tuning,
+                "ThrowProjectedTime,            0.5",
+                "ThrowProjectedTime,            -0.5",
+                Tuning,
+                0,
+                "ThrowProjectedTime is the seconds of a throw's projected flight, so it takes 0 or more, not -0.5"
+            },
+            {
+                Tuning,
+                "Ice_ReboundThreshold,          4",
+                "Ice_ReboundThreshold,          -4",
+                Tuning,
+                0,
+                "Ice_ReboundThreshold is the falling speed above which a frozen runner rebounds as he lands, so it takes 0 or more, not -4"
+            },
+            {
+                Tuning,
+                "Ice_CurveGravityScale,         0.5",
+                "Ice_CurveGravityScale,         -5",
+                Tuning,
+                0,
+                "takes 0 or more, not -5: below 0 he is thrown down, into the ground"
+            },
+            {
+                Tuning,
+                "WallAngleVal,                  0.766",
+                "WallAngleVal,                  7.66",
+                Tuning,
+                0,
+                "WallAngleVal is the least upward part of a surface's normal that counts as ground, not wall, so it takes -1 to 1, not 7.66"
+            },
+            {
+                Tuning,
+                "EnemyStruggleNum,              6",
+                "EnemyStruggleNum,              -6",
+                Tuning,
+                0,
+                "EnemyStruggleNum is how many struggles free a runner that an enemy carries, so it takes 0 or more, not -6"
             },
             // A method that the object's type lacks is nil, and the call fails each time it is reached.
             {
@@ -160,6 +210,20 @@ public sealed class UnplayableSlipTests : IDisposable
     )]
     public void A_call_known_only_as_the_script_runs_builds_without_a_word(string text, string changed) =>
         AssertBuildsWithoutAWord(Battle, text, changed);
+
+    /// <summary>
+    /// Tuning that plays as written: a function's parameters fill a buffer that grows from its least size, the
+    /// preparation screen shows the largest count that it is given, the first struggle frees a runner at 0, and a wall
+    /// is what is steeper than level ground at 1.
+    /// </summary>
+    [Theory]
+    [InlineData(Tuning, "SkillFlowFunctionParamByteLength, 256", "SkillFlowFunctionParamByteLength, 0")]
+    [InlineData(Tuning, "prepare_MaxPeopleCount,        8", "prepare_MaxPeopleCount,        0")]
+    [InlineData(Tuning, "EnemyStruggleNum,              6", "EnemyStruggleNum,              0")]
+    [InlineData(Tuning, "WallAngleVal,                  0.766", "WallAngleVal,                  1")]
+    [InlineData("GameData/Art/Toon.mat", "\"_Outline_Width\": 0.3", "\"_Outline_Width\": 0")]
+    public void A_tuning_at_the_edge_of_its_sense_builds_without_a_word(string source, string text, string changed) =>
+        AssertBuildsWithoutAWord(source, text, changed);
 
     private void AssertBuildsWithoutAWord(string source, string text, string changed)
     {

@@ -36,7 +36,25 @@ public sealed class TextAssetCompiler : ContentCompiler
         else if (Array.Exists(OtherJson, source.Matches))
             _ = source.Json;
         if (source.Matches("*.mat"))
+        {
             CheckShaderValues(source.Json, output);
+            CheckOutlineWidth(source.Json, output);
+        }
+    }
+
+    /// <summary>The ink line is the figure's shell pushed out along its surface by the width, and drawn behind it.</summary>
+    private static void CheckOutlineWidth(SourceValue material, Compilation output)
+    {
+        if (
+            material[ShaderProperty.OutlineWidth.Name] is { Kind: System.Text.Json.JsonValueKind.Number } width
+            && width.Float < 0
+        )
+            output.Error(
+                width.Line,
+                $"{ShaderProperty.OutlineWidth.Name} is how far the ink line stands out from the figure, so it takes 0 "
+                    + $"or more, not {width.Digits}: below 0 the line lies inside the figure, where it is never seen; "
+                    + "for none, give 0 or \"outline\": false"
+            );
     }
 
     /// <summary>The values that the built-in shaders read.</summary>

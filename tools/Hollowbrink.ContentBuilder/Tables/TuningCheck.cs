@@ -27,8 +27,87 @@ internal static class TuningCheck
         ("Ice_VelocityDamp_Min_OnIceSurface", 0, 1, "the same least factor on ice"),
     ];
 
+    /// <summary>
+    /// Values whose use gives a meaning only within bounds, by their key and column: what each is, and what a value
+    /// beyond them does.
+    /// </summary>
+    private static readonly (
+        string Key,
+        string Column,
+        float Least,
+        float Most,
+        string Meaning,
+        string Beyond
+    )[] Bounded =
+    [
+        (
+            "ThrowProjectedTime",
+            "float_val",
+            0,
+            float.PositiveInfinity,
+            "the seconds of a throw's projected flight",
+            "below 0 it ends as the throw begins, as at 0"
+        ),
+        (
+            "Ice_ReboundThreshold",
+            "float_val",
+            0,
+            float.PositiveInfinity,
+            "the falling speed above which a frozen runner rebounds as he lands",
+            "a speed is never below 0, so that below it every landing rebounds, as at 0"
+        ),
+        (
+            "Ice_CurveGravityScale",
+            "float_val",
+            0,
+            float.PositiveInfinity,
+            "how much of a curve's rise a frozen runner is thrown up by",
+            "below 0 he is thrown down, into the ground"
+        ),
+        (
+            "WallAngleVal",
+            "float_val",
+            -1,
+            1,
+            "the least upward part of a surface's normal that counts as ground, not wall",
+            "a normal's upward part is -1 to 1, so that above 1 even level ground is a wall, and below -1 every wall "
+                + "is ground"
+        ),
+        (
+            "FriendStruggleNum",
+            "int_val",
+            0,
+            float.PositiveInfinity,
+            "how many struggles free a runner that a friend carries",
+            "a count is never below 0, so that below it the first struggle frees him, as at 0"
+        ),
+        (
+            "EnemyStruggleNum",
+            "int_val",
+            0,
+            float.PositiveInfinity,
+            "how many struggles free a runner that an enemy carries",
+            "a count is never below 0, so that below it the first struggle frees him, as at 0"
+        ),
+    ];
+
     public static void Check(SourceRow row, Compilation output)
     {
+        if (
+            row.Table.Name == "Global"
+            && Cell(row, "Key") is { Text: var named }
+            && Array.FindIndex(Bounded, bound => bound.Key == named) is >= 0 and var which
+            && Bounded[which] is var (_, column, lowest, highest, what, beyond)
+            && Cell(row, column) is { } bounded
+            && float.TryParse(bounded.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number)
+            && !(number >= lowest && number <= highest)
+        )
+            output.Error(
+                bounded.Line,
+                $"{named} is {what}, so it takes "
+                    + (float.IsPositiveInfinity(highest) ? $"{lowest} or more" : $"{lowest} to {highest}")
+                    + $", not {bounded.Text}: {beyond}"
+            );
         if (
             row.Table.Name == "Global"
             && Cell(row, "Key") is { Text: var key }
