@@ -91,7 +91,8 @@ internal static partial class ScriptMethodCalls
         var member = type.GetMember(name, isStatic ? Statics : Instances) switch
         {
             [FieldInfo field] => field.FieldType,
-            [System.Reflection.PropertyInfo property] when property.GetIndexParameters().Length == 0 => property.PropertyType,
+            [System.Reflection.PropertyInfo property] when property.GetIndexParameters().Length == 0 =>
+                property.PropertyType,
             _ => null,
         };
         // Texts are the script's own strings, and what an indexer answers is known only as it runs.
@@ -154,7 +155,9 @@ internal static partial class ScriptMethodCalls
     private static bool GivenElsewhere(string code, string name, Match declaration)
     {
         var word = Regex.Escape(name);
-        var given = new Regex($@"(?<![\w.:])(?:{word}\s*(?:,\s*[\w.]+\s*)*=(?!=)|local\s+(?:function\s+)?(?:\w+\s*,\s*)*{word}\b)");
+        var given = new Regex(
+            $@"(?<![\w.:])(?:{word}\s*(?:,\s*[\w.]+\s*)*=(?!=)|local\s+(?:function\s+)?(?:\w+\s*,\s*)*{word}\b)"
+        );
         var taken = new Regex($@"\bfunction\b[^(\n]*\([^)]*\b{word}\b|\bfor\b[^\n]*\b{word}\b[^\n]*\b(?:in|=)");
         return given
                 .Matches(code)
