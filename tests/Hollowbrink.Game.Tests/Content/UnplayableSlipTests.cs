@@ -113,6 +113,25 @@ public sealed class UnplayableSlipTests : IDisposable
                 0,
                 "EnemyStruggleNum is how many struggles free a runner that an enemy carries, so it takes 0 or more, not -6"
             },
+            // Messages that say what is wrong: the slots come from the slot table, and a cell is read digit by digit.
+            {
+                "BinaryFile/SkillFlowData/Main/Hero.flow",
+                "\"slot\": \"HugSlot\"",
+                "\"slot\": 105",
+                "BinaryFile/SkillFlowData/Main/Hero.flow",
+                0,
+                "unknown slot number \"105\": the slot table (slot_conf.slots) has no slot numbered 105; its nearest "
+                    + "numbers are"
+            },
+            {
+                "GameData/Config/Elements.rows",
+                "Gets wet,              0,            1,          1;1,     ,",
+                "Gets wet,              0,            1,          1;1,     , 1e40",
+                "GameData/Config/Elements.rows",
+                0,
+                "ElementStateChange.ReactionTime takes a number written out in digits, without an exponent (e or E), which the "
+                    + "game reads as a digit, not \"1e40\""
+            },
             // A method that the object's type lacks is nil, and the call fails each time it is reached.
             {
                 Battle,

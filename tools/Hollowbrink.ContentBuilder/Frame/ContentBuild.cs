@@ -183,10 +183,14 @@ public sealed class ContentBuild
             return "";
         var nearest = keys.OfType<int>().OrderBy(number => Math.Abs((long)number - key)).ThenBy(number => number);
         var told = string.Join(", ", nearest.Take(NearestKeysTold));
-        return symbol.Kind == TemplateRows
-            ? $": no template has the id (TID) {key}, which a rows file gives as [{symbol.Kind} {key}]; the nearest "
-                + $"template ids are {told}"
-            : $": no rows file gives [{symbol.Kind} {key}]; the nearest keys are {told}";
+        return symbol.Kind switch
+        {
+            TemplateRows => $": no template has the id (TID) {key}, which a rows file gives as [{symbol.Kind} {key}]; "
+                + $"the nearest template ids are {told}",
+            SlotTableCompiler.IdKind => $": the slot table (slot_conf.slots) has no slot numbered {key}; its nearest "
+                + $"numbers are {told}",
+            _ => $": no rows file gives [{symbol.Kind} {key}]; the nearest keys are {told}",
+        };
     }
 
     private const int NearestKeysTold = 3;

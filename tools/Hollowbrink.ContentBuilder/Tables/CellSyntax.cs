@@ -23,6 +23,12 @@ internal static partial class CellSyntax
         };
         if (sound || cell == "")
             return null;
+        // The game reads a cell digit by digit, and a letter as a digit too.
+        if (
+            kind is ColumnKind.Float or ColumnKind.FloatList or ColumnKind.Int or ColumnKind.IntList
+            && cell.Split(';').Any(Exponent().IsMatch)
+        )
+            return $"{expected} written out in digits, without an exponent (e or E), which the game reads as a digit";
 
         // The game reads what follows a last separator as one more entry, at its zero, which is seldom meant.
         return
@@ -47,4 +53,7 @@ internal static partial class CellSyntax
 
     [GeneratedRegex(@"^-?[0-9]+(\.[0-9]+)?$")]
     private static partial Regex Number();
+
+    [GeneratedRegex(@"^-?[0-9]+(\.[0-9]+)?[eE][-+]?[0-9]+$")]
+    private static partial Regex Exponent();
 }
