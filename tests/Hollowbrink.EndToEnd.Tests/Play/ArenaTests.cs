@@ -212,6 +212,42 @@ public class ArenaTests
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 
+    /// <summary>
+    /// A thrown crate's flight ends where it meets the fence, and full hands stack only what is no longer flying: the
+    /// runner who walks up to it there takes it onto his stack at once.
+    /// </summary>
+    [Fact]
+    public void A_crate_thrown_against_the_fence_lies_still_there_and_stacks_onto_full_hands_at_once() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = Playing(world);
+            var crates = qkGlobalDatabase
+                .GameSceneObjectManager.m_SceneObjectAllList.Where(made => made.m_TID == 2002)
+                .ToList();
+            foreach (var crate in crates)
+                world.GrabFromBehind(hero, crate);
+            var hand = hero.BagComponent!.m_CurItem!;
+            Assert.Equal(3, hand.m_so.Count);
+
+            var thrown = hand.m_so[0];
+            hero.SetPosition(new Vector3(0, 0, -9));
+            hero.RotateActor(-Vector3.Forward, false);
+            world.Step(2);
+            Devices.Feed.Tap(Key.F);
+            world.StepSeconds(0.5);
+            Assert.Null(thrown.Holder);
+            Assert.InRange(thrown.Position.Z, -11.6f, -11);
+            Assert.False(thrown.CheckDebuffState(BuffState.Launcher), "still flying against the fence");
+
+            hero.SetPosition(thrown.Position + Vector3.Forward);
+            world.Step(2);
+            Devices.Feed.Tap(Key.E);
+            world.Step(10);
+            Assert.Equal(3, hand.m_so.Count);
+            Assert.Same(thrown, hand.m_so[^1]);
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
     [Fact]
     public void Three_crates_walked_up_to_stack_in_the_runners_hands_where_their_row_holds_them_and_F_throws_the_top_one() =>
         SampleWorld.Run(world =>

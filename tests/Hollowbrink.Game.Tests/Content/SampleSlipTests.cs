@@ -825,10 +825,10 @@ public sealed class SampleSlipTests : IDisposable
             },
             {
                 Crate,
-                "FireDir = 0;0.15;1\n",
-                "",
+                "Speed = 11\nFireDir = 0;0.15;1\n",
+                "Speed = 11\n",
                 Crate,
-                20,
+                0,
                 "SceneObjectFireInfo 2002 has a Speed of 11 and no direction to throw at it (FireDir left out)"
             },
             {
