@@ -607,6 +607,21 @@ public sealed class SourceSlipTests : IDisposable
                 2,
                 "\"size\": a patch's width and depth are each above 0, not -3"
             },
+            // A patch's place or size that is no number, or an endless one, made the builder seek a grid size for ever.
+            {
+                "GameData/Level/Yard.ground",
+                "{ \"gridSize\": 0.5, \"panels\": [{ \"element\": \"Fire\", \"patches\": [{ \"at\": [\n\"NaN\", 0, 0], \"size\": [3, 2] }] }] }",
+                "Yard.ground",
+                2,
+                "a patch's place and size are finite numbers, not NaN"
+            },
+            {
+                "GameData/Level/Yard.ground",
+                "{ \"gridSize\": 0.5, \"panels\": [{ \"element\": \"Fire\", \"patches\": [{ \"at\": [0, 0, 0], \"size\": [3,\n\"Infinity\"] }] }] }",
+                "Yard.ground",
+                2,
+                "a patch's place and size are finite numbers, not Infinity"
+            },
         };
 
     [Theory]

@@ -281,6 +281,9 @@ public sealed class ElementGridCompiler : ContentCompiler
             throw patch.Error("A patch is \"at\" [x, y, z], with a \"size\" of [width, depth].");
         if (new[] { width, depth }.FirstOrDefault(side => !(side.Float > 0)) is { } flat)
             throw patch.Require("size").Error($"a patch's width and depth are each above 0, not {flat.Digits}");
+        // A place or a size that is no number, or an endless one, would make a panel of no box of cells at all.
+        if (new[] { x, y, z, width, depth }.FirstOrDefault(number => !float.IsFinite(number.Float)) is { } endless)
+            throw endless.Error($"a patch's place and size are finite numbers, not {endless.Digits}");
 
         var (centre, half) = (new Vector3(x.Float, y.Float, z.Float), new Vector3(width.Float, 0, depth.Float) / 2);
         Vector3[] rim =
