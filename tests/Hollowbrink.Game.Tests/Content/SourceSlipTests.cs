@@ -263,6 +263,21 @@ public sealed class SourceSlipTests : IDisposable
                 3,
                 "FxFeedbackScale: \"Duration\": expected a number"
             },
+            // "NaN" in a number's place, which the game would read.
+            {
+                "BinaryFile/Feel/Feel_Effect_7.feel",
+                "{\"InitialDelay\":0,\n\"Duration\":\"NaN\"}###Hollowbrink.Game.Render.FxFeedbackScale###",
+                "Feel_Effect_7.feel",
+                2,
+                "FxFeedbackScale: \"Duration\": \"NaN\" is no number"
+            },
+            {
+                "BinaryFile/Feel/Feel_Effect_7.feel",
+                "{\"Duration\":0.3,\n\"ScaleCurve\":[[0,0],[0.4,\"NaN\"],[1,0]]}###Hollowbrink.Game.Render.FxFeedbackScale###",
+                "Feel_Effect_7.feel",
+                2,
+                "FxFeedbackScale: \"ScaleCurve\": \"NaN\" is no number"
+            },
             {
                 "BinaryFile/Feel/Feel_Effect_7.feel",
                 "{\"InitialDelay\":0,\n\"Duraton\":0.3}###Hollowbrink.Game.Render.FxFeedbackScale###",

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Hollowbrink.Game.Render;
 
@@ -55,6 +56,7 @@ public sealed class FeedbackCompiler : ContentCompiler
                 // The game passes over a member that it does not know, which is a slip here.
                 var written = SourceFile.Checked(SourceValue.Parse(type.Name, record));
                 Strict.Fill(Activator.CreateInstance(type)!, written);
+                RefuseNoNumbers(type, written);
                 RefuseKeysOutsideTheAction(type, written);
                 RefuseTimesBeforeTheStart(written);
             }
@@ -97,6 +99,31 @@ public sealed class FeedbackCompiler : ContentCompiler
                     );
             }
         }
+    }
+
+    /// <summary>
+    /// A number may be written as a text, as "Infinity" is; "NaN" is no number, and a time, a curve or a size of it
+    /// leaves the object nowhere.
+    /// </summary>
+    private static void RefuseNoNumbers(Type kind, SourceValue record)
+    {
+        foreach (var member in record.Members.Where(member => kind.GetField(member.Key)?.FieldType != typeof(string)))
+        {
+            if (
+                Leaves(member)
+                    .FirstOrDefault(leaf =>
+                        leaf.Kind == System.Text.Json.JsonValueKind.String
+                        && float.TryParse(leaf.Text, CultureInfo.InvariantCulture, out var number)
+                        && float.IsNaN(number)
+                    ) is
+                { } none
+            )
+                // A member's own value is told with its name; an item of a list, with the list's.
+                throw none.Error((none == member ? "" : $"\"{member.Key}\": ") + $"\"{none.Text}\" is no number");
+        }
+
+        static IEnumerable<SourceValue> Leaves(SourceValue value) =>
+            value.Kind == System.Text.Json.JsonValueKind.Array ? value.Items.SelectMany(Leaves) : [value];
     }
 
     /// <summary>An action waits its delay and then lasts its duration, each 0 s or more, from the effect's start.</summary>
