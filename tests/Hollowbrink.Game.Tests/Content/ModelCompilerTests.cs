@@ -32,6 +32,8 @@ public class ModelCompilerTests
     [Theory]
     [InlineData("box 1\nblob 1", 2, "\"blob\" is no statement; the statements, nearest first, are")]
     [InlineData("box 1 2", 1, "one or three numbers, not 2")]
+    [InlineData("box 1 at 0 NaN 0", 1, "\"NaN\" is no finite number: \"at\" takes numbers")]
+    [InlineData("box Infinity", 1, "\"Infinity\" is no finite number: \"box\" takes numbers")]
     [InlineData("box 1 sids 3", 1, "\"sids\" is no number or option; the options, nearest first, are sides")]
     [InlineData("ball 1 bevel .1", 1, "no option \"bevel\"; its options, nearest first, are bone,")]
     [InlineData("box 1 colour mauvish", 1, "no colour")]
