@@ -92,7 +92,9 @@ public class Control : CanvasComponent, IPressTarget, IHoverTarget, ISelectionTa
     // A control in line with this one, overlapping it by half across the move, wins over any that is not; among
     // those, the nearest gap wins. Of the others, the gap aside counts twice, so that the next row down wins over
     // a control straight below two rows on. Left and Right keep to the line: what lies above or below is for Up and
-    // Down to reach, so that a button at the end of a row does not hand the highlight to a far one in another.
+    // Down to reach, so that a button at the end of a row does not hand the highlight to a far one in another. And
+    // what lies aside and reaches back past this control's middle is beside it, not beyond it: a close button a few
+    // pixels higher than a row of tabs is for Right from the last tab, not for Up from any of them.
     private Control? NearestThat(Heading heading, List<Control> controls, SceneNode? within)
     {
         const float OutOfLine = 1e6f;
@@ -111,7 +113,7 @@ public class Control : CanvasComponent, IPressTarget, IHoverTarget, ISelectionTa
                 continue;
             var overlap = Math.Min(toAside.High, fromAside.High) - Math.Max(toAside.Low, fromAside.Low);
             var isInLine = overlap > Math.Min(toAside.High - toAside.Low, fromAside.High - fromAside.Low) / 2;
-            if (!isInLine && heading is Heading.Left or Heading.Right)
+            if (!isInLine && (heading is Heading.Left or Heading.Right || to.Low < from.Centre))
                 continue;
             var cost =
                 Math.Max(0, to.Low - from.High)
