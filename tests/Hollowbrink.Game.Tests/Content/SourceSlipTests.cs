@@ -692,6 +692,23 @@ public sealed class SourceSlipTests : IDisposable
         );
     }
 
+    [Fact]
+    public void A_noise_of_any_brightness_builds_as_no_tone_above_half_the_samples_a_second_does()
+    {
+        // A noise's pitch is its brightness, and nothing folds back from it; a tone's still does.
+        Write(
+            "Audio/a.sounds",
+            "{ \"Hiss\": { \"layers\": [{ \"wave\": \"Noise\", \"notes\": \"30000\" },\n"
+                + "{ \"wave\": \"Noise\", \"notes\": \"g9\", \"slide\": 4 }] },\n"
+                + "\"Ping\": { \"layers\": [{ \"notes\": \"30000\" }] } }"
+        );
+
+        var error = Assert.Single(Build().Errors);
+
+        Assert.Equal(("a.sounds", 3), (Path.GetFileName(error.File), error.Line));
+        Assert.Contains("'30000' is no pitch that the game plays", error.Message);
+    }
+
     [Theory]
     // The game leaves out a track of no type, and plays only the last of two tracks of one type.
     [InlineData(

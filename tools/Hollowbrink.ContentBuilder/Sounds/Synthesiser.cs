@@ -22,7 +22,7 @@ internal static class Synthesiser
         foreach (var (layer, source) in parsed)
         {
             foreach (var (index, note) in layer.Steps.Index().Where(step => step.Item != "."))
-                AddNote(mix, SamplesIn(layer.At + index * layer.Step), layer, Pitch(note, source));
+                AddNote(mix, SamplesIn(layer.At + index * layer.Step), layer, Pitch(note, source, layer.Wave));
         }
         return new([.. mix.Select(sample => (short)(MathF.Tanh(sample) * short.MaxValue))]);
     }
@@ -92,13 +92,23 @@ internal static class Synthesiser
         $"above 0 and below {Highest:0}, half the {Mixer.SampleRate} samples a second that the game plays, as a "
         + "higher one sounds as a lower pitch";
 
+    /// <summary>
+    /// A noise's pitch is only its brightness: from some 7 kHz up it is as bright as noise gets, and nothing folds
+    /// back, so any brightness above 0 plays as written.
+    /// </summary>
+    private static float HighestOf(Wave wave) => wave == Wave.Noise ? float.MaxValue : Highest;
+
     /// <summary>A layer's notes end <c>slide</c> times as high as they start, and stay below what a clip holds.</summary>
     private static void CheckSlide(Layer layer, SourceValue source)
     {
-        if (!(layer.Slide > 1) || layer.Steps.Where(step => step != ".").ToArray() is not [_, ..] notes)
+        if (
+            !(layer.Slide > 1)
+            || layer.Wave == Wave.Noise
+            || layer.Steps.Where(step => step != ".").ToArray() is not [_, ..] notes
+        )
             return;
-        var highest = notes.MaxBy(note => Pitch(note, source))!;
-        var (start, end) = (Pitch(highest, source), Pitch(highest, source) * layer.Slide);
+        var highest = notes.MaxBy(note => Pitch(note, source, layer.Wave))!;
+        var (start, end) = (Pitch(highest, source, layer.Wave), Pitch(highest, source, layer.Wave) * layer.Slide);
         if (end >= Highest)
             throw (source["slide"] ?? source).Error(
                 $"its highest note, {highest}{(highest.Any(char.IsLetter) ? $" at {start:0} Hz" : " Hz")}, would end at "
@@ -107,12 +117,16 @@ internal static class Synthesiser
     }
 
     /// <summary>Hertz, from a number or from a name such as "f#4".</summary>
-    private static float Pitch(string note, SourceValue place)
+    private static float Pitch(string note, SourceValue place, Wave wave)
     {
         if (float.TryParse(note, out var hertz))
-            return hertz > 0 && hertz < Highest
+            return hertz > 0 && hertz < HighestOf(wave)
                 ? hertz
-                : throw place.Error($"'{note}' is no pitch that the game plays: a pitch in hertz is {PitchesPlayed}");
+                : throw place.Error(
+                    wave == Wave.Noise
+                        ? $"'{note}' is no brightness of a noise: a brightness in hertz is above 0"
+                        : $"'{note}' is no pitch that the game plays: a pitch in hertz is {PitchesPlayed}"
+                );
         // A name is a letter, its sharps and one octave, 0 to 9: c0 is some 16 Hz and b9 some 16 kHz.
         if (note is not [>= 'a' and <= 'g', .. var sharps, >= '0' and <= '9'] || sharps.Any(mark => mark != '#'))
             throw place.Error(
