@@ -75,43 +75,11 @@ public sealed class UnplayableSlipTests : IDisposable
             },
             {
                 Tuning,
-                "ThrowProjectedTime,            0.5",
-                "ThrowProjectedTime,            -0.5",
-                Tuning,
-                0,
-                "ThrowProjectedTime is the seconds of a throw's projected flight, so it takes 0 or more, not -0.5"
-            },
-            {
-                Tuning,
-                "Ice_ReboundThreshold,          4",
-                "Ice_ReboundThreshold,          -4",
-                Tuning,
-                0,
-                "Ice_ReboundThreshold is the falling speed above which a frozen runner rebounds as he lands, so it takes 0 or more, not -4"
-            },
-            {
-                Tuning,
                 "Ice_CurveGravityScale,         0.5",
                 "Ice_CurveGravityScale,         -5",
                 Tuning,
                 0,
                 "takes 0 or more, not -5: below 0 he is thrown down, into the ground"
-            },
-            {
-                Tuning,
-                "WallAngleVal,                  0.766",
-                "WallAngleVal,                  7.66",
-                Tuning,
-                0,
-                "WallAngleVal is the least upward part of a surface's normal that counts as ground, not wall, so it takes -1 to 1, not 7.66"
-            },
-            {
-                Tuning,
-                "EnemyStruggleNum,              6",
-                "EnemyStruggleNum,              -6",
-                Tuning,
-                0,
-                "EnemyStruggleNum is how many struggles free a runner that an enemy carries, so it takes 0 or more, not -6"
             },
             // Messages that say what is wrong: the slots come from the slot table, and a cell is read digit by digit.
             {
@@ -243,6 +211,46 @@ public sealed class UnplayableSlipTests : IDisposable
     [InlineData("GameData/Art/Toon.mat", "\"_Outline_Width\": 0.3", "\"_Outline_Width\": 0")]
     public void A_tuning_at_the_edge_of_its_sense_builds_without_a_word(string source, string text, string changed) =>
         AssertBuildsWithoutAWord(source, text, changed);
+
+    /// <summary>
+    /// Tuning beyond its sense that plays as a value within it does: a protection or a count below 0 is over at once,
+    /// as at 0, every landing rebounds below 0, and a wall angle beyond -1 to 1 makes every surface a wall, or none.
+    /// </summary>
+    [Theory]
+    [InlineData(
+        "ThrowProjectedTime,            0.5",
+        "ThrowProjectedTime,            -0.5",
+        "ThrowProjectedTime is the seconds of a throw's projected flight, which is 0 or more, and -0.5 builds: below 0 it ends as the throw begins, as at 0"
+    )]
+    [InlineData(
+        "Ice_ReboundThreshold,          4",
+        "Ice_ReboundThreshold,          -4",
+        "which is 0 or more, and -4 builds: a speed is never below 0, so that below it every landing rebounds"
+    )]
+    [InlineData(
+        "WallAngleVal,                  0.766",
+        "WallAngleVal,                  7.66",
+        "which is -1 to 1, and 7.66 builds: a normal's upward part is -1 to 1, so that above 1 every surface"
+    )]
+    [InlineData("WallAngleVal,                  0.766", "WallAngleVal,                  -2", "and -2 builds:")]
+    [InlineData(
+        "EnemyStruggleNum,              6",
+        "EnemyStruggleNum,              -6",
+        "EnemyStruggleNum is how many struggles free a runner that an enemy carries, which is 0 or more, and -6 builds"
+    )]
+    public void A_tuning_beyond_its_sense_that_plays_as_one_within_it_builds_with_a_warning(
+        string text,
+        string changed,
+        string message
+    )
+    {
+        var report = SampleEdit.Build(_temp.Path, Tuning, text, changed);
+
+        Assert.Empty(report.Errors);
+        var warning = Assert.Single(report.Warnings);
+        Assert.Equal(Path.GetFileName(Tuning), Path.GetFileName(warning.File));
+        Assert.Contains(message, warning.Message);
+    }
 
     private void AssertBuildsWithoutAWord(string source, string text, string changed)
     {

@@ -28,8 +28,8 @@ internal static class TuningCheck
     ];
 
     /// <summary>
-    /// Values whose use gives a meaning only within bounds, by their key and column: what each is, and what a value
-    /// beyond them does.
+    /// Values whose use gives a meaning only within bounds, by their key and column: what each is, what a value beyond
+    /// them does, and whether that plays as one within them does, which is only warned of.
     /// </summary>
     private static readonly (
         string Key,
@@ -37,7 +37,8 @@ internal static class TuningCheck
         float Least,
         float Most,
         string Meaning,
-        string Beyond
+        string Beyond,
+        bool Plays
     )[] Bounded =
     [
         (
@@ -46,7 +47,8 @@ internal static class TuningCheck
             0,
             float.PositiveInfinity,
             "the seconds of a throw's projected flight",
-            "below 0 it ends as the throw begins, as at 0"
+            "below 0 it ends as the throw begins, as at 0",
+            true
         ),
         (
             "Ice_ReboundThreshold",
@@ -54,7 +56,8 @@ internal static class TuningCheck
             0,
             float.PositiveInfinity,
             "the falling speed above which a frozen runner rebounds as he lands",
-            "a speed is never below 0, so that below it every landing rebounds, as at 0"
+            "a speed is never below 0, so that below it every landing rebounds, as at 0",
+            true
         ),
         (
             "Ice_CurveGravityScale",
@@ -62,7 +65,8 @@ internal static class TuningCheck
             0,
             float.PositiveInfinity,
             "how much of a curve's rise a frozen runner is thrown up by",
-            "below 0 he is thrown down, into the ground"
+            "below 0 he is thrown down, into the ground",
+            false
         ),
         (
             "WallAngleVal",
@@ -70,8 +74,9 @@ internal static class TuningCheck
             -1,
             1,
             "the least upward part of a surface's normal that counts as ground, not wall",
-            "a normal's upward part is -1 to 1, so that above 1 even level ground is a wall, and below -1 every wall "
-                + "is ground"
+            "a normal's upward part is -1 to 1, so that above 1 every surface, level ground too, counts as wall, and "
+                + "below -1 every surface counts as ground, as at -1",
+            true
         ),
         (
             "FriendStruggleNum",
@@ -79,7 +84,8 @@ internal static class TuningCheck
             0,
             float.PositiveInfinity,
             "how many struggles free a runner that a friend carries",
-            "a count is never below 0, so that below it the first struggle frees him, as at 0"
+            "a count is never below 0, so that below it the first struggle frees him, as at 0",
+            true
         ),
         (
             "EnemyStruggleNum",
@@ -87,7 +93,8 @@ internal static class TuningCheck
             0,
             float.PositiveInfinity,
             "how many struggles free a runner that an enemy carries",
-            "a count is never below 0, so that below it the first struggle frees him, as at 0"
+            "a count is never below 0, so that below it the first struggle frees him, as at 0",
+            true
         ),
     ];
 
@@ -97,17 +104,18 @@ internal static class TuningCheck
             row.Table.Name == "Global"
             && Cell(row, "Key") is { Text: var named }
             && Array.FindIndex(Bounded, bound => bound.Key == named) is >= 0 and var which
-            && Bounded[which] is var (_, column, lowest, highest, what, beyond)
+            && Bounded[which] is var (_, column, lowest, highest, what, beyond, plays)
             && Cell(row, column) is { } bounded
             && float.TryParse(bounded.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number)
             && !(number >= lowest && number <= highest)
         )
-            output.Error(
-                bounded.Line,
-                $"{named} is {what}, so it takes "
-                    + (float.IsPositiveInfinity(highest) ? $"{lowest} or more" : $"{lowest} to {highest}")
-                    + $", not {bounded.Text}: {beyond}"
-            );
+        {
+            var range = float.IsPositiveInfinity(highest) ? $"{lowest} or more" : $"{lowest} to {highest}";
+            if (plays)
+                output.Warn(bounded.Line, $"{named} is {what}, which is {range}, and {bounded.Text} builds: {beyond}");
+            else
+                output.Error(bounded.Line, $"{named} is {what}, so it takes {range}, not {bounded.Text}: {beyond}");
+        }
         if (
             row.Table.Name == "Global"
             && Cell(row, "Key") is { Text: var key }
