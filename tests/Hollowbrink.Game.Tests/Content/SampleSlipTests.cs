@@ -24,6 +24,7 @@ public sealed class SampleSlipTests : IDisposable
     private const string HeroGraph = "BinaryFile/AnimStateMachine/Hero.animgraph";
     private const string Rooms = "GameData/Level/Yard/Yard.rows";
     private const string Crate = "GameData/Model/Crate/Crate.rows";
+    private const string StartUp = "GameData/Config/StartUp.tables";
 
     /// <summary>The yard's time-out and goal, from the wait before the time-out to the links that lead to them.</summary>
     private const string RoundEnds = """
@@ -846,6 +847,31 @@ public sealed class SampleSlipTests : IDisposable
                 "GameData/Config/Tuning.rows",
                 10,
                 "DeathShowTime is how long a fall's death is shown before the runner is back, so it takes 0 s or more, not -1.5"
+            },
+            // The start-up tables' source only stands for them: a row or a line written in it would be dropped.
+            {
+                StartUp,
+                "# docs/areas/tables.md",
+                "docs/areas/tables.md",
+                StartUp,
+                0,
+                "this line is not read: a \".tables\" file stands for every start-up table and may hold only comments"
+            },
+            {
+                StartUp,
+                "# docs/areas/tables.md",
+                "[Global]\nID, Key, float_val\n7, DeathShowTime, 3\n# docs/areas/tables.md",
+                StartUp,
+                0,
+                "this line is not read (nor the 2 more after it): a \".tables\" file stands for every start-up table"
+            },
+            {
+                StartUp,
+                "# docs/areas/tables.md",
+                "[Pick 1001]\n# docs/areas/tables.md",
+                StartUp,
+                0,
+                "write rows in a \".rows\" file, as GameData/Config/Tuning.rows"
             },
             {
                 "GameData/Model/Hero/Throw.montage",

@@ -13,6 +13,8 @@ public sealed class TablesCompiler : ContentCompiler
 
     public override void Compile(SourceFile source, Compilation output)
     {
+        RefuseBody(source, output);
+
         // Faults within a file are reported when that file is compiled.
         var files = output.ReadAll(RowsReader.Pattern).Append(Windows.WindowTexts.AsRows(output)).ToArray();
         var rows = files
@@ -21,6 +23,28 @@ public sealed class TablesCompiler : ContentCompiler
         var whole = Array.TrueForAll(files, RowsReader.ReadsWhole);
         foreach (var table in StartUpTables.All)
             output.AddAsset(table.Path, Write(table, rows[table], whole));
+    }
+
+    /// <summary>
+    /// The file only stands for the tables, and nothing reads what it holds: a row written there would be dropped
+    /// without a word, so the first line that is no comment or blank is refused, once for the file.
+    /// </summary>
+    private static void RefuseBody(SourceFile source, Compilation output)
+    {
+        var read = source
+            .Lines.Index()
+            .Where(line => line.Item.Trim() is not ("" or ['#', ..]))
+            .Select(line => line.Index + 1)
+            .ToArray();
+        if (read is [])
+            return;
+        var more = read.Length > 1 ? $" (nor the {read.Length - 1} more after it)" : "";
+        output.Error(
+            read[0],
+            $"this line is not read{more}: a \"{Extension}\" file stands for every start-up table and may hold only "
+                + $"comments, starting with '{RowsReader.Comment}', and blank lines; write rows in a \".rows\" file, "
+                + "as GameData/Config/Tuning.rows (docs/areas/tables.md)"
+        );
     }
 
     /// <summary>The table's text; when a rows file has a slip, a row based on one that it may hide is not blamed.</summary>
