@@ -1144,6 +1144,14 @@ public sealed class SampleSlipTests : IDisposable
     public static TheoryData<string, string, string, int, string> Doubts =>
         new()
         {
+            // An object placed under the floor falls out of the level as soon as it is made.
+            {
+                Yard,
+                "\"position\": [-2.6, 0, -1.3]",
+                "\"position\": [-2.6, -3, -1.3]",
+                0,
+                "\"Crate3\" is placed at [-2.6, -3, -1.3], below the ground there, a floor from y -1 to 0 ("
+            },
             // A clip on a track of another type plays by its kind, without what its own track does for it.
             {
                 "GameData/Level/Yard/FlagLit.montage",

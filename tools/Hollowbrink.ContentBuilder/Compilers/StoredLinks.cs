@@ -19,6 +19,7 @@ internal static class StoredLinks
             output.Declare(DeclaredNamesAttribute.Template, name.Text.Trim());
         Check(source.Json, null, output);
         LevelBounds.Check(source.Json, output);
+        LevelGround.Check(source, output);
         StartPoints.Check(source.Json, output);
     }
 
