@@ -176,6 +176,26 @@ public sealed class UnplayableSlipTests : IDisposable
     public void A_pick_that_can_pick_someone_builds_without_a_word(string text, string changed) =>
         AssertBuildsWithoutAWord(Hero, text, changed);
 
+    /// <summary>A timed round whose wait leads through a notice to the level's end ends in time.</summary>
+    [Fact]
+    public void A_round_that_ends_after_its_wait_through_a_notice_builds_without_a_word()
+    {
+        var rules = File.ReadAllText(Path.Combine(Repository.Root, "content", Rules));
+        AssertBuildsWithoutAWord(
+            Rules,
+            rules,
+            rules
+                .Replace(
+                    "{ \"type\": \"TimeOutEndLevelUnit\" }",
+                    "{ \"type\": \"LevelNotifyProgramUnit\", \"m_ParamCount\": 0, \"Event\": \"LevelReportUI\" }"
+                )
+                .Replace(
+                    "[\"limit.Completed\", \"timeUp\"]",
+                    "[\"limit.Completed\", \"timeUp.Input\"], [\"timeUp.Output\", \"won\"]"
+                )
+        );
+    }
+
     /// <summary>A round goal that watches the players' group, among others, can be won.</summary>
     [Theory]
     [InlineData("6")]

@@ -75,10 +75,21 @@ internal static partial class RoundTimeCheck
         {
             return true;
         }
-        return graph.Units.Any(unit => unit is TimeOutEndLevelUnit)
-            || graph.ControlConnections.Any(link =>
-                link.Source.Unit is DelayUnit && link.Destination.Unit is EndLevelUnit
-            );
+        if (graph.Units.Any(unit => unit is TimeOutEndLevelUnit))
+            return true;
+        // The room ends a round alike for either unit, so that one reached by the links after a wait, through steps
+        // such as a notice, ends it in time too.
+        var reached = new HashSet<object>(
+            graph.Units.Where(unit => unit is DelayUnit),
+            ReferenceEqualityComparer.Instance
+        );
+        for (var grown = true; grown; )
+        {
+            grown = false;
+            foreach (var link in graph.ControlConnections)
+                grown |= reached.Contains(link.Source.Unit) && reached.Add(link.Destination.Unit);
+        }
+        return reached.Any(unit => unit is EndLevelUnit);
     }
 
     private static bool HasWholeGameTime(SourceRow row) =>
