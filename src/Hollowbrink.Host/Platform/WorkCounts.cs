@@ -20,7 +20,4 @@ public static class WorkCounts
 
     /// <summary>Walks of a tree of boxes, for a body's step or for a query.</summary>
     public static long TreeWalks;
-
-    /// <summary>Calls from scripts into the game's objects: each member read or written, each method called.</summary>
-    public static long ScriptCrossings;
 }

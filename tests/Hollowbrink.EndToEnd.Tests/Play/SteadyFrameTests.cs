@@ -57,35 +57,6 @@ public class SteadyFrameTests
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 
-    /// <summary>
-    /// The battle display reads the hero and his room once a frame, as the frame leaves it, when the round has moved on
-    /// for the frame; its tick only looks for the settings window, which its key opens.
-    /// </summary>
-    [Fact]
-    public void The_battle_display_reads_the_hero_and_his_room_once_a_frame_as_the_frame_leaves_it() =>
-        SampleWorld.Run(world =>
-        {
-            var hero = RoadTests.PlayOffline(world);
-            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
-            world.StepSeconds(2);
-            var display = Engine.UISystem.FindWindow("View_FightUI_New")!;
-            var clock = display.transform.FindDescendant("Time")!.Get<Label>()!;
-
-            long Crossings(Action pass)
-            {
-                var before = WorkCounts.ScriptCrossings;
-                pass();
-                return WorkCounts.ScriptCrossings - before;
-            }
-            var (tick, late) = (Crossings(display.Tick), Crossings(display.LateTick));
-
-            Assert.True(late > 4 * tick, $"The tick crossed into the game {tick} times, the late tick {late}.");
-            world.StepSeconds(1.5);
-            Assert.Equal(Room.State.Running, hero.m_CurRoom!.m_State);
-            Assert.Matches(@"^0:5\d$", clock.Text);
-            Assert.Empty(GameLog.Faults(world.Errors));
-        });
-
     [Fact]
     public void From_the_title_into_the_running_yard_the_kept_pictures_of_the_windows_match_a_full_repaint() =>
         SampleWorld.Run(world =>

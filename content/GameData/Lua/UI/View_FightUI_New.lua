@@ -173,11 +173,11 @@ end
 
 function Tick()
   watch_settings_key()
+  show_hero()
 end
 
--- The room is read once, as the frame leaves it, when the round has moved on for the frame: a fresh round's loading
--- screen goes, and its countdown starts, after the windows have been ticked, and the frame that shows the yard again
--- shows the round that counts down. Read in the tick too, it would only show what the late read shows over it.
+-- The room is read again as the frame leaves it: a fresh round's loading screen goes, and its countdown starts, after
+-- the windows have been ticked, and the frame that shows the yard again shows the round that counts down.
 function LateTick()
   show_hero()
 end

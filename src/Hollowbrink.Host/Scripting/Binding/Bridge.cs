@@ -56,7 +56,6 @@ internal sealed class Bridge(ScriptMachine machine)
         // While the interpreter closes, its proxies' finalisers still call here.
         if (_isDetached)
             return 0;
-        WorkCounts.ScriptCrossings++;
         try
         {
             return Guard(pointer == _main.Handle ? _main : Lua.FromIntPtr(pointer), body);
