@@ -122,7 +122,7 @@ public class ContentLinkTests
         var report = Build(
             (
                 "BinaryFile/SkillFlowData/slot_conf.slots",
-                $"{{ \"JumpSlot\": [\"Key Space\"],\n\"{name}\": [\"Key E\"] }}"
+                $"{{ \"JumpSlot\": [\"Key Space\"], \"InteractionSlot\": [\"Key G\"],\n\"{name}\": [\"Key E\"] }}"
             )
         );
 

@@ -88,8 +88,8 @@ public sealed class UnplayableSlipTests : IDisposable
                 "\"slot\": 105",
                 "BinaryFile/SkillFlowData/Main/Hero.flow",
                 0,
-                "unknown slot number \"105\": the slot table (slot_conf.slots) has no slot numbered 105; its nearest "
-                    + "numbers are"
+                "unknown slot number \"105\": the slot table (slot_conf.slots) has no slot numbered 105; it has no slot "
+                    + "of its own"
             },
             {
                 "GameData/Config/Elements.rows",

@@ -45,6 +45,13 @@ public sealed class Compilation
     /// <summary>This source names something that some source must <see cref="Declare"/>.</summary>
     public void Require(string kind, string name, int line) => Result.Requirements.Add(new(new(kind, name), line));
 
+    /// <summary>
+    /// What this source declares is a slip unless some source names it: the build fails with the error where no source
+    /// does, and tells the warning, if any, where one does.
+    /// </summary>
+    public void ErrorUnlessNamed(string kind, string name, int line, string error, string? warning = null) =>
+        Result.Doubts.Add(new(new(kind, name), line, error, warning));
+
     /// <summary>This source names something that is found as the first of these files that exists: one must.</summary>
     public void RequireOneOf(string kind, string name, string[] assetPaths, int line) =>
         Result.Requirements.Add(new(new(kind, name), line, assetPaths));

@@ -23,6 +23,9 @@ internal readonly record struct Symbol(string Kind, string Name)
 /// <summary>A symbol that must be declared, or else one of the files it may be found as.</summary>
 internal readonly record struct Requirement(Symbol Symbol, int Line, string[]? Files = null);
 
+/// <summary>A declaration that is a slip unless a source names it, with what is told either way.</summary>
+internal readonly record struct Doubt(Symbol Symbol, int Line, string Error, string? Warning);
+
 /// <summary>Everything that came of one source, in the form that the cache keeps.</summary>
 internal sealed class CompiledSource
 {
@@ -33,6 +36,7 @@ internal sealed class CompiledSource
     public List<OutputFile> Outputs { get; init; } = [];
     public List<Symbol> Declarations { get; init; } = [];
     public List<Requirement> Requirements { get; init; } = [];
+    public List<Doubt> Doubts { get; init; } = [];
 
     /// <summary>Kept with the rest, so that every build repeats them until the source changes.</summary>
     public List<ContentError> Warnings { get; init; } = [];

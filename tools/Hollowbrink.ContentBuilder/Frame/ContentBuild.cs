@@ -34,6 +34,7 @@ public sealed class ContentBuild
     private readonly SourceTree _tree;
     private readonly ConcurrentDictionary<string, CompiledSource> _results = [];
     private readonly ConcurrentBag<ContentError> _errors = [];
+    private readonly List<ContentError> _warnings = [];
 
     // The game registers its classes, layers and asset formats when its assembly wakes.
     static ContentBuild() => RuntimeHelpers.RunModuleConstructor(typeof(ABMD5).Module.ModuleHandle);
@@ -62,7 +63,7 @@ public sealed class ContentBuild
                 BuildCache.Save(outputFolder, new(build._results));
         }
 
-        var warnings = build._results.Values.SelectMany(result => result.Warnings);
+        var warnings = build._results.Values.SelectMany(result => result.Warnings).Concat(build._warnings);
         return new(InFileOrder(build._errors), build._tree.Files.Count, compiled) { Warnings = InFileOrder(warnings) };
     }
 
@@ -145,6 +146,22 @@ public sealed class ContentBuild
             foreach (var (symbol, line, files) in result.Requirements.Distinct().Where(r => !IsMet(r, declared)))
                 _errors.Add(new(source.Location, line, Unknown(symbol, files) + NearestKeys(symbol, declared)));
         }
+        CheckDoubts();
+    }
+
+    private void CheckDoubts()
+    {
+        var named = _results.Values.SelectMany(result => result.Requirements).Select(r => r.Symbol).ToHashSet();
+        foreach (var source in _tree.Files)
+        {
+            foreach (var (symbol, line, error, warning) in _results[source.Path].Doubts)
+            {
+                if (!named.Contains(symbol))
+                    _errors.Add(new(source.Location, line, error));
+                else if (warning is not null)
+                    _warnings.Add(new(source.Location, line, warning, IsWarning: true));
+            }
+        }
     }
 
     private static bool IsMet(Requirement requirement, HashSet<Symbol> declared) =>
@@ -187,8 +204,8 @@ public sealed class ContentBuild
         {
             TemplateRows => $": no template has the id (TID) {key}, which a rows file gives as [{symbol.Kind} {key}]; "
                 + $"the nearest template ids are {told}",
-            SlotTableCompiler.IdKind => $": the slot table (slot_conf.slots) has no slot numbered {key}; its nearest "
-                + $"numbers are {told}",
+            SlotTableCompiler.IdKind => $": the slot table (slot_conf.slots) has no slot numbered {key}; "
+                + SlotTableCompiler.Numbering(keys.OfType<int>()),
             _ => $": no rows file gives [{symbol.Kind} {key}]; the nearest keys are {told}",
         };
     }

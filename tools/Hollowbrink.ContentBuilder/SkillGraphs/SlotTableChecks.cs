@@ -15,6 +15,41 @@ internal static class SlotTableChecks
         Spelling.Nearest(name, Predefined, MostEdits).FirstOrDefault();
 
     /// <summary>
+    /// A slot of the table's own named a letter or two from a slot of the game's is likely that slot misspelt. Where the
+    /// game's slot is then given no input, and nothing calls the table's own, the slip has taken the game's slot its
+    /// keys: that is refused, unless a graph calls the table's slot by its number. Otherwise it is only warned of.
+    /// </summary>
+    public static void CheckNearNames(IReadOnlyList<SourceValue> members, List<SlotInfo> slots, Compilation output)
+    {
+        foreach (var member in members)
+        {
+            var slot = slots.First(slot => slot.name == member.Key);
+            if (slot.def_type != SlotType.None || NearestPredefined(member.Key) is not { } meant)
+                continue;
+            var warning =
+                $"{member.Key} is no slot of the game's, so it is one of this table's own, number {slot.id}, which "
+                + $"only graphs that name that number call; is {meant} meant?";
+            var game = slots.First(other => other.name == meant);
+            if (game.inputs.Count > 0 || slots.Exists(other => other.inputs.Exists(input => input.slot_parent == slot)))
+            {
+                output.Warn(member.Line, warning);
+                continue;
+            }
+            var inputs = string.Join(", ", member.Items.Select(input => $"\"{input.Text}\""));
+            output.ErrorUnlessNamed(
+                SlotTableCompiler.IdKind,
+                slot.id.ToString(),
+                member.Line,
+                $"{member.Key} is no slot of the game's, so it is one of this table's own, number {slot.id}, which no "
+                    + $"graph calls; and {meant}, a letter or two from it, is given no input here, so that {meant} has "
+                    + $"no key and {inputs} call nothing: is {meant} meant? Name the slot so, or have a graph call "
+                    + $"number {slot.id}",
+                warning
+            );
+        }
+    }
+
+    /// <summary>
     /// A slot whose input is another slot is called whenever that one is; bound in a ring, a call would go round for
     /// ever. The ring is refused at the first of its slots in the table.
     /// </summary>

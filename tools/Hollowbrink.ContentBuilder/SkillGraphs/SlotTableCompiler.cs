@@ -36,12 +36,6 @@ public sealed class SlotTableCompiler : ContentCompiler
                 id = FirstCustomId + slots.Count(slot => slot.def_type == SlotType.None),
                 name = member.Key,
             };
-            if (SlotTableChecks.NearestPredefined(member.Key) is { } meant)
-                output.Warn(
-                    member.Line,
-                    $"{member.Key} is no slot of the game's, so it is one of this table's own, number {slot.id}, which "
-                        + $"only graphs that name that number call; is {meant} meant?"
-                );
             slots.Add(slot);
         }
 
@@ -50,6 +44,7 @@ public sealed class SlotTableCompiler : ContentCompiler
                 .First(slot => slot.name == member.Key)
                 .inputs.AddRange(member.Items.Select(item => ReadInput(item, slots)));
         SlotTableChecks.RefuseRings(source.Json.Members, slots);
+        SlotTableChecks.CheckNearNames(source.Json.Members, slots, output);
 
         foreach (var slot in slots)
         {
@@ -60,6 +55,23 @@ public sealed class SlotTableCompiler : ContentCompiler
         output.AddPacked(source.AssetPathAs(".bytes"), writer =>
             SlotManager.Write(writer, slots, new FlowNodeContainer(null))
         );
+    }
+
+    /// <summary>
+    /// How the numbers of a table's slots go, for a graph that names one it lacks: the game's slots are named, and the
+    /// table's own are numbered from 101 in their order.
+    /// </summary>
+    internal static string Numbering(IEnumerable<int> declared)
+    {
+        var own = declared.Where(id => id >= FirstCustomId).Order().ToArray();
+        var game =
+            $"the game's slots, numbered 1 to {(int)SlotType.MAX - 1}, are named, as \"slot\": \"{SlotType.JumpSlot}\"";
+        return own switch
+        {
+            [] => $"it has no slot of its own, which it would number from {FirstCustomId} in its order; {game}",
+            [var only] => $"its one slot of its own is {only}; {game}",
+            _ => $"its own slots are {own[0]} to {own[^1]}, in its order; {game}",
+        };
     }
 
     /// <summary>

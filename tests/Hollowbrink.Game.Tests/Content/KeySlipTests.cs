@@ -1,0 +1,118 @@
+using Hollowbrink.ContentBuilder;
+
+namespace Hollowbrink.Game.Tests.Content;
+
+/// <summary>Slips in what binds the keys, each refused once where it is, or warned of where it may be meant.</summary>
+public sealed class KeySlipTests
+{
+    private const string Slots = "BinaryFile/SkillFlowData/slot_conf.slots";
+    private const string HeroFlow = "BinaryFile/SkillFlowData/Main/Hero.flow";
+
+    /// <summary>A source, a text in it and what it becomes; then the error's file, line (0: the changed text's) and words.</summary>
+    public static TheoryData<string, string, string, string, int, string> Slips =>
+        new()
+        {
+            // A game's slot misspelt is a slot of the table's own, which no graph calls, and the game's has no key.
+            {
+                Slots,
+                "\"ThrowSlot\":",
+                "\"ThrwSlot\":",
+                Slots,
+                0,
+                "ThrwSlot is no slot of the game's, so it is one of this table's own, number 101, which no graph calls; "
+                    + "and ThrowSlot, a letter or two from it, is given no input here, so that ThrowSlot has no key and "
+                    + "\"Key F\", \"Gamepad Y\" call nothing: is ThrowSlot meant?"
+            },
+            {
+                Slots,
+                "\"InteractionSlot\":",
+                "\"InteractionSlott\":",
+                Slots,
+                0,
+                "so that InteractionSlot has no key and \"Key E\", \"Gamepad B\" call nothing: is InteractionSlot meant?"
+            },
+            // A graph that names a number the table lacks is told the numbers that there are.
+            {
+                HeroFlow,
+                "\"slot\": \"HugSlot\"",
+                "\"slot\": 105",
+                HeroFlow,
+                0,
+                "unknown slot number \"105\": the slot table (slot_conf.slots) has no slot numbered 105; it has no slot "
+                    + "of its own, which it would number from 101 in its order; the game's slots, numbered 1 to 20, are "
+                    + "named, as \"slot\": \"JumpSlot\""
+            },
+        };
+
+    /// <summary>
+    /// A slot of the table's own near a game's slot is only warned of where something calls it, or where the game's
+    /// slot keeps its keys; far from every game's slot it is not told at all.
+    /// </summary>
+    [Theory]
+    // Left without keys, the game's slot is what was meant: refused.
+    [InlineData("\"JumpSlot\": [\"Key Space\"],\n\"ThrwSlot\": [\"Key F\"]", null, true)]
+    // A graph that calls the table's slot by its number shows that it was meant.
+    [InlineData("\"JumpSlot\": [\"Key Space\"],\n\"ThrwSlot\": [\"Key F\"]", 101, false)]
+    // So does a slot that is called with it.
+    [InlineData("\"ThrowSlot\": [\"Slot ThrwSlot\"],\n\"ThrwSlot\": [\"Key F\"]", null, false)]
+    [InlineData("\"HugSlot\": [\"Slot ThrwSlot\"],\n\"ThrwSlot\": [\"Key F\"]", null, false)]
+    // The game's slot keeps keys of its own.
+    [InlineData("\"ThrowSlot\": [\"Key G\"],\n\"ThrwSlot\": [\"Key F\"]", null, false)]
+    // A name far from every game's slot is a slot of the table's own, as meant.
+    [InlineData("\"JumpSlot\": [\"Key Space\"],\n\"Dash\": [\"Key Q\"]", null, null)]
+    public void A_slot_named_near_a_game_s_slot_is_refused_only_where_it_leaves_that_slot_without_keys(
+        string slots,
+        int? called,
+        bool? refused
+    )
+    {
+        List<(string, string)> sources = [(Slots, $"{{ {slots} }}")];
+        if (called is { } number)
+            sources.Add(
+                (
+                    "BinaryFile/SkillFlowData/Main/Dash.flow",
+                    $$"""{ "nodes": { "dash": { "type": "FlowSlotEvent", "slot": {{number}} } } }"""
+                )
+            );
+
+        var report = TestContent.Report([.. sources]);
+
+        var told = refused is true ? Assert.Single(report.Errors) : null;
+        if (refused is true)
+            Assert.Empty(report.Warnings);
+        else
+        {
+            Assert.Empty(report.Errors);
+            if (refused is false)
+                told = Assert.Single(report.Warnings);
+            else
+                Assert.Empty(report.Warnings);
+        }
+        if (told is not null)
+        {
+            Assert.Equal(("slot_conf.slots", 2), (Path.GetFileName(told.File), told.Line));
+            Assert.Contains("ThrwSlot is no slot of the game's", told.Message);
+        }
+    }
+
+    [Theory]
+    [InlineData(new int[0], "it has no slot of its own, which it would number from 101 in its order")]
+    [InlineData(new[] { 101 }, "its one slot of its own is 101; the game's slots, numbered 1 to 20")]
+    [InlineData(new[] { 101, 102, 103 }, "its own slots are 101 to 103, in its order")]
+    public void A_slot_number_that_the_table_lacks_is_told_the_numbers_that_it_has(int[] own, string message)
+    {
+        var slots = string.Join(",\n", own.Select((_, index) => $"\"Dash{index}\": [\"Key {(char)('Q' + index)}\"]"));
+        var graph = """{ "nodes": { "dash": { "type": "FlowSlotEvent", "slot": 150 } } }""";
+
+        var error = Assert.Single(
+            TestContent
+                .Report(
+                    (Slots, $"{{ \"JumpSlot\": [\"Key Space\"]{(own.Length > 0 ? ",\n" : "")}{slots} }}"),
+                    (HeroFlow, graph)
+                )
+                .Errors
+        );
+
+        Assert.Contains(message, error.Message);
+    }
+}
