@@ -185,6 +185,38 @@ public class ArenaTests
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 
+    /// <summary>
+    /// A grab row without height reaches a thing only within the thing's own radius of the runner's level. A character
+    /// has its body's radius, so the dummy beside him is taken; the ball has none, and rests a few millimetres lower
+    /// than his feet, so E before it holds nothing.
+    /// </summary>
+    [Fact]
+    public void A_grab_without_height_takes_the_dummy_beside_the_runner_and_never_the_ball_before_him()
+    {
+        var hero = "GameData/Model/Hero/Hero.rows";
+        var rows = File.ReadAllText(Path.Combine(Repository.Root, "content", hero));
+        Assert.Contains("AoeAreaData2 = 2000", rows);
+        SampleWorld.Run(
+            world =>
+            {
+                var runner = Playing(world);
+                var objects = qkGlobalDatabase.GameSceneObjectManager.m_SceneObjectAllList;
+                var ball = objects.Single(made => made.m_TID == 2001);
+                world.GrabFromBehind(runner, ball);
+                Assert.InRange(runner.Position.Y - ball.Position.Y, 0.001f, 0.05f);
+                Assert.Equal(0, ball.Radius);
+                Assert.Null(ball.Holder);
+                Assert.Null(runner.GetHoldingItem(AnchorPartType.RightHand));
+
+                var dummy = objects.Last(made => made.m_TID == 3001);
+                world.GrabFromBehind(runner, dummy);
+                Assert.Same(dummy, runner.GetHoldingItem(AnchorPartType.RightHand));
+                Assert.Empty(GameLog.Faults(world.Errors));
+            },
+            (hero, rows.Replace("AoeAreaData2 = 2000", "AoeAreaData2 = 0"))
+        );
+    }
+
     [Fact]
     public void E_with_a_crate_in_hand_stacks_a_second_crate_into_that_hand_and_F_throws_the_top_one() =>
         SampleWorld.Run(world =>

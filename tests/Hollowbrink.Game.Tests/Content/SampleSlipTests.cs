@@ -967,15 +967,6 @@ public sealed class SampleSlipTests : IDisposable
                 "Pick.AoeAreaType takes 0 (the picker's target), 1 (the picker itself), 2 (round), 3 (a slice), 5 (a box), "
                     + "9 (a ring) or 10 (a ball), not 4: an area of any other kind picks no one"
             },
-            {
-                Hero,
-                "TargetType = 14",
-                "TargetType = -14",
-                Hero,
-                43,
-                "Pick.TargetType is a sum of the camps that it gathers, 1 the picker, 2 its enemies, 4 its friends and 8 "
-                    + "the neutral, so it takes 0 to 15, not -14"
-            },
             { Hero, "TargetType = 14", "TargetType = 0", Hero, 43, "Pick.TargetType is 0, which gathers no one" },
             {
                 Hero,

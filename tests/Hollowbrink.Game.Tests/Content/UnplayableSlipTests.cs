@@ -51,18 +51,30 @@ public sealed class UnplayableSlipTests : IDisposable
             {
                 Hero,
                 "SceneObjectType = 258",
-                "SceneObjectType = 99999",
-                Hero,
-                0,
-                "99999 holds 1 and 16, which stand for no kind"
-            },
-            {
-                Hero,
-                "SceneObjectType = 258",
                 "SceneObjectType = 1",
                 Hero,
                 0,
-                "Pick.SceneObjectType 1 holds 1, which stands for no kind"
+                "Pick.SceneObjectType 1 holds 1, which stands for no kind of scene object, and no kind beside, so that "
+                    + "the area picks no one"
+            },
+            // Camps above 8 gather no one, and a round area without height reaches only what has a radius: a character.
+            {
+                Hero,
+                "TargetType = 14",
+                "TargetType = 16",
+                Hero,
+                0,
+                "Pick.TargetType 16 holds 16, which stands for no camp, and no camp beside, so that the area picks no one"
+            },
+            {
+                Hero,
+                "SceneObjectType = 258\nTargetType = 14\nAoeAreaType = 2\nAoeAreaData0 = 1800\nAoeAreaData2 = 2000",
+                "SceneObjectType = 256\nTargetType = 14\nAoeAreaType = 2\nAoeAreaData0 = 1800\nAoeAreaData2 = 0",
+                Hero,
+                SampleEdit.LineOf(Hero, "AoeAreaData2 = 2000"),
+                "Pick.AoeAreaData2 is 0, which gives the round area no height, so that it reaches a target only within "
+                    + "the target's own radius of its level; only a character has one, its body's, and the area gathers "
+                    + "Building, so that it picks no one"
             },
             // Tuning that the game reads to no purpose, or that breaks it.
             {
@@ -72,14 +84,6 @@ public sealed class UnplayableSlipTests : IDisposable
                 "GameData/Art/Toon.mat",
                 0,
                 "_Outline_Width is how far the ink line stands out from the figure, so it takes 0 or more, not -0.3: below 0 the line lies inside the figure"
-            },
-            {
-                Tuning,
-                "Ice_CurveGravityScale,         0.5",
-                "Ice_CurveGravityScale,         -5",
-                Tuning,
-                0,
-                "takes 0 or more, not -5: below 0 he is thrown down, into the ground"
             },
             // Messages that say what is wrong: the slots come from the slot table, and a cell is read digit by digit.
             {
@@ -161,18 +165,58 @@ public sealed class UnplayableSlipTests : IDisposable
                     + "player is in group 1 (2 in the mask) and scores for it, so that the unit never fires"
             },
             { Rules, "\"groupMask\": 2", "\"groupMask\": 13", 0, "GroupEnoughScoreUnit watches groups 0, 2 and 3," },
+            // Bits of no kind or camp gather nothing, and the row picks by its others as written.
+            {
+                Hero,
+                "SceneObjectType = 258",
+                "SceneObjectType = 99999",
+                0,
+                "Pick.SceneObjectType 99999 holds 1 and 16, which stand for no kind of scene object and gather nothing, "
+                    + "and builds: the area gathers Actor, Summon, DropItem, Route, Panel, RecordPoint, DropObject, Sound "
+                    + "alone"
+            },
+            {
+                Hero,
+                "TargetType = 14",
+                "TargetType = 30",
+                0,
+                "Pick.TargetType 30 holds 16, which stands for no camp and gathers no one, and builds: the row gathers "
+                    + "by 14 alone"
+            },
+            {
+                Hero,
+                "TargetType = 14",
+                "TargetType = -14",
+                0,
+                "Pick.TargetType -14 holds 28 bits, from 16 up, which stand for no camp and gather no one, and builds: "
+                    + "the row gathers by 2 alone"
+            },
+            // The grab without height takes the dummy, the villager and the warden level with the runner, and never
+            // the ball or a crate before him.
+            {
+                Hero,
+                "AoeAreaData2 = 2000",
+                "AoeAreaData2 = 0",
+                0,
+                "Pick.AoeAreaData2 is 0, which gives the round area no height, and builds: it reaches a target only "
+                    + "within the target's own radius of its level, and only a character has one, its body's, so that "
+                    + "it reaches characters about level with it and never Building;"
+            },
         };
 
     /// <summary>
-    /// Picks that pick as written: the picker alone, every kind, a random choice among more hits than are kept, and an
-    /// area without height, which still takes what lies within its own radius of the area's level.
+    /// Picks that pick as written: the picker alone, every kind, a random choice among more hits than are kept, and a
+    /// round area without height about characters alone, which takes those whose own radius reaches the area's level.
     /// </summary>
     [Theory]
     [InlineData("TargetType = 14", "TargetType = 1")]
     [InlineData("SceneObjectType = 258\nTargetType = 14", "SceneObjectType = 0\nTargetType = 1")]
     [InlineData("SceneObjectType = 258", "SceneObjectType = -1")]
     [InlineData("GetNearest = 1", "GetNearest = 2")]
-    [InlineData("AoeAreaData2 = 2000", "AoeAreaData2 = 0")]
+    [InlineData(
+        "SceneObjectType = 258\nTargetType = 14\nAoeAreaType = 2\nAoeAreaData0 = 1800\nAoeAreaData2 = 2000",
+        "SceneObjectType = 2\nTargetType = 14\nAoeAreaType = 2\nAoeAreaData0 = 1800\nAoeAreaData2 = 0"
+    )]
     public void A_pick_that_can_pick_someone_builds_without_a_word(string text, string changed) =>
         AssertBuildsWithoutAWord(Hero, text, changed);
 
@@ -234,7 +278,8 @@ public sealed class UnplayableSlipTests : IDisposable
 
     /// <summary>
     /// Tuning beyond its sense that plays as a value within it does: a protection or a count below 0 is over at once,
-    /// as at 0, every landing rebounds below 0, and a wall angle beyond -1 to 1 makes every surface a wall, or none.
+    /// as at 0, every landing rebounds below 0, a wall angle beyond -1 to 1 makes every surface a wall, or none, and a
+    /// frozen runner thrown by a curve is thrown down, which on the ground is as a throw without rise.
     /// </summary>
     [Theory]
     [InlineData(
@@ -253,6 +298,11 @@ public sealed class UnplayableSlipTests : IDisposable
         "which is -1 to 1, and 7.66 builds: a normal's upward part is -1 to 1, so that above 1 every surface"
     )]
     [InlineData("WallAngleVal,                  0.766", "WallAngleVal,                  -2", "and -2 builds:")]
+    [InlineData(
+        "Ice_CurveGravityScale,         0.5",
+        "Ice_CurveGravityScale,         -5",
+        "which is 0 or more, and -5 builds: below 0 he is thrown down by it: on the ground he slides off as at 0"
+    )]
     [InlineData(
         "EnemyStruggleNum,              6",
         "EnemyStruggleNum,              -6",

@@ -1,9 +1,10 @@
 namespace Hollowbrink.ContentBuilder.Tables;
 
 /// <summary>
-/// A pick row that could never pick anyone: an area of a kind that the picker does not test, a camp mask of bits
-/// that gather no one, or a limit that keeps no target. Told at the cell that the row gives, or at the kind that
-/// makes its inherited cells count.
+/// A pick row that could never pick anyone: an area of a kind that the picker does not test, a camp or kind mask of
+/// bits that gather no one, a limit that keeps no target, or a round area without height about kinds without a
+/// radius. Bits of no camp or kind beside ones that gather, and such an area beside characters, are warned of. Told
+/// at the cell that the row gives, or at the kind that makes its inherited cells count.
 /// </summary>
 internal static class PickCheck
 {
@@ -43,20 +44,7 @@ internal static class PickCheck
 
         // The picker's own target and itself are picked whatever the camps and the limit say.
         var isArea = pick.AoeAreaType >= (int)SKillAreaType.Round;
-        if (Cell(row, nameof(DB_Pick.TargetType)) is { } camps && pick.TargetType is < 0 or > AllCamps)
-            output.Error(
-                camps.Line,
-                $"Pick.TargetType is a sum of the camps that it gathers, 1 the picker, 2 its enemies, 4 its friends "
-                    + $"and 8 the neutral, so it takes 0 to {AllCamps}, not {camps.Text}"
-            );
-        else if (isArea && pick.TargetType == 0 && (Cell(row, nameof(DB_Pick.TargetType)) ?? kindCell) is { } blamed)
-            output.Error(
-                blamed.Line,
-                "Pick.TargetType is 0, which gathers no one, so that the area picks no one: give it the sum of the camps "
-                    + "that it gathers, 1 the picker, 2 its enemies, 4 its friends and 8 the neutral"
-            );
-
-        if (isArea)
+        if (!CheckCamps(row, pick, isArea, kindCell, output) && isArea)
             CheckKinds(row, pick, kindCell, output);
 
         if (isArea && pick.AoeMaxTarget < 1 && (Cell(row, nameof(DB_Pick.AoeMaxTarget)) ?? kindCell) is { } most)
@@ -67,6 +55,42 @@ internal static class PickCheck
             );
     }
 
+    /// <summary>
+    /// The camps are gathered bit by bit, and a bit above 8 gathers no one: a mask that also holds such bits gathers
+    /// by its others alone, and one that holds no other gathers no one, so that an area picks no one.
+    /// </summary>
+    private static bool CheckCamps(SourceRow row, DB_Pick pick, bool isArea, SourceCell? kindCell, Compilation output)
+    {
+        var (camps, strays) = (pick.TargetType & AllCamps, pick.TargetType & ~AllCamps);
+        var cell = Cell(row, nameof(DB_Pick.TargetType));
+        const string Sum =
+            "the sum of the camps that it gathers, 1 the picker, 2 its enemies, 4 its friends and 8 the neutral";
+        if (isArea && camps == 0 && (cell ?? kindCell) is { } blamed)
+        {
+            output.Error(
+                blamed.Line,
+                pick.TargetType == 0
+                    ? $"Pick.TargetType is 0, which gathers no one, so that the area picks no one: give it {Sum}"
+                    : $"Pick.TargetType {pick.TargetType} holds {Bits(strays)}, which {Stand(strays)} for no camp, and "
+                        + $"no camp beside, so that the area picks no one: give it {Sum}"
+            );
+            return true;
+        }
+        if (strays != 0 && cell is { } stray)
+            output.Warn(
+                stray.Line,
+                $"Pick.TargetType {pick.TargetType} holds {Bits(strays)}, which {Stand(strays)} for no camp and "
+                    + $"{(Count(strays) == 1 ? "gathers" : "gather")} no one, and builds: "
+                    + (
+                        isArea
+                            ? $"the row gathers by {camps} alone"
+                            : "the picker's target or itself, which this row picks, is picked whatever the camps"
+                    )
+                    + $"; it is {Sum}, 0 to {AllCamps}"
+            );
+        return false;
+    }
+
     /// <summary>Each bit of the kind mask is 2 to the power of a scene-object kind; -1 sets them all.</summary>
     private static readonly SceneObjectType[] Kinds =
     [
@@ -75,37 +99,86 @@ internal static class PickCheck
 
     private static readonly int AllKinds = Kinds.Aggregate(0, (mask, kind) => mask | (1 << (int)kind));
 
+    /// <summary>Only a character has a radius, its body's, by which an area reaches further.</summary>
+    private const int Characters = 1 << (int)SceneObjectType.Actor;
+
     /// <summary>
-    /// An area's camps other than the picker gather only the kinds that the mask sets; the picker itself is gathered
-    /// whatever its kind, unless its friends or the neutral are gathered too, which take it out again.
+    /// An area's camps other than the picker gather only the kinds that the mask sets, and a bit of no kind gathers
+    /// nothing; the picker itself is gathered whatever its kind, unless its friends or the neutral are gathered too,
+    /// which take it out again.
     /// </summary>
     private static void CheckKinds(SourceRow row, DB_Pick pick, SourceCell? kindCell, Compilation output)
     {
-        if ((Cell(row, nameof(DB_Pick.SceneObjectType)) ?? kindCell) is not { } cell || pick.SceneObjectType == -1)
+        var cell = Cell(row, nameof(DB_Pick.SceneObjectType));
+        if ((cell ?? kindCell) is not { } blamed)
             return;
-        var kinds = string.Join(", ", Kinds.Select(kind => $"{1 << (int)kind} {kind}"));
-        if ((pick.SceneObjectType & ~AllKinds) is var strays and not 0)
+        var every = pick.SceneObjectType == -1;
+        var (kinds, strays) = every
+            ? (AllKinds, 0)
+            : (pick.SceneObjectType & AllKinds, pick.SceneObjectType & ~AllKinds);
+        var told = string.Join(", ", Kinds.Select(kind => $"{1 << (int)kind} {kind}"));
+        var picksItself = (pick.TargetType & 1) != 0 && (pick.TargetType & 12) == 0;
+        if (kinds == 0 && !picksItself)
         {
-            uint[] values =
-            [
-                .. Enumerable.Range(0, 32).Where(bit => (strays >> bit & 1) != 0).Select(bit => 1u << bit),
-            ];
             output.Error(
-                cell.Line,
-                $"Pick.SceneObjectType {pick.SceneObjectType} holds {string.Join(" and ", values)}, which "
-                    + $"{(values.Length == 1 ? "stands" : "stand")} for no kind of scene object: it is a sum of the kinds "
-                    + $"that the area gathers, {kinds}, or -1 for every kind"
+                blamed.Line,
+                strays == 0
+                    ? $"Pick.SceneObjectType is 0, which gathers no kind of scene object, so that the area picks no one: "
+                        + $"give it the sum of the kinds that it gathers, {told}, or -1 for every kind"
+                    : $"Pick.SceneObjectType {pick.SceneObjectType} holds {Bits(strays)}, which {Stand(strays)} for no "
+                        + $"kind of scene object, and no kind beside, so that the area picks no one: it is a sum of the "
+                        + $"kinds that the area gathers, {told}, or -1 for every kind"
             );
             return;
         }
-
-        var picksItself = (pick.TargetType & 1) != 0 && (pick.TargetType & 12) == 0;
-        if (pick.SceneObjectType == 0 && !picksItself && pick.TargetType != 0)
-            output.Error(
-                cell.Line,
-                $"Pick.SceneObjectType is 0, which gathers no kind of scene object, so that the area picks no one: give "
-                    + $"it the sum of the kinds that it gathers, {kinds}, or -1 for every kind"
+        if (strays != 0 && cell is { } stray)
+            output.Warn(
+                stray.Line,
+                $"Pick.SceneObjectType {pick.SceneObjectType} holds {Bits(strays)}, which {Stand(strays)} for no kind "
+                    + $"of scene object and {(Count(strays) == 1 ? "gathers" : "gather")} nothing, and builds: the area "
+                    + $"gathers {string.Join(", ", Named(kinds))} alone; it is a sum of the kinds, {told}, or -1 for "
+                    + "every kind"
             );
+
+        // A round area stands as high above its centre as below, and widens by each target's radius: without height it
+        // reaches only what has a radius about its level.
+        if (
+            pick.AoeAreaType != (int)SKillAreaType.Round
+            || pick.AoeAreaData2 != 0
+            || (Cell(row, nameof(DB_Pick.AoeAreaData2)) ?? cell ?? kindCell) is not { } flat
+        )
+            return;
+        var unreached = Named(kinds & ~Characters);
+        if ((kinds & Characters) == 0 && !picksItself)
+            output.Error(
+                flat.Line,
+                $"Pick.AoeAreaData2 is 0, which gives the round area no height, so that it reaches a target only within "
+                    + $"the target's own radius of its level; only a character has one, its body's, and the area gathers "
+                    + $"{string.Join(", ", unreached)}, so that it picks no one: give it the height that it spans, such "
+                    + "as 2000 for a unit above and below its centre"
+            );
+        else if (unreached.Length > 0)
+            output.Warn(
+                flat.Line,
+                $"Pick.AoeAreaData2 is 0, which gives the round area no height, and builds: it reaches a target only "
+                    + $"within the target's own radius of its level, and only a character has one, its body's, so that "
+                    + $"it reaches characters about level with it and never {string.Join(", ", unreached)}; give it "
+                    + "the height that it spans, such as 2000 for a unit above and below its centre"
+            );
+    }
+
+    private static string[] Named(int kinds) =>
+        [.. Kinds.Where(kind => (kinds >> (int)kind & 1) != 0).Select(kind => kind.ToString())];
+
+    private static int Count(int bits) => System.Numerics.BitOperations.PopCount((uint)bits);
+
+    private static string Stand(int bits) => Count(bits) == 1 ? "stands" : "stand";
+
+    /// <summary>The values of the bits, or how many from where when they are many, as in a negative mask.</summary>
+    private static string Bits(int bits)
+    {
+        uint[] values = [.. Enumerable.Range(0, 32).Where(bit => (bits >> bit & 1) != 0).Select(bit => 1u << bit)];
+        return values.Length <= 3 ? string.Join(" and ", values) : $"{values.Length} bits, from {values[0]} up";
     }
 
     private static string Told((SKillAreaType Kind, string Spoken) area) => $"{(int)area.Kind} ({area.Spoken})";

@@ -65,8 +65,9 @@ internal static class TuningCheck
             0,
             float.PositiveInfinity,
             "how much of a curve's rise a frozen runner is thrown up by",
-            "below 0 he is thrown down, into the ground",
-            false
+            "below 0 he is thrown down by it: on the ground he slides off as at 0, and in the air he is dashed to "
+                + "the ground, off which he rebounds",
+            true
         ),
         (
             "WallAngleVal",
