@@ -3,10 +3,15 @@ using Hollowbrink.ContentBuilder;
 namespace Hollowbrink.Game.Tests.Content;
 
 /// <summary>Slips in what binds the keys, each refused once where it is, or warned of where it may be meant.</summary>
-public sealed class KeySlipTests
+public sealed class KeySlipTests : IDisposable
 {
+    private readonly TempFolder _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
     private const string Slots = "BinaryFile/SkillFlowData/slot_conf.slots";
     private const string HeroFlow = "BinaryFile/SkillFlowData/Main/Hero.flow";
+    private const string Controls = "GameData/Config/Controls.rows";
 
     /// <summary>A source, a text in it and what it becomes; then the error's file, line (0: the changed text's) and words.</summary>
     public static TheoryData<string, string, string, string, int, string> Slips =>
@@ -114,5 +119,54 @@ public sealed class KeySlipTests
         );
 
         Assert.Contains(message, error.Message);
+    }
+
+    /// <summary>The slot table renamed or deleted is told once, where it is, or at the first key that it would bind.</summary>
+    [Theory]
+    [InlineData(
+        "BinaryFile/SkillFlowData/slots.slots",
+        "BinaryFile/SkillFlowData/slots.slots",
+        null,
+        "the game reads its slots from BinaryFile/SkillFlowData/slot_conf.slots (or, before it, "
+            + "GameData/Model/Character/CharacterCommon/Design/slot_conf.slots) alone, and that is missing, so that no "
+            + "key but the sticks' calls anything and nothing reads this table: name it "
+            + "BinaryFile/SkillFlowData/slot_conf.slots"
+    )]
+    [InlineData(
+        null,
+        Controls,
+        "3,  Jump",
+        "a key of a row of Type 1 acts through the slot that reads it in the slot table, "
+            + "BinaryFile/SkillFlowData/slot_conf.slots, and there is none, so that no such key does anything"
+    )]
+    public void A_slot_table_that_the_game_does_not_find_is_told_once(
+        string? movedTo,
+        string file,
+        string? at,
+        string message
+    )
+    {
+        var error = Assert.Single(SampleEdit.BuildMoved(_temp.Path, Slots, movedTo).Errors);
+
+        var line = at is null ? 1 : SampleEdit.LineOf(Controls, at);
+        Assert.Equal((file, line), (error.File.Replace('\\', '/')[^file.Length..], error.Line));
+        Assert.Contains(message, error.Message);
+    }
+
+    [Fact]
+    public void A_second_slot_table_is_refused_as_one_that_nothing_reads()
+    {
+        var report = TestContent.Report(
+            (Slots, """{ "JumpSlot": ["Key Space"] }"""),
+            ("GameData/Config/Keys.slots", """{ "ThrowSlot": ["Key F"] }""")
+        );
+
+        var error = Assert.Single(report.Errors);
+        Assert.Equal(("Keys.slots", 1), (Path.GetFileName(error.File), error.Line));
+        Assert.Contains(
+            "the game reads its slots from BinaryFile/SkillFlowData/slot_conf.slots alone, so that nothing reads this "
+                + "table: give its slots there, or delete it",
+            error.Message
+        );
     }
 }

@@ -89,6 +89,9 @@ public sealed class Compilation
     /// <summary>Whether a fault was found at this line of the source already, which later checks need not add to.</summary>
     internal bool HasErrorAt(int line) => Errors.Exists(error => error.Line == line);
 
+    /// <summary>Whether this fault was found in the source already, at any line, which it need be told at only once.</summary>
+    internal bool HasError(string message) => Errors.Exists(error => error.Message == message);
+
     /// <summary>Builds all the same, and tells the author of something that is seldom meant.</summary>
     public void Warn(int line, string message) =>
         Result.Warnings.Add(new(_source.Location, line, message, IsWarning: true));

@@ -24,6 +24,7 @@ public sealed class SlotTableCompiler : ContentCompiler
 
     public override void Compile(SourceFile source, Compilation output)
     {
+        RefuseUnread(source, output);
         // Graphs name predefined slots by type, so all of them exist, with their type as their id.
         List<SlotInfo> slots =
         [
@@ -54,6 +55,26 @@ public sealed class SlotTableCompiler : ContentCompiler
         RefuseRowsOfOtherKeys(source, output);
         output.AddPacked(source.AssetPathAs(".bytes"), writer =>
             SlotManager.Write(writer, slots, new FlowNodeContainer(null))
+        );
+    }
+
+    /// <summary>
+    /// The game reads its slot table from one path of two, and no other: a table elsewhere is read by nothing, and,
+    /// where the game's is missing too, every key but the sticks' does nothing.
+    /// </summary>
+    private static void RefuseUnread(SourceFile source, Compilation output)
+    {
+        if (GameTables.Contains(source.Path))
+            return;
+        var read = GameTables.Select(path => output.ReadAll(path)).FirstOrDefault(found => found.Length > 0);
+        throw source.Fault(
+            1,
+            read is [var game]
+                ? $"the game reads its slots from {game.Path} alone, so that nothing reads this table: give its slots "
+                    + "there, or delete it"
+                : $"the game reads its slots from {GameTables[^1]} (or, before it, {GameTables[0]}) alone, and that is "
+                    + "missing, so that no key but the sticks' calls anything and nothing reads this table: name it "
+                    + GameTables[^1]
         );
     }
 

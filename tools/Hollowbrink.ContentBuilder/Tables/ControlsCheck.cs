@@ -89,20 +89,40 @@ internal static class ControlsCheck
     private static void CheckSlotsRead(SourceRow row, DB_OperationInputKey keys, string name, Compilation output)
     {
         var table = SlotTables.Select(path => output.ReadAll(path)).FirstOrDefault(found => found.Length > 0)?[0];
-        HashSet<Key>? read = table is null ? [] : SlotTableCompiler.KeysOf(table);
+        if (table is null)
+        {
+            NoSlotTable(row, output);
+            return;
+        }
+        var read = SlotTableCompiler.KeysOf(table);
         var key = (Key)keys.KeyCode1;
 
         // A table that cannot be read is refused where it is, and tells nothing of the keys. Where a slot of it reads
         // the row's gamepad input, the two disagree on its key, and that is told at the slot, where keys are changed.
-        if (read is null || read.Contains(key) || table is not null && SlotReading(table, keys) is not null)
+        if (read is null || read.Contains(key) || SlotReading(table, keys) is not null)
             return;
         output.Error(
             LineOf(row, KeyColumns[0]),
-            $"{name} gives the key {key} ({(int)key}) alone, which no slot of {table?.Path ?? SlotTables[^1]} reads, "
+            $"{name} gives the key {key} ({(int)key}) alone, which no slot of {table.Path} reads, "
                 + $"nor its {CodeName(keys.InputKey)}, so the row does nothing: a single key acts only through a slot "
                 + $"that reads it there, as \"Key {key}\"; give it to a slot there, or delete the row "
                 + "(docs/areas/movement.md tells which file binds which key)"
         );
+    }
+
+    /// <summary>
+    /// Without the slot table, no single key acts: that is told once, at the first such row of a file, unless a slot
+    /// table that the game does not read is there, which is told where it is.
+    /// </summary>
+    private static void NoSlotTable(SourceRow row, Compilation output)
+    {
+        var message =
+            $"a key of a row of Type 1 acts through the slot that reads it in the slot table, {SlotTables[^1]}, and "
+            + "there is none, so that no such key does anything; the slot table binds the keys (docs/areas/movement.md "
+            + "tells which file binds which key)";
+        if (output.ReadAll("*" + SlotTableCompiler.Extension).Length > 0 || output.HasError(message))
+            return;
+        output.Error(LineOf(row, KeyColumns[0]), message);
     }
 
     /// <summary>
