@@ -568,6 +568,142 @@ public sealed class SettingsWindowTests
         });
 
     /// <summary>
+    /// The settings left with a page's list scrolled to its end, by the arrows or by the wheel, open again with the
+    /// list at its top: the first Down from the tab lands on the page's first row, in sight, and passes over none.
+    /// (The Video page folds its information rows when left, and then fits its view.)
+    /// </summary>
+    [Theory]
+    [InlineData("arrows")]
+    [InlineData("wheel")]
+    public void The_settings_opened_again_show_the_page_from_its_top_for_the_first_Down(string scrolledBy) =>
+        SampleWorld.Run(world =>
+        {
+            var window = OpenSettings(world);
+            var list = OpenScrolledPage(world, window, "Setting");
+            if (scrolledBy == "arrows")
+            {
+                for (var i = 0; i < 14; i++)
+                {
+                    Devices.Feed.Tap(Key.Down);
+                    world.Step(3);
+                }
+            }
+            else
+                TurnWheelOver(world, list, -9);
+            Assert.True(list.FractionOf(Axis.Vertical) < 0.5f, $"not scrolled: {list.FractionOf(Axis.Vertical)}");
+
+            Devices.Feed.Tap(Key.Escape);
+            world.Step(3);
+            Devices.Feed.Tap(Key.Enter);
+            world.Step(3);
+            Assert.Equal("Setting", CanvasEvents.Selected?.Name);
+            Devices.Feed.Tap(Key.Down);
+            world.Step(3);
+            Assert.Equal(
+                ("Option2/OptionSliderDown", null),
+                (RowAndStop(CanvasEvents.Selected), Fault(CanvasEvents.Selected))
+            );
+        });
+
+    /// <summary>
+    /// The wheel that takes the keys' highlight out of view brings it to the row left in view nearest to it, both ways,
+    /// and on the Video page, which scrolls by less than a row: it is in sight, and the arrow that goes on into the
+    /// list moves it on from there, leaving the list where the wheel left it.
+    /// </summary>
+    [Theory]
+    [InlineData("Setting", 2, -9, Key.Down)]
+    [InlineData("Setting", Last, 9, Key.Up)]
+    [InlineData("Video", Last, 9, Key.Up)]
+    public void The_wheel_keeps_the_keys_highlight_on_a_row_in_view(
+        string page,
+        int downs,
+        float notches,
+        Key onwards
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            var window = OpenSettings(world);
+            var list = OpenScrolledPage(world, window, page);
+            for (var i = 0; i < downs; i++)
+            {
+                Devices.Feed.Tap(Key.Down);
+                world.Step(3);
+                if (downs == Last && CanvasEvents.Selected?.IsWithin(list.Node) != true)
+                {
+                    Devices.Feed.Tap(Key.Up);
+                    world.Step(3);
+                    break;
+                }
+            }
+            var before = CanvasEvents.Selected;
+            Assert.True(before?.IsWithin(list.Node), Named(before));
+
+            TurnWheelOver(world, list, notches);
+            var kept = CanvasEvents.Selected;
+            float Height(SceneNode node) => node.TransformPoint(node.Layout.Area.Center.ToXY()).Y;
+            // Of the rows in sight, none lies beyond the highlight on the side that it was taken out at.
+            var beyond = list
+                .Node.GetAllInTree<Control>()
+                .Where(control => control.IsKeyStop && Fault(control.Node) is null && control is not SliderBar)
+                .Where(control =>
+                    notches < 0 ? Height(control.Node) > Height(kept!) + 1 : Height(control.Node) < Height(kept!) - 1
+                )
+                .Select(control => Named(control.Node));
+            Assert.Equal(
+                (null, (string?)null),
+                (Fault(kept), string.Join(' ', beyond) is { Length: > 0 } names ? names : null)
+            );
+
+            var scrolled = list.FractionOf(Axis.Vertical);
+            Devices.Feed.Tap(onwards);
+            world.Step(3);
+            Assert.Equal(
+                (null, true, scrolled),
+                (Fault(CanvasEvents.Selected), CanvasEvents.Selected != kept, list.FractionOf(Axis.Vertical))
+            );
+        });
+
+    // As many Downs as bring the keys' highlight to the list's last row.
+    private const int Last = 99;
+
+    /// <summary>
+    /// A page whose list is longer than its view, with the keys' highlight on its tab: the Controls page, or the Video
+    /// page with its information rows unfolded.
+    /// </summary>
+    private static ScrollView OpenScrolledPage(World world, View_Option window, string page)
+    {
+        world.Click(window.Child(page));
+        if (page == "Video")
+            world.Click(window.Child("ShowTextShow"));
+        window.Child(page).Get<Control>()!.Select();
+        world.Step(2);
+        var list = window.Child(page == "Setting" ? "SetPanel" : $"{page}Panel").Get<ScrollView>()!;
+        Assert.True(list.VisibleShare(Axis.Vertical) < 1, $"{page} fits its view");
+        return list;
+    }
+
+    /// <summary>The wheel turned over a list with the pointer resting there since before the keys were last used.</summary>
+    private static void TurnWheelOver(World world, ScrollView list, float notches)
+    {
+        var keys = CanvasEvents.Selected;
+        Devices.Feed.MovePointer(list.Node.TransformPoint(list.Layout.Area.Center.ToXY()).XY);
+        world.Step(2);
+        keys?.Get<Control>()!.Select();
+        world.Step(2);
+        Devices.Feed.TurnWheel(new(0, notches));
+        world.Step(3);
+    }
+
+    /// <summary>The row of a page that holds a stop, and the stop: "Option2/Dropdown".</summary>
+    private static string RowAndStop(SceneNode? stop)
+    {
+        var row = stop;
+        while (row?.Parent is { } parent && !parent.Name.EndsWith("PanelContent"))
+            row = parent;
+        return $"{row?.Name}/{stop?.Name}";
+    }
+
+    /// <summary>
     /// From every stop of the keys' highlight, each arrow lands on a control that is in sight where it is (the pointer
     /// at its middle finds it) and that Enter presses: the menu's board, each page with the tabs above it, each page's
     /// lists opened, a question of its own, and the game's two-button dialog over it.
@@ -730,12 +866,9 @@ public sealed class SettingsWindowTests
             world.Step(2);
             Devices.Feed.Tap(Key.Down);
             world.Step(3);
-            var row = CanvasEvents.Selected;
-            while (row?.Parent is { } parent && !parent.Name.EndsWith("PanelContent"))
-                row = parent;
             Assert.Equal(
                 (tab, true, true, below),
-                (turned.Name, turned.IsActive, page.IsActive, $"{row?.Name}/{CanvasEvents.Selected?.Name}")
+                (turned.Name, turned.IsActive, page.IsActive, RowAndStop(CanvasEvents.Selected))
             );
         });
 

@@ -103,6 +103,10 @@ public sealed partial class View_Option : Window
         }
         qkGlobalDatabase.LanguageManager.ChangeAllChildLanguage(m_Option);
         ShowSettings(true);
+        // Each page shows from its top again, as the first time: the keys' highlight comes to the tab above it, and
+        // the first Down to the page's first row, where a list left scrolled would have it pass over the rows above.
+        foreach (var page in _pages)
+            page.Panel.Get<ScrollView>()?.ScrollTo(Axis.Vertical, 1);
         // The keys' highlight leaves the board's button for the tab of the page that the panel opens on.
         if (CanvasEvents.IsNavigating && _pages.FirstOrDefault(page => page.Panel.IsActive) is { } shown)
             shown.Tab.Select();

@@ -40,6 +40,9 @@ public class ScrollView : CanvasComponent, IPressTarget, IDragTarget, IWheelTarg
     private Vector2 _dragged;
     private Vector2 _lastPosition;
 
+    // The content moves by the wheel or a drag, and goes on coasting from it; not by a scroll to a place.
+    private bool _isMovedByHand;
+
     /// <summary>Raised with <see cref="NormalisedPosition"/> in each frame in which the content has moved.</summary>
     public event Action<Vector2>? Scrolled;
 
@@ -63,7 +66,7 @@ public class ScrollView : CanvasComponent, IPressTarget, IDragTarget, IWheelTarg
 
     private Vector2 FreeAxes => new(ScrollsHorizontally ? 1 : 0, ScrollsVertically ? 1 : 0);
 
-    public void StopMovement() => _velocity = Vector2.Zero;
+    public void StopMovement() => (_velocity, _isMovedByHand) = (Vector2.Zero, false);
 
     public float FractionOf(Axis axis)
     {
@@ -120,6 +123,45 @@ public class ScrollView : CanvasComponent, IPressTarget, IDragTarget, IWheelTarg
         MoveContent(step * FreeAxes);
     }
 
+    /// <summary>
+    /// The keys' highlight that the wheel or a drag takes out of view comes to the control left in view that is
+    /// nearest to it, so that it stays where the player sees it, Enter presses what is seen, and the arrows go on from
+    /// there rather than bring the list back.
+    /// </summary>
+    private void KeepSelectionInView()
+    {
+        if (
+            !CanvasEvents.IsNavigating
+            || CanvasEvents.Selected is not { } selected
+            || Content is null
+            || !selected.IsWithin(Content.Node)
+            || selected.Get<LayoutRect>() is null
+        )
+            return;
+        LayoutPass.Rebuild(Node);
+        var view = View.Area;
+        var (low, high) = SpanOf(selected);
+        var centre = (low + high) / 2;
+        if (view.Contains(centre))
+            return;
+        using var controls = ScratchList<Control>.Rent();
+        Content.Node.CollectInTree(controls.Items);
+        var (nearest, least) = ((Control?)null, float.MaxValue);
+        foreach (var control in controls.Items)
+        {
+            if (!control.IsKeyStop || !control.Node.IsActiveInTree || control.Node.IsWithin(selected))
+                continue;
+            var (otherLow, otherHigh) = SpanOf(control.Node);
+            var isInView =
+                Vector2.Min(otherLow - view.Min, view.Max - otherHigh) is
+                { X: >= -EdgeTolerance, Y: >= -EdgeTolerance };
+            var distance = Vector2.DistanceSquared((otherLow + otherHigh) / 2, centre);
+            if (isInView && distance < least)
+                (nearest, least) = (control, distance);
+        }
+        nearest?.Select();
+    }
+
     /// <summary>Where a node below the content lies in the viewport's space.</summary>
     private (Vector2 Low, Vector2 High) SpanOf(SceneNode node)
     {
@@ -145,6 +187,7 @@ public class ScrollView : CanvasComponent, IPressTarget, IDragTarget, IWheelTarg
 
         var step = travel.Value * FreeAxes;
         _dragged += step;
+        _isMovedByHand = true;
         MoveContent(step);
         if (Movement == MovementType.Clamped)
             MoveContent(Overshoot());
@@ -159,6 +202,7 @@ public class ScrollView : CanvasComponent, IPressTarget, IDragTarget, IWheelTarg
         StopMovement();
         MoveContent((ScrollsVertically ? -notches : new(notches.Y - notches.X, 0)) * FreeAxes * Sensitivity);
         MoveContent(Overshoot());
+        _isMovedByHand = true;
     }
 
     /// <summary>Every movement of the content by the view comes through here.</summary>
@@ -199,6 +243,11 @@ public class ScrollView : CanvasComponent, IPressTarget, IDragTarget, IWheelTarg
         if (Content.Position == _lastPosition)
             return;
         _lastPosition = Content.Position;
+        if (_isMovedByHand)
+        {
+            KeepSelectionInView();
+            _isMovedByHand &= IsDragging || _velocity != Vector2.Zero || Overshoot() != Vector2.Zero;
+        }
         Scrolled?.Invoke(NormalisedPosition);
     }
 
