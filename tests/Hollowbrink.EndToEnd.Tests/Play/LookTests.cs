@@ -36,6 +36,39 @@ public class LookTests
         });
 
     /// <summary>
+    /// With a gamepad, a Stick sensitivity kept from an earlier run turns the right stick's view from the first look
+    /// as fast as the same value applied in the settings does; with none kept, the value that the settings show at a
+    /// first launch does. The Camera sensitivity kept beside it is not the one that counts for the stick.
+    /// </summary>
+    [Theory]
+    [InlineData(null)]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    public void A_stored_stick_sensitivity_turns_the_gamepads_view_from_the_first_look_as_it_does_once_applied(
+        float? stored
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            if (stored is { } kept)
+                Preferences.SetFloat(HandleSens, kept);
+            Preferences.SetFloat(MainCameraSens, 0.9f);
+            var pad = new Gamepad();
+            Devices.Feed.Gamepads.Add(pad);
+            var hero = RoadTests.PlayOffline(world);
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+            var first = Turns(world, pad);
+
+            var options = qkGlobalDatabase.OptionManager;
+            var shown = options.GetOptionConfig(HandleSens);
+            Assert.Equal(stored ?? 0.5f, shown);
+            options.SetOptionConfig(HandleSens, shown);
+            options.InvokApplyAction(HandleSens, shown);
+            var applied = Turns(world, pad);
+            Assert.Equal(applied.Across, first.Across, 0.01);
+            Assert.Equal(applied.Up, first.Up, 0.001);
+        });
+
+    /// <summary>
     /// I J K L look as the right stick does, so the first look of a match hands Shift to Sprinting under Gamepad;
     /// until then Shift keeps Sprinting under Mouse, here Tap Shift to switch. A match played again after leaving one
     /// starts the same way.
@@ -68,20 +101,38 @@ public class LookTests
             Assert.Equal([2, 1, 2, 1], modes);
         });
 
-    /// <summary>How far L held for half a second turns the view, and how far I held for a tenth tilts it.</summary>
-    private static (float Across, float Up) Turns(World world)
+    /// <summary>
+    /// How far L, or the right stick pushed right, held for half a second turns the view, and how far I held for a
+    /// tenth, or the stick pushed up for a fiftieth, tilts it.
+    /// </summary>
+    private static (float Across, float Up) Turns(World world, Gamepad? pad = null)
     {
         var view = (FreeLookCamera)
             qkGlobalDatabase.GameCameraManager.m_CameraController!.GetUniqueCamera(CameraType.FreeLook)!;
-        float Held(Key key, double seconds, LookAxis axis)
+        float Held(Key key, Vector2 stick, double seconds, LookAxis axis)
         {
             var before = axis.Value;
-            Devices.Feed.Press(key);
+            if (pad is null)
+                Devices.Feed.Press(key);
+            else
+                pad.RightStick = stick;
             world.StepSeconds(seconds);
-            Devices.Feed.Release(key);
+            if (pad is null)
+                Devices.Feed.Release(key);
+            else
+                pad.RightStick = Vector2.Zero;
             world.StepSeconds(0.5);
-            return axis.Value - before;
+            // Across, the view comes round again after a whole turn; upwards it is put back, so that the next tilt
+            // does not meet the end of its range.
+            var turned = axis.Value - before;
+            if (pad is not null)
+                axis.Value = before;
+            return axis == view.XAxis ? (float)Math.IEEERemainder(turned, 360) : turned;
         }
-        return (Held(Key.L, 0.5, view.XAxis), Held(Key.I, 0.1, view.YAxis));
+        // The stick tilts the view so much quicker than I that a tenth of a second would take it to its end.
+        return (
+            Held(Key.L, Vector2.UnitX, 0.5, view.XAxis),
+            Held(Key.I, Vector2.UnitY, pad is null ? 0.1 : 0.02, view.YAxis)
+        );
     }
 }

@@ -118,8 +118,10 @@ public sealed partial class OptionManager
 
     /// <summary>
     /// The set of the input kind for the main character's camera, as it takes the camera and whenever the kind of
-    /// look changes. Each set turns at its least speed; the Camera sensitivity that the settings show then sets the
-    /// speed, as applying it does, so that a stored one acts from the first look of a run.
+    /// look changes. Each set turns at its least speed; the sensitivity that the settings show then sets the speed,
+    /// as applying it does, so that a stored one acts from the first look of a run: the Stick sensitivity for the
+    /// hand-held set while a gamepad is in use, and the Camera sensitivity otherwise, also for the keys' look, which
+    /// stands in for the mouse's.
     /// </summary>
     public void ApplyCameraOptions(bool isHand)
     {
@@ -127,7 +129,10 @@ public sealed partial class OptionManager
             SetHandleOption();
         else
             SetControlOption();
-        SetCameraSpeedAct(MyOptinConfig.MainCameraSensValue);
+        if (isHand && HandController.m_Mode == HandController.Mode.GamePad)
+            SetHandleAxisSpeed(MyOptinConfig.HandleSensValue);
+        else
+            SetCameraSpeedAct(MyOptinConfig.MainCameraSensValue);
     }
 
     public void SetCameraSpeedAct(float value) =>
