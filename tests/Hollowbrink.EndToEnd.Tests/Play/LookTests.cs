@@ -130,9 +130,6 @@ public class LookTests
             return axis == view.XAxis ? (float)Math.IEEERemainder(turned, 360) : turned;
         }
         // The stick tilts the view so much quicker than I that a tenth of a second would take it to its end.
-        return (
-            Held(Key.L, Vector2.UnitX, 0.5, view.XAxis),
-            Held(Key.I, Vector2.UnitY, pad is null ? 0.1 : 0.02, view.YAxis)
-        );
+        return (Held(Key.L, new(1, 0), 0.5, view.XAxis), Held(Key.I, new(0, 1), pad is null ? 0.1 : 0.02, view.YAxis));
     }
 }
