@@ -49,6 +49,30 @@ public sealed class KeySlipTests : IDisposable
             },
         };
 
+    /// <summary>A source, a text in it and what it becomes; then the line (0: the changed text's) and words of the warning.</summary>
+    public static TheoryData<string, string, string, int, string> Doubts =>
+        new()
+        {
+            // A key in two sticks, or in a stick and a slot, moves both at once, which may be meant.
+            {
+                Controls,
+                "2,  Look,     2,    4,        105,      107,      106,      108",
+                "2,  Look,     2,    4,        105,      107,      106,      100",
+                0,
+                "OperationInputKey 2 gives the key D (100) for right, which OperationInputKey 1 (line "
+                    + $"{SampleEdit.LineOf(Controls, "1,  Move")}) gives for right: the game reads each stick alone, so "
+                    + "that D moves both sticks at once"
+            },
+            {
+                Controls,
+                "2,  Look,     2,    4,        105,      107,      106,      108",
+                "2,  Look,     2,    4,        105,      107,      106,      101",
+                0,
+                "OperationInputKey 2 gives the key E (101) for right, which InteractionSlot of "
+                    + "BinaryFile/SkillFlowData/slot_conf.slots reads too: E moves the stick and calls InteractionSlot at once"
+            },
+        };
+
     /// <summary>
     /// A slot of the table's own near a game's slot is only warned of where something calls it, or where the game's
     /// slot keeps its keys; far from every game's slot it is not told at all.

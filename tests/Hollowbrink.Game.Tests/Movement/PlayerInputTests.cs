@@ -473,6 +473,26 @@ public class PlayerInputTests
             Assert.Equal(Vector2.Zero, seen[1]);
         });
 
+    /// <summary>Each row of four keys reads its keys alone: a key in two of them moves both sticks at once.</summary>
+    [Fact]
+    public void A_key_in_two_sticks_moves_both() =>
+        Run(world =>
+        {
+            CourseWorld.Start(world);
+            var look = DB_OperationInputKey.GetList().Single(row => row.InputKey == (int)InputCode.AxisR);
+            look.KeyCode4 = (int)Key.D;
+            HandController.BindKeyListance();
+
+            var inputs = qkGlobalDatabase.GameInputManager;
+            Devices.Feed.Press(Key.D);
+            world.Step(3);
+
+            Assert.Equal(
+                (new Vector2(1, 0), new Vector2(1, 0)),
+                (inputs.GetKeyDirection(InputCode.AxisL), inputs.GetKeyDirection(InputCode.AxisR))
+            );
+        });
+
     /// <summary>Four keys make a vector, which only an axis takes: a row that binds them to anything else does nothing.</summary>
     [Theory]
     [InlineData((int)InputCode.A)] // the pad's jump button

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Hollowbrink.ContentBuilder.SkillGraphs;
 
 namespace Hollowbrink.ContentBuilder.Tables;
 
@@ -45,6 +46,9 @@ internal static class StickCheck
             }
         }
 
+        if (!shared)
+            WarnOfSharedKeys(sticks, source, output);
+
         // Told once, in the first file that binds keys, of keys that make sticks; a stick given twice is the likelier
         // slip, and is told above.
         if (shared || sticks.Count == 0 || all[0].Source != source)
@@ -57,6 +61,64 @@ internal static class StickCheck
                     + "100\" for W, S, A and D"
             );
     }
+
+    private static readonly string[] Ways = ["up", "down", "left", "right"];
+
+    /// <summary>
+    /// The game reads each stick's keys alone, so that a key in two sticks, or in a stick and a slot, moves both at
+    /// once: D that walks right and turns the view right. That may be meant, and is warned of at the later row.
+    /// </summary>
+    private static void WarnOfSharedKeys(List<SourceRow> sticks, SourceFile source, Compilation output)
+    {
+        var table = SlotTables.Select(path => output.ReadAll(path)).FirstOrDefault(found => found.Length > 0)?[0];
+        // A slot table that cannot be read is refused where it is.
+        var slots =
+            table is not null && SlotTableCompiler.KeysOf(table) is not null
+                ? table.Json.Members.Select(slot => (slot.Key, Keys: SlotTableCompiler.KeysOf(slot) ?? [])).ToList()
+                : null;
+        for (var index = 0; index < sticks.Count; index++)
+        {
+            var row = sticks[index];
+            if (row.Source != source)
+                continue;
+            for (var way = 0; way < Ways.Length; way++)
+            {
+                if (Number(row, $"KeyCode{way + 1}") is not (> 0 and var code) || !Enum.IsDefined((Key)code))
+                    continue;
+                var told = $"{Table} {row.Key.Text} gives the key {(Key)code} ({code}) for {Ways[way]}, which";
+                var line = Cell(row, $"KeyCode{way + 1}").Line;
+                if (Earlier(sticks, index, code) is var (other, otherWay))
+                    output.Warn(
+                        line,
+                        $"{told} {Table} {other.Key.Text} ({Place(other, source)}line {Cell(other, $"KeyCode{otherWay + 1}").Line}) "
+                            + $"gives for {Ways[otherWay]}: the game reads each stick alone, so that {(Key)code} moves "
+                            + "both sticks at once; give each stick keys of its own, if that was not meant"
+                    );
+                else if (slots?.Find(slot => slot.Keys.Contains((Key)code)) is ({ } slot, _))
+                    output.Warn(
+                        line,
+                        $"{told} {slot} of {table!.Path} reads too: {(Key)code} moves the stick and calls {slot} at "
+                            + "once; give the stick a key that no slot reads, if that was not meant"
+                    );
+            }
+        }
+    }
+
+    /// <summary>A stick before this one in the rows, and its way, that is moved by the key.</summary>
+    private static (SourceRow Row, int Way)? Earlier(List<SourceRow> sticks, int index, int code)
+    {
+        for (var before = 0; before < index; before++)
+        {
+            for (var way = 0; way < Ways.Length; way++)
+            {
+                if (Number(sticks[before], $"KeyCode{way + 1}") == code)
+                    return (sticks[before], way);
+            }
+        }
+        return null;
+    }
+
+    private static string[] SlotTables => SlotTableCompiler.GameTables;
 
     private static SourceCell Cell(SourceRow row, string column) =>
         row.Cells.TryGetValue(row.Table.Columns.IndexOf(column), out var cell) ? cell : row.Key;
