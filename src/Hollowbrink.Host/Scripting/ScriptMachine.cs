@@ -33,6 +33,16 @@ public sealed class ScriptMachine : IDisposable
     private bool _isDisposing;
     private volatile bool _isClosed;
 
+    /// <summary>
+    /// Frames of upkeep that take no step of the collector after one that finished a collection: half a second at 60
+    /// frames a second. The game's script heap is small enough that one step collects the whole of it, marking all
+    /// that lives, which is most of it; taken every frame, for the kilobyte or two that the scripts leave behind in a
+    /// frame, that was a tenth of a crowded frame.
+    /// </summary>
+    internal const int FramesBetweenCollections = 30;
+
+    private int _framesSinceCollection;
+
     public ScriptMachine()
     {
         CloseDropped();
@@ -174,9 +184,10 @@ public sealed class ScriptMachine : IDisposable
     public ScriptTable NewEnvironment() => (ScriptTable)Helper("new_environment").Call()!;
 
     /// <summary>
-    /// Once a frame: frees script values that nobody holds, lets go of some destroyed objects, and takes one step of
-    /// the script collector. Scripts allocate little, so without the step a proxy that they dropped long ago could
-    /// keep its object, and all that the object reaches, alive for many minutes.
+    /// Once a frame: frees script values that nobody holds, lets go of some destroyed objects, and steps the script
+    /// collector once <see cref="FramesBetweenCollections"/> have passed since it last finished, until it finishes
+    /// again. Scripts allocate little, so without the steps a proxy that they dropped long ago could keep its object,
+    /// and all that the object reaches, alive for many minutes.
     /// </summary>
     public void Maintain()
     {
@@ -185,7 +196,8 @@ public sealed class ScriptMachine : IDisposable
         while (_abandoned.TryDequeue(out var reference))
             State.Unref(LuaRegistry.Index, reference);
         Marshaller.Objects.DropSomeDestroyed();
-        State.GarbageCollector(LuaGC.Step, 0);
+        if (++_framesSinceCollection > FramesBetweenCollections && State.GarbageCollector(LuaGC.Step, 0) != 0)
+            _framesSinceCollection = 0;
     }
 
     /// <summary>Closes the interpreter; called from a script, once the outermost call into it has returned.</summary>

@@ -183,6 +183,40 @@ public sealed class ScriptMachineTests : IDisposable
         Assert.False(handed.IsAlive);
     }
 
+    [Fact]
+    public void The_frames_upkeep_collects_what_scripts_drop_every_frame_in_batches_and_none_of_it_late()
+    {
+        // Each frame the script drops a table that notes, when it is collected, the frame that dropped it. A collection
+        // first puts the next one that allocation would start far away.
+        _machine.Run(
+            """
+            collectgarbage()
+            collected = {}
+            function drop(frame)
+              setmetatable({}, { __gc = function() collected[#collected + 1] = frame end })
+            end
+            """
+        );
+        var drop = _machine.Globals.Get<ScriptFunction>("drop")!;
+        var countCollected = _machine.Load("return #collected"u8, "count");
+        var frames = 4 * ScriptMachine.FramesBetweenCollections;
+        var collectingFrames = 0;
+        var last = 0L;
+        for (var frame = 1; frame <= frames; frame++)
+        {
+            drop.Call(frame);
+            _machine.Maintain();
+            var count = (long)countCollected.Call()!;
+            collectingFrames += count > last ? 1 : 0;
+            last = count;
+        }
+
+        // One collection after each run of frames without one, which takes all that the frames before it dropped.
+        var collections = frames / (ScriptMachine.FramesBetweenCollections + 1);
+        Assert.Equal(collections, collectingFrames);
+        Assert.Equal(collections * (ScriptMachine.FramesBetweenCollections + 1), last);
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private WeakReference HandOverAndDrop()
     {
