@@ -340,7 +340,7 @@ public class TableSourceTests
     [InlineData("[StoreGoods 1]\nPrice = -30", 2, "StoreGoods.Price takes 0 or more, not -30")]
     [InlineData("[StoreGoods 1]\nOriginalPrice = -50", 2, "StoreGoods.OriginalPrice takes 0 or more, not -50")]
     [InlineData("[StoreGoods 1]\nGiftValue = -5", 2, "StoreGoods.GiftValue takes 0 or more, not -5")]
-    [InlineData("[BattlePassLevel 1]\nExp = -100", 2, "BattlePassLevel.Exp takes 0 or more, not -100")]
+    [InlineData("[BattlePassLevel 1]\nExp = -100\nType = 3", 2, "BattlePassLevel.Exp takes 0 or more, not -100")]
     [InlineData("[AvatarPart 1]\nChangeMode = 3", 2, "AvatarPart.ChangeMode takes 0 to 2, not 3")]
     [InlineData(
         "[MatchSection 1]\nMatchPointMin = 1000\nMatchPointMax = 999",
@@ -410,7 +410,7 @@ public class TableSourceTests
         "FlagState 2 has the Index \"26\" of FlagState 1 (line 3); the game keeps only the last"
     )]
     [InlineData(
-        "[BattlePass 1]\nNum = 1\n[BattlePassLevel 1]\nBattlePassID = 2",
+        "[BattlePass 1]\nNum = 1\n[BattlePassLevel 1]\nBattlePassID = 2\nType = 3",
         4,
         "BattlePassLevel.BattlePassID is 2, which is the Num of no BattlePass row (they give 1): a level belongs to "
             + "the season whose Num its BattlePassID gives, so this one is never shown"
@@ -419,6 +419,58 @@ public class TableSourceTests
         "[ItemExchange]\nID, BoxID, TrophyID, TrophyNum\n1, 0, 0, 10\n2, 0, 0, 10\n3, 0, 0, 10\n4, 0, 0, 10",
         6,
         "ItemExchange 4 is one row more than the 3 boxes whose trophies the main screen counts"
+    )]
+    // A season's times are those of the store, and come in their order; so do a product's and an announcement's.
+    [InlineData("[BattlePass 1]\nStartTime = 2026-1-1 0:0:0", 2, "BattlePass.StartTime takes a local time of six")]
+    [InlineData("[BattlePass 1]\nEndTime = 2026:13:1:0:0:0", 2, "not \"2026:13:1:0:0:0\", which the game cannot")]
+    [InlineData(
+        "[BattlePass]\nID, StartTime, EndTime\n1, 2026:1:1:0:0:0, 2025:1:1:0:0:0",
+        3,
+        "BattlePass.StartTime is 2026:1:1:0:0:0, after its EndTime of 2025:1:1:0:0:0; a span may end no sooner"
+    )]
+    [InlineData(
+        "[BattlePass 1]\nStartTime = 2026:1:1:0:0:0\nOffseasonTime = 2027:2:1:0:0:0\nEndTime = 2027:1:1:0:0:0",
+        3,
+        "BattlePass.OffseasonTime is 2027:2:1:0:0:0, after its EndTime of 2027:1:1:0:0:0"
+    )]
+    [InlineData(
+        "[StoreCase]\nID, BeginTime, EndTime\n1, 2026:3:1:0:0:0, 2026:2:1:0:0:0",
+        3,
+        "StoreCase.BeginTime is 2026:3:1:0:0:0, after its EndTime of 2026:2:1:0:0:0: the product is never on sale"
+    )]
+    [InlineData(
+        "[ActivityAnnouncenment 1]\nStart_Time = 2026:3:1:0:0:0\nEnd_Time = 2026:2:1:12:0:0",
+        2,
+        "after its End_Time of 2026:2:1:12:0:0: the announcement is never current"
+    )]
+    [InlineData("[BattlePassQuest 1]\nType = 1\nEndTime = 2026-2-1", 3, "BattlePassQuest.EndTime takes a local time")]
+    // The levels of a pass are numbered by their order, the fixed ones before those that repeat, and every level
+    // has a special one at or after it.
+    [InlineData(
+        "[BattlePassLevel]\nID, Level, Type\n1, 1, 1\n2, 2, 2\n3, 2, 3",
+        5,
+        "BattlePassLevel 3 gives Level 2, as BattlePassLevel 2 (line 4) of pass 0 does"
+    )]
+    [InlineData(
+        "[BattlePassLevel]\nID, IsLoop, Type\n1, 0, 3\n2, 1, 3\n3, 0, 3",
+        5,
+        "BattlePassLevel 3 is a fixed level (IsLoop 0) after BattlePassLevel 2, which repeats"
+    )]
+    [InlineData(
+        "[BattlePassLevel]\nID, IsLoop, Type\n1, 0, 3\n2, 1, 2\n3, 1, 1",
+        5,
+        "BattlePassLevel 3 ends the levels of pass 0 that repeat, and none of them is a special level (Type 3)"
+    )]
+    [InlineData(
+        "[BattlePassLevel]\nID, Type\n1, 3\n2, 1",
+        4,
+        "BattlePassLevel 2, the last level of pass 0, is no special level (Type 3): the season window lists"
+    )]
+    [InlineData("[VantageBattlePass 2]\nCost = -30", 2, "VantageBattlePass.Cost takes 0 or more, not -30")]
+    [InlineData(
+        "[Global 1]\nKey = LOBBY_FLOW_NAME\nstring_val = Lobbby",
+        3,
+        "unknown lobby graph (LOBBY_FLOW_NAME) \"Lobbby\": none of "
     )]
     public void A_faulty_source_fails_the_build_at_its_line(string rows, int line, string problem)
     {
@@ -435,13 +487,35 @@ public class TableSourceTests
         "SceneMonster.BelongAnchorPart is 13, outside 0 to 12: the game carries the object at its carrier's root, as 0"
     )]
     [InlineData("[SceneMonster 1]\nBelongAnchorPart = -1", "SceneMonster.BelongAnchorPart is -1, outside 0 to 12")]
-    public void A_value_that_the_game_reads_as_another_builds_and_is_warned_of_at_its_line(string rows, string warning)
+    // A level or a task of a kind that the season window does not know plays as one of no kind.
+    [InlineData(
+        "[BattlePassLevel 1]\nType = 4\n[BattlePassLevel 2]\nType = 3",
+        "BattlePassLevel.Type is 4, outside 1 to 3: the season window takes a level of another Type as a plain level"
+    )]
+    [InlineData(
+        "[BattlePassQuest 1]\nType = 9",
+        "BattlePassQuest.Type is 9, outside 1 to 5: a task of another Type is in none of the season window's groups"
+    )]
+    // Only a discount above 0 counts, as a mark.
+    [InlineData("[StoreGoods 1]\nDiscount = 1.6", "StoreGoods.Discount is 1.6, outside 0 to 1: the game reads of it")]
+    [InlineData("[StoreGoods 1]\nDiscount = -0.2", "StoreGoods.Discount is -0.2, outside 0 to 1")]
+    [InlineData(
+        "[TeamInfo 1]\nTeamNUM = 1\n[TeamInfo 2]\nTeamNUM = 1",
+        "TeamInfo 2 gives TeamNUM 1, but the game reads no TeamNUM: the battle screens show this row's name and logo "
+            + "for group 2",
+        4
+    )]
+    public void A_value_that_the_game_reads_as_another_builds_and_is_warned_of_at_its_line(
+        string rows,
+        string warning,
+        int line = 2
+    )
     {
         var report = Build(rows);
 
         Assert.Empty(report.Errors);
         var found = Assert.Single(report.Warnings);
-        Assert.Equal(("Faulty.rows", 2), (Path.GetFileName(found.File), found.Line));
+        Assert.Equal(("Faulty.rows", line), (Path.GetFileName(found.File), found.Line));
         Assert.Contains(warning, found.Message);
     }
 
@@ -498,8 +572,8 @@ public class TableSourceTests
     // shows an empty cell, or no text.
     [Theory]
     [InlineData("BattlePass", "PrizeInfo", "10002", "Item", "10002")]
-    [InlineData("BattlePassLevel", "NomalPrizeVal = 100\nNomalPrize", "10001", "Item", "10001")]
-    [InlineData("BattlePassLevel", "VantagePrizeVal = 0;3\nVantagePrize", "0;10009", "Item", "10009")]
+    [InlineData("BattlePassLevel", "Type = 3\nNomalPrizeVal = 100\nNomalPrize", "10001", "Item", "10001")]
+    [InlineData("BattlePassLevel", "Type = 3\nVantagePrizeVal = 0;3\nVantagePrize", "0;10009", "Item", "10009")]
     [InlineData("VantageBattlePass", "PrizeNum = 2\nPrize", "20001", "Item", "20001")]
     [InlineData("BattlePassQuest", "RewardCount = 50\nRewardID", "10001", "Item", "10001")]
     [InlineData("BattlePassQuest", "ConditionCount = 1\nConditionID", "21", "BattlePassQuestCondition", "21")]
@@ -553,6 +627,9 @@ public class TableSourceTests
         Assert.Contains($"unknown {named} \"{missing}\"", error.Message);
     }
 
+    /// <summary>What a row of the table needs besides the cells tried: a pass's last level is a special one.</summary>
+    private static string Whole(string table) => table == "BattlePassLevel" ? "\nType = 3" : "";
+
     /// <summary>Lists of counts that the screens read beside a list of ids, by position.</summary>
     public static readonly TheoryData<string, string, string> CountLists = new()
     {
@@ -574,7 +651,7 @@ public class TableSourceTests
         string counts
     )
     {
-        var error = Assert.Single(Build($"[{table} 12011]\n{ids} = 0;0\n{counts} = 5").Errors);
+        var error = Assert.Single(Build($"[{table} 12011]\n{ids} = 0;0\n{counts} = 5{Whole(table)}").Errors);
 
         Assert.Equal(3, error.Line);
         Assert.Contains($"{table}.{counts} gives 1 values for the 2 of {ids}; give one for each", error.Message);
@@ -584,7 +661,7 @@ public class TableSourceTests
     [MemberData(nameof(CountLists))]
     public void A_count_below_0_fails_the_build_at_its_cell(string table, string ids, string counts)
     {
-        var error = Assert.Single(Build($"[{table} 12011]\n{ids} = 0;0\n{counts} = 5;-5").Errors);
+        var error = Assert.Single(Build($"[{table} 12011]\n{ids} = 0;0\n{counts} = 5;-5{Whole(table)}").Errors);
 
         Assert.Equal(3, error.Line);
         Assert.Contains($"{table}.{counts} takes 0 or more, not -5", error.Message);
@@ -597,8 +674,8 @@ public class TableSourceTests
                 "[Item 10001]\nSellPrice = -1\nStackLim = 0\nExchangeType = 3\nExchangeList = 10001;0\n"
                     + "[Character 1010]\nComposeItem = 10001\n[SkinConfig 101001]\nRoleID = 1010\n"
                     + "[StoreGoods]\nID, GoodsType, GoodSID, Price\n1, 1, 1010, 0\n2, 2, 101001, 30\n3, 3, 0, 5\n"
-                    + "[BattlePass 1]\nNum = 1\n[BattlePassLevel]\nID, BattlePassID, NomalPrize, NomalPrizeVal\n"
-                    + "1, 1, 10001;10001, 100;5\n2, 0, , \n"
+                    + "[BattlePass 1]\nNum = 1\n[BattlePassLevel]\nID, BattlePassID, Type, NomalPrize, NomalPrizeVal\n"
+                    + "1, 1, 3, 10001;10001, 100;5\n2, 0, 3, , \n"
                     + "[FlagState]\nID, Index\n1, 26\n2, 0"
             ).Errors
         );

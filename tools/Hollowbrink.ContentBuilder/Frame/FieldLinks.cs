@@ -129,19 +129,20 @@ internal static class FieldLinks
             );
     }
 
-    /// <summary>A time that the game reads: six whole numbers that make a date and a time of day.</summary>
-    private static bool IsLocalTime(string text)
+    private static bool IsLocalTime(string text) => LocalTime(text) is not null;
+
+    /// <summary>A time that the game reads, six whole numbers that make a date and a time of day; none for another text.</summary>
+    public static DateTime? LocalTime(string? text)
     {
-        if (text.Split(':') is not { Length: 6 } parts || !Array.TrueForAll(parts, IsDigits))
-            return false;
+        if (text?.Split(':') is not { Length: 6 } parts || !Array.TrueForAll(parts, IsDigits))
+            return null;
         try
         {
-            UICommonManager.ParseConfigStr2DateTime(text);
-            return true;
+            return UICommonManager.ParseConfigStr2DateTime(text);
         }
         catch (Exception error) when (error is ArgumentOutOfRangeException or FormatException or OverflowException)
         {
-            return false;
+            return null;
         }
     }
 

@@ -33,6 +33,7 @@ public sealed class RowsCompiler : ContentCompiler
             DropFeelCheck.Check(row, output);
             ObjectKindCheck.Check(row, other => Filled(other, output), output);
             SeasonPassCheck.Check(row, other => Filled(other, output), output);
+            LobbyRowsCheck.Check(row, other => Filled(other, output), output);
             PlaceCheck.Check(row, other => Filled(other, output), output);
             LanguageCheck.Check(row, output);
             if (whole)
@@ -161,31 +162,55 @@ public sealed class RowsCompiler : ContentCompiler
         }
     }
 
-    /// <summary>Refuses the lower end of a span above its upper end, at the cell of the two that the row gives.</summary>
+    /// <summary>
+    /// Refuses the lower end of a span above its upper end, at the cell of the two that the row gives; of times, one
+    /// that comes after the end, where an end left empty or unreadable, told at its own cell, closes no span.
+    /// </summary>
     private static void CheckSpans(SourceRow row, DB_Base blank, Compilation output)
     {
         foreach (var field in blank.GetType().GetFields())
         {
-            if (field.GetCustomAttribute<AtMostAttribute>() is not { Column: var upper })
+            if (field.GetCustomAttribute<AtMostAttribute>() is not { } span)
+                continue;
+            var filled = Filled(row, output);
+            var given = span.Columns.FirstOrDefault(column =>
+                filled.GetType().GetField(column)!.GetValue(filled) is not (null or "")
+            );
+            if (given is null)
                 continue;
             var (lowCell, highCell) = (
                 row.Cells.GetValueOrDefault(blank.Columns.IndexOf(field.Name)),
-                row.Cells.GetValueOrDefault(blank.Columns.IndexOf(upper))
+                row.Cells.GetValueOrDefault(blank.Columns.IndexOf(given))
             );
             if (lowCell.Text is null or "" && highCell.Text is null or "")
                 continue;
 
-            var filled = Filled(row, output);
-            var upperField = filled.GetType().GetField(upper)!;
+            var upperField = filled.GetType().GetField(given)!;
             var (low, high) = (field.GetValue(filled), upperField.GetValue(filled));
+            var line = lowCell.Text is null or "" ? highCell.Line : lowCell.Line;
+            var why = span.Why is { } says ? $": {says}" : "";
+            if (field.IsDefined(typeof(LocalTimeAttribute)))
+            {
+                if (
+                    FieldLinks.LocalTime(low as string) is { } begins
+                    && FieldLinks.LocalTime(high as string) is { } ends
+                    && begins > ends
+                )
+                    output.Error(
+                        line,
+                        $"{row.Table.Name}.{field.Name} is {low}, after its {given} of {high}{why}; a span may end "
+                            + "no sooner than it begins"
+                    );
+                continue;
+            }
 
             // An end outside its own range is refused at its own cell, and says nothing of the span.
             if (OutOfRange(field, low) || OutOfRange(upperField, high))
                 continue;
             if (Convert.ToDouble(low) > Convert.ToDouble(high))
                 output.Error(
-                    lowCell.Text is null or "" ? highCell.Line : lowCell.Line,
-                    $"{row.Table.Name}.{field.Name} is {low}, above its {upper} of {high}; it may be at most that"
+                    line,
+                    $"{row.Table.Name}.{field.Name} is {low}, above its {given} of {high}{why}; it may be at most that"
                 );
         }
     }

@@ -174,11 +174,16 @@ public sealed class OnePerAttribute(string column) : Attribute
 }
 
 /// <summary>
-/// A number column that the game reads as the lower end of a span whose upper end is another column of the row, such
-/// as the shortest and the longest time of a jump: the content builder refuses a lower end above the upper one.
+/// A number or local time column that the game reads as the lower end of a span whose upper end is another column of
+/// the row, such as the shortest and the longest time of a jump: the content builder refuses a lower end above the
+/// upper one. Of several upper columns, the first that the row gives is the upper end, as a season's off-season time
+/// lies between its start and its end, and is given or not.
 /// </summary>
 [AttributeUsage(AttributeTargets.Field)]
-public sealed class AtMostAttribute(string column) : Attribute
+public sealed class AtMostAttribute(params string[] columns) : Attribute
 {
-    public string Column => column;
+    public string[] Columns => columns;
+
+    /// <summary>What a span that ends before it begins does in play, such as "the product is never on sale".</summary>
+    public string? Why { get; set; }
 }

@@ -6,8 +6,16 @@ public sealed partial class DB_BattlePass
 {
     public int ID;
     public int Num;
+
+    [LocalTime]
+    [AtMost(nameof(OffseasonTime), nameof(EndTime))]
     public string StartTime;
+
+    [LocalTime]
+    [AtMost(nameof(EndTime))]
     public string OffseasonTime;
+
+    [LocalTime]
     public string EndTime;
     public string Name;
     public string Desc;
@@ -31,6 +39,13 @@ public sealed partial class DB_BattlePassLevel
     [ValueRange(0, double.MaxValue)]
     public int Exp;
     public int Level;
+
+    [ValueRange(
+        1,
+        3,
+        ReadAsAnother = true,
+        Why = "the season window takes a level of another Type as a plain level, as 1 (2 is a stage level, 3 a special one)"
+    )]
     public int Type;
     public int[]? NomalPrizeType;
 
@@ -57,6 +72,8 @@ public sealed partial class DB_VantageBattlePass
     public int ID;
     public int Type;
     public string Name;
+
+    [ValueRange(0, double.MaxValue)]
     public int Cost;
 
     [RowKeys(typeof(DB_Item))]
@@ -72,6 +89,14 @@ public sealed partial class DB_VantageBattlePass
 public sealed partial class DB_BattlePassQuest
 {
     public int ID;
+
+    [ValueRange(
+        1,
+        5,
+        ReadAsAnother = true,
+        Why = "a task of another Type is in none of the season window's groups (1 and 3 daily, 2 weekly, 4 and 5 new "
+            + "and returning players), so it is never listed"
+    )]
     public int Type;
     public string Title;
     public string Context;
@@ -94,7 +119,12 @@ public sealed partial class DB_BattlePassQuest
     [OnePer(nameof(RewardID))]
     [ValueRange(0, double.MaxValue)]
     public int[]? RewardCount;
+
+    [LocalTime]
+    [AtMost(nameof(EndTime))]
     public string BeginTime;
+
+    [LocalTime]
     public string EndTime;
     public int[]? RandomConditionID;
     public int[]? RandomConditionParam;

@@ -72,6 +72,7 @@ public abstract class AnnouncementColumns : DB_Base
     public int SignTime;
 
     [LocalTime]
+    [AtMost(nameof(End_Time), Why = "the announcement is never current")]
     public string Start_Time;
 
     [LocalTime]

@@ -23,6 +23,7 @@ public sealed partial class DB_StoreCase
     public int Refresh;
 
     [LocalTime]
+    [AtMost(nameof(EndTime), Why = "the product is never on sale")]
     public string BeginTime; // Local "year:month:day:hour:minute:second".
 
     [LocalTime]
@@ -53,6 +54,14 @@ public sealed partial class DB_StoreGoods
 
     [ValueRange(0, double.MaxValue)]
     public int OriginalPrice;
+
+    [ValueRange(
+        0,
+        1,
+        ReadAsAnother = true,
+        Why = "the game reads of it only whether it is above 0, which marks the goods as on offer and shows "
+            + "OriginalPrice beside Price; as the share of OriginalPrice that Price is, a discount lies from 0 to 1"
+    )]
     public float Discount;
     public bool IsGift;
 
