@@ -18,6 +18,8 @@ public sealed class MotionSlipTests : IDisposable
     private const string Spark = "GameData/Prefab/Effect/Hits/FX_Hit_Punch.prefab";
     private const string Flames = "GameData/Prefab/Effect/Burning/FX_Burning_Loop.prefab";
     private const string Shiny = "GameData/Art/Shiny.mat";
+    private const string Clips = "GameData/Art/Figures/Sprout.clips";
+    private const string Icons = "GameData/View/Icons.pictures";
 
     /// <summary>The line of the first line of a sample source that holds a text, counted from 1.</summary>
     private static int LineOf(string source, string text) =>
@@ -61,6 +63,77 @@ public sealed class MotionSlipTests : IDisposable
                 HeroGraph,
                 0,
                 "\"StartTime\": a clip starts so many seconds into itself, 0 or more"
+            },
+            // A number that is not finite, in a text since JSON has none, weighs, fades and compares to nothing.
+            {
+                HeroGraph,
+                "\"Weight0\": 1",
+                "\"Weight0\": \"NaN\"",
+                HeroGraph,
+                0,
+                "\"Weight0\": \"NaN\" is no finite number, and an animation graph's weights, times, speeds and values "
+                    + "are each one, such as 0.5"
+            },
+            {
+                HeroGraph,
+                "\"time\": 0.15, \"source\": \"idle\"",
+                "\"time\": \"Infinity\", \"source\": \"idle\"",
+                HeroGraph,
+                0,
+                "\"time\": \"Infinity\" is no finite number"
+            },
+            {
+                HeroGraph,
+                "Idle.anim\", \"Loop\": true }",
+                "Idle.anim\", \"Loop\": true, \"weight\": \"-Infinity\" }",
+                HeroGraph,
+                0,
+                "\"weight\": \"-Infinity\" is no finite number"
+            },
+            {
+                HeroGraph,
+                "\"fast\": { \"type\": \"FlowFloatComparison\", \"A\": \"@speed\", \"B\": 0.5 }",
+                "\"fast\": { \"type\": \"FlowFloatComparison\", \"A\": \"@speed\", \"B\": \"NaN\" }",
+                HeroGraph,
+                0,
+                "\"B\": \"NaN\" is no finite number"
+            },
+            // A montage's times are seconds, which end: one that is not finite never does.
+            {
+                Throw,
+                "\"m_Duration\": 0.5, \"m_Tracks\"",
+                "\"m_Duration\": \"Infinity\", \"m_Tracks\"",
+                Throw,
+                0,
+                "\"m_Duration\": a montage lasts 0 s or more, a number of seconds, not Infinity"
+            },
+            {
+                Throw,
+                "\"m_PlaySpeed\": 1",
+                "\"m_PlaySpeed\": \"Infinity\"",
+                Throw,
+                0,
+                "\"m_PlaySpeed\": a clip plays at a speed of 0 or more, 1 as it was made, not Infinity"
+            },
+            // A blend-out longer than its track begins before it: the blend-out notice never comes, and the throw
+            // never shows at full weight.
+            {
+                Throw,
+                "\"m_BlendOutTime\": 0.15",
+                "\"m_BlendOutTime\": 5",
+                Throw,
+                0,
+                "\"m_BlendOutTime\": 5 s is longer than the track, which lasts 0.5 s from its first clip to its last: the "
+                    + "blend-out would begin before the track does, so its notice never comes"
+            },
+            // A kind that a definition of the drawing's prelude makes is offered among the shapes.
+            {
+                Icons,
+                "  line \"M66 16 30 50 66 84\"",
+                "  lin \"M66 16 30 50 66 84\"",
+                Icons,
+                0,
+                "there is no shape 'lin'; the shapes, nearest first, are line, "
             },
             // Of a member given twice, the game's reader keeps one.
             {
@@ -155,6 +228,24 @@ public sealed class MotionSlipTests : IDisposable
     public static TheoryData<string, string, string, int, string> Doubts =>
         new()
         {
+            // A blend-in longer than its track never ends, and the throw ends short of full weight.
+            {
+                Throw,
+                "\"m_BlendInTime\": 0.06",
+                "\"m_BlendInTime\": 2",
+                0,
+                "\"m_BlendInTime\": 2 s is longer than the track, which lasts 0.5 s from its first clip to its last, so "
+                    + "the track ends while blending in, at 0.25 of its full weight"
+            },
+            // A bone that no model has is passed over; one a letter or two from a model's bone is seldom meant.
+            {
+                Clips,
+                "Head                 turn.x   -10",
+                "Haed                 turn.x   -10",
+                0,
+                "\"Haed\" is no bone of a model, nor a node of a template or a window, and a model without it passes the "
+                    + "track over; is Head meant?"
+            },
             // A knock-back reads its curves by their order, so a renamed one changes nothing there, but a level script
             // that looks for Move.y finds none, and of the two Move.z the first alone.
             {
@@ -230,6 +321,12 @@ public sealed class MotionSlipTests : IDisposable
                 "\"Loop\": true",
                 "\"Loop\": true, \"feels\": [{ \"FeelID\": 1019, \"StartTime\": 0.1 }]"
             },
+            // A clip at speed 0 holds its first pose for its length, and a blend-out as long as its track fades it
+            // over the whole of it; the montage ends as ever.
+            { Throw, "\"m_PlaySpeed\": 1", "\"m_PlaySpeed\": 0" },
+            { Throw, "\"m_BlendOutTime\": 0.15", "\"m_BlendOutTime\": 0.5" },
+            // A queue below the decals' draws with the opaque materials, whatever its number.
+            { Shiny, "{ \"_Gloss\": 1 }", "{ \"queue\": -5, \"_Gloss\": 1 }" },
             // A name that no model holds is loaded by its path.
             { Throw, "\"m_AnimationClipName\": \"Throw\"", "\"m_AnimationClipName\": \"Thorw\"" },
         };

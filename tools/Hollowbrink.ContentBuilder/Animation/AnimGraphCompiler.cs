@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Hollowbrink.ContentBuilder.SkillGraphs;
 
@@ -14,6 +15,7 @@ public sealed class AnimGraphCompiler : ContentCompiler
     {
         var json = source.Json;
         json.AllowOnly("variables", "nodes");
+        CheckFinite(json, output);
         var graph = new AnimationStateInfo
         {
             m_Path = source.AssetPathAs(AnimationStateManager.GraphExtension),
@@ -28,6 +30,31 @@ public sealed class AnimGraphCompiler : ContentCompiler
         output.Declare(DeclaredNamesAttribute.AnimationGraph, graph.m_Path);
         if (AnimationStateManager.Resolve(source.Name) == graph.m_Path)
             output.Declare(DeclaredNamesAttribute.AnimationGraph, source.Name);
+    }
+
+    /// <summary>
+    /// A number that JSON lacks comes as a text, and the graph reads "NaN" or "Infinity" where it takes a number: a
+    /// weight, a time, a speed or a value to compare with that is not finite blends, fades or compares to nothing.
+    /// </summary>
+    private static void CheckFinite(SourceValue value, Compilation output)
+    {
+        switch (value.Kind)
+        {
+            case JsonValueKind.String
+                when float.TryParse(value.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number)
+                    && !float.IsFinite(number):
+                output.Error(
+                    value.Line,
+                    $"{(value.Key == "" ? "" : $"\"{value.Key}\": ")}\"{value.Text}\" is no finite number, and an "
+                        + "animation graph's weights, times, speeds and values are each one, such as 0.5; one that is "
+                        + "not blends, fades or compares to nothing"
+                );
+                break;
+            case JsonValueKind.Object or JsonValueKind.Array:
+                foreach (var member in value.Kind == JsonValueKind.Object ? value.Members : value.Items)
+                    CheckFinite(member, output);
+                break;
+        }
     }
 
     /// <summary>

@@ -213,15 +213,17 @@ public sealed class MontageCompiler : ContentCompiler
                 );
             else
                 WarnOfStrangers(track, (MontageTrackType)type, output);
-            Seconds(track, "m_BlendInTime", "takes 0 s or more", output);
-            Seconds(track, "m_BlendOutTime", "takes 0 s or more", output);
+            var blendIn = Seconds(track, "m_BlendInTime", "takes 0 s or more", output);
+            var blendOut = Seconds(track, "m_BlendOutTime", "takes 0 s or more", output);
+            var (first, last) = (float.PositiveInfinity, float.NegativeInfinity);
             foreach (var clip in track["m_Clips"]?.Items ?? [])
             {
                 var start = Seconds(clip, "m_StartTime", "takes 0 s or more", output);
                 var end = start + Seconds(clip, "m_Duration", "a clip lasts 0 s or more", output);
+                (first, last) = (Math.Min(first, start), Math.Max(last, end));
                 Seconds(clip, "m_BlendInDuration", "takes 0 s or more", output);
                 Seconds(clip, "m_BlendOutDuration", "takes 0 s or more", output);
-                if (clip["m_PlaySpeed"] is { } speed && !(speed.Float >= 0))
+                if (clip["m_PlaySpeed"] is { } speed && !(speed.Float >= 0 && float.IsFinite(speed.Float)))
                     output.Error(
                         speed.Line,
                         $"\"m_PlaySpeed\": a clip plays at a speed of 0 or more, 1 as it was made, not {speed.Digits}"
@@ -233,6 +235,8 @@ public sealed class MontageCompiler : ContentCompiler
                             + "there without its end"
                     );
             }
+            if (type == (int)MontageTrackType.Animation && last >= first)
+                CheckBlends(track, blendIn, blendOut, last - first, output);
             foreach (var marker in track["m_Markers"]?.Items ?? [])
             {
                 if (type == (int)MontageTrackType.Animation)
@@ -304,12 +308,45 @@ public sealed class MontageCompiler : ContentCompiler
         }
     }
 
-    /// <summary>A time that is 0 when it is left out, and refused below 0.</summary>
+    /// <summary>
+    /// An animation track's slot weight rises over its blend-in time from the track's start and falls over its
+    /// blend-out time before its end, where the montage's blend-out notice comes; each within the track's length, from
+    /// its first clip's start to its last clip's end. A blend-out longer than that starts before the track does: the
+    /// notice never comes, and the track never shows at full weight, so it is refused. A blend-in longer than it never
+    /// ends, so the track ends short of full weight: a blend of another length than meant, warned of.
+    /// </summary>
+    private static void CheckBlends(SourceValue track, float blendIn, float blendOut, float length, Compilation output)
+    {
+        if (blendOut > length)
+            output.Error(
+                track["m_BlendOutTime"]!.Line,
+                $"\"m_BlendOutTime\": {blendOut} s is longer than the track, which lasts {length} s from its first clip "
+                    + "to its last: the blend-out would begin before the track does, so its notice never comes and the "
+                    + $"track never shows at full weight; give {length} s or less"
+            );
+        else if (blendIn > length)
+            output.Warn(
+                track["m_BlendInTime"]!.Line,
+                $"\"m_BlendInTime\": {blendIn} s is longer than the track, which lasts {length} s from its first clip to "
+                    + $"its last, so the track ends while blending in, at {length / blendIn:0.##} of its full weight"
+            );
+    }
+
+    /// <summary>
+    /// A time that is 0 when it is left out, and refused below 0 or when it is not finite: a refused one is none, so
+    /// that what is reckoned from it is not blamed too.
+    /// </summary>
     private static float Seconds(SourceValue record, string key, string range, Compilation output)
     {
         var seconds = record[key]?.Float ?? 0;
-        if (!(seconds >= 0))
-            output.Error(record[key]!.Line, $"\"{key}\": {range}, not {record[key]!.Digits}");
+        if (!(seconds >= 0 && float.IsFinite(seconds)))
+        {
+            output.Error(
+                record[key]!.Line,
+                $"\"{key}\": {range}{(float.IsFinite(seconds) ? "" : ", a number of seconds")}, not {record[key]!.Digits}"
+            );
+            return float.NaN;
+        }
         return seconds;
     }
 }

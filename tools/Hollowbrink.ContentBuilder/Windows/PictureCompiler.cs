@@ -197,7 +197,11 @@ public sealed class PictureCompiler : ContentCompiler
             if (statement.Kind is not ("rect" or "oval"))
                 throw (statement.KindAt ?? new(source, statement.Line)).Fault(
                     $"there is no shape '{statement.Kind}'; the shapes, nearest first, are "
-                        + Wording.NearestFirst(statement.Kind, ["rect", "oval", "path", "letters"])
+                        + Wording.NearestFirst(
+                            statement.Kind,
+                            // A kind that a definition makes, "line" of the drawing's prelude, is one too.
+                            ["rect", "oval", "path", "letters", .. outline.Kinds.Where(kind => kind != "node")]
+                        )
                 );
 
             var box = Sizes("box", 4, first: 2);
