@@ -467,11 +467,6 @@ public class TableSourceTests
         "BattlePassLevel 2, the last level of pass 0, is no special level (Type 3): the season window lists"
     )]
     [InlineData("[VantageBattlePass 2]\nCost = -30", 2, "VantageBattlePass.Cost takes 0 or more, not -30")]
-    [InlineData(
-        "[Global 1]\nKey = LOBBY_FLOW_NAME\nstring_val = Lobbby",
-        3,
-        "unknown lobby graph (LOBBY_FLOW_NAME) \"Lobbby\": none of "
-    )]
     public void A_faulty_source_fails_the_build_at_its_line(string rows, int line, string problem)
     {
         var error = Assert.Single(Build(rows).Errors);

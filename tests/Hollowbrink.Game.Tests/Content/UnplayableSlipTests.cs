@@ -17,6 +17,17 @@ public sealed class UnplayableSlipTests : IDisposable
     public static TheoryData<string, string, string, string, int, string> Slips =>
         new()
         {
+            // The lobby's characters run the graph that LOBBY_FLOW_NAME names, as a graph of their template.
+            {
+                "GameData/Config/Lobby.rows",
+                "LOBBY_FLOW_NAME, Lobby",
+                "LOBBY_FLOW_NAME, Lobbby",
+                "GameData/Config/Lobby.rows",
+                0,
+                "unknown lobby graph (LOBBY_FLOW_NAME) \"Lobbby\": none of GameData/Model/Character/CharacterCommon/"
+                    + "Design/Lobbby.flow, BinaryFile/SkillFlowData/Main/Lobbby.flow is there; did you mean Lobby "
+                    + "(BinaryFile/SkillFlowData/Main/Lobby.flow)?"
+            },
             // The start-up check asks for the lobby's configuration until it can read it.
             // Told where the file ends, naming the line that opened the object.
             {

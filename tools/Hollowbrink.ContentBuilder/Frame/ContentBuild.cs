@@ -178,7 +178,8 @@ public sealed class ContentBuild
             return $"unknown {symbol.Kind} \"{symbol.Name}\": \"{symbol.Name}\" is a source; name what it is built as: "
                 + string.Join(" or ", built.Select(path => $"\"{path}\""));
         if (files is not null)
-            return $"unknown {symbol.Kind} \"{symbol.Name}\": none of {string.Join(", ", files.Select(GraphSource))} is there";
+            return $"unknown {symbol.Kind} \"{symbol.Name}\": none of {string.Join(", ", files.Select(GraphSource))} is there"
+                + NearestSources(symbol.Name, [.. files.Select(GraphSource)]);
         if (symbol.Kind == Symbol.FileKind && BuiltGraph(symbol.Name) is { } stem)
             return $"unknown {symbol.Kind} \"{symbol.Name}\": there is no {stem}{LevelGraphCompiler.Extension} or {stem}{GraphCompiler.Extension}";
         return $"unknown {symbol.Kind} \"{symbol.Name}\"";
@@ -238,6 +239,28 @@ public sealed class ContentBuild
         && _results.TryGetValue(assetPath[SourceFile.AssetRoot.Length..], out var result)
             ? [.. result.Outputs.Select(file => file.Path).Where(path => path != assetPath).Distinct()]
             : [];
+
+    /// <summary>The sources beside those looked for whose names a slip of a letter or two makes of the one named.</summary>
+    private string NearestSources(string name, string[] sources)
+    {
+        var near = sources
+            .SelectMany(looked =>
+                _tree.Files.Where(file =>
+                    Path.GetDirectoryName(file.Path) == Path.GetDirectoryName(looked)
+                    && Path.GetExtension(file.Path) == Path.GetExtension(looked)
+                )
+            )
+            .Select(file => (file.Path, Name: Path.GetFileNameWithoutExtension(file.Path)))
+            .Where(file =>
+                Spelling.Edits(name.ToLowerInvariant(), file.Name.ToLowerInvariant()) <= Math.Max(2, name.Length / 8)
+            )
+            .OrderBy(file => Spelling.Edits(name.ToLowerInvariant(), file.Name.ToLowerInvariant()))
+            .Select(file => $"{file.Name} ({file.Path})")
+            .Distinct()
+            .Take(NearestKeysTold)
+            .ToArray();
+        return near is [] ? "" : $"; did you mean {string.Join(" or ", near)}?";
+    }
 
     private static string GraphSource(string file) =>
         BuiltGraph(file) is { } stem ? stem + GraphCompiler.Extension : file;
