@@ -74,6 +74,15 @@ public sealed class MotionSlipTests : IDisposable
                 "\"Weight0\": \"NaN\" is no finite number, and an animation graph's weights, times, speeds and values "
                     + "are each one, such as 0.5"
             },
+            // One too large for a value in quotes is told once, as a number to write without them.
+            {
+                HeroGraph,
+                "\"Weight0\": 1",
+                "\"Weight0\": \"1e39\"",
+                HeroGraph,
+                0,
+                "\"Weight0\": a number is written without quotes: 1e39, not \"1e39\""
+            },
             {
                 HeroGraph,
                 "\"time\": 0.15, \"source\": \"idle\"",

@@ -34,15 +34,16 @@ public sealed class AnimGraphCompiler : ContentCompiler
 
     /// <summary>
     /// A number that JSON lacks comes as a text, and the graph reads "NaN" or "Infinity" where it takes a number: a
-    /// weight, a time, a speed or a value to compare with that is not finite blends, fades or compares to nothing.
+    /// weight, a time, a speed or a value to compare with that is not finite blends, fades or compares to nothing. A
+    /// finite number in quotes is told where it is read, as one to write without them.
     /// </summary>
     private static void CheckFinite(SourceValue value, Compilation output)
     {
         switch (value.Kind)
         {
             case JsonValueKind.String
-                when float.TryParse(value.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number)
-                    && !float.IsFinite(number):
+                when double.TryParse(value.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number)
+                    && !double.IsFinite(number):
                 output.Error(
                     value.Line,
                     $"{(value.Key == "" ? "" : $"\"{value.Key}\": ")}\"{value.Text}\" is no finite number, and an "
