@@ -198,6 +198,80 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
         });
     }
 
+    /// <summary>
+    /// Each write of an update that the data folder refuses stops the check with the folder's question, not with the
+    /// game started on content that is half new, or a check that waits for good; once the folder takes it, Enter
+    /// tries again and the update is completed, from what had been fetched. A folder in the place of a file stands for a folder that takes no
+    /// file, and a file that leads to the full device for a full disk.
+    /// </summary>
+    [Theory]
+    [InlineData("the version record of a device found up to date")]
+    [InlineData("the resume note")]
+    [InlineData("a downloaded file")]
+    [InlineData("the version record of the commit")]
+    public void An_update_that_the_data_folder_does_not_take_stops_the_check_with_its_question_and_Enter_tries_again(
+        string refused
+    )
+    {
+        using var peer = NewPeer();
+        using var data = DataFor(peer);
+        var record = $"{data.Path}/ResVersion.bytes";
+        var (path, isFolder) = refused switch
+        {
+            "the resume note" => ($"{data.Path}/GAssetData/ResumableList_1.5", true),
+            "a downloaded file" => ($"{data.Path}/GAssetData/{LargeBundle}.tmp0", false),
+            _ => (record, true),
+        };
+        void Refuse()
+        {
+            File.Delete(path);
+            if (isFolder)
+                Directory.CreateDirectory(path);
+            else
+                File.CreateSymbolicLink(path, "/dev/full");
+        }
+        if (refused.Contains("up to date"))
+        {
+            Launch(data, ExpectNewVersion);
+            Refuse();
+        }
+        else
+        {
+            // The first launch's copy has made the data folder anew by the time the list is asked for.
+            var isRefused = false;
+            peer.BeforeChunk = (asked, _) =>
+            {
+                if (asked == ListPath && !isRefused)
+                {
+                    isRefused = true;
+                    Refuse();
+                }
+            };
+        }
+
+        Launch(data, world =>
+        {
+            var isOver = false;
+            EventSystem.RegisterObserver(EventTarget.ResCheckUI, EventTrigger.OnFinish, _ => isOver = true);
+            MtHttpDownloader.Sleep = _ => Thread.Yield();
+            var window = OpenWindow(world);
+            world.Await(() => window.TipRoot.IsActive || isOver);
+            Assert.Equal((false, true), (isOver, window.TipRoot.IsActive));
+            Assert.StartsWith($"数据文件夹 {Folders.Data} 无法写入：", window.TipContent.Text);
+            Assert.NotEqual("1.5", GameVersion.GetPersistentResVersion());
+
+            if (isFolder)
+                Directory.Delete(path);
+            else
+                File.Delete(path);
+            Devices.Feed.Tap(Key.Enter);
+            ExpectNewContent(AwaitCheck(world));
+        });
+        // What was fetched before the commit failed is committed without being fetched again.
+        if (refused.Contains("commit"))
+            Assert.Single(peer.Requests, request => request.Path.EndsWith(LargeBundle));
+    }
+
     [Fact]
     public void A_list_of_addresses_that_are_all_empty_is_still_answered() =>
         SampleWorld.RunWithOnly(world =>

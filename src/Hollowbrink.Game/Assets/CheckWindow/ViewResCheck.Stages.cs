@@ -102,19 +102,36 @@ public sealed partial class ViewResCheck
                 else
                     finish();
             },
-            _ => ShowTip("获取资源列表失败，是否重试？", StartCheckVersion, ShowRoot)
+            _ => ShowTip("获取资源列表失败，是否重试？", StartCheckVersion, ShowRoot),
+            why => OfferWriteAgain(UnwritableFolder, why, StartCheckVersion)
         );
     }
 
+    /// <summary>A data folder that does not take the update stops the check, as it stops the first install.</summary>
     public void DownLoad()
     {
         downloadStartTime = Clock.Now.Ticks;
         Slider.Value = 0;
-        _downloadState = Patcher.StartDownLoad(_downLoadResType, GameConfig.ABBaseUrl, OnDownloaded, () =>
-            ShowTip("下载资源列表失败，是否重试？", StartCheckVersion)
-        );
+        try
+        {
+            _downloadState = Patcher.StartDownLoad(_downLoadResType, GameConfig.ABBaseUrl, OnDownloaded, Failed);
+        }
+        catch (Exception error) when (DiskFault.IsWriteFault(error))
+        {
+            Debug.LogError($"the download could not start: {error.Message}");
+            OfferWriteAgain(UnwritableFolder, DiskFault.Why(error), StartCheckVersion);
+            return;
+        }
         if (_downloadState == null)
             OnDownloaded();
+
+        void Failed()
+        {
+            if (_downloadState?.WriteFault is { } why)
+                OfferWriteAgain(UnwritableFolder, why, StartCheckVersion);
+            else
+                ShowTip("下载资源列表失败，是否重试？", StartCheckVersion);
+        }
     }
 
     private void OnDownloaded()

@@ -30,6 +30,9 @@ public sealed class DownLoadState
     public volatile bool IsDownloadFinish;
     public volatile bool IsDownloadSuccess;
 
+    /// <summary>Why the data folder did not take what was downloaded, when that ended the download; else null.</summary>
+    public volatile string? WriteFault;
+
     private volatile bool isDispose;
     private long _curSize;
     private long allFileCurSizePrev;

@@ -108,7 +108,11 @@ public sealed class DownloadManager
         if (state.FinishSuccess)
         {
             flow.SuccessAction?.Invoke();
-            flow.DownloadNote?.Complete();
+            // What was fetched but could not be committed stays noted, for the next try to commit it unfetched.
+            if (state.WriteFault == null)
+                flow.DownloadNote?.Complete();
+            else
+                flow.DownloadNote?.Dispose();
         }
         else if (state.downloadErrorType == DownloadErrorType.Cancel)
         {

@@ -145,11 +145,18 @@ public sealed partial class MtHttpDownloader
             {
                 OnReceive(size);
                 received += size;
-                temp.Write(job.Buffer, 0, size);
+                try
+                {
+                    temp.Write(job.Buffer, 0, size);
+                }
+                catch (Exception error) when (DiskFault.IsWriteFault(error))
+                {
+                    throw new DeviceFault(error);
+                }
             }
             SetUrlState(baseUrl, true);
         }
-        catch (Exception error)
+        catch (Exception error) when (error is not DeviceFault)
         {
             Debug.LogWarning($"{logPrefix}{job.ThreadId}   MTHttpDwonload Failed{error} time:{Clock.Now}");
             _downLoadState.downloadErrorType = ErrorTypeOf(error);
@@ -164,6 +171,9 @@ public sealed partial class MtHttpDownloader
         new(path + _fixName, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite, bufferSize: 0);
 
     private string UrlFor(int attempt) => GetUrl(attempt % _downloadUrlArray.Length);
+
+    /// <summary>The device, not the server, failed a transfer: no other address would do better.</summary>
+    private sealed class DeviceFault(Exception cause) : Exception(cause.Message, cause);
 
     private void Reject(string baseUrl, long countedBytes)
     {

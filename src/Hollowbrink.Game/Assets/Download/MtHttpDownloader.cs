@@ -74,11 +74,14 @@ public sealed partial class MtHttpDownloader
         {
             Run(job);
         }
-        catch (Exception error)
+        catch (Exception failure)
         {
             // Not the network but the device: another attempt would fail the same way.
+            var error = failure is DeviceFault { InnerException: { } cause } ? cause : failure;
             Debug.LogError($"download of {job.name} failed: {error}");
             _downLoadState.downloadErrorType = ErrorTypeOf(error);
+            if (DiskFault.IsWriteFault(error))
+                _downLoadState.WriteFault ??= DiskFault.Why(error);
             StopDownLoad = true;
         }
 

@@ -102,11 +102,16 @@ public interface IHotPatchManager
     void CheckVersion(string[] basePath, string nextPath, Action<WebFetch>? successCallBack);
 
     /// <summary>Compares the server's list with ours; answers whether to download, the total and the necessary bytes.</summary>
+    /// <summary>
+    /// Compares the server's list with ours. A data folder that does not take what the comparison writes is told to
+    /// <paramref name="writeFailedCallBack"/> with the reason, where there is one, and else as an error.
+    /// </summary>
     void CheckUpdate(
         string[] basePath,
         string nextPath,
         Action<bool, float, float>? upadteCallBack,
-        Action<string>? errorCallBack
+        Action<string>? errorCallBack,
+        Action<string>? writeFailedCallBack = null
     );
 
     DownLoadState? StartDownLoad(

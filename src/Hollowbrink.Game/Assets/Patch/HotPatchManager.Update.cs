@@ -30,10 +30,27 @@ public sealed partial class HotPatchManager
         string[] basePath,
         string nextPath,
         Action<bool, float, float>? upadteCallBack,
-        Action<string>? errorCallBack
+        Action<string>? errorCallBack,
+        Action<string>? writeFailedCallBack = null
     ) => Request(basePath, nextPath, request =>
         {
-            if ((request.Error ?? Compare(request.Bytes)) is { } problem)
+            string? problem;
+            try
+            {
+                problem = request.Error ?? Compare(request.Bytes);
+            }
+            catch (Exception error) when (DiskFault.IsWriteFault(error))
+            {
+                // Taken for up to date, or for what it stages, the device would start on content it has not got.
+                Debug.LogError($"the content list could not be taken: {error.Message}");
+                if (writeFailedCallBack != null)
+                    writeFailedCallBack(DiskFault.Why(error));
+                else
+                    errorCallBack?.Invoke(error.Message);
+                return;
+            }
+
+            if (problem != null)
                 errorCallBack?.Invoke(problem);
             else
                 upadteCallBack?.Invoke(TotalLoadFileCount > 0, LoadTotalSumSize, LoadNecessarySumSize);
@@ -93,7 +110,26 @@ public sealed partial class HotPatchManager
             return null;
 
         var jobs = m_curDownLoadList.ConvertAll(record => DownloadInfo.For(record, _ => MarkPresent(record)));
-        return Download(hostUrl, jobs, DownloadSuccessHandle + successCallBack, errorCallBack);
+        DownLoadState? state = null;
+        state = Download(hostUrl, jobs, Commit, errorCallBack);
+        return state;
+
+        // What was fetched is in place, but the device keeps the old list until the commit is written whole.
+        void Commit()
+        {
+            try
+            {
+                DownloadSuccessHandle();
+            }
+            catch (Exception error) when (DiskFault.IsWriteFault(error))
+            {
+                Debug.LogError($"the downloaded content could not be committed: {error.Message}");
+                state!.WriteFault = DiskFault.Why(error);
+                errorCallBack?.Invoke();
+                return;
+            }
+            successCallBack?.Invoke();
+        }
     }
 
     public DownLoadState Download(

@@ -195,7 +195,8 @@ public class BaseAssetsSystem
         string[] basePath,
         string nextPath,
         Action<bool, float, float>? upadteCallBack,
-        Action<string>? errorCallBack
+        Action<string>? errorCallBack,
+        Action<string>? writeFailedCallBack = null
     ) { }
 
     public virtual DownLoadState? StartDownLoad(

@@ -159,8 +159,9 @@ public sealed partial class GAssetsSystemManager
         string[] basePath,
         string nextPath,
         Action<bool, float, float>? upadteCallBack,
-        Action<string>? errorCallBack
-    ) => m_HotPatchManager.CheckUpdate(basePath, nextPath, upadteCallBack, errorCallBack);
+        Action<string>? errorCallBack,
+        Action<string>? writeFailedCallBack = null
+    ) => m_HotPatchManager.CheckUpdate(basePath, nextPath, upadteCallBack, errorCallBack, writeFailedCallBack);
 
     public override DownLoadState? StartDownLoad(
         AssetNecessaryType mode,
