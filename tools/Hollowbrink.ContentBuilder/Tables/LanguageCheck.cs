@@ -54,6 +54,24 @@ internal static partial class LanguageCheck
                 return;
             }
         }
+        if (TwoLanguages.Swapped(chinese.Text, english.Text))
+        {
+            // A grid's headings given the wrong way round swap every row of it, which is told once, at the headings.
+            if (row.NamesLine > 0 && !output.HasErrorAt(row.NamesLine))
+                output.Error(
+                    row.NamesLine,
+                    $"{row.Table.Name} {row.Key.Text}, the first of this grid's rows to do so, gives English under "
+                        + $"{Chinese} and Chinese under {English}, so that each language would show the other's: are "
+                        + $"the headings {Chinese} and {English} the wrong way round?"
+                );
+            else if (row.NamesLine == 0)
+                output.Error(
+                    chinese.Line,
+                    $"{row.Table.Name} {row.Key.Text} gives English under {Chinese} and Chinese under {English}, so "
+                        + "that each language would show the other's: swap them"
+                );
+            return;
+        }
         var (inChinese, inEnglish) = (Placeholders(chinese.Text), Placeholders(english.Text));
         if (inChinese != inEnglish)
             output.Error(
@@ -74,6 +92,12 @@ internal static partial class LanguageCheck
             { Length: > 2 } => $"with one '|', not {parts.Length - 1}: the settings would show all of it",
             [var chinese, _] when chinese.Trim() == "" => "with both: the settings would show nothing in Chinese",
             [_, var english] when english.Trim() == "" => "with both: the settings would show nothing in English",
+            [var chinese, var english] when TwoLanguages.Swapped(chinese, english) =>
+                $"the Chinese first, but gives its English first, so that the English settings would show "
+                    + $"\"{english.Trim()}\": write \"{english.Trim()}|{chinese.Trim()}\"",
+            [_, var english] when english != english.TrimStart() =>
+                "with no blank around the '|', which the settings show: the English explanation would begin with "
+                    + "a blank",
             _ => null,
         };
         if (problem is not null)

@@ -212,6 +212,11 @@ internal sealed partial class WindowNode
             throw Fault(
                 $"a text in two languages is zhCN|enUS, with both, not \"{text}\": the other language would show none"
             );
+        if (text.Split('|') is [var zh, var en] && TwoLanguages.Swapped(zh, en))
+            throw Fault(
+                $"a text in two languages is zhCN|enUS, the Chinese first, but \"{text}\" gives its English first, so "
+                    + $"that the English game would show \"{en.Trim()}\": write \"{en.Trim()}|{zh.Trim()}\""
+            );
         if (text.Contains(','))
             throw Fault("a text in two languages goes into a table, whose cells cannot hold a comma");
         var translation = Add(typeof(UI_LanguageText));

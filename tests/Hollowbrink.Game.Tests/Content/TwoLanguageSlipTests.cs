@@ -1,0 +1,83 @@
+namespace Hollowbrink.Game.Tests.Content;
+
+/// <summary>Texts in two languages, Chinese first, then English: written the other way round, each shows the other's.</summary>
+public sealed class TwoLanguageSlipTests : IDisposable
+{
+    private readonly TempFolder _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    private const string Battle = "GameData/UIPrefab/View_FightUI_New.window";
+    private const string Windows = "GameData/UIPrefab/Windows.rows";
+    private const string Explanation = "限制一次转动镜头的幅度|Caps how far the view turns at a time";
+
+    /// <summary>A source, a text in it and what it becomes; then the error's file, line (0: the changed text's) and words.</summary>
+    public static TheoryData<string, string, string, string, int, string> Slips =>
+        new()
+        {
+            {
+                Battle,
+                "control \"跳|Jump\"",
+                "control \"Jump|跳\"",
+                Battle,
+                0,
+                "a text in two languages is zhCN|enUS, the Chinese first, but \"Jump|跳\" gives its English first, so "
+                    + "that the English game would show \"跳\": write \"跳|Jump\""
+            },
+            {
+                Windows,
+                Explanation,
+                "Caps how far the view turns at a time|限制一次转动镜头的幅度",
+                Windows,
+                0,
+                "OptionsInfo 3 explains its setting in two languages as zhCN|enUS, the Chinese first, but gives its "
+                    + "English first, so that the English settings would show \"限制一次转动镜头的幅度\""
+            },
+            // The settings show an explanation's half as it is written.
+            {
+                Windows,
+                Explanation,
+                "限制一次转动镜头的幅度 | Caps how far the view turns at a time",
+                Windows,
+                0,
+                "OptionsInfo 3 explains its setting in two languages as zhCN|enUS, with no blank around the '|', which "
+                    + "the settings show: the English explanation would begin with a blank"
+            },
+            // A grid's headings the wrong way round are told once, at the headings.
+            {
+                Windows,
+                "id, zhCN, enUS\n107101",
+                "id, enUS, zhCN\n107101",
+                Windows,
+                SampleEdit.LineOf(Windows, "107101") - 1,
+                "Language_UI 107101, the first of this grid's rows to do so, gives English under zhCN and Chinese under "
+                    + "enUS, so that each language would show the other's: are the headings zhCN and enUS the wrong way "
+                    + "round?"
+            },
+            {
+                Windows,
+                "107101, 开, On",
+                "107101, On, 开",
+                Windows,
+                SampleEdit.LineOf(Windows, "107101") - 1,
+                "Language_UI 107101, the first of this grid's rows to do so, gives English under zhCN"
+            },
+        };
+
+    /// <summary>
+    /// A Chinese text in Latin letters, a text of neither, and blanks around a window text's '|', which its table
+    /// leaves out, build as written.
+    /// </summary>
+    [Theory]
+    [InlineData(Battle, "control \"跳|Jump\"", "control \"Go|Jump\"")]
+    [InlineData(Battle, "control \"跳|Jump\"", "control \"跳 | Jump\"")]
+    [InlineData(Windows, "107101, 开, On", "107101, ON, On")]
+    [InlineData(Windows, Explanation, "限制一次转动镜头的幅度 |Caps how far the view turns at a time")]
+    public void A_text_in_its_languages_order_builds_without_a_word(string source, string text, string changed)
+    {
+        var report = SampleEdit.Build(_temp.Path, source, text, changed);
+
+        Assert.Empty(report.Errors);
+        Assert.Empty(report.Warnings);
+    }
+}
