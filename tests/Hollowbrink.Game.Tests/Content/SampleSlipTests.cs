@@ -1199,6 +1199,7 @@ public sealed class SampleSlipTests : IDisposable
     [MemberData(nameof(MotionSlipTests.Doubts), MemberType = typeof(MotionSlipTests))]
     [MemberData(nameof(UnplayableSlipTests.Doubts), MemberType = typeof(UnplayableSlipTests))]
     [MemberData(nameof(KeySlipTests.Doubts), MemberType = typeof(KeySlipTests))]
+    [MemberData(nameof(TuningUnitTests.Doubts), MemberType = typeof(TuningUnitTests))]
     public void A_slip_that_may_be_meant_builds_and_is_warned_of_once_where_it_is(
         string source,
         string text,

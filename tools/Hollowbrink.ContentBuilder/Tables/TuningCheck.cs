@@ -101,6 +101,7 @@ internal static class TuningCheck
 
     public static void Check(SourceRow row, Compilation output)
     {
+        TuningUnits.Check(row, output);
         if (
             row.Table.Name == "Global"
             && Cell(row, "Key") is { Text: var named }
@@ -113,7 +114,11 @@ internal static class TuningCheck
         {
             var range = float.IsPositiveInfinity(highest) ? $"{lowest} or more" : $"{lowest} to {highest}";
             if (plays)
-                output.Warn(bounded.Line, $"{named} is {what}, which is {range}, and {bounded.Text} builds: {beyond}");
+                output.Warn(
+                    bounded.Line,
+                    $"{named} is {what}, which is {range}, and {bounded.Text} builds: {beyond}"
+                        + (named == "WallAngleVal" ? TuningUnits.AsDegrees(number) : "")
+                );
             else
                 output.Error(bounded.Line, $"{named} is {what}, so it takes {range}, not {bounded.Text}: {beyond}");
         }

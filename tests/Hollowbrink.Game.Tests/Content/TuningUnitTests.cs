@@ -1,0 +1,55 @@
+namespace Hollowbrink.Game.Tests.Content;
+
+/// <summary>Tuning written in another unit than the game reads: it plays as written, and is warned of.</summary>
+public sealed class TuningUnitTests : IDisposable
+{
+    private readonly TempFolder _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    private const string Tuning = "GameData/Config/Tuning.rows";
+
+    /// <summary>A source, a text in it and what it becomes; then the line (0: the changed text's) and words of the warning.</summary>
+    public static TheoryData<string, string, string, int, string> Doubts =>
+        new()
+        {
+            {
+                Tuning,
+                "DeathShowTime,                 1.5",
+                "DeathShowTime,                 1500",
+                0,
+                "DeathShowTime is a time in seconds, as every time of this table is, and 1500 s is 25 minutes: if "
+                    + "milliseconds were meant, write 1.5"
+            },
+            {
+                Tuning,
+                "ThrowProjectedTime,            0.5",
+                "ThrowProjectedTime,            500",
+                0,
+                "ThrowProjectedTime is a time in seconds, as every time of this table is, and 500 s is 8.3 minutes: if "
+                    + "milliseconds were meant, write 0.5"
+            },
+            {
+                Tuning,
+                "WallAngleVal,                  0.766",
+                "WallAngleVal,                  76.6",
+                0,
+                "above 1 every surface, level ground too, counts as wall, and below -1 every surface counts as ground, "
+                    + "as at -1; if 76.6 is an angle in degrees, the value is its cosine, 0.232, as the sample's 0.766 is "
+                    + "that of 40°"
+            },
+        };
+
+    /// <summary>A time of up to a minute, and a wall's bound within its range, are as meant.</summary>
+    [Theory]
+    [InlineData("DeathShowTime,                 1.5", "DeathShowTime,                 60")]
+    [InlineData("BreakStillTime,                0.15", "BreakStillTime,                12")]
+    [InlineData("WallAngleVal,                  0.766", "WallAngleVal,                  1")]
+    public void A_tuning_in_the_game_s_units_builds_without_a_word(string text, string changed)
+    {
+        var report = SampleEdit.Build(_temp.Path, Tuning, text, changed);
+
+        Assert.Empty(report.Errors);
+        Assert.Empty(report.Warnings);
+    }
+}
