@@ -74,6 +74,16 @@ public sealed class MotionSlipTests : IDisposable
                 "\"Weight0\": \"NaN\" is no finite number, and an animation graph's weights, times, speeds and values "
                     + "are each one, such as 0.5"
             },
+            // A one-dimensional blend weighs its points by their thresholds in their order, which rises.
+            {
+                HeroGraph,
+                "\"body\": { \"type\": \"AnimStateConbine\"",
+                "\"blend\": { \"type\": \"AnimStateDataBlend\", \"points\": [{ \"Threshold\": 1 }, { \"Threshold\": 0 }] }, "
+                    + "\"body\": { \"type\": \"AnimStateConbine\"",
+                HeroGraph,
+                0,
+                "\"Threshold\": 0 follows 1: a one-dimensional blend's points come in rising order of their thresholds"
+            },
             // One too large for a value in quotes is told once, as a number to write without them.
             {
                 HeroGraph,
@@ -329,6 +339,19 @@ public sealed class MotionSlipTests : IDisposable
                 "BinaryFile/AnimStateMachine/Hero.animgraph",
                 "\"Loop\": true",
                 "\"Loop\": true, \"feels\": [{ \"FeelID\": 1019, \"StartTime\": 0.1 }]"
+            },
+            // Points at one threshold, and a two-dimensional blend's, which it places by their positions.
+            {
+                HeroGraph,
+                "\"body\": { \"type\": \"AnimStateConbine\"",
+                "\"blend\": { \"type\": \"AnimStateDataBlend\", \"points\": [{ \"Threshold\": 0 }, { \"Threshold\": 0 }, "
+                    + "{ \"Threshold\": 2 }] }, \"body\": { \"type\": \"AnimStateConbine\""
+            },
+            {
+                HeroGraph,
+                "\"body\": { \"type\": \"AnimStateConbine\"",
+                "\"blend\": { \"type\": \"AnimStateDataBlend\", \"BlendType\": \"ForTwoD\", \"points\": [{ \"Threshold\": 1 }, "
+                    + "{ \"Threshold\": 0 }] }, \"body\": { \"type\": \"AnimStateConbine\""
             },
             // A clip at speed 0 holds its first pose for its length, and a blend-out as long as its track fades it
             // over the whole of it; the montage ends as ever.

@@ -148,6 +148,9 @@ public sealed class AnimGraphCompiler : ContentCompiler
             case nameof(AnimStateEnumComparison):
                 CheckEnumValues(value, [value["A"], value["B"]], output);
                 break;
+            case nameof(AnimStateDataBlend) when IsOneDimensional(value["BlendType"]):
+                CheckThresholds(value["points"], output);
+                break;
             case nameof(AnimStateEnumBranchElement):
                 CheckEnumValues(
                     value,
@@ -163,6 +166,39 @@ public sealed class AnimGraphCompiler : ContentCompiler
         }
         foreach (var member in members)
             CheckNodeValues(member, output);
+    }
+
+    private static bool IsOneDimensional(SourceValue? type) =>
+        type switch
+        {
+            null => true,
+            { Kind: JsonValueKind.String } name => name.Text == nameof(AnimationUtil.BlendType.ForOneD),
+            { Kind: JsonValueKind.Number } number => number.Digits == "0",
+            _ => false,
+        };
+
+    /// <summary>
+    /// A one-dimensional blend places its value among its points' thresholds in their order, which rises: from a
+    /// point below the one before it, the weighing finds the wrong neighbours, and the blend holds one point's pose.
+    /// </summary>
+    private static void CheckThresholds(SourceValue? points, Compilation output)
+    {
+        if (points is not { Kind: JsonValueKind.Array })
+            return;
+        SourceValue? before = null;
+        foreach (var point in points.Items.Where(point => point.Kind == JsonValueKind.Object))
+        {
+            if (point["Threshold"] is not { Kind: JsonValueKind.Number } threshold)
+                continue;
+            if (before is not null && threshold.Float < before.Float)
+                output.Error(
+                    threshold.Line,
+                    $"\"Threshold\": {threshold.Digits} follows {before.Digits}: a one-dimensional blend's points "
+                        + "come in rising order of their thresholds, each at or above the one before, and one below "
+                        + "it blends with the wrong neighbours"
+                );
+            before = threshold;
+        }
     }
 
     private static readonly (string Key, string Spoken)[] ClipValues =
