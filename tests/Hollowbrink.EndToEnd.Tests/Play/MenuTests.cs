@@ -435,6 +435,76 @@ public class MenuTests
         });
 
     /// <summary>
+    /// A list or a question that the mouse opened gives the keys' highlight back, at the first key pressed after it
+    /// has gone, to the control that opened it, as one that the keys opened does: the list's own control, or the
+    /// button that asked. It goes by Esc over an entry that the pointer lit, a click on an entry, or a click on Cancel
+    /// or OK, and a click on the dim around a question leaves it to come back too. That first Enter presses nothing.
+    /// The clicks name a node of the page shown, "~" moves the pointer onto a list's last entry, "=" clicks the entry
+    /// of that text.
+    /// </summary>
+    [Theory]
+    [InlineData("OptionBTN Personal Option4/Dropdown ~", "Escape", "Option4/Dropdown")]
+    [InlineData("OptionBTN Personal Option2/Dropdown =ENGLISH", "Enter", "Option2/Dropdown")]
+    [InlineData("OptionBTN Video Option3/Dropdown ~ Option3/Dropdown", "Enter", "Option3/Dropdown")]
+    [InlineData("OptionBTN Option2/OptionSliderUp ExitOption btn_cancel", "Enter", "ExitOption")]
+    [InlineData("OptionBTN Option2/OptionSliderUp ExitOption View_CommonDialog", "Left Escape", "ExitOption")]
+    [InlineData("OptionBTN Sounds HandleY btn_sure", "Enter", "HandleY")]
+    [InlineData("ExitGameBTN btn_cancel", "Enter", "ExitGameBTN")]
+    public void A_list_or_question_that_the_mouse_opened_gives_the_keys_highlight_back_to_what_opened_it(
+        string clicks,
+        string keys,
+        string reached
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            var menu = OpenMenu(world);
+            SceneNode Page() =>
+                menu.FindDescendant("Option") is { IsActiveInTree: true } settings
+                    ? settings.GetAllInTree<ScrollView>().Single(list => list.Node.IsActiveInTree).Node
+                    : menu;
+            List<SceneNode> Entries() =>
+                [
+                    .. menu.GetAllInTree<DropList>()
+                        .Where(list => list.IsOpen)
+                        .Single()
+                        .PopUp!.GetAllInTree<CheckBox>()
+                        .Where(entry => entry.Node.IsActiveInTree)
+                        .Select(entry => entry.Node),
+                ];
+            foreach (var click in clicks.Split(' '))
+            {
+                if (click == "~")
+                {
+                    var entry = Entries()[^1];
+                    foreach (var nudge in (int[])[0, 1])
+                        Devices.Feed.MovePointer(
+                            entry.TransformPoint(entry.Layout.Area.Center.ToXY()).XY + new Vector2(nudge)
+                        );
+                    world.Step(2);
+                }
+                else if (click.StartsWith('='))
+                    world.Click(Entries().Single(entry => entry.GetInTree<Label>()?.Text == click[1..]));
+                else
+                    world.Click(
+                        click.Split('/') is [var row, var child]
+                            ? Page().FindDescendant(row)!.FindDescendant(child)!
+                            : menu.FindDescendant(click)!
+                    );
+                world.Step(2);
+            }
+            Assert.False(CanvasEvents.IsNavigating, $"the highlight is on {NameOf(CanvasEvents.Selected)}");
+            var page = Page();
+            var asking = menu.FindDescendant("View_CommonDialog")!.IsActiveInTree;
+
+            Press(world, keys);
+            Assert.Equal((reached, true), (NameOf(CanvasEvents.Selected), CanvasEvents.IsNavigating));
+            Assert.Equal(page, Page());
+            Assert.False(menu.FindDescendant("View_CommonDialog")!.IsActiveInTree, "the question is up");
+            Assert.False(asking && keys == "Enter", "the question was still up");
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    /// <summary>
     /// One highlight at a time: a row under a resting pointer goes dark once the keys move, and lights again when the
     /// pointer moves; a pointer that leaves the window lights nothing; and a row that the keys had when its page
     /// closed is dark when the page opens again.

@@ -3,9 +3,9 @@ namespace Hollowbrink.Game.UI;
 // The keys and the gamepad's pad move a highlight through the controls of the window in front, and Enter or A
 // presses it; a window whose keys are shortcuts alone (`IsNavigable` false) has none. Within that window the highlight
 // keeps to its frontmost part: a question over the window, or an open list, takes it while shown and hands it back
-// when it goes. While the keys are in use, whatever comes to the front shows the highlight at once, so that the first
-// move moves it, and a control that the pointer chose shows it from the first key press; after the pointer, the first
-// arrow press shows it.
+// when it goes, to the control that opened it, whether the keys or the pointer did. While the keys are in use,
+// whatever comes to the front shows the highlight at once, so that the first move moves it, and a control that the
+// pointer chose shows it from the first key press; after the pointer, the first arrow press shows it.
 public sealed partial class UISystemModule
 {
     private readonly List<Surface> _surfaces = [];
@@ -25,23 +25,27 @@ public sealed partial class UISystemModule
             m_FocusWnd is { IsOpen: true, OverInput: true, IsNavigable: true } focus && focus.IsVisible()
                 ? focus
                 : null;
-        if (
-            window is null
-            || (!CanvasEvents.IsNavigating && !CanvasEvents.WasMovePressed && !CanvasEvents.KeysInUse)
-            || FrontOf(window.pawnling) is not { } front
-        )
-            return;
         var selected = CanvasEvents.Selected;
+        var keysAct = CanvasEvents.IsNavigating || CanvasEvents.WasMovePressed || CanvasEvents.KeysInUse;
+        if (window is null || (!keysAct && selected is null) || FrontOf(window.pawnling) is not { } front)
+            return;
         if (selected?.IsWithin(front) == true)
         {
-            if (!CanvasEvents.IsNavigating)
+            if (keysAct && !CanvasEvents.IsNavigating)
                 selected.Get<Control>()?.Select();
+            return;
+        }
+        if (!keysAct)
+        {
+            // The pointer opened what is in front: the keys come back to the control it chose once that has gone.
+            _behind = selected;
             return;
         }
 
         var comesBack = _behind.IsAlive() && _behind.IsWithin(front) && IsKeyStop(_behind);
         var next = comesBack ? _behind! : FirstIn(window, front);
-        _behind = selected;
+        // A click that chose nothing in front, as on the dim around a question, keeps where the keys go back to.
+        _behind = comesBack ? selected : selected ?? _behind;
         next?.Get<Control>()!.Select();
     }
 
