@@ -141,15 +141,7 @@ public class RoadTests
             world.Step(2);
             BuffState Gait() => Array.Find(Gaits, hero.CheckDebuffState);
             float Speed() => hero.Velocity.Flat.Length();
-            void Sprint(bool held)
-            {
-                if (onGamepad)
-                    pad[PadButton.RightTrigger] = held ? 1 : 0;
-                else if (held)
-                    Devices.Feed.Press(Key.LeftShift);
-                else
-                    Devices.Feed.Release(Key.LeftShift);
-            }
+            void Sprint(bool held) => Hold(onGamepad ? pad : null, PadButton.RightTrigger, Key.LeftShift, held);
 
             if (onGamepad)
                 pad.LeftStick = new Vector2(0, 1);
@@ -168,6 +160,75 @@ public class RoadTests
             world.StepSeconds(0.4);
             Assert.Equal(BuffState.Run, Gait());
             Assert.Equal(running, Speed(), 0.01f);
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    /// <summary>
+    /// Sprinting's Tap Shift to switch and Tap RT to switch are kept, but a tap switches nothing: Shift and the right
+    /// trigger sprint while they are held, with the mode stored before the start or applied in the match. Taps of
+    /// one, two and seven frames, and one within a frame, each followed by W held, leave the runner running, where
+    /// every other one would sprint if a tap switched; a press held through W sprints.
+    /// </summary>
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    public void Under_tap_to_switch_a_tap_of_shift_or_the_right_trigger_leaves_the_runner_running_and_a_hold_sprints(
+        bool onGamepad,
+        bool stored
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            string[] modes = [OptinConfig.UpSpeedMod, OptinConfig.HandleUpSpeedMod];
+            if (stored)
+                Array.ForEach(modes, mode => Preferences.SetFloat(mode, 2));
+            var pad = new Gamepad();
+            if (onGamepad)
+                Devices.Feed.Gamepads.Add(pad);
+            var hero = PlayOffline(world);
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+            var options = qkGlobalDatabase.OptionManager;
+            foreach (var mode in stored ? [] : modes)
+            {
+                options.SetOptionConfig(mode, 2);
+                options.InvokApplyAction(mode, 2);
+            }
+            Assert.Equal(2, options.MyOptinConfig.UpSpeedModValue);
+            void Sprint(bool held) => Hold(onGamepad ? pad : null, PadButton.RightTrigger, Key.LeftShift, held);
+            void Walk(bool held)
+            {
+                if (onGamepad)
+                    pad.LeftStick = held ? new Vector2(0, 1) : Vector2.Zero;
+                else
+                    Hold(null, default, Key.W, held);
+            }
+
+            // A press of so many frames before W, none within one frame, and a press held through W.
+            int[] presses = onGamepad ? [1, 2, 7, -1] : [1, 2, 7, 0, -1];
+            var gaits = new List<string>();
+            foreach (var frames in presses)
+            {
+                // A clear stretch of the yard ahead: the dummy stands 14 m on.
+                hero.SetPosition(new Vector3(0, 0, -12));
+                hero.RotateActor(Vector3.Forward, false);
+                world.Step(2);
+                if (frames == 0)
+                    Devices.Feed.Tap(Key.LeftShift);
+                else
+                    Sprint(true);
+                world.Step(Math.Max(frames, 1));
+                if (frames >= 0)
+                    Sprint(false);
+                world.Step(3);
+                Walk(true);
+                world.StepSeconds(0.5);
+                gaits.Add($"{frames}: {Array.Find(Gaits, hero.CheckDebuffState)}");
+                Walk(false);
+                Sprint(false);
+                world.StepSeconds(0.5);
+            }
+            string[] expected = [.. presses.Select(frames => $"{frames}: {(frames < 0 ? "Sprint" : "Run")}")];
+            Assert.Equal(expected, gaits);
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 
@@ -519,6 +580,17 @@ public class RoadTests
         qkGlobalDatabase.GameSceneObjectManager.m_SceneObjectAllList.Last(made =>
             made.m_TID == template && made.m_CurRoom == qkGlobalDatabase.GameActorManager.MainChar!.m_CurRoom
         );
+
+    /// <summary>Holds or lets go a button of the gamepad, or else a key.</summary>
+    private static void Hold(Gamepad? pad, PadButton button, Key key, bool held)
+    {
+        if (pad is not null)
+            pad[button] = held ? 1 : 0;
+        else if (held)
+            Devices.Feed.Press(key);
+        else
+            Devices.Feed.Release(key);
+    }
 
     /// <summary>Boots the game, presses Enter at the login and waits for the player's character.</summary>
     internal static Actor PlayOffline(World world, Action? whileLoading = null)
