@@ -9,6 +9,7 @@ public sealed class TwoLanguageSlipTests : IDisposable
 
     private const string Battle = "GameData/UIPrefab/View_FightUI_New.window";
     private const string Windows = "GameData/UIPrefab/Windows.rows";
+    private const string CheckTexts = "BuiltIn/config/ResCheckTexts.txt";
     private const string Explanation = "限制一次转动镜头的幅度|Caps how far the view turns at a time";
 
     /// <summary>A source, a text in it and what it becomes; then the error's file, line (0: the changed text's) and words.</summary>
@@ -61,6 +62,26 @@ public sealed class TwoLanguageSlipTests : IDisposable
                 Windows,
                 SampleEdit.LineOf(Windows, "107101") - 1,
                 "Language_UI 107101, the first of this grid's rows to do so, gives English under zhCN"
+            },
+            // The content check's window finds its English by its Chinese text, as it is written.
+            {
+                CheckTexts,
+                "停止|Stop",
+                "停止",
+                CheckTexts,
+                0,
+                "\"停止\" gives no '|' and no English: each line is a text"
+            },
+            { CheckTexts, "停止|Stop", "停止|", CheckTexts, 0, "\"停止|\" gives one text" },
+            { CheckTexts, "停止|Stop", "Stop|停止", CheckTexts, 0, "\"Stop|停止\" gives its English first" },
+            {
+                CheckTexts,
+                "停止|Stop",
+                "停止 | Stop",
+                CheckTexts,
+                0,
+                "\"停止 | Stop\" has a blank beside the '|', which becomes part of its text: each line is a text of the "
+                    + "content check's window, as it shows it in Chinese, then '|' and its English"
             },
         };
 

@@ -26,6 +26,8 @@ public sealed class TextAssetCompiler : ContentCompiler
     public override void Compile(SourceFile source, Compilation output)
     {
         output.AddAsset(source.AssetPath, source.Bytes);
+        if (source.Path == CheckWindowTexts.Source)
+            CheckWindowTexts.Check(source, output);
         if (Array.Exists(StoredLinks.Patterns, source.Matches))
         {
             StoredLinks.Check(source, output);

@@ -1,0 +1,37 @@
+namespace Hollowbrink.ContentBuilder;
+
+/// <summary>
+/// The content check's window shows its texts in Chinese, and in English finds each in this table, one "中文|English" a
+/// line. A line that gives no English, or that gives it first, or that puts a blank beside the '|', which becomes part
+/// of its text, leaves the Chinese in the English window.
+/// </summary>
+internal static class CheckWindowTexts
+{
+    public const string Source = "BuiltIn/config/ResCheckTexts.txt";
+
+    public static void Check(SourceFile source, Compilation output)
+    {
+        var lines = source.Text.Split('\n');
+        for (var index = 0; index < lines.Length; index++)
+        {
+            var line = lines[index].TrimEnd('\r');
+            if (line.Trim() == "")
+                continue;
+            var problem = line.Split('|', 2) switch
+            {
+                [var chinese, var english] when chinese.Trim() == "" || english.Trim() == "" => "gives one text",
+                [var chinese, var english] when TwoLanguages.Swapped(chinese, english) => "gives its English first",
+                [var chinese, var english] when chinese != chinese.TrimEnd() || english != english.TrimStart() =>
+                    "has a blank beside the '|', which becomes part of its text",
+                [_, _] => null,
+                _ => "gives no '|' and no English",
+            };
+            if (problem is not null)
+                output.Error(
+                    index + 1,
+                    $"\"{line}\" {problem}: each line is a text of the content check's window, as it shows it in "
+                        + "Chinese, then '|' and its English, so that the English window shows that"
+                );
+        }
+    }
+}
