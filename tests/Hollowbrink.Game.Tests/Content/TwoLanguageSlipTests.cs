@@ -41,7 +41,7 @@ public sealed class TwoLanguageSlipTests : IDisposable
                 "限制一次转动镜头的幅度 | Caps how far the view turns at a time",
                 Windows,
                 0,
-                "OptionsInfo 3 explains its setting in two languages as zhCN|enUS, with no blank around the '|', which "
+                "OptionsInfo 3 explains its setting in two languages as zhCN|enUS, with no blank after the '|', which "
                     + "the settings show: the English explanation would begin with a blank"
             },
             // A grid's headings the wrong way round are told once, at the headings.

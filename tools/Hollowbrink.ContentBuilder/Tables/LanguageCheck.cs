@@ -96,7 +96,7 @@ internal static partial class LanguageCheck
                 $"the Chinese first, but gives its English first, so that the English settings would show "
                     + $"\"{english.Trim()}\": write \"{english.Trim()}|{chinese.Trim()}\"",
             [_, var english] when english != english.TrimStart() =>
-                "with no blank around the '|', which the settings show: the English explanation would begin with "
+                "with no blank after the '|', which the settings show: the English explanation would begin with "
                     + "a blank",
             _ => null,
         };
