@@ -364,6 +364,15 @@ public class PickingTests
                 Assert.Equal(["z2"], Pick(991124));
                 Assert.Equal(["z2"], Pick(991125));
 
+                // Bits of no camp or kind gather nothing, beside those that gather; a ring's hole below 0 is none.
+                string[] Changing(int id, Action<DB_Pick> change) =>
+                    Names(ActPickSceneObject.PickTarget(picker, Changed(id, change)), crowd);
+                Assert.Equal(["z2"], Changing(991110, row => row.TargetType = 2 | 16 | int.MinValue));
+                Assert.Equal(["z2"], Changing(991110, row => row.SceneObjectType = 2 | 1 | 16 | 1 << 30));
+                Assert.Equal(["x2"], Changing(991101, row => row.AoeAreaData1 = 2100));
+                Assert.Equal(["z2", "x2"], Changing(991101, row => row.AoeAreaData1 = 0));
+                Assert.Equal(["z2", "x2"], Changing(991101, row => row.AoeAreaData1 = -2100));
+
                 string[] File(Vector2 offset, bool isBase, Vector3 at) =>
                     Names(
                         ActPickSceneObject.FindActor(

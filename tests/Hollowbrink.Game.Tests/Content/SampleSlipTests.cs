@@ -840,14 +840,6 @@ public sealed class SampleSlipTests : IDisposable
                 11,
                 "ResurrectionTime takes 0 or more, not -5"
             },
-            {
-                "GameData/Config/Tuning.rows",
-                "DeathShowTime,                 1.5",
-                "DeathShowTime,                 -1.5",
-                "GameData/Config/Tuning.rows",
-                10,
-                "DeathShowTime is how long a fall's death is shown before the runner is back, so it takes 0 s or more, not -1.5"
-            },
             // The start-up tables' source only stands for them: a row or a line written in it would be dropped.
             {
                 StartUp,

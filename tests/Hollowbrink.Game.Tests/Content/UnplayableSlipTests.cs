@@ -68,6 +68,15 @@ public sealed class UnplayableSlipTests : IDisposable
                 "Pick.SceneObjectType 1 holds 1, which stands for no kind of scene object, and no kind beside, so that "
                     + "the area picks no one"
             },
+            // A slice's opening below 0 is narrower than none.
+            {
+                Hero,
+                "AoeAreaType = 2\nAoeAreaData0 = 1800",
+                "AoeAreaType = 3\nAoeAreaData0 = 1800\nAoeAreaData1 = -500",
+                Hero,
+                SampleEdit.LineOf(Hero, "AoeAreaData0 = 1800") + 1,
+                "Pick.AoeAreaData1 takes 0 or more, not -500"
+            },
             // Camps above 8 gather no one, and a round area without height reaches only what has a radius: a character.
             {
                 Hero,
@@ -202,6 +211,14 @@ public sealed class UnplayableSlipTests : IDisposable
                 "Pick.TargetType -14 holds 28 bits, from 16 up, which stand for no camp and gather no one, and builds: "
                     + "the row gathers by 2 alone"
             },
+            // A ring's hole below 0 is none.
+            {
+                Hero,
+                "AoeAreaType = 2\nAoeAreaData0 = 1800",
+                "AoeAreaType = 9\nAoeAreaData0 = 1800\nAoeAreaData1 = -500",
+                SampleEdit.LineOf(Hero, "AoeAreaData0 = 1800") + 1,
+                "Pick.AoeAreaData1 is the ring's hole, which is 0 or more, and -500 builds: a hole below 0 is none, as at 0"
+            },
             // The grab without height takes the dummy, the villager and the warden level with the runner, and never
             // the ball or a crate before him.
             {
@@ -289,8 +306,10 @@ public sealed class UnplayableSlipTests : IDisposable
 
     /// <summary>
     /// Tuning beyond its sense that plays as a value within it does: a protection or a count below 0 is over at once,
-    /// as at 0, every landing rebounds below 0, a wall angle beyond -1 to 1 makes every surface a wall, or none, and a
-    /// frozen runner thrown by a curve is thrown down, which on the ground is as a throw without rise.
+    /// as at 0, every landing rebounds below 0, a wall angle beyond -1 to 1 makes every surface a wall, or none, a
+    /// frozen runner thrown by a curve is thrown down, which on the ground is as a throw without rise, an ice factor
+    /// below 0 stops the slide as 0 does, a death shown for less than no time is not shown, and a dead zone below 0 is
+    /// none.
     /// </summary>
     [Theory]
     [InlineData(
@@ -313,6 +332,32 @@ public sealed class UnplayableSlipTests : IDisposable
         "Ice_CurveGravityScale,         0.5",
         "Ice_CurveGravityScale,         -5",
         "which is 0 or more, and -5 builds: below 0 he is thrown down by it: on the ground he slides off as at 0"
+    )]
+    [InlineData(
+        "Ice_BeginSpeedScale,           1",
+        "Ice_BeginSpeedScale,           -1",
+        "which is 0 to 1, and -1 builds: the factor is lifted to its least at the first step on the ground, as from 0"
+    )]
+    [InlineData(
+        "Ice_VelocityDamp_Min,          0.94",
+        "Ice_VelocityDamp_Min,          -0.5",
+        "which is 0 to 1, and -0.5 builds: a factor below 0 stops the slide as 0 does"
+    )]
+    [InlineData(
+        "Ice_VelocityDamp_Min_OnIceSurface, 0.99",
+        "Ice_VelocityDamp_Min_OnIceSurface, -0.99",
+        "Ice_VelocityDamp_Min_OnIceSurface is the same least factor on ice, which is 0 to 1, and -0.99 builds"
+    )]
+    [InlineData(
+        "DeathShowTime,                 1.5",
+        "DeathShowTime,                 -1.5",
+        "DeathShowTime is how long a fall's death is shown before the runner is back, which is 0 s or more, and -1.5 "
+            + "builds: a wait below 0 is over at once, so that the death is not shown, as at 0"
+    )]
+    [InlineData(
+        "LeftAxisBias,                  0.35",
+        "LeftAxisBias,                  -0.35",
+        "LeftAxisBias is the stick's dead zone, which is 0 to below 1, and -0.35 builds: no push is shorter than it"
     )]
     [InlineData(
         "EnemyStruggleNum,              6",

@@ -42,6 +42,8 @@ internal static class PickCheck
             return;
         }
 
+        CheckSecondSize(row, pick, output);
+
         // The picker's own target and itself are picked whatever the camps and the limit say.
         var isArea = pick.AoeAreaType >= (int)SKillAreaType.Round;
         if (!CheckCamps(row, pick, isArea, kindCell, output) && isArea)
@@ -53,6 +55,24 @@ internal static class PickCheck
                 $"Pick.AoeMaxTarget is the most targets that an area keeps, so it takes 1 or more, not "
                     + $"{pick.AoeMaxTarget}: with it the area picks no one"
             );
+    }
+
+    /// <summary>
+    /// The second size is a slice's angle, a box's half width or a ring's hole, none of which is below 0; a ring's
+    /// hole below 0 leaves no hole, as 0 does, where a slice or a box below 0 is narrower than one of no width.
+    /// </summary>
+    private static void CheckSecondSize(SourceRow row, DB_Pick pick, Compilation output)
+    {
+        if (pick.AoeAreaData1 >= 0 || Cell(row, nameof(DB_Pick.AoeAreaData1)) is not { } cell)
+            return;
+        if (pick.AoeAreaType == (int)SKillAreaType.Ring)
+            output.Warn(
+                cell.Line,
+                $"Pick.AoeAreaData1 is the ring's hole, which is 0 or more, and {cell.Text} builds: a hole below 0 "
+                    + "is none, as at 0"
+            );
+        else
+            output.Error(cell.Line, $"Pick.AoeAreaData1 takes 0 or more, not {cell.Text}");
     }
 
     /// <summary>

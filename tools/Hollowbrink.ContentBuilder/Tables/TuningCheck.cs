@@ -7,24 +7,44 @@ internal static class TuningCheck
 {
     /// <summary>
     /// A stick's push shorter than the bias moves nothing, and a push is never longer than 1: the keys of a stick push
-    /// it all the way. A bias of 1 or more leaves the runner standing, whatever is pressed.
+    /// it all the way. A bias of 1 or more moves the runner at a whole push alone, or not at all; one below 0 is no dead
+    /// zone, as 0 is.
     /// </summary>
     private const string LeftAxisBias = "LeftAxisBias";
 
-    /// <summary>The time for which a fall's death is shown before the rebirth: a time below 0 has none to show.</summary>
+    /// <summary>The time for which a fall's death is shown before the rebirth: a time below 0 shows none, as 0 does.</summary>
     private const string DeathShowTime = "DeathShowTime";
 
     /// <summary>
     /// While frozen, a runner's speed is multiplied at every step by a factor that starts at Ice_BeginSpeedScale and
     /// falls by Ice_VelocityDamp to its floor. A factor that starts or stays above 1, or that rises, speeds the slide
-    /// up at every step, to hundreds of metres a second, until a wall stops it.
+    /// up at every step, to hundreds of metres a second, until a wall stops it. One below 0 stops the slide, as 0
+    /// does, which is only warned of.
     /// </summary>
-    private static readonly (string Key, float Least, float Most, string Meaning)[] IceFactors =
+    private static readonly (string Key, float Least, float Most, string Meaning, string? Below)[] IceFactors =
     [
-        ("Ice_BeginSpeedScale", 0, 1, "the factor by which a frozen runner's speed is first multiplied at a step"),
-        ("Ice_VelocityDamp", float.NegativeInfinity, 0, "what that factor changes by at each step"),
-        ("Ice_VelocityDamp_Min", 0, 1, "the least factor by which a frozen runner's speed is multiplied at each step"),
-        ("Ice_VelocityDamp_Min_OnIceSurface", 0, 1, "the same least factor on ice"),
+        (
+            "Ice_BeginSpeedScale",
+            0,
+            1,
+            "the factor by which a frozen runner's speed is first multiplied at a step",
+            "the factor is lifted to its least at the first step on the ground, as from 0"
+        ),
+        ("Ice_VelocityDamp", float.NegativeInfinity, 0, "what that factor changes by at each step", null),
+        (
+            "Ice_VelocityDamp_Min",
+            0,
+            1,
+            "the least factor by which a frozen runner's speed is multiplied at each step",
+            "a factor below 0 stops the slide as 0 does, so that it stops where the factor reaches 0"
+        ),
+        (
+            "Ice_VelocityDamp_Min_OnIceSurface",
+            0,
+            1,
+            "the same least factor on ice",
+            "a factor below 0 stops the slide as 0 does, so that it stops where the factor reaches 0"
+        ),
     ];
 
     /// <summary>
@@ -128,20 +148,28 @@ internal static class TuningCheck
             && Array.FindIndex(IceFactors, factor => factor.Key == key) is >= 0 and var index
             && Cell(row, "float_val") is { } cell
             && float.TryParse(cell.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var given)
-            && IceFactors[index] is var (_, least, most, meaning)
+            && IceFactors[index] is var (_, least, most, meaning, below)
             && !(given >= least && given <= most)
         )
-            output.Error(
-                cell.Line,
-                $"{key} is {meaning}, so it takes "
-                    + (float.IsNegativeInfinity(least) ? $"{most} or less" : $"{least} to {most}")
-                    + $", not {cell.Text}: "
-                    + (
-                        float.IsNegativeInfinity(least)
-                            ? "a factor that rises gets above 1, and the slide then gets faster at every step"
-                            : "above 1 the slide gets faster at every step, until a wall stops it"
-                    )
-            );
+        {
+            if (given < least && below is not null)
+                output.Warn(
+                    cell.Line,
+                    $"{key} is {meaning}, which is {least} to {most}, and {cell.Text} builds: {below}"
+                );
+            else
+                output.Error(
+                    cell.Line,
+                    $"{key} is {meaning}, so it takes "
+                        + (float.IsNegativeInfinity(least) ? $"{most} or less" : $"{least} to {most}")
+                        + $", not {cell.Text}: "
+                        + (
+                            float.IsNegativeInfinity(least)
+                                ? "a factor that rises gets above 1, and the slide then gets faster at every step"
+                                : "above 1 the slide gets faster at every step, until a wall stops it"
+                        )
+                );
+        }
         if (
             row.Table.Name == "Global"
             && Cell(row, "Key") is { Text: DeathShowTime }
@@ -149,10 +177,10 @@ internal static class TuningCheck
             && float.TryParse(time.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
             && seconds < 0
         )
-            output.Error(
+            output.Warn(
                 time.Line,
-                $"{DeathShowTime} is how long a fall's death is shown before the runner is back, so it takes 0 s or "
-                    + $"more, not {time.Text}"
+                $"{DeathShowTime} is how long a fall's death is shown before the runner is back, which is 0 s or more, "
+                    + $"and {time.Text} builds: a wait below 0 is over at once, so that the death is not shown, as at 0"
             );
         if (
             row.Table.Name != "Global"
@@ -162,6 +190,15 @@ internal static class TuningCheck
             || bias is >= 0 and < 1
         )
             return;
+        if (bias < 0)
+        {
+            output.Warn(
+                value.Line,
+                $"{LeftAxisBias} is the stick's dead zone, which is 0 to below 1, and {value.Text} builds: no push is "
+                    + "shorter than it, so that the stick has no dead zone, as at 0"
+            );
+            return;
+        }
         output.Error(
             value.Line,
             $"{LeftAxisBias} is the stick's dead zone: a push shorter than it moves nothing, and a whole push is 1 long, "

@@ -107,11 +107,11 @@ public sealed partial class DB_Pick
     public bool UseAttackData;
     public int AoeAreaType;
 
-    // Sizes: a radius or a box's reach; a slice's angle, a box's half width or a ring's hole; the height.
+    // Sizes: a radius or a box's reach; a slice's angle, a box's half width or a ring's hole; the height. A ring's
+    // hole below 0 is none, as at 0, so that the builder tells the second apart by the area's kind.
     [ValueRange(0, double.MaxValue)]
     public int AoeAreaData0;
 
-    [ValueRange(0, double.MaxValue)]
     public int AoeAreaData1;
 
     [ValueRange(0, double.MaxValue)]
