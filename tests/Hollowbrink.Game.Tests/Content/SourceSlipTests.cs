@@ -435,13 +435,6 @@ public sealed class SourceSlipTests : IDisposable
             // A ground's times and elements, and the level that it belongs to.
             {
                 "GameData/Level/Level_Yard.prefab|GameData/Level/Yard.ground",
-                "{ \"panels\": [{ \"element\": \"Water\", \"patches\": [{ \"at\": [0, 0, 0], \"size\": [2, 2] }], \"seconds\": {\n\"Electricity\": -2 } }] }",
-                "Yard.ground",
-                2,
-                "\"Electricity\": takes the seconds that Electricity lasts, or 0 for it never to run out; not -2"
-            },
-            {
-                "GameData/Level/Level_Yard.prefab|GameData/Level/Yard.ground",
                 "{ \"panels\": [{ \"patches\": [{ \"at\": [0, 0, 0], \"size\": [2, 2] }],\n\"element\": \"Lava\" }] }",
                 "Yard.ground",
                 2,
@@ -676,20 +669,51 @@ public sealed class SourceSlipTests : IDisposable
         Assert.Contains("there is no event called 'Png'; the events, nearest first, are Ping, Pong", error.Message);
     }
 
-    [Fact]
-    public void A_swoop_time_below_0_builds_and_is_warned_of_as_swooping_at_once()
+    /// <summary>
+    /// Values beyond their sense that play as one within it: a swoop time below 0 is reached as the jump starts, and an
+    /// element's time on the ground below 0 never runs out, as the game keeps one left out. The sources as in the slips.
+    /// </summary>
+    public static TheoryData<string, string, string, int, string> Doubts =>
+        new()
+        {
+            {
+                "GameData/AINPC/Predictors/AirConfig.jumps",
+                "{ \"swoopTimes\": [999,\n-1] }",
+                "AirConfig.jumps",
+                2,
+                "a swoop time of -1 s is reached as the jump starts, as 0 is, so the bot swoops at once"
+            },
+            {
+                "GameData/Level/Level_Yard.prefab|GameData/Level/Yard.ground",
+                "{ \"panels\": [{ \"element\": \"Water\", \"patches\": [{ \"at\": [0, 0, 0], \"size\": [2, 2] }], "
+                    + "\"seconds\": {\n\"Electricity\": -2 } }] }",
+                "Yard.ground",
+                2,
+                "\"Electricity\": the seconds that Electricity lasts are 0 or more, 0 for it never to run out, and -2 "
+                    + "builds: below 0 it never runs out, as at 0"
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(Doubts))]
+    public void A_value_that_plays_as_one_within_its_sense_builds_and_is_warned_of_at_its_line(
+        string path,
+        string text,
+        string file,
+        int line,
+        string message
+    )
     {
-        Write("GameData/AINPC/Predictors/AirConfig.jumps", "{ \"swoopTimes\": [999,\n-1] }");
+        foreach (var other in path.Split('|')[..^1])
+            Write(other, "{}");
+        Write(path.Split('|')[^1], text);
 
         var report = Build();
 
         Assert.Empty(report.Errors);
         var warning = Assert.Single(report.Warnings);
-        Assert.Equal(("AirConfig.jumps", 2), (Path.GetFileName(warning.File), warning.Line));
-        Assert.Contains(
-            "a swoop time of -1 s is reached as the jump starts, as 0 is, so the bot swoops at once",
-            warning.Message
-        );
+        Assert.Equal((file, line), (Path.GetFileName(warning.File), warning.Line));
+        Assert.Contains(message, warning.Message);
     }
 
     [Fact]

@@ -23,7 +23,7 @@ public sealed class ElementGridCompiler : ContentCompiler
 
         RefuseTooFine(json, grid.m_GridSize);
         foreach (var panel in json.Require("panels").Items)
-            grid.m_ElementalPanelDatas.Add(ReadPanel(panel, grid.m_GridSize));
+            grid.m_ElementalPanelDatas.Add(ReadPanel(panel, grid.m_GridSize, output));
         WarnOfOverlaps(json.Require("panels").Items, grid, output);
         var level = Path.GetFileNameWithoutExtension(source.Path);
         // A box that leaves out one of the level's own placements is told at the level, once.
@@ -133,7 +133,7 @@ public sealed class ElementGridCompiler : ContentCompiler
 
     private static readonly string LevelPrefix = Room.LevelPath[..Room.LevelPath.IndexOf('{')];
 
-    private static ElementalPanelData ReadPanel(SourceValue source, float gridSize)
+    private static ElementalPanelData ReadPanel(SourceValue source, float gridSize, Compilation output)
     {
         source.AllowOnly(
             "patches",
@@ -148,7 +148,7 @@ public sealed class ElementGridCompiler : ContentCompiler
             "overflowCount",
             "overflowWait"
         );
-        var panel = new ElementalPanelData { m_Info = ReadInfo(source) };
+        var panel = new ElementalPanelData { m_Info = ReadInfo(source, output) };
         panel.m_IsSuperSpread = source["superSpread"]?.Bool ?? false;
         panel.m_ElectricitySpreadRange = NotNegative(source["spreadRange"])?.Int ?? panel.m_ElectricitySpreadRange;
         panel.m_ElectricitySpreadWaitTime = NotNegative(source["spreadWait"])?.Float
@@ -233,7 +233,7 @@ public sealed class ElementGridCompiler : ContentCompiler
             ? value
             : throw value.Error($"takes 0 or more, not {value.Digits}");
 
-    private static ElementalInfo ReadInfo(SourceValue source)
+    private static ElementalInfo ReadInfo(SourceValue source, Compilation output)
     {
         var seconds = source["seconds"];
         seconds?.AllowOnly([.. ElementalInfo.Elements.ToArray().Select(element => element.ToString())]);
@@ -250,14 +250,23 @@ public sealed class ElementGridCompiler : ContentCompiler
             m_StrongElectricityDuration = Seconds(ElementalType.StrongElectricity),
         };
 
-        float Seconds(ElementalType element) =>
-            seconds?[element.ToString()] is { } written
-                ? written.Float >= 0
-                    ? written.Float
-                    : throw written.Error(
-                        $"takes the seconds that {element} lasts, or 0 for it never to run out; not {written.Digits}"
-                    )
-                : ElementalInfo.Forever;
+        // A time of 0 or below never runs out, which is how the game stores one left out.
+        float Seconds(ElementalType element)
+        {
+            if (seconds?[element.ToString()] is not { } written)
+                return ElementalInfo.Forever;
+            if (float.IsNaN(written.Float))
+                throw written.Error(
+                    $"takes the seconds that {element} lasts, or 0 for it never to run out; not {written.Digits}"
+                );
+            if (written.Float < 0)
+                output.Warn(
+                    written.Line,
+                    $"\"{element}\": the seconds that {element} lasts are 0 or more, 0 for it never to run out, and "
+                        + $"{written.Digits} builds: below 0 it never runs out, as at 0"
+                );
+            return written.Float;
+        }
     }
 
     private static ElementalType Element(SourceValue name) =>
