@@ -94,7 +94,7 @@ public sealed class UnplayableSlipTests : IDisposable
                 SampleEdit.LineOf(Hero, "AoeAreaData2 = 2000"),
                 "Pick.AoeAreaData2 is 0, which gives the round area no height, so that it reaches a target only within "
                     + "the target's own radius of its level; only a character has one, its body's, and the area gathers "
-                    + "Building, so that it picks no one"
+                    + "things of the kind Building alone, so that it picks no one"
             },
             // Tuning that the game reads to no purpose, or that breaks it.
             {
@@ -228,7 +228,7 @@ public sealed class UnplayableSlipTests : IDisposable
                 0,
                 "Pick.AoeAreaData2 is 0, which gives the round area no height, and builds: it reaches a target only "
                     + "within the target's own radius of its level, and only a character has one, its body's, so that "
-                    + "it reaches characters about level with it and never Building;"
+                    + "it reaches characters about level with it and never a thing of the kind Building;"
             },
         };
 

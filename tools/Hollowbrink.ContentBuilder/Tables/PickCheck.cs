@@ -174,7 +174,7 @@ internal static class PickCheck
                 flat.Line,
                 $"Pick.AoeAreaData2 is 0, which gives the round area no height, so that it reaches a target only within "
                     + $"the target's own radius of its level; only a character has one, its body's, and the area gathers "
-                    + $"{string.Join(", ", unreached)}, so that it picks no one: give it the height that it spans, such "
+                    + $"things of {OfKinds(unreached)} alone, so that it picks no one: give it the height that it spans, such "
                     + "as 2000 for a unit above and below its centre"
             );
         else if (unreached.Length > 0)
@@ -182,13 +182,16 @@ internal static class PickCheck
                 flat.Line,
                 $"Pick.AoeAreaData2 is 0, which gives the round area no height, and builds: it reaches a target only "
                     + $"within the target's own radius of its level, and only a character has one, its body's, so that "
-                    + $"it reaches characters about level with it and never {string.Join(", ", unreached)}; give it "
+                    + $"it reaches characters about level with it and never a thing of {OfKinds(unreached)}; give it "
                     + "the height that it spans, such as 2000 for a unit above and below its centre"
             );
     }
 
     private static string[] Named(int kinds) =>
         [.. Kinds.Where(kind => (kinds >> (int)kind & 1) != 0).Select(kind => kind.ToString())];
+
+    private static string OfKinds(string[] named) =>
+        $"the kind{(named.Length == 1 ? "" : "s")} {string.Join(", ", named)}";
 
     private static int Count(int bits) => System.Numerics.BitOperations.PopCount((uint)bits);
 
