@@ -302,6 +302,8 @@ public sealed class MotionSlipTests : IDisposable
         {
             // A state's name is the designer's label: transitions name states by their keys.
             { HeroGraph, "\"Name\": \"Run\"", "\"Name\": \"Idle\"" },
+            // A name is a text, whatever it reads as: only where the graph takes a number is a text of one told.
+            { HeroGraph, "\"Name\": \"Run\"", "\"Name\": \"Infinity\"" },
             // A transition back into its own state leaves it and enters it again, from its start.
             { HeroGraph, "\"source\": \"jump\", \"target\": \"idle\"", "\"source\": \"jump\", \"target\": \"jump\"" },
             { HeroGraph, "Run.anim\", \"Loop\": true }", "Run.anim\", \"Loop\": true, \"weight\": 0, \"speed\": 0 }" },

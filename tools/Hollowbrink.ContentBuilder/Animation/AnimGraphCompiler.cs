@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Reflection;
 using System.Text.Json;
 using Hollowbrink.ContentBuilder.SkillGraphs;
 
@@ -35,14 +36,16 @@ public sealed class AnimGraphCompiler : ContentCompiler
     /// <summary>
     /// A number that JSON lacks comes as a text, and the graph reads "NaN" or "Infinity" where it takes a number: a
     /// weight, a time, a speed or a value to compare with that is not finite blends, fades or compares to nothing. A
-    /// finite number in quotes is told where it is read, as one to write without them.
+    /// finite number in quotes is told where it is read, as one to write without them. A node's texts, such as a
+    /// state's name, are texts whatever they spell.
     /// </summary>
-    private static void CheckFinite(SourceValue value, Compilation output)
+    private static void CheckFinite(SourceValue value, Compilation output, bool isText = false)
     {
         switch (value.Kind)
         {
             case JsonValueKind.String
-                when double.TryParse(value.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number)
+                when !isText
+                    && double.TryParse(value.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number)
                     && !double.IsFinite(number):
                 output.Error(
                     value.Line,
@@ -51,12 +54,24 @@ public sealed class AnimGraphCompiler : ContentCompiler
                         + "not blends, fades or compares to nothing"
                 );
                 break;
-            case JsonValueKind.Object or JsonValueKind.Array:
-                foreach (var member in value.Kind == JsonValueKind.Object ? value.Members : value.Items)
-                    CheckFinite(member, output);
+            case JsonValueKind.Object:
+                var node = value["type"] is { Kind: JsonValueKind.String } type
+                    ? FlowNodeFactory.Create(type.Text)?.GetType()
+                    : null;
+                foreach (var member in value.Members)
+                    CheckFinite(member, output, node is not null && HoldsText(node, member.Key));
+                break;
+            case JsonValueKind.Array:
+                foreach (var item in value.Items)
+                    CheckFinite(item, output, isText);
                 break;
         }
     }
+
+    /// <summary>Whether the node's setting of that name is a text or a list of texts.</summary>
+    private static bool HoldsText(Type node, string key) =>
+        node.GetField(key, BindingFlags.Public | BindingFlags.Instance)?.FieldType is { } type
+        && (type == typeof(string) || type.IsAssignableTo(typeof(IEnumerable<string>)));
 
     /// <summary>
     /// A machine enters every state marked as its start at once, and would play them over each other; one with none
