@@ -114,7 +114,8 @@ public sealed partial class View_Option : Window
 
     /// <summary>
     /// Drops the pending changes. Settings left while the keys are in use hand the keys' highlight back to the menu's
-    /// button that opened them, as a question hands it back to the button that asked.
+    /// button that opened them, as a question hands it back to the button that asked; left by the pointer, they hand
+    /// it back there at the next key press.
     /// </summary>
     public void CloseSetingPanel()
     {
@@ -122,8 +123,12 @@ public sealed partial class View_Option : Window
         SetOptionData();
         Options.changeValue.Clear();
         ShowSettings(false);
-        if (wasOpen && IsVisible() && (CanvasEvents.IsNavigating || CanvasEvents.KeysInUse))
+        if (!wasOpen || !IsVisible())
+            return;
+        if (CanvasEvents.IsNavigating || CanvasEvents.KeysInUse)
             Child("OptionBTN").Get<Control>()?.Select();
+        else
+            m_UISystemModule.GiveSelectionBackTo(Child("OptionBTN"));
     }
 
     public void ApplyOption()

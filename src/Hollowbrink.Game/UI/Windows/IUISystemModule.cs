@@ -43,6 +43,12 @@ public interface IUISystemModule
 
     void ShowDialog(string? title, string? content, Action? sureCallBack = null, Action? cancelCallBack = null);
 
+    /// <summary>
+    /// The control that the keys' highlight comes back to at the next key press, when the pointer has left nothing
+    /// chosen in the window in front: the one that opened a part of the window that the pointer closed.
+    /// </summary>
+    void GiveSelectionBackTo(SceneNode node);
+
     /// <summary>Only an open window gets the message; nothing is queued.</summary>
     void SendMessageToWnd<T>(WindowMessageParam param)
         where T : Window;

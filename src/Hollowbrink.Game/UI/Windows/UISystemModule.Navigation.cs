@@ -49,6 +49,8 @@ public sealed partial class UISystemModule
         next?.Get<Control>()!.Select();
     }
 
+    public void GiveSelectionBackTo(SceneNode node) => _behind = node;
+
     /// <summary>
     /// A window that closes takes with it where the keys' highlight was in it. Its instance, kept for the next opening,
     /// comes back as it was left; forgetting that highlight, it opens at its first control as it did the first time.
