@@ -13,8 +13,27 @@ public sealed class SourceValue
     /// <summary>Whether a number may come in quotes, as records written elsewhere may have it.</summary>
     private readonly bool _takesQuotedNumbers;
 
-    private SourceValue(string file, int line, string key, JsonValueKind kind, string text, bool takesQuotedNumbers) =>
-        (File, Line, Key, Kind, _text, _takesQuotedNumbers) = (file, line, key, kind, text, takesQuotedNumbers);
+    /// <summary>The name of this value, or of the list that holds it: what a fault in a vector's number is told by.</summary>
+    private readonly string _owner;
+
+    private SourceValue(
+        string file,
+        int line,
+        string key,
+        string owner,
+        JsonValueKind kind,
+        string text,
+        bool takesQuotedNumbers
+    ) =>
+        (File, Line, Key, _owner, Kind, _text, _takesQuotedNumbers) = (
+            file,
+            line,
+            key,
+            owner,
+            kind,
+            text,
+            takesQuotedNumbers
+        );
 
     public string File { get; }
     public int Line { get; }
@@ -40,6 +59,20 @@ public sealed class SourceValue
             _ => throw Expected("a number"),
         };
     public float Float => float.TryParse(Digits, out var value) ? value : throw Expected("a number");
+
+    /// <summary>
+    /// A number that a source gives: as <see cref="Float"/>, but "NaN", which a text may spell and which no number
+    /// equals, is refused; of the texts, only the infinities stand for numbers. Records keep what they were given.
+    /// </summary>
+    public float Number =>
+        Float is var value && float.IsNaN(value) && !_takesQuotedNumbers
+            ? throw new ContentException(
+                File,
+                Line,
+                $"{(_owner == "" ? "" : $"\"{_owner}\": ")}\"{_text}\" is no number; a number is written as 2 or -0.5, "
+                    + "and only the infinities as texts (\"Infinity\", \"-Infinity\")"
+            )
+            : value;
     public int Int => int.TryParse(Digits, out var value) ? value : throw Expected("a whole number");
     public bool Bool =>
         Kind is JsonValueKind.True or JsonValueKind.False
@@ -248,14 +281,15 @@ public sealed class SourceValue
         public SourceValue ReadDocument()
         {
             Next();
-            var root = ReadValue();
+            var root = ReadValue("");
 
             // Reading on makes the reader object to anything after the value.
             Next();
             return root;
         }
 
-        private SourceValue ReadValue()
+        /// <param name="owner">The name of the list being read, for its items.</param>
+        private SourceValue ReadValue(string owner)
         {
             var key = "";
             if (_reader.TokenType == JsonTokenType.PropertyName)
@@ -278,7 +312,7 @@ public sealed class SourceValue
                 JsonTokenType.False => (JsonValueKind.False, ""),
                 _ => (JsonValueKind.Null, ""),
             };
-            var value = new SourceValue(file, _line, key, kind, text, takesQuotedNumbers);
+            var value = new SourceValue(file, _line, key, key == "" ? owner : key, kind, text, takesQuotedNumbers);
             var isContainer = kind is JsonValueKind.Object or JsonValueKind.Array;
             if (isContainer)
                 _open.Push((_line, IndentOfLine(start)));
@@ -289,7 +323,7 @@ public sealed class SourceValue
                     && Next()
                     && _reader.TokenType is not (JsonTokenType.EndObject or JsonTokenType.EndArray)
                 )
-                    value._items.Add(ReadValue());
+                    value._items.Add(ReadValue(value._owner));
                 if (isContainer)
                     NoteClose(kind);
             }

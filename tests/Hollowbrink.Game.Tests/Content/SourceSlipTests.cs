@@ -202,6 +202,53 @@ public sealed class SourceSlipTests : IDisposable
                 2,
                 "\"Duriation\": -1e40 is beyond the largest number"
             },
+            // "NaN" spelt as a text, which no number equals: a round that ends at once, a wait that never ends, a hop
+            // to nowhere. Only the infinities are written as texts.
+            {
+                "GameData/Level/a.levelgraph",
+                "{ \"units\": {\n\"wait\": { \"type\": \"DelayUnit\", \"Duriation\": \"NaN\" } } }",
+                "a.levelgraph",
+                2,
+                "\"Duriation\": \"NaN\" is no number; a number is written as 2 or -0.5, and only the infinities as texts"
+            },
+            {
+                "GameData/Level/a.levelgraph",
+                "{ \"variables\": {\n\"speed\": [\"System.Single\", \"NaN\"] }, \"units\": {} }",
+                "a.levelgraph",
+                2,
+                "\"speed\": \"NaN\" is no number"
+            },
+            {
+                "BinaryFile/SkillFlowData/Main/a.flow",
+                "{ \"nodes\": { \"wait\": { \"type\": \"FlowDelay\",\n\"time\": \"NaN\" } } }",
+                "a.flow",
+                2,
+                "\"time\": \"NaN\" is no number"
+            },
+            {
+                "BinaryFile/SkillFlowData/Main/a.flow",
+                "{ \"nodes\": { \"push\": { \"type\": \"FlowAddVelocity\",\n\"速度方向\": [0, \"NaN\", 1] } } }",
+                "a.flow",
+                2,
+                "\"速度方向\": \"NaN\" is no number"
+            },
+            {
+                "GameData/a.asset",
+                "{ \"type\": \"Timeline\", \"m_CurveInfoList\": [{ \"m_TypeName\": \"System.Numerics.Vector3\", \"m_PropertyName\": \"Move.x\",\n\"m_Curve\": { \"m_Keys\": [[0, 0], [0.12, \"NaN\"]] } }] }",
+                "a.asset",
+                2,
+                "\"m_Keys\": \"NaN\" is no number"
+            },
+            // A push in a direction mode that the node does not know is logged as an error at each push.
+            {
+                "BinaryFile/SkillFlowData/Main/a.flow",
+                "{ \"nodes\": { \"push\": { \"type\": \"FlowAddVelocity\",\n\"基于方向\": 7 } } }",
+                "a.flow",
+                2,
+                "\"基于方向\": 7 is no direction mode of FlowAddVelocity, which logs it as an error at each push and pushes "
+                    + "in world axes; it takes UseActorDirection (0), UseActorVelocityDirection (1), UseAttackDirection (2), "
+                    + "UseAttackVelocityDirection (3), UseWorldDirection (4)"
+            },
             // A graph node's choice that names none: the members of a choice are then refused with the reason.
             {
                 "BinaryFile/SkillFlowData/Main/a.flow",
@@ -214,6 +261,13 @@ public sealed class SourceSlipTests : IDisposable
             {
                 "GameData/Model/Hero/1001.muzzle",
                 "{\n\"Throw\": [\"NaN\", 1, 0] }",
+                "1001.muzzle",
+                2,
+                "\"Throw\": \"NaN\" is no number"
+            },
+            {
+                "GameData/Model/Hero/1001.muzzle",
+                "{\n\"Throw\": [\"Infinity\", 1, 0] }",
                 "1001.muzzle",
                 2,
                 "\"Throw\": a point's place takes three finite numbers"

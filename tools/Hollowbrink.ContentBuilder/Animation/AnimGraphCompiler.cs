@@ -17,6 +17,9 @@ public sealed class AnimGraphCompiler : ContentCompiler
         var json = source.Json;
         json.AllowOnly("variables", "nodes");
         CheckFinite(json, output);
+        // The reader would refuse "NaN" again, in fewer words.
+        if (output.Errors.Count > 0)
+            return;
         var graph = new AnimationStateInfo
         {
             m_Path = source.AssetPathAs(AnimationStateManager.GraphExtension),

@@ -294,7 +294,13 @@ internal static class StoredLinks
             );
     }
 
-    /// <summary>A collider has no size below 0, and a capsule lies along x, y or z.</summary>
+    /// <summary>Why a collider's endless size is none: the body that has it is moved to no place.</summary>
+    private static string Endless(float size) =>
+        float.IsInfinity(size)
+            ? ", which no collider ends at: the body that has it is moved to no place and is gone"
+            : "";
+
+    /// <summary>A collider has no size below 0 nor without end, and a capsule lies along x, y or z.</summary>
     private static void CheckColliderSize(SourceValue collider, Compilation output)
     {
         foreach (var member in collider.Members)
@@ -302,11 +308,17 @@ internal static class StoredLinks
             switch (member.Key)
             {
                 case "Size" when member.Kind == JsonValueKind.Array:
-                    if (member.Items.FirstOrDefault(side => side.Float < 0) is { } negative)
-                        output.Error(member.Line, $"\"Size\": takes 0 or more in each axis, not {negative.Digits}");
+                    if (member.Items.FirstOrDefault(side => side.Float is < 0 or float.PositiveInfinity) is { } odd)
+                        output.Error(
+                            member.Line,
+                            $"\"Size\": takes 0 or more in each axis, not {odd.Digits}{Endless(odd.Float)}"
+                        );
                     break;
-                case "Radius" or "Height" when member.Float < 0:
-                    output.Error(member.Line, $"\"{member.Key}\": takes 0 or more, not {member.Digits}");
+                case "Radius" or "Height" when member.Float is < 0 or float.PositiveInfinity:
+                    output.Error(
+                        member.Line,
+                        $"\"{member.Key}\": takes 0 or more, not {member.Digits}{Endless(member.Float)}"
+                    );
                     break;
                 case "Axis" when member.Int is < 0 or > 2:
                     output.Error(member.Line, $"\"Axis\": takes 0 (x), 1 (y) or 2 (z), not {member.Digits}");

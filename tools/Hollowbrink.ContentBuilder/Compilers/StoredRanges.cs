@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Hollowbrink.ContentBuilder;
@@ -114,6 +115,16 @@ internal static class StoredRanges
             var key in curve["m_Curve"] is { Kind: JsonValueKind.Object } keyed ? keyed["m_Keys"]?.Items ?? [] : []
         )
         {
+            // A slope of "Infinity" is a step; a time or a value without end puts what the curve moves at no place.
+            if (key.Kind == JsonValueKind.Array && key.Items.Take(2).FirstOrDefault(IsEndless) is { } endless)
+            {
+                output.Error(
+                    endless.Line,
+                    $"a key's time and value are finite numbers, not \"{endless.Text}\": what the curve moves would be "
+                        + "at no place; only a key's slopes may be \"Infinity\", which makes a step"
+                );
+                return;
+            }
             if (key.Kind != JsonValueKind.Array || key.Items is not [{ Kind: JsonValueKind.Number } time, ..])
                 continue;
             if (time.Float < last)
@@ -128,6 +139,11 @@ internal static class StoredRanges
             last = time.Float;
         }
     }
+
+    private static bool IsEndless(SourceValue part) =>
+        part.Kind == JsonValueKind.String
+        && float.TryParse(part.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number)
+        && float.IsInfinity(number);
 
     /// <summary>
     /// Moves, turns, throws, pulls and knock-backs read a timeline's first three curves as x, y and z by their order,

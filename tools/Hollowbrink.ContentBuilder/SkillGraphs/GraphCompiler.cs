@@ -29,12 +29,13 @@ public sealed class GraphCompiler : ContentCompiler
         {
             Remark = json["remark"]?.Text ?? "",
             MaxNumForCD = json["charges"]?.Int ?? 1,
-            RecoverCD = json["recoverSeconds"]?.Float ?? 0,
-            ActionCD = json["cooldownSeconds"]?.Float ?? 0,
+            RecoverCD = json["recoverSeconds"]?.Number ?? 0,
+            ActionCD = json["cooldownSeconds"]?.Number ?? 0,
             CameraFlowName = json["camera"]?.Text ?? "",
         };
         new GraphReader(output).Fill(graph.container, json);
         CheckPrivateKeys(json, output);
+        CheckNodeNumbers(json, output);
         output.AddPacked(graph.m_Path, graph.ToBytes());
         output.Declare(nameof(SkillFlow), source.Name);
     }
@@ -88,6 +89,54 @@ public sealed class GraphCompiler : ContentCompiler
             );
         }
     }
+
+    /// <summary>
+    /// Numbers that a node plays, but not as anyone means them: a push in a direction mode that it does not know,
+    /// which it logs as an error each time and applies in world axes, and a turn over an endless time, whose steps
+    /// turn by nothing and which never ends.
+    /// </summary>
+    private static void CheckNodeNumbers(SourceValue json, Compilation output)
+    {
+        foreach (var node in json["nodes"]?.Members ?? [])
+        {
+            if (node.Kind != System.Text.Json.JsonValueKind.Object)
+                continue;
+            switch (node["type"]?.Text)
+            {
+                case nameof(FlowAddVelocity)
+                    when Member(node, "基于方向", "DirectionMode")
+                        is { Kind: System.Text.Json.JsonValueKind.Number } mode
+                        && int.TryParse(mode.Digits, out var number)
+                        && !Enum.IsDefined((FlowAddVelocity.EnumVelocityDirection)number):
+                    output.Error(
+                        mode.Line,
+                        $"\"{mode.Key}\": {number} is no direction mode of {nameof(FlowAddVelocity)}, which logs it as "
+                            + "an error at each push and pushes in world axes; it takes "
+                            + string.Join(
+                                ", ",
+                                Enum.GetValues<FlowAddVelocity.EnumVelocityDirection>()
+                                    .Select(each => $"{each} ({(int)each})")
+                            )
+                    );
+                    break;
+                case nameof(FlowTurn)
+                    when Member(node, "time", "ValueDelay") is { Kind: System.Text.Json.JsonValueKind.String } time
+                        && float.TryParse(time.Text, out var seconds)
+                        && float.IsInfinity(seconds):
+                    output.Error(
+                        time.Line,
+                        $"\"{time.Key}\": a turn over \"{time.Text}\" seconds turns by nothing at each step and never "
+                            + "ends, so the object never turns and what follows the node never runs; give the seconds "
+                            + "that the turn takes"
+                    );
+                    break;
+            }
+        }
+    }
+
+    /// <summary>A node's member by its pin's key or its field's name, with or without "m_".</summary>
+    private static SourceValue? Member(SourceValue node, string key, string field) =>
+        node[key] ?? node[field] ?? node["m_" + field];
 
     private static HashSet<string> KeysOf(IEnumerable<SourceValue> nodes) =>
         [

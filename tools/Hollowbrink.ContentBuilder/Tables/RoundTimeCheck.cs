@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Hollowbrink.ContentBuilder.LevelGraphs;
@@ -44,7 +45,12 @@ internal static partial class RoundTimeCheck
                 output.Error(
                     line,
                     $"RoomRules {row.Key.Text} runs for GameTime = {rules.GameTime} s, but {graph.Location}({limitLine}) "
-                        + $"ends the round after {seconds:0.###} s; give both the same time"
+                        + (
+                            float.IsFinite(seconds)
+                                ? $"ends the round after {seconds:0.###} s"
+                                : "waits for ever before it ends the round, and the clock stands at 0:00"
+                        )
+                        + "; give both the same time"
                 );
         }
 
@@ -129,11 +135,22 @@ internal static partial class RoundTimeCheck
             if (link.Kind != JsonValueKind.Array || link.Items is not [var from, var to] || UnitOf(to) != timeUp)
                 continue;
             var wait = units.FirstOrDefault(unit => unit.Key == UnitOf(from));
-            if (wait?["type"]?.Text == WaitUnit && wait["Duriation"] is { Kind: JsonValueKind.Number } seconds)
-                return (seconds.Float, seconds.Line);
+            if (wait?["type"]?.Text == WaitUnit && wait["Duriation"] is { } written && Seconds(written) is { } seconds)
+                return (seconds, written.Line);
         }
         return (null, 0);
     }
+
+    /// <summary>A wait's seconds, an infinity among them; what is no number is told by the graph's own build.</summary>
+    private static float? Seconds(SourceValue written) =>
+        written.Kind switch
+        {
+            JsonValueKind.Number => written.Float,
+            JsonValueKind.String
+                when float.TryParse(written.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var endless)
+                    && float.IsInfinity(endless) => endless,
+            _ => null,
+        };
 
     /// <summary>The graph's source, or none where it does not read: the graph's own build reports that.</summary>
     private static SourceValue? JsonOf(SourceFile source)

@@ -14,14 +14,17 @@ internal static class StoredLiterals
         if (type == typeof(bool))
             return source.Bool;
         if (type == typeof(float))
-            return source.Float;
+            return source.Number;
+        // "NaN" is refused as for a float; any other text is told as no double.
+        if (type == typeof(double) && source.Kind == JsonValueKind.String && float.IsNaN(source.Number))
+            return double.NaN;
         if (type.IsPrimitive || type.IsEnum)
             return Parse(source.Digits, type, source);
 
         return source.Kind switch
         {
-            JsonValueKind.Number when type == typeof(Vector3) => new Vector3(source.Float),
-            JsonValueKind.Number when type == typeof(Curve) => Curve.Constant(source.Float),
+            JsonValueKind.Number when type == typeof(Vector3) => new Vector3(source.Number),
+            JsonValueKind.Number when type == typeof(Curve) => Curve.Constant(source.Number),
             JsonValueKind.String when type == typeof(Colour) => Colour.TryParse(source.Text, out var colour)
                 ? colour
                 : throw source.Error(
@@ -29,12 +32,12 @@ internal static class StoredLiterals
                         + $"of {string.Join(", ", Colour.Names)}"
                 ),
             JsonValueKind.Array when source.Items is [var x, var y, var z] && type == typeof(Colour) => new Colour(
-                x.Float,
-                y.Float,
-                z.Float
+                x.Number,
+                y.Number,
+                z.Number
             ),
             JsonValueKind.Array when source.Items is [var x, var y, var z] && type == typeof(Quaternion) =>
-                Quaternion.FromEuler(x.Float, y.Float, z.Float),
+                Quaternion.FromEuler(x.Number, y.Number, z.Number),
             _ => null,
         };
     }

@@ -1,0 +1,114 @@
+namespace Hollowbrink.Game.Tests.Content;
+
+/// <summary>
+/// A number of the sample that is none ("NaN"), or an infinity where nothing can be endless: each is refused once,
+/// where it is written, rather than building a round that ends at once or never, or a body that is gone.
+/// </summary>
+public sealed class NumberSlipTests : IDisposable
+{
+    private readonly TempFolder _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    private const string Rules = "GameData/Level/Yard/Yard.levelgraph";
+    private const string Rooms = "GameData/Level/Yard/Yard.rows";
+    private const string Knock = "GameData/Model/Hero/Knock.asset";
+    private const string Dummy = "BinaryFile/SkillFlowData/Main/Dummy.flow";
+    private const string Ball = "GameData/Model/Ball/Ball.prefab";
+
+    /// <summary>A source, a text in it and what it becomes; then the error's file, line (0: the text's) and message.</summary>
+    public static TheoryData<string, string, string, string, int, string> Slips =>
+        new()
+        {
+            // Each round would end as soon as it runs, and the next begin, for good.
+            {
+                Rules,
+                "\"Duriation\": 60",
+                "\"Duriation\": \"NaN\"",
+                Rules,
+                0,
+                "\"Duriation\": \"NaN\" is no number; a number is written as 2 or -0.5, and only the infinities as texts"
+            },
+            // The clock would stand at 0:00, and the round never end.
+            {
+                Rules,
+                "\"Duriation\": 60",
+                "\"Duriation\": \"Infinity\"",
+                Rooms,
+                SampleEdit.LineOf(Rooms, "GameTime = 60"),
+                "Yard.levelgraph(5) waits for ever before it ends the round, and the clock stands at 0:00; give both the same time"
+            },
+            // The first punch would knock the dummy to no place, gone for the round.
+            { Knock, "[0.12, 0.35]", "[0.12, \"NaN\"]", Knock, 0, "\"m_Keys\": \"NaN\" is no number" },
+            {
+                Knock,
+                "[0.12, 0.35]",
+                "[0.12, \"Infinity\"]",
+                Knock,
+                0,
+                "a key's time and value are finite numbers, not \"Infinity\""
+            },
+            {
+                Knock,
+                "[0.12, 0.35]",
+                "[\"-Infinity\", 0.35]",
+                Knock,
+                0,
+                "a key's time and value are finite numbers, not \"-Infinity\""
+            },
+            // The dummy would never face the punch, nor be knocked back.
+            {
+                Dummy,
+                "\"time\": 0.02",
+                "\"time\": \"Infinity\"",
+                Dummy,
+                0,
+                "\"time\": a turn over \"Infinity\" seconds turns by nothing at each step and never ends"
+            },
+            { Dummy, "\"time\": 0.02", "\"time\": \"NaN\"", Dummy, 0, "\"time\": \"NaN\" is no number" },
+            // The ball would be moved to no place at the start.
+            {
+                Ball,
+                "\"Radius\": 0.4 }",
+                "\"Radius\": \"Infinity\" }",
+                Ball,
+                0,
+                "\"Radius\": takes 0 or more, not Infinity, which no collider ends at"
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(Slips))]
+    public void A_number_that_is_none_or_endless_is_refused_once_where_it_is(
+        string source,
+        string text,
+        string changed,
+        string file,
+        int line,
+        string message
+    ) =>
+        SampleEdit.AssertRefusedOnce(
+            SampleEdit.Build(_temp.Path, source, text, changed),
+            source,
+            text,
+            file,
+            line,
+            message
+        );
+
+    /// <summary>An endless slope is a step, and an endless wait waits for ever, as written.</summary>
+    [Theory]
+    [InlineData(Knock, "[0.12, 0.35]", "[0.12, 0.35, \"Infinity\", \"Infinity\"]")]
+    [InlineData(
+        "BinaryFile/SkillFlowData/Main/Hero.flow",
+        "\"EventName\": \"Splash\" }",
+        "\"EventName\": \"Splash\", \"output\": \"drip\" },\n\"drip\": { \"type\": \"FlowDelay\", \"time\": \"Infinity\", \"output\": \"wetting\" }"
+    )]
+    public void An_infinity_that_means_something_builds_without_a_word(string source, string text, string changed)
+    {
+        var report = SampleEdit.Build(_temp.Path, source, text, changed);
+
+        Assert.Empty(report.Errors);
+        Assert.Empty(report.Warnings);
+    }
+}
