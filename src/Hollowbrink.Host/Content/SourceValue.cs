@@ -58,7 +58,13 @@ public sealed class SourceValue
             JsonValueKind.String => _text,
             _ => throw Expected("a number"),
         };
-    public float Float => float.TryParse(Digits, out var value) ? value : throw Expected("a number");
+    public float Float =>
+        float.TryParse(Digits, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value
+        : Kind == JsonValueKind.String && _text.Contains(',')
+            ? throw Error(
+                $"\"{_text}\" is no number: a number is written without quotes, with a '.' before its decimals"
+            )
+        : throw Expected("a number");
 
     /// <summary>
     /// A number that a source gives: as <see cref="Float"/>, but "NaN", which a text may spell and which no number

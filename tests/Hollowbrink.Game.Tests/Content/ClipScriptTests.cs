@@ -25,6 +25,9 @@ public sealed class ClipScriptTests
     [InlineData("Leg turn.x 0 1", "expected \"clip")]
     [InlineData("clip Run 1 forever", "forever")]
     [InlineData("clip Run 1|clip Run 2", "already")]
+    // A decimal comma, or one between thousands, would make a half-second stride one of 5 s.
+    [InlineData("clip Run 0,5 loop", "\"0,5\" is not a number; a number takes a '.' before its decimals")]
+    [InlineData("clip Punch 1,000", "\"1,000\" is not a number; a number takes a '.' before its decimals")]
     [InlineData("clip Run 1|Leg spin 0 1", "spin")]
     [InlineData("clip Run 1|Leg turn 1,2", "each axis")]
     [InlineData("clip Run 1|Leg turn.x 0:0 2:5", "rising times")]

@@ -77,25 +77,6 @@ public sealed class NumberSlipTests : IDisposable
             },
         };
 
-    [Theory]
-    [MemberData(nameof(Slips))]
-    public void A_number_that_is_none_or_endless_is_refused_once_where_it_is(
-        string source,
-        string text,
-        string changed,
-        string file,
-        int line,
-        string message
-    ) =>
-        SampleEdit.AssertRefusedOnce(
-            SampleEdit.Build(_temp.Path, source, text, changed),
-            source,
-            text,
-            file,
-            line,
-            message
-        );
-
     /// <summary>An endless slope is a step, and an endless wait waits for ever, as written.</summary>
     [Theory]
     [InlineData(Knock, "[0.12, 0.35]", "[0.12, 0.35, \"Infinity\", \"Infinity\"]")]

@@ -1217,6 +1217,7 @@ public sealed class SampleSlipTests : IDisposable
     [MemberData(nameof(UnplayableSlipTests.Slips), MemberType = typeof(UnplayableSlipTests))]
     [MemberData(nameof(KeySlipTests.Slips), MemberType = typeof(KeySlipTests))]
     [MemberData(nameof(TwoLanguageSlipTests.Slips), MemberType = typeof(TwoLanguageSlipTests))]
+    [MemberData(nameof(NumberSlipTests.Slips), MemberType = typeof(NumberSlipTests))]
     public void A_slip_is_refused_once_where_it_is_with_what_to_do(
         string source,
         string text,

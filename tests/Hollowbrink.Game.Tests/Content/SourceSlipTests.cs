@@ -239,6 +239,22 @@ public sealed class SourceSlipTests : IDisposable
                 2,
                 "\"m_Keys\": \"NaN\" is no number"
             },
+            // A trigger without a shape, which never fires.
+            {
+                "GameData/a.prefab",
+                "{ \"components\": [{ \"type\": \"CombineTriggerPrefabObject\", \"TriggerName\": \"Pad\",\n\"Triggers\": [] }] }",
+                "a.prefab",
+                2,
+                "\"Triggers\": the trigger \"Pad\" has no shape, so it covers nothing and never fires"
+            },
+            // A decimal comma in quotes, which would be read as ten times the number.
+            {
+                "GameData/a.prefab",
+                "{ \"components\": [\n{ \"type\": \"PhysicsSphere\", \"Radius\": \"0,5\" }] }",
+                "a.prefab",
+                2,
+                "\"Radius\": \"0,5\" is no number: a number is written without quotes, with a '.' before its decimals"
+            },
             // A push in a direction mode that the node does not know is logged as an error at each push.
             {
                 "BinaryFile/SkillFlowData/Main/a.flow",
@@ -353,6 +369,14 @@ public sealed class SourceSlipTests : IDisposable
                 "Feel_Effect_7.feel",
                 1,
                 "3 sections joined by \"###\""
+            },
+            // A pitch with a decimal comma, which would ring ten times as high.
+            {
+                "Audio/a.sounds",
+                "{ \"Ping\": {\n\"layers\": [{ \"notes\": \"440,5\" }] } }",
+                "a.sounds",
+                2,
+                "'440,5' is not a note: a note is a name such as a4"
             },
             // A sound layer of no length, or no level.
             {

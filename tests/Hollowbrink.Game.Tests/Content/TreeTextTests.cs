@@ -123,6 +123,15 @@ public sealed class TreeTextTests
                 2,
                 "the key \"BattleStatus\" is declared twice, first on line 2; keep one"
             },
+            // Ids tell the running nodes apart.
+            {
+                Tree,
+                "{ \"id\": 5, \"type\": 2007",
+                "{ \"id\": 4, \"type\": 2007",
+                Tree,
+                9,
+                "\"id\": 4 is the id of the node on line 8 too: each node has an id of its own"
+            },
             {
                 Board,
                 "\"type\": 5",
@@ -152,15 +161,50 @@ public sealed class TreeTextTests
         string message
     )
     {
+        var error = Assert.Single(TestContent.Report(WithSlip(file, written, slip)).Errors);
+
+        Assert.Equal((Path.GetFileName(reported), line), (Path.GetFileName(error.File), error.Line));
+        Assert.Contains(message, error.Message);
+    }
+
+    /// <summary>Numbers that the warden plays, but as no one means them: each builds, and is told once where it is.</summary>
+    [Theory]
+    [InlineData(
+        "\"turnSpeed\": 240",
+        "\"turnSpeed\": -240",
+        8,
+        "\"turnSpeed\": -240 turns the other way, away from the target"
+    )]
+    [InlineData("\"waitTime\": 0.3", "\"waitTime\": -1", 9, "\"waitTime\": -1 waits no time, as 0 does")]
+    [InlineData(
+        "\"waitTime\": 1, \"randomDeviation\": 0.5",
+        "\"waitTime\": 1, \"randomDeviation\": 5",
+        10,
+        "\"randomDeviation\": 5 is more than the wait of 1 s: each wait is drawn from -4 to 6 s, and one below 0 waits no time"
+    )]
+    public void A_tree_number_that_plays_as_no_one_means_is_warned_of_at_its_line(
+        string written,
+        string changed,
+        int line,
+        string message
+    )
+    {
+        var report = TestContent.Report(WithSlip(Tree, written, changed));
+
+        Assert.Empty(report.Errors);
+        var warning = Assert.Single(report.Warnings);
+        Assert.Equal(("Warden3101.json", line), (Path.GetFileName(warning.File), warning.Line));
+        Assert.Contains(message, warning.Message);
+    }
+
+    /// <summary>The warden's four sources, with one text of one of them changed.</summary>
+    private static (string Path, string Text)[] WithSlip(string file, string written, string slip)
+    {
         var sources = new[] { Graph, Asset, Tree, Board }.Select(TestContent.FromSample).ToArray();
         var index = Array.FindIndex(sources, source => source.Path == file);
         Assert.Contains(written, sources[index].Text);
         sources[index] = (file, sources[index].Text.Replace(written, slip));
-
-        var error = Assert.Single(TestContent.Report(sources).Errors);
-
-        Assert.Equal((Path.GetFileName(reported), line), (Path.GetFileName(error.File), error.Line));
-        Assert.Contains(message, error.Message);
+        return sources;
     }
 
     [Fact]

@@ -154,9 +154,9 @@ public sealed class ClipScript
     }
 
     private float Number(string text) =>
-        float.TryParse(text, out var number) && float.IsFinite(number)
+        PlainNumber.TryRead(text, out var number) && float.IsFinite(number)
             ? number
-            : throw Fault($"\"{text}\" is not a number");
+            : throw Fault($"\"{text}\" is not a number{PlainNumber.Hint(text)}");
 
     private ContentException Fault(string problem) => new(_file, _line, problem);
 }

@@ -52,7 +52,10 @@ internal static class StoredLinks
             Check(member, field is null ? null : ElementOf(field.FieldType), output);
         }
         if (type == typeof(CombineTriggerPrefabObject))
+        {
             WarnOfSurfaceTrigger(value, output);
+            CheckTriggerShapes(value, output);
+        }
         if (type?.IsAssignableTo(typeof(SceneObjectDataShell)) == true)
             CheckShellParameter(value, output);
         if (type?.IsAssignableTo(typeof(PhysicsShape)) == true)
@@ -348,6 +351,18 @@ internal static class StoredLinks
     /// A trigger with Wall or Ground gets no collider: it only sweeps for surfaces, and the other kinds of target it
     /// names never pass. The default, -1, names every kind.
     /// </summary>
+    /// <summary>A trigger is only the shapes of its list: with none it covers nothing, and never fires.</summary>
+    private static void CheckTriggerShapes(SourceValue trigger, Compilation output)
+    {
+        if (trigger[nameof(CombineTriggerPrefabObject.Triggers)] is { Kind: JsonValueKind.Array, Items: [] } shapes)
+            output.Error(
+                shapes.Line,
+                $"\"Triggers\": the trigger \"{trigger["TriggerName"]?.Text}\" has no shape, so it covers nothing and "
+                    + "never fires; give it one or more, as [{ \"Shape\": \"Rect\", \"TriggerGo\": \"Pad\" }], the node that "
+                    + "TriggerGo names giving its place and size"
+            );
+    }
+
     private static void WarnOfSurfaceTrigger(SourceValue trigger, Compilation output)
     {
         var written = trigger["HitType"];

@@ -96,6 +96,10 @@ public sealed class Compilation
     public void Warn(int line, string message) =>
         Result.Warnings.Add(new(_source.Location, line, message, IsWarning: true));
 
+    /// <summary>Tells the author of something seldom meant in another source that this one reads, where it is.</summary>
+    public void WarnIn(SourceFile other, int line, string message) =>
+        Result.Warnings.Add(new(other.Location, line, message, IsWarning: true));
+
     internal static byte[] BytesOf(Action<BinaryWriter> write)
     {
         using var stream = new MemoryStream();

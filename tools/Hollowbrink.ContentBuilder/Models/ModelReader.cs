@@ -209,13 +209,13 @@ internal sealed class ModelReader(Compilation output)
 
     /// <summary>A palette name or "#rrggbb", optionally times a brightness: "leaf*0.8".</summary>
     private Colour? TryColour(string text) =>
-        text.Split('*') is [var name, var times] && float.TryParse(times, out var brightness)
+        text.Split('*') is [var name, var times] && PlainNumber.TryRead(times, out var brightness)
             ? TryColour(name) * new Colour(brightness, brightness, brightness)
         : _palette.TryGetValue(text, out var colour) || Colour.TryParse(text, out colour) ? colour
         : null;
 
     private Colour ColourOf(string text, ModelStatement user) =>
-        text.Split('*') is [var name, var times] && float.TryParse(times, out var brightness) && brightness < 0
+        text.Split('*') is [var name, var times] && PlainNumber.TryRead(times, out var brightness) && brightness < 0
             ? throw user.Fault(
                 $"\"{text}\": a brightness takes 0 (black) or more, 1 as {name} is, not {times}: a colour has no "
                     + "darker side than black"

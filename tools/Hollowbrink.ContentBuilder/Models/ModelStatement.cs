@@ -196,13 +196,14 @@ internal sealed class ModelStatement
         float[] numbers =
         [
             .. words.Select(word =>
-                float.TryParse(word, out var number)
+                PlainNumber.TryRead(word, out var number)
                     ? float.IsFinite(number)
                         ? number
                         : throw Fault($"\"{word}\" is no finite number: \"{owner}\" takes numbers such as 0, .5 or -12")
                     : throw Fault(
                         $"\"{word}\" is no number or option; the options, nearest first, are "
                             + Wording.NearestFirst(word, OptionNames)
+                            + PlainNumber.Hint(word)
                     )
             ),
         ];

@@ -121,7 +121,7 @@ public sealed class GraphCompiler : ContentCompiler
                     break;
                 case nameof(FlowTurn)
                     when Member(node, "time", "ValueDelay") is { Kind: System.Text.Json.JsonValueKind.String } time
-                        && float.TryParse(time.Text, out var seconds)
+                        && PlainNumber.TryRead(time.Text, out var seconds)
                         && float.IsInfinity(seconds):
                     output.Error(
                         time.Line,

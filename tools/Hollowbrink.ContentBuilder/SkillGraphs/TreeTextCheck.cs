@@ -230,7 +230,12 @@ internal static class TreeTextCheck
                 keys = null;
         }
 
-        CheckTree(tree.Json, asset.Require("treeID").Digits, blackboard?.Require("guid").Digits, keys, Trees(output));
+        CheckTree(
+            tree.Json,
+            asset.Require("treeID").Digits,
+            blackboard?.Require("guid").Digits,
+            new Scope(keys, Trees(output), [], (at, doubt) => output.WarnIn(tree, at.Line, $"\"{at.Key}\": {doubt}"))
+        );
     }
 
     /// <summary>The trees of the content, by guid: the tree assets, whose texts a graph hands to the evaluator.</summary>
@@ -313,13 +318,18 @@ internal static class TreeTextCheck
     private static string KeyTypes =>
         string.Join(", ", Enum.GetValues<BlackboardKeyKind>().Select(kind => $"{(int)kind} {kind}"));
 
-    private static void CheckTree(
-        SourceValue tree,
-        string treeId,
-        string? boardGuid,
-        Dictionary<string, int>? keys,
-        Dictionary<string, string> trees
-    )
+    /// <summary>
+    /// What a tree's nodes are checked against: its blackboard's keys (none where unknown), the trees of the content,
+    /// the ids given so far with their lines, and where doubts are told.
+    /// </summary>
+    private sealed record Scope(
+        Dictionary<string, int>? Keys,
+        Dictionary<string, string> Trees,
+        Dictionary<long, int> Ids,
+        Action<SourceValue, string> Warn
+    );
+
+    private static void CheckTree(SourceValue tree, string treeId, string? boardGuid, Scope scope)
     {
         tree.AllowOnly("guid", "name", "blackboard", "root");
         SameGuid(tree.Require("guid"), treeId, "the tree asset's treeID, by which the game makes the tree");
@@ -336,12 +346,12 @@ internal static class TreeTextCheck
         var root = tree.Require("root");
         if (KindOf(root) is { Role: Role.Root })
         {
-            CheckNode(root, Role.Root, keys, trees);
+            CheckNode(root, Role.Root, scope);
             if (root["children"]?.Items.Count != 1)
                 throw root.Error("the root (0) takes exactly one child, the node that the tree runs");
         }
         else
-            CheckNode(root, Role.Composite, keys, trees);
+            CheckNode(root, Role.Composite, scope);
     }
 
     private static void SameGuid(SourceValue guid, string expected, string what)
@@ -361,13 +371,9 @@ internal static class TreeTextCheck
     }
 
     /// <summary>A node in the place of a child (a composite or a task), a decorator or a service.</summary>
-    private static void CheckNode(
-        SourceValue node,
-        Role role,
-        Dictionary<string, int>? keys,
-        Dictionary<string, string> trees
-    )
+    private static void CheckNode(SourceValue node, Role role, Scope scope)
     {
+        var (keys, trees) = (scope.Keys, scope.Trees);
         var kind = KindOf(node);
         if (kind is null || (kind.Role != role && !(role == Role.Composite && kind.Role == Role.Task)))
             throw node.Require("type").Error($"{node.Require("type").Digits} is no {RoleName(role)}; {Allowed(role)}");
@@ -410,8 +416,9 @@ internal static class TreeTextCheck
             if (list.Kind != JsonValueKind.Array)
                 throw list.Error("takes a list of nodes");
             foreach (var item in list.Items)
-                CheckNode(item, attached, keys, trees);
+                CheckNode(item, attached, scope);
         }
+        CheckNumbers(node, kind, scope);
 
         var children = node["children"]?.Items.Count ?? 0;
         if (kind.Role == Role.Composite && children == 0)
@@ -422,6 +429,42 @@ internal static class TreeTextCheck
                 .Error(
                     "SimpleParallel (1003) runs its first child as the main task and its second in the background; it takes no third"
                 );
+    }
+
+    /// <summary>
+    /// A node's id is its own, by which the game tells which nodes run; numbers that the evaluator plays, but as no
+    /// one means them, are told as doubts: a turn the other way, and waits that wait nothing some or all of the time.
+    /// </summary>
+    private static void CheckNumbers(SourceValue node, NodeKind kind, Scope scope)
+    {
+        if (node["id"] is { } id && long.TryParse(id.Digits, out var number) && !scope.Ids.TryAdd(number, id.Line))
+            throw id.Error(
+                $"{number} is the id of the node on line {scope.Ids[number]} too: each node has an id of its own, by "
+                    + "which the game tells which nodes are running"
+            );
+
+        if (kind.Type == NodeKinds.RotateToFaceBBEntry && node["turnSpeed"] is { Kind: JsonValueKind.Number } turn)
+        {
+            if (turn.Float < 0)
+                scope.Warn(
+                    turn,
+                    $"{turn.Digits} turns the other way, away from the target, so the node never faces it; a turn "
+                        + "speed toward the target is above 0"
+                );
+        }
+        if (kind.Type != NodeKinds.Wait)
+            return;
+        var wait = node["waitTime"] is { Kind: JsonValueKind.Number } given ? given : null;
+        var deviation = node["randomDeviation"] is { Kind: JsonValueKind.Number } spread ? spread : null;
+        if (wait is { Float: < 0 })
+            scope.Warn(wait, $"{wait.Digits} waits no time, as 0 does: a wait is 0 or more seconds");
+        else if (deviation is { Float: > 0 } && deviation.Float > (wait?.Float ?? 0))
+            scope.Warn(
+                deviation,
+                $"{deviation.Digits} is more than the wait of {wait?.Digits ?? "0"} s: each wait is drawn from "
+                    + $"{(wait?.Float ?? 0) - deviation.Float:0.###} to {(wait?.Float ?? 0) + deviation.Float:0.###} s, "
+                    + "and one below 0 waits no time; a deviation is at most its wait"
+            );
     }
 
     private static void CheckKey(SourceValue key, SourceValue node, Dictionary<string, int>? keys)

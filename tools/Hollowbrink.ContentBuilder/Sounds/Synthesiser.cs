@@ -119,7 +119,7 @@ internal static class Synthesiser
     /// <summary>Hertz, from a number or from a name such as "f#4".</summary>
     private static float Pitch(string note, SourceValue place, Wave wave)
     {
-        if (float.TryParse(note, out var hertz))
+        if (PlainNumber.TryRead(note, out var hertz))
             return hertz > 0 && hertz < HighestOf(wave)
                 ? hertz
                 : throw place.Error(
@@ -131,7 +131,7 @@ internal static class Synthesiser
         if (note is not [>= 'a' and <= 'g', .. var sharps, >= '0' and <= '9'] || sharps.Any(mark => mark != '#'))
             throw place.Error(
                 $"'{note}' is not a note: a note is a name such as a4, c#5 or g3, of an octave 0 to 9, a pitch in "
-                    + "hertz, or '.' for a rest; notes are parted by blanks"
+                    + $"hertz, or '.' for a rest; notes are parted by blanks{PlainNumber.Hint(note)}"
             );
 
         var semitone = Letters.IndexOf(note[0]) + note.Count('#') + 12 * (note[^1] - '4');
