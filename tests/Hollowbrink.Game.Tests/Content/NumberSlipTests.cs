@@ -77,6 +77,28 @@ public sealed class NumberSlipTests : IDisposable
             },
         };
 
+    /// <summary>A push in a direction mode that the node does not know plays in world axes, and logs an error each time.</summary>
+    [Fact]
+    public void A_push_direction_mode_that_the_node_does_not_know_builds_and_is_warned_of_at_its_line()
+    {
+        var report = TestContent.Report(
+            (
+                "BinaryFile/SkillFlowData/Main/a.flow",
+                "{ \"nodes\": { \"push\": { \"type\": \"FlowAddVelocity\",\n\"基于方向\": 7 } } }"
+            )
+        );
+
+        Assert.Empty(report.Errors);
+        var warning = Assert.Single(report.Warnings);
+        Assert.Equal(("a.flow", 2), (Path.GetFileName(warning.File), warning.Line));
+        Assert.Contains(
+            "\"基于方向\": 7 is no direction mode of FlowAddVelocity, which logs it as an error at each push and pushes "
+                + "in world axes; it takes UseActorDirection (0), UseActorVelocityDirection (1), UseAttackDirection (2), "
+                + "UseAttackVelocityDirection (3), UseWorldDirection (4)",
+            warning.Message
+        );
+    }
+
     /// <summary>An endless slope is a step, and an endless wait waits for ever, as written.</summary>
     [Theory]
     [InlineData(Knock, "[0.12, 0.35]", "[0.12, 0.35, \"Infinity\", \"Infinity\"]")]

@@ -227,6 +227,13 @@ public sealed class SourceSlipTests : IDisposable
             },
             {
                 "BinaryFile/SkillFlowData/Main/a.flow",
+                "{ \"nodes\": {},\n\"cooldownSeconds\": \"NaN\" }",
+                "a.flow",
+                2,
+                "\"cooldownSeconds\": \"NaN\" is no number"
+            },
+            {
+                "BinaryFile/SkillFlowData/Main/a.flow",
                 "{ \"nodes\": { \"push\": { \"type\": \"FlowAddVelocity\",\n\"速度方向\": [0, \"NaN\", 1] } } }",
                 "a.flow",
                 2,
@@ -254,16 +261,6 @@ public sealed class SourceSlipTests : IDisposable
                 "a.prefab",
                 2,
                 "\"Radius\": \"0,5\" is no number: a number is written without quotes, with a '.' before its decimals"
-            },
-            // A push in a direction mode that the node does not know is logged as an error at each push.
-            {
-                "BinaryFile/SkillFlowData/Main/a.flow",
-                "{ \"nodes\": { \"push\": { \"type\": \"FlowAddVelocity\",\n\"基于方向\": 7 } } }",
-                "a.flow",
-                2,
-                "\"基于方向\": 7 is no direction mode of FlowAddVelocity, which logs it as an error at each push and pushes "
-                    + "in world axes; it takes UseActorDirection (0), UseActorVelocityDirection (1), UseAttackDirection (2), "
-                    + "UseAttackVelocityDirection (3), UseWorldDirection (4)"
             },
             // A graph node's choice that names none: the members of a choice are then refused with the reason.
             {

@@ -92,8 +92,8 @@ public sealed class GraphCompiler : ContentCompiler
 
     /// <summary>
     /// Numbers that a node plays, but not as anyone means them: a push in a direction mode that it does not know,
-    /// which it logs as an error each time and applies in world axes, and a turn over an endless time, whose steps
-    /// turn by nothing and which never ends.
+    /// which it logs as an error each time and applies in world axes, is warned of; a turn over an endless time,
+    /// whose steps turn by nothing and which never ends, is refused.
     /// </summary>
     private static void CheckNodeNumbers(SourceValue json, Compilation output)
     {
@@ -108,7 +108,7 @@ public sealed class GraphCompiler : ContentCompiler
                         is { Kind: System.Text.Json.JsonValueKind.Number } mode
                         && int.TryParse(mode.Digits, out var number)
                         && !Enum.IsDefined((FlowAddVelocity.EnumVelocityDirection)number):
-                    output.Error(
+                    output.Warn(
                         mode.Line,
                         $"\"{mode.Key}\": {number} is no direction mode of {nameof(FlowAddVelocity)}, which logs it as "
                             + "an error at each push and pushes in world axes; it takes "
