@@ -290,7 +290,6 @@ public class TableSourceTests
     [InlineData("[ElementStateChange 1]\nEvent_2 = 1;5", 2, "and the element is one of 0 None, 1 Water")]
     [InlineData("[ElementStateChange 1]\nEvent_1 = 2", 2, "ElementStateChange.Event_1 takes two numbers, not 1")]
     [InlineData("[ElementStateChange 1]\nEvent_2 = 2;2;2", 2, "ElementStateChange.Event_2 takes two numbers, not 3")]
-    [InlineData("[ElementStateChange 1]\nReactionTime = -0.5", 2, "ElementStateChange.ReactionTime takes 0 or more")]
     [InlineData(
         "[ElementStateChange]\nID, PrimeElement, NewElement, Event_1\n21, 2, 1, 2;2\n22, 2, 1, 3;2",
         4,
@@ -494,6 +493,11 @@ public class TableSourceTests
     // Only a discount above 0 counts, as a mark.
     [InlineData("[StoreGoods 1]\nDiscount = 1.6", "StoreGoods.Discount is 1.6, outside 0 to 1: the game reads of it")]
     [InlineData("[StoreGoods 1]\nDiscount = -0.2", "StoreGoods.Discount is -0.2, outside 0 to 1")]
+    // A reaction's lock-out below 0 locks out nothing, as 0.
+    [InlineData(
+        "[ElementStateChange 1]\nReactionTime = -0.5",
+        "ElementStateChange.ReactionTime is -0.5, outside 0 or more: the reaction locks out no further one, as 0 does"
+    )]
     [InlineData(
         "[TeamInfo 1]\nTeamNUM = 1\n[TeamInfo 2]\nTeamNUM = 1",
         "TeamInfo 2 gives TeamNUM 1, but the game reads no TeamNUM: the battle screens show this row's name and logo "

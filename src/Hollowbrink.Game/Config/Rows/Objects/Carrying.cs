@@ -76,7 +76,12 @@ public sealed partial class DB_ElementStateChange
     public int NewElement;
     public string Desc;
 
-    [ValueRange(0, double.MaxValue)]
+    [ValueRange(
+        0,
+        double.MaxValue,
+        ReadAsAnother = true,
+        Why = "the reaction locks out no further one, as 0 does, since the lock-out holds only while its time is above 0"
+    )]
     public float ReactionTime; // Seconds.
 
     [ValueCount(2)]
