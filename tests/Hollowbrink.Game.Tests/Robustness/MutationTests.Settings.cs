@@ -69,7 +69,11 @@ public partial class MutationTests
                 }
                 """
             ),
-            bytes => StoredSettings.Parse<Deployment>(Encoding.UTF8.GetString(bytes), Deployment.FileName)
+            bytes =>
+            {
+                foreach (var note in Deployment.Read(bytes, Deployment.FileName).Notes)
+                    Debug.LogWarning(note);
+            }
         );
         yield return new(
             "lobby configurations",

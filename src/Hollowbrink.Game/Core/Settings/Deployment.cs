@@ -4,7 +4,7 @@ namespace Hollowbrink.Game.Core;
 /// The addresses, identifiers and secrets that differ from one deployment to the next. They come from
 /// "deployment.json" in the data folder or, failing that, in the content folder.
 /// </summary>
-public sealed class Deployment
+public sealed partial class Deployment
 {
     public const string FileName = "deployment.json";
 
@@ -44,13 +44,43 @@ public sealed class Deployment
     /// <summary>In the XML key-value form.</summary>
     public string RsaPrivateKey = "";
 
+    private static List<string> s_notes = [];
+
     public static Deployment Current => field ??= Load();
 
-    private static Deployment Load() =>
-        new[] { Folders.Data, Folders.Content }
-            .Select(folder => Path.Combine(folder, FileName))
-            .FirstOrDefault(File.Exists)
-            is { } path
-            ? StoredSettings.Parse<Deployment>(File.ReadAllText(path), path)
-            : new Deployment();
+    /// <summary>
+    /// What the file could not give, once: it is read before this run's log opens. Reading the settings comes first,
+    /// so that the notes are there however early they are asked for.
+    /// </summary>
+    public static IReadOnlyList<string> TakeNotes()
+    {
+        _ = Current;
+        var notes = s_notes;
+        s_notes = [];
+        return notes;
+    }
+
+    private static Deployment Load()
+    {
+        if (
+            new[] { Folders.Data, Folders.Content }
+                .Select(folder => Path.Combine(folder, FileName))
+                .FirstOrDefault(File.Exists)
+            is not { } path
+        )
+            return new Deployment();
+
+        byte[] text;
+        try
+        {
+            text = File.ReadAllBytes(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            s_notes.Add($"{path} cannot be opened ({exception.Message}); everything stays loopback or empty.");
+            return new Deployment();
+        }
+        (var read, s_notes) = Read(text, path);
+        return read;
+    }
 }

@@ -48,8 +48,8 @@ public sealed partial class qkGlobalDatabase : NodeComponent
             m_GameModel = StoredSettings.Parse<GameModel>(stored, GameModel.SaveKey);
 
         Debug.InitWriteThread();
-        // The preferences are read before this run's log opens.
-        foreach (var note in Preferences.TakeNotes())
+        // The preferences and the installation's settings are read before this run's log opens.
+        foreach (var note in Preferences.TakeNotes().Concat(Deployment.TakeNotes()))
             Debug.LogWarning(note);
         KcpLogTools.InitWriteThread();
         CpuUsageTools.InitCpuToolThread();
