@@ -1,6 +1,67 @@
 #!/usr/bin/env bash
 # Builds what is stale and starts the game. Try --help.
 set -euo pipefail
+
+# Where the program keeps its data unless told otherwise, as it works it out.
+default_data() {
+  local base=${XDG_DATA_HOME:-}
+  [[ $base == /* ]] || base=$HOME/.local/share
+  echo "$base/Hollowbrink"
+}
+
+usage() {
+  printf '%s\n' "Usage: run.sh [--data-dir DIR] [--help] [-team ACCOUNT INDEX NAME]
+
+  --data-dir DIR  where preferences, logs and installed content are kept
+                  (default: $(default_data)); also --data-dir=DIR, once
+  --help          show this text
+  -team ACCOUNT INDEX NAME
+                  on entering the lobby, show that player's invitation to their team"
+}
+
+refuse() {
+  echo "$*" >&2
+  exit 2
+}
+
+# Answers --help, and refuses a line that the program would refuse, before anything is built: the program reads
+# the line by the same rules.
+check_arguments() {
+  local wants_help='' has_folder=''
+  take_folder() {
+    [[ -n $1 ]] || refuse "--data-dir needs a folder."
+    [[ -z $has_folder ]] || refuse "--data-dir is given twice: give one folder."
+    has_folder=yes
+  }
+  while (($#)); do
+    case $1 in
+      --help | -h) wants_help=yes ;;
+      --data-dir=*) take_folder "${1#--data-dir=}" ;;
+      --data-dir)
+        if (($# > 1)) && [[ $2 != --* ]]; then
+          take_folder "$2"
+          shift
+        else
+          take_folder ""
+        fi
+        ;;
+      --*) refuse "Unknown option $1. Try --help." ;;
+      -team)
+        (($# >= 4)) || refuse "-team needs an account, a team number and a name. Try --help."
+        shift 3
+        ;;
+      *) refuse "Unknown argument $1. Try --help." ;;
+    esac
+    shift
+  done
+  if [[ -n $wants_help ]]; then
+    usage
+    exit 0
+  fi
+}
+
+check_arguments "$@"
+
 pushd "$(dirname "$0")" >/dev/null
 source scripts/common.sh
 
