@@ -10,7 +10,8 @@ public sealed class TwoLanguageSlipTests : IDisposable
     private const string Battle = "GameData/UIPrefab/View_FightUI_New.window";
     private const string Windows = "GameData/UIPrefab/Windows.rows";
     private const string CheckTexts = "BuiltIn/config/ResCheckTexts.txt";
-    private const string Explanation = "限制一次转动镜头的幅度|Caps how far the view turns at a time";
+    private const string Explanation =
+        "限制鼠标一次转动镜头的幅度，但游戏不读鼠标的移动|Caps how far one move of the mouse turns the view; the game reads no mouse motion";
 
     /// <summary>A source, a text in it and what it becomes; then the error's file, line (0: the changed text's) and words.</summary>
     public static TheoryData<string, string, string, string, int, string> Slips =>
@@ -28,17 +29,17 @@ public sealed class TwoLanguageSlipTests : IDisposable
             {
                 Windows,
                 Explanation,
-                "Caps how far the view turns at a time|限制一次转动镜头的幅度",
+                "Caps how far one move of the mouse turns the view; the game reads no mouse motion|限制鼠标一次转动镜头的幅度，但游戏不读鼠标的移动",
                 Windows,
                 0,
                 "OptionsInfo 3 explains its setting in two languages as zhCN|enUS, the Chinese first, but gives its "
-                    + "English first, so that the English settings would show \"限制一次转动镜头的幅度\""
+                    + "English first, so that the English settings would show \"限制鼠标一次转动镜头的幅度，但游戏不读鼠标的移动\""
             },
             // The settings show an explanation's half as it is written.
             {
                 Windows,
                 Explanation,
-                "限制一次转动镜头的幅度 | Caps how far the view turns at a time",
+                "限制鼠标一次转动镜头的幅度，但游戏不读鼠标的移动 | Caps how far one move of the mouse turns the view; the game reads no mouse motion",
                 Windows,
                 0,
                 "OptionsInfo 3 explains its setting in two languages as zhCN|enUS, with no blank after the '|', which "
@@ -93,7 +94,11 @@ public sealed class TwoLanguageSlipTests : IDisposable
     [InlineData(Battle, "control \"跳|Jump\"", "control \"Go|Jump\"")]
     [InlineData(Battle, "control \"跳|Jump\"", "control \"跳 | Jump\"")]
     [InlineData(Windows, "107101, 开, On", "107101, ON, On")]
-    [InlineData(Windows, Explanation, "限制一次转动镜头的幅度 |Caps how far the view turns at a time")]
+    [InlineData(
+        Windows,
+        Explanation,
+        "限制鼠标一次转动镜头的幅度，但游戏不读鼠标的移动 |Caps how far one move of the mouse turns the view; the game reads no mouse motion"
+    )]
     public void A_text_in_its_languages_order_builds_without_a_word(string source, string text, string changed)
     {
         var report = SampleEdit.Build(_temp.Path, source, text, changed);

@@ -926,7 +926,21 @@ public sealed class SettingsWindowTests
     [InlineData("enUS", "Setting", MainCameraSens, "How fast the view turns")]
     [InlineData("zhCN", "Setting", XYRever, "上下左右转动镜头的方向都反过来")]
     [InlineData("enUS", "Setting", XYRever, "Turns the view both ways round: up for down and left for right")]
-    [InlineData("zhCN", "Setting", HandleCameraToNomel, "用手柄时镜头转回角色身后的快慢")]
+    [InlineData("zhCN", "Setting", HandleCameraToNomel, "用手柄时镜头转动起步的快慢，快得按 I J K L 时看不出来")]
+    [InlineData("zhCN", "Setting", CameraToNomel, "镜头转动起步的快慢，快得按 I J K L 时看不出来")]
+    [InlineData(
+        "enUS",
+        "Setting",
+        HandleCameraToNomel,
+        "How quickly a turn of the view gets up to speed: too quick to see with I J K L"
+    )]
+    [InlineData(
+        "enUS",
+        "Setting",
+        CameraSpeedThr,
+        "Caps how far one move of the mouse turns the view; the game reads no mouse motion"
+    )]
+    [InlineData("zhCN", "Setting", CameraSpeedThr, "限制鼠标一次转动镜头的幅度，但游戏不读鼠标的移动")]
     [InlineData("enUS", "Personal", Language, "The language of the game's texts")]
     [InlineData("enUS", "Sounds", SpeechSoundVol, "How loud voices are: the sample has none")]
     public void A_lit_row_explains_its_setting_in_the_language_of_the_labels(
