@@ -300,15 +300,18 @@ public sealed class StoredSettingsTests
     /// key and by the label that the settings show in the game's language, where that is another text.
     /// </summary>
     [Theory]
-    [InlineData("en_US.UTF-8", $"The stored setting \"{MouseAcc}\" (Mouse acceleration) is \"-0.5\",")]
-    [InlineData("zh_CN.UTF-8", $"The stored setting \"{MouseAcc}\" is \"-0.5\",")]
+    [InlineData("en_US.UTF-8", MouseAcc, $"The stored setting \"{MouseAcc}\" (Mouse acceleration) is \"-0.5\",")]
+    [InlineData("zh_CN.UTF-8", MouseAcc, $"The stored setting \"{MouseAcc}\" is \"-0.5\",")]
+    [InlineData("en_US.UTF-8", "fps", "The stored setting \"fps\" (Frame rate) is \"-0.5\",")]
+    [InlineData("zh_CN.UTF-8", "kcp", "The stored setting \"kcp\" (网络) is \"-0.5\",")]
     public void A_refused_stored_value_is_logged_by_its_key_and_by_the_label_that_the_settings_show(
         string locale,
+        string key,
         string expected
     )
     {
         using var data = new TempFolder();
-        File.WriteAllText(Path.Combine(data.Path, "preferences.json"), $$"""{ "{{MouseAcc}}": "-0.5" }""");
+        File.WriteAllText(Path.Combine(data.Path, "preferences.json"), $$"""{ "{{key}}": "-0.5" }""");
         FreshWorld.Run(
             world =>
             {
@@ -316,7 +319,7 @@ public sealed class StoredSettingsTests
                 Environment.SetEnvironmentVariable("LANG", locale);
                 BootToLogin(world);
                 world.Step(2);
-                var said = world.Log.Where(entry => entry.Message.Contains($"\"{MouseAcc}\"")).ToList();
+                var said = world.Log.Where(entry => entry.Message.Contains($"\"{key}\"")).ToList();
                 Assert.Equal([expected], said.Select(entry => entry.Message[..expected.Length]));
             },
             contentFolder: TestContent.Sample,

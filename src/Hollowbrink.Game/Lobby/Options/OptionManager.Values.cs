@@ -179,14 +179,28 @@ public sealed partial class OptionManager
     private static bool HaveLabels => Engine.ConfigSystem.LoadingFinish() && DB_Language_UI.GetList() is not null;
 
     /// <summary>
+    /// The three readouts of System information, stored by keys of their own, and the names that their rows show.
+    /// </summary>
+    private static readonly Dictionary<string, (string Chinese, string English)> InformationRows = new()
+    {
+        ["fps"] = ("帧率", "Frame rate"),
+        ["kcp"] = ("网络", "Network"),
+        ["other"] = ("其他", "Other"),
+    };
+
+    /// <summary>
     /// The key, and the label that the settings show for it where that is another text: in the stored language, which
     /// the game takes as it starts, and which an applied change of language stores.
     /// </summary>
     private static string Named(string key)
     {
-        var language = StoredLanguage() == EnglishLanguage ? LanguageType.enUS : LanguageType.zhCN;
+        var isEnglish = StoredLanguage() == EnglishLanguage;
+        var language = isEnglish ? LanguageType.enUS : LanguageType.zhCN;
         var row = DB_Language_UI.GetList()?.Find(row => row.zhCN == key);
-        var label = row is null ? null : qkGlobalDatabase.LanguageManager.GetLanguage_UI(row.id, language);
+        var label =
+            InformationRows.TryGetValue(key, out var names) ? (isEnglish ? names.English : names.Chinese)
+            : row is null ? null
+            : qkGlobalDatabase.LanguageManager.GetLanguage_UI(row.id, language);
         return label is null || label == key ? $"\"{key}\"" : $"\"{key}\" ({label})";
     }
 
