@@ -48,10 +48,13 @@ using var window = DesktopWindow.Open("Hollowbrink");
 if (window is null)
     return Refuse("No window can be opened. Hollowbrink needs a display with OpenGL 3.3.", Failure);
 
+DesktopWindow.Abandon = EndWithoutWindow;
 using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitCleanly);
 using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitCleanly);
 Stage.Load(BootScene, boot);
 window.Run();
+if (window.Lost is { } lost)
+    EndWithoutWindow(lost);
 HostApp.Stop();
 return Environment.ExitCode;
 
@@ -59,6 +62,15 @@ static int Refuse(string reason, int exitCode)
 {
     Console.Error.WriteLine(reason);
     return exitCode;
+}
+
+// Taking the scene down would draw on a window that is gone: what is stored and the log are closed, and no more.
+static void EndWithoutWindow(string reason)
+{
+    Debug.LogWarning(reason);
+    Preferences.Save();
+    Debug.OnDestroy();
+    Environment.Exit(Environment.ExitCode);
 }
 
 static void QuitCleanly(PosixSignalContext signal)

@@ -28,6 +28,19 @@ public sealed class DesktopWindow : IDisposable
 
     private int RefreshRate { get; }
 
+    /// <summary>Why the window went away without being closed, if it did: another program may destroy it.</summary>
+    public string? Lost => X11.Lost;
+
+    /// <summary>
+    /// Ends the run at once, given why the window was lost, without drawing again: the display's driver may crash on a
+    /// window that is gone. It does not return. Without it, the run goes on to its end.
+    /// </summary>
+    public static Action<string>? Abandon
+    {
+        get => X11.Abandon;
+        set => X11.Abandon = value;
+    }
+
     /// <summary>Null when there is no display, or it lacks OpenGL 3.3.</summary>
     public static DesktopWindow? Open(string title)
     {
@@ -40,6 +53,7 @@ public sealed class DesktopWindow : IDisposable
         if (!Raylib.IsWindowReady())
             return null;
 
+        X11.TakeErrors();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);
         return new DesktopWindow();
@@ -79,7 +93,8 @@ public sealed class DesktopWindow : IDisposable
 
     public void Present()
     {
-        Raylib.SwapScreenBuffer();
+        if (!X11.IsDestroyed())
+            Raylib.SwapScreenBuffer();
         _backend.EndFrame();
     }
 

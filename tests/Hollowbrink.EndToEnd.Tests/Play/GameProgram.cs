@@ -129,6 +129,9 @@ internal sealed partial class GameProgram : IDisposable
         XFlush(_x);
     }
 
+    /// <summary>Destroys the window from outside, as a tool that kills windows does, without asking the game.</summary>
+    public void Destroy() => Xdotool($"windowclose {Window}");
+
     /// <summary>Waits for something that the program brings about, checking it as it runs.</summary>
     public void Await(Func<bool> condition, TimeSpan patience, string what)
     {

@@ -48,6 +48,23 @@ public class ProgramTests
         Assert.Empty(GameLog.Faults(game.LoggedErrors));
     }
 
+    /// <summary>
+    /// Another program may destroy the window rather than ask it to close. The game's next drawing then fails; it ends
+    /// as a closed window ends it, and its log says why, which it can only once it has closed the log properly.
+    /// </summary>
+    [Fact]
+    public void A_window_destroyed_by_another_program_ends_the_game_with_0_and_its_log_says_so()
+    {
+        using var game = new GameProgram();
+        game.Await(() => game.Log.Contains("LoginCallback"), StartUp, "the login window's first answer");
+
+        game.Destroy();
+        Assert.True(game.Game.WaitForExit(StartUp), "The game did not end after its window was destroyed.");
+        Assert.Equal(0, game.Game.ExitCode);
+        Assert.Contains("The window was destroyed by another program", game.Log);
+        Assert.Empty(GameLog.Faults(game.LoggedErrors));
+    }
+
     private static uint[] Later(GameProgram game)
     {
         game.Game.WaitForExit(TimeSpan.FromSeconds(0.5));
