@@ -35,6 +35,7 @@ public sealed class RowsCompiler : ContentCompiler
             SeasonPassCheck.Check(row, other => Filled(other, output), output);
             LobbyRowsCheck.Check(row, other => Filled(other, output), output);
             PlaceCheck.Check(row, other => Filled(other, output), output);
+            LevelTemplateCheck.Check(row, other => Filled(other, output), output);
             LanguageCheck.Check(row, output);
             if (whole)
             {

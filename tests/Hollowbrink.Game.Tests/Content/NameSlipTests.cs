@@ -1,0 +1,65 @@
+using Hollowbrink.ContentBuilder;
+
+namespace Hollowbrink.Game.Tests.Content;
+
+/// <summary>Slips of a name that the game finds things by: a level's templates, a wearer's parts, a row's key.</summary>
+public sealed class NameSlipTests : IDisposable
+{
+    private readonly TempFolder _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    private const string Yard = "GameData/Level/Yard/";
+
+    /// <summary>A template renamed a letter or two off is refused where it is, with the name that the room loads.</summary>
+    [Theory]
+    [InlineData("Collider_Yard.prefab", "Colliders_Yard.prefab", "Collider_Yard.prefab", "its floor and walls")]
+    [InlineData("Art_Yard.prefab", "Art_yard.prefab", "Art_Yard.prefab", "its look")]
+    [InlineData("Audio_Yard.prefab", "Audio_Yrd.prefab", "Audio_Yard.prefab", "its sounds")]
+    public void A_level_template_named_a_letter_off_is_refused_at_its_file(
+        string template,
+        string renamed,
+        string expected,
+        string lacks
+    )
+    {
+        var report = SampleEdit.BuildMoved(_temp.Path, Yard + template, Yard + renamed);
+
+        var error = Assert.Single(report.Errors);
+        Assert.Equal((Yard + renamed, 1), (error.File.Replace('\\', '/')[^(Yard + renamed).Length..], error.Line));
+        Assert.Contains($"{expected} is not here, so the level loads without {lacks}", error.Message);
+        Assert.Contains($"name it {expected}", error.Message);
+    }
+
+    [Fact]
+    public void A_collider_template_moved_out_of_its_level_is_warned_of_at_the_level_row()
+    {
+        var report = SampleEdit.BuildMoved(
+            _temp.Path,
+            Yard + "Collider_Yard.prefab",
+            "GameData/Level/Collider_Yard.prefab"
+        );
+
+        Assert.Empty(report.Errors);
+        var warning = Assert.Single(report.Warnings);
+        Assert.Equal(
+            ("GameData/Level/Yard/Yard.rows", SampleEdit.LineOf(Yard + "Yard.rows", "ResPath = Level/Yard")),
+            (warning.File.Replace('\\', '/')[^"GameData/Level/Yard/Yard.rows".Length..], warning.Line)
+        );
+        Assert.Contains(
+            "loads the floor and walls of its level from GameData/Level/Yard/Collider_Yard.prefab, and there is none",
+            warning.Message
+        );
+        Assert.Contains("GameData/Level/Collider_Yard.prefab is not in the level's folder", warning.Message);
+    }
+
+    /// <summary>A level may go without templates other than its colliders, as the stop between rooms does.</summary>
+    [Fact]
+    public void A_level_without_its_sounds_builds_without_a_word()
+    {
+        var report = SampleEdit.BuildMoved(_temp.Path, Yard + "Audio_Yard.prefab", movedTo: null);
+
+        Assert.Empty(report.Errors);
+        Assert.Empty(report.Warnings);
+    }
+}
