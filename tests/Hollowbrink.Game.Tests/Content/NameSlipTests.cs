@@ -62,4 +62,72 @@ public sealed class NameSlipTests : IDisposable
         Assert.Empty(report.Errors);
         Assert.Empty(report.Warnings);
     }
+
+    private const string Villager = "GameData/Model/Avatar/Villager.rows";
+    private const string Parts = "GameData/Config/Avatars.rows";
+    private const string Worn = "AvatarParts = 3;4;5;7;8;107";
+
+    /// <summary>
+    /// A wearer that the avatar cannot join into one mesh, or a part that it cannot find the meshes of: a source, a
+    /// text and what it becomes; then the file of the error, a text of its line in the sample, and its words.
+    /// </summary>
+    [Theory]
+    [InlineData(Villager, Worn, "AvatarParts = 4;5;7;8;107", Villager, Worn, "wears no Head: a dressed character")]
+    [InlineData(Villager, Worn, "AvatarParts = 4;7;8;107", Villager, Worn, "wears no Head and no Shoes")]
+    [InlineData(
+        Villager,
+        Worn,
+        "AvatarParts = 3;3;5;7;8;107",
+        Villager,
+        Worn,
+        "wears 3 and 3, each the Head, and a slot holds one part"
+    )]
+    [InlineData(
+        Parts,
+        "0,     0,           Model/Avatar/Head01.model",
+        "0,     0,           Model/Avatar/Body01.model",
+        Parts,
+        "Model/Avatar/Head01.model,     3",
+        "AvatarPart 3 is the Head (Index 0), but Model/Avatar/Body01.model holds the meshes of the Body (Body_01) "
+            + "and none of the Head's"
+    )]
+    [InlineData(
+        "GameData/Model/Avatar/Head01.model",
+        "part SkinEye {",
+        "part SkinEyes {",
+        Villager,
+        Worn,
+        "wears 8, which recolours the node \"SkinEye\" of its Head, 3 (Model/Avatar/Head01.model), and that model "
+            + "has no node of that name, only SkinHead, SkinEyes: name the node SkinEye"
+    )]
+    public void A_dressed_character_that_cannot_be_joined_is_refused_at_what_it_wears(
+        string source,
+        string text,
+        string changed,
+        string file,
+        string at,
+        string message
+    )
+    {
+        var report = SampleEdit.Build(_temp.Path, source, text, changed);
+
+        var error = Assert.Single(report.Errors);
+        Assert.Equal((file, SampleEdit.LineOf(file, at)), (error.File.Replace('\\', '/')[^file.Length..], error.Line));
+        Assert.Contains(message, error.Message);
+    }
+
+    /// <summary>A head without a skin mesh of its own keeps its materials, as the avatar allows.</summary>
+    [Fact]
+    public void A_head_of_a_node_of_no_slot_builds_without_a_word()
+    {
+        var report = SampleEdit.Build(
+            _temp.Path,
+            "GameData/Model/Avatar/Head01.model",
+            "part SkinHead {",
+            "part Face {"
+        );
+
+        Assert.Empty(report.Errors);
+        Assert.Empty(report.Warnings);
+    }
 }

@@ -36,6 +36,7 @@ public sealed class RowsCompiler : ContentCompiler
             LobbyRowsCheck.Check(row, other => Filled(other, output), output);
             PlaceCheck.Check(row, other => Filled(other, output), output);
             LevelTemplateCheck.Check(row, other => Filled(other, output), output);
+            AvatarCheck.Check(row, other => Filled(other, output), output);
             LanguageCheck.Check(row, output);
             if (whole)
             {
