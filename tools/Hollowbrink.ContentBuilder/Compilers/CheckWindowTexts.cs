@@ -2,7 +2,7 @@ namespace Hollowbrink.ContentBuilder;
 
 /// <summary>
 /// The content check's window shows its texts in Chinese, and in English finds each in this table, one "中文|English" a
-/// line. A line that gives no English, or that gives it first, or that puts a blank beside the '|', which becomes part
+/// line. A line that gives no English, or more than one '|', or that gives it first, or that puts a blank beside the '|', which becomes part
 /// of its text, leaves the Chinese in the English window.
 /// </summary>
 internal static class CheckWindowTexts
@@ -19,6 +19,9 @@ internal static class CheckWindowTexts
                 continue;
             var problem = line.Split('|', 2) switch
             {
+                // The English is all that follows the first '|', a second one and the text after it too.
+                [_, var english] when english.Contains('|') => $"gives {line.Count(letter => letter == '|')} '|', "
+                    + $"so that the English window shows \"{english}\"",
                 [var chinese, var english] when chinese.Trim() == "" || english.Trim() == "" => "gives one text",
                 [var chinese, var english] when TwoLanguages.Swapped(chinese, english) => "gives its English first",
                 [var chinese, var english] when chinese != chinese.TrimEnd() || english != english.TrimStart() =>

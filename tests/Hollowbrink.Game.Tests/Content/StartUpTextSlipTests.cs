@@ -1,0 +1,45 @@
+namespace Hollowbrink.Game.Tests.Content;
+
+/// <summary>The content check's English texts, a file that the game reads as it is written, one pair a line.</summary>
+public sealed class StartUpTextSlipTests : IDisposable
+{
+    private readonly TempFolder _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    private const string Texts = "BuiltIn/config/ResCheckTexts.txt";
+
+    /// <summary>The English is all that follows the first '|', so that a second one shows with the rest.</summary>
+    [Theory]
+    [InlineData(
+        "初始化本地文件成功|Content installed",
+        "初始化本地文件成功|Content installed|Extra",
+        2,
+        "Content installed|Extra"
+    )]
+    [InlineData("取消|Cancel", "取消|Cancel||", 3, "Cancel||")]
+    public void A_text_with_a_bar_too_many_is_refused_at_its_line(
+        string text,
+        string changed,
+        int bars,
+        string shown
+    ) =>
+        SampleEdit.AssertRefusedOnce(
+            SampleEdit.Build(_temp.Path, Texts, text, changed),
+            Texts,
+            text,
+            Texts,
+            0,
+            $"\"{changed}\" gives {bars} '|', so that the English window shows \"{shown}\""
+        );
+
+    /// <summary>A line taken out leaves the others as they were: each is found by its Chinese half.</summary>
+    [Fact]
+    public void A_text_left_out_or_with_blank_lines_around_it_builds_without_a_word()
+    {
+        var report = SampleEdit.Build(_temp.Path, Texts, "取消|Cancel\n", "\n\n");
+
+        Assert.Empty(report.Errors);
+        Assert.Empty(report.Warnings);
+    }
+}
