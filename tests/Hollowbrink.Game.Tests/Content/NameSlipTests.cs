@@ -130,4 +130,37 @@ public sealed class NameSlipTests : IDisposable
         Assert.Empty(report.Errors);
         Assert.Empty(report.Warnings);
     }
+
+    /// <summary>
+    /// Rows files are read in path order, so a row added in a new file may come first: a key given twice across two
+    /// files is told at both rows, each naming the other, and the one the designer added is among them.
+    /// </summary>
+    [Fact]
+    public void A_key_given_in_two_files_is_told_at_both_rows()
+    {
+        // What else the two rows give, one key twice in Global among it, is told by its own checks.
+        var report = TestContent.Report(
+            ("GameData/Config/Example.rows", "# Added.\n[Global 21]\nKey = EnemyStruggleNum\nint_val = 6"),
+            ("GameData/Model/Tuning.rows", "[Global 21]\nKey = EnemyStruggleNum\nint_val = 3")
+        );
+
+        Assert.Equal(
+            [
+                (
+                    "Example.rows",
+                    2,
+                    "Global 21 is given again in GameData/Model/Tuning.rows (line 1); each row of Global takes its own key"
+                ),
+                (
+                    "Tuning.rows",
+                    1,
+                    "Global 21 is already in GameData/Config/Example.rows (line 2); each row of Global takes its own key"
+                ),
+            ],
+            report
+                .Errors.Where(error => error.Message.Contains("takes its own key"))
+                .Select(error => (Path.GetFileName(error.File), error.Line, error.Message))
+                .Order()
+        );
+    }
 }

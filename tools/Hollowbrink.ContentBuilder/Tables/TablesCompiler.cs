@@ -22,7 +22,7 @@ public sealed class TablesCompiler : ContentCompiler
             .ToLookup(row => row.Table);
         var whole = Array.TrueForAll(files, RowsReader.ReadsWhole);
         foreach (var table in StartUpTables.All)
-            output.AddAsset(table.Path, Write(table, rows[table], whole));
+            output.AddAsset(table.Path, Write(table, rows[table], whole, output));
     }
 
     /// <summary>
@@ -48,15 +48,30 @@ public sealed class TablesCompiler : ContentCompiler
     }
 
     /// <summary>The table's text; when a rows file has a slip, a row based on one that it may hide is not blamed.</summary>
-    private static string Write(TableFile table, IEnumerable<SourceRow> rows, bool whole)
+    private static string Write(TableFile table, IEnumerable<SourceRow> rows, bool whole, Compilation output)
     {
         var byKey = new Dictionary<string, SourceRow>();
         foreach (var row in rows)
         {
             if (byKey.TryGetValue(row.Key.Text, out var first))
-                throw row.Fault(
-                    $"is already in {first.Source.Path} (line {first.Key.Line}); each row of {table.Name} takes its own key"
+            {
+                var ownKey = $"each row of {table.Name} takes its own key";
+                if (first.Source == row.Source)
+                    throw row.Fault($"is already in {first.Source.Path} (line {first.Key.Line}); {ownKey}");
+                // Files are read in the order of their paths, which is not the order they were written in: either
+                // may be the row that was added, so each is told where it is, with the other.
+                output.ErrorIn(
+                    first.Source,
+                    first.Key.Line,
+                    $"{table.Name} {row.Key.Text} is given again in {row.Source.Path} (line {row.Key.Line}); {ownKey}"
                 );
+                output.ErrorIn(
+                    row.Source,
+                    row.Key.Line,
+                    $"{table.Name} {row.Key.Text} is already in {first.Source.Path} (line {first.Key.Line}); {ownKey}"
+                );
+                continue;
+            }
             byKey[row.Key.Text] = row;
         }
 
