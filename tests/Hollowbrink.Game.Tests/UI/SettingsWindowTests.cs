@@ -970,6 +970,44 @@ public sealed class SettingsWindowTests
             Assert.Equal("", explanation.Text);
         });
 
+    /// <summary>
+    /// The first arrow after the pointer lit another row brings the keys' highlight back to its row and neither moves
+    /// nor presses it; the explanation below is that row's again, as after any move of the keys.
+    /// </summary>
+    [Theory]
+    [InlineData(XYRever, Key.Down)]
+    [InlineData(MouseSmooth, Key.Up)]
+    public void The_keys_taking_over_from_the_pointer_explain_the_row_that_they_light(string hovered, Key arrow) =>
+        SampleWorld.Run(world =>
+        {
+            var window = OpenSettings(world);
+            var explanation = window.Child<Label>("ExplainText");
+            // A key press first sets the pointer, resting where it clicked, aside.
+            Devices.Feed.Tap(Key.Down);
+            world.Step(3);
+            var keys = Options.KeyValueSlider[HandleSens].MainControl!;
+            keys.Select();
+            world.Step(3);
+            var explained = explanation.Text;
+            Assert.Equal(
+                DB_OptionsInfo.GetList().First(row => row.Name == HandleSens).Description!.Split('|')[0],
+                explained
+            );
+
+            // The pointer on the row's caption lights the row alone, none of its controls.
+            var caption = Options.KeyValueSlider.TryGetValue(hovered, out var slider)
+                ? slider.pawnling.FindDescendant("OptionSliderText")!
+                : Options.KeyValueSwitch[hovered].pawnling.FindDescendant("OptionSwitchText")!;
+            Devices.Feed.MovePointer(caption.TransformPoint(caption.Layout.Area.Center.ToXY()).XY);
+            world.Step(3);
+            Assert.NotEqual(explained, explanation.Text);
+            Assert.NotEqual("", explanation.Text);
+
+            Devices.Feed.Tap(arrow);
+            world.Step(3);
+            Assert.Equal((keys.Node, explained), (CanvasEvents.Selected, explanation.Text));
+        });
+
     /// <summary>The menu opened in the language <paramref name="first"/>, and the settings applied with another.</summary>
     private static View_Option SwitchLanguage(World world, int first, int chosen)
     {

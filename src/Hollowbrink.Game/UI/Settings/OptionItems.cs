@@ -131,7 +131,7 @@ public abstract class OptionUI_Item : UI_Item
     private void ShowHover(bool isHovered)
     {
         _highlight?.SetActive(isHovered);
-        m_View_Option.Explain(isHovered ? ExplanationKey : null);
+        m_View_Option.Explain(this, isHovered ? ExplanationKey : null);
     }
 }
 

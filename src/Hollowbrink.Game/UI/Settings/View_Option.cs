@@ -13,6 +13,7 @@ public sealed partial class View_Option : Window
     private readonly Dictionary<string, string?> ItemExplain = [];
     private ToggleMenuWidget m_MenuList = null!;
     private Label ExplainText = null!;
+    private OptionUI_Item? _explained;
     private Page[] _pages = [];
     private Confirmation Mod;
 
@@ -172,11 +173,24 @@ public sealed partial class View_Option : Window
         ) ?? text;
 
     /// <summary>
-    /// Shows the explanation of a setting, in the language of the labels: one written as a Chinese and an English
-    /// text, "中文|English", shows the half of that language.
+    /// Shows the explanation of a setting as its row lights, in the language of the labels: one written as a Chinese
+    /// and an English text, "中文|English", shows the half of that language. A row that goes dark empties the line
+    /// only while it is its own: as the keys take over from the pointer, the row that they light may be explained
+    /// before the one under the pointer goes dark.
     /// </summary>
-    internal void Explain(string? key) =>
-        ExplainText.Text = key is null ? "" : InLabelLanguage(Translate(ItemExplain.GetValueOrDefault(key) ?? ""));
+    internal void Explain(OptionUI_Item row, string? key)
+    {
+        if (key is not null)
+        {
+            _explained = row;
+            ExplainText.Text = InLabelLanguage(Translate(ItemExplain.GetValueOrDefault(key) ?? ""));
+        }
+        else if (_explained == row)
+        {
+            _explained = null;
+            ExplainText.Text = "";
+        }
+    }
 
     private string InLabelLanguage(string text) =>
         text.Split('|') is [var chinese, var english]
