@@ -315,12 +315,30 @@ public sealed class SourceSlipTests : IDisposable
                 2,
                 "\"gridSize\": the grid size must be above 0"
             },
+            // A cell that overflows at fewer than four hits and never rests: the cells overflow into each other for ever.
             {
                 "GameData/Level/a.ground",
-                "{ \"panels\": [{ \"element\": \"Water\", \"patches\": [{ \"at\": [0, 0, 0], \"size\": [2, 2] }],\n\"spreadRange\": -1 }] }",
+                "{ \"panels\": [{ \"element\": \"Fire\", \"patches\": [{ \"at\": [0, 0, 0], \"size\": [2, 2] }],\n\"overflowWait\": 0, \"overflowCount\": 0 }] }",
                 "a.ground",
                 2,
-                "\"spreadRange\": takes 0 or more, not -1"
+                "\"overflowWait\": 0 gives a cell no rest after it overflows, and with an overflowCount of 0 it "
+                    + "overflows at every hit of its own element, handing one to each of its four neighbours: the cells "
+                    + "of one element would overflow into each other without end, and the game would crash; give a "
+                    + "wait above 0, or an overflowCount of 3 or more"
+            },
+            {
+                "GameData/Level/a.ground",
+                "{ \"panels\": [{ \"element\": \"Fire\", \"patches\": [{ \"at\": [0, 0, 0], \"size\": [2, 2] }], \"overflowCount\": 2,\n\"overflowWait\": -0.5 }] }",
+                "a.ground",
+                2,
+                "with an overflowCount of 2 it overflows at every third hit of its own element"
+            },
+            {
+                "GameData/Level/a.ground",
+                "{ \"panels\": [{ \"element\": \"Water\", \"patches\": [{ \"at\": [0, 0, 0], \"size\": [2, 2] }],\n\"spreadWait\": \"Infinity\" }] }",
+                "a.ground",
+                2,
+                "\"spreadWait\": takes a number of seconds, not Infinity"
             },
             // A feedback effect whose record or kind the game cannot read.
             {
@@ -767,7 +785,63 @@ public sealed class SourceSlipTests : IDisposable
                 "\"Electricity\": the seconds that Electricity lasts are 0 or more, 0 for it never to run out, and -2 "
                     + "builds: below 0 it never runs out, as at 0"
             },
+            // How far and how fast the ground hands its element on: below 0 as at 0, and no wait is no spreading.
+            {
+                "GameData/Level/Level_Yard.prefab|GameData/Level/Yard.ground",
+                Pond("\n\"spreadRange\": -1"),
+                "Yard.ground",
+                2,
+                "\"spreadRange\": electricity runs on to the cells within that many steps of each live one, and -1 "
+                    + "builds: below 0 it runs to none, as at 0"
+            },
+            {
+                "GameData/Level/Level_Yard.prefab|GameData/Level/Yard.ground",
+                Pond("\n\"spreadWait\": 0"),
+                "Yard.ground",
+                2,
+                "\"spreadWait\": the seconds from one ring of a spread to the next, and 0 builds: at 0 or below a "
+                    + "spread ends before its first ring, so electricity never runs from cell to cell"
+            },
+            {
+                "GameData/Level/Level_Yard.prefab|GameData/Level/Yard.ground",
+                Pond("\n\"overflowCount\": -1"),
+                "Yard.ground",
+                2,
+                "\"overflowCount\": a cell overflows at the hit after that many of its own element, and -1 builds: "
+                    + "below 0 it overflows at every hit, as at 0"
+            },
+            {
+                "GameData/Level/Level_Yard.prefab|GameData/Level/Yard.ground",
+                Pond("\n\"overflowWait\": -1"),
+                "Yard.ground",
+                2,
+                "\"overflowWait\": the seconds that a cell rests after it overflows, and -1 builds: below 0 it rests "
+                    + "not at all, as at 0"
+            },
         };
+
+    private static string Pond(string more) =>
+        "{ \"panels\": [{ \"element\": \"Water\", \"patches\": [{ \"at\": [0, 0, 0], \"size\": [2, 2] }], "
+        + $"\"superSpread\": true,{more} }}] }}";
+
+    /// <summary>
+    /// Ground that hands its element on as written: no reach, an overflow at the first hit that rests, and one at the
+    /// fourth that never rests, which takes as many hits as it hands on.
+    /// </summary>
+    [Theory]
+    [InlineData("\"spreadRange\": 0")]
+    [InlineData("\"overflowCount\": 0, \"overflowWait\": 0.01")]
+    [InlineData("\"overflowCount\": 3, \"overflowWait\": 0")]
+    public void Ground_that_hands_its_element_on_as_written_builds_without_a_word(string spreading)
+    {
+        Write("GameData/Level/Level_Yard.prefab", "{}");
+        Write("GameData/Level/Yard.ground", Pond(spreading));
+
+        var report = Build();
+
+        Assert.Empty(report.Errors);
+        Assert.Empty(report.Warnings);
+    }
 
     [Theory]
     [MemberData(nameof(Doubts))]

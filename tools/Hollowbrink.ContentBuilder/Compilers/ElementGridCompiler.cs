@@ -150,11 +150,7 @@ public sealed class ElementGridCompiler : ContentCompiler
         );
         var panel = new ElementalPanelData { m_Info = ReadInfo(source, output) };
         panel.m_IsSuperSpread = source["superSpread"]?.Bool ?? false;
-        panel.m_ElectricitySpreadRange = NotNegative(source["spreadRange"])?.Int ?? panel.m_ElectricitySpreadRange;
-        panel.m_ElectricitySpreadWaitTime = NotNegative(source["spreadWait"])?.Float
-            ?? panel.m_ElectricitySpreadWaitTime;
-        panel.m_OverflowCount = NotNegative(source["overflowCount"])?.Int ?? panel.m_OverflowCount;
-        panel.m_OverflowCD = NotNegative(source["overflowWait"])?.Float ?? panel.m_OverflowCD;
+        ReadSpreading(source, panel, output);
 
         Vector3[] corners = [.. source.Require("patches").Items.SelectMany(Triangles)];
         panel.GenerateGrid(
@@ -227,11 +223,70 @@ public sealed class ElementGridCompiler : ContentCompiler
         return Fits(corners, least) ? least : high;
     }
 
-    /// <summary>A reach, count or wait, which is never below 0.</summary>
-    private static SourceValue? NotNegative(SourceValue? value) =>
-        value is null || value.Float is >= 0 and < float.PositiveInfinity
-            ? value
-            : throw value.Error($"takes 0 or more, not {value.Digits}");
+    /// <summary>
+    /// How far and how fast electricity runs, and when a cell overflows. Each plays as written, so a value that plays
+    /// as another is warned of; but a cell that overflows at fewer than four hits and never rests hands on more hits
+    /// than it takes, and the cells of one element would overflow into each other without end.
+    /// </summary>
+    private static void ReadSpreading(SourceValue source, ElementalPanelData panel, Compilation output)
+    {
+        var (range, wait, count) = (source["spreadRange"], source["spreadWait"], source["overflowCount"]);
+        panel.m_ElectricitySpreadRange = range?.Int ?? panel.m_ElectricitySpreadRange;
+        panel.m_ElectricitySpreadWaitTime = wait is null ? panel.m_ElectricitySpreadWaitTime : Finite(wait);
+        panel.m_OverflowCount = count?.Int ?? panel.m_OverflowCount;
+        WarnIf(
+            range?.Int < 0,
+            range,
+            "electricity runs on to the cells within that many steps of each live one",
+            "below 0 it runs to none, as at 0"
+        );
+        WarnIf(
+            wait?.Float <= 0,
+            wait,
+            "the seconds from one ring of a spread to the next",
+            "at 0 or below a spread ends before its first ring, so electricity never runs from cell to cell; a wait "
+                + "as short as a frame, 0.02, runs a ring a frame"
+        );
+        WarnIf(
+            count?.Int < 0,
+            count,
+            "a cell overflows at the hit after that many of its own element",
+            "below 0 it overflows at every hit, as at 0"
+        );
+        if (source["overflowWait"] is not { } rest)
+            return;
+        panel.m_OverflowCD = Finite(rest);
+        if (rest.Float <= 0 && panel.m_OverflowCount < LeastSafeCount)
+            throw rest.Error(
+                $"{rest.Digits} gives a cell no rest after it overflows, and with an overflowCount of "
+                    + $"{panel.m_OverflowCount} it overflows at {Every[Math.Max(panel.m_OverflowCount, 0)]} of its "
+                    + "own element, handing one to each of its four neighbours: the cells of one element would "
+                    + "overflow into each other without end, and the game would crash; give a wait above 0, or an "
+                    + $"overflowCount of {LeastSafeCount} or more"
+            );
+        WarnIf(
+            rest.Float < 0,
+            rest,
+            "the seconds that a cell rests after it overflows",
+            "below 0 it rests not at all, as at 0"
+        );
+
+        void WarnIf(bool? playsAsAnother, SourceValue? value, string meaning, string play)
+        {
+            if (playsAsAnother == true && value is not null)
+                output.Warn(value.Line, $"\"{value.Key}\": {meaning}, and {value.Digits} builds: {play}");
+        }
+
+        static float Finite(SourceValue seconds) =>
+            float.IsFinite(seconds.Float)
+                ? seconds.Float
+                : throw seconds.Error($"takes a number of seconds, not {seconds.Digits}");
+    }
+
+    /// <summary>The least overflow count at which an overflow takes as many hits as it hands on, or more.</summary>
+    private const int LeastSafeCount = 3;
+
+    private static readonly string[] Every = ["every hit", "every second hit", "every third hit"];
 
     private static ElementalInfo ReadInfo(SourceValue source, Compilation output)
     {
