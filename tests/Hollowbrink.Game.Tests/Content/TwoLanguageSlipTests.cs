@@ -56,13 +56,15 @@ public sealed class TwoLanguageSlipTests : IDisposable
                     + "enUS, so that each language would show the other's: are the headings zhCN and enUS the wrong way "
                     + "round?"
             },
+            // One row swapped among rows that are not is a slip of that row, not of the headings.
             {
                 Windows,
                 "107101, 开, On",
                 "107101, On, 开",
                 Windows,
-                SampleEdit.LineOf(Windows, "107101") - 1,
-                "Language_UI 107101, the first of this grid's rows to do so, gives English under zhCN"
+                0,
+                "Language_UI 107101 gives English under zhCN and Chinese under enUS, so that each language would show "
+                    + "the other's: swap them"
             },
             // The content check's window finds its English by its Chinese text, as it is written.
             {

@@ -12,7 +12,28 @@ internal static partial class LanguageCheck
     private const string Chinese = "zhCN";
     private const string English = "enUS";
 
-    public static void Check(SourceRow row, Compilation output)
+    /// <summary>
+    /// The lines naming the columns of the grids whose headings are the wrong way round: where two rows or more, and
+    /// half of its rows or more, give English under zhCN and Chinese under enUS. A row swapped alone is its own slip.
+    /// </summary>
+    public static HashSet<int> SwappedHeadings(IEnumerable<SourceRow> rows)
+    {
+        HashSet<int> swapped = [];
+        var grids =
+            from row in rows
+            where row.NamesLine > 0 && row.Parent is null && row.Table.Name is "Language" or "Language_UI"
+            where Text(row, Chinese) is { Text: not "" } && Text(row, English) is { Text: not "" }
+            group TwoLanguages.Swapped(Text(row, Chinese)!.Value.Text, Text(row, English)!.Value.Text) by row.NamesLine;
+        foreach (var grid in grids)
+        {
+            var turned = grid.Count(swaps => swaps);
+            if (turned >= 2 && turned * 2 >= grid.Count())
+                swapped.Add(grid.Key);
+        }
+        return swapped;
+    }
+
+    public static void Check(SourceRow row, HashSet<int> swappedHeadings, Compilation output)
     {
         if (row.Table.Name == "OptionsInfo")
             CheckExplanation(row, output);
@@ -57,14 +78,17 @@ internal static partial class LanguageCheck
         if (TwoLanguages.Swapped(chinese.Text, english.Text))
         {
             // A grid's headings given the wrong way round swap every row of it, which is told once, at the headings.
-            if (row.NamesLine > 0 && !output.HasErrorAt(row.NamesLine))
-                output.Error(
-                    row.NamesLine,
-                    $"{row.Table.Name} {row.Key.Text}, the first of this grid's rows to do so, gives English under "
-                        + $"{Chinese} and Chinese under {English}, so that each language would show the other's: are "
-                        + $"the headings {Chinese} and {English} the wrong way round?"
-                );
-            else if (row.NamesLine == 0)
+            if (swappedHeadings.Contains(row.NamesLine))
+            {
+                if (!output.HasErrorAt(row.NamesLine))
+                    output.Error(
+                        row.NamesLine,
+                        $"{row.Table.Name} {row.Key.Text}, the first of this grid's rows to do so, gives English under "
+                            + $"{Chinese} and Chinese under {English}, so that each language would show the other's: "
+                            + $"are the headings {Chinese} and {English} the wrong way round?"
+                    );
+            }
+            else
                 output.Error(
                     chinese.Line,
                     $"{row.Table.Name} {row.Key.Text} gives English under {Chinese} and Chinese under {English}, so "

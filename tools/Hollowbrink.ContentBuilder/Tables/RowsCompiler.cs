@@ -17,6 +17,7 @@ public sealed class RowsCompiler : ContentCompiler
             output.Error(line, problem);
         }).Read();
         var misnamed = MisnamedColumns(rows, output);
+        var swappedHeadings = LanguageCheck.SwappedHeadings(rows);
         foreach (var row in rows)
         {
             output.Declare(row.Table.Name, row.Key.Text);
@@ -37,7 +38,7 @@ public sealed class RowsCompiler : ContentCompiler
             PlaceCheck.Check(row, other => Filled(other, output), output);
             LevelTemplateCheck.Check(row, other => Filled(other, output), output);
             AvatarCheck.Check(row, other => Filled(other, output), output);
-            LanguageCheck.Check(row, output);
+            LanguageCheck.Check(row, swappedHeadings, output);
             if (whole)
             {
                 NeededCheck.Check(row, other => Filled(other, output), output);
