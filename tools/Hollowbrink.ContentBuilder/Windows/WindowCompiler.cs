@@ -17,6 +17,7 @@ public sealed class WindowCompiler : ContentCompiler
         output.AddAsset(source.AssetPathAs(".prefab"), template);
         LuaWindowScripts.Check(source, output);
         ScriptNodeNames.Check(source, template, output);
+        GameNodeNames.Check(source, template, output);
     }
 
     /// <summary>Each node starts on the line that it came from, so that the template's faults point into the source.</summary>

@@ -1,0 +1,102 @@
+using Hollowbrink.ContentBuilder;
+
+namespace Hollowbrink.Game.Tests.Content;
+
+/// <summary>A node renamed in a window that the game's own code fills, which then finds nothing by the old name.</summary>
+public sealed class WindowNodeSlipTests : IDisposable
+{
+    private readonly TempFolder _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    private const string Loading = "GameData/UIPrefab/View_Loading.window";
+    private const string Shop = "GameData/UIPrefab/View_Shop.window";
+
+    /// <summary>A window, a line of it and what it becomes; then the words of the one error, at the window's first line.</summary>
+    public static TheoryData<string, string, string, string> Renames =>
+        new()
+        {
+            // Looked for by the window's own code.
+            {
+                Loading,
+                "bar Slider *x40 @b",
+                "bar Sldier *x40 @b",
+                "View_Loading looks for a node \"Slider\" in this window, but no node of it has that name, so what that "
+                    + "node shows would stay empty; the nearest nodes are Sldier,"
+            },
+            // Bound by a field of the window.
+            {
+                Shop,
+                "heading Description \"\" *x56",
+                "heading Descripton \"\" *x56",
+                "View_Shop looks for a node \"Description\" in this window"
+            },
+            // Looked for by a component that the window's outline puts on a node.
+            {
+                Shop,
+                "image ProductIcon 72x72",
+                "image ProductIcn 72x72",
+                "View_ShopTopIcon looks for a node \"ProductIcon\" in this window, but no node of it has that name, so "
+                    + "what that node shows would stay empty; the nearest nodes are ProductIcn,"
+            },
+            // One part of a path that the component looks for.
+            {
+                Shop,
+                "row TextBg *x30",
+                "row TextBG *x30",
+                "View_ShopTopIcon looks for a node \"TextBg\" in this window, but no node of it has that name, so what "
+                    + "that node shows would stay empty; the nearest nodes are TextBG,"
+            },
+            // Looked for by a sub-panel that the window binds to one of its nodes.
+            {
+                "GameData/UIPrefab/View_RoomResult.window",
+                "shape fx_line_reach_goal *x10",
+                "shape fx_line_reachgoal *x10",
+                "View_RoomResult looks for a node \"fx_line_reach_goal\" in this window"
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(Renames))]
+    public void A_node_that_the_game_looks_for_renamed_is_refused_at_the_window_with_the_nearest_names(
+        string window,
+        string text,
+        string changed,
+        string message
+    )
+    {
+        var report = SampleEdit.Build(_temp.Path, window, text, changed);
+
+        var error = Assert.Single(report.Errors);
+        Assert.EndsWith(window, Path(error));
+        Assert.Equal(1 + Array.FindIndex(Lines(window), line => line.StartsWith("window")), error.Line);
+        Assert.Contains(message, error.Message);
+    }
+
+    /// <summary>The docs' shop example written over the sample's shop is refused for each node that the shop seeks.</summary>
+    [Fact]
+    public void A_window_of_none_of_the_nodes_that_its_code_seeks_is_told_each_once()
+    {
+        var report = SampleEdit.Build(
+            _temp.Path,
+            Shop,
+            File.ReadAllText(System.IO.Path.Combine(Repository.Root, "content", Shop)),
+            "window\n  panel card 600x~ incol pad=24 gap=12\n    heading \"商店|Shop\"\n"
+        );
+
+        var sought = report.Errors.Select(error => error.Message.Split('"')[1]).ToArray();
+        Assert.Contains("MainShopRoot", sought);
+        Assert.Contains("WholePanel", sought);
+        Assert.Equal(sought.Length, sought.Distinct().Count());
+        Assert.All(report.Errors, error =>
+        {
+            Assert.EndsWith(Shop, Path(error));
+            Assert.Equal(1, error.Line);
+        });
+    }
+
+    private static string[] Lines(string source) =>
+        File.ReadAllLines(System.IO.Path.Combine(Repository.Root, "content", source));
+
+    private static string Path(ContentError error) => error.File.Replace('\\', '/');
+}

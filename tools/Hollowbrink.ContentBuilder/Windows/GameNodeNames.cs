@@ -1,0 +1,257 @@
+using System.Reflection;
+using System.Reflection.Emit;
+using System.Text.Json;
+using Hollowbrink.Game.UI;
+
+namespace Hollowbrink.ContentBuilder.Windows;
+
+/// <summary>
+/// A window that the game's own code fills finds its nodes by the names that the code writes out: in the fields that
+/// it binds by name, and in the names that it hands to a search, its own or that of a sub-panel bound to one of its
+/// nodes, or of a component that the window's outline puts on a node. A node renamed in the outline is then found by
+/// none of them: the window logs that it lacks it and leaves empty what the node showed. So a window whose outline
+/// has no node of a name that its code looks for is refused at its first line, with the nearest names it has.
+/// </summary>
+internal static class GameNodeNames
+{
+    private const string Templates = "GameData/UIPrefab/";
+    private const int NearestTold = 3;
+
+    private static readonly Dictionary<Type, string[]> Known = [];
+
+    /// <summary>The compiled windows, by their names, which are also their templates' names.</summary>
+    private static readonly Dictionary<string, Type> Windows = typeof(Window)
+        .Assembly.GetTypes()
+        .Where(type =>
+            type.IsSubclassOf(typeof(Window))
+            && !type.IsAbstract
+            && !typeof(LuaWindow).IsAssignableFrom(type)
+            && type.GetConstructor(Type.EmptyTypes) is not null
+        )
+        .ToDictionary(type => type.Name, StringComparer.Ordinal);
+
+    /// <summary>The game's own components, by the names that a template gives them.</summary>
+    private static readonly Dictionary<string, Type> Components = typeof(Window)
+        .Assembly.GetTypes()
+        .Where(type => type.IsSubclassOf(typeof(NodeComponent)) && !type.IsAbstract)
+        .GroupBy(type => type.Name, StringComparer.Ordinal)
+        .ToDictionary(group => group.Key, group => group.First(), StringComparer.Ordinal);
+
+    public static void Check(SourceFile window, string template, Compilation output)
+    {
+        if (!window.Path.StartsWith(Templates, StringComparison.Ordinal))
+            return;
+        var name = window.Path[Templates.Length..^WindowCompiler.Pattern[1..].Length];
+        var (nodes, components) = Read(template);
+        var sought = new List<(string Node, string By)>();
+        if (Windows.TryGetValue(name, out var type))
+            sought.AddRange(NamesOf(type).Select(node => (node, type.Name)));
+        foreach (var component in components)
+            sought.AddRange(NamesOf(component).Select(node => (node, component.Name)));
+
+        var line = Math.Max(0, Array.FindIndex(window.Lines, text => text.StartsWith("window"))) + 1;
+        foreach (var (path, by) in sought.Distinct())
+        {
+            foreach (
+                var node in path.Split('/').Where(node => node is not ("" or "." or "..") && !nodes.Contains(node))
+            )
+            {
+                var nearest = Spelling.Nearest(node, nodes, int.MaxValue).Take(NearestTold);
+                var message =
+                    $"{by} looks for a node \"{node}\" in this window, but no node of it has that name, so what that "
+                    + $"node shows would stay empty; the nearest nodes are {string.Join(", ", nearest)}";
+                if (!output.HasError(message))
+                    output.Error(line, message);
+            }
+        }
+    }
+
+    /// <summary>The names of the template's nodes, and the components of the game's that its nodes carry.</summary>
+    private static (HashSet<string> Nodes, List<Type> Components) Read(string template)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        var components = new List<Type>();
+        using var document = JsonDocument.Parse(template);
+        Collect(document.RootElement);
+        return (names, components);
+
+        void Collect(JsonElement node)
+        {
+            if (node.TryGetProperty("name", out var named) && named.ValueKind == JsonValueKind.String)
+                names.Add(named.GetString()!);
+            if (node.TryGetProperty("components", out var list) && list.ValueKind == JsonValueKind.Array)
+            {
+                foreach (var component in list.EnumerateArray())
+                {
+                    if (
+                        component.TryGetProperty("type", out var kind)
+                        && kind.ValueKind == JsonValueKind.String
+                        && Components.GetValueOrDefault(kind.GetString()!) is { } found
+                        && !components.Contains(found)
+                    )
+                        components.Add(found);
+                }
+            }
+            if (node.TryGetProperty("children", out var children))
+            {
+                foreach (var child in children.EnumerateArray())
+                    Collect(child);
+            }
+        }
+    }
+
+    /// <summary>The names that a window, sub-panel or component looks for, with those of the sub-panels it binds.</summary>
+    private static string[] NamesOf(Type type)
+    {
+        lock (Known)
+        {
+            if (Known.TryGetValue(type, out var known))
+                return known;
+            Known[type] = [];
+            var names = new List<string>();
+            var items = new List<Type>();
+            if (type.IsSubclassOf(typeof(NodeBinder)))
+            {
+                foreach (var (field, node) in DeclaredNodes.Of(type))
+                {
+                    names.Add(node.NameAt(0));
+                    var kind = field.FieldType.IsArray ? field.FieldType.GetElementType()! : field.FieldType;
+                    if (kind.IsSubclassOf(typeof(UI_Item)))
+                        items.Add(kind);
+                    if (node.Item is { } item)
+                        items.Add(item);
+                }
+            }
+            for (var t = type; t is not null && !IsFramework(t); t = t.BaseType)
+            {
+                foreach (var code in CodeOf(t))
+                    NodeSearches.Read(code, names, items, inNode: type.IsSubclassOf(typeof(NodeComponent)));
+            }
+            foreach (var item in items.Distinct().Where(item => item != type))
+                names.AddRange(NamesOf(item));
+            return Known[type] = [.. names.Distinct()];
+        }
+    }
+
+    private static bool IsFramework(Type type) =>
+        type == typeof(object)
+        || type == typeof(NodeBinder)
+        || type == typeof(Window)
+        || type == typeof(UI_Item)
+        || type == typeof(NodeComponent)
+        || type.Assembly != typeof(Window).Assembly;
+
+    /// <summary>The methods that a type declares, with those that its lambdas and iterators are made of.</summary>
+    private static IEnumerable<MethodBase> CodeOf(Type type)
+    {
+        const BindingFlags Declared =
+            BindingFlags.Instance
+            | BindingFlags.Static
+            | BindingFlags.Public
+            | BindingFlags.NonPublic
+            | BindingFlags.DeclaredOnly;
+        foreach (var method in type.GetMethods(Declared))
+            yield return method;
+        foreach (var constructor in type.GetConstructors(Declared))
+            yield return constructor;
+        foreach (var nested in type.GetNestedTypes(BindingFlags.NonPublic | BindingFlags.Public))
+        {
+            if (!nested.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute)))
+                continue;
+            foreach (var method in CodeOf(nested))
+                yield return method;
+        }
+    }
+}
+
+/// <summary>Reads a method's code for the names that it writes out where it looks for a node.</summary>
+internal static class NodeSearches
+{
+    private static readonly Dictionary<short, OpCode> Codes = typeof(OpCodes)
+        .GetFields(BindingFlags.Public | BindingFlags.Static)
+        .Select(field => (OpCode)field.GetValue(null)!)
+        .ToDictionary(code => code.Value);
+
+    /// <summary>
+    /// The searches by name: a window's or sub-panel's own, and the toolkit's; in a component, a search below a node,
+    /// which is its own. A window's code also searches the nodes of what it shows, such as a door's model.
+    /// </summary>
+    private static bool IsSearch(MethodBase method, bool inNode) =>
+        method.DeclaringType is { } owner
+        && (
+            owner == typeof(NodeBinder) || owner.IsSubclassOf(typeof(NodeBinder))
+                ? method.Name is "Find" or "Child" or "BindNode" or "BindItem"
+            : owner == typeof(WindowAPI) ? method.Name == "Find"
+            : inNode && owner == typeof(SceneNode) && method.Name is "Find" or "FindDescendant"
+        );
+
+    /// <summary>A call that turns a name into the form that the search takes, and leaves it the name.</summary>
+    private static bool KeepsTheName(MethodBase method) =>
+        method.Name is "op_Implicit" or "AsSpan" && method.DeclaringType != typeof(SceneNode);
+
+    /// <summary>What binds a sub-panel of a type that it is given: its names are looked for below the node.</summary>
+    private static bool BindsAnItem(MethodBase method) =>
+        method is MethodInfo { IsGenericMethod: true } generic
+        && generic.Name is "BindItem" or "AddItem" or "Bind"
+        && generic.DeclaringType is { } owner
+        && (owner == typeof(NodeBinder) || owner.IsSubclassOf(typeof(NodeBinder)));
+
+    public static void Read(MethodBase method, List<string> names, List<Type> items, bool inNode)
+    {
+        if (method.GetMethodBody()?.GetILAsByteArray() is not { } code)
+            return;
+        var module = method.Module;
+        string? pending = null;
+        for (var at = 0; at < code.Length; )
+        {
+            short value = code[at++];
+            if (value == 0xFE)
+                value = (short)(0xFE00 | code[at++]);
+            if (!Codes.TryGetValue(value, out var op))
+                return;
+            var operand = at;
+            at += op.OperandType switch
+            {
+                OperandType.InlineNone => 0,
+                OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar => 1,
+                OperandType.InlineVar => 2,
+                OperandType.InlineI8 or OperandType.InlineR => 8,
+                OperandType.InlineSwitch => 4 + 4 * BitConverter.ToInt32(code, at),
+                _ => 4,
+            };
+            if (op == OpCodes.Ldstr)
+                pending = module.ResolveString(BitConverter.ToInt32(code, operand));
+            else if (op == OpCodes.Call || op == OpCodes.Callvirt)
+            {
+                if (Resolve(method, BitConverter.ToInt32(code, operand)) is not { } called)
+                    pending = null;
+                else if (KeepsTheName(called))
+                    continue;
+                else
+                {
+                    if (IsSearch(called, inNode) && pending is not null)
+                        names.Add(pending);
+                    if (BindsAnItem(called) && called.GetGenericArguments()[0] is { IsGenericParameter: false } item)
+                        items.Add(item);
+                    pending = null;
+                }
+            }
+        }
+    }
+
+    private static MethodBase? Resolve(MethodBase within, int token)
+    {
+        try
+        {
+            return within.Module.ResolveMethod(
+                token,
+                within.DeclaringType?.IsGenericType == true ? within.DeclaringType.GetGenericArguments() : null,
+                within.IsGenericMethod ? within.GetGenericArguments() : null
+            );
+        }
+        catch (ArgumentException)
+        {
+            return null;
+        }
+    }
+}
