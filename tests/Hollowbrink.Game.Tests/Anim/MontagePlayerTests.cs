@@ -19,9 +19,9 @@ public class MontagePlayerTests
             "GameData/Fixture/Twice.montage",
             """
             { "m_Duration": 1, "m_Tracks": [
-              { "m_Type": 4, "m_Clips": [{ "type": "MontageWeaponColliderClipData", "m_StartTime": 0, "m_Duration": 0.5, "m_WeaponColliderId": 5 }] },
+              { "m_Type": 4, "m_Clips": [{ "type": "MontageWeaponColliderClipData", "m_StartTime": 0, "m_Duration": 0.5, "m_WeaponColliderId": 2 }] },
               { "m_Type": 13, "m_Clips": [] },
-              { "m_Type": 4, "m_Clips": [{ "type": "MontageWeaponColliderClipData", "m_StartTime": 0, "m_Duration": 0.5, "m_WeaponColliderId": 6 }] }
+              { "m_Type": 4, "m_Clips": [{ "type": "MontageWeaponColliderClipData", "m_StartTime": 0, "m_Duration": 0.5, "m_WeaponColliderId": 3 }] }
             ] }
             """
         ),
@@ -97,7 +97,7 @@ public class MontagePlayerTests
                 Assert.Equal(errors + 1, world.Errors.Count());
                 Assert.Single(twice.m_OtherTrackDic);
                 Assert.Equal(
-                    6,
+                    3,
                     (
                         (MontageWeaponColliderClipData)
                             twice.OtherTrack(MontageTrackType.WeaponCollider)!.m_Clips[0].m_Data!

@@ -27,7 +27,7 @@ public class MontageTests
               { "m_Type": 0, "m_SlotName": "Upper", "m_BlendInTime": 0.2, "m_BlendOutTime": 0.2, "m_BlendInMode": 1, "m_BlendOutMode": 1,
                 "m_Clips": [{ "type": "MontageAnimationClipData", "m_StartTime": 0, "m_Duration": 2, "m_AnimationClipName": "Wave",
                               "m_PlaySpeed": 1, "m_LoopCount": 2 }] },
-              { "m_Type": 4, "m_Clips": [{ "type": "MontageWeaponColliderClipData", "m_StartTime": 0.5, "m_Duration": 0.5, "m_WeaponColliderId": 5 }] },
+              { "m_Type": 4, "m_Clips": [{ "type": "MontageWeaponColliderClipData", "m_StartTime": 0.5, "m_Duration": 0.5, "m_WeaponColliderId": 2 }] },
               { "m_Type": 3, "m_Markers": [{ "type": "MontageSystemEventMarkerData", "m_Time": 0.3, "m_SystemEventName": "Swing" }] }
             ] }
             """

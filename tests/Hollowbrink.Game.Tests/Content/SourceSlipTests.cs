@@ -591,6 +591,35 @@ public sealed class SourceSlipTests : IDisposable
                 2,
                 "an animation track fires no markers"
             },
+            // A shake's times, which are lengths, and a weapon collider that no row gives.
+            {
+                "GameData/a.montage",
+                "{ \"m_Duration\": 1, \"m_Tracks\": [{ \"m_Type\": 7, \"m_Clips\": [{ \"type\": \"MontageClipData_ChromaticAberration\", \"m_Duration\": 0.5,\n\"param\": { \"ShakeDuration\": -0.5 } }] }] }",
+                "a.montage",
+                2,
+                "ShakeDuration takes 0 or more, not -0.5: a shake lasts 0 s or more"
+            },
+            {
+                "GameData/a.montage",
+                "{ \"m_Duration\": 1, \"m_Tracks\": [{ \"m_Type\": 10, \"m_Clips\": [{ \"type\": \"MontageClipData_CameraImpulse\", \"m_Duration\": 0.5,\n\"param\": { \"Attack\": 0.1, \"Decay\": -1 } }] }] }",
+                "a.montage",
+                2,
+                "Decay takes 0 or more, not -1: the impulse rises, holds and falls for 0 s or more each"
+            },
+            {
+                "GameData/a.montage",
+                "{ \"m_Duration\": 1, \"m_Tracks\": [{ \"m_Type\": 4, \"m_Clips\": [{ \"type\": \"MontageWeaponColliderClipData\", \"m_Duration\": 0.5,\n\"m_WeaponColliderId\": 9 }] }] }",
+                "a.montage",
+                2,
+                "unknown WeaponCollider \"9\""
+            },
+            {
+                "GameData/a.montage",
+                "{ \"m_Duration\": 1, \"m_Tracks\": [{ \"m_Type\": 4, \"m_Clips\": [{ \"type\": \"MontageWeaponColliderClipData\", \"m_Duration\": 0.5,\n\"m_WeaponColliderId\": -2 }] }] }",
+                "a.montage",
+                2,
+                "m_WeaponColliderId takes keys of WeaponCollider rows, which are 1 or more, or 0 for none; not -2"
+            },
             {
                 "GameData/a.montage",
                 "{\n\"m_Duration\": -1, \"m_Tracks\": [] }",
@@ -880,6 +909,107 @@ public sealed class SourceSlipTests : IDisposable
 
         Assert.Equal(("a.sounds", 3), (Path.GetFileName(error.File), error.Line));
         Assert.Contains("'30000' is no pitch that the game plays", error.Message);
+    }
+
+    /// <summary>A track, a clip or a marker of each kind, with one member that the test gives.</summary>
+    private static string OneRecord(int type, string list, string kind, string members) =>
+        $"{{ \"m_Duration\": 1, \"m_Tracks\": [{{ \"m_Type\": {type}, \"{list}\": [\n{{ \"type\": \"{kind}\", {members} }}] }}] }}";
+
+    /// <summary>Numbers of a montage that the game plays as others: a cut, a single play, an anchor, none at all.</summary>
+    public static TheoryData<string, string> PlayedAsAnother =>
+        new()
+        {
+            {
+                "{ \"m_Duration\": 1, \"m_Tracks\": [{ \"m_Type\": 0, \"m_BlendInTime\": 0.2,\n\"m_BlendInMode\": 5 }] }",
+                "m_BlendInMode is 5, outside 0 to 4: the game cuts, at full weight, as at 0; the blends are 1 linear, 2 ease "
+                    + "in, 3 ease out and 4 both"
+            },
+            {
+                OneRecord(
+                    0,
+                    "m_Clips",
+                    "MontageAnimationClipData",
+                    "\"m_Duration\": 1, \"m_PlaySpeed\": 1, \"m_LoopCount\": -1"
+                ),
+                "m_LoopCount is -1, outside 0 or more: below 0 the clip plays once, as 0 and 1 do; above 1 it loops for as "
+                    + "long as the clip lasts"
+            },
+            {
+                OneRecord(1, "m_Clips", "MontageEffectClipData", "\"m_Scale\": [1, 1, 1], \"m_AnchorPartIndex\": 13"),
+                "m_AnchorPartIndex is 13, outside -1 to 12: the anchors are 0 to 12, one below 0 is anchor 0, and the "
+                    + "effect of one above 12 follows the object itself"
+            },
+            {
+                OneRecord(1, "m_Markers", "MontageEffectMarkerData", "\"m_AnchorPartIndex\": -4"),
+                "m_AnchorPartIndex is -4, outside -1 to 12: the anchors are 0 to 12, one below 0 is anchor 0"
+            },
+            {
+                OneRecord(5, "m_Clips", "MontageBankEventClipData", "\"m_AnchorPartIndex\": -2"),
+                "m_AnchorPartIndex is -2, outside -1 to 12: the anchors are 0 to 12, and one outside them, as -1, is the "
+                    + "object itself"
+            },
+            {
+                OneRecord(11, "m_Clips", "MontageClipData_ChangeMaterial", "\"m_RendererIndex\": 0"),
+                "m_RendererIndex is 0, outside 1 or more: the renderers are counted from 1, and one below selects none, so "
+                    + "the clip animates nothing"
+            },
+            {
+                OneRecord(11, "m_Markers", "MontageChangeMaterialMarkerData", "\"m_SubmeshIndex\": 0"),
+                "m_SubmeshIndex is 0, outside 1 or more: a renderer's materials are counted from 1"
+            },
+            {
+                OneRecord(1, "m_Markers", "MontageEffectMarkerData", "\"m_Life\": -1"),
+                "m_Life is -1, outside 0 or more: below 0 the effect is given no life, and no time takes it away"
+            },
+            {
+                OneRecord(1, "m_Clips", "MontageEffectClipData", "\"m_Duration\": 1"),
+                "an effect clip without \"m_Scale\" shows nothing, as the game sets the effect's scale to the clip's, "
+                    + "which is 0, 0, 0 when it is left out; give each axis its size, [1, 1, 1] as the effect was made"
+            },
+            {
+                OneRecord(1, "m_Markers", "MontageEffectMarkerData", "\"m_Scale\": [2, 5, 7]"),
+                "\"m_Scale\": an effect marker scales its effect by the scale's x alone, so the effect is 2 on every axis"
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(PlayedAsAnother))]
+    public void A_montage_number_that_the_game_plays_as_another_is_warned_of_at_its_line(string text, string message)
+    {
+        Write("GameData/a.montage", text);
+
+        var report = Build();
+
+        Assert.Empty(report.Errors);
+        var warning = Assert.Single(report.Warnings);
+        Assert.Equal(("a.montage", 2), (Path.GetFileName(warning.File), warning.Line));
+        Assert.Contains(message, warning.Message);
+    }
+
+    /// <summary>Each number within what the game reads it as.</summary>
+    [Fact]
+    public void A_montage_of_every_kind_within_its_numbers_builds_without_a_word()
+    {
+        Write(
+            "GameData/a.montage",
+            """
+            { "m_Duration": 1, "m_Tracks": [
+              { "m_Type": 0, "m_BlendInMode": 4, "m_BlendOutMode": 0, "m_Clips": [{ "type": "MontageAnimationClipData",
+                "m_Duration": 1, "m_PlaySpeed": 1, "m_LoopCount": 3 }] },
+              { "m_Type": 1, "m_Clips": [{ "type": "MontageEffectClipData", "m_Scale": [1, 2, 1], "m_AnchorPartIndex": -1 }],
+                "m_Markers": [{ "type": "MontageEffectMarkerData", "m_Scale": [3, 3, 3], "m_AnchorPartIndex": 12, "m_Life": 0 }] },
+              { "m_Type": 5, "m_Clips": [{ "type": "MontageBankEventClipData", "m_AnchorPartIndex": 12 }] },
+              { "m_Type": 4, "m_Clips": [{ "type": "MontageWeaponColliderClipData", "m_WeaponColliderId": 0 }] },
+              { "m_Type": 10, "m_Clips": [{ "type": "MontageClipData_CameraImpulse", "param": { "Attack": 0, "Decay": 0.2 } }] },
+              { "m_Type": 11, "m_Clips": [{ "type": "MontageClipData_ChangeMaterial", "m_RendererIndex": 2 }],
+                "m_Markers": [{ "type": "MontageChangeMaterialMarkerData" }] } ] }
+            """
+        );
+
+        var report = Build();
+
+        Assert.Empty(report.Errors);
+        Assert.Empty(report.Warnings);
     }
 
     [Theory]

@@ -138,11 +138,15 @@ public sealed class MontageCompiler : ContentCompiler
         }
     }
 
-    /// <summary>What a clip or marker names, a sound by its event for one, some source must make.</summary>
+    /// <summary>
+    /// What a track, clip or marker names, a sound by its event for one, some source must make; and its numbers are
+    /// within what the game reads them as, a shake's among them.
+    /// </summary>
     private static void CheckNames(SourceValue montage, Compilation output)
     {
         foreach (var track in montage["m_Tracks"]?.Items ?? [])
         {
+            CheckFields(track, typeof(MontageTrackData), output);
             var records = (track["m_Clips"]?.Items ?? [])
                 .Select(clip => (clip, typeof(MontageClipData)))
                 .Concat((track["m_Markers"]?.Items ?? []).Select(marker => (marker, typeof(MontageMarkerData))));
@@ -153,14 +157,60 @@ public sealed class MontageCompiler : ContentCompiler
                     || StoredTypes.Find(kind, expected) is not { } type
                 )
                     continue;
-                foreach (var member in record.Members)
-                {
-                    if (type.GetField(member.Key) is { } field && FieldLinks.Declares(field))
-                        FieldLinks.Check(member.Key, field, member, output);
-                }
+                CheckFields(record, type, output);
+                CheckScale(record, type, output);
             }
         }
     }
+
+    private static void CheckFields(SourceValue record, Type type, Compilation output)
+    {
+        foreach (var member in record.Members)
+        {
+            if (type.GetField(member.Key) is not { } field)
+                continue;
+            if (FieldLinks.Declares(field))
+                FieldLinks.Check(member.Key, field, member, output);
+            else if (
+                typeof(IFeelPostProcessParam).IsAssignableFrom(field.FieldType)
+                && member.Kind == System.Text.Json.JsonValueKind.Object
+            )
+                CheckFields(member, field.FieldType, output);
+        }
+    }
+
+    /// <summary>
+    /// An effect clip sets its object's scale to its own, which is 0 on every axis when it is left out, and an object
+    /// of no size shows nothing; an effect marker scales its effect by its scale's x alone.
+    /// </summary>
+    private static void CheckScale(SourceValue record, Type type, Compilation output)
+    {
+        var scale = record["m_Scale"];
+        var axes = scale is null ? [0, 0, 0] : Axes(scale);
+        if (type == typeof(MontageEffectClipData) && axes.Contains(0))
+            output.Warn(
+                scale?.Line ?? record.Line,
+                (
+                    scale is null
+                        ? "an effect clip without \"m_Scale\""
+                        : "\"m_Scale\": an effect clip whose scale has a 0"
+                )
+                    + " shows nothing, as the game sets the effect's scale to the clip's, which is 0, 0, 0 when "
+                    + "it is left out; give each axis its size, [1, 1, 1] as the effect was made"
+            );
+        else if (type == typeof(MontageEffectMarkerData) && scale is not null && axes.Distinct().Count() > 1)
+            output.Warn(
+                scale.Line,
+                $"\"m_Scale\": an effect marker scales its effect by the scale's x alone, so the effect is "
+                    + $"{axes[0]} on every axis; give the three alike"
+            );
+    }
+
+    /// <summary>A vector as a list of three numbers or as its "x", "y" and "z", each 0 when left out.</summary>
+    private static float[] Axes(SourceValue vector) =>
+        vector.Kind == System.Text.Json.JsonValueKind.Array
+            ? [.. vector.Items.Select(axis => axis.Float)]
+            : [.. new[] { "x", "y", "z" }.Select(axis => vector[axis]?.Float ?? 0)];
 
     private const string AnimGraphExtension = ".animgraph";
 

@@ -66,8 +66,14 @@ public sealed class MontageTrackData
     public float m_BlendOutTime;
 
     /// <summary>1 linear, 2 ease in, 3 ease out, 4 ease in and out; anything else cuts.</summary>
+    [ValueRange(0, 4, ReadAsAnother = true, Why = BlendModes)]
     public int m_BlendInMode;
+
+    [ValueRange(0, 4, ReadAsAnother = true, Why = BlendModes)]
     public int m_BlendOutMode;
+
+    private const string BlendModes =
+        "the game cuts, at full weight, as at 0; the blends are 1 linear, 2 ease in, 3 ease out and 4 both";
 
     /// <summary>A <see cref="MontageTrackType"/>; a track of any other value is passed over.</summary>
     public int m_Type;
@@ -114,6 +120,12 @@ public sealed class MontageAnimationClipData : MontageMixClipData
     public float m_PlaySpeed;
 
     /// <summary>Above 1, the clip loops.</summary>
+    [ValueRange(
+        0,
+        double.MaxValue,
+        ReadAsAnother = true,
+        Why = "below 0 the clip plays once, as 0 and 1 do; above 1 it loops for as long as the clip lasts"
+    )]
     public int m_LoopCount;
 }
 
@@ -124,6 +136,8 @@ public sealed class MontageEffectClipData : MontageAssetClipData
     public Quaternion m_RotationOffset;
     public Vector3 m_Scale;
     public bool m_IsBreakContinue;
+
+    [ValueRange(-1, Anchors.Last, ReadAsAnother = true, Why = Anchors.OfEffects)]
     public int m_AnchorPartIndex;
     public bool m_IsFollowAnchorRotate;
     public bool m_IsUpdateTransformInPlay;
@@ -134,9 +148,25 @@ public sealed class MontageBankEventClipData : MontageAssetClipData
 {
     [DeclaredNames(DeclaredNamesAttribute.Sound)]
     public string m_BankEventName = "";
+
+    [ValueRange(
+        -1,
+        Anchors.Last,
+        ReadAsAnother = true,
+        Why = "the anchors are 0 to 12, and one outside them, as -1, is the object itself"
+    )]
     public int m_AnchorPartIndex = -1;
     public Vector3 m_PositionOffset;
     public bool m_IsAttach;
+}
+
+/// <summary>The anchor bones of a scene object that a montage's effects and sounds may follow.</summary>
+internal static class Anchors
+{
+    public const int Last = 12;
+
+    public const string OfEffects =
+        "the anchors are 0 to 12, one below 0 is anchor 0, and the effect of one above 12 follows the object itself";
 }
 
 /// <summary>Its asset path names the damage trigger.</summary>
@@ -158,6 +188,7 @@ public sealed class MontageSystemEventClipData : MontageClipData
 [Stored]
 public sealed class MontageWeaponColliderClipData : MontageClipData
 {
+    [RowKeys(typeof(DB_WeaponCollider))]
     public int m_WeaponColliderId;
 }
 
@@ -193,6 +224,12 @@ public sealed class MontageClipData_CameraImpulse : MontageClipData
 public sealed class MontageClipData_ChangeMaterial : MontageClipData
 {
     /// <summary>Counts the renderers below the object from 1.</summary>
+    [ValueRange(
+        1,
+        double.MaxValue,
+        ReadAsAnother = true,
+        Why = "the renderers are counted from 1, and one below selects none, so the clip animates nothing"
+    )]
     public int m_RendererIndex;
     public int m_SubmeshIndex;
     public List<AnimateMaterialPropertyConfig> m_ConfigList = [];
@@ -235,10 +272,18 @@ public sealed class MontageEffectMarkerData : MontageAssetMarkerData
     public Vector3 m_PositionOffset;
     public Quaternion m_RotationOffset;
     public Vector3 m_Scale = Vector3.One;
+
+    [ValueRange(-1, Anchors.Last, ReadAsAnother = true, Why = Anchors.OfEffects)]
     public int m_AnchorPartIndex = -1;
     public bool m_IsAttach;
 
     /// <summary>Seconds.</summary>
+    [ValueRange(
+        0,
+        double.MaxValue,
+        ReadAsAnother = true,
+        Why = "below 0 the effect is given no life, and no time takes it away"
+    )]
     public float m_Life;
 }
 
@@ -255,7 +300,20 @@ public sealed class MontageBankEventMarkerData : MontageAssetMarkerData
 [Stored]
 public sealed class MontageChangeMaterialMarkerData : MontageAssetMarkerData
 {
+    [ValueRange(
+        1,
+        double.MaxValue,
+        ReadAsAnother = true,
+        Why = "the renderers are counted from 1, and one below selects none, so the marker swaps nothing"
+    )]
     public int m_RendererIndex = 1;
+
+    [ValueRange(
+        1,
+        double.MaxValue,
+        ReadAsAnother = true,
+        Why = "a renderer's materials are counted from 1, and one below selects none, so the marker swaps nothing"
+    )]
     public int m_SubmeshIndex = 1;
 }
 
@@ -266,6 +324,7 @@ public class IFeelPostProcessParam
     public bool RelativeIntensity;
 
     /// <summary>Seconds.</summary>
+    [ValueRange(0, double.MaxValue, Why = "a shake lasts 0 s or more")]
     public float ShakeDuration;
 
     /// <summary>A shake below the level of the one running is refused.</summary>
@@ -316,9 +375,17 @@ public sealed class DepthOfFieldParam : IFeelPostProcessParam
 [Stored]
 public sealed class CameraImpulseParam : IFeelPostProcessParam
 {
+    /// <summary>Seconds of the impulse's rise, hold and fall.</summary>
+    [ValueRange(0, double.MaxValue, Why = Envelope)]
     public float Attack;
+
+    [ValueRange(0, double.MaxValue, Why = Envelope)]
     public float Sustain = 0.5f;
+
+    [ValueRange(0, double.MaxValue, Why = Envelope)]
     public float Decay;
+
+    private const string Envelope = "the impulse rises, holds and falls for 0 s or more each";
     public Vector3 Velocity = Vector3.One;
 }
 
