@@ -38,6 +38,29 @@ public sealed class TuningUnitTests : IDisposable
                     + "as at -1; if 76.6 is an angle in degrees, the value is its cosine, 0.232, as the sample's 0.766 is "
                     + "that of 40°"
             },
+            // The mouse smoothing's top percentage, which the game finds by id.
+            {
+                Tuning,
+                "3005, SmoothValue,                 100",
+                "3005, SmoothValue,                 150",
+                0,
+                "SmoothValue is a percentage: with the mouse smoothing slider at its top, a turn of the view drops the "
+                    + "smaller of its two axes while it is below that share of the larger, and 150 % drops it as 100 % does"
+            },
+            {
+                Tuning,
+                "3005, SmoothValue,                 100",
+                "3005, SmoothValue,                 1",
+                0,
+                "and 1 is 1 %: if the whole was meant, write 100"
+            },
+            {
+                Tuning,
+                "3005, SmoothValue,                 100",
+                "3005, SmoothValue,                 -20",
+                0,
+                "and -20 % drops nothing, as 0 % does"
+            },
         };
 
     /// <summary>A time of up to a minute, and a wall's bound within its range, are as meant.</summary>
@@ -45,6 +68,9 @@ public sealed class TuningUnitTests : IDisposable
     [InlineData("DeathShowTime,                 1.5", "DeathShowTime,                 60")]
     [InlineData("BreakStillTime,                0.15", "BreakStillTime,                12")]
     [InlineData("WallAngleVal,                  0.766", "WallAngleVal,                  1")]
+    [InlineData("3019, ResetCameraTimeMax,          2", "3019, ResetCameraTimeMax,          2000")]
+    [InlineData("3005, SmoothValue,                 100", "3005, SmoothValue,                 40")]
+    [InlineData("3005, SmoothValue,                 100", "3005, SmoothValue,                 0")]
     public void A_tuning_in_the_game_s_units_builds_without_a_word(string text, string changed)
     {
         var report = SampleEdit.Build(_temp.Path, Tuning, text, changed);

@@ -23,11 +23,15 @@ internal static class TuningUnits
 
     private const string RebirthTime = "3021";
 
+    /// <summary>The mouse smoothing slider's top, a percentage, by its id.</summary>
+    private const string MouseSmoothing = "3005";
+
     /// <summary>Longer than any of these takes: a round of the sample lasts one.</summary>
     private const float MostSeconds = 60;
 
     public static void Check(SourceRow row, Compilation output)
     {
+        CheckSmoothing(row, output);
         if (
             row.Table.Name != "Global"
             || Cell(row, "Key") is not { Text: var key }
@@ -42,6 +46,34 @@ internal static class TuningUnits
             $"{key} is a time in seconds, as every time of this table is, and {cell.Text} s is "
                 + $"{(seconds / 60).ToString("0.#", CultureInfo.InvariantCulture)} minutes: if milliseconds were meant, "
                 + $"write {(seconds / 1000).ToString("0.###", CultureInfo.InvariantCulture)}"
+        );
+    }
+
+    /// <summary>
+    /// The smoothing slider at its top drops the smaller of a turn's two axes while it is below this percentage of the
+    /// larger: above 100 it drops it as 100 does, below 0 it drops nothing, as 0 does, and one above 0 and up to 1, a share
+    /// written as a fraction, drops almost nothing.
+    /// </summary>
+    private static void CheckSmoothing(SourceRow row, Compilation output)
+    {
+        if (
+            row.Table.Name != "Global"
+            || row.Key.Text != MouseSmoothing
+            || Cell(row, "float_val") is not { } cell
+            || !float.TryParse(cell.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var percent)
+            || percent is > 1 and <= 100 or 0
+        )
+            return;
+        var key = Cell(row, "Key")?.Text ?? row.Key.Text;
+        output.Warn(
+            cell.Line,
+            $"{key} is a percentage: with the mouse smoothing slider at its top, a turn of the view drops the smaller "
+                + "of its two axes while it is below that share of the larger, and "
+                + (
+                    percent > 100 ? $"{cell.Text} % drops it as 100 % does"
+                    : percent < 0 ? $"{cell.Text} % drops nothing, as 0 % does"
+                    : $"{cell.Text} is {cell.Text} %: if the whole was meant, write 100"
+                )
         );
     }
 
