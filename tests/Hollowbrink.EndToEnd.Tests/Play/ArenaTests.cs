@@ -44,6 +44,51 @@ public class ArenaTests
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 
+    /// <summary>
+    /// The belt is a walkway: from either side or either end the runner walks onto its slats, which are no higher
+    /// than a step, rides them a little way and walks off beyond; left standing on it, he is set down at its south end
+    /// and walks on from there.
+    /// </summary>
+    [Theory]
+    [InlineData(-3f, 0f, Key.D)] // from the west side
+    [InlineData(3f, 0f, Key.A)] // from the east side
+    [InlineData(0f, 5f, Key.S)] // onto its north end, the way it runs
+    [InlineData(0f, -5f, Key.W)] // onto its south end, against it
+    [InlineData(0f, 2f, null)] // set down on it
+    public void The_hero_walks_onto_the_belt_from_any_side_and_off_it_beyond(float x, float z, Key? walk) =>
+        SampleWorld.Run(world =>
+        {
+            var hero = Playing(world);
+            var belt = qkGlobalDatabase.GameSceneObjectManager.m_SceneObjectAllList.OfType<Belt>().Single();
+            var start = new Vector3(belt.Position.X + x, walk == null ? 0.4f : 0, z);
+            hero.SetPosition(start);
+            world.Step(2);
+
+            // Whoever is set down walks on south once the belt has left him at its end.
+            var rode = false;
+            if (walk is { } key)
+                Devices.Feed.Press(key);
+            for (var tenth = 0; tenth < 50; tenth++)
+            {
+                world.StepSeconds(0.1);
+                rode |= hero.cController!.m_Platform is { } platform && belt.beltGroup.Contains(platform);
+            }
+            Devices.Feed.Press(walk ?? Key.S);
+            world.StepSeconds(0.5);
+            Devices.Feed.Release(walk ?? Key.S);
+
+            Assert.True(rode, $"the runner never stood on a slat; he is at {hero.Position}");
+            var crossed = walk switch
+            {
+                Key.D => hero.Position.X - (belt.Position.X + 1.5f),
+                Key.A => belt.Position.X - 1.5f - hero.Position.X,
+                Key.S or null => -4 - hero.Position.Z,
+                _ => hero.Position.Z - 4,
+            };
+            Assert.True(crossed > 0, $"from {start} the runner is at {hero.Position}");
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
     [Fact]
     public void The_hero_on_one_end_of_the_seesaw_tips_it_down_and_it_rights_itself_once_he_steps_off() =>
         SampleWorld.Run(world =>

@@ -102,7 +102,7 @@ public sealed class PlayableSampleTests : IDisposable
                 Yard,
                 8,
                 "\"m_OutDestorySize\": the level removes whatever leaves its box of [3, 12, 3] about [0, 0, 0], and "
-                    + "\"Belt\" is placed outside it, at [7, -0.3, 0]"
+                    + "\"Belt\" is placed outside it, at [7, -0.57, 0]"
             },
             // A name or a path that names nothing.
             {
