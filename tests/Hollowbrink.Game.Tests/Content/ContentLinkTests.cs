@@ -11,7 +11,8 @@ public class ContentLinkTests
           "modelPath": "Level/Flag.prefab" } }
         """;
     private const string Effect = """
-        { "type": "DamageTriggerPrefabObject", "Effects": [{ "EffectPath": "Prefab/Puff.prefab" }] }
+        { "type": "DamageTriggerPrefabObject", "Effects": [{ "EffectPath": "Prefab/Puff.prefab" }],
+          "Triggers": [{ "TriggerGo": "Part" }] }
         """;
     private const string Machine = """{ "type": "CustomFlowMachine", "m_MacroBytesPath": "Assets/Rules.bytes" }""";
     private const string Music = """{ "type": "SoundEventMono", "EnableEventName": "Music_Yrad" }""";
@@ -35,7 +36,12 @@ public class ContentLinkTests
     public void A_template_that_names_what_does_not_exist_fails_at_its_line(string component, int line, string problem)
     {
         var error = Assert.Single(
-            Build(("Level.prefab", $"{{ \"name\": \"Level\", \"components\": [\n{component}\n] }}")).Errors
+            Build(
+                (
+                    "Level.prefab",
+                    $"{{ \"name\": \"Level\", \"components\": [\n{component}\n], \"children\": [{{ \"name\": \"Part\" }}] }}"
+                )
+            ).Errors
         );
 
         Assert.Equal(("Level.prefab", line), (Path.GetFileName(error.File), error.Line));
@@ -159,9 +165,16 @@ public class ContentLinkTests
     [InlineData(""", "HitType": "Wall, Ground" """, null)]
     public void A_trigger_that_names_both_targets_and_surfaces_is_warned_of(string hitType, string? warning)
     {
-        var trigger = $$"""{ "type": "CombineTriggerPrefabObject", "TriggerName": "Zone"{{hitType}} }""";
+        var trigger = $$"""
+            { "type": "CombineTriggerPrefabObject", "TriggerName": "Zone"{{hitType}}, "Triggers": [{ "TriggerGo": "Zone" }] }
+            """;
 
-        var report = Build(("Trap.prefab", $"{{ \"name\": \"Trap\",\n\"components\": [\n{trigger}\n] }}"));
+        var report = Build(
+            (
+                "Trap.prefab",
+                $"{{ \"name\": \"Trap\",\n\"components\": [\n{trigger}\n], \"children\": [{{ \"name\": \"Zone\" }}] }}"
+            )
+        );
 
         Assert.True(report.Succeeded);
         if (warning is null)

@@ -254,6 +254,28 @@ public sealed class SourceSlipTests : IDisposable
                 2,
                 "\"Triggers\": the trigger \"Pad\" has no shape, so it covers nothing and never fires"
             },
+            {
+                "GameData/a.prefab",
+                "{ \"components\": [\n{ \"type\": \"CombineTriggerPrefabObject\", \"TriggerName\": \"Pad\" }] }",
+                "a.prefab",
+                2,
+                "the trigger \"Pad\" has no shape, as it gives no \"Triggers\", so it covers nothing and never fires"
+            },
+            // A damage trigger without parts, which is never made.
+            {
+                "GameData/a.prefab",
+                "{ \"components\": [\n{ \"type\": \"DamageTriggerPrefabObject\", \"LifeTime\": 1 }] }",
+                "a.prefab",
+                2,
+                "this damage trigger has no part, as it gives no \"Triggers\", so it is never made"
+            },
+            {
+                "GameData/a.prefab",
+                "{ \"components\": [{ \"type\": \"DamageTriggerPrefabObject\",\n\"Triggers\": [] }] }",
+                "a.prefab",
+                2,
+                "\"Triggers\": this damage trigger has no part, so it is never made"
+            },
             // A decimal comma in quotes, which would be read as ten times the number.
             {
                 "GameData/a.prefab",

@@ -28,11 +28,17 @@ public class CombatNodeTests
         ),
         (
             "GameData/Fixture/DT_Splash.prefab",
-            """{ "name": "DT_Splash", "components": [{ "type": "DamageTriggerPrefabObject" }] }"""
+            """
+            { "name": "DT_Splash", "components": [{ "type": "DamageTriggerPrefabObject", "Triggers": [{ "TriggerGo": "Part" }] }],
+              "children": [{ "name": "Part" }] }
+            """
         ),
         (
             "GameData/Fixture/Splash.prefab",
-            """{ "name": "Splash", "components": [{ "type": "DamageTriggerPrefabObject" }] }"""
+            """
+            { "name": "Splash", "components": [{ "type": "DamageTriggerPrefabObject", "Triggers": [{ "TriggerGo": "Part" }] }],
+              "children": [{ "name": "Part" }] }
+            """
         ),
         (
             "GameData/Fixture/Dummy.prefab",

@@ -56,6 +56,8 @@ internal static class StoredLinks
             WarnOfSurfaceTrigger(value, output);
             CheckTriggerShapes(value, output);
         }
+        if (type == typeof(DamageTriggerPrefabObject))
+            CheckTriggerParts(value, output);
         if (type?.IsAssignableTo(typeof(SceneObjectDataShell)) == true)
             CheckShellParameter(value, output);
         if (type?.IsAssignableTo(typeof(PhysicsShape)) == true)
@@ -348,21 +350,50 @@ internal static class StoredLinks
         : type;
 
     /// <summary>
+    /// A trigger is only the shapes of its list: with none, or with no list at all, it covers nothing, and never
+    /// fires.
+    /// </summary>
+    private static void CheckTriggerShapes(SourceValue trigger, Compilation output) =>
+        RefuseNoShapes(
+            trigger,
+            $"the trigger \"{trigger["TriggerName"]?.Text}\" has no shape",
+            "so it covers nothing and never fires; give it one or more, as \"Triggers\": [{ \"Shape\": \"Rect\", "
+                + "\"TriggerGo\": \"Pad\" }]",
+            output
+        );
+
+    /// <summary>
+    /// A damage trigger's template without parts makes no trigger: each spawn of it is an error in the log, and hits
+    /// nothing.
+    /// </summary>
+    private static void CheckTriggerParts(SourceValue template, Compilation output) =>
+        RefuseNoShapes(
+            template,
+            "this damage trigger has no part",
+            "so it is never made: each spawn of it is an error in the game's log, and hits nothing; give it one or "
+                + "more, as \"Triggers\": [{ \"Shape\": \"Sphere\", \"TriggerGo\": \"Move/Fist\" }]",
+            output
+        );
+
+    /// <summary>Refuses a "Triggers" list that is empty or left out, at the list or else at its owner.</summary>
+    private static void RefuseNoShapes(SourceValue owner, string problem, string outcome, Compilation output)
+    {
+        var shapes = owner[nameof(CombineTriggerPrefabObject.Triggers)];
+        if (shapes is { Kind: JsonValueKind.Array, Items: [_, ..] } or { Kind: not JsonValueKind.Array })
+            return;
+        output.Error(
+            shapes?.Line ?? owner.Line,
+            (shapes is null ? "" : "\"Triggers\": ")
+                + problem
+                + (shapes is null ? ", as it gives no \"Triggers\"" : "")
+                + $", {outcome}, the node that TriggerGo names giving its place and size"
+        );
+    }
+
+    /// <summary>
     /// A trigger with Wall or Ground gets no collider: it only sweeps for surfaces, and the other kinds of target it
     /// names never pass. The default, -1, names every kind.
     /// </summary>
-    /// <summary>A trigger is only the shapes of its list: with none it covers nothing, and never fires.</summary>
-    private static void CheckTriggerShapes(SourceValue trigger, Compilation output)
-    {
-        if (trigger[nameof(CombineTriggerPrefabObject.Triggers)] is { Kind: JsonValueKind.Array, Items: [] } shapes)
-            output.Error(
-                shapes.Line,
-                $"\"Triggers\": the trigger \"{trigger["TriggerName"]?.Text}\" has no shape, so it covers nothing and "
-                    + "never fires; give it one or more, as [{ \"Shape\": \"Rect\", \"TriggerGo\": \"Pad\" }], the node that "
-                    + "TriggerGo names giving its place and size"
-            );
-    }
-
     private static void WarnOfSurfaceTrigger(SourceValue trigger, Compilation output)
     {
         var written = trigger["HitType"];
