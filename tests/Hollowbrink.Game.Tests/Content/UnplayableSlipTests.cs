@@ -131,7 +131,7 @@ public sealed class UnplayableSlipTests : IDisposable
                 "settings.OptionManager:OpenSettingsWindow()",
                 Battle,
                 0,
-                "settings.OptionManager is a OptionManager, which has no method OpenSettingsWindow, so the call fails "
+                "settings.OptionManager is an OptionManager, which has no method OpenSettingsWindow, so the call fails "
                     + "where it is reached; the OptionManager's, nearest first: OpenSettingWindow,"
             },
             {

@@ -349,7 +349,7 @@ public sealed class MontageCompiler : ContentCompiler
             var line = track["m_Type"]?.Line ?? track.Line;
             output.Warn(
                 line,
-                $"a track of type {(int)type} ({type}) holds a {kind}{(record.Line == line ? "" : $" (line {record.Line})")}, "
+                $"a track of type {(int)type} ({type}) holds {Articles.A(kind)}{(record.Line == line ? "" : $" (line {record.Line})")}, "
                     + "which belongs on a track of "
                     + $"type {(int)home} ({home}); the game plays it by its kind all the same, without what its own track "
                     + "does for it"

@@ -27,7 +27,10 @@ public sealed class PipelinePathCompiler : ContentCompiler
             && asset.Matches("*.asset")
             && asset.Json["type"]?.Text is var type and not nameof(LumarnPipelineAsset)
         )
-            throw source.Fault(1, $"\"{path}\" is a {type ?? "plain asset"}, not a {nameof(LumarnPipelineAsset)}");
+            throw source.Fault(
+                1,
+                $"\"{path}\" is {Articles.A(type ?? "plain asset")}, not a {nameof(LumarnPipelineAsset)}"
+            );
         output.AddPacked(source.AssetPath[..^".packed".Length], path);
     }
 }

@@ -37,7 +37,7 @@ internal static partial class ScriptMethodCalls
                 : "";
             output.Error(
                 ScriptTextIds.LineOf(code, call.Groups["method"].Index),
-                $"{written} is a {type.Name}, which has no method {method}, so the call fails where it is reached{own}; "
+                $"{written} is {Articles.A(type.Name)}, which has no method {method}, so the call fails where it is reached{own}; "
                     + $"the {type.Name}'s, nearest first: {Wording.NearestFirst(method, NamesOf(type))}"
             );
         }

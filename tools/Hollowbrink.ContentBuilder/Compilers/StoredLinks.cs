@@ -249,7 +249,7 @@ internal static class StoredLinks
         {
             output.Error(
                 shell.Line,
-                $"a shell of type {kind} makes its object from its \"m_SceneObjectData\", {Article(taken.Name)} "
+                $"a shell of type {kind} makes its object from its \"m_SceneObjectData\", {Articles.Of(taken.Name)} "
                     + $"{taken.Name}, and has none"
             );
             return;
@@ -266,11 +266,9 @@ internal static class StoredLinks
         var belongs = owner == SceneObjectType.None ? "no type of shell takes it" : $"{given.Name} goes with {owner}";
         output.Error(
             data.Line,
-            $"\"m_SceneObjectData\": a shell of type {kind} takes {Article(taken.Name)} {taken.Name}; {belongs}"
+            $"\"m_SceneObjectData\": a shell of type {kind} takes {Articles.Of(taken.Name)} {taken.Name}; {belongs}"
         );
     }
-
-    private static string Article(string name) => "AEIOU".Contains(name[0]) ? "an" : "a";
 
     /// <summary>A light below 0 would take light away, darkening what it shines on below the sky's light alone.</summary>
     private static void CheckIntensity(SourceValue intensity, Compilation output)
@@ -294,7 +292,7 @@ internal static class StoredLinks
             output.Error(
                 written.Line,
                 $"\"m_Type\": {kind} over a shape of \"type\" {shape.Text}: the area is made as its shape's "
-                    + $"\"type\" says, a {shape.Text}; give both the same kind, one of "
+                    + $"\"type\" says, {Articles.A(shape.Text)}; give both the same kind, one of "
                     + string.Join(", ", Enum.GetNames<AreaColliderShape.ShapeType>())
             );
     }

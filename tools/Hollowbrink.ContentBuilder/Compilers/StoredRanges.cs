@@ -96,7 +96,7 @@ internal static class StoredRanges
         )
             output.Error(
                 name.Line,
-                $"\"m_PropertyName\": a curve of a {kind.Name} gives one component, so its name ends in "
+                $"\"m_PropertyName\": a curve of {Articles.A(kind.Name)} gives one component, so its name ends in "
                     + $"{string.Join(", ", components.Select(component => "." + component))}; {name.Text} does not"
             );
 
@@ -199,7 +199,7 @@ internal static class StoredRanges
             {
                 output.Warn(
                     line,
-                    $"{name} comes after {group}.{before}: {ByOrder}; give a {kind!.Name}'s curves in the order "
+                    $"{name} comes after {group}.{before}: {ByOrder}; give {Articles.A(kind!.Name)}'s curves in the order "
                         + string.Join(", ", components.Select(each => "." + each))
                 );
                 return;

@@ -47,7 +47,7 @@ internal static class CircleCheck
                 .Distinct()
                 .Where(name => nodes[name] is FlowDelay or FlowTimer)
                 .Select(name =>
-                    $" ({name}, a {nodes[name].GetType().Name} of {SecondsOf(nodes[name])} s, goes on in the "
+                    $" ({name}, {Articles.A(nodes[name].GetType().Name)} of {SecondsOf(nodes[name])} s, goes on in the "
                     + "frame it is entered)"
                 );
             throw place.Error(

@@ -53,7 +53,7 @@ public sealed class RowsCompiler : ContentCompiler
             )
                 output.Error(
                     row.Key.Line,
-                    $"{row.Table.Name} {row.Key.Text} can never be named: what names a {row.Table.Name} row reads a key "
+                    $"{row.Table.Name} {row.Key.Text} can never be named: what names {Articles.A(row.Table.Name)} row reads a key "
                         + "of 0 or less as none, so its key is 1 or more"
                 );
             foreach (var (index, cell) in row.Cells.Where(cell => cell.Value.Text != ""))

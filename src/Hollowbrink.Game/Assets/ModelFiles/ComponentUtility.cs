@@ -37,7 +37,7 @@ public static class ComponentUtility
         {
             var name = reader.ReadString();
             types[i] = _dic.Keys.FirstOrDefault(type => type.FullName == name)
-                ?? throw new InvalidDataException($"A model cannot carry a {name}.");
+                ?? throw new InvalidDataException($"A model cannot carry {Articles.A(name)}.");
             data[i] = _dic[types[i]]();
             data[i].Reader(reader);
         }

@@ -64,7 +64,7 @@ public sealed class KcpCoder
             long value => (unchecked((ulong)value), sizeof(long)),
             ulong value => (value, sizeof(ulong)),
             _ => throw new ArgumentException(
-                $"A frame cannot carry a {custom_data.GetType().Name}.",
+                $"A frame cannot carry {Articles.A(custom_data.GetType().Name)}.",
                 nameof(custom_data)
             ),
         };

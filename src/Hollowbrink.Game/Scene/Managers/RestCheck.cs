@@ -116,7 +116,7 @@ public static class RestCheck
 
         Failed++;
         Debug.LogError(
-            $"The {component.GetComponentEnum()} of a {owner.GetType().Name} {owner.m_UID} was given work without a wake."
+            $"The {component.GetComponentEnum()} of {Articles.A(owner.GetType().Name)} {owner.m_UID} was given work without a wake."
         );
     }
 
@@ -225,7 +225,7 @@ public static class RestCheck
         var what =
             component == null
                 ? $"A resting {sceneObject.GetType().Name} {sceneObject.m_UID}"
-                : $"The {component.GetComponentEnum()} of a {sceneObject.GetType().Name} {sceneObject.m_UID}, out of the tick list,";
+                : $"The {component.GetComponentEnum()} of {Articles.A(sceneObject.GetType().Name)} {sceneObject.m_UID}, out of the tick list,";
         Debug.LogError($"{what} changed in its tick: " + string.Join("; ", differences));
     }
 }

@@ -35,7 +35,7 @@ public static class FlowEncoding
             case Colour colour: WriteFloats(writer, colour.R, colour.G, colour.B, colour.A); break;
             case Rect rect: WriteFloats(writer, rect.X, rect.Y, rect.Width, rect.Height); break;
             case Curve curve: writer.WriteAnimationCurve(curve); break;
-            default: throw new NotSupportedException($"A graph file cannot hold a {typeof(T).Name}.");
+            default: throw new NotSupportedException($"A graph file cannot hold {Articles.A(typeof(T).Name)}.");
         }
     }
 
@@ -108,7 +108,7 @@ public static class FlowEncoding
             nameof(Colour) => new Colour(Float(), Float(), Float(), Float()),
             nameof(Rect) => new Rect(Float(), Float(), Float(), Float()),
             _ when type == typeof(Curve) => reader.ReadAnimationCurve(),
-            _ => throw new NotSupportedException($"A graph file cannot hold a {type.Name}."),
+            _ => throw new NotSupportedException($"A graph file cannot hold {Articles.A(type.Name)}."),
         };
 
         float Float() => reader.ReadSingle();

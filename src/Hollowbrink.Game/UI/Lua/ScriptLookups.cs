@@ -21,7 +21,7 @@ internal static class ScriptLookups
     public static object? Part(object? found, SceneNode node, string type)
     {
         if (found is null)
-            TellOnce($"The node {node.Path}, which a script takes for a {type}, has none");
+            TellOnce($"The node {node.Path}, which a script takes for {Articles.A(type)}, has none");
         return found;
     }
 

@@ -61,13 +61,13 @@ internal static class StoredLiterals
     private static string Described(Type type, string text) =>
         Type.GetTypeCode(type) switch
         {
-            _ when type.IsEnum => $"{Article(type.Name)} {type.Name}: it takes {NamesNearest(text, type)}",
+            _ when type.IsEnum => $"{Articles.A(type.Name)}: it takes {NamesNearest(text, type)}",
             TypeCode.Byte => "a whole number from 0 to 255",
             TypeCode.SByte or TypeCode.Int16 or TypeCode.Int32 or TypeCode.Int64 => "a whole number",
             TypeCode.UInt16 or TypeCode.UInt32 or TypeCode.UInt64 => "a whole number of 0 or more",
             TypeCode.Single or TypeCode.Double or TypeCode.Decimal => "a number",
             TypeCode.Char => "one character",
-            _ => $"{Article(type.Name)} {type.Name}",
+            _ => Articles.A(type.Name),
         };
 
     /// <summary>What a value of the type is, as a source gives one.</summary>
@@ -76,17 +76,14 @@ internal static class StoredLiterals
         {
             _ when type == typeof(bool) => "true or false",
             _ when type.IsEnum =>
-                $"{Article(type.Name)} {type.Name}: {string.Join(", ", Enum.GetNames(type).Take(MostNamesTold))}"
+                $"{Articles.A(type.Name)}: {string.Join(", ", Enum.GetNames(type).Take(MostNamesTold))}"
                     + (Enum.GetNames(type).Length > MostNamesTold ? ", ..." : ""),
             _ when type.IsPrimitive => Described(type, ""),
             _ when type == typeof(Vector3) => "a list of 3 numbers",
             _ when type == typeof(Colour) => "a colour",
             _ when type == typeof(Quaternion) => "a list of 3 angles in degrees",
-            _ =>
-                $"{Article(type.Name)} {type.Name}: {string.Join(", ", StoredShape.Of(type).Select(member => member.Name))}",
+            _ => $"{Articles.A(type.Name)}: {string.Join(", ", StoredShape.Of(type).Select(member => member.Name))}",
         };
-
-    private static string Article(string name) => "AEIOU".Contains(name[0]) ? "an" : "a";
 
     /// <summary>
     /// The names of an enumeration, those nearest to what was written first: all of a short one, and the few nearest

@@ -45,7 +45,7 @@ public sealed class StoredReader(IAssetSource? assets = null, bool isLenient = f
             JsonValueKind.Array => ReadShortForm(source, type),
             JsonValueKind.Object => ReadObject(source, type),
             _ => throw source.Error(
-                $"a {type.Name} is a list [...] of its values or an object {{ ... }}, not {source.Written}"
+                $"{Articles.A(type.Name)} is a list [...] of its values or an object {{ ... }}, not {source.Written}"
             ),
         };
     }
@@ -168,16 +168,16 @@ public sealed class StoredReader(IAssetSource? assets = null, bool isLenient = f
             );
         var members = StoredShape.Of(type);
         if (!type.IsValueType)
-            throw source.Error($"this list is not a {type.Name}");
+            throw source.Error($"this list is not {Articles.A(type.Name)}");
         if (source.Items.Count > members.Length)
             throw source.Error(
-                $"a {type.Name} takes {(FewestItems(type, members.Length) < members.Length ? "at most " : "")}"
+                $"{Articles.A(type.Name)} takes {(FewestItems(type, members.Length) < members.Length ? "at most " : "")}"
                     + $"{members.Length} values, not {source.Items.Count}"
             );
         // Records from other versions and from peers keep their defaults for what they leave out.
         if (!isLenient && FewestItems(type, members.Length) is var fewest && source.Items.Count < fewest)
             throw source.Error(
-                $"a {type.Name} takes {(fewest < members.Length ? "at least " : "")}{fewest} values, not {source.Items.Count}"
+                $"{Articles.A(type.Name)} takes {(fewest < members.Length ? "at least " : "")}{fewest} values, not {source.Items.Count}"
             );
 
         var target = StoredShape.Create(type);
@@ -226,6 +226,6 @@ public sealed class StoredReader(IAssetSource? assets = null, bool isLenient = f
     private Asset LoadAsset(SourceValue path, Type type)
     {
         var asset = assets?.Load(path.Text) ?? throw path.Error($"there is no asset '{path.Text}'");
-        return type.IsInstanceOfType(asset) ? asset : throw path.Error($"'{path.Text}' is not a {type.Name}");
+        return type.IsInstanceOfType(asset) ? asset : throw path.Error($"'{path.Text}' is not {Articles.A(type.Name)}");
     }
 }

@@ -69,7 +69,7 @@ internal sealed partial class Marshaller
     {
         var kind = state.Type(index);
         if (Cost(state, index, type) == NoMatch)
-            throw new ScriptException($"a {state.TypeName(kind)} is not a {type.Name}");
+            throw new ScriptException($"{Articles.A(state.TypeName(kind))} is not {Articles.A(type.Name)}");
 
         type = Nullable.GetUnderlyingType(type) ?? type;
         return kind switch

@@ -71,7 +71,7 @@ internal sealed class JsonModule(ScriptMachine machine)
                 WriteTable(writer, table);
                 break;
             default:
-                throw new ScriptException($"a {value.GetType().Name} has no JSON form");
+                throw new ScriptException($"{Articles.A(value.GetType().Name)} has no JSON form");
         }
     }
 

@@ -34,7 +34,7 @@ public abstract class FuncUnit<T> : ScriptUnit
         var value = flow.GetValue(@object);
         return FlowConvert.TryConvert(value, typeof(T), out var given)
             ? (T?)given
-            : throw new InvalidCastException($"{value} ({value?.GetType().Name}) is not a {typeof(T).Name}");
+            : throw new InvalidCastException($"{value} ({value?.GetType().Name}) is not {Articles.A(typeof(T).Name)}");
     }
 
     protected override void DefinePorts()
