@@ -78,6 +78,30 @@ public sealed class MessageSlipTests : IDisposable
                 0,
                 "d= is no path: 'K' (character 13) is no command; a path takes M, L, H, V, C, S, Q, T, A and Z"
             },
+            // A drawing's definition gives a value twice on a line as a picture's own line does, and letters too large
+            // for their picture are cut off at its edge.
+            {
+                "GameData/View/Bag.pictures",
+                "oval box=4,4,92,92 colour=$top to=$foot",
+                "oval box=4,4,92,92 colour=$top to=$foot colour=sky",
+                0,
+                "this line gives 'colour=' twice; give it once"
+            },
+            {
+                "GameData/View/Shortcuts.pictures",
+                "cap \"Tab\" $size=40",
+                "cap \"Tab\" $size=4200",
+                0,
+                "the letters \"Tab\" of size 4200 reach past the picture's edge, which cuts them off; where they stand, "
+                    + "they take a size of up to 63"
+            },
+            {
+                "GameData/View/Bag.pictures",
+                "pixels=128,128",
+                "pixels=128,100000",
+                0,
+                "pixels= takes whole numbers from 1 to 4096, not 128,100000"
+            },
         };
 
     private const string Ground = "GameData/Level/Yard/Yard.ground";

@@ -1063,6 +1063,11 @@ public sealed class SourceSlipTests : IDisposable
     [InlineData("rect box=0,0,10,10 radius=-2", "radius= takes 0 or more, not -2")]
     [InlineData("rect box=0,0,10,10 box=5,5,10,10", "this line gives 'box=' twice")]
     [InlineData("oval box=0,0,10,10 zoom=0", "zoom= takes sizes above 0, not 0")]
+    [InlineData("oval box=0,0,10,10 zoom=1e40", "'1e40' is not a finite number")]
+    [InlineData("oval box=0,0,10,10 at=NaN,5", "'NaN' is not a finite number")]
+    // A key that the kind does not read would change nothing.
+    [InlineData("oval box=0,0,10,10 says=\"x\"", "says= means nothing on an oval, which takes box=, colour=, to=,")]
+    [InlineData("rect box=0,0,10,10 file=View/b.png", "file= means nothing on a rect, which takes box=, radius=,")]
     [InlineData(
         "oval box=0,0,10,10 zom=2",
         "'zom' means nothing here: a picture or shape takes key=value, with the keys, nearest first, zoom,"
@@ -1084,6 +1089,7 @@ public sealed class SourceSlipTests : IDisposable
     [InlineData("define dot = oval box=0,0,1", "box= takes four numbers, not 3")]
     [InlineData("define dot = ovl box=0,0,1,1", "there is no shape 'ovl'; the shapes, nearest first, are oval,")]
     [InlineData("define dot = oval box=0,0,1,1 edge=snoow stroke=2", "'snoow' is not a colour")]
+    [InlineData("define dot = oval box=0,0,1,1 stroke=2 stroke=3", "this line gives 'stroke=' twice")]
     public void A_slip_in_a_drawing_s_definition_is_refused_at_the_definition(string definition, string message)
     {
         foreach (var path in new[] { "GameData/View/Drawing.include", "GameData/Art/Palette.include" })

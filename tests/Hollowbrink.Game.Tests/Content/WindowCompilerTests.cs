@@ -125,6 +125,10 @@ public sealed class WindowCompilerTests
     [InlineData("define pad = box\n  text \"a\" fitt\nwindow\n  pad", 2, "'fitt' means nothing here")]
     [InlineData("define pad = box\nwindow\n  text \"a\"\n  pad 10x10 zz", 4, "'zz' means nothing here")]
     [InlineData("style loud = colour=puce\nwindow\n  box loud", 1, "'puce' is not a colour")]
+    // A definition's lines are read where they are used, and a value that one gives twice is told at that line.
+    [InlineData("define pad = box\n  text \"a\" size=20 size=30\nwindow\n  pad", 2, "this line gives 'size=' twice")]
+    [InlineData("define pad = box 10x10 20x20\nwindow\n  pad", 1, "this line gives a size twice")]
+    [InlineData("style loud = colour=snow colour=ink\nwindow\n  box loud", 1, "this line gives 'colour=' twice")]
     public void A_slip_in_a_definition_is_refused_at_the_definition_and_one_in_its_use_at_the_use(
         string outline,
         int line,

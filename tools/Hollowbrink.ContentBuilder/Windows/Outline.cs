@@ -75,11 +75,14 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
 
     public float[] Numbers(string text, int line) => Numbers(text, new Origin(source, line));
 
+    /// <summary>Numbers apart by ','; none is endless or "NaN", which nothing drawn can take.</summary>
     public float[] Numbers(string text, Origin at) =>
         [
             .. text.Split(',')
                 .Select(part =>
-                    float.TryParse(part, out var number) ? number : throw at.Fault($"'{part}' is not a number")
+                    float.TryParse(part, out var number) && float.IsFinite(number) ? number
+                    : float.TryParse(part, out _) ? throw at.Fault($"'{part}' is not a finite number")
+                    : throw at.Fault($"'{part}' is not a number")
                 ),
         ];
 
@@ -215,12 +218,16 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
             {
                 if (_stylesAt.TryGetValue(style, out var first))
                     throw file.Fault(statement.Line, Redeclared("style", style, first, file));
+                RefuseRepeats(meaning, new(file, statement.Line));
                 (_styles[style], _stylesAt[style]) = (WithoutStyles(meaning), new(file, statement.Line));
             }
             else if (statement is { Kind: "define", Words: [var kind, "=", var basis, .. var words] })
             {
                 if (_definedAt.TryGetValue(kind, out var first))
                     throw file.Fault(statement.Line, Redeclared("define", kind, first, file));
+                // The lines of a definition are read where it is used, with no line of their own: they are told here.
+                RefuseRepeats(words, new(file, statement.Line));
+                RefuseRepeatsBelow(statement.Children, file);
                 _definitions[kind] = statement with { Kind = basis, Words = words };
                 _definedAt[kind] = new(file, statement.Line);
             }
@@ -269,7 +276,7 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
         if (own is [var first, ..] && Name().IsMatch(first))
             own[0] = "name=" + (variables["name"] = first);
         if (statement.Line > 0)
-            RefuseRepeats(statement.Words, line);
+            RefuseRepeats(statement.Words, new(source, line));
         var (kind, kindAt, inherited, children) = Inherit(statement, line);
         foreach (var (word, _) in inherited)
             Assign(word, variables, line);
@@ -313,7 +320,7 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
     /// members follow it, so a member may come again after another component; and a word written on the line may
     /// change what a style gives.
     /// </summary>
-    private void RefuseRepeats(List<string> words, int line)
+    private static void RefuseRepeats(IEnumerable<string> words, Origin at)
     {
         HashSet<string> given = [];
         foreach (var word in words)
@@ -321,7 +328,16 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
             if (word[0] == '+')
                 given.RemoveWhere(slot => slot.EndsWith("='", StringComparison.Ordinal));
             else if (SlotOf(word) is { } slot && !given.Add(slot))
-                throw source.Fault(line, $"this line gives {slot} twice; give it once");
+                throw at.Fault($"this line gives {slot} twice; give it once");
+        }
+    }
+
+    private static void RefuseRepeatsBelow(List<Statement> statements, SourceFile file)
+    {
+        foreach (var statement in statements)
+        {
+            RefuseRepeats(statement.Words, new(file, statement.Line));
+            RefuseRepeatsBelow(statement.Children, file);
         }
     }
 

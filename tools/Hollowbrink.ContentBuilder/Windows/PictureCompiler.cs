@@ -1,4 +1,5 @@
 using Hollowbrink.Host.Maths;
+using Hollowbrink.Host.Rendering;
 using SkiaSharp;
 
 namespace Hollowbrink.ContentBuilder.Windows;
@@ -8,6 +9,9 @@ public sealed class PictureCompiler : ContentCompiler
 {
     private const string Prelude = "GameData/View/Drawing.include";
     private const int JpegQuality = 92;
+
+    /// <summary>A side of a picture, in pixels, at most as a render target's: more cannot be drawn here.</summary>
+    private const int MostPixels = RenderTargetFile.MostPixels;
 
     /// <summary>What a picture's file= is below.</summary>
     private const string Folder = "Assets/GameData/";
@@ -75,6 +79,30 @@ public sealed class PictureCompiler : ContentCompiler
                 word => Outline.Unquote(word.Pair[1])
             );
 
+        /// <summary>The keys that each kind reads; another key of <see cref="Known"/> would change nothing there.</summary>
+        private static readonly Dictionary<string, string[]> Takes = new()
+        {
+            ["picture"] = ["file", "pixels", "view"],
+            ["group"] = ["at", "zoom"],
+            ["rect"] = ["box", "radius", "colour", "to", "stroke", "edge", "at", "zoom"],
+            ["oval"] = ["box", "colour", "to", "stroke", "edge", "at", "zoom"],
+            ["path"] = ["d", "colour", "to", "stroke", "edge", "at", "zoom"],
+            ["letters"] = ["says", "size", "colour", "to", "stroke", "edge", "at", "zoom"],
+        };
+
+        /// <summary>A key that the kind does not read is a slip: "file=" on a shape, "says=" on an oval.</summary>
+        private void RefuseUnread()
+        {
+            if (!Takes.TryGetValue(statement.Kind, out var takes))
+                return;
+            foreach (var key in _values.Select(group => group.Key).Where(key => key != "name" && !takes.Contains(key)))
+                throw Of(key)
+                    .Fault(
+                        $"{key}= means nothing on {Articles.A(statement.Kind)}, which takes "
+                            + string.Join(", ", takes.Select(taken => taken + "="))
+                    );
+        }
+
         /// <summary>Where the value of each key that a definition gave was written, to tell of a fault there.</summary>
         private readonly Dictionary<string, Origin> _written = statement
             .Words.Index()
@@ -91,9 +119,11 @@ public sealed class PictureCompiler : ContentCompiler
         {
             if (statement.Kind != "picture")
                 throw source.Fault(statement.Line, "shapes belong inside a picture");
+            RefuseUnread();
             var (file, pixels, view) = (Text("file"), Sizes("pixels", 2), Sizes("view", 2));
-            if (Array.Exists(pixels, side => side != MathF.Floor(side)))
-                throw Of("pixels").Fault($"pixels= takes whole numbers, not {string.Join(',', pixels)}");
+            if (Array.Exists(pixels, side => side != MathF.Floor(side) || side > MostPixels))
+                throw Of("pixels")
+                    .Fault($"pixels= takes whole numbers from 1 to {MostPixels}, not {string.Join(',', pixels)}");
             using var surface = SKSurface.Create(new SKImageInfo((int)pixels[0], (int)pixels[1]));
             surface.Canvas.Scale(pixels[0] / view[0], pixels[1] / view[1]);
             DrawChildren(surface.Canvas);
@@ -144,6 +174,7 @@ public sealed class PictureCompiler : ContentCompiler
 
         private void Draw(SKCanvas canvas)
         {
+            RefuseUnread();
             using var restore = new SKAutoCanvasRestore(canvas);
             if (Has("at"))
                 canvas.Translate(Numbers("at", 2)[0], Numbers("at", 2)[1]);
@@ -156,6 +187,8 @@ public sealed class PictureCompiler : ContentCompiler
         private void Paint(SKCanvas canvas)
         {
             using var path = ToPath();
+            if (statement.Kind == "letters")
+                RefuseCutLetters(path, canvas.LocalClipBounds);
             using var paint = new SKPaint
             {
                 IsAntialias = true,
@@ -219,11 +252,45 @@ public sealed class PictureCompiler : ContentCompiler
                 ? radius
                 : throw Of("radius").Fault($"radius= takes 0 or more, not {radius}");
 
+        /// <summary>
+        /// Letters that reach past the picture's edge are cut off there. They are centred on their place and grow
+        /// with their size, so the message can tell the largest size that fits.
+        /// </summary>
+        private void RefuseCutLetters(SKPath letters, SKRect picture)
+        {
+            var edge = Has("stroke") ? Size("stroke", 0) / 2 : 0;
+            var drawn = letters.Bounds;
+            drawn.Inflate(edge, edge);
+            if (letters.IsEmpty || picture.Contains(drawn))
+                return;
+            var (halfWidth, halfHeight) = (letters.Bounds.Width / 2, letters.Bounds.Height / 2);
+            var room = new[]
+            {
+                (picture.Right - edge) / halfWidth,
+                (-picture.Left - edge) / halfWidth,
+                (picture.Bottom - edge) / halfHeight,
+                (-picture.Top - edge) / halfHeight,
+            }.Min();
+            var size = Size("size", DefaultLetterSize);
+            var fits = MathF.Floor(size * room);
+            throw Of(Has("size") ? "size" : "says")
+                .Fault(
+                    $"the letters \"{Text("says")}\" of size {size} reach past the picture's edge, which cuts them off; "
+                        + (
+                            fits > 0
+                                ? $"where they stand, they take a size of up to {fits}"
+                                : "they stand outside the picture: give at= a place within its view="
+                        )
+                );
+        }
+
+        private const float DefaultLetterSize = 32;
+
         /// <summary>Centred on the origin.</summary>
         private SKPath Letters()
         {
             using var face = SKTypeface.FromFamilyName(Host.Canvas.Label.FontFamily);
-            using var font = new SKFont(face, Size("size", 32));
+            using var font = new SKFont(face, Size("size", DefaultLetterSize));
             var path = font.GetTextPath(Text("says"));
             path.Offset(-path.Bounds.MidX, -path.Bounds.MidY);
             return path;
