@@ -79,7 +79,12 @@ public sealed class SourceValue
                     + "and only the infinities as texts (\"Infinity\", \"-Infinity\")"
             )
             : value;
-    public int Int => int.TryParse(Digits, out var value) ? value : throw Expected("a whole number");
+    public int Int =>
+        int.TryParse(Digits, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value
+        : System.Numerics.BigInteger.TryParse(Digits, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)
+            ? throw Error($"{Digits} is beyond the whole numbers that this takes, {int.MinValue} to {int.MaxValue}")
+        : Kind == JsonValueKind.Number ? throw Error($"expected a whole number, not {Digits}")
+        : throw Expected("a whole number");
     public bool Bool =>
         Kind is JsonValueKind.True or JsonValueKind.False
             ? Kind == JsonValueKind.True

@@ -34,6 +34,9 @@ public record struct Colour(float R, float G, float B, float A = 1)
         }
     }
 
+    /// <summary>How a colour is written in digits, in the words of a message: the forms that <see cref="TryParse"/> reads.</summary>
+    public const string Notations = "#rgb or #rrggbb, or #rgba or #rrggbbaa with its opacity";
+
     /// <summary>Reads "#rgb", "#rgba", "#rrggbb", "#rrggbbaa" or a common name.</summary>
     public static bool TryParse(ReadOnlySpan<char> text, out Colour colour)
     {

@@ -102,6 +102,14 @@ public sealed class MessageSlipTests : IDisposable
                 0,
                 "pixels= takes whole numbers from 1 to 4096, not 128,100000"
             },
+            // A whole number beyond those that the game holds is told as one, with the range.
+            {
+                "GameData/Art/Shiny.mat",
+                "{ \"_Gloss\": 1 }",
+                "{ \"_Gloss\": 1, \"queue\": 99999999999 }",
+                0,
+                "\"queue\": 99999999999 is beyond the whole numbers that this takes, -2147483648 to 2147483647"
+            },
         };
 
     private const string Ground = "GameData/Level/Yard/Yard.ground";

@@ -384,7 +384,8 @@ public sealed class SampleSlipTests : IDisposable
                 "colour woood flat",
                 Fence,
                 4,
-                "\"woood\" is no colour: a colour is a palette name or #rrggbb, times a brightness as in wood*0.8; the "
+                "\"woood\" is no colour: a colour is a palette name or #rgb or #rrggbb, or #rgba or #rrggbbaa with its "
+                    + "opacity, times a brightness as in wood*0.8; the "
                     + "names, nearest first, are wood, snow,"
             },
             {
@@ -393,7 +394,8 @@ public sealed class SampleSlipTests : IDisposable
                 "well    = box colour=nigth/0.7",
                 Theme,
                 0,
-                "'nigth/0.7' is not a colour: a colour is a palette name or #rrggbb, and /0.5 for half its opacity; the "
+                "'nigth/0.7' is not a colour: a colour is a palette name or #rgb or #rrggbb, or #rgba or #rrggbbaa with "
+                    + "its opacity, and /0.5 for half its opacity; the "
                     + "names, nearest first, are night,"
             },
             {
@@ -402,7 +404,8 @@ public sealed class SampleSlipTests : IDisposable
                 "colour snow   #fffaf",
                 Palette,
                 3,
-                "\"#fffaf\" is no colour: a colour is #rrggbb, or #rrggbbaa with its opacity, or one of black, white,"
+                "\"#fffaf\" is no colour: a colour is #rgb or #rrggbb, or #rgba or #rrggbbaa with its opacity, or one of "
+                    + "black, white,"
             },
             // A level graph's unit, port or link end that is misspelt is answered with those there are.
             {
@@ -579,7 +582,8 @@ public sealed class SampleSlipTests : IDisposable
                 "\"Colour\": \"bfe8ff\"",
                 "GameData/Prefab/Effect/Common/FX_P_Normal_01@Camera_Character_Bubble_Start.prefab",
                 0,
-                "'bfe8ff' is not a colour: a colour is \"#rrggbb\", \"#rrggbbaa\" with its opacity, or one of black,"
+                "'bfe8ff' is not a colour: a colour is #rgb or #rrggbb, or #rgba or #rrggbbaa with its opacity, or one of "
+                    + "black,"
             },
             {
                 "GameData/Model/Dummy/Dummy.prefab",

@@ -491,6 +491,13 @@ public sealed class SourceSlipTests : IDisposable
                 "\"TID\": '5.5' is not a whole number"
             },
             {
+                "GameData/a.prefab",
+                "{ \"components\": [{ \"type\": \"SceneObjectDataShell\", \"m_SceneObjectType\": \"Building\", \"m_SceneObjectData\": {\n\"type\": \"ActBuildingParam\", \"TID\": 99999999999 } }] }",
+                "a.prefab",
+                2,
+                "\"TID\": 99999999999 is beyond the whole numbers that this takes, -2147483648 to 2147483647"
+            },
+            {
                 "GameData/Art/a.model",
                 "box 1\ncylinder 1 1 sides 3 4",
                 "a.model",
@@ -545,7 +552,7 @@ public sealed class SourceSlipTests : IDisposable
                 "{\n\"_EmissionColor\": \"orange\" }",
                 "a.mat",
                 2,
-                "'orange' is none of what a shader value takes: a number, a colour (\"#rrggbb\" or [r, g, b]), a particle sprite (Soft, Disc, Ring, Spark, Star) or a texture's path"
+                "'orange' is none of what a shader value takes: a number, a colour (#rgb or #rrggbb, or #rgba or #rrggbbaa with its opacity, or [r, g, b]), a particle sprite (Soft, Disc, Ring, Spark, Star) or a texture's path"
             },
             // A ground's times and elements, and the level that it belongs to.
             {

@@ -27,6 +27,5 @@ internal static class Wording
 
     /// <summary>What a palette's line is told when its value is none: models and windows read the one palette alike.</summary>
     public static string NoPaletteColour(string value) =>
-        $"\"{value}\" is no colour: a colour is #rrggbb, or #rrggbbaa with its opacity, or one of "
-        + string.Join(", ", Colour.Names);
+        $"\"{value}\" is no colour: a colour is {Colour.Notations}, or one of " + string.Join(", ", Colour.Names);
 }

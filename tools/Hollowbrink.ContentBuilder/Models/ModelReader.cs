@@ -222,7 +222,8 @@ internal sealed class ModelReader(Compilation output)
             )
             : TryColour(text)
                 ?? throw user.Fault(
-                    $"\"{text}\" is no colour: a colour is a palette name or #rrggbb, times a brightness as in wood*0.8; "
+                    $"\"{text}\" is no colour: a colour is a palette name or {Colour.Notations}, times a brightness as in "
+                        + "wood*0.8; "
                         + $"the names, nearest first, are {Wording.NearestFirst(text.Split('*')[0], [.. _palette.Keys, .. Colour.Names])}"
                 );
 

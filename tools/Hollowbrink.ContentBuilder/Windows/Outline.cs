@@ -59,7 +59,8 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
         var parts = text.Split('/');
         if (!Colour.TryParse(_colours.GetValueOrDefault(parts[0], parts[0]), out var colour))
             throw at.Fault(
-                $"'{text}' is not a colour: a colour is a palette name or #rrggbb, and /0.5 for half its opacity; "
+                $"'{text}' is not a colour: a colour is a palette name or {Colour.Notations}, and /0.5 for half its "
+                    + "opacity; "
                     + $"the names, nearest first, are {Wording.NearestFirst(parts[0], [.. _colours.Keys, .. Colour.Names])}"
             );
         if (parts is not [_, var written])

@@ -28,7 +28,7 @@ internal static class StoredLiterals
             JsonValueKind.String when type == typeof(Colour) => Colour.TryParse(source.Text, out var colour)
                 ? colour
                 : throw source.Error(
-                    $"'{source.Text}' is not a colour: a colour is \"#rrggbb\", \"#rrggbbaa\" with its opacity, or one "
+                    $"'{source.Text}' is not a colour: a colour is {Colour.Notations}, or one "
                         + $"of {string.Join(", ", Colour.Names)}"
                 ),
             JsonValueKind.Array when source.Items is [var x, var y, var z] && type == typeof(Colour) => new Colour(
@@ -48,12 +48,25 @@ internal static class StoredLiterals
         {
             return type.IsEnum ? Enum.Parse(type, text) : Convert.ChangeType(text, type, CultureInfo.InvariantCulture);
         }
+        catch (OverflowException) when (!type.IsEnum && Range(type) is { } range)
+        {
+            throw place.Error($"{text} is beyond the whole numbers that this takes, {range.Least} to {range.Most}");
+        }
         catch (Exception exception)
             when (exception is FormatException or OverflowException or ArgumentException or InvalidCastException)
         {
             throw place.Error($"'{text}' is not {Described(type, text)}");
         }
     }
+
+    /// <summary>The least and the most that a type of whole numbers holds.</summary>
+    private static (object Least, object Most)? Range(Type type) =>
+        type.IsPrimitive
+        && type.GetField("MinValue")?.GetValue(null) is { } least
+        && type.GetField("MaxValue")?.GetValue(null) is { } most
+        && Type.GetTypeCode(type) is >= TypeCode.SByte and <= TypeCode.UInt64
+            ? (least, most)
+            : null;
 
     private const int MostNamesTold = 16;
 

@@ -61,7 +61,7 @@ public static class MaterialFile
         catch (ContentException) when (!value.Text.Contains('/'))
         {
             throw value.Error(
-                $"'{value.Text}' is none of what a shader value takes: a number, a colour (\"#rrggbb\" or [r, g, b]), "
+                $"'{value.Text}' is none of what a shader value takes: a number, a colour ({Colour.Notations}, or [r, g, b]), "
                     + $"a particle sprite ({string.Join(", ", Enum.GetNames<ParticleSprite>())}) or a texture's path"
             );
         }
