@@ -810,7 +810,7 @@ public sealed class SettingsWindowTests
                         Devices.Feed.Tap(arrow);
                         world.Step(3);
                         var landed = CanvasEvents.Selected;
-                        if (Fault(landed) is { } fault)
+                        if ((Fault(landed) ?? RingCut(landed!)) is { } fault)
                             faults.Add($"{Named(stop)} {arrow}: {Named(landed)} {fault}");
                         else if (seen.Add(landed!))
                             stops.Enqueue(landed!);
@@ -887,6 +887,32 @@ public sealed class SettingsWindowTests
             _ => stop.Get<View_PointItem>() is { click_event: not null } or { on_click: not null },
         };
         return pressed ? null : "does nothing on Enter";
+    }
+
+    // The ring of the keys' highlight lies this far outside the face that it lights.
+    private const float RingReach = 10;
+
+    /// <summary>
+    /// Where the ring about a stop's face is cut by the edge of the list that the stop lies in, as far as the list's
+    /// content reaches; null when it is whole.
+    /// </summary>
+    private static string? RingCut(SceneNode stop)
+    {
+        if (stop.Parent?.GetInAncestors<ScrollView>() is not { Content: { } content } list)
+            return null;
+        var face = stop.Get<Control>()!.Face?.Node ?? stop;
+        Vector2 InView(SceneNode node, Vector2 point) =>
+            list.View.Node.InverseTransformPoint(node.TransformPoint(point.ToXY())).XY;
+        var area = face.Layout.Area;
+        var (one, other) = (
+            InView(face, area.Min - new Vector2(RingReach)),
+            InView(face, area.Max + new Vector2(RingReach))
+        );
+        var (ends, view) = (content.AreaInParent, list.View.Area);
+        var low = Vector2.Max(Vector2.Min(one, other), ends.Min);
+        var high = Vector2.Min(Vector2.Max(one, other), ends.Max);
+        var cut = Vector2.Max(view.Min - low, high - view.Max);
+        return Math.Max(cut.X, cut.Y) > 0.5f ? $"has its ring cut by {cut.X:0.#} across, {cut.Y:0.#} along" : null;
     }
 
     private static string Named(SceneNode? node) =>

@@ -57,6 +57,38 @@ public sealed class CanvasTests
             Assert.Equal((540, 240), (content.Height, MathF.Round(content.Position.Y)));
         });
 
+    /// <summary>
+    /// The keys walking down a list and back scroll it just far enough to show the lit row's ring, 10 beyond the
+    /// row, whole: rows 50 high, 10 apart, in a view of 200. The first and last rows take the list to its very ends
+    /// and not past them, though their rings reach beyond the content.
+    /// </summary>
+    [Fact]
+    public void The_keys_scroll_a_list_to_show_the_lit_rows_ring_whole_and_never_past_its_ends() =>
+        FreshWorld.Run(world =>
+        {
+            var view = Panel(Screen(), 300, 200).Add<ScrollView>();
+            view.Node.Add<ClipArea>();
+            var content = view.Content = Box(view.Node, 300, 0).Layout;
+            content.AnchorMin = content.AnchorMax = content.Pivot = new(0.5f, 1);
+            content.Node.Add(new StackLayout { Direction = Axis.Vertical, Spacing = 10 });
+            content.Node.Add(new SizeFitter { FitsHeight = true });
+            var rows = Enumerable.Range(0, 6).Select(_ => Panel(content.Node, 200, 50).Add<PushButton>()).ToArray();
+            world.Step();
+            rows[0].Select();
+
+            var scrolled = new List<float>();
+            foreach (var key in Enumerable.Repeat(Key.Down, 5).Concat(Enumerable.Repeat(Key.Up, 5)))
+            {
+                Devices.Feed.Tap(key);
+                world.Step(2);
+                scrolled.Add(MathF.Round(content.Position.Y));
+            }
+            Assert.Equal(
+                ("0 40 100 150 150 150 110 50 0", rows[0].Node),
+                (string.Join(" ", scrolled.Skip(1)), CanvasEvents.Selected)
+            );
+        });
+
     // A gap below 0 overlaps each child with the one before it by as much, and a fitted row is as much shorter.
     [Fact]
     public void A_row_with_a_gap_below_0_overlaps_its_children_by_the_gap() =>

@@ -27,6 +27,8 @@ public class Control : CanvasComponent, IPressTarget, IHoverTarget, ISelectionTa
     /// <summary>What lights up; the figure on the same node when not set.</summary>
     public Figure? Face;
 
+    internal Figure? ShownFace => Face ??= Node.Get<Figure>();
+
     /// <summary>Also swells when hovered and shrinks when pressed.</summary>
     public bool Springs
     {
@@ -159,7 +161,7 @@ public class Control : CanvasComponent, IPressTarget, IHoverTarget, ISelectionTa
             NoteChange();
         _glow = glow;
         _ring = Scalar.MoveTowards(_ring, isHighlighted ? 1 : 0, RingPerSecond * Clock.UnscaledDeltaTime);
-        if ((Face ??= Node.Get<Figure>()) is { } face)
+        if (ShownFace is { } face)
             (face.Glow, face.Ring) = (_glow, _ring);
     }
 

@@ -87,9 +87,10 @@ public class ScrollView : CanvasComponent, IPressTarget, IDragTarget, IWheelTarg
     }
 
     /// <summary>
-    /// Scrolls the content the least way that shows the whole of a node below it, or as much as fits. On a side where
-    /// no other control lies beyond the node, the rest of the content comes too, when it fits with it: the first row
-    /// of a list brings the heading above it.
+    /// Scrolls the content the least way that shows the whole of a node below it, with the ring that the keys'
+    /// highlight draws about its face as far as the content reaches, or as much as fits. On a side where no other
+    /// control lies beyond the node, the rest of the content comes too, when it fits with it: the first row of a list
+    /// brings the heading above it.
     /// </summary>
     public void Reveal(SceneNode node)
     {
@@ -99,6 +100,14 @@ public class ScrollView : CanvasComponent, IPressTarget, IDragTarget, IWheelTarg
         var (low, high) = SpanOf(node);
         var view = View.Area;
         var (content, ends) = (Content.AreaInParent, Extent);
+        var (shownLow, shownHigh) = (low, high);
+        if (node.Get<Control>()?.ShownFace is { RingReach: > 0 } face)
+        {
+            // Only as far as the content reaches: the first and last rows take it to its ends, not past them.
+            var (ringLow, ringHigh) = SpanOf(face.Node, face.RingReach);
+            shownLow = Vector2.Min(low, Vector2.Max(ringLow, ends.Min));
+            shownHigh = Vector2.Max(high, Vector2.Min(ringHigh, ends.Max));
+        }
         using var controls = ScratchList<Control>.Rent();
         Content.Node.CollectInTree(controls.Items);
         for (var axis = 0; axis < 2; axis++)
@@ -112,13 +121,13 @@ public class ScrollView : CanvasComponent, IPressTarget, IDragTarget, IWheelTarg
                 before &= otherHigh[axis] > low[axis] + EdgeTolerance;
                 after &= otherLow[axis] < high[axis] - EdgeTolerance;
             }
-            if (before && high[axis] - content.Min[axis] <= view.Size[axis])
-                low[axis] = content.Min[axis];
-            if (after && content.Max[axis] - low[axis] <= view.Size[axis])
-                high[axis] = content.Max[axis];
+            if (before && shownHigh[axis] - content.Min[axis] <= view.Size[axis])
+                shownLow[axis] = content.Min[axis];
+            if (after && content.Max[axis] - shownLow[axis] <= view.Size[axis])
+                shownHigh[axis] = content.Max[axis];
         }
-        var step = Vector2.Min(view.Max - high, Vector2.Zero);
-        step = Vector2.Max(view.Min - (low + step), step);
+        var step = Vector2.Min(view.Max - shownHigh, Vector2.Zero);
+        step = Vector2.Max(view.Min - (shownLow + step), step);
         StopMovement();
         MoveContent(step * FreeAxes);
     }
@@ -162,10 +171,11 @@ public class ScrollView : CanvasComponent, IPressTarget, IDragTarget, IWheelTarg
         nearest?.Select();
     }
 
-    /// <summary>Where a node below the content lies in the viewport's space.</summary>
-    private (Vector2 Low, Vector2 High) SpanOf(SceneNode node)
+    /// <summary>Where a node below the content lies in the viewport's space, grown by a margin of its own units.</summary>
+    private (Vector2 Low, Vector2 High) SpanOf(SceneNode node, float margin = 0)
     {
         var area = node.Get<LayoutRect>()?.Area ?? default;
+        area = new(area.Min - new Vector2(margin), area.Size + new Vector2(2 * margin));
         var corner = View.Node.InverseTransformPoint(node.TransformPoint(area.Min.ToXY())).XY;
         var opposite = View.Node.InverseTransformPoint(node.TransformPoint(area.Max.ToXY())).XY;
         return (Vector2.Min(corner, opposite), Vector2.Max(corner, opposite));

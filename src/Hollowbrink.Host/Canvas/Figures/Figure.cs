@@ -33,6 +33,9 @@ public class Figure : CanvasComponent
         set => Set(ref field, value);
     }
 
+    /// <summary>How far beyond its rectangle the ring of the keys' highlight reaches; 0 for a figure that shows none.</summary>
+    internal virtual float RingReach => 0;
+
     /// <summary>Called in every frame in which the figure is visible.</summary>
     protected virtual void Paint(Painter painter) { }
 

@@ -23,6 +23,8 @@ public class Picture : Figure
     private const float RingGap = 5;
     private const float RingWidth = 5;
 
+    internal override float RingReach => RingGap + RingWidth;
+
     /// <summary>Any texture, a camera's target included. Without one the picture is plain colour.</summary>
     public Texture? Sprite
     {
