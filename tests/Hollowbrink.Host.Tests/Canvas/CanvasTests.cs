@@ -89,6 +89,37 @@ public sealed class CanvasTests
             );
         });
 
+    /// <summary>
+    /// The ring of the keys' highlight lies over the rows beside the lit one, which it reaches into where the rows are
+    /// closer than it is wide, whichever comes first: the white ring is painted after every row's face.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_ring_of_the_keys_highlight_lies_over_the_rows_beside_it(int lit) =>
+        FreshWorld.Run(world =>
+        {
+            var column = Box(Screen(), 300, 0);
+            column.Add(new StackLayout { Direction = Axis.Vertical, Spacing = 4 });
+            column.Add(new SizeFitter { FitsHeight = true });
+            var rows = new[] { Colour.Red, Colour.Blue }
+                .Select(colour =>
+                {
+                    var row = Panel(column, 300, 50);
+                    row.Get<Picture>()!.Colour = colour;
+                    return row.Add<PushButton>();
+                })
+                .ToArray();
+            world.Step();
+            rows[lit].Select();
+            world.Step(30);
+
+            var colours = CanvasSystem.DrawLists[0].Vertices.ToArray().Select(vertex => vertex.Colour).ToArray();
+            var lastFace = Array.FindLastIndex(colours, colour => colour is { X: < 0.5f } or { Z: < 0.5f });
+            var firstRing = Array.FindIndex(colours, colour => colour is { X: 1, Y: 1, Z: 1, W: > 0.5f });
+            Assert.True(firstRing > lastFace, $"the ring from {firstRing}, a face up to {lastFace}");
+        });
+
     // A gap below 0 overlaps each child with the one before it by as much, and a fitted row is as much shorter.
     [Fact]
     public void A_row_with_a_gap_below_0_overlaps_its_children_by_the_gap() =>

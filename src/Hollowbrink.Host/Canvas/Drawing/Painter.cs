@@ -10,6 +10,9 @@ public sealed class Painter : SurfaceWalk
     private const int MaxEdges = 6;
 
     private readonly Vector3[] _edges = new Vector3[MaxEdges];
+
+    // The figures whose rings of the keys' highlight are painted last, each as its node stood.
+    private readonly List<(Figure Figure, PaintState State)> _rings = [];
     private int _edgeCount;
     private CanvasDrawList _list = null!;
     private PaintState _state;
@@ -56,6 +59,12 @@ public sealed class Painter : SurfaceWalk
         Place(surface, root, list);
         GlyphScale = root.IsInWorld ? WorldGlyphScale : root.Node.LocalScale.X;
         Walk(surface, isPainting: true);
+        foreach (var (figure, state) in _rings)
+        {
+            Begin(state);
+            figure.PaintRingWith(this);
+        }
+        _rings.Clear();
     }
 
     /// <summary>Brings up to date what a list takes from its surface as it is drawn, leaving its triangles.</summary>
@@ -94,10 +103,17 @@ public sealed class Painter : SurfaceWalk
     {
         if (state.Alpha <= 0 || state.Transform.GetDeterminant() == 0)
             return;
+        Begin(state);
+        figure.PaintWith(this);
+        if (figure.Ring > 0)
+            _rings.Add((figure, state));
+    }
+
+    private void Begin(in PaintState state)
+    {
         _state = state;
         Texture = null;
         ClearCuts();
-        figure.PaintWith(this);
     }
 
     private CanvasVertex ToList(in CanvasVertex vertex) =>

@@ -39,7 +39,15 @@ public class Figure : CanvasComponent
     /// <summary>Called in every frame in which the figure is visible.</summary>
     protected virtual void Paint(Painter painter) { }
 
+    /// <summary>
+    /// Paints the ring of the keys' highlight, once everything else of the surface is painted, so that it lies over
+    /// the controls beside it.
+    /// </summary>
+    protected virtual void PaintRing(Painter painter) { }
+
     internal void PaintWith(Painter painter) => Paint(painter);
+
+    internal void PaintRingWith(Painter painter) => PaintRing(painter);
 
     private protected Colour Lit(Colour colour) =>
         Colour.Mix(colour, Glow > 0 ? Colour.White : Colour.Black, Math.Abs(Glow)).WithAlpha(colour.A);

@@ -172,12 +172,13 @@ public class Picture : Figure
             PaintRounded(painter, area);
         else
             painter.Quad(area, WholeTexture, Lit(Colour));
-        if (Ring > 0)
-            PaintRing(painter, area);
     }
 
-    private void PaintRing(Painter painter, Rect area)
+    protected override void PaintRing(Painter painter)
     {
+        var area = ShownArea();
+        if (Ring <= 0 || Alpha <= 0 || Fill <= 0 || area.Width <= 0 || area.Height <= 0)
+            return;
         painter.Texture = null;
         var box = new RoundedBox(painter, area, Radius, WholeTexture);
         var feather = painter.Pixel / 2;
