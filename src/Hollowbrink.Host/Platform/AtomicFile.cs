@@ -2,10 +2,14 @@ namespace Hollowbrink.Host.Platform;
 
 public static class AtomicFile
 {
-    /// <summary>Replaces a file so that a crash leaves the old contents or the new, never a mix. Creates its folder.</summary>
+    /// <summary>
+    /// Replaces a file so that a crash leaves the old contents or the new, never a mix. Creates its folder. A file that
+    /// is a link stays one: what it leads to is replaced.
+    /// </summary>
     public static void Write(string path, ReadOnlySpan<byte> contents)
     {
         Folders.Create(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        path = LinkedFile(path);
         var draft = $"{path}.{Environment.ProcessId}.tmp";
         try
         {
@@ -23,5 +27,12 @@ public static class AtomicFile
                 File.Delete(draft);
             throw;
         }
+    }
+
+    /// <summary>The file that a link leads to, through any links between; any other path as it is.</summary>
+    private static string LinkedFile(string path)
+    {
+        var file = new FileInfo(path);
+        return file.LinkTarget is null ? path : file.ResolveLinkTarget(returnFinalTarget: true)!.FullName;
     }
 }

@@ -247,6 +247,27 @@ public class StorageTests
             Assert.Equal(0.25f, Preferences.GetFloat("volume"));
         });
 
+    /// <summary>A preferences file that is a link, as one kept with a player's other settings, stays a link at a save.</summary>
+    [Fact, UnsupportedOSPlatform("windows")]
+    public void A_save_through_a_preferences_link_writes_its_target_and_keeps_the_link() =>
+        FreshWorld.Run(_ =>
+        {
+            var file = Path.Combine(Folders.Data, "preferences.json");
+            var kept = Directory.CreateDirectory(Path.Combine(Folders.Data, "kept")).FullName;
+            var target = Path.Combine(kept, "game.json");
+            File.WriteAllText(target, "{ \"volume\": \"0.5\" }");
+            File.CreateSymbolicLink(file, Path.Combine("kept", "game.json"));
+
+            Preferences.Load();
+            Preferences.SetFloat("volume", 0.25f);
+            Assert.True(Preferences.Save());
+
+            Assert.Equal(Path.Combine("kept", "game.json"), new FileInfo(file).LinkTarget);
+            Assert.Contains("\"volume\": \"0.25\"", File.ReadAllText(target));
+            Assert.Equal([target], Directory.GetFiles(kept));
+            Assert.Equal([file], Directory.GetFileSystemEntries(Folders.Data, "preferences.json*"));
+        });
+
     /// <summary>A negative zero is zero: it reads as zero and is written as one.</summary>
     [Fact]
     public void A_stored_negative_zero_reads_and_saves_as_zero() =>
