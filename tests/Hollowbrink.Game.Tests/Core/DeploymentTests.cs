@@ -134,4 +134,24 @@ public sealed class DeploymentTests
             dataFolder: data.Path
         );
     }
+
+    /// <summary>A folder in the file's place is no file to read: it is said, and the content folder's file is used.</summary>
+    [Fact]
+    public void A_folder_in_the_place_of_the_file_is_said_and_passed_over()
+    {
+        using var data = new TempFolder();
+        var folder = Directory.CreateDirectory(Path.Combine(data.Path, Deployment.FileName)).FullName;
+        FreshWorld.Run(
+            _ =>
+            {
+                Assert.Equal(
+                    $"{folder} is a folder, not a file; it is passed over.",
+                    Assert.Single(Deployment.TakeNotes())
+                );
+                Assert.Equal("127.0.0.1", Deployment.Current.BattleAddress);
+            },
+            contentFolder: TestContent.Sample,
+            dataFolder: data.Path
+        );
+    }
 }

@@ -62,12 +62,11 @@ public sealed partial class Deployment
 
     private static Deployment Load()
     {
-        if (
-            new[] { Folders.Data, Folders.Content }
-                .Select(folder => Path.Combine(folder, FileName))
-                .FirstOrDefault(File.Exists)
-            is not { } path
-        )
+        var paths = new[] { Folders.Data, Folders.Content }.Select(folder => Path.Combine(folder, FileName)).ToList();
+        // A folder of that name is the operator's slip, and would otherwise pass in silence.
+        foreach (var folder in paths.Where(Directory.Exists))
+            s_notes.Add($"{folder} is a folder, not a file; it is passed over.");
+        if (paths.FirstOrDefault(File.Exists) is not { } path)
             return new Deployment();
 
         byte[] text;
@@ -80,7 +79,8 @@ public sealed partial class Deployment
             s_notes.Add($"{path} cannot be opened ({exception.Message}); everything stays loopback or empty.");
             return new Deployment();
         }
-        (var read, s_notes) = Read(text, path);
+        var (read, notes) = Read(text, path);
+        s_notes.AddRange(notes);
         return read;
     }
 }
