@@ -944,6 +944,37 @@ public sealed class SettingsWindowTests
     }
 
     /// <summary>
+    /// No two rows under one heading of the settings read alike, in either language: each setting's label, and the
+    /// names of the System information readouts, which sit among the Video settings.
+    /// </summary>
+    [Theory]
+    [InlineData("zhCN")]
+    [InlineData("enUS")]
+    public void No_two_rows_under_one_heading_of_the_settings_read_alike(string language) =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            qkGlobalDatabase.LanguageManager.SetLanguage(Enum.Parse<LanguageType>(language));
+            var window = world.Open<View_Option>();
+            window.OpenSettingPanel();
+            world.Step(2);
+
+            string[] captions = ["OptionSliderText", "OptionSwitchText", "DropDownText", "ShowTextText"];
+            var sections = new List<List<string>>();
+            foreach (var label in window.Child("Option").GetAllInTree<Label>(includeInactive: true))
+            {
+                var isReadout = label.Node.Parent?.Name.StartsWith("IteamTypeShowTextSub") == true && label.Text != "";
+                if (label.Node.Name == "ItemTitelText")
+                    sections.Add([]);
+                else if (captions.Contains(label.Node.Name) || isReadout)
+                    sections[^1].Add(label.Text);
+            }
+
+            Assert.Equal([7, 3, 1, 1, 8, 3], sections.Select(rows => rows.Count));
+            Assert.Empty(sections.SelectMany(rows => rows.GroupBy(text => text).Where(same => same.Count() > 1)));
+        });
+
+    /// <summary>
     /// A lit row explains its setting below the settings, in the language of the labels, and a row that goes dark
     /// takes its explanation with it: a slider's is found by its label as shown, the others' by their own label.
     /// </summary>
@@ -952,12 +983,13 @@ public sealed class SettingsWindowTests
     [InlineData("enUS", "Setting", MainCameraSens, "How fast the view turns")]
     [InlineData("zhCN", "Setting", XYRever, "上下左右转动镜头的方向都反过来")]
     [InlineData("enUS", "Setting", XYRever, "Turns the view both ways round: up for down and left for right")]
-    [InlineData("zhCN", "Setting", HandleCameraToNomel, "用手柄时镜头转动起步的快慢，快得按 I J K L 时看不出来")]
+    [InlineData("zhCN", "Setting", HandleCameraToNomel, "保存下来，但不改变什么")]
     [InlineData("zhCN", "Setting", CameraToNomel, "镜头转动起步的快慢，快得按 I J K L 时看不出来")]
+    [InlineData("enUS", "Setting", HandleCameraToNomel, "Kept but changes nothing")]
     [InlineData(
         "enUS",
         "Setting",
-        HandleCameraToNomel,
+        CameraToNomel,
         "How quickly a turn of the view gets up to speed: too quick to see with I J K L"
     )]
     [InlineData(
