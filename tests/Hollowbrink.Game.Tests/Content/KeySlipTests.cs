@@ -121,6 +121,11 @@ public sealed class KeySlipTests : IDisposable
         {
             Assert.Equal(("slot_conf.slots", 2), (Path.GetFileName(told.File), told.Line));
             Assert.Contains("ThrwSlot is no slot of the game's", told.Message);
+            if (refused is false)
+                Assert.Contains(
+                    "whose calls tell a battle server the name ThrwSlot; is ThrowSlot meant?",
+                    told.Message
+                );
         }
     }
 

@@ -17,7 +17,8 @@ internal static class SlotTableChecks
     /// <summary>
     /// A slot of the table's own named a letter or two from a slot of the game's is likely that slot misspelt. Where the
     /// game's slot is then given no input, and nothing calls the table's own, the slip has taken the game's slot its
-    /// keys: that is refused, unless a graph calls the table's slot by its number. Otherwise it is only warned of.
+    /// keys: that is refused, unless a graph calls the table's slot by its number. Otherwise it is only warned of: a
+    /// battle server hears the slot's calls by its name, and may well know a slot of the table's own.
     /// </summary>
     public static void CheckNearNames(IReadOnlyList<SourceValue> members, List<SlotInfo> slots, Compilation output)
     {
@@ -28,7 +29,8 @@ internal static class SlotTableChecks
                 continue;
             var warning =
                 $"{member.Key} is no slot of the game's, so it is one of this table's own, number {slot.id}, which "
-                + $"only graphs that name that number call; is {meant} meant?";
+                + $"only graphs that name that number call, and whose calls tell a battle server the name {member.Key}; "
+                + $"is {meant} meant?";
             var game = slots.First(other => other.name == meant);
             if (game.inputs.Count > 0 || slots.Exists(other => other.inputs.Exists(input => input.slot_parent == slot)))
             {
