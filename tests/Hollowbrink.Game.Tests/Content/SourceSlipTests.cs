@@ -963,6 +963,27 @@ public sealed class SourceSlipTests : IDisposable
                 "m_LoopCount is -1, outside 0 or more: below 0 the clip plays once, as 0 and 1 do; above 1 it loops for as "
                     + "long as the clip lasts"
             },
+            // An animation clip's own blends, which ease in and out with flat ends, the blend-out after the blend-in.
+            {
+                OneRecord(0, "m_Clips", "MontageAnimationClipData", "\"m_Duration\": 1, \"m_BlendInDuration\": 2"),
+                "\"m_BlendInDuration\": 2 s is longer than the clip, which lasts 1 s, so the clip ends while blending in, "
+                    + "at 0.5 of its full weight"
+            },
+            {
+                OneRecord(
+                    0,
+                    "m_Clips",
+                    "MontageAnimationClipData",
+                    "\"m_Duration\": 1, \"m_BlendInDuration\": 0.8, \"m_BlendOutDuration\": 0.8"
+                ),
+                "\"m_BlendOutDuration\": 0.8 s overlaps the blend-in of 0.8 s in a clip of 1 s: the blend-out waits for "
+                    + "the blend-in's end, at 0.8 s, where the weight drops at once from full to 0.16"
+            },
+            {
+                OneRecord(0, "m_Clips", "MontageAnimationClipData", "\"m_Duration\": 1, \"m_BlendOutDuration\": 2"),
+                "\"m_BlendOutDuration\": 2 s is longer than the clip, which lasts 1 s, so the clip begins within its "
+                    + "blend-out, at 0.5 of its full weight"
+            },
             {
                 OneRecord(1, "m_Clips", "MontageEffectClipData", "\"m_Scale\": [1, 1, 1], \"m_AnchorPartIndex\": 13"),
                 "m_AnchorPartIndex is 13, outside -1 to 12: the anchors are 0 to 12, one below 0 is anchor 0, and the "
@@ -1024,7 +1045,7 @@ public sealed class SourceSlipTests : IDisposable
             """
             { "m_Duration": 1, "m_Tracks": [
               { "m_Type": 0, "m_BlendInMode": 4, "m_BlendOutMode": 0, "m_Clips": [{ "type": "MontageAnimationClipData",
-                "m_Duration": 1, "m_PlaySpeed": 1, "m_LoopCount": 3 }] },
+                "m_Duration": 1, "m_PlaySpeed": 1, "m_LoopCount": 3, "m_BlendInDuration": 0.4, "m_BlendOutDuration": 0.6 }] },
               { "m_Type": 1, "m_Clips": [{ "type": "MontageEffectClipData", "m_Scale": [1, 2, 1], "m_AnchorPartIndex": -1 }],
                 "m_Markers": [{ "type": "MontageEffectMarkerData", "m_Scale": [3, 3, 3], "m_AnchorPartIndex": 12, "m_Life": 0 }] },
               { "m_Type": 5, "m_Clips": [{ "type": "MontageBankEventClipData", "m_AnchorPartIndex": 12 }] },

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Hollowbrink.Game.Render;
 
 namespace Hollowbrink.ContentBuilder.Animation;
@@ -269,10 +270,16 @@ public sealed class MontageCompiler : ContentCompiler
             foreach (var clip in track["m_Clips"]?.Items ?? [])
             {
                 var start = Seconds(clip, "m_StartTime", "takes 0 s or more", output);
-                var end = start + Seconds(clip, "m_Duration", "a clip lasts 0 s or more", output);
+                var duration = Seconds(clip, "m_Duration", "a clip lasts 0 s or more", output);
+                var end = start + duration;
                 (first, last) = (Math.Min(first, start), Math.Max(last, end));
-                Seconds(clip, "m_BlendInDuration", "takes 0 s or more", output);
-                Seconds(clip, "m_BlendOutDuration", "takes 0 s or more", output);
+                CheckClipBlends(
+                    clip,
+                    duration,
+                    Seconds(clip, "m_BlendInDuration", "takes 0 s or more", output),
+                    Seconds(clip, "m_BlendOutDuration", "takes 0 s or more", output),
+                    output
+                );
                 if (clip["m_PlaySpeed"] is { } speed && !(speed.Float >= 0 && float.IsFinite(speed.Float)))
                     output.Error(
                         speed.Line,
@@ -381,6 +388,53 @@ public sealed class MontageCompiler : ContentCompiler
                     + $"its last, so the track ends while blending in, at {length / blendIn:0.##} of its full weight"
             );
     }
+
+    /// <summary>
+    /// A clip's weight rises over its blend-in from its start and falls over its blend-out before its end, each with
+    /// flat ends; while the blend-in lasts the blend-out waits. A blend-in longer than the clip ends it short of full
+    /// weight, and one that overlaps the blend-out drops the weight at once where it ends: each plays as another blend
+    /// than meant, and is warned of.
+    /// </summary>
+    private static void CheckClipBlends(
+        SourceValue clip,
+        float duration,
+        float blendIn,
+        float blendOut,
+        Compilation output
+    )
+    {
+        if (
+            clip[StoredReader.TypeKey]?.Text != nameof(MontageAnimationClipData)
+            || !(duration >= 0 && blendIn >= 0 && blendOut >= 0)
+            || blendIn + blendOut <= duration
+        )
+            return;
+        if (blendIn > duration)
+        {
+            output.Warn(
+                clip["m_BlendInDuration"]!.Line,
+                $"\"m_BlendInDuration\": {blendIn} s is longer than the clip, which lasts {duration} s, so the clip ends "
+                    + $"while blending in, at {Share(Eased(duration / blendIn))} of its full weight"
+            );
+            return;
+        }
+        // Where the blend-in ends, the weight is the blend-out's by then.
+        var after = 1 - Eased((blendIn - (duration - blendOut)) / blendOut);
+        output.Warn(
+            clip["m_BlendOutDuration"]!.Line,
+            blendIn > 0
+                ? $"\"m_BlendOutDuration\": {blendOut} s overlaps the blend-in of {blendIn} s in a clip of {duration} s: "
+                    + $"the blend-out waits for the blend-in's end, at {blendIn} s, where the weight drops at once from "
+                    + $"full to {Share(after)}; give the two {duration} s or less together"
+                : $"\"m_BlendOutDuration\": {blendOut} s is longer than the clip, which lasts {duration} s, so the clip "
+                    + $"begins within its blend-out, at {Share(after)} of its full weight"
+        );
+    }
+
+    /// <summary>The ease of a clip's blends, with flat ends, from 0 to 1.</summary>
+    private static float Eased(float x) => 3 * x * x - 2 * x * x * x;
+
+    private static string Share(float weight) => weight.ToString("0.##", CultureInfo.InvariantCulture);
 
     /// <summary>
     /// A time that is 0 when it is left out, and refused below 0 or when it is not finite: a refused one is none, so
