@@ -36,4 +36,7 @@ public interface IAssetSource
 {
     /// <summary>Null when there is no such asset.</summary>
     Asset? Load(string path);
+
+    /// <summary>The paths of the assets there are, where they are known, to tell which one a slip of a path meant.</summary>
+    IEnumerable<string> Known => [];
 }

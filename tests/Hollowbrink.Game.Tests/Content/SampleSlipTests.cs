@@ -449,6 +449,16 @@ public sealed class SampleSlipTests : IDisposable
                 6,
                 "unknown asset \"Assets/GameData/Model/Ball/Bal.prefab\"; the nearest are \"Assets/GameData/Model/Ball/Ball.prefab\""
             },
+            // A path that differs only in its case names nothing, as the game's are compared as written.
+            {
+                "GameData/Model/Ball/Ball.prefab",
+                "Assets/GameData/Art/Props/Ball.model",
+                "Assets/GameData/art/props/ball.model",
+                "GameData/Model/Ball/Ball.prefab",
+                6,
+                "\"template\": there is no asset 'Assets/GameData/art/props/ball.model'; the nearest are "
+                    + "\"Assets/GameData/Art/Props/Ball.model\""
+            },
             // Links that lead round with nothing between that waits: a run would go round without end in one frame.
             {
                 HeroFlow,

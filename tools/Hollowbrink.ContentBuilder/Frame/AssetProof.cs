@@ -33,7 +33,7 @@ internal sealed class AssetProof(Dictionary<string, (OutputFile File, SourceFile
 
         try
         {
-            var loaded = new LoadedAsset(path, asset.File.Bytes, Resolve);
+            var loaded = new LoadedAsset(path, asset.File.Bytes, Resolve, assets.Keys);
             if (IsBuiltIn(path) && loaded.Uses.FirstOrDefault(used => !IsBuiltIn(used.Path)) is { Path: var bundled })
                 throw asset.Source.Fault(asset.Source.LineOf(bundled), $"a built-in asset cannot use \"{bundled}\"");
             return _loaded[path] = loaded;

@@ -9,11 +9,15 @@ public sealed class LoadedAsset : IAssetSource
     private readonly Func<string, LoadedAsset?> _resolve;
     private readonly List<LoadedAsset> _uses = [];
 
+    private readonly IEnumerable<string> _known;
+
+    /// <param name="known">The paths that <paramref name="resolve"/> finds, where they are known.</param>
     /// <exception cref="ContentException">The file is faulty, or leads back to itself.</exception>
-    public LoadedAsset(string path, byte[] bytes, Func<string, LoadedAsset?> resolve)
+    public LoadedAsset(string path, byte[] bytes, Func<string, LoadedAsset?> resolve, IEnumerable<string>? known = null)
     {
         Path = path;
         _resolve = resolve;
+        _known = known ?? [];
         if (!(_beingRead ??= []).Add(path))
             throw new ContentException(path, 0, "it names itself, directly or through other assets");
 
@@ -41,4 +45,6 @@ public sealed class LoadedAsset : IAssetSource
             _uses.Add(used);
         return used?.Asset;
     }
+
+    IEnumerable<string> IAssetSource.Known => _known;
 }

@@ -91,6 +91,7 @@ public sealed class StoredReader(IAssetSource? assets = null, bool isLenient = f
     private const int MostMembersTold = 24;
 
     private const int NearestNodesTold = 8;
+    private const int NearestAssetsTold = 3;
 
     private const int NearestMembersTold = 6;
 
@@ -225,7 +226,19 @@ public sealed class StoredReader(IAssetSource? assets = null, bool isLenient = f
 
     private Asset LoadAsset(SourceValue path, Type type)
     {
-        var asset = assets?.Load(path.Text) ?? throw path.Error($"there is no asset '{path.Text}'");
+        var asset = assets?.Load(path.Text)
+            ?? throw path.Error($"there is no asset '{path.Text}'{NearestAssets(path.Text)}");
         return type.IsInstanceOfType(asset) ? asset : throw path.Error($"'{path.Text}' is not {Articles.A(type.Name)}");
+    }
+
+    /// <summary>The assets that a slip of a few letters, or of their case, makes of a path that names none.</summary>
+    private string NearestAssets(string path)
+    {
+        var near = Spelling
+            .Nearest(path, assets?.Known ?? [], Math.Max(2, path.Length / 8))
+            .Take(NearestAssetsTold)
+            .Select(known => $"\"{known}\"")
+            .ToArray();
+        return near.Length > 0 ? $"; the nearest are {string.Join(", ", near)}" : "";
     }
 }
