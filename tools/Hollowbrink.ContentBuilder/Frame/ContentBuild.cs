@@ -240,27 +240,40 @@ public sealed class ContentBuild
             ? [.. result.Outputs.Select(file => file.Path).Where(path => path != assetPath).Distinct()]
             : [];
 
-    /// <summary>The sources beside those looked for whose names a slip of a letter or two makes of the one named.</summary>
+    /// <summary>
+    /// The sources beside those looked for whose names a slip of a letter or two makes of the one named, and those
+    /// elsewhere whose paths a slip of a few letters, or of their case, makes of a path looked for.
+    /// </summary>
     private string NearestSources(string name, string[] sources)
     {
         var near = sources
+            .Select(looked =>
+                looked.StartsWith(SourceFile.AssetRoot, StringComparison.Ordinal)
+                    ? looked[SourceFile.AssetRoot.Length..]
+                    : looked
+            )
             .SelectMany(looked =>
-                _tree.Files.Where(file =>
-                    Path.GetDirectoryName(file.Path) == Path.GetDirectoryName(looked)
-                    && Path.GetExtension(file.Path) == Path.GetExtension(looked)
-                )
+                from file in _tree.Files
+                where Path.GetExtension(file.Path) == Path.GetExtension(looked)
+                let stem = Path.GetFileNameWithoutExtension(file.Path)
+                let beside = Path.GetDirectoryName(file.Path) == Path.GetDirectoryName(looked)
+                let edits = beside ? Edits(name, stem) : Edits(looked, file.Path)
+                where edits <= Slip(beside ? name : looked)
+                select (file.Path, Name: stem, Edits: edits)
             )
-            .Select(file => (file.Path, Name: Path.GetFileNameWithoutExtension(file.Path)))
-            .Where(file =>
-                Spelling.Edits(name.ToLowerInvariant(), file.Name.ToLowerInvariant()) <= Math.Max(2, name.Length / 8)
-            )
-            .OrderBy(file => Spelling.Edits(name.ToLowerInvariant(), file.Name.ToLowerInvariant()))
+            .OrderBy(file => file.Edits)
             .Select(file => $"{file.Name} ({file.Path})")
             .Distinct()
             .Take(NearestKeysTold)
             .ToArray();
         return near is [] ? "" : $"; did you mean {string.Join(" or ", near)}?";
     }
+
+    private static int Edits(string written, string known) =>
+        Spelling.Edits(written.ToLowerInvariant(), known.ToLowerInvariant());
+
+    /// <summary>How many letters a slip of a name or a path may change.</summary>
+    private static int Slip(string written) => Math.Max(2, written.Length / 8);
 
     private static string GraphSource(string file) =>
         BuiltGraph(file) is { } stem ? stem + GraphCompiler.Extension : file;
