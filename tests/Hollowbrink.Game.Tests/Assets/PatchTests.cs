@@ -199,6 +199,40 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
     }
 
     /// <summary>
+    /// Esc, or the gamepad's B, answers the start's question as its Cancel does: the game ends, as the question says
+    /// it must for another folder to be chosen. Enter on the highlighted OK is the other answer.
+    /// </summary>
+    [Theory]
+    [InlineData(Key.Escape, null)]
+    [InlineData(Key.None, PadButton.East)]
+    public void Esc_or_B_on_the_data_folders_question_answers_it_as_Cancel(Key key, PadButton? button)
+    {
+        using var peer = NewPeer();
+        using var data = DataFor(peer);
+        Directory.CreateDirectory($"{data.Path}/device_level.json");
+        Launch(data, world =>
+        {
+            var window = OpenWindow(world);
+            world.Await(() => window.TipRoot.IsActive);
+            Assert.False(HostApp.IsQuitting);
+
+            if (button is { } pressed)
+            {
+                var pad = new Gamepad();
+                Devices.Feed.Gamepads.Add(pad);
+                world.Step(2);
+                pad[pressed] = 1;
+            }
+            else
+                Devices.Feed.Tap(key);
+            world.Step(2);
+
+            Assert.True(HostApp.IsQuitting);
+            Assert.False(window.TipRoot.IsActive);
+        });
+    }
+
+    /// <summary>
     /// Each write of an update that the data folder refuses stops the check with the folder's question, not with the
     /// game started on content that is half new, or a check that waits for good; once the folder takes it, Enter
     /// tries again and the update is completed, from what had been fetched. A folder in the place of a file stands for a folder that takes no

@@ -209,14 +209,16 @@ public sealed partial class ViewResCheck : NodeComponent
 
     // The highlight waits on OK, so that the keys answer too: this screen comes before the windows that lead them.
     // Enter presses the highlighted button, whose pointer listeners, which bind the buttons here, hear only the pointer.
+    // Esc and the gamepad's B go back, as everywhere: they answer as Cancel does.
     private void AnswerByKey()
     {
-        if (!CanvasEvents.HasSubmitted || !TipRoot.IsActive)
+        if (!TipRoot.IsActive)
             return;
-        if (CanvasEvents.Selected == TipOkBtn.Node)
-            OnTipOkBtnClick();
-        else if (CanvasEvents.Selected == TipCancelBtn.Node)
+        var isBack = Devices.WasPressed(Key.Escape) || Devices.WasPressed(PadButton.East);
+        if (isBack || CanvasEvents.HasSubmitted && CanvasEvents.Selected == TipCancelBtn.Node)
             OnTipCancelBtnClick();
+        else if (CanvasEvents.HasSubmitted && CanvasEvents.Selected == TipOkBtn.Node)
+            OnTipOkBtnClick();
     }
 
     private void OpenTip(bool twoChoices, Action? ok, Action? cancel)
