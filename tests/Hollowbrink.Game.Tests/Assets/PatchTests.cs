@@ -199,6 +199,36 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
     }
 
     /// <summary>
+    /// A log that cannot be written is told on the first screen, not only on the console: the check waits for the
+    /// player's word, and OK goes on without a log.
+    /// </summary>
+    [Fact]
+    public void A_log_folder_that_takes_no_file_is_told_before_the_check_and_OK_goes_on_without_a_log()
+    {
+        using var peer = NewPeer();
+        using var data = DataFor(peer);
+        File.WriteAllText($"{data.Path}/logs", "");
+        Launch(data, world =>
+        {
+            Hollowbrink.Game.Core.Debug.InitWriteThread();
+            var window = OpenWindow(world);
+            world.Step(3);
+
+            Assert.True(window.TipRoot.IsActive);
+            Assert.Equal(
+                $"日志无法写入 {LogFolder.Location}：{LogFolder.Location} is a file, not a folder。\n"
+                    + "这次运行不留日志。\n是否继续？",
+                window.TipContent.Text
+            );
+            Assert.Empty(peer.Requests);
+
+            Devices.Feed.Tap(Key.Enter);
+            ExpectNewContent(AwaitCheck(world));
+            Assert.True(File.Exists(LogFolder.Location));
+        });
+    }
+
+    /// <summary>
     /// Esc, or the gamepad's B, answers the start's question as its Cancel does: the game ends, as the question says
     /// it must for another folder to be chosen. Enter on the highlighted OK is the other answer.
     /// </summary>

@@ -9,6 +9,7 @@ public sealed partial class ViewResCheck
     // What the player can do about a data folder that takes no file. {0} is the folder, {1} the reason.
     private const string UnwritableFolder =
         "数据文件夹 {0} 无法写入：{1}。\n请腾出空间或允许写入后重试，或退出后用 --data-dir 另选文件夹。\n是否重试？";
+    private const string UnwrittenLog = "日志无法写入 {0}：{1}。\n这次运行不留日志。\n是否继续？";
     private const string UninstalledContent =
         "内容无法安装到数据文件夹 {0}：{1}。\n请腾出空间或允许写入后重试，或退出后用 --data-dir 另选文件夹。\n是否重试？";
 
@@ -22,6 +23,15 @@ public sealed partial class ViewResCheck
     /// <summary>The versions that the last check saw.</summary>
     [NotStored]
     public VersionInfo? Versions { get; private set; }
+
+    /// <summary>A log that cannot be written is told first: the player who looks for it later would find nothing.</summary>
+    private void StartCheck()
+    {
+        if (Debug.LogFileFault is { } fault)
+            ShowTip(SayFault(UnwrittenLog, LogFolder.Location, fault), StartMoveFile, ShowRoot);
+        else
+            StartMoveFile();
+    }
 
     public void StartMoveFile()
     {
@@ -177,11 +187,13 @@ public sealed partial class ViewResCheck
 
     /// <summary>Until the player has made room or allowed writing, nothing further can be installed.</summary>
     private void OfferWriteAgain(string format, string why, Action again) =>
-        ShowTip(
-            CheckWindowTexts.Say(format, Folders.Data, CheckWindowTexts.Say(why).TrimEnd('.', '。')),
-            again,
-            ShowRoot
-        );
+        ShowTip(SayFault(format, Folders.Data, why), again, ShowRoot);
+
+    private static string SayFault(string format, string folder, Exception fault) =>
+        SayFault(format, folder, DiskFault.Why(fault));
+
+    private static string SayFault(string format, string folder, string why) =>
+        CheckWindowTexts.Say(format, folder, CheckWindowTexts.Say(why).TrimEnd('.', '。'));
 
     private bool TakeServerConfig(WebFetch request)
     {

@@ -145,7 +145,7 @@ public sealed partial class ViewResCheck : NodeComponent
         BindDeveloperInputs();
         Root.SetActive(false);
         TipRoot.SetActive(false);
-        StartMoveFile();
+        StartCheck();
     }
 
     protected override void OnDestroyed()

@@ -12,13 +12,17 @@ public static partial class Debug
 
     private static volatile LogFileWriter? _writer;
 
+    /// <summary>Why this run's log file could not be opened, for the first screen to tell; null once it is open.</summary>
+    public static Exception? LogFileFault { get; private set; }
+
     /// <summary>Opens this run's log file. Until then lines reach only the host's log.</summary>
     public static void InitWriteThread()
     {
         if (_writer is { IsOpen: true })
             return;
 
-        _writer = LogFileWriter.Open(LogFolder.FreePath(), () => m_isThreadStop, HostLog.Exception);
+        _writer = LogFileWriter.Open(LogFolder.FreePath(), () => m_isThreadStop, out var fault, HostLog.Exception);
+        LogFileFault = fault;
         HostLog.Received -= LogCallBackHandler;
         HostLog.Received += LogCallBackHandler;
     }

@@ -29,8 +29,19 @@ public sealed class LogFileWriter
     public bool IsOpen => _isOpen;
 
     /// <summary>Opens the file, which closes when <paramref name="shouldStop"/> says so. Logs and gives null on failure.</summary>
-    public static LogFileWriter? Open(string path, Func<bool> shouldStop, Action<Exception>? onFailure = null)
+    public static LogFileWriter? Open(string path, Func<bool> shouldStop, Action<Exception>? onFailure = null) =>
+        Open(path, shouldStop, out _, onFailure);
+
+    /// <inheritdoc cref="Open(string, Func{bool}, Action{Exception}?)"/>
+    /// <param name="fault">Why the file did not open; null when it did.</param>
+    public static LogFileWriter? Open(
+        string path,
+        Func<bool> shouldStop,
+        out Exception? fault,
+        Action<Exception>? onFailure = null
+    )
     {
+        fault = null;
         try
         {
             return new LogFileWriter(path, shouldStop, onFailure);
@@ -38,6 +49,7 @@ public sealed class LogFileWriter
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
             Debug.LogError($"Cannot open the log file {path}: {failure.Message}");
+            fault = failure;
             return null;
         }
     }
