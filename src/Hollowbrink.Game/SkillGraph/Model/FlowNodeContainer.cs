@@ -30,7 +30,11 @@ public sealed partial class FlowNodeContainer(IFlowInfo? owner) : IFlowRoot
     public readonly List<FunctionParam> m_OutputParams = [];
     public IFlowInfo? parent = owner;
 
-    private readonly Dictionary<Type, IList> m_DicFlowList = [];
+    /// <summary>
+    /// The lists of nodes made so far, each with the class it holds. A graph asks for a few classes many times a
+    /// frame, so they are looked for one by one, by the class itself, where a table would hash it for every look.
+    /// </summary>
+    private readonly List<(Type Kind, IList Nodes)> m_FlowLists = [];
 
     /// <summary>The format version that was last read or written.</summary>
     public int version { get; private set; } = SkillFlowDataManager.FLOW_VERSION;
@@ -40,20 +44,20 @@ public sealed partial class FlowNodeContainer(IFlowInfo? owner) : IFlowRoot
     {
         node.parent = this;
         m_NodeList.Add(node);
-        m_DicFlowList.Clear();
+        m_FlowLists.Clear();
         return node;
     }
 
     public void RemoveNode(FlowData node)
     {
         m_NodeList.Remove(node);
-        m_DicFlowList.Clear();
+        m_FlowLists.Clear();
     }
 
     public void ClearNodes()
     {
         m_NodeList.Clear();
-        m_DicFlowList.Clear();
+        m_FlowLists.Clear();
     }
 
     public bool Contains(FlowData node) => m_NodeList.Contains(node);
@@ -75,9 +79,16 @@ public sealed partial class FlowNodeContainer(IFlowInfo? owner) : IFlowRoot
     public List<T> GetFlowList<T>()
         where T : FlowData
     {
-        if (!m_DicFlowList.TryGetValue(typeof(T), out var nodes))
-            m_DicFlowList[typeof(T)] = nodes = m_NodeList.OfType<T>().ToList();
-        return (List<T>)nodes;
+        var kind = typeof(T);
+        foreach (var (made, nodes) in m_FlowLists)
+        {
+            if (ReferenceEquals(made, kind))
+                return (List<T>)nodes;
+        }
+
+        var list = m_NodeList.OfType<T>().ToList();
+        m_FlowLists.Add((kind, list));
+        return list;
     }
 
     public AnimStatePoseSet? FindPoseSet(string? key) => GetFlowList<AnimStatePoseSet>().Find(pose => pose.key == key);
