@@ -5,6 +5,7 @@ public abstract class FlowABPDataBase : FlowDataBase
 {
     // The node's own record is keyed by the node itself, so the frame stamp has a key of its own.
     private readonly object _data_key = new();
+    private HeldRecord<Data> _stamp;
 
     public sealed class Data : FlowInfoDataBase
     {
@@ -16,7 +17,7 @@ public abstract class FlowABPDataBase : FlowDataBase
     /// <summary>Runs the node's step unless it ran in this frame already. The stamp is set first, so that it cannot recurse.</summary>
     public void CheckExce(FlowInfo root)
     {
-        var record = root.GetData<Data>(_data_key);
+        var record = _stamp.Get(root, _data_key);
         if (record.last_frame == Clock.FrameCount)
             return;
 

@@ -33,6 +33,9 @@ public abstract class FlowSaveDataBase
 {
     private readonly Dictionary<object, FlowInfoDataBase> m_DataDictionary = [];
 
+    /// <summary>Counts every change of the records held: one found before still stands while this stays the same.</summary>
+    internal int Changes { get; private set; }
+
     /// <summary>The record under a key, which is the node as a rule. It is taken from its pool on first use.</summary>
     public T GetData<T>(object key)
         where T : FlowInfoDataBase, new()
@@ -46,6 +49,7 @@ public abstract class FlowSaveDataBase
 
     public void SetData(object key, FlowInfoDataBase record)
     {
+        Changes++;
         record.AddRef();
         m_DataDictionary.GetValueOrDefault(key)?.Release();
         m_DataDictionary[key] = record;
@@ -53,6 +57,7 @@ public abstract class FlowSaveDataBase
 
     public void InitData()
     {
+        Changes++;
         foreach (var record in m_DataDictionary.Values)
             record.Release();
         m_DataDictionary.Clear();

@@ -10,6 +10,7 @@ public sealed class AnimStateConbine : FlowABPDataBase
     public int m_Count;
     public readonly List<FlowValue?> m_Inputs = [];
     public readonly List<FlowSingleValue?> m_weights = [];
+    private HeldRecord<Data> _record;
 
     public new sealed class Data : FlowInfoDataBase
     {
@@ -56,7 +57,7 @@ public sealed class AnimStateConbine : FlowABPDataBase
 
     public override bool OnExec(FlowInfo root, string key, float delta)
     {
-        var record = root.GetData<Data>(this);
+        var record = _record.Get(root, this);
         record.list.Clear();
         for (var index = 0; index < m_Count && index < m_Inputs.Count; index++)
         {
@@ -76,7 +77,7 @@ public sealed class AnimStateConbine : FlowABPDataBase
     public override object? GetValue(FlowInfo root, string key)
     {
         CheckExce(root);
-        return root.GetData<Data>(this).list;
+        return _record.Get(root, this).list;
     }
 
     public static void SetAnimData(AnimationElement copy, AnimationElement source)

@@ -10,6 +10,7 @@ public sealed class AnimStateNewElement : FlowABPDataBase
     private const int EventVersion = 36;
 
     private AnimationElement? m_AnimationElement;
+    private HeldRecord<Data> _record;
 
     public MotionClip? m_AnimationClip;
 
@@ -71,7 +72,7 @@ public sealed class AnimStateNewElement : FlowABPDataBase
 
     public override bool OnExec(FlowInfo root, string key, float delta)
     {
-        var record = root.GetData<Data>(this);
+        var record = _record.Get(root, this);
         record.pre_time = record.time;
         record.time += delta;
         if (record.frame + 1 == Clock.FrameCount)
@@ -82,7 +83,7 @@ public sealed class AnimStateNewElement : FlowABPDataBase
     public override object? GetValue(FlowInfo root, string key)
     {
         CheckExce(root);
-        var record = root.GetData<Data>(this);
+        var record = _record.Get(root, this);
         if (record.frame + 1 != Clock.FrameCount && record.frame != Clock.FrameCount)
             record.time = 0;
         record.frame = Clock.FrameCount;

@@ -13,6 +13,7 @@ public sealed class AnimStateSelectElement : FlowABPDataBase
     public FlowValue? m_ElementFalse;
     public FlowSingleValue? m_TimeTrue;
     public FlowSingleValue? m_TimeFalse;
+    private HeldRecord<Data> _record;
 
     public new sealed class Data : FlowInfoDataBase
     {
@@ -59,14 +60,14 @@ public sealed class AnimStateSelectElement : FlowABPDataBase
 
     public override bool OnExec(FlowInfo root, string key, float delta)
     {
-        root.GetData<Data>(this).time += delta;
+        _record.Get(root, this).time += delta;
         return true;
     }
 
     public override object? GetValue(FlowInfo root, string key)
     {
         CheckExce(root);
-        var record = root.GetData<Data>(this);
+        var record = _record.Get(root, this);
         var chosen = m_SelectBool.ValueOr(root);
         if (chosen != record.val)
         {

@@ -23,13 +23,15 @@ public sealed class AnimStateMachineNode : AnimStateNode
         }
     }
 
+    private HeldRecord<MachineData> _record;
+
     public override bool IsActive(FlowInfo root) => true;
 
     public override float GetWeight(FlowInfo root) => 1;
 
     public override bool OnExec(FlowInfo root, string key, float delta)
     {
-        var restarts = root.GetData<MachineData>(this).CheckRefersh();
+        var restarts = _record.Get(root, this).CheckRefersh();
         var states = container.GetFlowList<AnimStateNode>();
         for (var index = 0; index < states.Count; index++)
         {
@@ -50,7 +52,7 @@ public sealed class AnimStateMachineNode : AnimStateNode
     public override object? GetValue(FlowInfo root, string key)
     {
         CheckExce(root);
-        var record = root.GetData<MachineData>(this);
+        var record = _record.Get(root, this);
         var gathered = record.m_AnimtionElementList;
         if (record.frame == Clock.FrameCount)
             return gathered;

@@ -18,6 +18,7 @@ public class AnimStateNode : FlowABPDataBase, IFlowInfo
 
     public string Name = "None";
     public bool IsStart;
+    private HeldRecord<Data> _record;
 
     public FlowNodeContainer container => field ??= new(this);
 
@@ -47,7 +48,7 @@ public class AnimStateNode : FlowABPDataBase, IFlowInfo
         body.Graph(container);
     }
 
-    public Data GetData(FlowInfo root) => root.GetData<Data>(this);
+    public Data GetData(FlowInfo root) => _record.Get(root, this);
 
     public virtual bool IsActive(FlowInfo root)
     {
