@@ -100,35 +100,51 @@ public sealed class ElementGridCompiler : ContentCompiler
     )
     {
         var panels = grid.m_ElementalPanelDatas;
+        // Each panel's cells by coordinate, made once: a fine grid gives panels of many thousand cells.
+        var heights = panels.ConvertAll(HeightsByCoordinate);
         for (var later = 1; later < panels.Count; later++)
         {
-            var shared = Enumerable
-                .Range(0, later)
-                .SelectMany(first =>
-                    panels[later]
-                        .m_Grids.Where(cell =>
-                            panels[first]
-                                .m_Grids.Any(other =>
-                                    other.m_Coord == cell.m_Coord
-                                    && MathF.Abs(other.m_Height - cell.m_Height) < grid.m_GridSize
-                                )
-                        )
-                        .Select(cell => (First: first, Cell: cell))
-                        .Take(1)
-                )
-                .FirstOrDefault();
-            if (shared.Cell is not { } cell)
+            if (FirstShared(later) is not var (first, cell))
                 continue;
             var point = cell.PositionAt(grid.m_GridSize);
             output.Warn(
                 sources[later].Line,
                 $"this {Named(panels[later])} panel has a cell at x {point.X:0.###}, z {point.Z:0.###}, where the "
-                    + $"{Named(panels[shared.First])} panel on line {sources[shared.First].Line}, listed before it, "
+                    + $"{Named(panels[first])} panel on line {sources[first].Line}, listed before it, "
                     + "has one too: a character there stands on that panel's cell, not on this one's"
             );
         }
 
+        // The first panel listed before the later one that has a cell where it has one, and the first such cell.
+        (int First, ElementalGridData Cell)? FirstShared(int later)
+        {
+            for (var first = 0; first < later; first++)
+            {
+                foreach (var cell in panels[later].m_Grids)
+                {
+                    if (
+                        heights[first].TryGetValue(cell.m_Coord, out var others)
+                        && others.Exists(other => MathF.Abs(other - cell.m_Height) < grid.m_GridSize)
+                    )
+                        return (first, cell);
+                }
+            }
+            return null;
+        }
+
         static string Named(ElementalPanelData panel) => panel.m_Info.m_OriginType.ToString();
+
+        static Dictionary<Int2, List<float>> HeightsByCoordinate(ElementalPanelData panel)
+        {
+            Dictionary<Int2, List<float>> heights = [];
+            foreach (var cell in panel.m_Grids)
+            {
+                if (!heights.TryGetValue(cell.m_Coord, out var list))
+                    heights[cell.m_Coord] = list = [];
+                list.Add(cell.m_Height);
+            }
+            return heights;
+        }
     }
 
     private static readonly string LevelPrefix = Room.LevelPath[..Room.LevelPath.IndexOf('{')];
