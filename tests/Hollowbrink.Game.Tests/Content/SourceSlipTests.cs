@@ -89,6 +89,18 @@ public sealed class SourceSlipTests : IDisposable
                 2,
                 "\"panels\": expected a list [...], not a text"
             },
+            // A grid so fine that the level's cells, each one particle of an element's effect, overfill it.
+            {
+                "GameData/Level/Level_Yard.prefab|GameData/Level/Yard.ground",
+                "{\n\"gridSize\": 0.02,\n\"panels\": [\n{ \"patches\": [{ \"at\": [0, 0, 0], \"size\": [3, 3] }] },\n"
+                    + "{ \"patches\": [{ \"at\": [10, 0, 0], \"size\": [3, 3] }] }] }",
+                "Yard.ground",
+                2,
+                "\"gridSize\": a grid size of 0.02 lays 45602 cells on this level's ground, and each shows its element "
+                    + "as one particle of the element's effect, which holds 40000: the rest would burn, freeze or shock "
+                    + "unseen, and every frame would draw and search the full effects; the panels take a grid size of "
+                    + "0.022 or more"
+            },
             // A grid so fine that a panel would hold more cells than the game reads.
             {
                 "GameData/Level/Level_Yard.prefab|GameData/Level/Yard.ground",

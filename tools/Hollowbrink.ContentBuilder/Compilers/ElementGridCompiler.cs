@@ -24,6 +24,7 @@ public sealed class ElementGridCompiler : ContentCompiler
         RefuseTooFine(json, grid.m_GridSize);
         foreach (var panel in json.Require("panels").Items)
             grid.m_ElementalPanelDatas.Add(ReadPanel(panel, grid.m_GridSize, output));
+        RefuseTooManyCells(json, grid);
         WarnOfOverlaps(json.Require("panels").Items, grid, output);
         var level = Path.GetFileNameWithoutExtension(source.Path);
         // A box that leaves out one of the level's own placements is told at the level, once.
@@ -168,18 +169,62 @@ public sealed class ElementGridCompiler : ContentCompiler
         panel.m_IsSuperSpread = source["superSpread"]?.Bool ?? false;
         ReadSpreading(source, panel, output);
 
-        Vector3[] corners = [.. source.Require("patches").Items.SelectMany(Triangles)];
-        panel.GenerateGrid(
-            new TriangleMesh(corners, [.. Enumerable.Range(0, corners.Length)]),
-            corners.FirstOrDefault(),
-            gridSize
-        );
+        Generate(panel, source, gridSize);
         if (panel.m_Grids.Count == 0)
             throw source.Error("The panel covers no grid point.");
 
         panel.CaculateEdge(gridSize);
         panel.CaculateLayer(gridSize);
         return panel;
+    }
+
+    /// <summary>Lays the panel's cells over its patches.</summary>
+    private static void Generate(ElementalPanelData panel, SourceValue source, float gridSize)
+    {
+        Vector3[] corners = [.. source.Require("patches").Items.SelectMany(Triangles)];
+        panel.GenerateGrid(
+            new TriangleMesh(corners, [.. Enumerable.Range(0, corners.Length)]),
+            corners.FirstOrDefault(),
+            gridSize
+        );
+    }
+
+    /// <summary>
+    /// Every cell shows its element as one particle of that element's effect, which holds so many and no more, and
+    /// any cell may come to hold any element: a level of more cells would show some of them bare, and would draw
+    /// and search full effects in every frame. Told at the grid size, with the least one that keeps within.
+    /// </summary>
+    private static void RefuseTooManyCells(SourceValue json, LevelElementalGridInfo grid)
+    {
+        var cells = grid.m_ElementalPanelDatas.Sum(panel => panel.m_Grids.Count);
+        if (cells <= ElementsManger.MaxParticleNum || json["gridSize"] is not { } written)
+            return;
+        throw written.Error(
+            $"a grid size of {written.Digits} lays {cells} cells on this level's ground, and each shows its element "
+                + $"as one particle of the element's effect, which holds {ElementsManger.MaxParticleNum}: the rest "
+                + "would burn, freeze or shock unseen, and every frame would draw and search the full effects; the "
+                + $"panels take a grid size of {LeastForCells(json, grid.m_GridSize, cells)} or more"
+        );
+    }
+
+    /// <summary>The least grid size, to two figures, at which the panels have few enough cells.</summary>
+    private static float LeastForCells(SourceValue json, float tooSmall, int cells)
+    {
+        // The cells of a patch go as its area over the square of the grid size.
+        var guess = tooSmall * Math.Sqrt((double)cells / ElementsManger.MaxParticleNum);
+        var step = Math.Pow(10, Math.Floor(Math.Log10(guess)) - 1);
+        for (var size = Math.Ceiling(guess / step) * step; ; size += step)
+        {
+            var count = 0;
+            foreach (var source in json.Require("panels").Items)
+            {
+                var panel = new ElementalPanelData();
+                Generate(panel, source, (float)size);
+                count += panel.m_Grids.Count;
+            }
+            if (count <= ElementsManger.MaxParticleNum)
+                return (float)size;
+        }
     }
 
     /// <summary>A grid so fine that a panel would be a box of more cells than the game reads, told at the grid size.</summary>
