@@ -500,6 +500,43 @@ public class ArenaTests
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 
+    /// <summary>
+    /// Seen from behind and above, a runner between the flag and the fence looks beside it; its round base shows how
+    /// near he must come. Whichever way he comes, standing on the base's rim touches the flag, and a step beyond
+    /// the rim does not.
+    /// </summary>
+    [Fact]
+    public void The_flag_is_touched_from_its_round_base_and_not_from_a_step_beyond_it() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = (ActMainActor)Playing(world);
+            var flag = Flag();
+            var rim = flag.Model!.SelfAndDescendants()
+                .SelectMany(node =>
+                    node.Get<MeshVisual>()?.Mesh is { } mesh ? mesh.Positions.ToArray().Select(node.TransformPoint) : []
+                )
+                .Where(point => point.Y - flag.Position.Y < 0.1f)
+                .Max(point => Vector3.Distance(point.Flat, flag.Position.Flat));
+
+            var wrong = new List<string>();
+            for (var degrees = 0; degrees < 360; degrees += 45)
+            {
+                var (sin, cos) = MathF.SinCos(float.DegreesToRadians(degrees));
+                foreach (var (away, records) in new[] { (rim - 0.2f, true), (rim + 0.6f, false) })
+                {
+                    hero.ClearRecordPoints();
+                    hero.SetPosition(new Vector3(5, 0.01f, 5));
+                    world.Step(3);
+                    hero.SetPosition(flag.Position + new Vector3(cos * away, 0.01f, sin * away));
+                    world.Step();
+                    if (hero.HasRecordPoint(flag) != records)
+                        wrong.Add($"{away:0.00} from the pole at {degrees}°: {(records ? "not touched" : "touched")}");
+                }
+            }
+            Assert.True(wrong is [], $"the base's rim is {rim:0.00} from the pole; {string.Join("; ", wrong)}");
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
     [Fact]
     public void The_flag_lights_up_once_touched_and_stays_lit_while_it_is_where_the_hero_comes_back() =>
         SampleWorld.Run(world =>
