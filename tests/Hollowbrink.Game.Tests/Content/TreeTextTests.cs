@@ -118,7 +118,7 @@ public sealed class TreeTextTests
             {
                 Board,
                 "{ \"key\": \"BlurTarget\", \"type\": 0 }",
-                "{ \"key\": \"BattleStatus\", \"type\": 0 }",
+                "{ \"key\": \"BattleStatus\", \"type\": 5 }",
                 Board,
                 2,
                 "the key \"BattleStatus\" is declared twice, first on line 2; keep one"
@@ -139,6 +139,33 @@ public sealed class TreeTextTests
                 Board,
                 2,
                 "a key's type is one of 0 Object, 1 Enum, 2 Name, 3 Vector, 4 String, 5 Bool, 6 Int, 7 Rotator, 8 Float, 9 Class, not 10"
+            },
+            // The keys that the game writes itself are read by the kind that it writes them as.
+            {
+                Board,
+                "{ \"key\": \"BattleStatus\", \"type\": 5 }",
+                "{ \"key\": \"BattleStatus\", \"type\": 8 }",
+                Board,
+                2,
+                "\"type\": the game writes \"BattleStatus\" itself, as 5 Bool, and a tree reads it by the type "
+                    + "declared here, which is 8 Float; declare it with \"type\": 5"
+            },
+            {
+                Board,
+                "{ \"key\": \"BlurTarget\", \"type\": 0 }",
+                "{ \"key\": \"BlurTarget\", \"type\": 5 }",
+                Board,
+                2,
+                "the game writes \"BlurTarget\" itself, as 0 Object,"
+            },
+            {
+                Board,
+                "{ \"key\": \"ClearTarget\", \"type\": 0 }",
+                "{ \"key\": \"HasCommonPath\", \"type\": 7 }",
+                Board,
+                2,
+                "the game writes \"HasCommonPath\" itself, as 5 Bool, and a tree reads it by the type declared here, "
+                    + "which is 7 Rotator"
             },
             {
                 Board,

@@ -181,6 +181,18 @@ internal static class TreeTextCheck
     ];
 
     private const int MostKeyType = (int)BlackboardKeyKind.Class;
+
+    /// <summary>
+    /// The keys that the game writes on every blackboard that declares them: the perception's battle status and
+    /// nearest enemies, and whether the tree's object has a path of its own.
+    /// </summary>
+    private static readonly Dictionary<string, BlackboardKeyKind> WrittenByTheGame = new(StringComparer.Ordinal)
+    {
+        ["BattleStatus"] = BlackboardKeyKind.Bool,
+        ["BlurTarget"] = BlackboardKeyKind.Object,
+        ["ClearTarget"] = BlackboardKeyKind.Object,
+        [Hollowbrink.Game.AI.RunBehaviorTree.HasCommonPath] = BlackboardKeyKind.Bool,
+    };
     private const string Ending = ".json";
 
     /// <summary>The node's tree asset, its blackboard and the blackboard's parent, in the folders that the node names.</summary>
@@ -307,6 +319,15 @@ internal static class TreeTextCheck
             var type = key.Require("type");
             if (!IsWhole(type) || type.Int is < 0 or > MostKeyType)
                 throw type.Error($"a key's type is one of {KeyTypes}, not {type.Digits}");
+            if (
+                WrittenByTheGame.TryGetValue(name.Text, out var written)
+                && (BlackboardKeyKind)type.Int is var declared
+                && declared != written
+            )
+                throw type.Error(
+                    $"the game writes \"{name.Text}\" itself, as {(int)written} {written}, and a tree reads it by the "
+                        + $"type declared here, which is {(int)declared} {declared}; declare it with \"type\": {(int)written}"
+                );
             if (!keys.TryAdd(name.Text, name.Line))
                 throw name.Error(
                     $"the key \"{name.Text}\" is declared twice, first on line {keys[name.Text]}; keep one"
