@@ -412,6 +412,24 @@ public sealed class SourceSlipTests : IDisposable
                 "\"Hollowbrink.Game.Render.FxFeedbackScal\" is no kind of feedback action; the kinds, nearest first, are "
                     + "Hollowbrink.Game.Render.FxFeedbackScale,"
             },
+            // A kind is its full name and, after a comma, the assembly that holds it, as the sample writes it.
+            {
+                "BinaryFile/Feel/Feel_Effect_7.feel",
+                "{\"Duration\":0.3}###Hollowbrink.Game.Render.FxFeedbackScale, Hollowbrink.Gam###",
+                "Feel_Effect_7.feel",
+                1,
+                "\"Hollowbrink.Game.Render.FxFeedbackScale, Hollowbrink.Gam\" names the assembly Hollowbrink.Gam, "
+                    + "where the kind is in Hollowbrink.Game: write \"Hollowbrink.Game.Render.FxFeedbackScale, "
+                    + "Hollowbrink.Game\", or the name alone"
+            },
+            {
+                "BinaryFile/Feel/Feel_Effect_7.feel",
+                "{\"Duration\":0.3}###Hollowbrink.Game.Render.FxFeedbackScale, Version=1###",
+                "Feel_Effect_7.feel",
+                1,
+                "\"Hollowbrink.Game.Render.FxFeedbackScale, Version=1\" names the assembly Version=1, where the kind is "
+                    + "in Hollowbrink.Game"
+            },
             {
                 "BinaryFile/Feel/Feel_Effect_7.feel",
                 "{\"Duration\":0.3}",

@@ -51,6 +51,7 @@ public sealed class FeedbackCompiler : ContentCompiler
                     $"\"{kind}\" is no kind of feedback action; the kinds, nearest first, are "
                         + Wording.NearestFirst(kind, FxFeedbackKinds.Names)
                 );
+            RefuseOtherAssembly(kind, type, LineAt(text, kindStart), source);
             try
             {
                 // The game passes over a member that it does not know, which is a slip here.
@@ -71,6 +72,23 @@ public sealed class FeedbackCompiler : ContentCompiler
                     FieldLinks.Check(member.Key, field, member, output, LineAt(text, recordStart) + member.Line - 1);
             }
         }
+    }
+
+    /// <summary>
+    /// A kind may name, after a comma, the assembly that holds it; the game goes by the name, so that any other
+    /// assembly is a slip that a reader of full type names would not find.
+    /// </summary>
+    private static void RefuseOtherAssembly(string kind, Type type, int line, SourceFile source)
+    {
+        if (kind.Split(',') is not [var name, var assembly, ..])
+            return;
+        var holder = type.Assembly.GetName().Name!;
+        if (assembly.Trim() != holder)
+            throw source.Fault(
+                line,
+                $"\"{kind}\" names the assembly {assembly.Trim()}, where the kind is in {holder}: write "
+                    + $"\"{name.Trim()}, {holder}\", or the name alone"
+            );
     }
 
     /// <summary>
