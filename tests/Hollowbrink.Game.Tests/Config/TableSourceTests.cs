@@ -506,8 +506,38 @@ public class TableSourceTests
     [InlineData("[StoreGoods 1]\nDiscount = 1.6", "StoreGoods.Discount is 1.6, outside 0 to 1: the game reads of it")]
     [InlineData("[StoreGoods 1]\nDiscount = -0.2", "StoreGoods.Discount is -0.2, outside 0 to 1")]
     // A reaction's lock-out below 0 locks out nothing, as 0.
+    // A reaction's action that cannot act on what the holder then holds changes nothing; a row of none is no row.
     [InlineData(
-        "[ElementStateChange 1]\nReactionTime = -0.5",
+        "[ElementStateChange]\nID, PrimeElement, NewElement, Event_1, Event_2\n2, 0, 2, 1;2, 2;3",
+        "ElementStateChange.Event_2 \"2;3\" never acts: after Event_1 the holder holds 2 Fire or 0 None, and 2 Eliminate acts "
+            + "only on the element that the holder holds",
+        3
+    )]
+    [InlineData(
+        "[ElementStateChange]\nID, PrimeElement, NewElement, Event_1, Event_2\n32, 3, 2, 1;1, 2;3",
+        "ElementStateChange.Event_1 \"1;1\" never acts: the holder holds 3 Ice, and 1 Carry acts only on a holder of "
+            + "0 None",
+        3
+    )]
+    [InlineData(
+        "[ElementStateChange]\nID, PrimeElement, NewElement, Event_1, Event_2\n11, 1, 1, , 3;2",
+        "ElementStateChange.Event_2 \"3;2\" never acts: the holder holds 1 Water,",
+        3
+    )]
+    [InlineData(
+        "[ElementStateChange]\nID, PrimeElement, NewElement, Event_1, Event_2\n11, 1, 1, 3;2,",
+        "ElementStateChange.Event_1 \"3;2\" never acts: the holder holds 1 Water, and 3 Refresh acts only on the "
+            + "element that the holder holds",
+        3
+    )]
+    [InlineData(
+        "[ElementStateChange]\nID, Desc, PrimeElement, NewElement, Event_1, Event_2\n2, Catches fire, 0, 2, ,",
+        "ElementStateChange 2 takes no action, as its Event_1 and Event_2 are empty: when 2 Fire reaches a holder of 0 "
+            + "None, nothing happens, as with no row",
+        3
+    )]
+    [InlineData(
+        "[ElementStateChange 1]\nReactionTime = -0.5\nEvent_1 = 1;1",
         "ElementStateChange.ReactionTime is -0.5, outside 0 or more: the reaction locks out no further one, as 0 does"
     )]
     [InlineData(
