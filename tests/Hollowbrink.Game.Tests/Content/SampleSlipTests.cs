@@ -1282,6 +1282,20 @@ public sealed class SampleSlipTests : IDisposable
         Assert.Empty(report.Warnings);
     }
 
+    /// <summary>The game reads an animation clip's path with its backslashes as slashes.</summary>
+    [Fact]
+    public void A_montage_clip_path_written_with_backslashes_builds_as_the_game_reads_it() =>
+        Assert.Empty(
+            SampleEdit
+                .Build(
+                    _temp.Path,
+                    "GameData/Model/Hero/Throw.montage",
+                    "\"Assets/GameData/Art/Figures/Sprout/Throw.anim\"",
+                    "\"Assets\\\\GameData\\\\Art\\\\Figures\\\\Sprout\\\\Throw.anim\""
+                )
+                .Errors
+        );
+
     /// <summary>Bits above the 48 groups are passed over, so a mask that also sets one of theirs watches as written.</summary>
     [Theory]
     [InlineData("-1")]

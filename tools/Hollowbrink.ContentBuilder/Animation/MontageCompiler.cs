@@ -14,7 +14,8 @@ public sealed class MontageCompiler : ContentCompiler
         if (!string.IsNullOrWhiteSpace(source.Text))
         {
             new StoredReader().Read<MontageData>(source.Json);
-            AssetPaths.RequireAll(source.Json, output, "m_AnimationClipPath", "m_AssetPath");
+            AssetPaths.RequireAll(source.Json, output, "m_AssetPath");
+            RequireClips(source.Json, output);
             CheckTimes(source.Json, output);
             CheckSlots(source.Json, output);
             CheckNames(source.Json, output);
@@ -63,6 +64,19 @@ public sealed class MontageCompiler : ContentCompiler
                         + $"so a model that holds it plays that in place of {path}; name the clip at the path, "
                         + Path.GetFileNameWithoutExtension(path)
                 );
+        }
+    }
+
+    /// <summary>The clips that the animation clips load by path, which the game reads with each backslash as a slash.</summary>
+    private static void RequireClips(SourceValue montage, Compilation output)
+    {
+        foreach (var track in montage["m_Tracks"]?.Items ?? [])
+        {
+            foreach (var clip in track["m_Clips"]?.Items ?? [])
+            {
+                if (clip["m_AnimationClipPath"] is { Kind: System.Text.Json.JsonValueKind.String, Text: not "" } path)
+                    output.RequireFile(path.Text.Replace('\\', '/'), path.Line);
+            }
         }
     }
 
