@@ -36,6 +36,15 @@ public sealed class KeySlipTests : IDisposable
                 0,
                 "so that InteractionSlot has no key and \"Key E\", \"Gamepad B\" call nothing: is InteractionSlot meant?"
             },
+            // A slot of the table's own is known by its name, which the game reads as the slot "None" when it is empty.
+            {
+                Slots,
+                "\"ThrowSlot\": [\"Key F\", \"Gamepad Y\"]",
+                "\"\": [\"Key G\"],\n\"ThrowSlot\": [\"Key F\", \"Gamepad Y\"]",
+                Slots,
+                0,
+                "a slot needs a name: one of the game's, as \"ThrowSlot\", or one of this table's own"
+            },
             // A graph that names a number the table lacks is told the numbers that there are.
             {
                 HeroFlow,

@@ -32,6 +32,11 @@ public sealed class SlotTableCompiler : ContentCompiler
         ];
         foreach (var member in source.Json.Members.Where(member => slots.TrueForAll(slot => slot.name != member.Key)))
         {
+            // The game reads a slot of no name as the slot "None", as it reads an unnamed slot of none of its types.
+            if (member.Key.Length == 0)
+                throw member.Error(
+                    $"a slot needs a name: one of the game's, as \"{SlotType.ThrowSlot}\", or one of this table's own"
+                );
             var slot = new SlotInfo
             {
                 id = FirstCustomId + slots.Count(slot => slot.def_type == SlotType.None),
