@@ -45,6 +45,24 @@ public sealed class KeySlipTests : IDisposable
                 0,
                 "a slot needs a name: one of the game's, as \"ThrowSlot\", or one of this table's own"
             },
+            // An input of another count of words is quoted, with the form it takes.
+            {
+                Slots,
+                "\"ThrowSlot\": [\"Key F\", \"Gamepad Y\"]",
+                "\"ThrowSlot\": [\"Key F Down Up\", \"Gamepad Y\"]",
+                Slots,
+                0,
+                "\"Key F Down Up\" is no input: an input is a kind (Key, Gamepad or Slot), a name and perhaps a state "
+                    + "(Down, the default, Hold or Up), as \"Key Space Up\""
+            },
+            {
+                Slots,
+                "\"ThrowSlot\": [\"Key F\", \"Gamepad Y\"]",
+                "\"ThrowSlot\": [\"Key F\", \"\"]",
+                Slots,
+                0,
+                "\"\" is no input: an input is a kind"
+            },
             // A graph that names a number the table lacks is told the numbers that there are.
             {
                 HeroFlow,

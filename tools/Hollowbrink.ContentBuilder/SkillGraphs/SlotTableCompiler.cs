@@ -191,7 +191,10 @@ public sealed class SlotTableCompiler : ContentCompiler
     {
         var words = text.Text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         if (words.Length is not (2 or 3))
-            throw text.Error("an input is a kind, a name and perhaps a state");
+            throw text.Error(
+                $"\"{text.Text}\" is no input: an input is a kind (Key, Gamepad or Slot), a name and perhaps a state "
+                    + "(Down, the default, Hold or Up), as \"Key Space Up\""
+            );
 
         var name = words[1];
         var input = Parse<InputType>(words[0], Kinds) switch
