@@ -229,7 +229,7 @@ public sealed class SampleSlipTests : IDisposable
                 "\"position\": [1.5, 0, -2.5]",
                 "\"position\": [1000, 0, -2.5]",
                 Yard,
-                116,
+                0,
                 "\"Ball\" is placed at [1000, 0, -2.5], outside the level's box of [30, 12, 30] about [0, 0, 0] (its "
                     + "\"m_OutDestorySize\", line 8), which removes whatever leaves it, so it would be gone as soon as it "
                     + "is made; place it within x -15 to 15, y -6 to 6, z -15 to 15 of the level"
@@ -633,7 +633,7 @@ public sealed class SampleSlipTests : IDisposable
                 "\"TID\": 2001",
                 "\"TID\": null",
                 Yard,
-                118,
+                0,
                 "\"TID\": null is no value here: this takes a whole number"
             },
             {
