@@ -133,7 +133,10 @@ public static class Preferences
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            SetAside($"it cannot be opened ({WhyUnopened(exception)}). The settings start as on a first launch.");
+            SetAside(
+                $"it cannot be opened ({WhyUnopened(exception)}). The settings start as on a first launch.",
+                wasRead: false
+            );
             return;
         }
         try
@@ -193,12 +196,22 @@ public static class Preferences
         SetAside($"{string.Join("; ", named)}. {kept}; each setting without one starts as on a first launch.");
     }
 
-    private static void SetAside(string problem)
+    /// <summary>
+    /// Moves the file aside. A link to a file that was read stays in place, as the player made it: a copy of what it
+    /// leads to is set aside, and the next save writes there afresh, so that the next start has nothing to set aside.
+    /// </summary>
+    private static void SetAside(string problem, bool wasRead = true)
     {
         var setAside = FreeSetAsidePath();
         try
         {
-            File.Move(FilePath, setAside);
+            if (wasRead && new FileInfo(FilePath).LinkTarget is not null)
+            {
+                File.Copy(FilePath, setAside);
+                s_hasChanges = true;
+            }
+            else
+                File.Move(FilePath, setAside);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

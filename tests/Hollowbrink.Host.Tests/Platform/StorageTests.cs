@@ -268,6 +268,36 @@ public class StorageTests
             Assert.Equal([file], Directory.GetFileSystemEntries(Folders.Data, "preferences.json*"));
         });
 
+    /// <summary>
+    /// A link to a file broken as a whole stays a link too: what it leads to is copied aside, and takes what could be
+    /// kept at the next save, also when nothing could, so that the next start finds nothing to set aside again.
+    /// </summary>
+    [Theory, UnsupportedOSPlatform("windows")]
+    [InlineData("{ \"volume\": \"0.5\",, \"sens\": ", "{\n  \"volume\": \"0.5\"\n}")]
+    [InlineData("", "{}")]
+    public void A_link_to_a_broken_preferences_file_stays_a_link_and_its_file_is_set_aside_by_a_copy(
+        string broken,
+        string saved
+    ) =>
+        FreshWorld.Run(_ =>
+        {
+            var file = Path.Combine(Folders.Data, "preferences.json");
+            var target = Path.Combine(Directory.CreateDirectory(Path.Combine(Folders.Data, "kept")).FullName, "a.json");
+            File.WriteAllText(target, broken);
+            File.CreateSymbolicLink(file, target);
+
+            Preferences.Load();
+            Assert.Contains("set aside as preferences.json.corrupt", Assert.Single(Preferences.TakeNotes()));
+            Assert.True(Preferences.Save());
+            Preferences.Load();
+
+            Assert.Equal(target, new FileInfo(file).LinkTarget);
+            Assert.Null(new FileInfo(file + ".corrupt").LinkTarget);
+            Assert.Equal(broken, File.ReadAllText(file + ".corrupt"));
+            Assert.Equal(saved, File.ReadAllText(target));
+            Assert.Empty(Preferences.TakeNotes());
+        });
+
     /// <summary>A negative zero is zero: it reads as zero and is written as one.</summary>
     [Fact]
     public void A_stored_negative_zero_reads_and_saves_as_zero() =>
