@@ -114,6 +114,37 @@ public sealed class SettingsWindowTests
             );
         });
 
+    /// <summary>
+    /// A list opened by the keys leaves the page where it stood, at its top and at its end: its entries lie over the
+    /// page, which does not cut them, so the lit one is in sight without a scroll.
+    /// </summary>
+    [Theory]
+    [InlineData("Setting", UpSpeedMod)]
+    [InlineData("Setting", HandleUpSpeedMod)]
+    [InlineData("Personal", CameraMod)]
+    [InlineData("Video", Refresh)]
+    public void A_list_opened_by_the_keys_leaves_the_page_where_it_stood(string page, string label) =>
+        SampleWorld.Run(world =>
+        {
+            var window = OpenSettings(world);
+            world.Click(window.Child(page));
+            var list = Options.KeyValueDropDown[label].Child<DropList>("Dropdown");
+            list.Select();
+            world.Step(2);
+            var content = window.Child(page == "Setting" ? "SetPanelContent" : $"{page}PanelContent").Layout;
+            var before = content.Position.Y;
+            Devices.Feed.Tap(Key.Enter);
+            world.Step(3);
+            Assert.Equal((true, before, null), (list.IsOpen, content.Position.Y, Fault(CanvasEvents.Selected)));
+            // The wheel moves the page and the open list with it, and the keys' highlight stays on the lit entry.
+            var lit = CanvasEvents.Selected;
+            TurnWheelOver(world, content.Node.GetInAncestors<ScrollView>()!, before == 0 ? -3 : 3);
+            Assert.Equal(
+                (page == "Setting", true, lit, null),
+                (content.Position.Y != before, list.IsOpen, CanvasEvents.Selected, Fault(CanvasEvents.Selected))
+            );
+        });
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -894,11 +925,14 @@ public sealed class SettingsWindowTests
 
     /// <summary>
     /// Where the ring about a stop's face is cut by the edge of the list that the stop lies in, as far as the list's
-    /// content reaches; null when it is whole.
+    /// content reaches; null when it is whole, or on a surface of its own over the list, which the list does not cut.
     /// </summary>
     private static string? RingCut(SceneNode stop)
     {
-        if (stop.Parent?.GetInAncestors<ScrollView>() is not { Content: { } content } list)
+        if (
+            stop.Parent?.GetInAncestors<ScrollView>() is not { Content: { } content } list
+            || stop.GetInAncestors<Surface>() is { OverridesSorting: true } own && own.Node.IsWithin(content.Node)
+        )
             return null;
         var face = stop.Get<Control>()!.Face?.Node ?? stop;
         Vector2 InView(SceneNode node, Vector2 point) =>

@@ -94,7 +94,7 @@ public class ScrollView : CanvasComponent, IPressTarget, IDragTarget, IWheelTarg
     /// </summary>
     public void Reveal(SceneNode node)
     {
-        if (Content is null || !node.IsWithin(Content.Node) || node.Get<LayoutRect>() is null)
+        if (Content is null || !IsCutByView(node) || node.Get<LayoutRect>() is null)
             return;
         LayoutPass.Rebuild(Node);
         var (low, high) = SpanOf(node);
@@ -169,6 +169,22 @@ public class ScrollView : CanvasComponent, IPressTarget, IDragTarget, IWheelTarg
                 (nearest, least) = (control, distance);
         }
         nearest?.Select();
+    }
+
+    /// <summary>
+    /// A node of the content is cut by the viewport's edges, unless it lies on a surface of its own, as an open list's
+    /// entries do over the rows below them: that is in sight wherever the content stands.
+    /// </summary>
+    private bool IsCutByView(SceneNode node)
+    {
+        if (Content is null || !node.IsWithin(Content.Node))
+            return false;
+        for (var at = node; at != Content.Node; at = at.Parent!)
+        {
+            if (at.Get<Surface>() is { OverridesSorting: true, Enabled: true })
+                return false;
+        }
+        return true;
     }
 
     /// <summary>Where a node below the content lies in the viewport's space, grown by a margin of its own units.</summary>
