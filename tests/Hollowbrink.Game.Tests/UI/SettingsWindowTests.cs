@@ -114,6 +114,37 @@ public sealed class SettingsWindowTests
             );
         });
 
+    /// <summary>A list that the keys opened and Esc closed hands the highlight back to itself, as a chosen entry does.</summary>
+    [Theory]
+    [InlineData(UpSpeedMod)]
+    [InlineData(HandleUpSpeedMod, Key.Down)]
+    [InlineData(HandleUpSpeedMod, Key.Down, Key.Down)]
+    public void Esc_over_a_list_opened_by_the_keys_gives_the_highlight_back_to_the_list(
+        string label,
+        params Key[] moves
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            OpenSettings(world);
+            var list = Options.KeyValueDropDown[label].Child<DropList>("Dropdown");
+            list.Select();
+            world.Step(2);
+            Devices.Feed.Tap(Key.Enter);
+            world.Step(3);
+            var inList = CanvasEvents.Selected?.Name;
+            foreach (var key in moves)
+            {
+                Devices.Feed.Tap(key);
+                world.Step(3);
+            }
+            Devices.Feed.Tap(Key.Escape);
+            world.Step(3);
+            Assert.Equal(
+                (true, "Row", false, list.Node),
+                (list.Node.IsActiveInTree, inList, list.IsOpen, CanvasEvents.Selected)
+            );
+        });
+
     /// <summary>
     /// A list opened by the keys leaves the page where it stood, at its top and at its end: its entries lie over the
     /// page, which does not cut them, so the lit one is in sight without a scroll.
