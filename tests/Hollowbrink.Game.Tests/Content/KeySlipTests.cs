@@ -63,6 +63,16 @@ public sealed class KeySlipTests : IDisposable
                 0,
                 "\"\" is no input: an input is a kind"
             },
+            // One press that calls two slots does what both do at once.
+            {
+                Slots,
+                "\"SkillASlot\": [\"Key R\", \"Gamepad X\"]",
+                "\"SkillASlot\": [\"Key R\", \"Gamepad Y\"]",
+                Slots,
+                0,
+                "SkillASlot reads \"Gamepad Y\", which ThrowSlot (line "
+                    + $"{SampleEdit.LineOf(Slots, "\"ThrowSlot\"")}) reads too: Y calls both slots at once"
+            },
             // A graph that names a number the table lacks is told the numbers that there are.
             {
                 HeroFlow,
@@ -154,6 +164,35 @@ public sealed class KeySlipTests : IDisposable
                     told.Message
                 );
         }
+    }
+
+    /// <summary>
+    /// Two slots that one key calls in the same state do what both do at once: the grab given the throw's F throws
+    /// whatever it grabs. Another state of the key, or a slot bound to the other, is a second action by design.
+    /// </summary>
+    [Theory]
+    [InlineData("\"InteractionSlot\": [\"Key F\"],\n\"ThrowSlot\": [\"Key F\", \"Gamepad Y\"]", true)]
+    [InlineData("\"InteractionSlot\": [\"Key F Hold\"],\n\"ThrowSlot\": [\"Key E\", \"Key F Hold\"]", true)]
+    [InlineData("\"JumpSlot\": [\"Key Space\"],\n\"JumpSlotUp\": [\"Key Space Up\"]", false)]
+    [InlineData("\"SrpintSlot\": [\"Key LeftShift Hold\"],\n\"SkillASlot\": [\"Key LeftShift\"]", false)]
+    [InlineData("\"InteractionSlot\": [\"Key F\"],\n\"ThrowSlot\": [\"Slot InteractionSlot\"]", false)]
+    public void A_key_that_two_slots_read_alike_is_refused_at_the_later(string slots, bool refused)
+    {
+        var report = TestContent.Report((Slots, $"{{ {slots} }}"));
+
+        if (!refused)
+        {
+            Assert.Empty(report.Errors);
+            return;
+        }
+        var error = Assert.Single(report.Errors);
+        Assert.Equal(("slot_conf.slots", 2), (Path.GetFileName(error.File), error.Line));
+        Assert.Contains(
+            "which InteractionSlot (line 1) reads too: F calls both slots at once, and does what each does together; "
+                + "give one of them another key, or, for one press to call both, bind the "
+                + "second to the first, as \"Slot InteractionSlot\"",
+            error.Message
+        );
     }
 
     [Theory]

@@ -68,6 +68,45 @@ internal static class SlotTableChecks
         }
     }
 
+    /// <summary>
+    /// Every slot whose input holds is called in the frame, so that a key or button that two slots read in the same
+    /// state does what both do at once, with no way to do one alone: the grab given the throw's key throws whatever it
+    /// grabs. The later of the two is refused at its input; a slot bound to the other calls both by design.
+    /// </summary>
+    public static void RefuseSharedInputs(IReadOnlyList<SourceValue> members, List<SlotInfo> slots, Compilation output)
+    {
+        List<(SourceValue Member, SlotInput Input)> read = [];
+        foreach (var member in members)
+        {
+            var slot = slots.First(slot => slot.name == member.Key);
+            foreach (var (input, text) in slot.inputs.Zip(member.Items))
+            {
+                var first = read.Find(earlier => earlier.Member != member && IsSame(earlier.Input, input));
+                read.Add((member, input));
+                if (first.Member is null)
+                    continue;
+                output.Error(
+                    text.Line,
+                    $"{member.Key} reads \"{text.Text}\", which {first.Member.Key} (line {first.Member.Line}) reads "
+                        + $"too: {(input.type == InputType.Key ? input.key_code : input.hand_code)} calls both slots at "
+                        + "once, and does what each does together; give one of them "
+                        + "another key, or, for one press to call both, bind the second to the first, as "
+                        + $"\"Slot {first.Member.Key}\""
+                );
+            }
+        }
+    }
+
+    private static bool IsSame(SlotInput one, SlotInput other) =>
+        one.type == other.type
+        && one.input_state == other.input_state
+        && one.type switch
+        {
+            InputType.Key => one.key_code == other.key_code,
+            InputType.Gamepad => one.hand_code == other.hand_code,
+            _ => false,
+        };
+
     /// <summary>The slots, from the one that <paramref name="slot"/> listens to on, that lead back to the start.</summary>
     private static List<SlotInfo>? RingFrom(SlotInfo start, SlotInfo slot, List<SlotInfo> path)
     {
