@@ -426,6 +426,19 @@ public class TableSourceTests
         "BattlePassLevel.BattlePassID is 2, which is the Num of no BattlePass row (they give 1): a level belongs to "
             + "the season whose Num its BattlePassID gives, so this one is never shown"
     )]
+    // A season's number that is refused, or that its levels miss, is told once.
+    [InlineData(
+        "[BattlePass 1]\nNum = x\n[BattlePassLevel 1]\nBattlePassID = 1\nType = 3",
+        2,
+        "BattlePass.Num takes a whole number, not \"x\""
+    )]
+    [InlineData(
+        "[BattlePass 1]\nNum = 2\n[BattlePassLevel]\nID, BattlePassID, Type\n1, 1, 1\n2, 1, 3\n3, 2, 3",
+        5,
+        "BattlePassLevel.BattlePassID is 1, which is the Num of no BattlePass row (they give 2): a level belongs to "
+            + "the season whose Num its BattlePassID gives, so none of the 2 levels of pass 1 (line 5, line 6) is "
+            + "ever shown"
+    )]
     [InlineData(
         "[ItemExchange]\nID, BoxID, TrophyID, TrophyNum\n1, 0, 0, 10\n2, 0, 0, 10\n3, 0, 0, 10\n4, 0, 0, 10",
         6,

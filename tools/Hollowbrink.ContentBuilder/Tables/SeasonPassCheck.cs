@@ -28,18 +28,39 @@ internal static class SeasonPassCheck
         if (cell.Text is null || !int.TryParse(cell.Text, out var pass) || pass == 0)
             return;
 
-        var numbers = RowsOf(output, "BattlePass")
-            .Select(season => ((DB_BattlePass)filled(season)).Num)
-            .Distinct()
-            .Order()
-            .ToArray();
+        var seasons = RowsOf(output, "BattlePass").ToArray();
+        // A season's number that is refused is no number to miss: its own error tells it.
+        if (
+            Array.Exists(seasons, season =>
+                Cell(season, nameof(DB_BattlePass.Num)) is { Text.Length: > 0 } num && !int.TryParse(num.Text, out _)
+            )
+        )
+            return;
+        var numbers = seasons.Select(season => ((DB_BattlePass)filled(season)).Num).Distinct().Order().ToArray();
         if (Array.IndexOf(numbers, pass) >= 0)
+            return;
+        // The levels of one missed number are one slip, told at the first of them.
+        var missed = RowsOf(output, row.Table.Name)
+            .Where(other =>
+                !other.CellsUnread
+                && Cell(other, nameof(DB_BattlePassLevel.BattlePassID)) is { } id
+                && int.TryParse(id.Text, out var given)
+                && given == pass
+            )
+            .ToArray();
+        if (missed.Length > 0 && !Same(missed[0], row))
             return;
         output.Error(
             cell.Line,
             $"BattlePassLevel.BattlePassID is {pass}, which is the Num of no BattlePass row"
                 + (numbers is [] ? "" : $" (they give {string.Join(", ", numbers)})")
-                + ": a level belongs to the season whose Num its BattlePassID gives, so this one is never shown"
+                + ": a level belongs to the season whose Num its BattlePassID gives, so "
+                + (
+                    missed.Length > 1
+                        ? $"none of the {missed.Length} levels of pass {pass} "
+                            + $"({string.Join(", ", missed.Select(level => Place(level, row)))}) is ever shown"
+                        : "this one is never shown"
+                )
         );
     }
 
