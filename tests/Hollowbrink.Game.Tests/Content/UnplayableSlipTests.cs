@@ -103,7 +103,17 @@ public sealed class UnplayableSlipTests : IDisposable
                 "\"_Outline_Width\": -0.3",
                 "GameData/Art/Toon.mat",
                 0,
-                "_Outline_Width is how far the ink line stands out from the figure, so it takes 0 or more, not -0.3: below 0 the line lies inside the figure"
+                "_Outline_Width is how far the ink line stands out from the figure, so it takes 0 to 1 (the game gives "
+                    + "the main character's 0.5), not -0.3: below 0 the line lies inside the figure"
+            },
+            {
+                "GameData/Art/Toon.mat",
+                "\"_Outline_Width\": 0.3",
+                "\"_Outline_Width\": 30",
+                "GameData/Art/Toon.mat",
+                0,
+                "so it takes 0 to 1 (the game gives the main character's 0.5), not 30: a wider line stands off the "
+                    + "figure as a dark cloud, which hides what stands near it"
             },
             // Messages that say what is wrong: the slots come from the slot table, and a cell is read digit by digit.
             {
@@ -301,6 +311,7 @@ public sealed class UnplayableSlipTests : IDisposable
     [InlineData(Tuning, "EnemyStruggleNum,              6", "EnemyStruggleNum,              0")]
     [InlineData(Tuning, "WallAngleVal,                  0.766", "WallAngleVal,                  1")]
     [InlineData("GameData/Art/Toon.mat", "\"_Outline_Width\": 0.3", "\"_Outline_Width\": 0")]
+    [InlineData("GameData/Art/Toon.mat", "\"_Outline_Width\": 0.3", "\"_Outline_Width\": 1")]
     public void A_tuning_at_the_edge_of_its_sense_builds_without_a_word(string source, string text, string changed) =>
         AssertBuildsWithoutAWord(source, text, changed);
 

@@ -44,20 +44,33 @@ public sealed class TextAssetCompiler : ContentCompiler
         }
     }
 
-    /// <summary>The ink line is the figure's shell pushed out along its surface by the width, and drawn behind it.</summary>
+    /// <summary>
+    /// The ink line is the figure's shell pushed out along its surface by the width, and drawn behind it; the shell
+    /// widens with distance, and past a width of about 1 it stands off the figure as a dark cloud that hides what is
+    /// near it.
+    /// </summary>
     private static void CheckOutlineWidth(SourceValue material, Compilation output)
     {
         if (
-            material[ShaderProperty.OutlineWidth.Name] is { Kind: System.Text.Json.JsonValueKind.Number } width
-            && width.Float < 0
+            material[ShaderProperty.OutlineWidth.Name] is not { Kind: System.Text.Json.JsonValueKind.Number } width
+            || width.Float is >= 0 and <= MostOutlineWidth
         )
-            output.Error(
-                width.Line,
-                $"{ShaderProperty.OutlineWidth.Name} is how far the ink line stands out from the figure, so it takes 0 "
-                    + $"or more, not {width.Digits}: below 0 the line lies inside the figure, where it is never seen; "
-                    + "for none, give 0 or \"outline\": false"
-            );
+            return;
+        output.Error(
+            width.Line,
+            $"{ShaderProperty.OutlineWidth.Name} is how far the ink line stands out from the figure, so it takes 0 "
+                + $"to {MostOutlineWidth} (the game gives the main character's {Hollowbrink.Game.Render.ExchangeObject.MainOutlineWidth}), not "
+                + $"{width.Digits}: "
+                + (
+                    width.Float < 0
+                        ? "below 0 the line lies inside the figure, where it is never seen; for none, give 0 or "
+                            + "\"outline\": false"
+                        : "a wider line stands off the figure as a dark cloud, which hides what stands near it"
+                )
+        );
     }
+
+    private const float MostOutlineWidth = 1;
 
     /// <summary>The values that the built-in shaders read.</summary>
     private static readonly string[] ShaderValues =

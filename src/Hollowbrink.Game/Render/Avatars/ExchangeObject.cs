@@ -7,7 +7,7 @@ namespace Hollowbrink.Game.Render;
 public class ExchangeObject
 {
     private const string LoadFailed = "资源加载错误，创建失败 path:";
-    private const float MainOutlineWidth = 0.5f;
+    public const float MainOutlineWidth = 0.5f;
 
     public LoadType m_LoadType;
     public string? m_Path;
