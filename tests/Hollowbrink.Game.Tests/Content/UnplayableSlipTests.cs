@@ -115,6 +115,23 @@ public sealed class UnplayableSlipTests : IDisposable
                 "so it takes 0 to 1 (the game gives the main character's 0.5), not 30: a wider line stands off the "
                     + "figure as a dark cloud, which hides what stands near it"
             },
+            // A blend by a number that names none would be drawn as another.
+            {
+                "GameData/Art/Toon.mat",
+                "{ \"outline\"",
+                "{ \"blend\": 7, \"outline\"",
+                "GameData/Art/Toon.mat",
+                0,
+                "\"blend\": 7 is no blend; a material's blend is Opaque (0), Alpha (1), Additive (2), Multiply (3)"
+            },
+            {
+                "GameData/Art/Toon.mat",
+                "{ \"outline\"",
+                "{ \"blend\": -1, \"outline\"",
+                "GameData/Art/Toon.mat",
+                0,
+                "\"blend\": -1 is no blend"
+            },
             // Messages that say what is wrong: the slots come from the slot table, and a cell is read digit by digit.
             {
                 "BinaryFile/SkillFlowData/Main/Hero.flow",
@@ -312,6 +329,7 @@ public sealed class UnplayableSlipTests : IDisposable
     [InlineData(Tuning, "WallAngleVal,                  0.766", "WallAngleVal,                  1")]
     [InlineData("GameData/Art/Toon.mat", "\"_Outline_Width\": 0.3", "\"_Outline_Width\": 0")]
     [InlineData("GameData/Art/Toon.mat", "\"_Outline_Width\": 0.3", "\"_Outline_Width\": 1")]
+    [InlineData("GameData/Art/Toon.mat", "{ \"outline\"", "{ \"blend\": 3, \"outline\"")]
     public void A_tuning_at_the_edge_of_its_sense_builds_without_a_word(string source, string text, string changed) =>
         AssertBuildsWithoutAWord(source, text, changed);
 

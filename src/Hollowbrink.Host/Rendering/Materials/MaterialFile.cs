@@ -18,7 +18,7 @@ public static class MaterialFile
             switch (member.Key)
             {
                 case "shader": break;
-                case "blend": material.Blend = reader.Read<BlendMode>(member); break;
+                case "blend": material.Blend = ReadBlend(member, reader); break;
                 case "queue": material.Queue = member.Int; break;
                 case "doubleSided": material.IsDoubleSided = member.Bool; break;
                 case "ignoresDepth": material.IgnoresDepth = member.Bool; break;
@@ -31,6 +31,15 @@ public static class MaterialFile
 
         return material;
     }
+
+    /// <summary>A blend by its name or its number; a number that names none would be drawn as one of them.</summary>
+    private static BlendMode ReadBlend(SourceValue blend, StoredReader reader) =>
+        reader.Read<BlendMode>(blend) is var mode && Enum.IsDefined(mode)
+            ? mode
+            : throw blend.Error(
+                $"{blend.Digits} is no blend; a material's blend is "
+                    + string.Join(", ", Enum.GetValues<BlendMode>().Select(known => $"{known} ({(int)known})"))
+            );
 
     private static Shader ShaderOf(SourceValue name) =>
         Shader.IsKnown(name.Text)
