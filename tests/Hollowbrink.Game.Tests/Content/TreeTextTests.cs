@@ -140,6 +140,26 @@ public sealed class TreeTextTests
                 2,
                 "a key's type is one of 0 Object, 1 Enum, 2 Name, 3 Vector, 4 String, 5 Bool, 6 Int, 7 Rotator, 8 Float, 9 Class, not 10"
             },
+            // A condition or a target read from no key stays as it is whatever happens.
+            {
+                Tree,
+                "\"key\": \"BattleStatus\"",
+                "\"key\": \"\"",
+                Tree,
+                6,
+                "\"key\": an empty key names no value of the blackboard, so Blackboard (3001) reads the same whatever "
+                    + "happens; give one of its keys, BattleStatus, BlurTarget, ClearTarget, or compareOperatorType 10 "
+                    + "(ALWAYS_TRUE)"
+            },
+            {
+                Tree,
+                ", \"targetkey\": \"BlurTarget\"",
+                "",
+                Tree,
+                8,
+                "RotateToFaceBBEntry (2005) gives no \"targetkey\", so it reads no value of the blackboard, and has "
+                    + "nothing to face; give one of its keys"
+            },
             // The keys that the game writes itself are read by the kind that it writes them as.
             {
                 Board,
@@ -232,6 +252,17 @@ public sealed class TreeTextTests
         Assert.Contains(written, sources[index].Text);
         sources[index] = (file, sources[index].Text.Replace(written, slip));
         return sources;
+    }
+
+    /// <summary>A decorator that always holds reads no key, and needs none.</summary>
+    [Fact]
+    public void A_decorator_that_always_holds_builds_without_a_key()
+    {
+        var report = TestContent.Report(
+            WithSlip(Tree, "\"key\": \"BattleStatus\", \"compareOperatorType\": 0", "\"compareOperatorType\": 10")
+        );
+
+        Assert.Empty(report.Errors);
     }
 
     [Fact]

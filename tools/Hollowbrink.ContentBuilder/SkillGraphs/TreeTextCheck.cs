@@ -440,6 +440,7 @@ internal static class TreeTextCheck
                 CheckNode(item, attached, scope);
         }
         CheckNumbers(node, kind, scope);
+        RefuseNoKey(node, kind, keys);
 
         var children = node["children"]?.Items.Count ?? 0;
         if (kind.Role == Role.Composite && children == 0)
@@ -487,6 +488,47 @@ internal static class TreeTextCheck
                     + "and one below 0 waits no time; a deviation is at most its wait"
             );
     }
+
+    /// <summary>
+    /// A comparison and a turn read their key's value each time they run: with the key empty or left out they read no
+    /// value, and so hold, or fail, whatever happens, unless the comparison always holds and reads nothing.
+    /// </summary>
+    private static void RefuseNoKey(SourceValue node, NodeKind kind, Dictionary<string, int>? keys)
+    {
+        if (!KeysRead.TryGetValue(kind.Type, out var read) || node[CompareOperator.Name] is { Digits: AlwaysTrue })
+            return;
+        var theKeys =
+            keys is null ? ""
+            : keys.Count == 0 ? ", but the blackboard has none"
+            : ", " + string.Join(", ", keys.Keys);
+        var outcome =
+            kind.Type == NodeKinds.RotateToFaceBBEntry
+                ? $"has nothing to face; give one of its keys{theKeys}"
+                : $"reads the same whatever happens; give one of its keys{theKeys}, or {CompareOperator.Name} "
+                    + $"{AlwaysTrue} (ALWAYS_TRUE)";
+        foreach (var name in read)
+        {
+            if (node[name] is not { } key)
+                throw node.Error(
+                    $"{kind.Name} ({kind.Type}) gives no \"{name}\", so it reads no value of the blackboard, and {outcome}"
+                );
+            if (key.Text == "")
+                throw key.Error(
+                    $"an empty key names no value of the blackboard, so {kind.Name} ({kind.Type}) {outcome}"
+                );
+        }
+    }
+
+    /// <summary>The keys whose values a node's condition or target is.</summary>
+    private static readonly Dictionary<int, string[]> KeysRead = new()
+    {
+        [NodeKinds.Blackboard] = ["key"],
+        [NodeKinds.ConditionalLoop] = ["key"],
+        [NodeKinds.CompareBBEntries] = ["keyA", "keyB"],
+        [NodeKinds.RotateToFaceBBEntry] = [TargetKey],
+    };
+
+    private const string AlwaysTrue = "10";
 
     private static void CheckKey(SourceValue key, SourceValue node, Dictionary<string, int>? keys)
     {
