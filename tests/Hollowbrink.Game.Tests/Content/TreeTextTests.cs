@@ -160,6 +160,14 @@ public sealed class TreeTextTests
                 "RotateToFaceBBEntry (2005) gives no \"targetkey\", so it reads no value of the blackboard, and has "
                     + "nothing to face; give one of its keys"
             },
+            {
+                Board,
+                "{ \"key\": \"ClearTarget\", \"type\": 0 }",
+                "{ \"key\": \"\", \"type\": 0 }",
+                Board,
+                2,
+                "\"key\": a key is named, and a node names it to read it; an empty name no node can read"
+            },
             // The keys that the game writes itself are read by the kind that it writes them as.
             {
                 Board,

@@ -315,6 +315,8 @@ internal static class TreeTextCheck
             key.AllowOnly("key", "type", "description");
             var name = key.Require("key");
             Expect(name, Value.Text);
+            if (name.Text == "")
+                throw name.Error("a key is named, and a node names it to read it; an empty name no node can read");
             Expect(key["description"], Value.Text);
             var type = key.Require("type");
             if (!IsWhole(type) || type.Int is < 0 or > MostKeyType)
