@@ -412,6 +412,22 @@ public sealed class SourceSlipTests : IDisposable
                 "\"Hollowbrink.Game.Render.FxFeedbackScal\" is no kind of feedback action; the kinds, nearest first, are "
                     + "Hollowbrink.Game.Render.FxFeedbackScale,"
             },
+            // An action without its kind, or a kind without its record, would be passed over.
+            {
+                "BinaryFile/Feel/Feel_Effect_7.feel",
+                "{\"Duration\":0.3}===\n{\"Duration\":0.5}###Hollowbrink.Game.Render.FxFeedbackScale===###",
+                "Feel_Effect_7.feel",
+                2,
+                "record 2 has no kind, as its place among the kinds is empty, so the game passes over it; give its "
+                    + "kind's full type name, such as Hollowbrink.Game.Render.FxFeedbackScale"
+            },
+            {
+                "BinaryFile/Feel/Feel_Effect_7.feel",
+                "==={\"Duration\":0.5}###\nHollowbrink.Game.Render.FxFeedbackScale===Hollowbrink.Game.Render.FxFeedbackScale###",
+                "Feel_Effect_7.feel",
+                2,
+                "the kind \"Hollowbrink.Game.Render.FxFeedbackScale\" has no record"
+            },
             // A kind is its full name and, after a comma, the assembly that holds it, as the sample writes it.
             {
                 "BinaryFile/Feel/Feel_Effect_7.feel",

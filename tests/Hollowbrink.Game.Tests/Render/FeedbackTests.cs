@@ -101,7 +101,10 @@ public class FeedbackTests
         using var content = TestContent.SampleWithFiles([
             .. CombatFixture.Sources.Select(source => (source.Path, Encoding.UTF8.GetBytes(source.Text))),
             ("GameData/Render/Feel.rows", Encoding.UTF8.GetBytes(Rows)),
-            ("BinaryFile/Feel/Feel_Effect_8.feel", "###Hollowbrink.Game.Render.FxFeedbackScale###Nowhere/"u8.ToArray()),
+            (
+                "BinaryFile/Feel/Feel_Effect_8.feel",
+                "{}###Hollowbrink.Game.Render.FxFeedbackScale###Nowhere/"u8.ToArray()
+            ),
             ("BinaryFile/Feel/Feel_Effect_9.bytes.packed", FeedbackFile.Write("{}==={}###System.IO.File###")),
         ]);
         FreshWorld.Run(

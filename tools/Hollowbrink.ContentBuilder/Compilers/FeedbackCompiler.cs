@@ -41,10 +41,23 @@ public sealed class FeedbackCompiler : ContentCompiler
                 $"there are {records.Length} records but {kinds.Length} kinds; give each record its kind"
             );
 
-        foreach (var ((record, recordStart), (kind, kindStart)) in records.Zip(kinds))
+        foreach (var (index, ((record, recordStart), (kind, kindStart))) in records.Zip(kinds).Index())
         {
-            if (record.Length == 0 || kind.Length == 0)
+            // The game passes over a record or a kind that is empty, and the action with it.
+            if (record.Length == 0 && kind.Length == 0)
                 continue;
+            if (kind.Length == 0)
+                throw source.Fault(
+                    LineAt(text, recordStart + record.Length - record.TrimStart().Length),
+                    $"record {index + 1} has no kind, as its place among the kinds is empty, so the game passes over "
+                        + $"it; give its kind's full type name, such as {typeof(FxFeedbackScale).FullName}"
+                );
+            if (record.Length == 0)
+                throw source.Fault(
+                    LineAt(text, kindStart + kind.Length - kind.TrimStart().Length),
+                    $"the kind \"{kind.Trim()}\" has no record, as its place among the records is empty, so the game passes "
+                        + "over it; give its record, {} for an action of its defaults"
+                );
             if (FxFeedbackKinds.Create(kind) is not { } type)
                 throw source.Fault(
                     LineAt(text, kindStart),
