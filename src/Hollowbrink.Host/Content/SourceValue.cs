@@ -168,6 +168,8 @@ public sealed class SourceValue
         {
             var problem when problem.StartsWith(LineEndInText, StringComparison.Ordinal) =>
                 "This text lacks its closing '\"' before the end of its line.",
+            var problem when problem.StartsWith(TabInText, StringComparison.Ordinal) =>
+                "This text holds a tab, which a text of a JSON source cannot hold as it is: write it \\t, or a space.",
             var problem when problem.IndexOf(AfterTheValue, StringComparison.Ordinal) is > 0 and var end =>
                 $"The file's value has ended before this {problem[..end]}: it, or a '}}' or ']' before it, closes one "
                     + "too many; or it begins a second value, where a file holds one.",
@@ -177,6 +179,8 @@ public sealed class SourceValue
     private const string AfterTheValue = " is invalid after a single JSON value.";
 
     private const string LineEndInText = "'0x0A' is invalid within a JSON string.";
+
+    private const string TabInText = "'0x09' is invalid within a JSON string.";
 
     public SourceValue Require(string key) => this[key] ?? throw Error($"\"{key}\" is missing");
 

@@ -600,6 +600,14 @@ public sealed class SourceSlipTests : IDisposable
                 2,
                 "'orange' is none of what a shader value takes: a number, a colour (#rgb or #rrggbb, or #rgba or #rrggbbaa with its opacity, or [r, g, b]), a particle sprite (Soft, Disc, Ring, Spark, Star) or a texture's path"
             },
+            // A tab typed into a text, which a JSON text writes as \t.
+            {
+                "GameData/a.prefab",
+                "{ \"name\": \"Crate\",\n\"children\": [{ \"name\": \"Lid\tTop\" }] }",
+                "a.prefab",
+                2,
+                "This text holds a tab, which a text of a JSON source cannot hold as it is: write it \\t, or a space"
+            },
             // A ground's times and elements, and the level that it belongs to.
             {
                 "GameData/Level/Level_Yard.prefab|GameData/Level/Yard.ground",
