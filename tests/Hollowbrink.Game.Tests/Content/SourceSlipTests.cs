@@ -273,6 +273,23 @@ public sealed class SourceSlipTests : IDisposable
                 2,
                 "the trigger \"Pad\" has no shape, as it gives no \"Triggers\", so it covers nothing and never fires"
             },
+            // A damage trigger whose life or hits are spent before it starts hits no one.
+            {
+                "GameData/a.prefab",
+                DamageTrigger("\"LifeTime\": -1"),
+                "a.prefab",
+                2,
+                "\"LifeTime\": -1: a damage trigger fires while its life lasts, and one below 0 is spent before its "
+                    + "first firing, so that it never hits; give the seconds that it fires, or 0 to fire for ever"
+            },
+            {
+                "GameData/a.prefab",
+                DamageTrigger("\"LifeCount\": -3"),
+                "a.prefab",
+                2,
+                "\"LifeCount\": -3: a damage trigger hits while it has a hit left, and with fewer than 1 it hits no "
+                    + "one; give the hits that it makes, or 0 for no limit"
+            },
             // A damage trigger without parts, which is never made.
             {
                 "GameData/a.prefab",
@@ -878,9 +895,21 @@ public sealed class SourceSlipTests : IDisposable
     /// Values beyond their sense that play as one within it: a swoop time below 0 is reached as the jump starts, and an
     /// element's time on the ground below 0 never runs out, as the game keeps one left out. The sources as in the slips.
     /// </summary>
+    /// <summary>A damage trigger of one part, with one more setting on its second line.</summary>
+    private static string DamageTrigger(string setting) =>
+        "{ \"name\": \"DT_A\", \"components\": [{ \"type\": \"DamageTriggerPrefabObject\", "
+        + $"\"Triggers\": [{{ \"TriggerGo\": \"Part\" }}],\n{setting} }}], \"children\": [{{ \"name\": \"Part\" }}] }}";
+
     public static TheoryData<string, string, string, int, string> Doubts =>
         new()
         {
+            {
+                "GameData/a.prefab",
+                DamageTrigger("\"IntervalTime\": -0.5"),
+                "a.prefab",
+                2,
+                "\"IntervalTime\": -0.5 fires at every tick, as 0 does: the wait between firings is 0 s or more"
+            },
             {
                 "GameData/AINPC/Predictors/AirConfig.jumps",
                 "{ \"swoopTimes\": [999,\n-1] }",

@@ -57,7 +57,10 @@ internal static class StoredLinks
             CheckTriggerShapes(value, output);
         }
         if (type == typeof(DamageTriggerPrefabObject))
+        {
             CheckTriggerParts(value, output);
+            CheckTriggerLife(value, output);
+        }
         if (type?.IsAssignableTo(typeof(SceneObjectDataShell)) == true)
             CheckShellParameter(value, output);
         if (type?.IsAssignableTo(typeof(PhysicsShape)) == true)
@@ -372,6 +375,36 @@ internal static class StoredLinks
                 + "more, as \"Triggers\": [{ \"Shape\": \"Sphere\", \"TriggerGo\": \"Move/Fist\" }]",
             output
         );
+
+    /// <summary>
+    /// A damage trigger fires while its life lasts and hits while it has hits left; 0 of either is no limit, and below
+    /// it the trigger ends before its first hit. A firing list keeps its own times, and the life only ends it.
+    /// </summary>
+    private static void CheckTriggerLife(SourceValue template, Compilation output)
+    {
+        if (
+            template[nameof(DamageTriggerPrefabObject.LifeTime)] is { Kind: JsonValueKind.Number, Float: < 0 } life
+            && template[nameof(DamageTriggerPrefabObject.MultiTrigger)] is not { Kind: JsonValueKind.True }
+        )
+            output.Error(
+                life.Line,
+                $"\"LifeTime\": {life.Digits}: a damage trigger fires while its life lasts, and one below 0 is spent "
+                    + "before its first firing, so that it never hits; give the seconds that it fires, or 0 to fire for "
+                    + "ever"
+            );
+        if (template[nameof(DamageTriggerPrefabObject.LifeCount)] is { Kind: JsonValueKind.Number, Float: < 0 } hits)
+            output.Error(
+                hits.Line,
+                $"\"LifeCount\": {hits.Digits}: a damage trigger hits while it has a hit left, and with fewer than 1 "
+                    + "it hits no one; give the hits that it makes, or 0 for no limit"
+            );
+        if (template[nameof(DamageTriggerPrefabObject.IntervalTime)] is { Kind: JsonValueKind.Number, Float: < 0 } wait)
+            output.Warn(
+                wait.Line,
+                $"\"IntervalTime\": {wait.Digits} fires at every tick, as 0 does: the wait between firings is 0 s or "
+                    + "more"
+            );
+    }
 
     /// <summary>Refuses a "Triggers" list that is empty or left out, at the list or else at its owner.</summary>
     private static void RefuseNoShapes(SourceValue owner, string problem, string outcome, Compilation output)
