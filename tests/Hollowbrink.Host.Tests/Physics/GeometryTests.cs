@@ -298,6 +298,66 @@ public sealed class GeometryTests
         Assert.All(seen, count => Assert.True(count > Trials / 20, string.Join(", ", seen)));
     }
 
+    /// <summary>
+    /// Two boxes turned apart are told apart without the general search only where it too finds them further apart
+    /// than the margin, and the quick test spares it most pairs that lie well apart.
+    /// </summary>
+    [Fact]
+    public void Boxes_turned_apart_are_told_apart_only_where_the_general_search_finds_them_beyond_the_margin()
+    {
+        const float margin = 0.01f;
+        var (wellApart, toldApart) = (0, 0);
+        for (var trial = 0; trial < Trials; trial++)
+        {
+            var other = Convex.Box(Within(30), new(Between(0.1f, 4), Between(0.1f, 1), Between(0.1f, 2)), RandomTurn());
+            var own = Convex.Box(
+                other.A + Within(2),
+                new(Between(0.2f, 0.8f), Between(0.2f, 0.8f), Between(0.2f, 0.8f)),
+                RandomTurn()
+            );
+            if (own.Rotation.Equals(other.Rotation))
+                continue;
+
+            var general = ConvexPair.MeetBySupport(own, other);
+            var isApart = ConvexPair.AreApart(own, other, margin);
+            if (isApart)
+            {
+                toldApart++;
+                Assert.False(ConvexPair.IsWithin(false, general, margin), $"{general.Depth} apart at {margin}");
+            }
+            if (general.Depth < -0.1f)
+                wellApart++;
+        }
+
+        Assert.True(toldApart > wellApart / 2, $"{toldApart} told apart of {wellApart} well apart");
+    }
+
+    /// <summary>A crate over a plank tilted as the yard's seesaw tilts, at heights about the margin and its doubt.</summary>
+    [Theory]
+    [InlineData(0.3f, true, false)]
+    [InlineData(0.05f, true, false)]
+    [InlineData(0.012f, false, false)]
+    [InlineData(0.005f, false, true)]
+    [InlineData(0, false, true)]
+    [InlineData(-0.1f, false, true)]
+    public void A_crate_over_a_tilted_plank_is_told_apart_only_well_beyond_the_margin(
+        float height,
+        bool isApart,
+        bool meets
+    )
+    {
+        const float margin = 0.01f;
+        var tilt = Quaternion.AngleAxis(12, Vector3.Forward);
+        var plank = Convex.Box(Vector3.Zero, new Vector3(4, 0.12f, 1), tilt);
+        var up = tilt * Vector3.Up;
+        var crateReach = 0.45f * (MathF.Abs(up.X) + MathF.Abs(up.Y) + MathF.Abs(up.Z));
+        var crate = Convex.Box(up * (0.12f + crateReach + height), new Vector3(0.45f), Quaternion.Identity);
+
+        Assert.Equal(isApart, ConvexPair.AreApart(crate, plank, margin));
+        Assert.Equal(meets, new PlacedSolid(plank).Meets(crate, margin, margin / 10, out _, out _));
+        Assert.Equal(meets, ConvexPair.Meet(crate, plank, margin, out _));
+    }
+
     [Fact]
     public void A_box_resting_flush_on_another_touches_it_at_depth_0_with_the_normal_up()
     {

@@ -24,6 +24,12 @@ internal static class ConvexPair
     private const float LeastApproach = 1e-5f;
     private const int MaxAdvances = 32;
 
+    /// <summary>
+    /// How much further than the margin two boxes must be apart, for each metre of their sizes and distance, before
+    /// <see cref="AreApart"/> tells them apart: well beyond the rounding of its sums and of the general search.
+    /// </summary>
+    private const float ApartDoubt = 1e-3f;
+
     public static bool Sweep(in Convex moving, Vector3 direction, float reach, in Convex target, out Impact impact)
     {
         if (moving.Kind == CoreKind.Segment)
@@ -42,8 +48,16 @@ internal static class ConvexPair
     }
 
     /// <summary>The touch of two solids that overlap or are less than a margin apart.</summary>
-    public static bool Meet(in Convex own, in Convex other, float margin, out Touch touch) =>
-        IsWithin(Touching(own, other, out touch), touch, margin);
+    public static bool Meet(in Convex own, in Convex other, float margin, out Touch touch)
+    {
+        if (AreApart(own, other, margin))
+        {
+            touch = default;
+            return false;
+        }
+
+        return IsWithin(Touching(own, other, out touch), touch, margin);
+    }
 
     /// <summary>
     /// How two solids meet, whatever the margin; true when their cores all but touch, so that they meet at any
@@ -63,6 +77,37 @@ internal static class ConvexPair
 
         touch = MeetCores(own, other);
         return false;
+    }
+
+    /// <summary>
+    /// Whether two boxes lie further apart than a margin across a face of either, beyond doubt: then they meet at no
+    /// smaller margin, as the general search would find at far more cost. Boxes turned alike are left to their own
+    /// test, and other solids are never told apart here.
+    /// </summary>
+    public static bool AreApart(in Convex own, in Convex other, float margin)
+    {
+        if (own.Kind != CoreKind.Box || other.Kind != CoreKind.Box || own.Rotation.Equals(other.Rotation))
+            return false;
+
+        // In the own box's frame, where its faces lie across the axes, with the other's three axes in the rows.
+        var turn = Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(own.Rotation) * other.Rotation);
+        var (x, y, z) = (
+            new Vector3(turn.M11, turn.M12, turn.M13),
+            new Vector3(turn.M21, turn.M22, turn.M23),
+            new Vector3(turn.M31, turn.M32, turn.M33)
+        );
+        var offset = own.ToBoxSpace(other.A - own.A);
+        var (near, far) = (own.HalfSize, other.HalfSize);
+        var apart =
+            margin + own.Radius + other.Radius + ApartDoubt * (1 + offset.Length() + near.Length() + far.Length());
+
+        var otherReach = Vector3.Abs(x) * far.X + Vector3.Abs(y) * far.Y + Vector3.Abs(z) * far.Z;
+        if (Vector3.GreaterThanAny(Vector3.Abs(offset) - near - otherReach, new Vector3(apart)))
+            return true;
+
+        return MathF.Abs(Vector3.Dot(offset, x)) - Vector3.Dot(near, Vector3.Abs(x)) - far.X > apart
+            || MathF.Abs(Vector3.Dot(offset, y)) - Vector3.Dot(near, Vector3.Abs(y)) - far.Y > apart
+            || MathF.Abs(Vector3.Dot(offset, z)) - Vector3.Dot(near, Vector3.Abs(z)) - far.Z > apart;
     }
 
     /// <summary>Whether a touch found by <see cref="Touching"/> counts at a margin.</summary>

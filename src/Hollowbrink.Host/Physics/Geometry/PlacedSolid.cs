@@ -82,6 +82,12 @@ internal readonly struct PlacedSolid
             return met;
         }
 
+        if (ConvexPair.AreApart(solid, Convex, MathF.Max(margin, nearMargin)))
+        {
+            (touch, near) = (default, null);
+            return false;
+        }
+
         var isCertain = ConvexPair.Touching(solid, Convex, out touch);
         near = ConvexPair.IsWithin(isCertain, touch, nearMargin) ? touch : null;
         return ConvexPair.IsWithin(isCertain, touch, margin);
