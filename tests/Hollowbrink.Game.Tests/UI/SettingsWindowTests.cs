@@ -725,6 +725,42 @@ public sealed class SettingsWindowTests
             );
         });
 
+    /// <summary>
+    /// A slider's knobs take the keys for it, and Enter presses nothing on its bar, so the highlight never comes to
+    /// the bar: not by the wheel, which takes it from the last row by a notch, nor by the first key after the pointer
+    /// rested on the bar.
+    /// </summary>
+    [Theory]
+    [InlineData("wheel")]
+    [InlineData("pointer")]
+    public void The_keys_highlight_never_comes_to_a_sliders_bar(string by) =>
+        SampleWorld.Run(world =>
+        {
+            var window = OpenSettings(world);
+            var list = OpenScrolledPage(world, window, "Setting");
+            if (by == "wheel")
+            {
+                while (CanvasEvents.Selected?.Get<DropList>() is null || list.FractionOf(Axis.Vertical) > 0)
+                {
+                    Devices.Feed.Tap(Key.Down);
+                    world.Step(3);
+                }
+                TurnWheelOver(world, list, 1);
+            }
+            else
+            {
+                var bar = Options.KeyValueSlider[MainCameraSens].Child("OptionSlider");
+                Devices.Feed.MovePointer(bar.TransformPoint(bar.Layout.Area.Center.ToXY()).XY);
+                world.Step(2);
+                Devices.Feed.Tap(Key.Down);
+                world.Step(3);
+            }
+            Assert.Equal(
+                (null, false),
+                (Fault(CanvasEvents.Selected), CanvasEvents.Selected?.Get<SliderBar>() != null)
+            );
+        });
+
     // As many Downs as bring the keys' highlight to the list's last row.
     private const int Last = 99;
 

@@ -160,6 +160,7 @@ public sealed class OptionUI_ItemTypeSlider : OptionUI_Item
         BindRow("OptionSliderText", "SliderHover");
         OptionSlider = Child<SliderBar>("OptionSlider");
         OptionSlider.KeyStep = 1 / Hundredths;
+        OptionSlider.IsPointerOnly = true;
         OptionSliderValue = Child<Label>("OptionSliderValue");
         OptionSlider.Changed += OnSliderDrag;
         OnClickOf("OptionSliderDown", OnSliderDragDown);

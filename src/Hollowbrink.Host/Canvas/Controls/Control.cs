@@ -46,8 +46,11 @@ public class Control : CanvasComponent, IPressTarget, IHoverTarget, ISelectionTa
     /// <summary>The pointer and the keys can operate it now, and the keys can move the selection to it.</summary>
     public virtual bool IsOperable => IsInteractable && IsRunning;
 
+    /// <summary>For the pointer alone: the keys' highlight passes it by, as a slider's bar whose knobs take the keys.</summary>
+    public bool IsPointerOnly;
+
     /// <summary>The keys' highlight can come to it: it is operable, and the keys can operate it.</summary>
-    public virtual bool IsKeyStop => IsOperable;
+    public virtual bool IsKeyStop => IsOperable && !IsPointerOnly;
 
     /// <summary>Selects this control as the keys do, also when the pointer chose it, and scrolls it into view.</summary>
     public void Select()
