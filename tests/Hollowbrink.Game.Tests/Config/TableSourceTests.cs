@@ -287,6 +287,9 @@ public class TableSourceTests
         4,
         "nearest to it are LeftAxisBias"
     )]
+    // A line of a row that cannot be read is the one fault told of the row, not also what the row then lacks.
+    [InlineData("[SceneObjectFireInfo 1]\nSpeed = 14\nFireDr = 0;0.1;1", 3, "has no column FireDr besides its key")]
+    [InlineData("[SceneObjectFireInfo 1]\nSpeed = 14\nFireDir 0;0.1;1", 3, "expected \"column = value\"")]
     // A reaction names elements and actions that the game has, two numbers for each, and one row for each pair.
     [InlineData(
         "[ElementStateChange 1]\nPrimeElement = 2\nNewElement = 7",

@@ -147,14 +147,16 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
         if (line.Text.Split('=', 2, StringSplitOptions.TrimEntries) is not [var column, var value])
         {
             fail(line.Line, "expected \"column = value\"");
+            row.CellsUnread = true;
             return;
         }
 
         var index = ColumnOf(row.Table, column);
-        if (column == "")
-            fail(line.Line, "expected \"column = value\"");
-        else if (index == Refused)
-            fail(line.Line, NoSuchColumn(row.Table, column));
+        if (column == "" || index == Refused)
+        {
+            fail(line.Line, column == "" ? "expected \"column = value\"" : NoSuchColumn(row.Table, column));
+            row.CellsUnread = true;
+        }
         else if (_given.TryGetValue(index, out var first))
             fail(line.Line, $"{column} is given twice, first on line {first}; give it once");
         else

@@ -19,10 +19,11 @@ internal sealed class SourceRow(SourceFile source, TableFile table, SourceCell k
     public int NamesLine { get; init; }
 
     /// <summary>
-    /// Whether its grid's line gives another count of cells than the grid names columns, which is told at the line:
-    /// its cells are not those of the columns above them, so only its key is read, and nothing else of it is checked.
+    /// Whether its grid's line gives another count of cells than the grid names columns, or one of its own lines
+    /// could not be read, which is told at the line: its cells are not those that it means, so nothing else of it is
+    /// checked, lest what the row then seems to lack be told as a second fault.
     /// </summary>
-    public bool CellsUnread { get; init; }
+    public bool CellsUnread { get; set; }
 
     public Dictionary<int, SourceCell> Cells { get; } = new() { [0] = key };
 
