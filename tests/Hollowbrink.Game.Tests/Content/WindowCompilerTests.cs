@@ -17,7 +17,7 @@ public sealed class WindowCompilerTests
     [InlineData("text \" |Holding\"", "a text in two languages is zhCN|enUS, with both")]
     [InlineData("text \"$who\"", "$who has no value")]
     [InlineData("image sprite=Gone.png", "Gone.png")]
-    [InlineData("box @c:0,76,5", "'0,76,5' is not one or two numbers")]
+    [InlineData("box @c:0,76,5", "'0,76,5' in '@c:0,76,5' should give how far in it hangs, x,y or one number")]
     [InlineData("text \"a\" FontSize=38,40", "'38,40' is not one number")]
     [InlineData("text \"a\" size=-240", "a text's size takes a number above 0, up to 900, not -240")]
     [InlineData("text \"a\" Label.FontSize=0", "a text's size takes a number above 0, up to 900, not 0")]
@@ -43,6 +43,18 @@ public sealed class WindowCompilerTests
     [InlineData("box 56.5.5x56", "'56.5.5x56' means nothing here: a word of a node is a size, width x height")]
     [InlineData("text '打|Hit'", "'打|Hit' is a text in single quotes; a text takes double quotes, as \"打|Hit\"")]
     [InlineData("text \"a\" FontSiz=30", "nothing on this node has a member 'FontSiz'; did you mean FontSize?")]
+    // Words that would hide what the node shows.
+    [InlineData(
+        "text \"a\" outline=-14",
+        "an outline of -14 on a text of size 32: an outline goes from 0 (none) to a quarter of its text's size, 8 "
+            + "here, and one below 0 draws none"
+    )]
+    [InlineData("heading \"a\" outlined outline=400", "an outline of 400 on a text of size 38: an outline goes")]
+    [InlineData(
+        "row 5000x96",
+        "5000x96 is larger than the screen of 1920 x 1080, and this node lays out what it holds by its edges"
+    )]
+    [InlineData("box @2,0.5", "'2,0.5' in '@2,0.5' hangs the node outside what holds it: an anchor's x and y go")]
     public void A_fault_is_reported_at_its_line(string line, string message)
     {
         using var folder = new TempFolder();
@@ -134,6 +146,20 @@ public sealed class WindowCompilerTests
         int line,
         string message
     ) => RefusedAt(outline, line, message);
+
+    /// <summary>
+    /// An outline up to a quarter of its letters, a backdrop larger than the screen, a list's content of any size, a
+    /// node hung off the screen for code to slide in, and an anchor at a share of what holds it.
+    /// </summary>
+    [Theory]
+    [InlineData("text \"a\" outline=8")]
+    [InlineData("display \"3\" size=240 outline=60")]
+    [InlineData("box 9000x9000")]
+    [InlineData("scroll 400x400\n    row 5000x96")]
+    [InlineData("chip ~x96 @c:2000,-100")]
+    [InlineData("box 10x10 @0.85,1")]
+    public void A_word_at_the_edge_of_its_sense_builds(string line) =>
+        Assert.Empty(Build($"window\n  {line}").Report.Errors);
 
     [Fact]
     public void A_file_indented_by_tabs_alone_builds_the_window_that_spaces_build()

@@ -24,17 +24,18 @@ internal sealed partial class WindowNode
     private Vector2 _anchor = LayoutRect.Centre;
     private Vector2 _offset;
     private Insets _inset;
+    private (string Word, Origin At)? _sizeAt;
 
     private bool ReadPlace(string word)
     {
         if (Size().IsMatch(word))
-            _size = word.Split('x');
+            (_size, _sizeAt) = (word.Split('x'), (word, _at));
         else if (word is ['@', .. var place])
         {
             var parts = place.Split(':');
             if (parts.Length > 2)
                 throw Fault($"'{word}' {PlaceForm}");
-            _anchor = PlacePart(parts[0], word, "where it hangs, an anchor or x,y");
+            _anchor = AnchorOf(parts[0], word);
             // Inwards from an edge; from the middle, to the right and down.
             _offset =
                 (parts is [_, var offset] ? PlacePart(offset, word, "how far in it hangs, x,y or one number") : default)
@@ -56,9 +57,22 @@ internal sealed partial class WindowNode
 
     /// <summary>The anchor or the offset of "@anchor:x,y", refused with the form of the whole.</summary>
     private Vector2 PlacePart(string part, string word, string what) =>
-        Anchors.ContainsKey(part) || part.Split(',').All(number => float.TryParse(number, out _))
+        Anchors.ContainsKey(part)
+        || part.Split(',') is { Length: <= 2 } numbers && numbers.All(number => float.TryParse(number, out _))
             ? PairOf(part)
             : throw Fault($"'{part}' in '{word}' should give {what}, and is neither; '{word}' {PlaceForm}");
+
+    /// <summary>An anchor given by numbers is a share of the parent's width and height.</summary>
+    private Vector2 AnchorOf(string part, string word)
+    {
+        var anchor = PlacePart(part, word, "where it hangs, an anchor or x,y");
+        return anchor is { X: >= 0 and <= 1, Y: >= 0 and <= 1 }
+            ? anchor
+            : throw Fault(
+                $"'{part}' in '{word}' hangs the node outside what holds it: an anchor's x and y go from 0 (left, "
+                    + $"bottom) to 1 (right, top); '{word}' {PlaceForm}"
+            );
+    }
 
     private void Place(WindowNode? parent)
     {

@@ -17,6 +17,7 @@ internal sealed partial class WindowNode
 
     private readonly Outline _outline;
     private readonly SourceFile _source;
+    private readonly WindowNode? _parent;
 
     /// <summary>The line that makes the node.</summary>
     private readonly Origin _line;
@@ -28,7 +29,7 @@ internal sealed partial class WindowNode
 
     public WindowNode(Statement statement, WindowNode? parent, Outline outline, SourceFile source)
     {
-        (_outline, _source) = (outline, source);
+        (_outline, _source, _parent) = (outline, source, parent);
         _line = _at = new(source, statement.Line);
         if (statement.Kind != "node")
             throw (statement.KindAt ?? _line).Fault(
@@ -66,6 +67,8 @@ internal sealed partial class WindowNode
         }
         _at = _line;
         Place(parent);
+        CheckOnScreen();
+        CheckOutline();
     }
 
     public JsonObject ToJson()
@@ -195,10 +198,14 @@ internal sealed partial class WindowNode
                         )
                 );
             else
+            {
+                if (member.Name == nameof(Label.OutlineWidth))
+                    _outlineAt = _at;
                 values[member.Name] =
                     member.DeclaringType == typeof(Label) && type == typeof(string)
                         ? Translated(value)
                         : ValueOf(type, value);
+            }
         }
     }
 
