@@ -43,7 +43,7 @@ public sealed class WindowCompilerTests
     [InlineData("box 56.5.5x56", "'56.5.5x56' means nothing here: a word of a node is a size, width x height")]
     [InlineData("text '打|Hit'", "'打|Hit' is a text in single quotes; a text takes double quotes, as \"打|Hit\"")]
     [InlineData("text \"a\" FontSiz=30", "nothing on this node has a member 'FontSiz'; did you mean FontSize?")]
-    // Words that would hide what the node shows.
+    // Words that would hide what the node shows, or lose one of two.
     [InlineData(
         "text \"a\" outline=-14",
         "an outline of -14 on a text of size 32: an outline goes from 0 (none) to a quarter of its text's size, 8 "
@@ -55,6 +55,11 @@ public sealed class WindowCompilerTests
         "5000x96 is larger than the screen of 1920 x 1080, and this node lays out what it holds by its edges"
     )]
     [InlineData("box @2,0.5", "'2,0.5' in '@2,0.5' hangs the node outside what holds it: an anchor's x and y go")]
+    [InlineData(
+        "text \"a\" muted accent",
+        "the styles muted and accent both give 'Label.Colour=', so that accent's would take the place of muted's"
+    )]
+    [InlineData("text \"a\" colour=muted", "muted is a style, of Label.Colour=mist, written as a word of its own")]
     public void A_fault_is_reported_at_its_line(string line, string message)
     {
         using var folder = new TempFolder();
@@ -149,7 +154,8 @@ public sealed class WindowCompilerTests
 
     /// <summary>
     /// An outline up to a quarter of its letters, a backdrop larger than the screen, a list's content of any size, a
-    /// node hung off the screen for code to slide in, and an anchor at a share of what holds it.
+    /// node hung off the screen for code to slide in, an anchor at a share of what holds it, and a word that changes
+    /// what a style gives.
     /// </summary>
     [Theory]
     [InlineData("text \"a\" outline=8")]
@@ -158,6 +164,7 @@ public sealed class WindowCompilerTests
     [InlineData("scroll 400x400\n    row 5000x96")]
     [InlineData("chip ~x96 @c:2000,-100")]
     [InlineData("box 10x10 @0.85,1")]
+    [InlineData("text \"a\" muted colour=coral")]
     public void A_word_at_the_edge_of_its_sense_builds(string line) =>
         Assert.Empty(Build($"window\n  {line}").Report.Errors);
 

@@ -61,6 +61,7 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
             throw at.Fault(
                 $"'{text}' is not a colour: a colour is a palette name or {Colour.Notations}, and /0.5 for half its "
                     + "opacity; "
+                    + StyleNamed(text)
                     + $"the names, nearest first, are {Wording.NearestFirst(parts[0], [.. _colours.Keys, .. Colour.Names])}"
             );
         if (parts is not [_, var written])
@@ -73,6 +74,12 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
                 $"'{text}': an opacity after '/' takes 0 (unseen) to 1 (whole), such as {parts[0]}/0.5, not {written}"
             );
     }
+
+    /// <summary>The style that a word meant for a colour names, if it names one, for a word of its own.</summary>
+    private string StyleNamed(string text) =>
+        text.Split(' ', '/')[0] is var name && _styles.TryGetValue(name, out var style)
+            ? $"{name} is a style, of {string.Join(" ", style)}, written as a word of its own, not as a value; "
+            : "";
 
     public float[] Numbers(string text, int line) => Numbers(text, new Origin(source, line));
 
@@ -228,6 +235,7 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
                     throw file.Fault(statement.Line, Redeclared("define", kind, first, file));
                 // The lines of a definition are read where it is used, with no line of their own: they are told here.
                 RefuseRepeats(words, new(file, statement.Line));
+                RefuseStyledTwice(words, new(file, statement.Line));
                 RefuseRepeatsBelow(statement.Children, file);
                 _definitions[kind] = statement with { Kind = basis, Words = words };
                 _definedAt[kind] = new(file, statement.Line);
@@ -277,7 +285,10 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
         if (own is [var first, ..] && Name().IsMatch(first))
             own[0] = "name=" + (variables["name"] = first);
         if (statement.Line > 0)
+        {
             RefuseRepeats(statement.Words, new(source, line));
+            RefuseStyledTwice(statement.Words, new(source, line));
+        }
         var (kind, kindAt, inherited, children) = Inherit(statement, line);
         foreach (var (word, _) in inherited)
             Assign(word, variables, line);
@@ -330,6 +341,32 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
                 given.RemoveWhere(slot => slot.EndsWith("='", StringComparison.Ordinal));
             else if (SlotOf(word) is { } slot && !given.Add(slot))
                 throw at.Fault($"this line gives {slot} twice; give it once");
+        }
+    }
+
+    /// <summary>Two styles of one line that set one value: the later would silently take the earlier's place.</summary>
+    private void RefuseStyledTwice(IEnumerable<string> words, Origin at)
+    {
+        Dictionary<string, string> styled = [];
+        foreach (var name in words)
+        {
+            var component = "";
+            foreach (var word in _styles.GetValueOrDefault(name) ?? [])
+            {
+                if (word[0] == '+')
+                    component = word;
+                else if (
+                    SlotOf(word) is { } slot
+                    && styled.GetValueOrDefault(component + slot, name) is var first
+                    && first != name
+                )
+                    throw at.Fault(
+                        $"the styles {first} and {name} both give {slot}, so that {name}'s would take the place of "
+                            + $"{first}'s; give one of them"
+                    );
+                else if (SlotOf(word) is { } given)
+                    styled[component + given] = name;
+            }
         }
     }
 
