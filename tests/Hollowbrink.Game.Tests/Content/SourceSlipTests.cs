@@ -429,6 +429,14 @@ public sealed class SourceSlipTests : IDisposable
                 "\"Hollowbrink.Game.Render.FxFeedbackScal\" is no kind of feedback action; the kinds, nearest first, are "
                     + "Hollowbrink.Game.Render.FxFeedbackScale,"
             },
+            {
+                "BinaryFile/Feel/Feel_Effect_7.feel",
+                "{\"Duration\":0.3,\n\"ScaleCurve\":[]}###Hollowbrink.Game.Render.FxFeedbackScale###",
+                "Feel_Effect_7.feel",
+                2,
+                "FxFeedbackScale: \"ScaleCurve\": a curve holds one key or more, [time, value], and one without keys "
+                    + "stands at 0 throughout the action"
+            },
             // An action without its kind, or a kind without its record, would be passed over.
             {
                 "BinaryFile/Feel/Feel_Effect_7.feel",

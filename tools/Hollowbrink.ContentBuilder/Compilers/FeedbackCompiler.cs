@@ -117,6 +117,10 @@ public sealed class FeedbackCompiler : ContentCompiler
                 || member.Kind != System.Text.Json.JsonValueKind.Array
             )
                 continue;
+            if (member.Items.Count == 0)
+                throw member.Error(
+                    "a curve holds one key or more, [time, value], and one without keys stands at 0 throughout the action"
+                );
             foreach (var key in member.Items)
             {
                 if (
