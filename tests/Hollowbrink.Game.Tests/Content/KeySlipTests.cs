@@ -63,16 +63,6 @@ public sealed class KeySlipTests : IDisposable
                 0,
                 "\"\" is no input: an input is a kind"
             },
-            // One press that calls two slots does what both do at once.
-            {
-                Slots,
-                "\"SkillASlot\": [\"Key R\", \"Gamepad X\"]",
-                "\"SkillASlot\": [\"Key R\", \"Gamepad Y\"]",
-                Slots,
-                0,
-                "SkillASlot reads \"Gamepad Y\", which ThrowSlot (line "
-                    + $"{SampleEdit.LineOf(Slots, "\"ThrowSlot\"")}) reads too: Y calls both slots at once"
-            },
             // A graph that names a number the table lacks is told the numbers that there are.
             {
                 HeroFlow,
@@ -107,6 +97,16 @@ public sealed class KeySlipTests : IDisposable
                 0,
                 "OperationInputKey 2 gives the key E (101) for right, which InteractionSlot of "
                     + "BinaryFile/SkillFlowData/slot_conf.slots reads too: E moves the stick and calls InteractionSlot at once"
+            },
+            // One press that two slots read calls both, in the table's order, which may be meant.
+            {
+                Slots,
+                "\"SkillASlot\": [\"Key R\", \"Gamepad X\"]",
+                "\"SkillASlot\": [\"Key R\", \"Gamepad Y\"]",
+                0,
+                "SkillASlot reads \"Gamepad Y\", which ThrowSlot (line "
+                    + $"{SampleEdit.LineOf(Slots, "\"ThrowSlot\"")}) reads too: Y calls both slots in the same frame, "
+                    + "ThrowSlot first"
             },
         };
 
@@ -167,8 +167,8 @@ public sealed class KeySlipTests : IDisposable
     }
 
     /// <summary>
-    /// Two slots that one key calls in the same state do what both do at once: the grab given the throw's F throws
-    /// whatever it grabs. Another state of the key, or a slot bound to the other, is a second action by design.
+    /// Two slots that one key calls in the same state are both called in its frame, which may be meant, as the grab
+    /// given the throw's F; another state of the key, or a slot bound to the other, is a second action by design.
     /// </summary>
     [Theory]
     [InlineData("\"InteractionSlot\": [\"Key F\"],\n\"ThrowSlot\": [\"Key F\", \"Gamepad Y\"]", true)]
@@ -176,22 +176,22 @@ public sealed class KeySlipTests : IDisposable
     [InlineData("\"JumpSlot\": [\"Key Space\"],\n\"JumpSlotUp\": [\"Key Space Up\"]", false)]
     [InlineData("\"SrpintSlot\": [\"Key LeftShift Hold\"],\n\"SkillASlot\": [\"Key LeftShift\"]", false)]
     [InlineData("\"InteractionSlot\": [\"Key F\"],\n\"ThrowSlot\": [\"Slot InteractionSlot\"]", false)]
-    public void A_key_that_two_slots_read_alike_is_refused_at_the_later(string slots, bool refused)
+    public void A_key_that_two_slots_read_alike_builds_with_a_warning_at_the_later(string slots, bool warned)
     {
         var report = TestContent.Report((Slots, $"{{ {slots} }}"));
 
-        if (!refused)
+        Assert.Empty(report.Errors);
+        if (!warned)
         {
-            Assert.Empty(report.Errors);
+            Assert.Empty(report.Warnings);
             return;
         }
-        var error = Assert.Single(report.Errors);
-        Assert.Equal(("slot_conf.slots", 2), (Path.GetFileName(error.File), error.Line));
+        var warning = Assert.Single(report.Warnings);
+        Assert.Equal(("slot_conf.slots", 2), (Path.GetFileName(warning.File), warning.Line));
         Assert.Contains(
-            "which InteractionSlot (line 1) reads too: F calls both slots at once, and does what each does together; "
-                + "give one of them another key, or, for one press to call both, bind the "
-                + "second to the first, as \"Slot InteractionSlot\"",
-            error.Message
+            "which InteractionSlot (line 1) reads too: F calls both slots in the same frame, InteractionSlot first; "
+                + "give one of them another key, if that was not meant",
+            warning.Message
         );
     }
 

@@ -69,11 +69,11 @@ internal static class SlotTableChecks
     }
 
     /// <summary>
-    /// Every slot whose input holds is called in the frame, so that a key or button that two slots read in the same
-    /// state does what both do at once, with no way to do one alone: the grab given the throw's key throws whatever it
-    /// grabs. The later of the two is refused at its input; a slot bound to the other calls both by design.
+    /// Every slot whose input holds is called in the frame, in the table's order, with no priority and no exclusion,
+    /// so that a key or button that two slots read in the same state calls both at once. That may be meant, as one key
+    /// given to two sticks may, and is warned of at the later slot's input.
     /// </summary>
-    public static void RefuseSharedInputs(IReadOnlyList<SourceValue> members, List<SlotInfo> slots, Compilation output)
+    public static void WarnOfSharedInputs(IReadOnlyList<SourceValue> members, List<SlotInfo> slots, Compilation output)
     {
         List<(SourceValue Member, SlotInput Input)> read = [];
         foreach (var member in members)
@@ -85,13 +85,11 @@ internal static class SlotTableChecks
                 read.Add((member, input));
                 if (first.Member is null)
                     continue;
-                output.Error(
+                output.Warn(
                     text.Line,
                     $"{member.Key} reads \"{text.Text}\", which {first.Member.Key} (line {first.Member.Line}) reads "
-                        + $"too: {(input.type == InputType.Key ? input.key_code : input.hand_code)} calls both slots at "
-                        + "once, and does what each does together; give one of them "
-                        + "another key, or, for one press to call both, bind the second to the first, as "
-                        + $"\"Slot {first.Member.Key}\""
+                        + $"too: {(input.type == InputType.Key ? input.key_code : input.hand_code)} calls both slots in "
+                        + $"the same frame, {first.Member.Key} first; give one of them another key, if that was not meant"
                 );
             }
         }

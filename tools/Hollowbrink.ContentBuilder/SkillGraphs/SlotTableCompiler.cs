@@ -51,7 +51,7 @@ public sealed class SlotTableCompiler : ContentCompiler
                 .inputs.AddRange(member.Items.Select(item => ReadInput(item, slots)));
         SlotTableChecks.RefuseRings(source.Json.Members, slots);
         SlotTableChecks.CheckNearNames(source.Json.Members, slots, output);
-        SlotTableChecks.RefuseSharedInputs(source.Json.Members, slots, output);
+        SlotTableChecks.WarnOfSharedInputs(source.Json.Members, slots, output);
 
         foreach (var slot in slots)
         {
