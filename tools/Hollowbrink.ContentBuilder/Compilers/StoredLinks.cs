@@ -21,6 +21,7 @@ internal static class StoredLinks
         LevelBounds.Check(source.Json, output);
         LevelGround.Check(source, output);
         StartPoints.Check(source.Json, output);
+        SharedSpots.Check(source.Json, output);
     }
 
     /// <summary>A value of a member declared as <paramref name="declared"/>, or of unknown type.</summary>
