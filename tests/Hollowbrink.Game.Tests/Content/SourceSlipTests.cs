@@ -89,6 +89,32 @@ public sealed class SourceSlipTests : IDisposable
                 2,
                 "\"panels\": expected a list [...], not a text"
             },
+            // A panel between the grid's points, and an element list that is none, told what they take.
+            {
+                "GameData/Level/Level_Yard.prefab|GameData/Level/Yard.ground",
+                "{ \"gridSize\": 0.5, \"panels\": [\n{ \"patches\": [{ \"at\": [9.25, 0, -8.25], \"size\": [0.2, 0.2] }] }] }",
+                "Yard.ground",
+                2,
+                "The panel covers no grid point: its cells stand on the points every 0.5 along x and z (the gridSize), "
+                    + "and its patches lie between them; make a patch 0.5 wide and deep or more, or give a smaller gridSize"
+            },
+            {
+                "GameData/Level/Level_Yard.prefab|GameData/Level/Yard.ground",
+                "{ \"gridSize\": 0.5, \"panels\": [{ \"element\": \"Ice\",\n\"unresponsive\": \"Fire\", "
+                    + "\"patches\": [{ \"at\": [0, 0, 0], \"size\": [2, 2] }] }] }",
+                "Yard.ground",
+                2,
+                "\"unresponsive\": a list of elements' names, as [\"Fire\", \"Ice\"]; the elements are Water, Fire, Ice, "
+                    + "Electricity, StrongElectricity"
+            },
+            {
+                "GameData/Level/Level_Yard.prefab|GameData/Level/Yard.ground",
+                "{ \"gridSize\": 0.5, \"panels\": [{ \"element\": \"Ice\", \"immune\": [\n2], "
+                    + "\"patches\": [{ \"at\": [0, 0, 0], \"size\": [2, 2] }] }] }",
+                "Yard.ground",
+                2,
+                "\"immune\" is a list of elements' names, as [\"Fire\", \"Ice\"]; the elements are Water"
+            },
             // A grid so fine that the level's cells, each one particle of an element's effect, overfill it.
             {
                 "GameData/Level/Level_Yard.prefab|GameData/Level/Yard.ground",

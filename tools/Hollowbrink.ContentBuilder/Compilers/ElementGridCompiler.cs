@@ -171,7 +171,11 @@ public sealed class ElementGridCompiler : ContentCompiler
 
         Generate(panel, source, gridSize);
         if (panel.m_Grids.Count == 0)
-            throw source.Error("The panel covers no grid point.");
+            throw source.Error(
+                $"The panel covers no grid point: its cells stand on the points every {gridSize:0.###} along x and z "
+                    + $"(the gridSize), and its patches lie between them; make a patch {gridSize:0.###} wide and deep "
+                    + "or more, or give a smaller gridSize"
+            );
 
         panel.CaculateEdge(gridSize);
         panel.CaculateLayer(gridSize);
@@ -392,8 +396,23 @@ public sealed class ElementGridCompiler : ContentCompiler
                 $"there is no element \"{name.Text}\"; the elements are {string.Join(", ", ElementalInfo.Elements.ToArray())}"
             );
 
-    private static int Mask(SourceValue? names) =>
-        names?.Items.Aggregate(0, (mask, name) => mask | (1 << (int)Element(name))) ?? 0;
+    /// <summary>A list of the elements' names, each a bit of the mask.</summary>
+    private static int Mask(SourceValue? names)
+    {
+        if (names is null)
+            return 0;
+        var stray =
+            names.Kind != JsonValueKind.Array
+                ? names
+                : names.Items.FirstOrDefault(name => name.Kind != JsonValueKind.String);
+        if (stray is not null)
+            throw stray.Error(
+                (stray == names ? "a" : $"\"{names.Key}\" is a")
+                    + " list of elements' names, as [\"Fire\", \"Ice\"]; the elements are "
+                    + string.Join(", ", ElementalInfo.Elements.ToArray())
+            );
+        return names.Items.Aggregate(0, (mask, name) => mask | (1 << (int)Element(name)));
+    }
 
     /// <summary>A rectangle or an ellipse, as a fan about its centre.</summary>
     private static IEnumerable<Vector3> Triangles(SourceValue patch)
