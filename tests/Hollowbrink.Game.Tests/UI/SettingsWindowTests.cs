@@ -761,6 +761,40 @@ public sealed class SettingsWindowTests
             );
         });
 
+    /// <summary>
+    /// The left stick walks each page's items both ways round, and every item it lights is in sight, whole with its
+    /// ring, and pressed by Enter, as the arrows' stops are.
+    /// </summary>
+    [Theory]
+    [InlineData("Setting", 1)]
+    [InlineData("Setting", -1)]
+    [InlineData("Personal", 1)]
+    [InlineData("Video", -1)]
+    [InlineData("Sounds", 1)]
+    public void The_left_stick_lights_only_items_in_sight_that_Enter_presses(string page, float push) =>
+        SampleWorld.Run(world =>
+        {
+            var window = OpenSettings(world);
+            world.Click(window.Child(page));
+            var pad = new Gamepad();
+            Devices.Feed.Gamepads.Add(pad);
+            world.Step(2);
+            var faults = new List<string>();
+            var lit = new HashSet<SceneNode>();
+            for (var i = 0; i < 14; i++)
+            {
+                pad.LeftStick = new(0, push);
+                world.Step(2);
+                pad.LeftStick = Vector2.Zero;
+                world.Step(3);
+                if (CanvasEvents.Selected is { } stop)
+                    lit.Add(stop);
+                if ((Fault(CanvasEvents.Selected) ?? RingCut(CanvasEvents.Selected!)) is { } fault)
+                    faults.Add($"{i}: {Named(CanvasEvents.Selected)} {fault}");
+            }
+            Assert.True(faults.Count == 0 && lit.Count > 1, $"{lit.Count} lit\n{string.Join('\n', faults)}");
+        });
+
     // As many Downs as bring the keys' highlight to the list's last row.
     private const int Last = 99;
 
