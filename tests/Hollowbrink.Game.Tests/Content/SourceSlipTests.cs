@@ -308,6 +308,15 @@ public sealed class SourceSlipTests : IDisposable
                 "\"LifeTime\": -1: a damage trigger fires while its life lasts, and one below 0 is spent before its "
                     + "first firing, so that it never hits; give the seconds that it fires, or 0 to fire for ever"
             },
+            // A firing list keeps its own times, but a life below 0 ends it before them.
+            {
+                "GameData/a.prefab",
+                DamageTrigger("\"LifeTime\": -1, \"MultiTrigger\": true, \"TriggerTimings\": [0.1]"),
+                "a.prefab",
+                2,
+                "\"LifeTime\": -1: a damage trigger fires while its life lasts, and one below 0 is spent before its "
+                    + "first firing"
+            },
             {
                 "GameData/a.prefab",
                 DamageTrigger("\"LifeCount\": -3"),
@@ -925,15 +934,15 @@ public sealed class SourceSlipTests : IDisposable
         Assert.Contains("there is no event called 'Png'; the events, nearest first, are Ping, Pong", error.Message);
     }
 
-    /// <summary>
-    /// Values beyond their sense that play as one within it: a swoop time below 0 is reached as the jump starts, and an
-    /// element's time on the ground below 0 never runs out, as the game keeps one left out. The sources as in the slips.
-    /// </summary>
     /// <summary>A damage trigger of one part, with one more setting on its second line.</summary>
     private static string DamageTrigger(string setting) =>
         "{ \"name\": \"DT_A\", \"components\": [{ \"type\": \"DamageTriggerPrefabObject\", "
         + $"\"Triggers\": [{{ \"TriggerGo\": \"Part\" }}],\n{setting} }}], \"children\": [{{ \"name\": \"Part\" }}] }}";
 
+    /// <summary>
+    /// Values beyond their sense that play as one within it: a swoop time below 0 is reached as the jump starts, and an
+    /// element's time on the ground below 0 never runs out, as the game keeps one left out. The sources as in the slips.
+    /// </summary>
     public static TheoryData<string, string, string, int, string> Doubts =>
         new()
         {

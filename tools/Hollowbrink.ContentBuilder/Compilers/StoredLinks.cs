@@ -379,14 +379,12 @@ internal static class StoredLinks
 
     /// <summary>
     /// A damage trigger fires while its life lasts and hits while it has hits left; 0 of either is no limit, and below
-    /// it the trigger ends before its first hit. A firing list keeps its own times, and the life only ends it.
+    /// it the trigger ends as it starts, before its first hit. A firing list keeps its own times, which the life does
+    /// not run down, but a life below 0 ends it all the same.
     /// </summary>
     private static void CheckTriggerLife(SourceValue template, Compilation output)
     {
-        if (
-            template[nameof(DamageTriggerPrefabObject.LifeTime)] is { Kind: JsonValueKind.Number, Float: < 0 } life
-            && template[nameof(DamageTriggerPrefabObject.MultiTrigger)] is not { Kind: JsonValueKind.True }
-        )
+        if (template[nameof(DamageTriggerPrefabObject.LifeTime)] is { Kind: JsonValueKind.Number, Float: < 0 } life)
             output.Error(
                 life.Line,
                 $"\"LifeTime\": {life.Digits}: a damage trigger fires while its life lasts, and one below 0 is spent "
