@@ -115,6 +115,22 @@ public sealed class SourceSlipTests : IDisposable
                 2,
                 "\"immune\" is a list of elements' names, as [\"Fire\", \"Ice\"]; the elements are Water"
             },
+            // A panel of no patch, and a patch so far out that its cells' places run together.
+            {
+                "GameData/Level/Level_Yard.prefab|GameData/Level/Yard.ground",
+                "{ \"gridSize\": 0.5, \"panels\": [{ \"element\": \"Ice\",\n\"patches\": [] }] }",
+                "Yard.ground",
+                2,
+                "\"patches\": a panel lays its cells over its patches, and this one has none; give it a patch"
+            },
+            {
+                "GameData/Level/Level_Yard.prefab|GameData/Level/Yard.ground",
+                "{ \"gridSize\": 0.5, \"panels\": [{ \"patches\": [{\n\"at\": [8.5, 0, 8e30], \"size\": [4, 3] }] }] }",
+                "Yard.ground",
+                2,
+                "\"at\": this patch reaches x 8.5, z 8E+30, further from the level's middle than 16777216 grid steps "
+                    + "(8388608 at a gridSize of 0.5), past which the game cannot tell one cell's place from the next"
+            },
             // A grid so fine that the level's cells, each one particle of an element's effect, overfill it.
             {
                 "GameData/Level/Level_Yard.prefab|GameData/Level/Yard.ground",

@@ -21,6 +21,7 @@ public sealed class ElementGridCompiler : ContentCompiler
         if (!(grid.m_GridSize > 0 && float.IsFinite(grid.m_GridSize)))
             throw (json["gridSize"] ?? json).Error("the grid size must be above 0, and finite");
 
+        RefuseTooFar(json, grid.m_GridSize);
         RefuseTooFine(json, grid.m_GridSize);
         foreach (var panel in json.Require("panels").Items)
             grid.m_ElementalPanelDatas.Add(ReadPanel(panel, grid.m_GridSize, output));
@@ -169,6 +170,13 @@ public sealed class ElementGridCompiler : ContentCompiler
         panel.m_IsSuperSpread = source["superSpread"]?.Bool ?? false;
         ReadSpreading(source, panel, output);
 
+        if (source.Require("patches").Items is [])
+            throw source
+                .Require("patches")
+                .Error(
+                    "a panel lays its cells over its patches, and this one has none; give it a patch, "
+                        + "{ \"at\": [x, y, z], \"size\": [width, depth] }"
+                );
         Generate(panel, source, gridSize);
         if (panel.m_Grids.Count == 0)
             throw source.Error(
@@ -230,6 +238,41 @@ public sealed class ElementGridCompiler : ContentCompiler
                 return (float)size;
         }
     }
+
+    /// <summary>
+    /// A patch so far out that its grid points, counted from the level's middle, lie beyond what a number of the
+    /// game's keeps apart: its cells would fall onto each other, or their coordinates past what a whole number holds.
+    /// </summary>
+    private static void RefuseTooFar(SourceValue json, float gridSize)
+    {
+        if (json["panels"] is not { Kind: JsonValueKind.Array } panels)
+            return;
+        var farthest = MostSteps * gridSize;
+        foreach (var panel in panels.Items.Where(panel => panel is { Kind: JsonValueKind.Object }))
+        {
+            if (panel["patches"] is not { Kind: JsonValueKind.Array } patches)
+                continue;
+            foreach (var patch in patches.Items)
+            {
+                Vector3[] beyond =
+                [
+                    .. Triangles(patch).Where(corner => MathF.Max(MathF.Abs(corner.X), MathF.Abs(corner.Z)) > farthest),
+                ];
+                if (beyond is not [var far, ..])
+                    continue;
+                throw patch
+                    .Require("at")
+                    .Error(
+                        $"this patch reaches x {far.X:G7}, z {far.Z:G7}, further from the level's middle than "
+                            + $"{MostSteps} grid steps ({farthest:0.###} at a gridSize of {gridSize:0.###}), past which "
+                            + "the game cannot tell one cell's place from the next; place it nearer the middle"
+                    );
+            }
+        }
+    }
+
+    /// <summary>The grid steps within which a single-precision place is exact to the step.</summary>
+    private const float MostSteps = 1 << 24;
 
     /// <summary>A grid so fine that a panel would be a box of more cells than the game reads, told at the grid size.</summary>
     private static void RefuseTooFine(SourceValue json, float gridSize)
