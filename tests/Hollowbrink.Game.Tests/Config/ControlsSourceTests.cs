@@ -15,6 +15,17 @@ public sealed class ControlsSourceTests
     [InlineData("4, Sprint, 1, 7, 304, 0, 0, 0", null, null)]
     [InlineData("5, Grab, 1, 9, 103, 0, 0, 0", 3, "the key G (103) alone, which no slot of " + SlotTable + " reads")]
     [InlineData("8, Settings, 1, 14, 27, 0, 0, 0", 3, "the key Escape (27) alone, which no slot of")]
+    // The grab's row given the throw's key: F still throws, and E still grabs.
+    [InlineData(
+        "5, Grab, 1, 3, 102, 0, 0, 0",
+        3,
+        "OperationInputKey 5 gives the key F (102) for its Gamepad B, which InteractionSlot of "
+            + SlotTable
+            + " reads "
+            + "with the key E (101), so the row changes nothing: a single key acts only through a slot that reads it "
+            + "there, and F calls ThrowSlot; to press InteractionSlot with F, read \"Key F\" there, or give this row "
+            + "101 (E)"
+    )]
     [InlineData("5, Grab, 1, 3, 0, 0, 0, 0", 3, "OperationInputKey 5: KeyCode1 = 0 is no key")]
     // Four keys make a stick, which only an axis carries.
     [InlineData("1, Move, 2, 11, 119, 115, 97, 100", null, null)]
@@ -129,7 +140,7 @@ public sealed class ControlsSourceTests
 
     private const string Slots = """
         { "JumpandStruSlot": ["Key Space"], "InteractionSlot": ["Key E", "Gamepad B"],
-          "SrpintSlot": ["Key LeftShift Hold"] }
+          "SrpintSlot": ["Key LeftShift Hold"], "ThrowSlot": ["Key F", "Gamepad Y"] }
         """;
 
     private static List<ContentError> Build(params (string Path, string Text)[] sources) =>

@@ -97,9 +97,20 @@ internal static class ControlsCheck
         var read = SlotTableCompiler.KeysOf(table);
         var key = (Key)keys.KeyCode1;
 
-        // A table that cannot be read is refused where it is, and tells nothing of the keys. Where a slot of it reads
-        // the row's gamepad input, the two disagree on its key, and that is told at the slot, where keys are changed.
-        if (read is null || read.Contains(key) || SlotReading(table, keys) is not null)
+        // A table that cannot be read is refused where it is, and tells nothing of the keys.
+        if (read is null)
+            return;
+        var slot = SlotReading(table, keys);
+        if (read.Contains(key))
+        {
+            // Read by another slot than the one of the row's gamepad input, the key stays that slot's.
+            if (slot is not null && SlotTableCompiler.KeysOf(slot) is { } its && !its.Contains(key))
+                output.Error(LineOf(row, KeyColumns[0]), OtherSlots(table, slot, keys, its, name));
+            return;
+        }
+        // Where a slot reads the row's gamepad input, the two disagree on its key, and that is told at the slot, where
+        // keys are changed.
+        if (slot is not null)
             return;
         output.Error(
             LineOf(row, KeyColumns[0]),
@@ -108,6 +119,25 @@ internal static class ControlsCheck
                 + $"that reads it there, as \"Key {key}\"; give it to a slot there, or delete the row "
                 + "(docs/areas/movement.md tells which file binds which key)"
         );
+    }
+
+    /// <summary>A row whose key other slots read than the one that reads its gamepad input, which keeps its keys.</summary>
+    private static string OtherSlots(
+        SourceFile table,
+        SourceValue slot,
+        DB_OperationInputKey keys,
+        List<Key> its,
+        string name
+    )
+    {
+        var key = (Key)keys.KeyCode1;
+        var others = table.Json.Members.Where(member => SlotTableCompiler.KeysOf(member)?.Contains(key) == true);
+        var kept = its is [var first, ..] ? SlotTableCompiler.Told(first) : "no key";
+        return $"{name} gives the key {key} ({(int)key}) for its Gamepad {(InputCode)keys.InputKey}, which {slot.Key} "
+            + $"of {table.Path} reads with {kept}, so the row changes nothing: a single key acts only through a slot that "
+            + $"reads it there, and {key} calls {string.Join(" and ", others.Select(other => other.Key))}; to press "
+            + $"{slot.Key} with {key}, read \"Key {key}\" there"
+            + (its is [var own, ..] ? $", or give this row {(int)own}{(Enum.IsDefined(own) ? $" ({own})" : "")}" : "");
     }
 
     /// <summary>
