@@ -415,7 +415,7 @@ public class RestingTests
             RestCheck.IsOn = false;
             var errors = world.Errors.Skip(earlier).ToList();
             Assert.Contains(errors, error => error.EndsWith("was given work without a wake."));
-            Assert.All(errors, error => Assert.StartsWith("The BeSuctionComponent of a ActBuilding", error));
+            Assert.All(errors, error => Assert.StartsWith("The BeSuctionComponent of an ActBuilding", error));
 
             // No wake reaches the objects when a server takes charge, yet their movement sync has work from then on.
             Assert.False(crate.ComponentContainer.IsTicking(ComponentEnum.MoveSyncComponent));

@@ -292,7 +292,7 @@ public class MailTests
                 );
                 Assert.Equal(0, mailbox.Count);
             },
-            [.. LobbyWorld.ListeningWindow("View_Mail")]
+            [.. LobbyWorld.ListeningWindow("View_Mail", keepOutline: true)]
         );
 
     [Fact]

@@ -45,11 +45,20 @@ internal static class LobbyWorld
 
     /// <summary>
     /// The files of a scripted window of this name that writes every message it hears into its label "out", as
-    /// "id,param1,param2,param3;" with "nil" for a missing parameter.
+    /// "id,param1,param2,param3;" with "nil" for a missing parameter. In the place of a window that the game's own
+    /// code fills, it keeps the sample's outline, whose nodes the builder holds that code to, and adds the label.
     /// </summary>
-    public static (string, string)[] ListeningWindow(string name) =>
+    public static (string, string)[] ListeningWindow(string name, bool keepOutline = false) =>
         [
-            ($"GameData/UIPrefab/{name}.window", "window\n  text out"),
+            (
+                $"GameData/UIPrefab/{name}.window",
+                keepOutline
+                    ? File.ReadAllText(
+                            Path.Combine(Repository.Root, "content", "GameData", "UIPrefab", $"{name}.window")
+                        )
+                        .TrimEnd() + "\n  text out"
+                    : "window\n  text out"
+            ),
             (
                 $"GameData/Lua/UI/{name}.lua",
                 """
