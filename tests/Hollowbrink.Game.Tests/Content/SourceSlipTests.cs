@@ -115,6 +115,14 @@ public sealed class SourceSlipTests : IDisposable
                 2,
                 "\"immune\" is a list of elements' names, as [\"Fire\", \"Ice\"]; the elements are Water"
             },
+            // A shader value of a kind that no shader value is.
+            {
+                "GameData/a.mat",
+                "{\n\"_Gloss\": true }",
+                "a.mat",
+                2,
+                "\"_Gloss\": 'true' is none of what a shader value takes: a number, a colour"
+            },
             // A panel of no patch, and a patch so far out that its cells' places run together.
             {
                 "GameData/Level/Level_Yard.prefab|GameData/Level/Yard.ground",

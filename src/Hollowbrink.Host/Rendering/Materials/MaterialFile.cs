@@ -52,6 +52,10 @@ public static class MaterialFile
     {
         if (value.Kind == JsonValueKind.Number)
             values.Set(value.Key, value.Float);
+        else if (value.Kind is not (JsonValueKind.Array or JsonValueKind.String))
+            throw value.Error(
+                NoShaderValue(value.Kind is JsonValueKind.Object ? "{ ... }" : value.Kind.ToString().ToLowerInvariant())
+            );
         else if (value.Kind == JsonValueKind.Array || value.Text.StartsWith('#'))
             values.Set(value.Key, reader.Read<Colour>(value));
         else if (Enum.GetNames<ParticleSprite>().Contains(value.Text))
@@ -69,10 +73,11 @@ public static class MaterialFile
         }
         catch (ContentException) when (!value.Text.Contains('/'))
         {
-            throw value.Error(
-                $"'{value.Text}' is none of what a shader value takes: a number, a colour ({Colour.Notations}, or [r, g, b]), "
-                    + $"a particle sprite ({string.Join(", ", Enum.GetNames<ParticleSprite>())}) or a texture's path"
-            );
+            throw value.Error(NoShaderValue(value.Text));
         }
     }
+
+    private static string NoShaderValue(string written) =>
+        $"'{written}' is none of what a shader value takes: a number, a colour ({Colour.Notations}, or [r, g, b]), "
+        + $"a particle sprite ({string.Join(", ", Enum.GetNames<ParticleSprite>())}) or a texture's path";
 }
