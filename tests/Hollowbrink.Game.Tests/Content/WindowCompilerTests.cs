@@ -55,6 +55,8 @@ public sealed class WindowCompilerTests
         "5000x96 is larger than the screen of 1920 x 1080, and this node lays out what it holds by its edges"
     )]
     [InlineData("box @2,0.5", "'2,0.5' in '@2,0.5' hangs the node outside what holds it: an anchor's x and y go")]
+    [InlineData("box active=yes", "'active=yes': active is true or false, not yes")]
+    [InlineData("box scale=0", "a scale of 0 leaves the node and all below it unseen")]
     [InlineData(
         "text \"a\" muted accent",
         "the styles muted and accent both give 'Label.Colour=', so that accent's would take the place of muted's"

@@ -142,13 +142,17 @@ internal sealed partial class WindowNode
                 _node[key] = value;
                 break;
             case "active":
-                _node[key] = value == "true";
+                _node[key] = bool.TryParse(value, out var active)
+                    ? active
+                    : throw Fault($"'active={value}': active is true or false, not {value}");
                 break;
             case "turn":
                 _node["rotation"] = new JsonArray(0, 0, Number(value));
                 break;
             case "scale":
-                _node[key] = Number(value);
+                _node[key] = Number(value) is not 0 and var scale
+                    ? scale
+                    : throw Fault("a scale of 0 leaves the node and all below it unseen; 1 is its own size");
                 break;
             case "inset":
                 _inset = InsetsOf(value);
