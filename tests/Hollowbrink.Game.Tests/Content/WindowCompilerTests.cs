@@ -54,6 +54,10 @@ public sealed class WindowCompilerTests
         "row 5000x96",
         "5000x96 is larger than the screen of 1920 x 1080, and this node lays out what it holds by its edges"
     )]
+    [InlineData(
+        "text \"a\" 2400x80 align=l",
+        "2400x80 is larger than the screen of 1920 x 1080, and this node lays out what it holds by its edges"
+    )]
     [InlineData("box @2,0.5", "'2,0.5' in '@2,0.5' hangs the node outside what holds it: an anchor's x and y go")]
     [InlineData("box active=yes", "'active=yes': active is true or false, not yes")]
     [InlineData("box scale=0", "a scale of 0 leaves the node and all below it unseen")]
@@ -155,14 +159,16 @@ public sealed class WindowCompilerTests
     ) => RefusedAt(outline, line, message);
 
     /// <summary>
-    /// An outline up to a quarter of its letters, a backdrop larger than the screen, a list's content of any size, a
-    /// node hung off the screen for code to slide in, an anchor at a share of what holds it, and a word that changes
-    /// what a style gives.
+    /// An outline up to a quarter of its letters, a backdrop larger than the screen, a text or a row larger than it
+    /// that puts what it shows by the point that it hangs by, a list's content of any size, a node hung off the screen
+    /// for code to slide in, an anchor at a share of what holds it, and a word that changes what a style gives.
     /// </summary>
     [Theory]
     [InlineData("text \"a\" outline=8")]
     [InlineData("display \"3\" size=240 outline=60")]
     [InlineData("box 9000x9000")]
+    [InlineData("text \"a\" 2400x80")]
+    [InlineData("row 5000x96 @tl")]
     [InlineData("scroll 400x400\n    row 5000x96")]
     [InlineData("chip ~x96 @c:2000,-100")]
     [InlineData("box 10x10 @0.85,1")]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using Hollowbrink.Host.Canvas;
 
 namespace Hollowbrink.ContentBuilder.Windows;
@@ -15,28 +16,43 @@ internal sealed partial class WindowNode
     private Origin? _outlineAt;
 
     /// <summary>
-    /// A node larger than the screen that lays out its children or shows a text puts them by its edges, off the
-    /// screen. A scrolled list's content may be of any size; and a node may be hung off the screen, for code that
-    /// slides it in.
+    /// A node larger than the screen that lays out its children or shows a text, and puts them by another of its
+    /// points than the one it hangs by, puts them off the screen: a row that hangs by its middle and starts its
+    /// children at its left edge. A text or layout placed by the point it hangs by, as a centred text in a node hung by
+    /// its middle, is where a smaller node's would be. A scrolled list's content may be of any size; and a node may be
+    /// hung off the screen, for code that slides it in.
     /// </summary>
     private void CheckOnScreen()
     {
-        if (IsScrolled)
+        if (IsScrolled || _sizeAt is not var (size, sizeAt))
             return;
-        if (
-            _sizeAt is var (size, sizeAt)
-            && (Fixed(0) > Screen.X || Fixed(1) > Screen.Y)
-            && _components.Exists(component =>
-                component.Type == typeof(Label) || component.Type.IsSubclassOf(typeof(ChildLayout))
-            )
-        )
-            throw sizeAt.Fault(
-                $"{size} is larger than the screen of {Screen.X} x {Screen.Y}, and this node lays out what it "
-                    + "holds by its edges, off the screen; give it a size of up to "
-                    + $"{Screen.X}x{Screen.Y}, * to fill the room or ~ to fit"
-            );
+        var pivot = PairOf(string.Join(',', ValuesOf<LayoutRect>()!["Pivot"]!.AsArray()));
+        for (var axis = 0; axis < 2; axis++)
+        {
+            if (Fixed(axis) > Screen[axis] && _components.Exists(component => PlacedAwayFrom(component, pivot, axis)))
+                throw sizeAt.Fault(
+                    $"{size} is larger than the screen of {Screen.X} x {Screen.Y}, and this node lays out what it "
+                        + "holds by its edges, off the screen; give it a size of up to "
+                        + $"{Screen.X}x{Screen.Y}, * to fill the room or ~ to fit"
+                );
+        }
 
         float Fixed(int axis) => float.TryParse(_size[axis], out var length) ? length : 0;
+    }
+
+    /// <summary>Whether a text or a layout puts what it shows elsewhere along the axis than the node's pivot.</summary>
+    private bool PlacedAwayFrom((Type Type, JsonObject Values) component, Vector2 pivot, int axis)
+    {
+        if (
+            !(component.Type == typeof(Label) || component.Type.IsSubclassOf(typeof(ChildLayout)))
+            || Activator.CreateInstance(component.Type) is not { } fresh
+        )
+            return false;
+        var alignment =
+            component.Values["Alignment"] is { } given ? PairOf(string.Join(',', given.AsArray()))
+            : fresh is Label label ? label.Alignment
+            : ((ChildLayout)fresh).Alignment;
+        return alignment[axis] != pivot[axis];
     }
 
     private static float Number(System.Text.Json.Nodes.JsonNode value) =>
