@@ -449,6 +449,26 @@ public sealed class SampleSlipTests : IDisposable
                 6,
                 "unknown asset \"Assets/GameData/Model/Ball/Bal.prefab\"; the nearest are \"Assets/GameData/Model/Ball/Ball.prefab\""
             },
+            // A path in the other form: a template's is whole, from Assets/; a row's and a field's are below
+            // Assets/GameData/.
+            {
+                "GameData/Level/Yard/Art_Yard.prefab",
+                "\"template\": \"Assets/GameData/Art/Props/Tree.model\"",
+                "\"template\": \"Art/Props/Tree.model\"",
+                "GameData/Level/Yard/Art_Yard.prefab",
+                0,
+                "\"template\": there is no asset 'Art/Props/Tree.model'; a path here is whole, from Assets/, as "
+                    + "\"Assets/GameData/Art/Props/Tree.model\""
+            },
+            {
+                "GameData/Model/Ball/Ball.rows",
+                "PrefabPath = Model/Ball/Ball.prefab",
+                "PrefabPath = Assets/GameData/Model/Ball/Ball.prefab",
+                "GameData/Model/Ball/Ball.rows",
+                0,
+                "unknown asset \"Assets/GameData/Assets/GameData/Model/Ball/Ball.prefab\"; a path here is below "
+                    + "Assets/GameData/, as \"Model/Ball/Ball.prefab\""
+            },
             // A path that differs only in its case names nothing, as the game's are compared as written.
             {
                 "GameData/Model/Ball/Ball.prefab",

@@ -219,6 +219,14 @@ public sealed class ContentBuild
     /// </summary>
     private static string NearestNames(Symbol symbol, HashSet<Symbol> declared)
     {
+        // A path below the game's data that was written whole names the data folder twice.
+        const string Data = GlobalConfig.gameDataPath;
+        if (
+            symbol.Kind == Symbol.FileKind
+            && symbol.Name.StartsWith(Data + Data, StringComparison.Ordinal)
+            && declared.Contains(new(Symbol.FileKind, symbol.Name[Data.Length..]))
+        )
+            return $"; a path here is below {Data}, as \"{symbol.Name[(2 * Data.Length)..]}\"";
         var names = declared.Where(known => known.Kind == symbol.Kind).Select(known => known.Name).ToArray();
         var near = Spelling
             .Nearest(symbol.Name, names, Math.Max(2, symbol.Name.Length / 8))

@@ -92,6 +92,8 @@ public sealed class StoredReader(IAssetSource? assets = null, bool isLenient = f
 
     private const int NearestNodesTold = 8;
     private const int NearestAssetsTold = 3;
+    private const string WholeRoot = "Assets/";
+    private const string DataRoot = "Assets/GameData/";
 
     private const int NearestMembersTold = 6;
 
@@ -234,6 +236,12 @@ public sealed class StoredReader(IAssetSource? assets = null, bool isLenient = f
     /// <summary>The assets that a slip of a few letters, or of their case, makes of a path that names none.</summary>
     private string NearestAssets(string path)
     {
+        // Paths that one asset gives another are whole; a path below the game's data names none.
+        if (
+            !path.StartsWith(WholeRoot, StringComparison.Ordinal)
+            && (assets?.Known ?? []).FirstOrDefault(known => known == DataRoot + path) is { } whole
+        )
+            return $"; a path here is whole, from {WholeRoot}, as \"{whole}\"";
         var near = Spelling
             .Nearest(path, assets?.Known ?? [], Math.Max(2, path.Length / 8))
             .Take(NearestAssetsTold)
