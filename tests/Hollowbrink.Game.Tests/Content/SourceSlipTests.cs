@@ -115,6 +115,21 @@ public sealed class SourceSlipTests : IDisposable
                 2,
                 "\"immune\" is a list of elements' names, as [\"Fire\", \"Ice\"]; the elements are Water"
             },
+            // An element by a number or by a name that is no element's, which the game would keep as none of them.
+            {
+                "GameData/Level/Level_Yard.prefab|GameData/Level/Yard.ground",
+                "{ \"gridSize\": 0.5, \"panels\": [{\n\"element\": \"7\", \"patches\": [{ \"at\": [0, 0, 0], \"size\": [2, 2] }] }] }",
+                "Yard.ground",
+                2,
+                "\"element\": there is no element \"7\"; the elements are Water, Fire, Ice, Electricity, StrongElectricity"
+            },
+            {
+                "GameData/Level/Level_Yard.prefab|GameData/Level/Yard.ground",
+                "{ \"gridSize\": 0.5, \"panels\": [{ \"immune\": [\n\"Max\"], \"patches\": [{ \"at\": [0, 0, 0], \"size\": [2, 2] }] }] }",
+                "Yard.ground",
+                2,
+                "there is no element \"Max\""
+            },
             // A shader value of a kind that no shader value is.
             {
                 "GameData/a.mat",

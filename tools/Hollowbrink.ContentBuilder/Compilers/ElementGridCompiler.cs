@@ -402,7 +402,7 @@ public sealed class ElementGridCompiler : ContentCompiler
         seconds?.AllowOnly([.. ElementalInfo.Elements.ToArray().Select(element => element.ToString())]);
         return new ElementalInfo
         {
-            m_OriginType = source["element"] is { } origin ? Element(origin) : ElementalType.None,
+            m_OriginType = source["element"] is { } origin ? Origin(origin) : ElementalType.None,
             m_Lock = source["locked"]?.Bool ?? false,
             m_UnresponsiveElementals = Mask(source["unresponsive"]),
             m_ElementalImmunitys = Mask(source["immune"]),
@@ -432,12 +432,25 @@ public sealed class ElementGridCompiler : ContentCompiler
         }
     }
 
-    private static ElementalType Element(SourceValue name) =>
-        Enum.TryParse<ElementalType>(name.Text, out var element)
-            ? element
-            : throw name.Error(
-                $"there is no element \"{name.Text}\"; the elements are {string.Join(", ", ElementalInfo.Elements.ToArray())}"
-            );
+    /// <summary>
+    /// An element by its name alone: a number, or a name of no element (as "Max"), would be kept as it stands and act
+    /// as none of them.
+    /// </summary>
+    private static ElementalType Element(SourceValue name)
+    {
+        foreach (var element in ElementalInfo.Elements)
+        {
+            if (name.Text == element.ToString())
+                return element;
+        }
+        throw name.Error(
+            $"there is no element \"{name.Text}\"; the elements are {string.Join(", ", ElementalInfo.Elements.ToArray())}"
+        );
+    }
+
+    /// <summary>A panel's element at the start: one of the elements, or None for bare cells, as when left out.</summary>
+    private static ElementalType Origin(SourceValue name) =>
+        name.Text == nameof(ElementalType.None) ? ElementalType.None : Element(name);
 
     /// <summary>A list of the elements' names, each a bit of the mask.</summary>
     private static int Mask(SourceValue? names)
