@@ -95,6 +95,38 @@ public sealed class WindowNodeSlipTests : IDisposable
         });
     }
 
+    /// <summary>A window file renamed a letter or a case from its window, which the game then would not open.</summary>
+    [Theory]
+    [InlineData("GameData/UIPrefab/View_loading.window", "View_Loading")]
+    [InlineData("GameData/UIPrefab/View_Loadng.window", "View_Loading")]
+    [InlineData("GameData/UIPrefab/View_FightUI_new.window", "View_FightUI_New")]
+    public void A_window_file_named_a_slip_from_its_window_is_refused_with_the_name_to_give(
+        string renamed,
+        string meant
+    )
+    {
+        var report = SampleEdit.BuildMoved(
+            _temp.Path,
+            meant == "View_Loading" ? Loading : "GameData/UIPrefab/View_FightUI_New.window",
+            renamed
+        );
+
+        var error = Assert.Single(report.Errors);
+        Assert.EndsWith(renamed, Path(error));
+        Assert.Equal(
+            1
+                + Array.FindIndex(Lines(renamed.Replace(renamed.Split('/')[^1], meant + ".window")), line =>
+                    line.StartsWith("window")
+                ),
+            error.Line
+        );
+        Assert.Contains(
+            $"is no window that the game opens, and the game opens {meant}, which has no window file, so that it would "
+                + $"not open: name this file {meant}.window",
+            error.Message
+        );
+    }
+
     private static string[] Lines(string source) =>
         File.ReadAllLines(System.IO.Path.Combine(Repository.Root, "content", source));
 

@@ -37,6 +37,34 @@ internal static class GameNodeNames
         .GroupBy(type => type.Name, StringComparer.Ordinal)
         .ToDictionary(group => group.Key, group => group.First(), StringComparer.Ordinal);
 
+    // A window file named this close to a window of the game's that has none is that window misnamed.
+    private const int MostEdits = 2;
+
+    /// <summary>
+    /// The game opens its windows by name, so a window file named a letter or two, or a case, from a window of the
+    /// game's whose own file is missing is that window misnamed, and the game's would not open: that is refused at
+    /// the window's first line, with the name to give it.
+    /// </summary>
+    public static void CheckFileName(SourceFile window, Compilation output)
+    {
+        if (!window.Path.StartsWith(Templates, StringComparison.Ordinal))
+            return;
+        var name = window.Path[Templates.Length..^WindowCompiler.Pattern[1..].Length];
+        if (Windows.ContainsKey(name) || LuaWindowScripts.OpenedByTheGame.Contains(name))
+            return;
+        var missing = Windows
+            .Keys.Concat(LuaWindowScripts.OpenedByTheGame)
+            .Where(game => output.ReadAll(Templates + game + WindowCompiler.Pattern[1..]).Length == 0);
+        if (Spelling.Nearest(name, missing, MostEdits).FirstOrDefault() is not { } meant)
+            return;
+        var line = Math.Max(0, Array.FindIndex(window.Lines, text => text.StartsWith("window"))) + 1;
+        output.Error(
+            line,
+            $"{name} is no window that the game opens, and the game opens {meant}, which has no window file, so that "
+                + $"it would not open: name this file {meant}{WindowCompiler.Pattern[1..]}"
+        );
+    }
+
     public static void Check(SourceFile window, string template, Compilation output)
     {
         if (!window.Path.StartsWith(Templates, StringComparison.Ordinal))

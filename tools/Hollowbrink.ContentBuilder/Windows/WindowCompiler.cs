@@ -18,6 +18,7 @@ public sealed class WindowCompiler : ContentCompiler
         LuaWindowScripts.Check(source, output);
         ScriptNodeNames.Check(source, template, output);
         GameNodeNames.Check(source, template, output);
+        GameNodeNames.CheckFileName(source, output);
     }
 
     /// <summary>Each node starts on the line that it came from, so that the template's faults point into the source.</summary>
