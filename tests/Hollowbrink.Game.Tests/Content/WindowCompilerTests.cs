@@ -60,7 +60,6 @@ public sealed class WindowCompilerTests
     )]
     [InlineData("box @2,0.5", "'2,0.5' in '@2,0.5' hangs the node outside what holds it: an anchor's x and y go")]
     [InlineData("box active=yes", "'active=yes': active is true or false, not yes")]
-    [InlineData("box scale=0", "a scale of 0 leaves the node and all below it unseen")]
     [InlineData(
         "text \"a\" muted accent",
         "the styles muted and accent both give 'Label.Colour=', so that accent's would take the place of muted's"
@@ -161,7 +160,8 @@ public sealed class WindowCompilerTests
     /// <summary>
     /// An outline up to a quarter of its letters, a backdrop larger than the screen, a text or a row larger than it
     /// that puts what it shows by the point that it hangs by, a list's content of any size, a node hung off the screen
-    /// for code to slide in, an anchor at a share of what holds it, and a word that changes what a style gives.
+    /// for code to slide in, or of scale 0 for code to scale up, an anchor at a share of what holds it, and a word that
+    /// changes what a style gives.
     /// </summary>
     [Theory]
     [InlineData("text \"a\" outline=8")]
@@ -172,6 +172,7 @@ public sealed class WindowCompilerTests
     [InlineData("scroll 400x400\n    row 5000x96")]
     [InlineData("chip ~x96 @c:2000,-100")]
     [InlineData("box 10x10 @0.85,1")]
+    [InlineData("box 10x10 scale=0")]
     [InlineData("text \"a\" muted colour=coral")]
     public void A_word_at_the_edge_of_its_sense_builds(string line) =>
         Assert.Empty(Build($"window\n  {line}").Report.Errors);

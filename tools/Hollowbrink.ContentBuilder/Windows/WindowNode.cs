@@ -150,9 +150,8 @@ internal sealed partial class WindowNode
                 _node["rotation"] = new JsonArray(0, 0, Number(value));
                 break;
             case "scale":
-                _node[key] = Number(value) is not 0 and var scale
-                    ? scale
-                    : throw Fault("a scale of 0 leaves the node and all below it unseen; 1 is its own size");
+                // 0 hides the node until code scales it up.
+                _node[key] = Number(value);
                 break;
             case "inset":
                 _inset = InsetsOf(value);
