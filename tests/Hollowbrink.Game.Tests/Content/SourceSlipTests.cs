@@ -166,14 +166,15 @@ public sealed class SourceSlipTests : IDisposable
                     + "unseen, and every frame would draw and search the full effects; the panels take a grid size of "
                     + "0.022 or more"
             },
-            // A grid so fine that a panel would hold more cells than the game reads.
+            // A grid so fine that a panel would hold more cells than the game reads, told the least size at which
+            // its cells also fit their effects, so that the size named is not refused in turn.
             {
                 "GameData/Level/Level_Yard.prefab|GameData/Level/Yard.ground",
                 "{\n\"gridSize\": 0.001,\n\"panels\": [\n{ \"patches\": [{ \"at\": [5, 0, -8], \"size\": [5, 3.5] }] }] }",
                 "Yard.ground",
                 2,
                 "\"gridSize\": a grid size of 0.001 makes the panel on line 4 more cells than a panel holds, 4000000 in all "
-                    + "and 10000 along a side; the panels take a grid size of 0.0021 or more"
+                    + "and 10000 along a side; the panels take a grid size of 0.021 or more"
             },
             // A member that is a letter or two from a unit's setting.
             {

@@ -215,15 +215,16 @@ public sealed class ElementGridCompiler : ContentCompiler
             $"a grid size of {written.Digits} lays {cells} cells on this level's ground, and each shows its element "
                 + $"as one particle of the element's effect, which holds {ElementsManger.MaxParticleNum}: the rest "
                 + "would burn, freeze or shock unseen, and every frame would draw and search the full effects; the "
-                + $"panels take a grid size of {LeastForCells(json, grid.m_GridSize, cells)} or more"
+                + "panels take a grid size of "
+                + $"{LeastForCells(json, grid.m_GridSize * Math.Sqrt((double)cells / ElementsManger.MaxParticleNum))} "
+                + "or more"
         );
     }
 
     /// <summary>The least grid size, to two figures, at which the panels have few enough cells.</summary>
-    private static float LeastForCells(SourceValue json, float tooSmall, int cells)
+    /// <param name="guess">A size about as small, from the cells of a patch going as its area over the square of the grid size.</param>
+    private static float LeastForCells(SourceValue json, double guess)
     {
-        // The cells of a patch go as its area over the square of the grid size.
-        var guess = tooSmall * Math.Sqrt((double)cells / ElementsManger.MaxParticleNum);
         var step = Math.Pow(10, Math.Floor(Math.Log10(guess)) - 1);
         for (var size = Math.Ceiling(guess / step) * step; ; size += step)
         {
@@ -288,12 +289,29 @@ public sealed class ElementGridCompiler : ContentCompiler
             .ToArray();
         if (Array.Find(shapes, panel => !Fits(panel.Corners, gridSize)) is not { Corners: not null } first)
             return;
-        var least = shapes.Max(panel => LeastGridSize(panel.Corners, gridSize));
+        // The least size at which the cells fit their effects too, so that the size given is not refused again.
+        var area = shapes.Sum(panel => Area(panel.Corners));
+        var least = Math.Max(
+            shapes.Max(panel => LeastGridSize(panel.Corners, gridSize)),
+            LeastForCells(json, Math.Sqrt(area / ElementsManger.MaxParticleNum))
+        );
         throw written.Error(
             $"a grid size of {written.Digits} makes the panel on line {first.Line} more cells than a panel holds, "
                 + $"{ElementalPanelData.MostColumns} in all and {ElementalPanelData.LongestSide} along a side; the "
                 + $"panels take a grid size of {least} or more"
         );
+    }
+
+    /// <summary>The area that a fan of triangles covers, seen from above.</summary>
+    private static double Area(Vector3[] corners)
+    {
+        var area = 0.0;
+        for (var i = 0; i + 2 < corners.Length; i += 3)
+        {
+            var (a, b, c) = (corners[i], corners[i + 1], corners[i + 2]);
+            area += Math.Abs((b.X - a.X) * (c.Z - a.Z) - (c.X - a.X) * (b.Z - a.Z)) / 2;
+        }
+        return area;
     }
 
     /// <summary>Whether the panel's box of cells, its corners' bounds and the margins about them, is one that the game reads.</summary>
