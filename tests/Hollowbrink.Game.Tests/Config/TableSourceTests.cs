@@ -192,6 +192,11 @@ public class TableSourceTests
         2,
         "did you mean Level_Room (GameData/Level/Room/Level_Room.prefab)?"
     )]
+    [InlineData(
+        "[MiniLevel 1]\nResPath = Assets/GameData/Level/Room",
+        2,
+        "did you mean Level_Room (GameData/Level/Room/Level_Room.prefab)?"
+    )]
     // The game reads a score formula up to the first character that it cannot take, and reads the rest as it can.
     [InlineData("[GameFormula 1]\nScoreView = [10044] * 2", 2, "ScoreView stops at the blank after \"[10044]\"")]
     [InlineData("[GameFormula 1]\nScoreView = [10044", 2, "ScoreView lacks a ']' at its end")]

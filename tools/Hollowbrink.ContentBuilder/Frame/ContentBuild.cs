@@ -260,12 +260,20 @@ public sealed class ContentBuild
                     ? looked[SourceFile.AssetRoot.Length..]
                     : looked
             )
+            // A name below the game's data that was written whole names the data folder twice.
+            .Select(looked =>
+                looked.StartsWith(DataFolder + GlobalConfig.gameDataPath, StringComparison.Ordinal)
+                    ? DataFolder + looked[(DataFolder + GlobalConfig.gameDataPath).Length..]
+                    : looked
+            )
             .SelectMany(looked =>
                 from file in _tree.Files
                 where Path.GetExtension(file.Path) == Path.GetExtension(looked)
                 let stem = Path.GetFileNameWithoutExtension(file.Path)
                 let beside = Path.GetDirectoryName(file.Path) == Path.GetDirectoryName(looked)
-                let edits = beside ? Edits(name, stem) : Edits(looked, file.Path)
+                let byPath = Edits(looked, file.Path)
+                // Beside the one looked for, a source is meant by its name, unless its path differs only in case.
+                let edits = beside && byPath > 0 ? Edits(name, stem) : byPath
                 where edits <= Slip(beside ? name : looked)
                 select (file.Path, Name: stem, Edits: edits)
             )
@@ -276,6 +284,8 @@ public sealed class ContentBuild
             .ToArray();
         return near is [] ? "" : $"; did you mean {string.Join(" or ", near)}?";
     }
+
+    private static readonly string DataFolder = GlobalConfig.gameDataPath[SourceFile.AssetRoot.Length..];
 
     private static int Edits(string written, string known) =>
         Spelling.Edits(written.ToLowerInvariant(), known.ToLowerInvariant());
