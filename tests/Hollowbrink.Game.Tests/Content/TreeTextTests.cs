@@ -168,6 +168,24 @@ public sealed class TreeTextTests
                 2,
                 "\"key\": a key is named, and a node names it to read it; an empty name no node can read"
             },
+            // A comparison reads one value, by its operator and its key's type: another one given changes nothing.
+            {
+                Tree,
+                "\"compareOperatorType\": 0 }",
+                "\"compareOperatorType\": 0, \"intValue\": 1 }",
+                Tree,
+                6,
+                "\"intValue\": 1 is not read: 0 IS_SET compares with no value"
+            },
+            {
+                Tree,
+                "\"compareOperatorType\": 0 }",
+                "\"compareOperatorType\": 2, \"floatValue\": 1 }",
+                Tree,
+                6,
+                "\"floatValue\": 1 is not read: \"BattleStatus\" is a key of 5 Bool, which 2 IS_EQUAL compares with "
+                    + "intValue; give that"
+            },
             // The keys that the game writes itself are read by the kind that it writes them as.
             {
                 Board,
@@ -260,6 +278,21 @@ public sealed class TreeTextTests
         Assert.Contains(written, sources[index].Text);
         sources[index] = (file, sources[index].Text.Replace(written, slip));
         return sources;
+    }
+
+    /// <summary>A comparison of a bool with the value that it reads builds as written.</summary>
+    [Fact]
+    public void A_comparison_with_the_value_that_it_reads_builds()
+    {
+        var report = TestContent.Report(
+            WithSlip(
+                Tree,
+                "\"compareOperatorType\": 0 }",
+                "\"compareOperatorType\": 2, \"intValue\": 1, \"floatValue\": 0 }"
+            )
+        );
+
+        Assert.Empty(report.Errors);
     }
 
     /// <summary>A decorator that always holds reads no key, and needs none.</summary>

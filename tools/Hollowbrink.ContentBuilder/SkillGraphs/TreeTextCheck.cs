@@ -210,7 +210,7 @@ internal static class TreeTextCheck
             output
         );
 
-        var keys = (Dictionary<string, int>?)null;
+        var keys = (Dictionary<string, Declared>?)null;
         var blackboard = asset["BlackboardData"] is { Kind: JsonValueKind.Object } board ? board : null;
         if (blackboard is not null)
         {
@@ -234,8 +234,8 @@ internal static class TreeTextCheck
                     "parent blackboard",
                     output
                 );
-                foreach (var (key, line) in KeysOf(parentText.Json, parent.Require("guid").Digits))
-                    keys.TryAdd(key, line);
+                foreach (var (key, declared) in KeysOf(parentText.Json, parent.Require("guid").Digits))
+                    keys.TryAdd(key, declared);
             }
             else if (text.Json["parent"] is { Digits: not "0" })
                 // A parent that the asset does not name is not loaded with this tree; what it holds is unknown here.
@@ -301,13 +301,13 @@ internal static class TreeTextCheck
             );
     }
 
-    private static Dictionary<string, int> KeysOf(SourceValue board, string guid)
+    private static Dictionary<string, Declared> KeysOf(SourceValue board, string guid)
     {
         board.AllowOnly("guid", "name", "parent", "keys");
         SameGuid(board.Require("guid"), guid, "the tree asset's blackboard");
         Expect(board["name"], Value.Text);
         Expect(board["parent"], Value.Whole);
-        Dictionary<string, int> keys = [];
+        Dictionary<string, Declared> keys = [];
         foreach (var key in board["keys"]?.Items ?? [])
         {
             if (key.Kind != JsonValueKind.Object)
@@ -330,9 +330,9 @@ internal static class TreeTextCheck
                     $"the game writes \"{name.Text}\" itself, as {(int)written} {written}, and a tree reads it by the "
                         + $"type declared here, which is {(int)declared} {declared}; declare it with \"type\": {(int)written}"
                 );
-            if (!keys.TryAdd(name.Text, name.Line))
+            if (!keys.TryAdd(name.Text, new(name.Line, (BlackboardKeyKind)type.Int)))
                 throw name.Error(
-                    $"the key \"{name.Text}\" is declared twice, first on line {keys[name.Text]}; keep one"
+                    $"the key \"{name.Text}\" is declared twice, first on line {keys[name.Text].Line}; keep one"
                 );
         }
         return keys;
@@ -346,7 +346,7 @@ internal static class TreeTextCheck
     /// the ids given so far with their lines, and where doubts are told.
     /// </summary>
     private sealed record Scope(
-        Dictionary<string, int>? Keys,
+        Dictionary<string, Declared>? Keys,
         Dictionary<string, string> Trees,
         Dictionary<long, int> Ids,
         Action<SourceValue, string> Warn
@@ -443,6 +443,7 @@ internal static class TreeTextCheck
         }
         CheckNumbers(node, kind, scope);
         RefuseNoKey(node, kind, keys);
+        RefuseUnreadValues(node, kind, keys);
 
         var children = node["children"]?.Items.Count ?? 0;
         if (kind.Role == Role.Composite && children == 0)
@@ -495,9 +496,9 @@ internal static class TreeTextCheck
     /// A comparison and a turn read their key's value each time they run: with the key empty or left out they read no
     /// value, and so hold, or fail, whatever happens, unless the comparison always holds and reads nothing.
     /// </summary>
-    private static void RefuseNoKey(SourceValue node, NodeKind kind, Dictionary<string, int>? keys)
+    private static void RefuseNoKey(SourceValue node, NodeKind kind, Dictionary<string, Declared>? keys)
     {
-        if (!KeysRead.TryGetValue(kind.Type, out var read) || node[CompareOperator.Name] is { Digits: AlwaysTrue })
+        if (!KeysRead.TryGetValue(kind.Type, out var read) || Operation(node) == AlwaysTrue)
             return;
         var theKeys =
             keys is null ? ""
@@ -521,6 +522,70 @@ internal static class TreeTextCheck
         }
     }
 
+    /// <summary>A key that a blackboard declares: where, and of what type.</summary>
+    private readonly record struct Declared(int Line, BlackboardKeyKind Kind);
+
+    /// <summary>The values that a comparison may be given, of which it reads one at most.</summary>
+    private static readonly string[] ComparedValues = ["intValue", "floatValue", "stringValue"];
+
+    /// <summary>
+    /// A comparison reads no value to see whether its key is set, and one to compare with otherwise: the text for
+    /// whether it contains one, and else the value of its key's type, a float's for a float, a whole number for a
+    /// whole number, a choice, an object or a bool, and the text for the rest. Any other given changes nothing.
+    /// </summary>
+    private static void RefuseUnreadValues(SourceValue node, NodeKind kind, Dictionary<string, Declared>? keys)
+    {
+        if (kind.Type is not (NodeKinds.Blackboard or NodeKinds.ConditionalLoop))
+            return;
+        var operation = Operation(node);
+        var key = node["key"]?.Text ?? "";
+        Declared? declared = keys is not null && keys.TryGetValue(key, out var found) ? found : null;
+        var read = operation switch
+        {
+            IsSet or IsNotSet or AlwaysTrue => null,
+            IsContain or IsNotContain => "stringValue",
+            _ when declared is null => "",
+            _ => declared.Value.Kind switch
+            {
+                BlackboardKeyKind.Float => "floatValue",
+                BlackboardKeyKind.Int or BlackboardKeyKind.Enum or BlackboardKeyKind.Object or BlackboardKeyKind.Bool =>
+                    "intValue",
+                _ => "stringValue",
+            },
+        };
+        // Where the key's type is not known here, what is read is not known either.
+        if (read == "")
+            return;
+        var named = $"{operation} {(CompareOperatorType)operation}";
+        foreach (var name in ComparedValues.Where(name => name != read))
+        {
+            if (
+                node[name] is not { } given
+                || given is { Kind: JsonValueKind.Number, Float: 0 } or { Kind: JsonValueKind.String, Text: "" }
+            )
+                continue;
+            throw given.Error(
+                $"{given.Digits} is not read: "
+                    + (
+                        read is null
+                            ? $"{named} compares with no value"
+                            : $"\"{key}\" is a key of {(int)declared!.Value.Kind} {declared.Value.Kind}, which {named} "
+                                + $"compares with {read}; give that"
+                    )
+            );
+        }
+    }
+
+    private const int IsSet = 0;
+    private const int IsNotSet = 1;
+    private const int IsContain = 8;
+    private const int IsNotContain = 9;
+    private const int AlwaysTrue = 10;
+
+    /// <summary>A comparison's operator, IS_SET where it gives none.</summary>
+    private static int Operation(SourceValue node) =>
+        node[CompareOperator.Name] is { } written && int.TryParse(written.Digits, out var chosen) ? chosen : IsSet;
+
     /// <summary>The keys whose values a node's condition or target is.</summary>
     private static readonly Dictionary<int, string[]> KeysRead = new()
     {
@@ -530,9 +595,7 @@ internal static class TreeTextCheck
         [NodeKinds.RotateToFaceBBEntry] = [TargetKey],
     };
 
-    private const string AlwaysTrue = "10";
-
-    private static void CheckKey(SourceValue key, SourceValue node, Dictionary<string, int>? keys)
+    private static void CheckKey(SourceValue key, SourceValue node, Dictionary<string, Declared>? keys)
     {
         if (key.Text == "" || keys is null)
             return;
