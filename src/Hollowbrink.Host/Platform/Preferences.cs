@@ -28,6 +28,11 @@ public static class Preferences
     // Whether the file last loaded was broken as a whole, and what could be read of it is written afresh.
     private static bool s_wasSalvaged;
 
+    // Why the saves fail, once it has been told: a save that fails as the last did says nothing new.
+    private static string? s_toldSaveFault;
+
+    private const string FolderFault = $"{FileName} is a folder, not a file";
+
     private static string FilePath => Path.Combine(Folders.Data, FileName);
 
     /// <summary>Whether everything set has reached the disk.</summary>
@@ -89,7 +94,10 @@ public static class Preferences
         s_values.Clear();
     }
 
-    /// <summary>False when the values could not be written; they are kept, and the next save tries again.</summary>
+    /// <summary>
+    /// False when the values could not be written; they are kept, and the next save tries again. A failure is logged
+    /// when it is new: not again for the same reason until a save succeeds, nor for a folder that the load named.
+    /// </summary>
     public static bool Save()
     {
         if (!s_hasChanges)
@@ -97,11 +105,14 @@ public static class Preferences
         try
         {
             AtomicFile.Write(FilePath, Serialize());
-            s_hasChanges = false;
+            (s_hasChanges, s_toldSaveFault) = (false, null);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            HostLog.Error($"The preferences could not be saved: {exception.Message}");
+            var fault = Directory.Exists(FilePath) ? FolderFault : exception.Message;
+            if (fault != s_toldSaveFault)
+                HostLog.Error($"The preferences could not be saved: {fault}");
+            s_toldSaveFault = fault;
         }
         return !s_hasChanges;
     }
@@ -114,14 +125,15 @@ public static class Preferences
     /// </summary>
     public static void Load()
     {
-        (s_values, s_notes, s_hasChanges, s_wasSalvaged) = ([], [], false, false);
+        (s_values, s_notes, s_hasChanges, s_wasSalvaged, s_toldSaveFault) = ([], [], false, false, null);
         if (Directory.Exists(FilePath))
         {
-            // A folder of the player's own is no file to set aside.
+            // A folder of the player's own is no file to set aside. The note tells too that saves will fail.
             s_notes.Add(
                 $"The preferences cannot be read: {FileName} is a folder, not a file. The settings start as on a "
                     + "first launch, and cannot be saved until it is gone."
             );
+            s_toldSaveFault = FolderFault;
             return;
         }
         if (!File.Exists(FilePath))

@@ -426,6 +426,47 @@ public sealed class StoredSettingsTests
         });
 
     /// <summary>
+    /// A folder in the file's place is named once, as the start reads it: the saves of the start, the first launch's
+    /// marker and language, do not tell it again, and Apply still says that the settings were not kept.
+    /// </summary>
+    [Fact]
+    public void A_preferences_folder_is_named_once_at_the_start_and_applying_still_says_that_nothing_was_kept()
+    {
+        using var data = new TempFolder();
+        Directory.CreateDirectory(Path.Combine(data.Path, "preferences.json"));
+        FreshWorld.Run(
+            world =>
+            {
+                SpeakEnglish();
+                BootToLogin(world);
+                var told = world
+                    .Log.Where(entry => entry.Message.Contains("preferences", StringComparison.OrdinalIgnoreCase))
+                    .Select(entry => (entry.Kind, entry.Message));
+                Assert.Equal(
+                    (
+                        LogKind.Warning,
+                        "The preferences cannot be read: preferences.json is a folder, not a file. "
+                            + "The settings start as on a first launch, and cannot be saved until it is gone."
+                    ),
+                    Assert.Single(told)
+                );
+
+                var window = world.Open<View_Option>();
+                world.Click(window.Child("OptionBTN"));
+                world.Click(Options.KeyValueSlider[MainCameraSens].Child("OptionSliderUp"));
+                world.Click(window.Child("HandleA"));
+                world.StepSeconds(5);
+                Assert.Equal(
+                    (true, "Settings applied but could not be saved"),
+                    (window.Child("View_CommonDialog").IsActiveInTree, window.Child<Label>("txt_content").Text)
+                );
+            },
+            contentFolder: TestContent.Sample,
+            dataFolder: data.Path
+        );
+    }
+
+    /// <summary>
     /// On a screen whose size the fixed sizes lack, that size is the list's seventh entry: stored, it is applied at
     /// the start and still shown, and applied again it stays stored.
     /// </summary>

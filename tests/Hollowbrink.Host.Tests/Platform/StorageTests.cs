@@ -386,8 +386,9 @@ public class StorageTests
         });
 
     /// <summary>
-    /// A folder in the file's place is named once as unreadable; a save that does not reach the disk says so, keeps
-    /// the changes to try again, and leaves no draft.
+    /// A folder in the file's place is named once as unreadable, and that note says that saves fail: a save that does
+    /// not reach the disk says so, keeps the changes to try again, and leaves no draft. Its failure is told when it is
+    /// news: a folder that comes after the load is told at the first save it stops, once until a save succeeds.
     /// </summary>
     [Fact]
     public void A_preferences_folder_is_told_of_once_and_a_failed_save_of_the_preferences_is_reported_and_retried() =>
@@ -404,8 +405,9 @@ public class StorageTests
             Preferences.SetFloat("volume", 0.25f);
 
             Assert.False(Preferences.Save());
+            Assert.False(Preferences.Save());
             Assert.False(Preferences.IsSaved);
-            Assert.Single(world.Errors, error => error.StartsWith("The preferences could not be saved"));
+            Assert.Empty(world.Errors);
             Assert.Equal([file], Directory.GetFileSystemEntries(Folders.Data, "preferences.json*"));
 
             Directory.Delete(file);
@@ -413,6 +415,25 @@ public class StorageTests
             Assert.True(Preferences.IsSaved);
             Preferences.Load();
             Assert.Equal(0.25f, Preferences.GetFloat("volume"));
+
+            for (var round = 0; round < 2; round++)
+            {
+                File.Delete(file);
+                Directory.CreateDirectory(file);
+                Preferences.SetFloat("volume", 0.5f + round);
+                Assert.False(Preferences.Save());
+                Preferences.SetFloat("volume", 0.75f + round);
+                Assert.False(Preferences.Save());
+                Directory.Delete(file);
+                Assert.True(Preferences.Save());
+            }
+            Assert.Equal(
+                [
+                    "The preferences could not be saved: preferences.json is a folder, not a file",
+                    "The preferences could not be saved: preferences.json is a folder, not a file",
+                ],
+                world.Errors
+            );
         });
 
     [Fact, UnsupportedOSPlatform("windows")]
