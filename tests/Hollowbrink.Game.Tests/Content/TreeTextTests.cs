@@ -280,6 +280,66 @@ public sealed class TreeTextTests
         return sources;
     }
 
+    private const string Sounds = "Audio/Warden.sounds";
+    private const string Montage = "GameData/AI/Warden/Alert.montage";
+    private const string TaskGraph = "BinaryFile/BTTaskFlowData/Patrol.flow";
+
+    /// <summary>A sound, a montage and a task graph, each made by a source of its own that the tree does not read.</summary>
+    private static readonly (string Path, string Text)[] Named =
+    [
+        (
+            Sounds,
+            "{ \"Warden_alert\": { \"range\": 0, \"layers\": [{ \"wave\": \"Bell\", \"notes\": \"e5\", \"seconds\": 0.1 }] } }"
+        ),
+        (Montage, "{ \"m_Duration\": 1, \"m_Tracks\": [] }"),
+        (TaskGraph, "{ \"kind\": \"BTTask\", \"nodes\": {} }"),
+    ];
+
+    private const string Waits = "{ \"id\": 5, \"type\": 2007, \"waitTime\": 0.3 }";
+
+    /// <summary>
+    /// What a task loads by name when it runs: a montage that is not there ends the task with nothing played, a sound
+    /// plays nothing, a task graph runs nothing and leaves the task running. Each is refused at the tree's line, with
+    /// the names nearest to it; the name that a source makes builds.
+    /// </summary>
+    [Theory]
+    [InlineData("{ \"id\": 5, \"type\": 2002, \"montagePath\": \"Assets/GameData/AI/Warden/Alert.montage\" }", null)]
+    [InlineData(
+        "{ \"id\": 5, \"type\": 2002, \"montagePath\": \"Assets/GameData/AI/Warden/Alrt.montage\" }",
+        "unknown asset \"Assets/GameData/AI/Warden/Alrt.montage\"; the nearest are \"Assets/GameData/AI/Warden/Alert.montage\""
+    )]
+    [InlineData("{ \"id\": 5, \"type\": 2003, \"soundName\": \"Warden_alert\", \"volume\": 1 }", null)]
+    [InlineData(
+        "{ \"id\": 5, \"type\": 2003, \"soundName\": \"Warden_alret\", \"volume\": 1 }",
+        "unknown sound \"Warden_alret\"; the nearest are \"Warden_alert\""
+    )]
+    [InlineData("{ \"id\": 5, \"type\": 2009, \"taskFlowName\": \"Patrol\" }", null)]
+    [InlineData(
+        "{ \"id\": 5, \"type\": 2009, \"taskFlowName\": \"Patrl\" }",
+        "unknown BTTask graph \"Patrl\": none of BinaryFile/BTTaskFlowData/Patrl.flow is there; did you mean Patrol"
+    )]
+    [InlineData(
+        "{ \"id\": 5, \"type\": 2009, \"taskFlowName\": \"\" }",
+        "CustomFlow (2009) names no task graph, so it runs nothing, and stays running until the tree aborts it"
+    )]
+    [InlineData(
+        "{ \"id\": 5, \"type\": 2002 }",
+        "PlayMontage (2002) names no montage (\"montagePath\" is left out), so it ends at once with nothing played"
+    )]
+    public void What_a_task_names_is_made_by_some_source(string task, string? message)
+    {
+        var report = TestContent.Report([.. WithSlip(Tree, Waits, task), .. Named]);
+
+        if (message is null)
+        {
+            Assert.Empty(report.Errors);
+            return;
+        }
+        var error = Assert.Single(report.Errors);
+        Assert.Equal(("Warden3101.json", 9), (Path.GetFileName(error.File), error.Line));
+        Assert.Contains(message, error.Message);
+    }
+
     /// <summary>A comparison of a bool with the value that it reads builds as written.</summary>
     [Fact]
     public void A_comparison_with_the_value_that_it_reads_builds()

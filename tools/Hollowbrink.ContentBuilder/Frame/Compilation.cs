@@ -56,6 +56,14 @@ public sealed class Compilation
     public void RequireOneOf(string kind, string name, string[] assetPaths, int line) =>
         Result.Requirements.Add(new(new(kind, name), line, assetPaths));
 
+    /// <summary>Another source that this one reads names something that some source must <see cref="Declare"/>.</summary>
+    public void RequireIn(SourceFile other, string kind, string name, int line) =>
+        Result.Requirements.Add(new(new(kind, name), line, File: other.Location));
+
+    /// <summary>Another source that this one reads names something that is found as the first of these files.</summary>
+    public void RequireOneOfIn(SourceFile other, string kind, string name, string[] assetPaths, int line) =>
+        Result.Requirements.Add(new(new(kind, name), line, assetPaths, other.Location));
+
     /// <summary>Another source, by its path below the content folder. This one is compiled again when it changes.</summary>
     public SourceFile Read(string path, int line = 1) =>
         ReadAll(path) is [var file]

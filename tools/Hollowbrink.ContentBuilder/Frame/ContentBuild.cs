@@ -143,8 +143,8 @@ public sealed class ContentBuild
         foreach (var source in _tree.Files)
         {
             var result = _results[source.Path];
-            foreach (var (symbol, line, files) in result.Requirements.Distinct().Where(r => !IsMet(r, declared)))
-                _errors.Add(new(source.Location, line, Unknown(symbol, files) + NearestKeys(symbol, declared)));
+            foreach (var (symbol, line, files, file) in result.Requirements.Distinct().Where(r => !IsMet(r, declared)))
+                _errors.Add(new(file ?? source.Location, line, Unknown(symbol, files) + NearestKeys(symbol, declared)));
         }
         CheckDoubts();
     }

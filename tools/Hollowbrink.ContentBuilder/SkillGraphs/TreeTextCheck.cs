@@ -246,7 +246,19 @@ internal static class TreeTextCheck
             tree.Json,
             asset.Require("treeID").Digits,
             blackboard?.Require("guid").Digits,
-            new Scope(keys, Trees(output), [], (at, doubt) => output.WarnIn(tree, at.Line, $"\"{at.Key}\": {doubt}"))
+            new Scope(
+                keys,
+                Trees(output),
+                [],
+                (at, doubt) => output.WarnIn(tree, at.Line, $"\"{at.Key}\": {doubt}"),
+                (kind, name, files, line) =>
+                {
+                    if (files is null)
+                        output.RequireIn(tree, kind, name, line);
+                    else
+                        output.RequireOneOfIn(tree, kind, name, files, line);
+                }
+            )
         );
     }
 
@@ -343,13 +355,14 @@ internal static class TreeTextCheck
 
     /// <summary>
     /// What a tree's nodes are checked against: its blackboard's keys (none where unknown), the trees of the content,
-    /// the ids given so far with their lines, and where doubts are told.
+    /// the ids given so far with their lines, where doubts are told, and what must be there once all the content is read.
     /// </summary>
     private sealed record Scope(
         Dictionary<string, Declared>? Keys,
         Dictionary<string, string> Trees,
         Dictionary<long, int> Ids,
-        Action<SourceValue, string> Warn
+        Action<SourceValue, string> Warn,
+        Action<string, string, string[]?, int> Require
     );
 
     private static void CheckTree(SourceValue tree, string treeId, string? boardGuid, Scope scope)
@@ -442,6 +455,7 @@ internal static class TreeTextCheck
                 CheckNode(item, attached, scope);
         }
         CheckNumbers(node, kind, scope);
+        RequireNamed(node, kind, scope);
         RefuseNoKey(node, kind, keys);
         RefuseUnreadValues(node, kind, keys);
 
@@ -490,6 +504,64 @@ internal static class TreeTextCheck
                     + $"{(wait?.Float ?? 0) - deviation.Float:0.###} to {(wait?.Float ?? 0) + deviation.Float:0.###} s, "
                     + "and one below 0 waits no time; a deviation is at most its wait"
             );
+    }
+
+    /// <summary>
+    /// A setting that names what its task loads, what that is, the kind of name that some source must make,
+    /// and what the task does when it names nothing, if that is a slip.
+    /// </summary>
+    private sealed record Naming(string Setting, string What, string Kind, string? WithoutOne);
+
+    /// <summary>
+    /// What a task loads by the name it gives, when it runs: a montage that is not there ends the task at once with
+    /// nothing played, a sound that is not there plays nothing, and a task graph that does not load runs nothing and
+    /// leaves the task running until the tree aborts it.
+    /// </summary>
+    private static readonly Dictionary<int, Naming> Namings = new()
+    {
+        [NodeKinds.PlayMontage] = new(
+            "montagePath",
+            "montage",
+            Symbol.FileKind,
+            $"it ends at once with nothing played; give the montage's path, from Assets/, ending in {NewMontageComponent.Extension}"
+        ),
+        [NodeKinds.PlaySound] = new(
+            "soundName",
+            DeclaredNamesAttribute.Sound,
+            DeclaredNamesAttribute.Sound,
+            "it plays nothing; give the name of a sound of a .sounds file"
+        ),
+        [NodeKinds.CustomFlow] = new(
+            "taskFlowName",
+            "task graph",
+            $"{SkillFlow.Type.BTTask} graph",
+            "it runs nothing, and stays running until the tree aborts it; give the name of a task graph, whose source "
+                + $"is {SkillFlowDataManager.PATH_BTTASK_FLOW[SourceFile.AssetRoot.Length..]}NAME{GraphCompiler.Extension}"
+        ),
+    };
+
+    /// <summary>What a task names must be made by some source of the content, which is known once all of it is read.</summary>
+    private static void RequireNamed(SourceValue node, NodeKind kind, Scope scope)
+    {
+        if (!Namings.TryGetValue(kind.Type, out var naming))
+            return;
+        var name = node[naming.Setting];
+        if (name is null or { Text: "" })
+        {
+            if (naming.WithoutOne is null)
+                return;
+            throw (name ?? node).Error(
+                $"{kind.Name} ({kind.Type}) names no {naming.What}"
+                    + (name is null ? $" (\"{naming.Setting}\" is left out)" : "")
+                    + $", so {naming.WithoutOne}"
+            );
+        }
+        // A task graph is looked for by its name in the task graphs' folder, unless the name is a path.
+        string[]? files =
+            kind.Type == NodeKinds.CustomFlow
+                ? [SkillFlowDataManager.GetFlowOldPath(SkillFlow.Type.BTTask, name.Text)]
+                : null;
+        scope.Require(naming.Kind, name.Text, files, name.Line);
     }
 
     /// <summary>
