@@ -284,7 +284,10 @@ public sealed class TreeTextTests
     private const string Montage = "GameData/AI/Warden/Alert.montage";
     private const string TaskGraph = "BinaryFile/BTTaskFlowData/Patrol.flow";
 
-    /// <summary>A sound, a montage and a task graph, each made by a source of its own that the tree does not read.</summary>
+    /// <summary>
+    /// A sound, a montage and a task graph that listens for an event, each made by a source of its own that the tree
+    /// does not read.
+    /// </summary>
     private static readonly (string Path, string Text)[] Named =
     [
         (
@@ -292,7 +295,10 @@ public sealed class TreeTextTests
             "{ \"Warden_alert\": { \"range\": 0, \"layers\": [{ \"wave\": \"Bell\", \"notes\": \"e5\", \"seconds\": 0.1 }] } }"
         ),
         (Montage, "{ \"m_Duration\": 1, \"m_Tracks\": [] }"),
-        (TaskGraph, "{ \"kind\": \"BTTask\", \"nodes\": {} }"),
+        (
+            TaskGraph,
+            "{ \"kind\": \"BTTask\", \"nodes\": { \"alarm\": { \"type\": \"FlowCustomEvent\", \"m_EventName\": \"Alarm\" } } }"
+        ),
     ];
 
     private const string Waits = "{ \"id\": 5, \"type\": 2007, \"waitTime\": 0.3 }";
@@ -325,6 +331,21 @@ public sealed class TreeTextTests
     [InlineData(
         "{ \"id\": 5, \"type\": 2002 }",
         "PlayMontage (2002) names no montage (\"montagePath\" is left out), so it ends at once with nothing played"
+    )]
+    [InlineData("{ \"id\": 5, \"type\": 2004, \"eventTargetKey\": \"BlurTarget\", \"eventName\": \"Alarm\" }", null)]
+    [InlineData(
+        "{ \"id\": 5, \"type\": 2004, \"eventTargetKey\": \"BlurTarget\", \"eventName\": \"Alarn\" }",
+        "unknown custom event \"Alarn\"; the nearest are \"Alarm\""
+    )]
+    [InlineData(
+        "{ \"id\": 5, \"type\": 2004, \"eventTargetKey\": \"BlurTarget\" }",
+        "PushPawnEvent (2004) names no event (\"eventName\" is left out), so no graph hears it"
+    )]
+    // A combat move that gives no event only moves.
+    [InlineData("{ \"id\": 5, \"type\": 2008, \"targetkey\": \"BlurTarget\" }", null)]
+    [InlineData(
+        "{ \"id\": 5, \"type\": 2008, \"targetkey\": \"BlurTarget\", \"eventName\": \"alarm\" }",
+        "unknown custom event \"alarm\"; the nearest are \"Alarm\""
     )]
     public void What_a_task_names_is_made_by_some_source(string task, string? message)
     {

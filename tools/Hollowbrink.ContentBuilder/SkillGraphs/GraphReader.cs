@@ -56,6 +56,8 @@ public sealed class GraphReader
         CircleCheck.Refuse(sources, nodes);
         foreach (var tree in nodes.Values.OfType<BehaviorTreeAsset>())
             TreeTextCheck.Check(tree, _output);
+        foreach (var listener in nodes.Values.OfType<FlowCustomEvent>())
+            _output.Declare(TreeTextCheck.CustomEvent, listener.m_EventName);
     }
 
     /// <summary>Each member names a parameter; its value names a kind, or one of the animation enumerations.</summary>

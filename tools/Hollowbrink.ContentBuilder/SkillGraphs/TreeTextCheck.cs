@@ -506,16 +506,21 @@ internal static class TreeTextCheck
             );
     }
 
+    /// <summary>What a graph's custom event node listens for, by which a tree's task pushes an event to it.</summary>
+    public const string CustomEvent = "custom event";
+
     /// <summary>
-    /// A setting that names what its task loads, what that is, the kind of name that some source must make,
+    /// A setting that names what its task loads or tells, what that is, the kind of name that some source must make,
     /// and what the task does when it names nothing, if that is a slip.
     /// </summary>
     private sealed record Naming(string Setting, string What, string Kind, string? WithoutOne);
 
     /// <summary>
-    /// What a task loads by the name it gives, when it runs: a montage that is not there ends the task at once with
-    /// nothing played, a sound that is not there plays nothing, and a task graph that does not load runs nothing and
-    /// leaves the task running until the tree aborts it.
+    /// What a task loads or tells by the name it gives, when it runs: a montage that is not there ends the task at
+    /// once with nothing played, a sound that is not there plays nothing, and a task graph that does not load runs
+    /// nothing and leaves the task running until the tree aborts it. An event is heard by the graphs with a custom
+    /// event node of its name and by nothing else, so one that no graph listens for is never heard, and a task that
+    /// waits for its answer waits until the tree aborts it. A combat move that gives no event only moves.
     /// </summary>
     private static readonly Dictionary<int, Naming> Namings = new()
     {
@@ -531,6 +536,13 @@ internal static class TreeTextCheck
             DeclaredNamesAttribute.Sound,
             "it plays nothing; give the name of a sound of a .sounds file"
         ),
+        [NodeKinds.PushPawnEvent] = new(
+            "eventName",
+            "event",
+            CustomEvent,
+            "no graph hears it; give the name that a graph's custom event node listens for"
+        ),
+        [NodeKinds.CombatMove] = new("eventName", "event", CustomEvent, null),
         [NodeKinds.CustomFlow] = new(
             "taskFlowName",
             "task graph",
