@@ -1218,6 +1218,16 @@ public sealed class SampleSlipTests : IDisposable
                 2,
                 "RoomRules 90069 gives no FormulaId; without one no group's score is counted"
             },
+            // Level data that nothing here writes keeps the score at 0 off line, though a server may send it.
+            {
+                Rooms,
+                "ScoreView = [10044]",
+                "ScoreView = [10045]",
+                0,
+                "GameFormula.ScoreView reads the level data [10045] S_AloneMod_AddScore, which no level graph, skill "
+                    + "graph, script or template writes: off line its score stays 0; the level data that they write is "
+                    + "[10044] S_TeamMod_AddScore"
+            },
         };
 
     [Theory]

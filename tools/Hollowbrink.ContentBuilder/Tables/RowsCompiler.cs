@@ -239,8 +239,13 @@ public sealed class RowsCompiler : ContentCompiler
     )
     {
         FieldLinks.Check(column, field, values, line, output);
-        if (field.IsDefined(typeof(ScoreFormulaAttribute), false) && ScoreFormula.Problem(values[0]) is { } problem)
-            output.Error(line, $"{column} {problem}");
+        if (field.IsDefined(typeof(ScoreFormulaAttribute), false))
+        {
+            if (ScoreFormula.Problem(values[0]) is { } problem)
+                output.Error(line, $"{column} {problem}");
+            else
+                ScoreDataCheck.Check(column, values[0], line, output);
+        }
         if (field.IsDefined(typeof(RoomFolderAttribute), false))
         {
             var level = $"{values[0]}/{string.Format(Room.LevelPath, Room.LevelNameOf(values[0]))}";
