@@ -38,6 +38,15 @@ public sealed class NumberSlipTests : IDisposable
                 SampleEdit.LineOf(Rooms, "GameTime = 60"),
                 "Yard.levelgraph(5) waits for ever before it ends the round, and the clock stands at 0:00; give both the same time"
             },
+            // An empty time reads as 0, and each round would end as soon as it runs.
+            {
+                Rooms,
+                "GameTime = 60",
+                "GameTime =",
+                Rooms,
+                0,
+                "RoomRules.GameTime is the round's length in seconds, which must be positive, and it is empty"
+            },
             // The first punch would knock the dummy to no place, gone for the round.
             { Knock, "[0.12, 0.35]", "[0.12, \"NaN\"]", Knock, 0, "\"m_Keys\": \"NaN\" is no number" },
             {

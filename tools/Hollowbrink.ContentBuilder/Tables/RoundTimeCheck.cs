@@ -22,11 +22,12 @@ internal static partial class RoundTimeCheck
             return;
 
         // The room would end each round as soon as it runs, and start the next: a time that agrees is no help.
-        if (GameTimeCell(row) is { Text: not "" } given && rules.GameTime <= 0)
+        if (GameTimeCell(row) is { } given && rules.GameTime <= 0)
         {
             output.Error(
                 given.Line,
-                $"RoomRules.GameTime is the round's length in seconds, which must be positive, not {given.Text}"
+                "RoomRules.GameTime is the round's length in seconds, which must be positive, "
+                    + (given.Text is "" ? "and it is empty" : $"not {given.Text}")
             );
             return;
         }
