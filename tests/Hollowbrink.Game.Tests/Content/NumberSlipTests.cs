@@ -38,6 +38,16 @@ public sealed class NumberSlipTests : IDisposable
                 SampleEdit.LineOf(Rooms, "GameTime = 60"),
                 "Yard.levelgraph(5) waits for ever before it ends the round, and the clock stands at 0:00; give both the same time"
             },
+            // Each round would end as soon as it runs: the graph is at fault, whatever time the rows give.
+            {
+                Rules,
+                "\"Duriation\": 60",
+                "\"Duriation\": -90",
+                Rules,
+                0,
+                "\"Duriation\": the DelayUnit before the TimeOutEndLevelUnit is the round's length in seconds, which must "
+                    + "be positive, not -90"
+            },
             // An empty time reads as 0, and each round would end as soon as it runs.
             {
                 Rooms,

@@ -42,7 +42,17 @@ internal static partial class RoundTimeCheck
         var graphs = LevelGraphsOf(folder, output).ToList();
         foreach (var graph in graphs)
         {
-            if (TimeLimit(graph) is ({ } seconds, var limitLine) && seconds != rules.GameTime)
+            if (TimeLimit(graph) is not ({ } seconds, var limitLine))
+                continue;
+            // A wait of no time is the graph's own slip, told where it is written, whatever the rows give.
+            if (seconds <= 0)
+                output.ErrorIn(
+                    graph,
+                    limitLine,
+                    $"\"Duriation\": the {WaitUnit} before the {TimeUpUnit} is the round's length in seconds, which "
+                        + $"must be positive, not {seconds.ToString("0.###", CultureInfo.InvariantCulture)}"
+                );
+            else if (seconds != rules.GameTime)
                 output.Error(
                     line,
                     $"RoomRules {row.Key.Text} runs for GameTime = {rules.GameTime} s, but {graph.Location}({limitLine}) "
