@@ -646,6 +646,56 @@ public class ArenaTests
         return u < 0 || v < 0 || u + v > 1 ? null : u * a.Y + v * b.Y + (1 - u - v) * c.Y;
     }
 
+    /// <summary>
+    /// Thrown south from the north of the pit as the raft comes back west, the crate stops against the raft's side and
+    /// drops onto the rim with two thirds of it over the pit: it leans on the raft, and tips in once the raft has gone.
+    /// </summary>
+    [Fact]
+    public void A_crate_stopped_by_the_raft_over_the_pit_tips_in_once_the_raft_has_gone() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = Playing(world);
+            var raft = hero.m_CurRoom!.m_LevelShell!.Node.FindDescendant("Raft")!;
+            var crate = qkGlobalDatabase.GameSceneObjectManager.m_SceneObjectAllList.First(made => made.m_TID == 2002);
+            world.GrabFromBehind(hero, crate);
+            world.StepUntil(() => raft.Position.X > -3.01f, seconds: 12);
+            world.StepSeconds(4);
+            hero.SetPosition(new Vector3(-8.6f, 0, 1));
+            hero.RotateActor(Vector3.Back, false);
+            world.Step(2);
+            Devices.Feed.Tap(Key.F);
+            world.StepSeconds(1);
+            Assert.InRange(crate.Position.Z, -3.5f, -3.2f);
+
+            world.StepUntil(() => raft.Position.X > -5, seconds: 4);
+            world.StepSeconds(1);
+            Assert.True(crate.pawnling == null || crate.Position.Y < -1, $"the crate is at {crate.Position}");
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    /// <summary>A crate set down on the pit's rim tips in if its middle is over the pit, and stays if it is not.</summary>
+    [Theory]
+    [InlineData(-7.5f, -3.3f, true)] // its middle a third of a metre over the pit, north
+    [InlineData(-8.7f, -4.5f, true)] // its middle over the pit, west
+    [InlineData(-7.5f, -2.8f, false)] // its middle a fifth of a metre over the lawn
+    [InlineData(-9.2f, -4.5f, false)] // its middle a fifth of a metre over the lawn, west
+    public void A_crate_on_the_pits_rim_tips_in_only_with_its_middle_over_the_pit(float x, float z, bool tipsIn) =>
+        SampleWorld.Run(world =>
+        {
+            var hero = Playing(world);
+            var raft = hero.m_CurRoom!.m_LevelShell!.Node.FindDescendant("Raft")!;
+            var crate = qkGlobalDatabase.GameSceneObjectManager.m_SceneObjectAllList.First(made => made.m_TID == 2002);
+            world.StepUntil(() => raft.Position.X > -3.01f, seconds: 12);
+            crate.SetPosition(new Vector3(x, 0.1f, z));
+            world.StepSeconds(3);
+
+            if (tipsIn)
+                Assert.True(crate.pawnling == null || crate.Position.Y < -1, $"the crate is at {crate.Position}");
+            else
+                Assert.Equal(new Vector3(x, 0, z), crate.Position.Flat);
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
     [Fact]
     public void The_hero_fallen_into_the_pit_with_no_flag_touched_comes_back_where_he_began_each_time() =>
         SampleWorld.Run(world =>

@@ -11,9 +11,20 @@ public partial class ActCharactorPlus
     private const float PushShare = 0.01f;
     private const float PushedSpeedSquared = 0.1f;
 
+    /// <summary>How fast a body that lies on an edge over a drop slips off it, in metres a second.</summary>
+    private const float EdgeSlipSpeed = 1.5f;
+
+    /// <summary>How near below its underside an edge must be for the body to lie on it.</summary>
+    private const float EdgeGap = 0.01f;
+
+    private static readonly PhysicsHit[] s_FootingHits = new PhysicsHit[8];
+
     private float m_LastYSpeed;
     private Vector3 m_OnPlatformPos;
     private Vector3 m_PlatformPhysicsVelocity;
+
+    /// <summary>Where the body was last found with something under its middle, or on no edge; looked at again once it moves.</summary>
+    private Vector3? m_FootingFoundAt;
 
     [NotStored]
     public PhysicsBody? m_Rigidbody { get; private set; }
@@ -149,6 +160,8 @@ public partial class ActCharactorPlus
         var verticalSpeed = MathF.Abs(velocity.Y);
         if (verticalSpeed < SettledVerticalSpeed && m_LastYSpeed > SettledVerticalSpeed)
             SettleBody();
+        if (velocity.Length() < RestingSpeed && HangsOffAnEdge(out var off))
+            SetCustomVelocity(velocity = off * EdgeSlipSpeed, isoverride: true);
 
         if (m_Platform != null)
             CarryBody();
@@ -162,6 +175,43 @@ public partial class ActCharactorPlus
 
         m_LastYSpeed = verticalSpeed;
         return m_PlatformPhysicsVelocity;
+    }
+
+    /// <summary>
+    /// Whether the body, whose turning is frozen, lies on an edge with its middle over a drop deeper than it is tall,
+    /// as a crate come down with most of it over a pit: it would tip off, so it is sent across the edge, the way from
+    /// its footing to its middle. Over a shallower drop, as from the raft's edge to the lawn, it stays where it lies.
+    /// </summary>
+    private bool HangsOffAnEdge(out Vector3 off)
+    {
+        off = Vector3.Zero;
+        if (m_Rigidbody is not { } body || m_Colliders.Count == 0 || m_FootingFoundAt?.Equals(Node.Position) == true)
+            return false;
+
+        var bounds = m_Colliders[0].Bounds;
+        if (
+            HasFootingBelow(bounds.Center, 3 * bounds.Extents.Y, body)
+            || !body.Sweep(Vector3.Down, EdgeGap, out var edge)
+        )
+        {
+            m_FootingFoundAt = Node.Position;
+            return false;
+        }
+
+        off = (bounds.Center - edge.Point).Flat.Normalized;
+        return !off.IsNearZero;
+    }
+
+    /// <summary>Whether a ray down from a point within the body meets anything but the body itself.</summary>
+    private static bool HasFootingBelow(Vector3 middle, float reach, PhysicsBody own)
+    {
+        var count = PhysicsWorld.CastRay(middle, Vector3.Down, reach, s_FootingHits);
+        for (var i = 0; i < count; i++)
+        {
+            if (s_FootingHits[i].Collider?.Body != own)
+                return true;
+        }
+        return false;
     }
 
     private void SettleBody()
