@@ -45,6 +45,9 @@ public sealed class MessageSlipTests : IDisposable
             },
             // A misspelt language heading is told at the heading alone, not again at each row it leaves without text.
             { Texts, "id,     zhCN,", "id,     zhCn,", 3, "no column zhCn besides its key; did you mean zhCN?" },
+            // A text row that does not read is told there alone, not again at the script that reads its text.
+            { Texts, "190003, ", "0190003, ", 0, "write the key 0190003 as 190003" },
+            { Texts, "190001, 得分！,", "190001\t得分！\t", 0, "cells are separated by commas, not by tabs" },
             {
                 Texts,
                 "Score {0}. The next",

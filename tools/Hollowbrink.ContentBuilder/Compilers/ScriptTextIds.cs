@@ -115,7 +115,9 @@ internal static partial class ScriptTextIds
         var texts = new Dictionary<long, Text>();
         foreach (var file in output.ReadAll(RowsReader.Pattern))
         {
-            foreach (var row in new RowsReader(file, fail: (_, _) => { }).Read())
+            var faulty = new List<int>();
+            var rows = new RowsReader(file, fail: (line, _) => faulty.Add(line)).Read();
+            foreach (var row in rows)
             {
                 if (Array.IndexOf(TextTables, row.Table.Name) < 0 || !long.TryParse(row.Key.Text, out var id))
                     continue;
@@ -123,6 +125,22 @@ internal static partial class ScriptTextIds
                     texts[id] = first with { Doubled = true };
                 else
                     texts[id] = new Text(row.Table.Name, file.Path, id / Block);
+            }
+
+            // A text row that does not read, its key written 0190004 or its cells parted by tabs, is told at its own
+            // line: the id that it begins with is taken as given, so that no script is blamed for the text it lacks.
+            var lines = file.Text.Split('\n');
+            foreach (var line in faulty.Where(line => line >= 1 && line <= lines.Length))
+            {
+                var table = rows.Where(row => row.NamesLine is > 0 && row.NamesLine < line)
+                    .MaxBy(row => row.NamesLine)
+                    ?.Table.Name;
+                if (
+                    Array.IndexOf(TextTables, table) >= 0
+                    && LeadingId().Match(lines[line - 1]) is { Success: true } key
+                    && long.TryParse(key.Value, out var id)
+                )
+                    texts.TryAdd(id, new Text(table!, file.Path, id / Block));
             }
         }
         return texts;
@@ -169,6 +187,9 @@ internal static partial class ScriptTextIds
     // LanguageManager:GetLanguage_UI(id), GetLanguage(id), DB_Language_UI.Find(id).
     [GeneratedRegex(@"\bGetLanguage(?:_UI)?\s*\(|\bDB_Language(?:_UI)?\s*\.\s*Find\s*\(")]
     private static partial Regex ReadsTexts();
+
+    [GeneratedRegex(@"^\s*\d+")]
+    private static partial Regex LeadingId();
 
     [GeneratedRegex(@"(?<![\w.])\d+(?![\w.])")]
     private static partial Regex Number();
