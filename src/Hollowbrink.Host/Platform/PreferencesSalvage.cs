@@ -23,6 +23,9 @@ internal sealed class PreferencesSalvage
     private int m_at;
     private int m_line = 1;
 
+    /// <summary>Whether a fault has told of what the file's end cut short; the end is then not told again.</summary>
+    private bool m_isEndTold;
+
     private PreferencesSalvage(byte[] text) => m_text = text;
 
     /// <summary>The pairs, in file order, and what was wrong where, in a player's words.</summary>
@@ -45,7 +48,7 @@ internal sealed class PreferencesSalvage
     }
 
     /// <param name="IsCut">
-    /// A text whose closing quote is lost, cut at the end of its line: the pair that it is in ends there.
+    /// A text whose closing quote is lost, cut at the end of its line or of the file: the pair that it is in ends there.
     /// </param>
     private readonly record struct Token(
         Kind Kind,
@@ -76,7 +79,8 @@ internal sealed class PreferencesSalvage
             switch (token.Kind)
             {
                 case Kind.End:
-                    Fault(token.Line, "the file ends before the closing }");
+                    if (!m_isEndTold)
+                        Fault(token.Line, "the file ends before the closing }");
                     return pairs;
                 case Kind.Close:
                     if (Next() is { Kind: not Kind.End } after)
@@ -87,6 +91,8 @@ internal sealed class PreferencesSalvage
                 case Kind.Text:
                     ReadPair(token, pairs);
                     continue;
+                case Kind.Word when token.IsCut:
+                    continue; // A name whose closing quote is lost, told where it was read.
                 default:
                     Fault(token.Line, "a name in double quotes is expected");
                     SkipToSeparator(token);
@@ -104,6 +110,8 @@ internal sealed class PreferencesSalvage
             return;
         }
         var colon = Next();
+        if (colon.Kind == Kind.End)
+            return; // The file is cut after the name, which the end tells.
         if (colon.Kind != Kind.Colon)
         {
             Fault(colon.Line, "a name has no colon after it; its value is left out");
@@ -137,8 +145,11 @@ internal sealed class PreferencesSalvage
                 break;
             case Kind.Word when value.IsCut:
                 return; // Told where it was read; the comma after it went with it.
+            case Kind.End:
+                return; // The file is cut before the value, which the end tells.
             default:
                 Fault(value.Line, "a value is neither text nor a number; it is left out");
+                m_isEndTold |= value.Start + value.Length == m_text.Length;
                 SkipToSeparator(value);
                 return;
         }
@@ -182,6 +193,7 @@ internal sealed class PreferencesSalvage
             if (token.Kind == Kind.End)
             {
                 Fault(open.Line, "a list or set of values opened here is never closed");
+                m_isEndTold = true;
                 return;
             }
             depth += token.Kind switch
@@ -256,7 +268,8 @@ internal sealed class PreferencesSalvage
             }
         }
         Fault(line, "a text in double quotes is not closed");
-        return new(Kind.Word, line, start, m_at - start);
+        m_isEndTold = true;
+        return new(Kind.Word, line, start, m_at - start, IsCut: true);
     }
 
     private void SkipBlank()
