@@ -696,6 +696,35 @@ public class ArenaTests
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 
+    /// <summary>
+    /// A runner who falls into the pit holding a stack of crates keeps it: only what falls in on its own is gone, and
+    /// he comes back at the start with all three still in his hand.
+    /// </summary>
+    [Fact]
+    public void The_hero_fallen_into_the_pit_comes_back_with_the_crates_he_held() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = (ActMainActor)Playing(world);
+            var raft = hero.m_CurRoom!.m_LevelShell!.Node.FindDescendant("Raft")!;
+            var crates = qkGlobalDatabase
+                .GameSceneObjectManager.m_SceneObjectAllList.Where(made => made.m_TID == 2002)
+                .ToList();
+            foreach (var crate in crates)
+                world.GrabFromBehind(hero, crate);
+            Assert.Equal(crates, hero.BagComponent!.m_CurItem!.m_so);
+
+            var pit = new Vector3(-7.5f, 0.5f, -4.5f);
+            world.StepUntil(() => Math.Abs(raft.Position.X - pit.X) > 1.2f, seconds: 20);
+            hero.SetPosition(pit + new Vector3(raft.Position.X < pit.X ? 0.9f : -0.9f, 0, 0));
+            world.StepUntil(() => hero.IsDead, seconds: 2);
+            world.StepUntil(() => !hero.IsDead, seconds: 10);
+            world.Step(10);
+
+            Assert.Equal(crates, hero.BagComponent!.m_CurItem!.m_so);
+            Assert.All(crates, crate => Assert.True(crate.pawnling != null && crate.Position.Y > hero.Position.Y));
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
     [Fact]
     public void The_hero_fallen_into_the_pit_with_no_flag_touched_comes_back_where_he_began_each_time() =>
         SampleWorld.Run(world =>
