@@ -310,7 +310,23 @@ public sealed class SourceValue
             if (_reader.TokenType == JsonTokenType.PropertyName)
             {
                 key = _reader.GetString()!;
-                Next();
+                var named = (int)_reader.TokenStartIndex;
+                try
+                {
+                    Next();
+                }
+                // The reader names the bracket or comma that it met in place of the value, not the member left empty.
+                catch (JsonException fault) when (LacksValue(fault))
+                {
+                    throw new JsonException(
+                        $"\"{key}\" lacks its value: a member is written \"name\": value, and nothing stands after "
+                            + "its ':'.",
+                        fault.Path,
+                        _line - 1 + _utf8[_counted..named].Count((byte)'\n'),
+                        0,
+                        fault
+                    );
+                }
             }
 
             var start = (int)_reader.TokenStartIndex;
@@ -356,6 +372,10 @@ public sealed class SourceValue
             }
             return value;
         }
+
+        private static bool LacksValue(JsonException fault) =>
+            JsonFault.Describe(fault) is ['\'', '}' or ']' or ',', '\'', ..] and var message
+            && message.EndsWith(" is an invalid start of a value.", StringComparison.Ordinal);
 
         /// <summary>
         /// Whether the reader stopped because the innermost open list or object was never closed: at a closing

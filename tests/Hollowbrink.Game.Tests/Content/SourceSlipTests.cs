@@ -708,6 +708,15 @@ public sealed class SourceSlipTests : IDisposable
                 2,
                 "This text holds a tab, which a text of a JSON source cannot hold as it is: write it \\t, or a space"
             },
+            // A member whose value was left out, before the bracket or comma that follows, at its end of line or not.
+            {
+                "GameData/a.prefab",
+                "{ \"name\": \"Crate\",\n\"children\": [{ \"name\": }] }",
+                "a.prefab",
+                2,
+                "\"name\" lacks its value: a member is written \"name\": value, and nothing stands after its ':'"
+            },
+            { "GameData/a.prefab", "{ \"name\":\n, \"children\": [] }", "a.prefab", 1, "\"name\" lacks its value" },
             // A ground's times and elements, and the level that it belongs to.
             {
                 "GameData/Level/Level_Yard.prefab|GameData/Level/Yard.ground",
