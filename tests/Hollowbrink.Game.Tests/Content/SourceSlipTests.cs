@@ -921,6 +921,21 @@ public sealed class SourceSlipTests : IDisposable
                 2,
                 "\"slide\": its highest note, g9 at 12544 Hz, would end at 25088 Hz"
             },
+            // A ground patch's place or size with a number too few or too many, told at the member.
+            {
+                "GameData/Level/Yard.ground",
+                "{ \"panels\": [{ \"element\": \"Fire\", \"patches\": [{ \"size\": [3, 2],\n\"at\": [8.5, 0] }] }] }",
+                "Yard.ground",
+                2,
+                "\"at\": a patch is at [x, y, z], three numbers, not 2"
+            },
+            {
+                "GameData/Level/Yard.ground",
+                "{ \"panels\": [{ \"element\": \"Fire\", \"patches\": [{ \"at\": [0, 0, 0],\n\"size\": [5, 4, 2] }] }] }",
+                "Yard.ground",
+                2,
+                "\"size\": a patch's size is [width, depth], two numbers, not 3"
+            },
             // A ground patch of a negative size.
             {
                 "GameData/Level/Yard.ground",

@@ -488,15 +488,17 @@ public sealed class ElementGridCompiler : ContentCompiler
         return names.Items.Aggregate(0, (mask, name) => mask | (1 << (int)Element(name)));
     }
 
+    private static string Counted(int count) => count == 1 ? "one" : $"{count}";
+
     /// <summary>A rectangle or an ellipse, as a fan about its centre.</summary>
     private static IEnumerable<Vector3> Triangles(SourceValue patch)
     {
         patch.AllowOnly("at", "size", "round");
-        if (
-            patch.Require("at").Items is not [var x, var y, var z]
-            || patch.Require("size").Items is not [var width, var depth]
-        )
-            throw patch.Error("A patch is \"at\" [x, y, z], with a \"size\" of [width, depth].");
+        var (at, size) = (patch.Require("at"), patch.Require("size"));
+        if (at.Items is not [var x, var y, var z])
+            throw at.Error($"a patch is at [x, y, z], three numbers, not {Counted(at.Items.Count)}");
+        if (size.Items is not [var width, var depth])
+            throw size.Error($"a patch's size is [width, depth], two numbers, not {Counted(size.Items.Count)}");
         if (new[] { width, depth }.FirstOrDefault(side => !(side.Float > 0)) is { } flat)
             throw patch.Require("size").Error($"a patch's width and depth are each above 0, not {flat.Digits}");
         // A place or a size that is no number, or an endless one, would make a panel of no box of cells at all.
