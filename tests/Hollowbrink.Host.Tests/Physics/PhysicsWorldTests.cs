@@ -501,6 +501,49 @@ public sealed class PhysicsWorldTests
             Assert.Equal(contacts.Split(','), log.Entries);
         });
 
+    /// <summary>
+    /// A plank, which no body moves, comes down on a crate that rests on the floor, level or tilted so that its lower
+    /// face leans the crate's way. Caught between the two, the crate stays out of the floor, where the plank's push
+    /// alone would leave it: it lies still under a level plank and is squeezed out sideways, towards the gap, from
+    /// under a tilted one.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0.1f, 0f)]
+    [InlineData(0f, 0.4f, 0f)]
+    [InlineData(12f, 0.1f, 0.4f)]
+    [InlineData(12f, 0.4f, 1.5f)]
+    public void A_crate_caught_under_a_plank_is_kept_out_of_the_floor(float tilt, float overlap, float squeezedOut) =>
+        FreshWorld.Run(world =>
+        {
+            Floor();
+            var crate = Place<PhysicsBox>(0, 0.5f, 0).Node;
+            crate.Add<PhysicsBody>();
+            world.Step(30);
+            var top = crate.Position.Y + 0.5f;
+
+            // The plank's lower face passes over the crate's middle, this far below its top.
+            var turn = Quaternion.AngleAxis(tilt, Vector3.Forward);
+            var under = turn * Vector3.Down * 0.15f;
+            var plank = new SceneNode("Plank") { Rotation = turn }.Add<PhysicsBox>();
+            plank.Size = new Vector3(8, 0.3f, 2);
+            plank.Node.Position = new Vector3(0, top - overlap, 0) - under;
+            // Where the crate's bottom is, step by step.
+            var heights = new List<float>();
+            for (var step = 0; step < 40; step++)
+            {
+                world.Step();
+                heights.Add(crate.Position.Y - 0.5f);
+            }
+
+            Assert.True(heights.Min() > -0.01f, $"sank to {heights.Min()}: {string.Join(' ', heights)}");
+            if (squeezedOut == 0)
+                Assert.Equal(heights[0], heights[^1]);
+            Assert.True(
+                crate.Position.X >= squeezedOut,
+                $"{crate.Position.X} along, for {squeezedOut} at least; heights {string.Join(' ', heights)}"
+            );
+        });
+
     [Theory]
     [InlineData("pushed", 0)]
     [InlineData("spun", 0)]

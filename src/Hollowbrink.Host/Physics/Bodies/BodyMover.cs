@@ -40,6 +40,10 @@ internal sealed partial class BodyMover(ContactBook contacts)
     private int _touching = -1;
     private Convex _touchingSolid;
 
+    /// <summary>The colliders that the push-out freed the body from; then those that it had driven the body into.</summary>
+    private readonly List<PhysicsShape> _pushedOutOf = [];
+    private readonly PhysicsShape?[] _entered = new PhysicsShape?[64];
+
     /// <summary>What lies about the body this step: its push-out, sweeps and contacts look here, not in the tree.</summary>
     private readonly Neighbourhood _around = new();
     private PhysicsBody _body = null!;
@@ -76,6 +80,7 @@ internal sealed partial class BodyMover(ContactBook contacts)
             PushOut();
             body.PushedLately = _offset.Length();
             GatherAround(seconds, 0);
+            PushOutOfFixed();
             Travel(seconds);
         }
 
@@ -136,6 +141,7 @@ internal sealed partial class BodyMover(ContactBook contacts)
             for (var i = 0; i < near.Length; i++)
             {
                 var other = near[i]!;
+                var pushed = false;
                 for (var push = 0; push < MaxImpacts; push++)
                 {
                     // The gathering has already tested each collider against the body where it stood then.
@@ -147,11 +153,57 @@ internal sealed partial class BodyMover(ContactBook contacts)
                         break;
 
                     _offset += touch.Normal * (touch.Depth + Skin) * _body.FreeMove;
-                    hasMoved = true;
+                    (hasMoved, pushed) = (true, true);
+                    Collide(shape, other, touch.Normal, touch.Point);
+                }
+                if (pushed)
+                    _pushedOutOf.Add(other);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Frees the body from what cannot move that the push-out drove it into, such as the floor under a crate that a
+    /// plank comes down on: caught between the two, the crate keeps out of the floor, and is squeezed out sideways where
+    /// the plank leans. What it was freed from first is left alone, or the two would hand it back and forth; a body that
+    /// it was pushed into frees itself in its own step.
+    /// </summary>
+    private void PushOutOfFixed()
+    {
+        if (_pushedOutOf.Count == 0)
+            return;
+
+        // A step that looked where the push-out took it is not kept, as one that swept as far is not.
+        if (_isKeepable)
+            _looked = MathF.Max(_looked, _offset.Length() + Skin);
+        foreach (var shape in _shapes)
+        {
+            var moved = shape.Solid.Convex.Moved(_offset);
+
+            // Moved by less than the contact gap, the body can only have come into what lay within it before.
+            var near =
+                _touching >= 0 && _offset.Length() + Skin / 2 < ContactGap
+                    ? _near.AsSpan(0, _touching)
+                    : _entered.AsSpan(
+                        0,
+                        PhysicsWorld.Overlap(moved, Skin / 2, ShapeFilter.ObstaclesOf(shape), _entered, _around)
+                    );
+            foreach (var other in near)
+            {
+                if (other!.Body is { CanMove: true } || _pushedOutOf.Contains(other))
+                    continue;
+
+                for (var push = 0; push < MaxImpacts; push++)
+                {
+                    if (!other.Solid.Meets(shape.Solid.Convex.Moved(_offset), Skin / 2, out var touch))
+                        break;
+
+                    _offset += touch.Normal * (touch.Depth + Skin) * _body.FreeMove;
                     Collide(shape, other, touch.Normal, touch.Point);
                 }
             }
         }
+        _pushedOutOf.Clear();
     }
 
     private void Travel(float seconds)
