@@ -496,6 +496,15 @@ public sealed class SampleSlipTests : IDisposable
                 77,
                 "\"output\": wetting leads back to itself, through splash, wetting, and none of these nodes waits"
             },
+            // A setter of an element finishes at once, as a sound does.
+            {
+                "BinaryFile/SkillFlowData/Main/Dummy.flow",
+                "\"EventName\": \"Splash\" }",
+                "\"EventName\": \"Splash\", \"output\": \"wet\" }",
+                "BinaryFile/SkillFlowData/Main/Dummy.flow",
+                24,
+                "\"output\": wet leads back to itself, through splash, wet, and none of these nodes waits"
+            },
             // A feedback effect goes by the number of its source, and a number that none has plays or stops nothing.
             {
                 HeroFlow,

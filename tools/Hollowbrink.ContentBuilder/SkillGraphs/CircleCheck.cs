@@ -8,8 +8,8 @@ namespace Hollowbrink.ContentBuilder.SkillGraphs;
 /// </summary>
 internal static class CircleCheck
 {
-    /// <summary>Nodes of their own work that always finish at once, read one by one.</summary>
-    private static readonly HashSet<Type> ReadAsInstant = [typeof(FlowPlaySound)];
+    /// <summary>Nodes of their own work that always finish at once, read one by one, with the kinds they are of.</summary>
+    private static readonly Type[] ReadAsInstant = [typeof(FlowPlaySound), typeof(FlowSetElementBase)];
 
     /// <summary>The entries by which a timer starts counting; entered otherwise it goes on by no link at once.</summary>
     private static readonly string[] TimerStarts = ["Start", "Restart"];
@@ -104,7 +104,7 @@ internal static class CircleCheck
         var type = node.GetType();
         if (Overrides(type, nameof(FlowData.Exec)))
             return [];
-        if (Overrides(type, nameof(FlowData.OnExec)) && !ReadAsInstant.Contains(type))
+        if (Overrides(type, nameof(FlowData.OnExec)) && !ReadAsInstant.Any(type.IsAssignableTo))
             return [];
         return node switch
         {
