@@ -273,6 +273,7 @@ public class TableSourceTests
     // Template ids of 0 and less are none wherever they are named, so such a row could never be named.
     [InlineData("[SceneMonster -5]\nname = Ball", 1, "SceneMonster -5 can never be named")]
     [InlineData("[SceneMonster]\nid, name\n0, Ball", 3, "SceneMonster 0 can never be named")]
+    [InlineData("[Language_UI]\nid, zhCN, enUS\n0, 鼠标, Mouse", 3, "Language_UI 0 can never be named")]
     [InlineData(
         "[MainCharInfo 1]\nSceneMonsterID = -5",
         2,

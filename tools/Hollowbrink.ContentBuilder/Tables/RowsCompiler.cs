@@ -46,7 +46,7 @@ public sealed class RowsCompiler : ContentCompiler
             }
             var blank = row.Table.NewRow();
             if (
-                FieldLinks.NamedByKey.Contains(blank.GetType())
+                (FieldLinks.NamedByKey.Contains(blank.GetType()) || NamedByCode.Contains(blank.GetType()))
                 && !FoundByAnyNumber.Contains(blank.GetType())
                 && int.TryParse(row.Key.Text, out var key)
                 && key <= 0
@@ -140,6 +140,9 @@ public sealed class RowsCompiler : ContentCompiler
     /// reads as 0: their row 0 is found, as an announcement naming no text finds language text 0.
     /// </summary>
     private static readonly HashSet<Type> FoundByAnyNumber = [typeof(DB_Language)];
+
+    /// <summary>The tables whose rows no table names, but the game's code and its scripts ask for by key.</summary>
+    private static readonly HashSet<Type> NamedByCode = [typeof(DB_Language_UI)];
 
     /// <summary>Refuses a list that gives fewer values than the list that it is read beside, as the game will hold them.</summary>
     private static void CheckPairs(SourceRow row, DB_Base blank, Compilation output)
