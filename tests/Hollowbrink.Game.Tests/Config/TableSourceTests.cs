@@ -74,7 +74,7 @@ public class TableSourceTests
         "WaitTime is given twice, first on line 2"
     )]
     [InlineData(
-        "[Global]\nID, Key, int_val, Key\n1, BreakStillTime, 1, LeftAxisBias",
+        "[Global]\nID, Key, int_val, Key\n1, FriendStruggleNum, 1, LeftAxisBias",
         2,
         "Key is given twice, first as column 2"
     )]
@@ -108,12 +108,12 @@ public class TableSourceTests
     )]
     // One row's slip is that row's.
     [InlineData(
-        "[Global]\nID, Key, int_val\n1, BreakStillTime, 1\n2, LeftAxisBias, 0.35\n3, WallAngleVal, 1",
+        "[Global]\nID, Key, int_val\n1, FriendStruggleNum, 1\n2, LeftAxisBias, 0.35\n3, EnemyStruggleNum, 1",
         4,
         "Global.int_val takes a whole number, not \"0.35\""
     )]
     [InlineData(
-        "[Global]\nID, Key, int_val\n1, BreakStillTime, 1\n2, LeftAxisBias, 2, 3\n3, WallAngleVal, 1",
+        "[Global]\nID, Key, int_val\n1, FriendStruggleNum, 1\n2, LeftAxisBias, 2, 3\n3, EnemyStruggleNum, 1",
         4,
         "4 cells under 3 columns; a cell cannot hold a comma"
     )]
@@ -138,7 +138,7 @@ public class TableSourceTests
     )]
     // A column given twice leaves the rows under it a cell short, which is that same fault.
     [InlineData(
-        "[Global]\nID, Key, Key, int_val\n1, BreakStillTime, 1\n2, LeftAxisBias, 2",
+        "[Global]\nID, Key, Key, int_val\n1, FriendStruggleNum, 1\n2, EnemyStruggleNum, 2",
         2,
         "Key is given twice, first as column 2"
     )]

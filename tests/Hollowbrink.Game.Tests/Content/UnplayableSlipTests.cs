@@ -41,6 +41,32 @@ public sealed class UnplayableSlipTests : IDisposable
             { ServerConfig, "false", "\"no\"", ServerConfig, 1, "true or false" },
             { ServerConfig, "{ \"UsingUpdate\": false }", "", ServerConfig, 1, "{} keeps every setting's default" },
             { ServerConfig, "{ \"UsingUpdate\": false }", "[]", ServerConfig, 1, "{} keeps every setting's default" },
+            // A key of the game is read from one value column alone: in a grid without it, or left empty, it is none.
+            {
+                Tuning,
+                "7,  DeathShowTime,                 1.5\n8,  BrakeMachineUpLerpTime,        1.5\n9,  ThrowProjectedTime,            0.5\n10, LauncherBreakTime,             0.4",
+                "8,  BrakeMachineUpLerpTime,        1.5\n9,  ThrowProjectedTime,            0.5\n10, LauncherBreakTime,             0.4\n\n[Global]\nID, Key, int_val\n7, DeathShowTime, 2",
+                Tuning,
+                16,
+                "Global.Key \"DeathShowTime\" is read from float_val alone, and this row gives int_val, which the "
+                    + "game does not read for it, so that it reads none: give it in a grid headed ID, Key, float_val"
+            },
+            {
+                Tuning,
+                "7,  DeathShowTime,                 1.5",
+                "7,  DeathShowTime,",
+                Tuning,
+                0,
+                "Global.Key \"DeathShowTime\" is read from float_val alone, which is empty here"
+            },
+            {
+                Tuning,
+                "20, FriendStruggleNum,             1",
+                "20, FriendStruggleNum,",
+                Tuning,
+                0,
+                "Global.Key \"FriendStruggleNum\" is read from int_val alone, which is empty here"
+            },
             // An area gathers only the kinds that its mask sets, and the picker only when no other camp takes it out.
             {
                 Hero,

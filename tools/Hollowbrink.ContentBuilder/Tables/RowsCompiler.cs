@@ -79,7 +79,7 @@ public sealed class RowsCompiler : ContentCompiler
             }
             CheckPairs(row, blank, output);
             CheckSpans(row, blank, output);
-            GlobalKeyCheck.Check(row, output);
+            GlobalKeyCheck.Check(row, misnamed, output);
         }
         StickCheck.Check(source, output);
         SceneNameCheck.Check(source, output);
