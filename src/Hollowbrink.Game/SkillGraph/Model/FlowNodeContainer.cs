@@ -34,7 +34,7 @@ public sealed partial class FlowNodeContainer(IFlowInfo? owner) : IFlowRoot
     /// The lists of nodes made so far, each with the class it holds. A graph asks for a few classes many times a
     /// frame, so they are looked for one by one, by the class itself, where a table would hash it for every look.
     /// </summary>
-    private readonly List<(Type Kind, IList Nodes)> m_FlowLists = [];
+    private readonly List<(Type Kind, IList Nodes)> m_DicFlowList = [];
 
     /// <summary>The format version that was last read or written.</summary>
     public int version { get; private set; } = SkillFlowDataManager.FLOW_VERSION;
@@ -44,20 +44,20 @@ public sealed partial class FlowNodeContainer(IFlowInfo? owner) : IFlowRoot
     {
         node.parent = this;
         m_NodeList.Add(node);
-        m_FlowLists.Clear();
+        m_DicFlowList.Clear();
         return node;
     }
 
     public void RemoveNode(FlowData node)
     {
         m_NodeList.Remove(node);
-        m_FlowLists.Clear();
+        m_DicFlowList.Clear();
     }
 
     public void ClearNodes()
     {
         m_NodeList.Clear();
-        m_FlowLists.Clear();
+        m_DicFlowList.Clear();
     }
 
     public bool Contains(FlowData node) => m_NodeList.Contains(node);
@@ -80,14 +80,14 @@ public sealed partial class FlowNodeContainer(IFlowInfo? owner) : IFlowRoot
         where T : FlowData
     {
         var kind = typeof(T);
-        foreach (var (made, nodes) in m_FlowLists)
+        foreach (var (made, nodes) in m_DicFlowList)
         {
             if (ReferenceEquals(made, kind))
                 return (List<T>)nodes;
         }
 
         var list = m_NodeList.OfType<T>().ToList();
-        m_FlowLists.Add((kind, list));
+        m_DicFlowList.Add((kind, list));
         return list;
     }
 
