@@ -29,7 +29,7 @@ refuse() {
 check_arguments() {
   local wants_help='' has_folder=''
   take_folder() {
-    [[ -n $1 ]] || refuse "--data-dir needs a folder."
+    [[ -n ${1//[[:space:]]/} ]] || refuse "--data-dir needs a folder."
     [[ -z $has_folder ]] || refuse "--data-dir is given twice: give one folder."
     has_folder=yes
   }

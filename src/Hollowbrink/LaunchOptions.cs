@@ -66,12 +66,21 @@ internal sealed record LaunchOptions(string DataFolder, bool WantsHelp, IReadOnl
 
         LaunchOptions WithFolder(string folder)
         {
-            if (folder == "")
+            if (string.IsNullOrWhiteSpace(folder))
                 throw new ArgumentException($"{DataOption} needs a folder.");
             if (hasFolder)
                 throw new ArgumentException($"{DataOption} is given twice: give one folder.");
             hasFolder = true;
-            return options with { DataFolder = folder };
+            return options with { DataFolder = FromHome(folder) };
         }
     }
+
+    /// <summary>
+    /// A leading ~ is the home folder, as the shell would have it: after an equals sign the shell leaves it as it is,
+    /// and a folder named ~ under the current one is never what was meant.
+    /// </summary>
+    private static string FromHome(string folder) =>
+        folder == "~" || folder.StartsWith("~/")
+            ? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile) + folder[1..]
+            : folder;
 }

@@ -5,10 +5,15 @@ namespace Hollowbrink.EndToEnd.Tests;
 
 public class LaunchOptionsTests
 {
+    private static readonly string Home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+
     public static readonly TheoryData<string, string?, string> Taken = new()
     {
         { "--data-dir /tmp/a", "/tmp/a", "" },
         { "--data-dir=/tmp/a", "/tmp/a", "" },
+        { "--data-dir=~/a", Home + "/a", "" },
+        { "--data-dir ~", Home, "" },
+        { "--data-dir=~a", "~a", "" },
         { "-team acc 42 Ann --help", null, "-team acc 42 Ann" },
         { "--help --data-dir=/tmp/a -team acc x Ann", "/tmp/a", "-team acc x Ann" },
     };
@@ -22,6 +27,8 @@ public class LaunchOptionsTests
         { "--data-dir=", "--data-dir needs a folder." },
         { "--data-dir", "--data-dir needs a folder." },
         { "--data-dir --help", "--data-dir needs a folder." },
+        { "--data-dir=\t\t", "--data-dir needs a folder." },
+        { "--data-dir \t", "--data-dir needs a folder." },
         { "--datadir=/tmp/a", "Unknown option --datadir=/tmp/a. Try --help." },
         { "-team acc 42", "-team needs an account, a team number and a name. Try --help." },
     };
