@@ -183,7 +183,7 @@ public static class Preferences
     {
         if (text.AsSpan().Trim(" \t\r\n"u8).IsEmpty)
         {
-            SetAside("The file is empty.");
+            SetAside("the file is empty.");
             return;
         }
         s_wasSalvaged = true;

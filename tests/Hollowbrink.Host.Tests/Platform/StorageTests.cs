@@ -357,7 +357,7 @@ public class StorageTests
             Preferences.Load();
 
             Assert.Equal(
-                "The preferences were unreadable and have been set aside as preferences.json.corrupt: The file is empty.",
+                "The preferences were unreadable and have been set aside as preferences.json.corrupt: the file is empty.",
                 Assert.Single(Preferences.TakeNotes())
             );
         });
