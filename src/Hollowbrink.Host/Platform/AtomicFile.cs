@@ -4,12 +4,12 @@ public static class AtomicFile
 {
     /// <summary>
     /// Replaces a file so that a crash leaves the old contents or the new, never a mix. Creates its folder. A file that
-    /// is a link stays one: what it leads to is replaced.
+    /// is a link stays one: what it leads to is replaced, or written in the first place, with its folder.
     /// </summary>
     public static void Write(string path, ReadOnlySpan<byte> contents)
     {
-        Folders.Create(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        path = LinkedFile(path);
+        path = LinkedFile(Path.GetFullPath(path));
+        Folders.Create(Path.GetDirectoryName(path)!);
         var draft = $"{path}.{Environment.ProcessId}.tmp";
         try
         {

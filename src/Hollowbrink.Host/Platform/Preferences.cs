@@ -136,7 +136,7 @@ public static class Preferences
             s_toldSaveFault = FolderFault;
             return;
         }
-        if (!File.Exists(FilePath))
+        if (!File.Exists(FilePath) || IsLinkToNothing())
             return;
         byte[] text;
         try
@@ -233,6 +233,31 @@ public static class Preferences
         s_notes.Add(
             $"The preferences were unreadable and have been set aside as {Path.GetFileName(setAside)}: {problem}"
         );
+    }
+
+    /// <summary>
+    /// A link that leads to no file yet is the player's as much as one that does: it stays, and the next save writes
+    /// the file that it leads to.
+    /// </summary>
+    private static bool IsLinkToNothing()
+    {
+        FileSystemInfo? end;
+        try
+        {
+            end = new FileInfo(FilePath).ResolveLinkTarget(returnFinalTarget: true);
+        }
+        catch (IOException)
+        {
+            // A loop of links: the read fails too, and says why.
+            return false;
+        }
+        if (end is null || end.Exists)
+            return false;
+        s_notes.Add(
+            $"{FileName} is a link to {end.FullName}, which does not exist. The settings start as on a first launch, "
+                + "and the next save writes that file."
+        );
+        return true;
     }
 
     /// <summary>Why the file did not open, in a player's words where the reason is a common one.</summary>

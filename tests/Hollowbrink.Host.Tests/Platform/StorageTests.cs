@@ -221,11 +221,11 @@ public class StorageTests
         });
 
     /// <summary>
-    /// A preferences file that cannot be opened, such as a link to a file that is gone, is set aside and named in
-    /// plain words; the game starts as on a first launch, and the next save writes a file of its own.
+    /// A preferences link to a file that is not there yet stays a link: the game starts as on a first launch, says
+    /// why, and the next save writes the file that the link leads to, with its folder.
     /// </summary>
     [Fact, UnsupportedOSPlatform("windows")]
-    public void A_preferences_link_to_nothing_starts_as_a_first_launch() =>
+    public void A_preferences_link_to_nothing_starts_as_a_first_launch_and_stays_a_link() =>
         FreshWorld.Run(_ =>
         {
             var file = Path.Combine(Folders.Data, "preferences.json");
@@ -236,15 +236,17 @@ public class StorageTests
 
             Assert.False(Preferences.Has("IsFirstInstall"));
             Assert.Equal(
-                "The preferences were unreadable and have been set aside as preferences.json.corrupt: it cannot be "
-                    + $"opened (it is a link to {gone}, which does not exist). The settings start as on a first launch.",
+                $"preferences.json is a link to {gone}, which does not exist. The settings start as on a first "
+                    + "launch, and the next save writes that file.",
                 Assert.Single(Preferences.TakeNotes())
             );
-            Assert.Equal(gone, new FileInfo(file + ".corrupt").LinkTarget);
+            Assert.Equal([file], Directory.GetFileSystemEntries(Folders.Data, "preferences.json*"));
             Preferences.SetFloat("volume", 0.25f);
             Assert.True(Preferences.Save());
+            Assert.Equal(gone, new FileInfo(file).LinkTarget);
             Preferences.Load();
             Assert.Equal(0.25f, Preferences.GetFloat("volume"));
+            Assert.Empty(Preferences.TakeNotes());
         });
 
     /// <summary>A preferences file that is a link, as one kept with a player's other settings, stays a link at a save.</summary>
