@@ -342,6 +342,16 @@ public sealed class SampleSlipTests : IDisposable
                 "OperationInputKey 6 gives the key F (102) alone, which no slot of "
                     + "BinaryFile/SkillFlowData/slot_conf.slots reads, nor its Y (1), so the row does nothing"
             },
+            // A palette line indented by a slip: windows nest it below the line above, where it would be lost.
+            {
+                Palette,
+                "colour coral  #ff6b5e",
+                "    colour coral  #ff6b5e",
+                Palette,
+                8,
+                "this line is indented below line 7, a colour line, which holds no lines below it, so this one would "
+                    + "be lost; indent it as line 7 to stand beside it"
+            },
             // A colour renamed to one that the palette has: the models that used the old name follow from it.
             {
                 Palette,

@@ -211,6 +211,8 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
         Dictionary<string, int> coloursHere = [];
         foreach (var statement in statements)
         {
+            if (statement is { Kind: "use" or "colour" or "style", Children: [var below, ..] })
+                throw file.Fault(below.Line, HeldBelow(statement));
             if (statement is { Kind: "use", Words: [var path] })
                 Include(path, statement.Line);
             else if (statement is { Kind: "colour", Words: [var colour, var value] })
@@ -245,6 +247,14 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
         }
         return others;
     }
+
+    /// <summary>
+    /// A line indented below a declaration that holds no lines would be lost. Models read the same palette with its
+    /// indents meaning nothing, so a palette's colour indented by a slip is told here, once, for every reader.
+    /// </summary>
+    private static string HeldBelow(Statement declaration) =>
+        $"this line is indented below line {declaration.Line}, a {declaration.Kind} line, which holds no lines below "
+        + $"it, so this one would be lost; indent it as line {declaration.Line} to stand beside it";
 
     /// <summary>
     /// A second declaration of a name would silently replace the first for every line that uses it, in this file and
