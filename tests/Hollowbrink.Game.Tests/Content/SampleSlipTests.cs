@@ -352,6 +352,17 @@ public sealed class SampleSlipTests : IDisposable
                 "this line is indented below line 7, a colour line, which holds no lines below it, so this one would "
                     + "be lost; indent it as line 7 to stand beside it"
             },
+            // A palette colour renamed: one slip, told at its first user with how many more there are.
+            {
+                Palette,
+                "colour coral  #ff6b5e",
+                "colour corall #ff6b5e",
+                "GameData/Art/Figures/Sprout.model",
+                31,
+                "GameData/Art/Palette.include(8) declares corall, a letter or two from it: rename one of the two; 34 "
+                    + "more lines use this colour coral as well, at Ball.model(4), Barrel.model(3), BeltFrame.model(6) "
+                    + "and 31 more"
+            },
             // A colour renamed to one that the palette has: the models that used the old name follow from it.
             {
                 Palette,

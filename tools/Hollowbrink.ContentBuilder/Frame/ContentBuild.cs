@@ -69,7 +69,7 @@ public sealed class ContentBuild
 
     /// <summary>A fault in a file that many sources include is found by each of them, and told once.</summary>
     private static ContentError[] InFileOrder(IEnumerable<ContentError> faults) =>
-        [.. faults.Distinct().OrderBy(fault => fault.File).ThenBy(fault => fault.Line)];
+        [.. SharedMistake.Fold(faults.Distinct().OrderBy(fault => fault.File).ThenBy(fault => fault.Line))];
 
     private int CompileChanged(Dictionary<string, CompiledSource> cache)
     {

@@ -3,10 +3,14 @@ namespace Hollowbrink.ContentBuilder;
 /// <summary>A fault in a source, at a line counted from 1.</summary>
 public sealed record ContentError(string File, int Line, string Message, bool IsWarning = false)
 {
+    /// <summary>The slip that this fault shares with others, which are told with the first of them.</summary>
+    internal string? Mistake { get; init; }
+
     /// <param name="asset">The asset whose reading failed, when the fault was found by reading back what was made.</param>
     internal static ContentError Of(Exception fault, SourceFile source, string? asset = null) =>
         fault switch
         {
+            SharedMistake shared => Of(shared.Fault, source, asset) with { Mistake = shared.Mistake },
             // A fault of the source, or of an asset made from it, is reported in the source; a window's template keeps
             // the lines of its outline.
             ContentException content => new(

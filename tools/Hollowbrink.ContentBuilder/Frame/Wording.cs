@@ -21,6 +21,20 @@ internal static class Wording
             : $"{string.Join(", ", nearest.Take(NearestTold))}, and {nearest.Length - NearestTold} more";
     }
 
+    /// <summary>
+    /// Where a name a letter or two from one that is used and undeclared is declared: the name was most likely
+    /// renamed there, and its users follow from it.
+    /// </summary>
+    public static string RenamedAt(string written, IEnumerable<(string Name, string File, int Line)> declared)
+    {
+        var near = declared.ToArray();
+        return
+            Spelling.Nearest(written, near.Select(given => given.Name), mostEdits: 2).FirstOrDefault() is { } name
+            && Array.Find(near, given => given.Name == name) is var (_, file, line)
+            ? $"; {file}({line}) declares {name}, a letter or two from it: rename one of the two"
+            : "";
+    }
+
     /// <summary>What a palette's line is told when it gives more or less than a name and a value.</summary>
     public const string ColourDeclaration =
         "a colour is declared by its name and its value alone, as \"colour teal #2fc4b8\"";

@@ -220,12 +220,18 @@ internal sealed class ModelReader(Compilation output)
                 $"\"{text}\": a brightness takes 0 (black) or more, 1 as {name} is, not {times}: a colour has no "
                     + "darker side than black"
             )
-            : TryColour(text)
-                ?? throw user.Fault(
-                    $"\"{text}\" is no colour: a colour is a palette name or {Colour.Notations}, times a brightness as in "
-                        + "wood*0.8; "
-                        + $"the names, nearest first, are {Wording.NearestFirst(text.Split('*')[0], [.. _palette.Keys, .. Colour.Names])}"
-                );
+            : TryColour(text) ?? throw UnknownColour(text.Split('*')[0], text, user);
+
+    private SharedMistake UnknownColour(string name, string text, ModelStatement user) =>
+        new(
+            user.Fault(
+                $"\"{text}\" is no colour: a colour is a palette name or {Colour.Notations}, times a brightness as "
+                    + "in wood*0.8; the names, nearest first, are "
+                    + Wording.NearestFirst(name, [.. _palette.Keys, .. Colour.Names])
+                    + Wording.RenamedAt(name, _declared.Select(given => (given.Key.Name, given.Key.File, given.Value)))
+            ),
+            $"colour {name}"
+        );
 
     /// <summary>What a statement takes over from the statements around it.</summary>
     private sealed record Scope(ModelPart Part)

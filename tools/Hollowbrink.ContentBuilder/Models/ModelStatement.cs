@@ -109,7 +109,7 @@ internal sealed class ModelStatement
         return open.TryPeek(out var unclosed) ? throw unclosed.Fault("this brace is never closed") : statements;
     }
 
-    public Exception Fault(string message) => _file.Fault(Line, message);
+    public ContentException Fault(string message) => _file.Fault(Line, message);
 
     public List<string> Arguments(int count) =>
         _arguments.Count == count ? _arguments

@@ -39,6 +39,7 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
     private readonly Dictionary<string, List<string>> _styles = [];
     private readonly Dictionary<string, Origin> _stylesAt = [];
     private readonly Dictionary<string, string> _colours = [];
+    private readonly Dictionary<string, Origin> _colourAt = [];
     private readonly HashSet<string> _included = [];
 
     /// <summary>The source's statements, in built-in kinds only. A name and a text become "name=" and "$text".</summary>
@@ -58,11 +59,19 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
     {
         var parts = text.Split('/');
         if (!Colour.TryParse(_colours.GetValueOrDefault(parts[0], parts[0]), out var colour))
-            throw at.Fault(
-                $"'{text}' is not a colour: a colour is a palette name or {Colour.Notations}, and /0.5 for half its "
-                    + "opacity; "
-                    + StyleNamed(text)
-                    + $"the names, nearest first, are {Wording.NearestFirst(parts[0], [.. _colours.Keys, .. Colour.Names])}"
+            throw new SharedMistake(
+                at.Fault(
+                    $"'{text}' is not a colour: a colour is a palette name or {Colour.Notations}, and /0.5 for half "
+                        + "its opacity; "
+                        + StyleNamed(text)
+                        + "the names, nearest first, are "
+                        + Wording.NearestFirst(parts[0], [.. _colours.Keys, .. Colour.Names])
+                        + Wording.RenamedAt(
+                            parts[0],
+                            _colourAt.Select(given => (given.Key, given.Value.File.Path, given.Value.Line))
+                        )
+                ),
+                $"colour {parts[0]}"
             );
         if (parts is not [_, var written])
             return colour;
@@ -216,6 +225,7 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
             if (statement is { Kind: "use", Words: [var path] })
                 Include(path, statement.Line);
             else if (statement is { Kind: "colour", Words: [var colour, var value] })
+            {
                 _colours[colour] =
                     !coloursHere.TryAdd(colour, statement.Line)
                         ? throw file.Fault(
@@ -224,6 +234,8 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
                         )
                     : Colour.TryParse(value, out _) ? value
                     : throw file.Fault(statement.Line, Wording.NoPaletteColour(value));
+                _colourAt[colour] = new(file, statement.Line);
+            }
             else if (statement is { Kind: "style", Words: [var style, "=", .. var meaning] })
             {
                 if (_stylesAt.TryGetValue(style, out var first))

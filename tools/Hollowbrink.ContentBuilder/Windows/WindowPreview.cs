@@ -24,7 +24,7 @@ internal sealed partial class WindowPreview(string contentFolder) : IAssetSource
             File.WriteAllBytes(picture, new WindowPreview(contentFolder).Draw(window, options));
             return 0;
         }
-        catch (ContentException fault)
+        catch (Exception fault) when (fault is ContentException or SharedMistake)
         {
             Console.Error.WriteLine(fault.Message);
             return 1;
