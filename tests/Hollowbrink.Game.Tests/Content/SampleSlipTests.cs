@@ -1292,6 +1292,7 @@ public sealed class SampleSlipTests : IDisposable
     [MemberData(nameof(KeySlipTests.Slips), MemberType = typeof(KeySlipTests))]
     [MemberData(nameof(TwoLanguageSlipTests.Slips), MemberType = typeof(TwoLanguageSlipTests))]
     [MemberData(nameof(NumberSlipTests.Slips), MemberType = typeof(NumberSlipTests))]
+    [MemberData(nameof(GraphSlipTests.Slips), MemberType = typeof(GraphSlipTests))]
     public void A_slip_is_refused_once_where_it_is_with_what_to_do(
         string source,
         string text,

@@ -234,7 +234,11 @@ public sealed class LevelGraphCompiler : ContentCompiler
                     break;
                 default:
                     if (SettingOf(unit, member.Key) is { } setting)
-                        setting.SetValue(unit, Values.Read(member, setting.FieldType));
+                    {
+                        var read = Values.Read(member, setting.FieldType);
+                        LevelDataKinds.Require(member, read);
+                        setting.SetValue(unit, read);
+                    }
                     else
                         defaults.Add(member);
                     break;
@@ -256,6 +260,7 @@ public sealed class LevelGraphCompiler : ContentCompiler
                         )
                 );
             unit.DefaultValues[value.Key] = Values.Read(value, input.Type);
+            LevelDataKinds.Require(value, unit.DefaultValues[value.Key]);
             CheckRange(unit, value);
         }
         return unit;

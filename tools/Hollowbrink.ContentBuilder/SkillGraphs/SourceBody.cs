@@ -226,6 +226,7 @@ internal sealed class SourceBody(SourceValue source, Dictionary<string, FlowData
         else
         {
             var read = Values.Read(value, type is { IsEnum: true } ? type : port.ValueType);
+            LevelDataKinds.Require(value, read);
             port.SetDefault(read);
             NoteOddChoice(value, read);
         }
