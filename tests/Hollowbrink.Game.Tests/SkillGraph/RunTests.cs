@@ -311,12 +311,35 @@ public class RunTests
 
     /// <summary>
     /// Nodes are told by their place in the file, from 0, as the loaded graph keeps no names; the circle is told from
-    /// its first node in the file, whichever node the stack ran out at.
+    /// its first node in the file, whichever node the stack ran out at. It runs out most often while a node of the
+    /// circle reads its inputs, and the nodes that answer them are no part of the circle.
     /// </summary>
     [Theory]
-    [InlineData("""["fork", "fork"]""", """["fork"]""", "through node 2 (FlowSequence)")]
-    [InlineData("""["knot"]""", """["fork"]""", "through nodes 2 (FlowSequence), 3 (FlowSequence)")]
-    public void A_circles_line_names_the_nodes_that_go_round(string forkOutputs, string knotOutputs, string through) =>
+    [InlineData(
+        """
+            "fork": { "type": "FlowSequence", "outputs": ["fork", "fork"] },
+            "knot": { "type": "FlowSequence", "outputs": ["fork"] }
+            """,
+        "through node 2 (FlowSequence)"
+    )]
+    [InlineData(
+        """
+            "fork": { "type": "FlowSequence", "outputs": ["knot"] },
+            "knot": { "type": "FlowSequence", "outputs": ["fork"] }
+            """,
+        "through nodes 2 (FlowSequence), 3 (FlowSequence)"
+    )]
+    [InlineData(
+        """
+            "fork": { "type": "FlowCustomEventNotify", "Target": "@self", "eventName": "x", "int": "@one", "output": "knot" },
+            "knot": { "type": "FlowCustomEventNotify", "Target": "@self", "eventName": "y", "int": "@one", "output": "fork" },
+            "one": { "type": "FlowIntArithmetic", "A": "@two", "B": 1, "ArithmeticType": "Addition" },
+            "two": { "type": "FlowIntArithmetic", "A": "@three", "B": 1, "ArithmeticType": "Addition" },
+            "three": { "type": "FlowIntArithmetic", "A": 1, "B": 1, "ArithmeticType": "Addition" }
+            """,
+        "through nodes 2 (FlowCustomEventNotify), 3 (FlowCustomEventNotify)"
+    )]
+    public void A_circles_line_names_the_nodes_that_go_round(string nodes, string through) =>
         Run(
             world =>
             {
@@ -336,8 +359,7 @@ public class RunTests
                 Graph(
                     $$"""
                     "start": { "type": "FlowOnStartEvent", "Trigger": "fork" },
-                    "fork": { "type": "FlowSequence", "outputs": {{forkOutputs}} },
-                    "knot": { "type": "FlowSequence", "outputs": {{knotOutputs}} }
+                    {{nodes}}
                     """
                 )
             )

@@ -37,14 +37,22 @@ internal static class FlowDepth
         return default;
     }
 
-    /// <summary>The nodes begun since the node last began, from the first of them in its file; else the node alone.</summary>
+    /// <summary>
+    /// The nodes begun since the node last began, from the first of them in its file. A node whose value is read is
+    /// no step of the chain: for one that is not in it, the circle is that of the node last begun, which reads it,
+    /// and where that node began but once, the values read go round, and the node is told alone.
+    /// </summary>
     private static string Through(FlowData node)
     {
-        var last = s_depth == 0 ? -1 : Array.LastIndexOf(s_chain, node, s_depth - 1);
+        var (circling, before) =
+            s_depth == 0 || Array.LastIndexOf(s_chain, node, s_depth - 1) >= 0
+                ? (node, s_depth)
+                : (s_chain[s_depth - 1]!, s_depth - 1);
+        var last = before == 0 ? -1 : Array.LastIndexOf(s_chain, circling, before - 1);
         if (last < 0)
             return $"through node {Told(node)}";
 
-        var circle = s_chain[last..s_depth].OfType<FlowData>().ToList();
+        var circle = s_chain[last..before].OfType<FlowData>().ToList();
         if (circle is [var alone])
             return $"through node {Told(alone)}";
         var first = circle.IndexOf(circle.MinBy(IndexOf)!);
