@@ -169,6 +169,16 @@ public sealed class SampleSlipTests : IDisposable
                 5,
                 "Language_UI 190001 is already in GameData/Lua/UI/View_FightUI_New.rows (line 4)"
             },
+            // A settings label's row deleted: the settings ask for it by the id that the game's code gives it.
+            {
+                "GameData/UIPrefab/Windows.rows",
+                "107003, 主摄像机灵敏度, Camera sensitivity\n",
+                "",
+                "GameData/UIPrefab/Windows.rows",
+                8,
+                "Language_UI has no row 107003, which the settings show the setting 主摄像机灵敏度 by, so it would be "
+                    + "labelled 主摄像机灵敏度 in English as well, or not at all; give it its row"
+            },
             // A misspelt type or member of the game's or the host's public types, which the script would read as nil.
             {
                 "GameData/Lua/UI/View_FightUI_New.lua",

@@ -18,6 +18,9 @@ public sealed class RowsCompiler : ContentCompiler
         }).Read();
         var misnamed = MisnamedColumns(rows, output);
         var swappedHeadings = LanguageCheck.SwappedHeadings(rows);
+        // A row that does not read is told at its own line, and not again as one that the settings lack.
+        if (whole)
+            SettingsTextCheck.Check(source, rows, output);
         foreach (var row in rows)
         {
             output.Declare(row.Table.Name, row.Key.Text);

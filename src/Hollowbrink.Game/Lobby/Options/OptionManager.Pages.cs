@@ -1,5 +1,6 @@
 using static Hollowbrink.Game.Lobby.OptinConfig;
 using static Hollowbrink.Game.Lobby.OptionItemType;
+using Item = (string Label, Hollowbrink.Game.Lobby.OptionItemType Type, int TextId);
 using Page = System.Collections.Generic.OrderedDictionary<string, Hollowbrink.Game.Lobby.OptionItemType>;
 
 namespace Hollowbrink.Game.Lobby;
@@ -29,50 +30,87 @@ public sealed partial class OptionManager
 
     public void OpenSettingWindow() => Engine.UISystem.PopUpWndASync<View_Option>();
 
+    // Each page's items in order: the label, its kind, and the id of its text in the UI language table (0: none).
+    private static readonly Item[] SettingItems =
+    [
+        ("鼠标", TextTitle, 107002),
+        (MainCameraSens, ItemTypeSlider, 107003),
+        (CameraSpeedThr, IteamTypeSwitch, 107004),
+        (MouseAcc, ItemTypeSlider, 107005),
+        (MouseSmooth, ItemTypeSlider, 107006),
+        (XYRever, IteamTypeSwitch, 107007),
+        (CameraToNomel, ItemTypeSlider, 107008),
+        (UpSpeedMod, IteamTypeDropDown, 107009),
+        ("控制器", TextTitle, 107012),
+        (HandleSens, ItemTypeSlider, 107013),
+        (HandleCameraToNomel, ItemTypeSlider, 0),
+        (HandleUpSpeedMod, IteamTypeDropDown, 107014),
+    ];
+
+    private static readonly Item[] PersonalItems =
+    [
+        ("语言", TextTitle, 107020),
+        (Language, IteamTypeDropDown, 107021),
+        ("镜头", TextTitle, 107022),
+        (CameraMod, IteamTypeDropDown, 107023),
+    ];
+
+    private static readonly Item[] VideoItems =
+    [
+        ("视频", TextTitle, 107028),
+        (Screen, IteamTypeDropDown, 107029),
+        (Resolution, IteamTypeDropDown, 107030),
+        (Refresh, IteamTypeDropDown, 107031),
+        (VSynch, IteamTypeSwitch, 107032),
+        ("系统信息", IteamTypeShowText, 107035),
+    ];
+
+    private static readonly Item[] SoundItems =
+    [
+        ("音量选项", TextTitle, 107042),
+        (BackGroundMusicVol, ItemTypeSlider, 107043),
+        (SoundEffectVol, ItemTypeSlider, 107044),
+        (SpeechSoundVol, ItemTypeSlider, 107045),
+    ];
+
+    // The drop-downs whose choices have texts: the label, the text id of its first choice, and its choices in order.
+    private static readonly (string Label, int FirstTextId, string[] Choices)[] NamedChoices =
+    [
+        (UpSpeedMod, 107010, [UpSpeedMod1, UpSpeedMod2]),
+        (HandleUpSpeedMod, 107016, [HandleUpSpeedMod2, HandleUpSpeedMod3]),
+        (CameraMod, 107024, [CameraMod1, CameraMod2, CameraMod3]),
+    ];
+
+    /// <summary>
+    /// Every label and choice that the settings show by a text of the UI language table: its kind (none for a choice),
+    /// the drop-down that offers a choice, and the text's id.
+    /// </summary>
+    public static IEnumerable<(string Label, OptionItemType? Type, string? Of, int TextId)> TextIds =>
+        SettingItems
+            .Concat(PersonalItems)
+            .Concat(VideoItems)
+            .Concat(SoundItems)
+            .Where(item => item.TextId > 0)
+            .Select(item => (item.Label, (OptionItemType?)item.Type, (string?)null, item.TextId))
+            .Concat(
+                NamedChoices.SelectMany(drop =>
+                    drop.Choices.Select(
+                        (choice, index) =>
+                            (choice, (OptionItemType?)null, (string?)drop.Label, drop.FirstTextId + index)
+                    )
+                )
+            );
+
     public void SetOptionUIData()
     {
-        Describe(
-            OptionUIData,
-            ("鼠标", TextTitle, 107002),
-            (MainCameraSens, ItemTypeSlider, 107003),
-            (CameraSpeedThr, IteamTypeSwitch, 107004),
-            (MouseAcc, ItemTypeSlider, 107005),
-            (MouseSmooth, ItemTypeSlider, 107006),
-            (XYRever, IteamTypeSwitch, 107007),
-            (CameraToNomel, ItemTypeSlider, 107008),
-            (UpSpeedMod, IteamTypeDropDown, 107009),
-            ("控制器", TextTitle, 107012),
-            (HandleSens, ItemTypeSlider, 107013),
-            (HandleCameraToNomel, ItemTypeSlider, 0),
-            (HandleUpSpeedMod, IteamTypeDropDown, 107014)
-        );
-        Describe(
-            PersonalUIData,
-            ("语言", TextTitle, 107020),
-            (Language, IteamTypeDropDown, 107021),
-            ("镜头", TextTitle, 107022),
-            (CameraMod, IteamTypeDropDown, 107023)
-        );
-        Describe(
-            VideoUIData,
-            ("视频", TextTitle, 107028),
-            (Screen, IteamTypeDropDown, 107029),
-            (Resolution, IteamTypeDropDown, 107030),
-            (Refresh, IteamTypeDropDown, 107031),
-            (VSynch, IteamTypeSwitch, 107032),
-            ("系统信息", IteamTypeShowText, 107035)
-        );
-        Describe(
-            SoundsUIData,
-            ("音量选项", TextTitle, 107042),
-            (BackGroundMusicVol, ItemTypeSlider, 107043),
-            (SoundEffectVol, ItemTypeSlider, 107044),
-            (SpeechSoundVol, ItemTypeSlider, 107045)
-        );
+        Describe(OptionUIData, SettingItems);
+        Describe(PersonalUIData, PersonalItems);
+        Describe(VideoUIData, VideoItems);
+        Describe(SoundsUIData, SoundItems);
         DescribeChoices();
     }
 
-    private void Describe(Page page, params (string Label, OptionItemType Type, int TextId)[] items)
+    private void Describe(Page page, Item[] items)
     {
         foreach (var (label, type, textId) in items)
             (page[label], LanguageIDDic[label]) = (type, textId);
@@ -80,9 +118,8 @@ public sealed partial class OptionManager
 
     private void DescribeChoices()
     {
-        Offer(UpSpeedMod, firstTextId: 107010, UpSpeedMod1, UpSpeedMod2);
-        Offer(HandleUpSpeedMod, firstTextId: 107016, HandleUpSpeedMod2, HandleUpSpeedMod3);
-        Offer(CameraMod, firstTextId: 107024, CameraMod1, CameraMod2, CameraMod3);
+        foreach (var (label, firstTextId, choices) in NamedChoices)
+            Offer(label, firstTextId, [.. choices]);
         OptionDropDownUIInfo[Language] = [LanguageMod1, LanguageMod2];
         OptionDropDownUIInfo[Screen] = [ScreenMod1, ScreenMod2];
         OptionDropDownUIInfo[Refresh] = [RefreshMod1, RefreshMod2, RefreshMod3];
