@@ -26,8 +26,11 @@ internal sealed class Endurance(World world, int seed)
 
     /// <summary>
     /// What was measured at the start of a round, after a full collection: also the particles that the ground's
-    /// elements show, how many of them are flames (two on each burning cell), the ground's cells by element, where on
-    /// the ground each cell and each particle is, and the record points that rooms of ended rounds still hold.
+    /// elements show, how many of them are flames (two on each burning cell), the ground's cells by element, a digest
+    /// of where on the ground each cell and each particle is and how many of those places differ from the first
+    /// round's, and the record points that rooms of ended rounds still hold. The places themselves are kept for the
+    /// first round alone: a text of a few dozen kilobytes a round, kept for hours of rounds, would grow the very heap
+    /// that the run measures.
     /// </summary>
     public readonly record struct Sample(
         int Round,
@@ -39,15 +42,15 @@ internal sealed class Endurance(World world, int seed)
         int Flames,
         int Burning,
         string Cells,
-        string Ground,
+        string GroundDigest,
+        int GroundMoved,
         int PastPoints
-    )
-    {
-        /// <summary>A short digest of <see cref="Ground"/>, for the report.</summary>
-        public string GroundDigest => Convert.ToHexStringLower(XxHash64.Hash(Encoding.UTF8.GetBytes(Ground)))[..8];
-    }
+    );
 
     public List<Sample> Samples { get; } = [];
+
+    /// <summary>The places of the first round's ground, which every later round is held to.</summary>
+    private string? _firstGround;
 
     public TimeSpan WallTime { get; private set; }
 
@@ -141,6 +144,9 @@ internal sealed class Endurance(World world, int seed)
         var ground = Stage.Find(ElementsManger.RootName)?.GetAllInTree<ParticleEmitter>(true) ?? [];
         var cells = current?.m_ElementalGridManager.m_ElementalPanelList.SelectMany(panel => panel.Cells).ToList()
             ?? [];
+        var places = current is null ? "" : Ground(current, cells, ground);
+        if (round == 1)
+            _firstGround = places;
         return new(
             round,
             GameMinutes,
@@ -157,7 +163,8 @@ internal sealed class Endurance(World world, int seed)
                     .OrderBy(count => count.Key)
                     .Select(count => $"{count.Value} {count.Key}")
             ),
-            current is null ? "" : Ground(current, cells, ground),
+            places == "" ? "" : Convert.ToHexStringLower(XxHash64.Hash(Encoding.UTF8.GetBytes(places)))[..8],
+            places == "" || _firstGround is null ? 0 : Moved(_firstGround, places),
             qkGlobalDatabase
                 .GameRoomManager.m_DicAllMiniLevel.Values.Where(room => room != current)
                 .Sum(room => room.m_OriginRecordPointList.Count)
@@ -191,9 +198,9 @@ internal sealed class Endurance(World world, int seed)
         systems.Count == 0 ? 0 : systems.Max(system => system.ParticleCount);
 
     /// <summary>How many cells and particles of one ground are not in the other, counted both ways.</summary>
-    public static int Moved(Sample first, Sample later)
+    private static int Moved(string first, string later)
     {
-        var (was, now) = (first.Ground.Split('\n'), later.Ground.Split('\n'));
+        var (was, now) = (first.Split('\n'), later.Split('\n'));
         var left = now.CountBy(place => place).ToDictionary();
         var gone = 0;
         foreach (var place in was)
@@ -216,10 +223,9 @@ internal sealed class Endurance(World world, int seed)
                 + $"{sample.Nodes} nodes, {sample.Objects} objects, {sample.Particles} ground particles "
                 + $"({sample.Flames} flames) on {(sample.Cells == "" ? "no" : sample.Cells)} cells, "
                 + (
-                    sample.Ground == ""
+                    sample.GroundDigest == ""
                         ? ""
-                        : $"ground {sample.GroundDigest} ({Moved(Samples[1], sample)} places "
-                            + "apart from round 1's), "
+                        : $"ground {sample.GroundDigest} ({sample.GroundMoved} places apart from round 1's), "
                 )
                 + $"{sample.PastPoints} record points of past rooms"
             )

@@ -53,9 +53,10 @@ public class EnduranceTests
                             && sample.Particles - sample.Flames == first.Particles - first.Flames
                             && sample.Flames > 0
                             && sample.Flames == 2 * sample.Burning
-                            && sample.Ground == first.Ground,
+                            && sample.GroundDigest != ""
+                            && sample.GroundMoved == 0,
                         $"Round {sample.Round} at {sample.Minutes:F1} min: {sample.Cells} cells, {sample.Particles} "
-                            + $"particles, {sample.Flames} flames, {Endurance.Moved(first, sample)} places apart "
+                            + $"particles, {sample.Flames} flames, {sample.GroundMoved} places apart "
                             + "from the first round's"
                     )
                 );
