@@ -45,6 +45,15 @@ public sealed class MessageSlipTests : IDisposable
             },
             // A misspelt language heading is told at the heading alone, not again at each row it leaves without text.
             { Texts, "id,     zhCN,", "id,     zhCn,", 3, "no column zhCn besides its key; did you mean zhCN?" },
+            // A movement column left empty is told where it is empty, not at the row that names the character.
+            {
+                "GameData/Model/Hero/Hero.rows",
+                "move_speed = 8000",
+                "move_speed =",
+                0,
+                "SceneMonster 1001.move_speed is empty, and MainCharInfo 991010 makes the player's character of this "
+                    + "row: a character's row needs its movement columns"
+            },
             // A text row that does not read is told there alone, not again at the script that reads its text.
             { Texts, "190003, ", "0190003, ", 0, "write the key 0190003 as 190003" },
             { Texts, "190001, 得分！,", "190001\t得分！\t", 0, "cells are separated by commas, not by tabs" },

@@ -38,9 +38,11 @@ internal static class MainCharCheck
         if (templates[key].FirstOrDefault() is not { } template)
             return;
 
-        // The columns that the template or the rows it is based on give.
+        // The columns that the template or the rows it is based on give, and the empty cells that the nearest of them
+        // leaves, which are told where they stand.
         var columns = template.Table.Columns;
         var given = new HashSet<string>();
+        var empty = new Dictionary<string, (SourceRow Row, SourceCell Cell)>();
         for (
             var (lineage, next) = (new List<SourceRow>(), template);
             next is not null && !lineage.Contains(next);
@@ -48,10 +50,33 @@ internal static class MainCharCheck
         )
         {
             lineage.Add(next);
-            given.UnionWith(next.Cells.Where(pair => pair.Value.Text != "").Select(pair => columns[pair.Key]));
+            foreach (var (index, written) in next.Cells.Where(pair => pair.Key > 0))
+            {
+                if (given.Contains(columns[index]) || empty.ContainsKey(columns[index]))
+                    continue;
+                if (written.Text == "")
+                    empty[columns[index]] = (next, written);
+                else
+                    given.Add(columns[index]);
+            }
         }
 
         var lacking = Movement.Where(column => !given.Contains(column)).ToArray();
+        if (lacking is [])
+            return;
+        foreach (var column in lacking.Where(empty.ContainsKey))
+        {
+            var (owner, written) = empty[column];
+            output.ErrorIn(
+                owner.Source,
+                written.Line,
+                $"SceneMonster {owner.Key.Text}.{column} is empty, and MainCharInfo {row.Key.Text} makes the player's "
+                    + $"character of {(owner == template ? "this row" : $"SceneMonster {key}, which is based on it")}: "
+                    + "a character's row needs its movement columns, and without them the player stands and never "
+                    + "walks; give it a value (docs/areas/movement.md)"
+            );
+        }
+        lacking = [.. lacking.Where(column => !empty.ContainsKey(column))];
         if (lacking is [])
             return;
         var name = template.Cells.GetValueOrDefault(columns.IndexOf(nameof(DB_SceneMonster.name))).Text;
