@@ -119,7 +119,7 @@ public sealed class SourceValue
         catch (Exception exception) when (exception is JsonException or InvalidOperationException)
         {
             var line = (int)((exception as JsonException)?.LineNumber + 1 ?? 0);
-            var problem = exception is JsonException json ? Described(json) : exception.Message;
+            var problem = exception is JsonException json ? JsonFault.Describe(json) : exception.Message;
             if (problem.StartsWith(NoValue, StringComparison.Ordinal))
                 throw new ContentException(file, 1, "The file is empty: it holds blanks or comments, but no value.");
 
@@ -147,7 +147,7 @@ public sealed class SourceValue
                     end,
                     $"This value lacks the ',' after it, before what begins on line {line}."
                 );
-            throw new ContentException(file, line, problem);
+            throw new ContentException(file, line, ReaderWords.Of(problem));
         }
     }
 
@@ -161,26 +161,6 @@ public sealed class SourceValue
         || problem.Contains("Expected depth to be zero", StringComparison.Ordinal);
 
     private const string NoSeparator = "is invalid after a value. Expected either ','";
-
-    /// <summary>The reader's message, in an author's words where a text was left open at the end of its line.</summary>
-    private static string Described(JsonException fault) =>
-        JsonFault.Describe(fault) switch
-        {
-            var problem when problem.StartsWith(LineEndInText, StringComparison.Ordinal) =>
-                "This text lacks its closing '\"' before the end of its line.",
-            var problem when problem.StartsWith(TabInText, StringComparison.Ordinal) =>
-                "This text holds a tab, which a text of a JSON source cannot hold as it is: write it \\t, or a space.",
-            var problem when problem.IndexOf(AfterTheValue, StringComparison.Ordinal) is > 0 and var end =>
-                $"The file's value has ended before this {problem[..end]}: it, or a '}}' or ']' before it, closes one "
-                    + "too many; or it begins a second value, where a file holds one.",
-            var problem => problem,
-        };
-
-    private const string AfterTheValue = " is invalid after a single JSON value.";
-
-    private const string LineEndInText = "'0x0A' is invalid within a JSON string.";
-
-    private const string TabInText = "'0x09' is invalid within a JSON string.";
 
     public SourceValue Require(string key) => this[key] ?? throw Error($"\"{key}\" is missing");
 

@@ -72,7 +72,8 @@ public sealed class ContentBuilderTests : IDisposable
     [InlineData(
         "GameData/a.prefab",
         "{ \"children\": [\n{ \"name\": \"b\" }\n\n}",
-        "a.prefab(4): error: '}' is invalid without a matching open. The list opened on line 1 lacks its closing ']'."
+        "a.prefab(4): error: This '}' does not close what is open here: a list, begun with '[', is closed by ']'. The "
+            + "list opened on line 1 lacks its closing ']'."
     )]
     [InlineData(
         "GameData/a.prefab",

@@ -54,6 +54,14 @@ public sealed class MessageSlipTests : IDisposable
                 "SceneMonster 1001.move_speed is empty, and MainCharInfo 991010 makes the player's character of this "
                     + "row: a character's row needs its movement columns"
             },
+            // A comma left out between two members of one line is told in the file's terms, not the reader's.
+            {
+                "GameData/AI/Warden/Warden3101.json",
+                "\"turnSpeed\": 240,",
+                "\"turnSpeed\": 240",
+                0,
+                "This value is followed by '\"', where a ',' or the closing '}' or ']' stands: is a ',' missing before it?"
+            },
             // A text row that does not read is told there alone, not again at the script that reads its text.
             { Texts, "190003, ", "0190003, ", 0, "write the key 0190003 as 190003" },
             { Texts, "190001, 得分！,", "190001\t得分！\t", 0, "cells are separated by commas, not by tabs" },

@@ -32,6 +32,121 @@ public sealed class SourceSlipTests : IDisposable
                 2,
                 "lacks the ',' after it"
             },
+            // What the JSON reader stops at is told in the file's own terms: what stands there, and what belongs there.
+            {
+                "GameData/a.prefab",
+                "{\n  \"name\": \"a\" \"tag\": \"b\"\n}",
+                "a.prefab",
+                2,
+                "This value is followed by '\"', where a ',' or the closing '}' or ']' stands: is a ',' missing before it?"
+            },
+            {
+                "GameData/a.prefab",
+                "{\n  \"name\" \"a\"\n}",
+                "a.prefab",
+                2,
+                "A member's name is followed by ':' and its value, as \"name\": value, not by '\"'."
+            },
+            {
+                "GameData/a.prefab",
+                "{\n  \"name\": 'a'\n}",
+                "a.prefab",
+                2,
+                "A text is written in double quotes, as \"text\", not in single quotes."
+            },
+            {
+                "GameData/a.prefab",
+                "{\n  \"tag\": [1,, 2]\n}",
+                "a.prefab",
+                2,
+                "Two commas stand together, or a comma stands first in a list: a value stands before each comma."
+            },
+            {
+                "GameData/a.prefab",
+                "{\n  \"x\": .5\n}",
+                "a.prefab",
+                2,
+                "A number begins with a digit or '-', as 0.5 or 5, not with '.'."
+            },
+            {
+                "GameData/a.prefab",
+                "{\n  \"name\": yard\n}",
+                "a.prefab",
+                2,
+                "'y' begins no value: a value is a number, a text in double quotes, true, false, null, a list [...] or "
+                    + "an object { ... }; is a text missing its quotes?"
+            },
+            {
+                "GameData/a.prefab",
+                "{\n  \"active\": tru\n}",
+                "a.prefab",
+                2,
+                "This word is no value: the words that a value may be are true, false and null (did you mean true?), "
+                    + "and a text is written in double quotes."
+            },
+            {
+                "GameData/a.prefab",
+                "{\n  \"x\": 1.\n}",
+                "a.prefab",
+                2,
+                "This number lacks a digit after its '.': write it as 1.5 or 1, not 1."
+            },
+            {
+                "GameData/a.prefab",
+                "{\n  \"x\": -\n}",
+                "a.prefab",
+                2,
+                "This number lacks a digit after its sign or its exponent's 'e': write it as -2, 1.5 or 1e3."
+            },
+            {
+                "GameData/a.prefab",
+                "{\n  \"x\": 07\n}",
+                "a.prefab",
+                2,
+                "This number begins with 0 before the digit 7: only 0 itself and fractions such as 0.5 begin with 0"
+            },
+            {
+                "GameData/a.prefab",
+                "{\n  \"name\": \"a\\q\"\n}",
+                "a.prefab",
+                2,
+                "This text holds '\\q', which is no escape: a '\\' in a text is written '\\\\'"
+            },
+            {
+                "GameData/a.prefab",
+                "{\n  \"name\": \"\\u12g4\"\n}",
+                "a.prefab",
+                2,
+                "This text's '\\u' is followed by 'g': '\\u' takes four hex digits, as \\u00e9."
+            },
+            {
+                "GameData/a.prefab",
+                "{\n  \"name\": \"a\u0001\"\n}",
+                "a.prefab",
+                2,
+                "This text holds the control character 0x01, which a text of a JSON source cannot hold as it is"
+            },
+            {
+                "GameData/a.prefab",
+                "{\n  \"x\": 1: 2\n}",
+                "a.prefab",
+                2,
+                "This number is followed by ':', where a ',' or the closing '}' or ']' stands."
+            },
+            {
+                "GameData/a.prefab",
+                "{\n  \"x\": 1 /* the width",
+                "a.prefab",
+                2,
+                "This comment lacks its closing '*/': the file ends inside it."
+            },
+            {
+                "GameData/a.prefab",
+                "{\n  \"x\": [1, 2]\n",
+                "a.prefab",
+                3,
+                "The file ends inside an object or a list. The object opened on line 1 lacks its closing '}'."
+            },
             // A level graph's variable of a type that is none is answered with the types.
             {
                 "GameData/Level/a.levelgraph",

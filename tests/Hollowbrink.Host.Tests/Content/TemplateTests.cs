@@ -70,7 +70,7 @@ public class TemplateTests
         """{ "type": "Lantern", "Patterns": [{ "type": "Blink", "Times": ["2"] }] }""",
         "a number is written without quotes: 2, not \"2\""
     )]
-    [InlineData("""{ "type" "Lantern" }""", "Expected a ':'")]
+    [InlineData("""{ "type" "Lantern" }""", "A member's name is followed by ':' and its value")]
     public void A_malformed_template_names_its_file_and_line(string component, string problem)
     {
         var fault = Assert.Throws<ContentException>(() => Read($"{{\n\"components\": [\n{component}\n]}}"));

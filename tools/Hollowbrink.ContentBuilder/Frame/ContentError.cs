@@ -20,7 +20,11 @@ public sealed record ContentError(string File, int Line, string Message, bool Is
                 Math.Max(1, content.Line),
                 content.Problem
             ),
-            System.Text.Json.JsonException json => new(source.Location, (int)(json.LineNumber ?? 0) + 1, json.Message),
+            System.Text.Json.JsonException json => new(
+                source.Location,
+                (int)(json.LineNumber ?? 0) + 1,
+                Host.Content.ReaderWords.Of(json)
+            ),
             FormatException or InvalidDataException => new(source.Location, 1, fault.Message),
             _ => new(source.Location, 1, fault.ToString()),
         };
