@@ -45,6 +45,28 @@ public sealed class MessageSlipTests : IDisposable
             },
             // A misspelt language heading is told at the heading alone, not again at each row it leaves without text.
             { Texts, "id,     zhCN,", "id,     zhCn,", 3, "no column zhCn besides its key; did you mean zhCN?" },
+            // A misspelt column of a grid is told at its names alone, not again as what its rows then seem to share.
+            {
+                "GameData/Config/Elements.rows",
+                "PrimeElement, NewElement, Event_1",
+                "PrimeElemnt, NewElement, Event_1",
+                0,
+                "ElementStateChange has no column PrimeElemnt besides its key; did you mean PrimeElement?"
+            },
+            {
+                "GameData/Config/Avatars.rows",
+                "ParentIndex, Path,",
+                "ParentIndex, Pth,",
+                0,
+                "AvatarPart has no column Pth besides its key; did you mean Path?"
+            },
+            {
+                "GameData/Config/Season.rows",
+                "ID, Num, StartTime",
+                "ID, Nm, StartTime",
+                0,
+                "BattlePass has no column Nm besides its key; did you mean Num?"
+            },
             // A movement column left empty is told where it is empty, not at the row that names the character.
             {
                 "GameData/Model/Hero/Hero.rows",

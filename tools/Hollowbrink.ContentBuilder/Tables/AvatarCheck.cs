@@ -73,13 +73,17 @@ internal static class AvatarCheck
         var line = row.Cells.TryGetValue(row.Table.Columns.IndexOf("AvatarParts"), out var cell)
             ? cell.Line
             : row.Key.Line;
-        var rows = output
-            .ReadAll(RowsReader.Pattern)
-            .SelectMany(file => new RowsReader(file, fail: (_, _) => { }).Read())
-            .Where(other => other.Table.Name == "AvatarPart")
-            .Select(other => filled(other))
-            .OfType<DB_AvatarPart>()
-            .ToLookup(part => part.id);
+        SourceRow[] given =
+        [
+            .. output
+                .ReadAll(RowsReader.Pattern)
+                .SelectMany(file => new RowsReader(file, fail: (_, _) => { }).Read())
+                .Where(other => other.Table.Name == "AvatarPart"),
+        ];
+        // A part row whose cells could not be read, told where it is, is no part to judge the wearer by.
+        if (Array.Exists(given, other => other.CellsUnread))
+            return;
+        var rows = given.Select(other => filled(other)).OfType<DB_AvatarPart>().ToLookup(part => part.id);
         // A part that no row has is told by the column's own check; the last row of a key is the one that is read.
         var parts = worn.Where(id => rows[id].Any()).Select(id => rows[id].Last()).ToList();
         var name = $"{row.Table.Name} {row.Key.Text}";
@@ -136,9 +140,9 @@ internal static class AvatarCheck
     }
 
     /// <summary>The nodes of a part's model, or none where it is no model source that this check can read.</summary>
-    private static List<string>? NodesOf(string path, Compilation output)
+    private static List<string>? NodesOf(string? path, Compilation output)
     {
-        if (!path.EndsWith(".model", StringComparison.Ordinal))
+        if (path is null || !path.EndsWith(".model", StringComparison.Ordinal))
             return null;
         if (output.ReadAll("GameData/" + path) is not [var source])
             return null;

@@ -210,10 +210,12 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
         if (!IsPlainKey(cells[0], line.Line))
             return;
 
+        // Under a line of names that was refused, a row lacks the cells of the names told there: what it then seems
+        // to lack, or to share with another row, is that one fault again.
         var row = new SourceRow(source, table, line with { Text = cells[0] })
         {
             NamesLine = _namesLine,
-            CellsUnread = uneven,
+            CellsUnread = uneven || _namesRefused,
         };
         foreach (var (index, value) in _header.Zip(cells).Skip(1))
         {

@@ -29,10 +29,12 @@ internal static class SeasonPassCheck
             return;
 
         var seasons = RowsOf(output, "BattlePass").ToArray();
-        // A season's number that is refused is no number to miss: its own error tells it.
+        // A season's number that is refused, or a season whose cells could not be read, is no number to miss: its
+        // own error tells it.
         if (
             Array.Exists(seasons, season =>
-                Cell(season, nameof(DB_BattlePass.Num)) is { Text.Length: > 0 } num && !int.TryParse(num.Text, out _)
+                season.CellsUnread
+                || Cell(season, nameof(DB_BattlePass.Num)) is { Text.Length: > 0 } num && !int.TryParse(num.Text, out _)
             )
         )
             return;
