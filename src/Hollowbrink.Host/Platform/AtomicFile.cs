@@ -9,7 +9,7 @@ public static class AtomicFile
     public static void Write(string path, ReadOnlySpan<byte> contents)
     {
         path = LinkedFile(Path.GetFullPath(path));
-        Folders.Create(Path.GetDirectoryName(path)!);
+        Folders.PrepareFile(path);
         var draft = $"{path}.{Environment.ProcessId}.tmp";
         try
         {

@@ -18,10 +18,8 @@ public static class Folders
     /// <summary>Writable, and safe to empty between runs.</summary>
     public static string Cache => Path.Combine(Data, "cache");
 
-    /// <summary>
-    /// Creates a folder and those above it, and says so plainly when the path, or one above it, is a file: the
-    /// system's own words speak only of a file that already exists.
-    /// </summary>
+    /// <summary>Creates a folder and those above it.</summary>
+    /// <exception cref="PathInTheWayException">When the path, or one above it, is a file.</exception>
     public static DirectoryInfo Create(string path)
     {
         try
@@ -30,8 +28,17 @@ public static class Folders
         }
         catch (IOException) when (FileInTheWay(Path.GetFullPath(path)) is { } file)
         {
-            throw new IOException($"{file} is a file, not a folder.");
+            throw new PathInTheWayException(file, isFolder: false);
         }
+    }
+
+    /// <summary>Creates the folder of a file that is to be written.</summary>
+    /// <exception cref="PathInTheWayException">When a folder stands in the file's place, or a file in its folder's.</exception>
+    public static void PrepareFile(string path)
+    {
+        Create(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        if (Directory.Exists(path))
+            throw new PathInTheWayException(Path.GetFullPath(path), isFolder: true);
     }
 
     private static string? FileInTheWay(string path)

@@ -33,6 +33,59 @@ public class CheckWindowTextTests
             Assert.Equal(okButton, window.TipOkBtn.Node.GetAllInTree<Label>(includeInactive: true)[0].Text);
         });
 
+    /// <summary>
+    /// A start-up question gives its reason and its advice in the player's language, names what is in the way from
+    /// the folder that it asks about, and quotes the system's own words only for a rare cause, saying whose they are.
+    /// </summary>
+    [Theory]
+    [InlineData(
+        1,
+        "file",
+        "/d/GAssetData",
+        "其中的 GAssetData 是文件，不是文件夹",
+        "请移走它后重试，或退出后用 --data-dir 另选文件夹。"
+    )]
+    [InlineData(
+        2,
+        "file",
+        "/d/GAssetData",
+        "GAssetData in it is a file, not a folder",
+        "Move it away and try again, or quit and choose another folder with --data-dir."
+    )]
+    [InlineData(2, "file", "/d", "it is a file, not a folder", "Move it away")]
+    [InlineData(1, "folder", "/d/Install/v", "其中的 Install/v 是文件夹，不是文件", "请移走它")]
+    [InlineData(2, "file", "/e/x", "/e/x is a file, not a folder", "Move it away")]
+    [InlineData(2, "file", "/d2/x", "/d2/x is a file, not a folder", "Move it away")]
+    [InlineData(
+        2,
+        "package",
+        "GAssetData/a",
+        "the game's own GAssetData/a cannot be read",
+        "The game's installation is incomplete: install the game again."
+    )]
+    [InlineData(1, "denied", "", "当前用户无权写入", "请腾出空间")]
+    [InlineData(2, "other", "Input/output error.", "the system reports: Input/output error", "Make room there")]
+    public void A_write_fault_is_told_in_the_players_language_with_advice_that_fits_it(
+        float language,
+        string kind,
+        string path,
+        string reason,
+        string advice
+    ) =>
+        SampleWorld.Run(_ =>
+        {
+            Exception fault = kind switch
+            {
+                "file" or "folder" => new PathInTheWayException(path, isFolder: kind == "folder"),
+                "package" => new UnreadablePackageException(path, $"Could not find file '/p/{path}'."),
+                "denied" => new UnauthorizedAccessException("Access to the path is denied."),
+                _ => new IOException(path),
+            };
+            Preferences.SetFloat(OptinConfig.Language, language);
+            Assert.Equal(reason, DiskFault.Why(fault, "/d"));
+            Assert.StartsWith(advice, DiskFault.WhatToDo(fault));
+        });
+
     [Theory]
     [InlineData(524_288, 1_048_576, 838_860, "更新资源中... 50.00% （0.50MB / 1.00MB),请不要关闭游戏")]
     [InlineData(524_288, 1_048_576, 838_861, "当前下载进度: 0.50MB / 1.00MB  下载速度: 0.80MB / 秒")]

@@ -115,11 +115,17 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
 
     /// <summary>Content that is not all installed would start a game without its scripts.</summary>
     [Theory]
-    [InlineData("the packaged file is missing", "Could not find file")]
-    [InlineData("the data folder takes no folder", "already exists")]
+    [InlineData(
+        "the packaged file is missing",
+        $"游戏自带的 GAssetData/{ScriptPack} 无法读取。\n游戏的安装不完整，请重新安装游戏。\n是否重试？"
+    )]
+    [InlineData(
+        "the data folder takes no folder",
+        "其中的 GAssetData 是文件，不是文件夹。\n请移走它后重试，或退出后用 --data-dir 另选文件夹。\n是否重试？"
+    )]
     public void Without_a_server_the_package_is_installed_and_a_failed_copy_is_asked_about_and_repeated(
         string cause,
-        string reason
+        string reasonAndAdvice
     )
     {
         using var data = new TempFolder();
@@ -145,8 +151,7 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
                 EventSystem.RegisterObserver(EventTarget.ResCheckUI, EventTrigger.OnFinish, _ => isOver = true);
                 var window = OpenWindow(world);
                 world.Await(() => window.TipRoot.IsActive);
-                Assert.StartsWith($"内容无法安装到数据文件夹 {Folders.Data}：", window.TipContent.Text);
-                Assert.Contains(reason, window.TipContent.Text);
+                Assert.Equal($"内容无法安装到数据文件夹 {Folders.Data}：{reasonAndAdvice}", window.TipContent.Text);
                 Assert.Equal(("", false), (GameVersion.GetInstallResVersion(), isOver));
                 window.OnTipCancelBtnClick();
                 Assert.True(HostApp.IsQuitting);
@@ -174,7 +179,7 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
     public void A_full_disk_is_told_in_plain_words()
     {
         using var full = new FileStream("/dev/full", FileMode.Open, FileAccess.Write, FileShare.ReadWrite, 0);
-        Assert.Equal("磁盘已满", DiskFault.Why(Assert.ThrowsAny<IOException>(() => full.Write([1]))));
+        Assert.Equal("磁盘已满", DiskFault.Why(Assert.ThrowsAny<IOException>(() => full.Write([1])), "/dev"));
     }
 
     [Fact]
@@ -187,7 +192,11 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
         {
             var window = OpenWindow(world);
             world.Await(() => window.TipRoot.IsActive);
-            Assert.StartsWith($"数据文件夹 {Folders.Data} 无法写入：", window.TipContent.Text);
+            Assert.Equal(
+                $"数据文件夹 {Folders.Data} 无法写入：其中的 device_level.json 是文件夹，不是文件。\n"
+                    + "请移走它后重试，或退出后用 --data-dir 另选文件夹。\n是否重试？",
+                window.TipContent.Text
+            );
             Assert.Contains(world.Errors, line => line.StartsWith("device_level.json could not be stored"));
 
             // The keys answer as the pointer does.
@@ -216,8 +225,7 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
 
             Assert.True(window.TipRoot.IsActive);
             Assert.Equal(
-                $"日志无法写入 {LogFolder.Location}：{LogFolder.Location} is a file, not a folder。\n"
-                    + "这次运行不留日志。\n是否继续？",
+                $"日志无法写入 {LogFolder.Location}：它是文件，不是文件夹。\n" + "这次运行不留日志。\n是否继续？",
                 window.TipContent.Text
             );
             Assert.Empty(peer.Requests);

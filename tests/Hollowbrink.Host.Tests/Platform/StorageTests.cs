@@ -323,7 +323,7 @@ public class StorageTests
         foreach (var folder in new[] { file, Path.Combine(file, "inner") })
             Assert.Equal(
                 $"{file} is a file, not a folder.",
-                Assert.Throws<IOException>(() => Folders.Create(folder)).Message
+                Assert.Throws<PathInTheWayException>(() => Folders.Create(folder)).Message
             );
         Assert.True(Folders.Create(Path.Combine(temp.Path, "a", "b")).Exists);
     }

@@ -68,13 +68,13 @@ public sealed partial class ViewResCheck
 
     /// <summary>Starts a copy and shows its progress until it is over, which it may be before it has returned.</summary>
     private void WatchMove(
-        Func<Action, Action<string>?, MoveFileState?> start,
+        Func<Action, Action<Exception>?, MoveFileState?> start,
         Action then,
-        Action<string>? failed = null
+        Action<Exception>? failed = null
     )
     {
         var isOver = false;
-        var state = start(() => Over(then), failed == null ? null : why => Over(() => failed(why)));
+        var state = start(() => Over(then), failed == null ? null : fault => Over(() => failed(fault)));
         if (!isOver)
             _moveFileState = state;
 

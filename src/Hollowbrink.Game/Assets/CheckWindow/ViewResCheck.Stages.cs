@@ -6,12 +6,10 @@ public sealed partial class ViewResCheck
     private const string FirstInstallKey = "IsFirstInstall";
     private const int AutomaticRetries = 3;
 
-    // What the player can do about a data folder that takes no file. {0} is the folder, {1} the reason.
-    private const string UnwritableFolder =
-        "数据文件夹 {0} 无法写入：{1}。\n请腾出空间或允许写入后重试，或退出后用 --data-dir 另选文件夹。\n是否重试？";
+    // A data folder that takes no file. {0} is the folder, {1} the reason and {2} what the player can do.
+    private const string UnwritableFolder = "数据文件夹 {0} 无法写入：{1}。\n{2}\n是否重试？";
     private const string UnwrittenLog = "日志无法写入 {0}：{1}。\n这次运行不留日志。\n是否继续？";
-    private const string UninstalledContent =
-        "内容无法安装到数据文件夹 {0}：{1}。\n请腾出空间或允许写入后重试，或退出后用 --data-dir 另选文件夹。\n是否重试？";
+    private const string UninstalledContent = "内容无法安装到数据文件夹 {0}：{1}。\n{2}\n是否重试？";
 
     /// <summary>The lobby's configuration wants content to be compared with the server's.</summary>
     private bool _UpdateOpen;
@@ -76,7 +74,7 @@ public sealed partial class ViewResCheck
                 else
                     Finish();
             },
-            why => OfferWriteAgain(UninstalledContent, why, DoFileMove)
+            fault => OfferWriteAgain(UninstalledContent, fault, DoFileMove)
         );
 
     public void StartCheckVersion() => CheckVersion(() => CheckUpdate(Finish), Finish);
@@ -113,7 +111,7 @@ public sealed partial class ViewResCheck
                     finish();
             },
             _ => ShowTip("获取资源列表失败，是否重试？", StartCheckVersion, ShowRoot),
-            why => OfferWriteAgain(UnwritableFolder, why, StartCheckVersion)
+            fault => OfferWriteAgain(UnwritableFolder, fault, StartCheckVersion)
         );
     }
 
@@ -129,7 +127,7 @@ public sealed partial class ViewResCheck
         catch (Exception error) when (DiskFault.IsWriteFault(error))
         {
             Debug.LogError($"the download could not start: {error.Message}");
-            OfferWriteAgain(UnwritableFolder, DiskFault.Why(error), StartCheckVersion);
+            OfferWriteAgain(UnwritableFolder, error, StartCheckVersion);
             return;
         }
         if (_downloadState == null)
@@ -137,8 +135,8 @@ public sealed partial class ViewResCheck
 
         void Failed()
         {
-            if (_downloadState?.WriteFault is { } why)
-                OfferWriteAgain(UnwritableFolder, why, StartCheckVersion);
+            if (_downloadState?.WriteFault is { } fault)
+                OfferWriteAgain(UnwritableFolder, fault, StartCheckVersion);
             else
                 ShowTip("下载资源列表失败，是否重试？", StartCheckVersion);
         }
@@ -170,9 +168,7 @@ public sealed partial class ViewResCheck
             catch (Exception error) when (DiskFault.IsWriteFault(error))
             {
                 Debug.LogError($"{name} could not be stored: {error.Message}");
-                OfferWriteAgain(UnwritableFolder, DiskFault.Why(error), () =>
-                    FetchServerFile(urls, name, take, finish)
-                );
+                OfferWriteAgain(UnwritableFolder, error, () => FetchServerFile(urls, name, take, finish));
                 return;
             }
 
@@ -186,14 +182,11 @@ public sealed partial class ViewResCheck
     }
 
     /// <summary>Until the player has made room or allowed writing, nothing further can be installed.</summary>
-    private void OfferWriteAgain(string format, string why, Action again) =>
-        ShowTip(SayFault(format, Folders.Data, why), again, ShowRoot);
+    private void OfferWriteAgain(string format, Exception fault, Action again) =>
+        ShowTip(SayFault(format, Folders.Data, fault), again, ShowRoot);
 
     private static string SayFault(string format, string folder, Exception fault) =>
-        SayFault(format, folder, DiskFault.Why(fault));
-
-    private static string SayFault(string format, string folder, string why) =>
-        CheckWindowTexts.Say(format, folder, CheckWindowTexts.Say(why).TrimEnd('.', '。'));
+        CheckWindowTexts.Say(format, folder, DiskFault.Why(fault, folder), DiskFault.WhatToDo(fault));
 
     private bool TakeServerConfig(WebFetch request)
     {

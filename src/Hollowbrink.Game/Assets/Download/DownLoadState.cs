@@ -31,7 +31,7 @@ public sealed class DownLoadState
     public volatile bool IsDownloadSuccess;
 
     /// <summary>Why the data folder did not take what was downloaded, when that ended the download; else null.</summary>
-    public volatile string? WriteFault;
+    public volatile Exception? WriteFault;
 
     private volatile bool isDispose;
     private long _curSize;

@@ -10,7 +10,7 @@ public sealed class DownloadNote : IDisposable
 
     public DownloadNote(string key, bool write)
     {
-        Directory.CreateDirectory(GetTmpFilePath());
+        Folders.Create(GetTmpFilePath());
         contentPath = SafePath.Resolve(GetTmpFilePath(), key);
         if (File.Exists(contentPath))
             downloadCompleteName.UnionWith(

@@ -50,7 +50,9 @@ public sealed class MoveFileHandler : FetchSink
     public MoveFileHandler(byte[] buffer, string folder, string filePath)
         : base(buffer)
     {
-        Directory.CreateDirectory(folder);
+        Folders.Create(folder);
+        if (Directory.Exists(filePath))
+            throw new PathInTheWayException(Path.GetFullPath(filePath), isFolder: true);
         _fs = new FileStream(filePath, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
     }
 

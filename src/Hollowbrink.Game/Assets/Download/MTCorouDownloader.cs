@@ -75,7 +75,7 @@ public sealed class MTCorouDownloader(
     {
         var urls = HotPatchConst.SERVER_CDNS;
         var target = HotPatchConst.LocalPath(record.relativePath, record.name);
-        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        Folders.Create(Path.GetDirectoryName(target)!);
         // Without one usable address the loop below would spin for good without yielding, or divide by zero.
         if (urls.All(string.IsNullOrEmpty))
             StopDownLoad = true;

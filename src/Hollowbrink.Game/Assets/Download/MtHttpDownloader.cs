@@ -81,7 +81,7 @@ public sealed partial class MtHttpDownloader
             Debug.LogError($"download of {job.name} failed: {error}");
             _downLoadState.downloadErrorType = ErrorTypeOf(error);
             if (DiskFault.IsWriteFault(error))
-                _downLoadState.WriteFault ??= DiskFault.Why(error);
+                _downLoadState.WriteFault ??= error;
             StopDownLoad = true;
         }
 
@@ -129,7 +129,7 @@ public sealed partial class MtHttpDownloader
             throw new InvalidOperationException("There is no content server to download from.");
 
         var path = HotPatchConst.LocalPath(job.relativePath, job.name);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        Folders.Create(Path.GetDirectoryName(path)!);
         if (job.BinaryInfo is { } pack)
             DownLoadMulti(job, pack, path);
         else

@@ -101,9 +101,8 @@ public interface IHotPatchManager
     /// <summary>Fetches a small file from the first base address that has it; the answer may carry an error.</summary>
     void CheckVersion(string[] basePath, string nextPath, Action<WebFetch>? successCallBack);
 
-    /// <summary>Compares the server's list with ours; answers whether to download, the total and the necessary bytes.</summary>
     /// <summary>
-    /// Compares the server's list with ours. A data folder that does not take what the comparison writes is told to
+    /// Compares the server's list with ours; answers whether to download, the total and the necessary bytes. A data folder that does not take what the comparison writes is told to
     /// <paramref name="writeFailedCallBack"/> with the reason, where there is one, and else as an error.
     /// </summary>
     void CheckUpdate(
@@ -111,7 +110,7 @@ public interface IHotPatchManager
         string nextPath,
         Action<bool, float, float>? upadteCallBack,
         Action<string>? errorCallBack,
-        Action<string>? writeFailedCallBack = null
+        Action<Exception>? writeFailedCallBack = null
     );
 
     DownLoadState? StartDownLoad(
@@ -131,7 +130,7 @@ public interface IHotPatchManager
     );
     MoveFileState? ClearCache(Action? sucAction);
     RepairState? RepairCache(Action<List<ABMD5DataBase>>? successCallBack, Action? failedAction);
-    MoveFileState? MoveBinaryFileToPersistentDataPath(Action? callBack, Action<string>? failedAction = null);
+    MoveFileState? MoveBinaryFileToPersistentDataPath(Action? callBack, Action<Exception>? failedAction = null);
 
     DownLoadState? Download(
         string[] hostUrl,

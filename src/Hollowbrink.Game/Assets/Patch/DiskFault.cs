@@ -1,6 +1,9 @@
 namespace Hollowbrink.Game.Assets;
 
-/// <summary>Why the data folder did not take a file, in the check window's words where the cause is a common one.</summary>
+/// <summary>
+/// Why the data folder did not take a file, and what the player can do about it, in the check window's words. The
+/// system's own words are quoted only for a cause that is rare, and say so.
+/// </summary>
 public static class DiskFault
 {
     // The system's error numbers, which an IOException carries as its HResult.
@@ -8,15 +11,53 @@ public static class DiskFault
         ReadOnly = 30,
         OverQuota = 122;
 
+    private const string MakeRoom = "请腾出空间或允许写入后重试，或退出后用 --data-dir 另选文件夹。";
+    private const string MoveAway = "请移走它后重试，或退出后用 --data-dir 另选文件夹。";
+    private const string Reinstall = "游戏的安装不完整，请重新安装游戏。";
+
     public static bool IsWriteFault(Exception error) => error is IOException or UnauthorizedAccessException;
 
-    /// <summary>A text of the check window's table, or the system's own words for a rarer cause.</summary>
-    public static string Why(Exception error) =>
+    /// <summary>The reason in the player's language, without a closing stop.</summary>
+    /// <param name="folder">The folder that the question names, from which what is in the way is named.</param>
+    public static string Why(Exception error, string folder) =>
         error switch
         {
-            UnauthorizedAccessException => "当前用户无权写入",
-            IOException { HResult: NoSpace or OverQuota } => "磁盘已满",
-            IOException { HResult: ReadOnly } => "文件夹是只读的",
-            _ => error.Message,
+            PathInTheWayException blocked => InTheWay(blocked, folder),
+            UnreadablePackageException unread => Say("游戏自带的 {0} 无法读取", unread.Name),
+            UnauthorizedAccessException => Say("当前用户无权写入"),
+            IOException { HResult: NoSpace or OverQuota } => Say("磁盘已满"),
+            IOException { HResult: ReadOnly } => Say("文件夹是只读的"),
+            _ => Say("系统报告：{0}", error.Message.TrimEnd('.')),
         };
+
+    /// <summary>What the player can do, in the player's language, as a sentence with its stop.</summary>
+    public static string WhatToDo(Exception error) =>
+        CheckWindowTexts.Say(
+            error switch
+            {
+                PathInTheWayException => MoveAway,
+                UnreadablePackageException => Reinstall,
+                _ => MakeRoom,
+            }
+        );
+
+    private static string InTheWay(PathInTheWayException blocked, string folder)
+    {
+        var (itself, inside, elsewhere) = blocked.IsFolder
+            ? ("它是文件夹，不是文件", "其中的 {0} 是文件夹，不是文件", "{0} 是文件夹，不是文件")
+            : ("它是文件，不是文件夹", "其中的 {0} 是文件，不是文件夹", "{0} 是文件，不是文件夹");
+        var within = Path.GetRelativePath(folder, blocked.Path);
+        return within == "." ? Say(itself)
+            : within == ".." || within.StartsWith("../") || Path.IsPathRooted(within) ? Say(elsewhere, blocked.Path)
+            : Say(inside, within);
+    }
+
+    private static string Say(string text, params object[] arguments) => CheckWindowTexts.Say(text, arguments);
+}
+
+/// <summary>A file of the game's own package that could not be read while it was installed.</summary>
+public sealed class UnreadablePackageException(string name, string error) : IOException(error)
+{
+    /// <summary>The file's name in the package.</summary>
+    public string Name => name;
 }

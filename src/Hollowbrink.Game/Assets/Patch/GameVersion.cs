@@ -66,7 +66,7 @@ public static class GameVersion
     {
         if (m_resVersion == "")
             return;
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        Folders.Create(Path.GetDirectoryName(path)!);
         AtomicFile.Write(path, Encoding.UTF8.GetBytes(FormatRecord(version, Clock.Now)));
     }
 }

@@ -12,7 +12,7 @@ public sealed partial class HotPatchManager
     private int alreadyFinishIndex;
 
     // Why the first copy that failed did so; null while none has.
-    private string? _copyFailure;
+    private Exception? _copyFailure;
     private bool _isNewPackage;
 
     /// <summary>The last first-launch check found a package that was not installed yet.</summary>
@@ -23,7 +23,7 @@ public sealed partial class HotPatchManager
     /// case; with one, a file that could not be installed, or a data folder that takes no file, calls that instead
     /// with the reason: the content is then incomplete, and a game started on it would not work.
     /// </summary>
-    public MoveFileState? MoveBinaryFileToPersistentDataPath(Action? callBack, Action<string>? failedAction = null)
+    public MoveFileState? MoveBinaryFileToPersistentDataPath(Action? callBack, Action<Exception>? failedAction = null)
     {
         var state = new MoveFileState
         {
@@ -50,7 +50,7 @@ public sealed partial class HotPatchManager
         }
         catch (Exception error) when (DiskFault.IsWriteFault(error) && failedAction != null)
         {
-            failedAction(DiskFault.Why(error));
+            failedAction(error);
             return null;
         }
         return StartCopy(state);
@@ -119,7 +119,7 @@ public sealed partial class HotPatchManager
         }
         catch (Exception error) when (DiskFault.IsWriteFault(error))
         {
-            _copyFailure ??= DiskFault.Why(error);
+            _copyFailure ??= error;
             return (WebFetch.Failed(error.Message), null);
         }
     }
@@ -134,7 +134,7 @@ public sealed partial class HotPatchManager
         }
 
         Debug.LogError(copy.Error);
-        _copyFailure ??= sink?.WriteFault is { } fault ? DiskFault.Why(fault) : copy.Error;
+        _copyFailure ??= sink?.WriteFault ?? new UnreadablePackageException(name, copy.Error);
         if (SafePath.TryResolve(Folders.Data, name, out var partial) && File.Exists(partial))
             File.Delete(partial);
     }
@@ -150,7 +150,7 @@ public sealed partial class HotPatchManager
         }
         catch (Exception error) when (DiskFault.IsWriteFault(error))
         {
-            _copyFailure = DiskFault.Why(error);
+            _copyFailure = error;
         }
 
         // The copy buffers are large and will not be needed again.

@@ -31,7 +31,7 @@ public sealed partial class HotPatchManager
         string nextPath,
         Action<bool, float, float>? upadteCallBack,
         Action<string>? errorCallBack,
-        Action<string>? writeFailedCallBack = null
+        Action<Exception>? writeFailedCallBack = null
     ) => Request(basePath, nextPath, request =>
         {
             string? problem;
@@ -44,7 +44,7 @@ public sealed partial class HotPatchManager
                 // Taken for up to date, or for what it stages, the device would start on content it has not got.
                 Debug.LogError($"the content list could not be taken: {error.Message}");
                 if (writeFailedCallBack != null)
-                    writeFailedCallBack(DiskFault.Why(error));
+                    writeFailedCallBack(error);
                 else
                     errorCallBack?.Invoke(error.Message);
                 return;
@@ -105,7 +105,7 @@ public sealed partial class HotPatchManager
     )
     {
         m_curDownLoadList = allAB ?? (mode == AssetNecessaryType.Total ? m_TotalDownLoadList : m_NecessaryDownLoadList);
-        Directory.CreateDirectory(HotPatchConst.DOWN_LOAD_PATH);
+        Folders.Create(HotPatchConst.DOWN_LOAD_PATH);
         if (m_curDownLoadList.Count == 0)
             return null;
 
@@ -124,7 +124,7 @@ public sealed partial class HotPatchManager
             catch (Exception error) when (DiskFault.IsWriteFault(error))
             {
                 Debug.LogError($"the downloaded content could not be committed: {error.Message}");
-                state!.WriteFault = DiskFault.Why(error);
+                state!.WriteFault = error;
                 errorCallBack?.Invoke();
                 return;
             }
@@ -210,7 +210,7 @@ public sealed partial class HotPatchManager
         )
             return false;
 
-        Directory.CreateDirectory(Path.GetDirectoryName(PathOf(renamed))!);
+        Folders.Create(Path.GetDirectoryName(PathOf(renamed))!);
         File.Copy(source, PathOf(renamed) + StagedSuffix, overwrite: true);
         return true;
     }

@@ -157,7 +157,7 @@ public sealed partial class HotPatchManager() : SystemOwner(SystemEnum.HotPatchM
     {
         lock (_listFileLock)
         {
-            Directory.CreateDirectory(HotPatchConst.DOWN_LOAD_PATH);
+            Folders.Create(HotPatchConst.DOWN_LOAD_PATH);
             BinarySerializeOpt.ABMD5BinarySerialize(ListPath, list);
             NoteFlagOffsets(list);
         }

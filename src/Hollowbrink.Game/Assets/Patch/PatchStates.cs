@@ -13,7 +13,7 @@ public sealed class MoveFileState
     public int TotalSize = 1;
     public int CurSize;
     public Action? SuccessCallBack;
-    public Action<string>? FailedAction;
+    public Action<Exception>? FailedAction;
 }
 
 /// <summary>The progress of the search for damaged files, in records: written by its thread, polled on the main one.</summary>

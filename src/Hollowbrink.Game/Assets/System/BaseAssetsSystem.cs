@@ -186,7 +186,7 @@ public class BaseAssetsSystem
 
     public virtual MoveFileState? MoveBinaryFileToPersistentDataPath(
         Action? callBack,
-        Action<string>? failedAction = null
+        Action<Exception>? failedAction = null
     ) => null;
 
     public virtual void CheckVersion(string[] basePath, string nextPath, Action<WebFetch>? successCallBack) { }
@@ -196,7 +196,7 @@ public class BaseAssetsSystem
         string nextPath,
         Action<bool, float, float>? upadteCallBack,
         Action<string>? errorCallBack,
-        Action<string>? writeFailedCallBack = null
+        Action<Exception>? writeFailedCallBack = null
     ) { }
 
     public virtual DownLoadState? StartDownLoad(

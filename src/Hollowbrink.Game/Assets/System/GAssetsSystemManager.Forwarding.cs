@@ -149,7 +149,7 @@ public sealed partial class GAssetsSystemManager
 
     public override MoveFileState? MoveBinaryFileToPersistentDataPath(
         Action? callBack,
-        Action<string>? failedAction = null
+        Action<Exception>? failedAction = null
     ) => m_HotPatchManager.MoveBinaryFileToPersistentDataPath(callBack, failedAction);
 
     public override void CheckVersion(string[] basePath, string nextPath, Action<WebFetch>? successCallBack) =>
@@ -160,7 +160,7 @@ public sealed partial class GAssetsSystemManager
         string nextPath,
         Action<bool, float, float>? upadteCallBack,
         Action<string>? errorCallBack,
-        Action<string>? writeFailedCallBack = null
+        Action<Exception>? writeFailedCallBack = null
     ) => m_HotPatchManager.CheckUpdate(basePath, nextPath, upadteCallBack, errorCallBack, writeFailedCallBack);
 
     public override DownLoadState? StartDownLoad(
