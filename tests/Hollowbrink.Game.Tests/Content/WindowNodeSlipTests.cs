@@ -73,6 +73,37 @@ public sealed class WindowNodeSlipTests : IDisposable
         Assert.Contains(message, error.Message);
     }
 
+    /// <summary>
+    /// A node copied beside its original under the same name: a search finds the original alone, so a copy that the
+    /// code looks for by name is refused at its own line, and one that nothing looks for builds.
+    /// </summary>
+    [Theory]
+    [InlineData(Loading, "bar Slider *x40 @b", "View_Loading looks for a node \"Slider\"")]
+    [InlineData(Shop, "row TextBg *x30", "View_ShopTopIcon looks for a node \"TextBg\"")]
+    [InlineData("GameData/UIPrefab/View_FightUI_New.window", "image 56x56 sprite=View/Icons/Clock.png", null)]
+    public void A_node_copied_under_its_siblings_name_is_refused_where_the_code_looks_for_that_name(
+        string window,
+        string line,
+        string? message
+    )
+    {
+        var original = Lines(window).First(text => text.Trim() == line);
+        var report = SampleEdit.Build(_temp.Path, window, original + "\n", original + "\n" + original + "\n");
+
+        if (message is null)
+        {
+            Assert.Empty(report.Errors);
+            return;
+        }
+        var error = Assert.Single(report.Errors);
+        var first = 1 + Array.IndexOf(Lines(window), original);
+        Assert.Equal((window, first + 1), (Path(error)[^window.Length..], error.Line));
+        Assert.Contains(
+            $"{message}: a search finds the one on line {first} alone, so this one would stay as the window gives it",
+            error.Message
+        );
+    }
+
     /// <summary>The docs' shop example written over the sample's shop is refused for each node that the shop seeks.</summary>
     [Fact]
     public void A_window_of_none_of_the_nodes_that_its_code_seeks_is_told_each_once()

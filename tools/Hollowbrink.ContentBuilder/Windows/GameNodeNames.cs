@@ -65,7 +65,7 @@ internal static class GameNodeNames
         );
     }
 
-    public static void Check(SourceFile window, string template, Compilation output)
+    public static void Check(SourceFile window, string template, List<Twin> twins, Compilation output)
     {
         if (!window.Path.StartsWith(Templates, StringComparison.Ordinal))
             return;
@@ -77,6 +77,7 @@ internal static class GameNodeNames
         foreach (var component in components)
             sought.AddRange(NamesOf(component).Select(node => (node, component.Name)));
 
+        RefuseTwins(twins, sought, output);
         var line = Math.Max(0, Array.FindIndex(window.Lines, text => text.StartsWith("window"))) + 1;
         foreach (var (path, by) in sought.Distinct())
         {
@@ -91,6 +92,28 @@ internal static class GameNodeNames
                 if (!output.HasError(message))
                     output.Error(line, message);
             }
+        }
+    }
+
+    /// <summary>
+    /// A search by name takes the first of the children that have it, so a node copied beside its original under the
+    /// same name is never found by a name that the code looks for: what the code fills is the original alone. Copies
+    /// whose name nothing looks for, as the rows and chips of a layout, build.
+    /// </summary>
+    private static void RefuseTwins(List<Twin> twins, List<(string Node, string By)> sought, Compilation output)
+    {
+        foreach (var (name, at, first) in twins)
+        {
+            if (sought.Find(search => search.Node.Split('/').Contains(name)) is not (_, { } by))
+                continue;
+            var sibling = first.File == at.File ? $"line {first.Line}" : $"{first.File.Path}({first.Line})";
+            output.ErrorIn(
+                at.File,
+                at.Line,
+                $"this node is named {name}, as its sibling on {sibling} is, and {by} looks for a node \"{name}\": "
+                    + $"a search finds the one on {sibling} alone, so this one would stay as the window gives it; "
+                    + "give it a name of its own"
+            );
         }
     }
 

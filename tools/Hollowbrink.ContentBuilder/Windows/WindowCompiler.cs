@@ -13,16 +13,22 @@ public sealed class WindowCompiler : ContentCompiler
 
     public override void Compile(SourceFile source, Compilation output)
     {
-        var template = ToTemplate(source, output.Read);
+        List<Twin> twins = [];
+        var template = ToTemplate(source, output.Read, twins.Add);
         output.AddAsset(source.AssetPathAs(".prefab"), template);
         LuaWindowScripts.Check(source, output);
         ScriptNodeNames.Check(source, template, output);
-        GameNodeNames.Check(source, template, output);
+        GameNodeNames.Check(source, template, twins, output);
         GameNodeNames.CheckFileName(source, output);
     }
 
     /// <summary>Each node starts on the line that it came from, so that the template's faults point into the source.</summary>
-    internal static string ToTemplate(SourceFile source, Func<string, int, SourceFile> read)
+    /// <param name="twin">Hears each node named as a sibling above it is.</param>
+    /// <summary>A node's name: the last that its words give, its kind's when it gives none.</summary>
+    private static string NameOf(Statement statement) =>
+        statement.Words.LastOrDefault(word => word.StartsWith("name=", StringComparison.Ordinal))?[5..] ?? "";
+
+    internal static string ToTemplate(SourceFile source, Func<string, int, SourceFile> read, Action<Twin>? twin = null)
     {
         var outline = new Outline(source, read);
         var roots = outline.Read(Theme);
@@ -53,15 +59,22 @@ public sealed class WindowCompiler : ContentCompiler
                 text.Append('\n');
             var node = new WindowNode(statement, parent, outline, source);
             text.Append(node.ToJson().ToJsonString()[..^1]).Append(",\"children\":[");
+            Dictionary<string, Origin> named = [];
             foreach (var (index, child) in statement.Children.Index())
             {
                 text.Append(index > 0 ? "," : "");
+                var at = child.WrittenAt ?? new(source, child.Line);
+                if (!named.TryAdd(NameOf(child), at))
+                    twin?.Invoke(new(NameOf(child), at, named[NameOf(child)]));
                 Write(child, node);
             }
             text.Append("]}");
         }
     }
 }
+
+/// <summary>A node named as a sibling above it is, where each was written: a definition's body in the definition.</summary>
+internal readonly record struct Twin(string Name, Origin At, Origin First);
 
 /// <summary>A window's text written "中文|English" becomes a row of the table of template texts.</summary>
 internal static partial class WindowTexts
