@@ -41,6 +41,7 @@ public sealed class RowsCompiler : ContentCompiler
             PlaceCheck.Check(row, other => Filled(other, output), output);
             LevelTemplateCheck.Check(row, other => Filled(other, output), output);
             AvatarCheck.Check(row, other => Filled(other, output), output);
+            SightCheck.Check(row, other => Filled(other, output), output);
             LanguageCheck.Check(row, swappedHeadings, output);
             if (whole)
             {
@@ -147,7 +148,10 @@ public sealed class RowsCompiler : ContentCompiler
     /// <summary>The tables whose rows no table names, but the game's code and its scripts ask for by key.</summary>
     private static readonly HashSet<Type> NamedByCode = [typeof(DB_Language_UI)];
 
-    /// <summary>Refuses a list that gives fewer values than the list that it is read beside, as the game will hold them.</summary>
+    /// <summary>
+    /// Refuses a list that gives fewer values than the list that it is read beside, as the game will hold them, and
+    /// warns of one that gives more, whose last values the game never reads.
+    /// </summary>
     private static void CheckPairs(SourceRow row, DB_Base blank, Compilation output)
     {
         foreach (var field in blank.GetType().GetFields())
@@ -163,10 +167,19 @@ public sealed class RowsCompiler : ContentCompiler
             // Told on a row that gives one of the two lists, at its own cell; one that inherits both is told in its parent.
             var filled = Filled(row, output);
             var count = (field.GetValue(filled) as Array)?.Length ?? 0;
-            if (filled.GetType().GetField(other)?.GetValue(filled) is Array { Length: var needed } && count < needed)
+            if (filled.GetType().GetField(other)?.GetValue(filled) is not Array { Length: var needed })
+                continue;
+            var line = given.Text is null or "" ? givenOther.Line : given.Line;
+            if (count < needed)
                 output.Error(
-                    given.Text is null or "" ? givenOther.Line : given.Line,
+                    line,
                     $"{row.Table.Name}.{field.Name} gives {count} values for the {needed} of {other}; give one for each"
+                );
+            else if (count > needed && needed > 0)
+                output.Warn(
+                    line,
+                    $"{row.Table.Name}.{field.Name} gives {count} values for the {needed} of {other}: the game reads "
+                        + $"them in pairs, so the last {count - needed} never counts; give one for each"
                 );
         }
     }

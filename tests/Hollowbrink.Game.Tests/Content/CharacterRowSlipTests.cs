@@ -1,0 +1,94 @@
+namespace Hollowbrink.Game.Tests.Content;
+
+/// <summary>
+/// A character's or a warden's row whose value the game plays otherwise than it reads builds with one warning at the
+/// value; one that plays as it is written builds without a word.
+/// </summary>
+public sealed class CharacterRowSlipTests : IDisposable
+{
+    private readonly TempFolder _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    private const string Hero = "GameData/Model/Hero/Hero.rows";
+    private const string Warden = "GameData/Model/Warden/Warden.rows";
+
+    /// <summary>A source, a text in it and what it becomes; then the words of its one warning, at the changed line.</summary>
+    public static TheoryData<string, string, string, string> Doubts =>
+        new()
+        {
+            // The jump's curve pairs each time with a height: a height after the last time is never reached.
+            {
+                Hero,
+                "BaseJumpHeight = 0;0.75;2",
+                "BaseJumpHeight = 0;0.75;2;3",
+                "SceneMonster.BaseJumpHeight gives 4 values for the 3 of BaseJumpStepTimes: the game reads them in "
+                    + "pairs, so the last 1 never counts; give one for each"
+            },
+            // A sight sees all round to its distance, whatever its angle.
+            {
+                Warden,
+                "BlurViewAngle = 120",
+                "BlurViewAngle = -10",
+                "AI 3201.BlurViewAngle is -10, where a sight's angle is a cone's, from 0 to 360 degrees; the sight sees "
+                    + "all round to its distance whatever its angle, so that this one plays as 360 does"
+            },
+            { Warden, "ClearViewAngle = 70", "ClearViewAngle = 400", "AI 3201.ClearViewAngle is 400" },
+            // The alarm is raised only by someone whom the blurred sight sees.
+            {
+                Warden,
+                "AlarmDistance = 3",
+                "AlarmDistance = 12",
+                "AI 3201.AlarmDistance is 12, beyond its BlurViewDistance of 8: the alarm is raised only by someone "
+                    + "whom the blurred sight sees, no farther than 8, so that it is raised at 8; give an AlarmDistance "
+                    + "of at most 8"
+            },
+        };
+
+    /// <summary>A source, a text in it and what it becomes, which the game plays as it is written.</summary>
+    public static TheoryData<string, string, string> AsWritten =>
+        new()
+        {
+            // Only the first acceleration is read, at every push of the stick.
+            { Hero, "accelerations = 40;40;40", "accelerations = 40;40" },
+            { Hero, "accelerations = 40;40;40", "accelerations = 40;40;40;40" },
+            // A lean out of the turn, and a character without hit points, whose hits cost no one any.
+            { Hero, "far_rotate_angle = 12", "far_rotate_angle = -12" },
+            { Hero, "max_hp = 100", "max_hp = 0" },
+            // Any camp other than the player's 0 is the player's enemy; a full turn and no turn are cones still.
+            { Warden, "Camp = 1", "Camp = 7" },
+            { Warden, "BlurViewAngle = 120", "BlurViewAngle = 360" },
+            { Warden, "ClearViewAngle = 70", "ClearViewAngle = 0" },
+            { Warden, "AlarmDistance = 3", "AlarmDistance = 8" },
+        };
+
+    [Theory]
+    [MemberData(nameof(Doubts))]
+    public void A_value_that_plays_otherwise_builds_with_a_warning_at_it(
+        string source,
+        string text,
+        string changed,
+        string message
+    )
+    {
+        var report = SampleEdit.Build(_temp.Path, source, text, changed);
+
+        Assert.Empty(report.Errors);
+        var warning = Assert.Single(report.Warnings);
+        Assert.Equal(
+            (source, SampleEdit.LineOf(source, text)),
+            (warning.File.Replace('\\', '/')[^source.Length..], warning.Line)
+        );
+        Assert.Contains(message, warning.Message);
+    }
+
+    [Theory]
+    [MemberData(nameof(AsWritten))]
+    public void A_value_that_plays_as_written_builds_without_a_word(string source, string text, string changed)
+    {
+        var report = SampleEdit.Build(_temp.Path, source, text, changed);
+
+        Assert.Empty(report.Errors);
+        Assert.Empty(report.Warnings);
+    }
+}
