@@ -26,6 +26,54 @@ public class ArenaTests
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 
+    /// <summary>
+    /// The raft pushes a runner who stands in its way until it comes to rest at its east end, where its top edge meets
+    /// only the rounded side of his feet, well below where he could stand on it: it leaves without him, where it took
+    /// him over the pit hanging by that edge.
+    /// </summary>
+    [Fact]
+    public void The_raft_leaves_behind_a_runner_that_it_comes_to_rest_against() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = Playing(world);
+            var raft = hero.m_CurRoom!.m_LevelShell!.Node.FindDescendant("Raft")!;
+            world.StepUntil(() => raft.Position.X > -4.5f, seconds: 12);
+            hero.SetPosition(new Vector3(-2, 0, -4.7f));
+            world.StepUntil(() => raft.Position.X > -3.001f, seconds: 3);
+            world.StepUntil(() => raft.Position.X < -8.99f, seconds: 8);
+
+            Assert.InRange(hero.Position.X, -1.5f, -1.3f);
+            Assert.Equal(0.01f, hero.Position.Y, 0.01f);
+            Assert.Null(hero.cController!.m_Platform);
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    /// <summary>
+    /// Resting at its west end over the pit, the raft holds up a runner who stands with his middle a little past its
+    /// east edge, where the edge is still under his feet, and lets one further out slide off into the pit.
+    /// </summary>
+    [Theory]
+    [InlineData(0.2f, false)]
+    [InlineData(0.35f, true)]
+    public void A_runner_past_the_rafts_edge_stands_on_it_only_while_the_edge_is_under_his_feet(
+        float past,
+        bool falls
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            var hero = (ActMainActor)Playing(world);
+            var raft = hero.m_CurRoom!.m_LevelShell!.Node.FindDescendant("Raft")!;
+            world.StepUntil(() => raft.Position.X < -8.999f, seconds: 12);
+            hero.SetPosition(new Vector3(raft.Position.X + 1.2f + past, 0.39f, -5));
+            world.StepSeconds(0.8);
+
+            if (falls)
+                Assert.True(hero.Position.Y < -1, $"the runner is at {hero.Position}");
+            else
+                Assert.Same(raft, hero.cController!.m_Platform);
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
     [Fact]
     public void The_belt_carries_the_hero_along_its_top_toward_the_south_fence() =>
         SampleWorld.Run(world =>

@@ -199,7 +199,7 @@ public partial class ActCharactorPlus
         if (hit.Distance == 0 && !TryFindGroundFromAbove(collider, ref hit, move, shift))
             return false;
 
-        m_GroundRaycastHit = OnFace(hit);
+        m_GroundRaycastHit = OnFace(hit, move);
         m_GroundRaycastOrigin = SoleOver(hit, collider);
         if (collider is PhysicsCapsule capsule && RollOffEdge(capsule))
             return false;
@@ -215,14 +215,18 @@ public partial class ActCharactorPlus
 
     /// <summary>
     /// A sweep that comes down on an edge reports the rounded normal of the contact, which would make the lip of a flat
-    /// step a steep slope to slide back from. The face just past the edge decides instead.
+    /// step a steep slope to slide back from. For a character that steps toward the edge, the face just past it decides
+    /// instead. One that stands still or walks away, or that an edge has come up against, rests on the rounded contact,
+    /// and slides off an edge too far under its side to stand on.
     /// </summary>
-    private PhysicsHit OnFace(in PhysicsHit hit)
+    private PhysicsHit OnFace(in PhysicsHit hit, Vector3 move)
     {
-        if (IsWalkable(hit.Normal) || hit.Node is not { } ground)
+        var toEdge = Across(hit.Point - Node.Position);
+        var own = move - Across(m_PlatformMovement);
+        if (IsWalkable(hit.Normal) || hit.Node is not { } ground || Vector3.Dot(own, toEdge) <= 0)
             return hit;
 
-        var past = Across(hit.Point - Node.Position).Normalized * PastTheEdge;
+        var past = toEdge.Normalized * PastTheEdge;
         var start = hit.Point + past - Down * FaceRayStart;
         return
             PhysicsWorld.CastRay(start, Down, FaceRayStart * 2, out var face, 1 << ground.Layer)
