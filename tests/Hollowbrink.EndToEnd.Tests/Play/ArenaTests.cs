@@ -721,6 +721,36 @@ public class ArenaTests
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 
+    /// <summary>
+    /// Whatever is drawn as a crate inside the fences is a crate that E takes: a crate that is only the yard's scenery
+    /// stands beyond them, out of reach.
+    /// </summary>
+    [Fact]
+    public void Every_crate_drawn_inside_the_fences_is_one_that_the_hero_can_take() =>
+        SampleWorld.Run(world =>
+        {
+            Playing(world);
+            var crates = qkGlobalDatabase
+                .GameSceneObjectManager.m_SceneObjectAllList.Where(made => made.m_TID == 2002)
+                .ToList();
+            var looks = crates
+                .SelectMany(crate => crate.pawnling!.SelfAndDescendants())
+                .SelectMany(node => node.GetAll<MeshVisual>())
+                .Select(visual => visual.Mesh)
+                .OfType<Mesh>()
+                .ToHashSet();
+            Assert.NotEmpty(looks);
+
+            var strays = Stage
+                .FindAll<MeshVisual>()
+                .Where(visual => visual is { Node.IsActiveInTree: true } && looks.Contains(visual.Mesh!))
+                .Where(visual => !crates.Any(crate => visual.Node.IsWithin(crate.pawnling!)))
+                .Select(visual => visual.Node.Position)
+                .Where(at => MathF.Abs(at.X) < 12 && MathF.Abs(at.Z) < 12);
+            Assert.Empty(strays);
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
     /// <summary>A crate set down on the pit's rim tips in if its middle is over the pit, and stays if it is not.</summary>
     [Theory]
     [InlineData(-7.5f, -3.3f, true)] // its middle a third of a metre over the pit, north
