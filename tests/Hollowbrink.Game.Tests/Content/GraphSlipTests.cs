@@ -1,8 +1,12 @@
 namespace Hollowbrink.Game.Tests.Content;
 
 /// <summary>Slips in the sample's skill graphs, level graphs and trees: each is refused once, where it is written.</summary>
-public static class GraphSlipTests
+public sealed class GraphSlipTests : IDisposable
 {
+    private readonly TempFolder _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
     private const string Rules = "GameData/Level/Yard/Yard.levelgraph";
     private const string Dummy = "BinaryFile/SkillFlowData/Main/Dummy.flow";
 
@@ -28,5 +32,48 @@ public static class GraphSlipTests
                 0,
                 "\"levelDataType\": 99999 is not a LevelDataType"
             },
+            // A score added finishes at once, and so does a sequence: with no way to choose, the circle never ends.
+            {
+                Dummy,
+                "\"EventName\": \"Score\", \"output\": \"face\"",
+                "\"EventName\": \"Score\", \"output\": \"score\"",
+                Dummy,
+                0,
+                "\"output\": score leads back to itself, through cheer, score, and none of these nodes waits"
+            },
+            {
+                Dummy,
+                "\"EventName\": \"Splash\" }",
+                "\"EventName\": \"Splash\", \"output\": \"again\" }, "
+                    + "\"again\": { \"type\": \"FlowSequence\", \"outputs\": [\"splash\"] }",
+                Dummy,
+                0,
+                "\"outputs\": splash leads back to itself, through again, splash, and none of these nodes waits"
+            },
         };
+
+    /// <summary>
+    /// A circle through a branch's way may end when a node in it changes what the branch asks; one through a node
+    /// that waits repeats.
+    /// </summary>
+    [Theory]
+    [InlineData(
+        Dummy,
+        "\"EventName\": \"Score\", \"output\": \"face\"",
+        "\"EventName\": \"Score\", \"output\": \"again\" }, "
+            + "\"again\": { \"type\": \"FlowBranch\", \"Target\": true, \"True\": \"score\", \"False\": \"face\""
+    )]
+    [InlineData(
+        Dummy,
+        "\"EventName\": \"Score\", \"output\": \"face\"",
+        "\"EventName\": \"Score\", \"output\": \"again\" }, "
+            + "\"again\": { \"type\": \"FlowDelay\", \"time\": 0.5, \"output\": \"score\""
+    )]
+    public void A_circle_that_may_end_or_waits_builds_without_a_word(string source, string text, string changed)
+    {
+        var report = SampleEdit.Build(_temp.Path, source, text, changed);
+
+        Assert.Empty(report.Errors);
+        Assert.Empty(report.Warnings);
+    }
 }

@@ -302,7 +302,8 @@ public class RunTests
                 Graph(
                     $$"""
                     "start": { "type": "FlowOnStartEvent", "Trigger": "fork" },
-                    "fork": { "type": "FlowSequence", "outputs": ["fork", "fork"] },
+                    "fork": { "type": "FlowSequence", "outputs": ["hop", "hop"] },
+                    "hop": { "type": "FlowCustomEventNotify", "output": "fork" },
                     "onHello": { "type": "FlowCustomEvent", "EventName": "hello", "False": "alive" }, {{Say("alive")}}
                     """
                 )
@@ -311,23 +312,23 @@ public class RunTests
 
     /// <summary>
     /// Nodes are told by their place in the file, from 0, as the loaded graph keeps no names; the circle is told from
-    /// its first node in the file, whichever node the stack ran out at. It runs out most often while a node of the
+    /// its first node in the file, whichever node the stack ran out at. An event raised goes on at once off line
+    /// alone, so the builder passes over a circle through one. It runs out most often while a node of the
     /// circle reads its inputs, and the nodes that answer them are no part of the circle.
     /// </summary>
     [Theory]
     [InlineData(
         """
-            "fork": { "type": "FlowSequence", "outputs": ["fork", "fork"] },
-            "knot": { "type": "FlowSequence", "outputs": ["fork"] }
+            "fork": { "type": "FlowCustomEventNotify", "output": "fork" }
             """,
-        "through node 2 (FlowSequence)"
+        "through node 2 (FlowCustomEventNotify)"
     )]
     [InlineData(
         """
-            "fork": { "type": "FlowSequence", "outputs": ["knot"] },
-            "knot": { "type": "FlowSequence", "outputs": ["fork"] }
+            "fork": { "type": "FlowSequence", "outputs": ["knot", "knot"] },
+            "knot": { "type": "FlowCustomEventNotify", "output": "fork" }
             """,
-        "through nodes 2 (FlowSequence), 3 (FlowSequence)"
+        "through nodes 2 (FlowSequence), 3 (FlowCustomEventNotify)"
     )]
     [InlineData(
         """
