@@ -129,17 +129,8 @@ public sealed class UnplayableSlipTests : IDisposable
                 "\"_Outline_Width\": -0.3",
                 "GameData/Art/Toon.mat",
                 0,
-                "_Outline_Width is how far the ink line stands out from the figure, so it takes 0 to 1 (the game gives "
-                    + "the main character's 0.5), not -0.3: below 0 the line lies inside the figure"
-            },
-            {
-                "GameData/Art/Toon.mat",
-                "\"_Outline_Width\": 0.3",
-                "\"_Outline_Width\": 30",
-                "GameData/Art/Toon.mat",
-                0,
-                "so it takes 0 to 1 (the game gives the main character's 0.5), not 30: a wider line stands off the "
-                    + "figure as a dark cloud, which hides what stands near it"
+                "_Outline_Width is how far the ink line stands out from the figure, 0 to 1 as a rule (the game gives "
+                    + "the main character's 0.5), and this one is -0.3: below 0 the line lies inside the figure"
             },
             // A blend by a number that names none would be drawn as another.
             {
@@ -227,6 +218,15 @@ public sealed class UnplayableSlipTests : IDisposable
                 2,
                 "\"UsingUpdates\" is no setting of the lobby's configuration, so the game passes over it; is "
                     + "UsingUpdate meant?"
+            },
+            // An ink line wider than the game's own is drawn as written, as a dark cloud around the figure.
+            {
+                "GameData/Art/Toon.mat",
+                "\"_Outline_Width\": 0.3",
+                "\"_Outline_Width\": 30",
+                0,
+                "0 to 1 as a rule (the game gives the main character's 0.5), and this one is 30: it is drawn as written, "
+                    + "and a line this wide stands off the figure as a dark cloud, which hides what stands near it"
             },
             // Without a server every player is in group 1, which alone scores; a server may give other teams.
             {

@@ -46,10 +46,13 @@ public sealed class WindowCompilerTests
     // Words that would hide what the node shows, or lose one of two.
     [InlineData(
         "text \"a\" outline=-14",
-        "an outline of -14 on a text of size 32: an outline goes from 0 (none) to a quarter of its text's size, 8 "
-            + "here, and one below 0 draws none"
+        "an outline of -14 on a text of size 32: an outline goes from 0 (none) to 493.8 here, and one below 0 draws none"
     )]
-    [InlineData("heading \"a\" outlined outline=400", "an outline of 400 on a text of size 38: an outline goes")]
+    [InlineData(
+        "heading \"a\" outlined outline=600",
+        "an outline of 600 on a text of size 38: an outline goes from 0 (none) to 490.38 here, as the game draws no "
+            + "letter larger than 1024 pixels with its outline, and leaves a wider outline undrawn"
+    )]
     [InlineData(
         "row 5000x96",
         "5000x96 is larger than the screen of 1920 x 1080, and this node lays out what it holds by its edges"
@@ -195,6 +198,27 @@ public sealed class WindowCompilerTests
         var error = Assert.Single(built.Report.Errors);
         Assert.Contains(message, error.Message);
         Assert.Equal(("Bad.window", line), (Path.GetFileName(error.File), error.Line));
+    }
+
+    /// <summary>
+    /// An outline wider than a quarter of its letters is drawn as written and told, once for a style that texts of
+    /// several sizes take; one up to a quarter is not.
+    /// </summary>
+    [Fact]
+    public void An_outline_that_runs_its_letters_together_builds_and_is_told_once_where_it_is_written()
+    {
+        using var built = Build(
+            "style fat = outline=12\nwindow\n  text \"a\" fat\n  text \"b\" fat size=40\n  text \"c\" fat size=48"
+        );
+
+        Assert.Empty(built.Report.Errors);
+        var warning = Assert.Single(built.Report.Warnings);
+        Assert.Equal(1, warning.Line);
+        Assert.Equal(
+            "an outline of 12 is wider than a quarter of the letters of a text below size 48, as this one is: it is "
+                + "drawn as written, and runs the letters together into a blot that covers what is near them",
+            warning.Message
+        );
     }
 
     private static Built Build(string outline)

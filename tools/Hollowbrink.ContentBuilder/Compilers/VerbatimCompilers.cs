@@ -45,9 +45,9 @@ public sealed class TextAssetCompiler : ContentCompiler
     }
 
     /// <summary>
-    /// The ink line is the figure's shell pushed out along its surface by the width, and drawn behind it; the shell
-    /// widens with distance, and past a width of about 1 it stands off the figure as a dark cloud that hides what is
-    /// near it.
+    /// The ink line is the figure's shell pushed out along its surface by the width, and drawn behind it; below 0 it
+    /// lies inside the figure, where it is never seen. The shell widens with distance, and past a width of about 1 it
+    /// stands off the figure as a dark cloud that hides what is near it: drawn as written, and told, as it may be meant.
     /// </summary>
     private static void CheckOutlineWidth(SourceValue material, Compilation output)
     {
@@ -56,18 +56,24 @@ public sealed class TextAssetCompiler : ContentCompiler
             || width.Float is >= 0 and <= MostOutlineWidth
         )
             return;
-        output.Error(
-            width.Line,
-            $"{ShaderProperty.OutlineWidth.Name} is how far the ink line stands out from the figure, so it takes 0 "
-                + $"to {MostOutlineWidth} (the game gives the main character's {Hollowbrink.Game.Render.ExchangeObject.MainOutlineWidth}), not "
-                + $"{width.Digits}: "
-                + (
-                    width.Float < 0
-                        ? "below 0 the line lies inside the figure, where it is never seen; for none, give 0 or "
-                            + "\"outline\": false"
-                        : "a wider line stands off the figure as a dark cloud, which hides what stands near it"
-                )
-        );
+        var told =
+            $"{ShaderProperty.OutlineWidth.Name} is how far the ink line stands out from the figure, 0 to "
+            + $"{MostOutlineWidth} as a rule (the game gives the main character's "
+            + $"{Hollowbrink.Game.Render.ExchangeObject.MainOutlineWidth}), and this one is {width.Digits}: ";
+        if (width.Float < 0)
+            output.Error(
+                width.Line,
+                told
+                    + "below 0 the line lies inside the figure, where it is never seen; for none, give 0 or "
+                    + "\"outline\": false"
+            );
+        else
+            output.Warn(
+                width.Line,
+                told
+                    + "it is drawn as written, and a line this wide stands off the figure as a dark cloud, which "
+                    + "hides what stands near it"
+            );
     }
 
     private const float MostOutlineWidth = 1;

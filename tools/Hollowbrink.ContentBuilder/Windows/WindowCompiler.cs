@@ -13,22 +13,27 @@ public sealed class WindowCompiler : ContentCompiler
 
     public override void Compile(SourceFile source, Compilation output)
     {
-        List<Twin> twins = [];
-        var template = ToTemplate(source, output.Read, twins.Add);
+        var notes = new TemplateNotes();
+        var template = ToTemplate(source, output.Read, notes);
         output.AddAsset(source.AssetPathAs(".prefab"), template);
+        foreach (var (at, warning) in notes.Warnings)
+            output.WarnIn(at.File, at.Line, warning);
         LuaWindowScripts.Check(source, output);
         ScriptNodeNames.Check(source, template, output);
-        GameNodeNames.Check(source, template, twins, output);
+        GameNodeNames.Check(source, template, notes.Twins, output);
         GameNodeNames.CheckFileName(source, output);
     }
 
-    /// <summary>Each node starts on the line that it came from, so that the template's faults point into the source.</summary>
-    /// <param name="twin">Hears each node named as a sibling above it is.</param>
     /// <summary>A node's name: the last that its words give, its kind's when it gives none.</summary>
     private static string NameOf(Statement statement) =>
         statement.Words.LastOrDefault(word => word.StartsWith("name=", StringComparison.Ordinal))?[5..] ?? "";
 
-    internal static string ToTemplate(SourceFile source, Func<string, int, SourceFile> read, Action<Twin>? twin = null)
+    /// <summary>Each node starts on the line that it came from, so that the template's faults point into the source.</summary>
+    internal static string ToTemplate(
+        SourceFile source,
+        Func<string, int, SourceFile> read,
+        TemplateNotes? notes = null
+    )
     {
         var outline = new Outline(source, read);
         var roots = outline.Read(Theme);
@@ -57,7 +62,7 @@ public sealed class WindowCompiler : ContentCompiler
         {
             for (; line < statement.Line; line++)
                 text.Append('\n');
-            var node = new WindowNode(statement, parent, outline, source);
+            var node = new WindowNode(statement, parent, outline, source, notes);
             text.Append(node.ToJson().ToJsonString()[..^1]).Append(",\"children\":[");
             Dictionary<string, Origin> named = [];
             foreach (var (index, child) in statement.Children.Index())
@@ -65,12 +70,19 @@ public sealed class WindowCompiler : ContentCompiler
                 text.Append(index > 0 ? "," : "");
                 var at = child.WrittenAt ?? new(source, child.Line);
                 if (!named.TryAdd(NameOf(child), at))
-                    twin?.Invoke(new(NameOf(child), at, named[NameOf(child)]));
+                    notes?.Twins.Add(new(NameOf(child), at, named[NameOf(child)]));
                 Write(child, node);
             }
             text.Append("]}");
         }
     }
+}
+
+/// <summary>What making a window tells beside its faults: the nodes named as a sibling is, and its warnings.</summary>
+internal sealed class TemplateNotes
+{
+    public List<Twin> Twins { get; } = [];
+    public List<(Origin At, string Message)> Warnings { get; } = [];
 }
 
 /// <summary>A node named as a sibling above it is, where each was written: a definition's body in the definition.</summary>

@@ -13,6 +13,9 @@ internal sealed partial class WindowNode
     /// <summary>The widest outline, as a share of its text's size, that keeps the letters apart.</summary>
     private const float MostOutlineShare = 0.25f;
 
+    /// <summary>The largest letter that the game draws, in pixels, of a text of the largest size or less with its outline.</summary>
+    private const float LargestLetter = 1024;
+
     private Origin? _outlineAt;
 
     /// <summary>
@@ -72,8 +75,9 @@ internal sealed partial class WindowNode
     }
 
     /// <summary>
-    /// An outline below 0 draws none; one wider than a quarter of its letters runs them together into a blot that
-    /// covers what is near them.
+    /// An outline below 0 draws none, and one that makes its letters larger than the largest letter drawn leaves them
+    /// without it. One wider than a quarter of its letters is drawn as written, and runs them together into a blot
+    /// that covers what is near them: that may be meant, and is told.
     /// </summary>
     private void CheckOutline()
     {
@@ -81,16 +85,27 @@ internal sealed partial class WindowNode
             return;
         var width = Number(label[nameof(Label.OutlineWidth)]!);
         var size = label[nameof(Label.FontSize)] is { } given ? Number(given) : new Label().FontSize;
-        if (width >= 0 && width <= size * MostOutlineShare)
-            return;
-        throw at.Fault(
-            $"an outline of {width} on a text of size {size}: an outline goes from 0 (none) to a quarter of its "
-                + $"text's size, {size * MostOutlineShare:0.##} here, "
-                + (
-                    width < 0
-                        ? "and one below 0 draws none; for none, give 0 or leave outlined out"
-                        : "and a wider one runs the letters together into a blot that covers what is near them"
+        var widest = LargestLetter / 2 * (1 - size / MostFontSize);
+        if (width < 0 || width > widest)
+            throw at.Fault(
+                $"an outline of {width} on a text of size {size}: an outline goes from 0 (none) to "
+                    + $"{widest:0.##} here, "
+                    + (
+                        width < 0
+                            ? "and one below 0 draws none; for none, give 0 or leave outlined out"
+                            : $"as the game draws no letter larger than {LargestLetter} pixels with its outline, and "
+                                + "leaves a wider outline undrawn"
+                    )
+            );
+        if (width > size * MostOutlineShare)
+            _notes?.Warnings.Add(
+                (
+                    at,
+                    // In the same words for every text that takes it, so that a style's outline is told once.
+                    $"an outline of {width} is wider than a quarter of the letters of a text below size "
+                        + $"{width / MostOutlineShare:0.##}, as this one is: it is drawn as written, and runs the "
+                        + "letters together into a blot that covers what is near them"
                 )
-        );
+            );
     }
 }

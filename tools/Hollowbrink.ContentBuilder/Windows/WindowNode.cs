@@ -26,10 +26,17 @@ internal sealed partial class WindowNode
     private Origin _at;
     private readonly JsonObject _node = new() { ["layer"] = "UI" };
     private readonly List<(Type Type, JsonObject Values)> _components = [];
+    private readonly TemplateNotes? _notes;
 
-    public WindowNode(Statement statement, WindowNode? parent, Outline outline, SourceFile source)
+    public WindowNode(
+        Statement statement,
+        WindowNode? parent,
+        Outline outline,
+        SourceFile source,
+        TemplateNotes? notes = null
+    )
     {
-        (_outline, _source, _parent) = (outline, source, parent);
+        (_outline, _source, _parent, _notes) = (outline, source, parent, notes);
         _line = _at = new(source, statement.Line);
         if (statement.Kind != "node")
             throw (statement.KindAt ?? _line).Fault(
