@@ -212,7 +212,7 @@ public sealed class PlayableSampleTests : IDisposable
                 "\"scale\": 1.3",
                 "\"scale\": 0",
                 Scenery,
-                13,
+                0,
                 "\"scale\": a node scaled by 0 in an axis is gone"
             },
             // Four numbers are a quaternion, which turns only at a length of 1; angles are three.
