@@ -52,9 +52,32 @@ public sealed class GraphSlipTests : IDisposable
             },
         };
 
+    /// <summary>A source, a text in it and what it becomes; then the warning's line (0: the text's) and message.</summary>
+    public static TheoryData<string, string, string, int, string> Doubts =>
+        new()
+        {
+            // Both are played as 0 s: a reaction over at once, an element with no timer.
+            {
+                Dummy,
+                "\"EndTime\": 0.45",
+                "\"EndTime\": -1",
+                0,
+                "\"EndTime\": a reaction of -1 s ends at the next step, as one of 0 s does; give the seconds that it lasts"
+            },
+            {
+                Dummy,
+                "\"Duration\": 4",
+                "\"Duration\": -4",
+                0,
+                "\"Duration\": an element given for -4 s has no timer, as one of 0 s has, and stays until another "
+                    + "element replaces it"
+            },
+        };
+
     /// <summary>
-    /// A circle through a branch's way may end when a node in it changes what the branch asks; one through a node
-    /// that waits repeats.
+    /// Graphs that read oddly and play as written: a circle through a branch's way, which may end when a node in it
+    /// changes what the branch asks; one through a node that waits, which repeats; a score taken away; and a reaction
+    /// of a kind that lasts 10 s whatever its end time.
     /// </summary>
     [Theory]
     [InlineData(
@@ -69,7 +92,9 @@ public sealed class GraphSlipTests : IDisposable
         "\"EventName\": \"Score\", \"output\": \"again\" }, "
             + "\"again\": { \"type\": \"FlowDelay\", \"time\": 0.5, \"output\": \"score\""
     )]
-    public void A_circle_that_may_end_or_waits_builds_without_a_word(string source, string text, string changed)
+    [InlineData(Dummy, "\"addVal\": 1", "\"addVal\": -1")]
+    [InlineData(Dummy, "\"Repel\",\n      \"EndTime\": 0.45", "\"StrikeFly\",\n      \"EndTime\": -1")]
+    public void A_graph_that_plays_as_written_builds_without_a_word(string source, string text, string changed)
     {
         var report = SampleEdit.Build(_temp.Path, source, text, changed);
 

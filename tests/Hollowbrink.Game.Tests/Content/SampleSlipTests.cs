@@ -1276,6 +1276,7 @@ public sealed class SampleSlipTests : IDisposable
     [MemberData(nameof(UnplayableSlipTests.Doubts), MemberType = typeof(UnplayableSlipTests))]
     [MemberData(nameof(KeySlipTests.Doubts), MemberType = typeof(KeySlipTests))]
     [MemberData(nameof(TuningUnitTests.Doubts), MemberType = typeof(TuningUnitTests))]
+    [MemberData(nameof(GraphSlipTests.Doubts), MemberType = typeof(GraphSlipTests))]
     public void A_slip_that_may_be_meant_builds_and_is_warned_of_once_where_it_is(
         string source,
         string text,

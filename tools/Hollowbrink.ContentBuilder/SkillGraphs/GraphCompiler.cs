@@ -130,9 +130,41 @@ public sealed class GraphCompiler : ContentCompiler
                             + "that the turn takes"
                     );
                     break;
+                // The reaction is over once its time reaches the end time, and the first step passes one below 0.
+                case nameof(FlowBeHit)
+                    when Member(node, "EndTime", "EndTime") is { Kind: System.Text.Json.JsonValueKind.Number } end
+                        && end.Number < 0
+                        && LastsItsEndTime(Member(node, "BehitType", "BehitType")):
+                    output.Warn(
+                        end.Line,
+                        $"\"{end.Key}\": a reaction of {end.Digits} s ends at the next step, as one of 0 s does; give "
+                            + "the seconds that it lasts"
+                    );
+                    break;
+                // An element's timer runs only from a time above 0.
+                case nameof(FlowEffectSetElement)
+                or nameof(FlowForceSetElement)
+                    when Member(node, "Duration", "Duration")
+                        is { Kind: System.Text.Json.JsonValueKind.Number } duration
+                        && duration.Number < 0:
+                    output.Warn(
+                        duration.Line,
+                        $"\"{duration.Key}\": an element given for {duration.Digits} s has no timer, as one of 0 s "
+                            + "has, and stays until another element replaces it; give the seconds that it lasts, or 0 "
+                            + "for good"
+                    );
+                    break;
             }
         }
     }
+
+    /// <summary>Whether a reaction of the kind written lasts its end time: the other kinds last 10 s whatever it is.</summary>
+    private static bool LastsItsEndTime(SourceValue? kind) =>
+        kind is null
+        || Enum.TryParse<BehitState>(
+            kind.Kind == System.Text.Json.JsonValueKind.Number ? kind.Digits : kind.Text,
+            out var state
+        ) && state is BehitState.Normal or BehitState.Repel or BehitState.StepOn;
 
     /// <summary>A node's member by its pin's key or its field's name, with or without "m_".</summary>
     private static SourceValue? Member(SourceValue node, string key, string field) =>
