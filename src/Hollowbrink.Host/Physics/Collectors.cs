@@ -37,6 +37,25 @@ internal ref struct HitCollector(ref readonly Probe probe, ShapeFilter filter, S
     }
 }
 
+/// <summary>Looks for a hit of a probe on a collider of another body than its own, and stops at the first.</summary>
+internal ref struct OtherHitFinder(ref readonly Probe probe, ShapeFilter filter, PhysicsBody own)
+    : ILeafVisitor<PhysicsShape>
+{
+    private readonly ref readonly Probe _probe = ref probe;
+
+    public bool HasFound { get; private set; }
+
+    public void Visit(PhysicsShape shape, ref float reach)
+    {
+        // The body is looked up last, and only for a hit: it can take a walk up the collider's nodes.
+        if (!filter.Accepts(shape) || !shape.Solid.IsHitBy(_probe, reach, out _, out _) || shape.Body == own)
+            return;
+
+        HasFound = true;
+        reach = -1;
+    }
+}
+
 /// <summary>
 /// Gathers the colliders that a solid overlaps or comes within a margin of, and, where there is room, how each
 /// collider meets the solid, as that collider's own test of it gives it.

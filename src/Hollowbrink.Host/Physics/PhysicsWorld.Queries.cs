@@ -29,6 +29,25 @@ public static partial class PhysicsWorld
         Triggers triggers = Triggers.Skip
     ) => All(Probe.Ray(origin, direction.Normalized), distance, new(layers, triggers), hits);
 
+    /// <summary>
+    /// Whether a ray meets any collider that is not one of the given body's: it ends at the first such collider, where a
+    /// cast that gathers every hit would go on to the end of the ray.
+    /// </summary>
+    public static bool CastRayPast(
+        PhysicsBody own,
+        Vector3 origin,
+        Vector3 direction,
+        float distance,
+        int layers = QueriedLayers,
+        Triggers triggers = Triggers.Skip
+    )
+    {
+        var probe = Probe.Ray(origin, direction.Normalized);
+        var collector = new OtherHitFinder(in probe, new(layers, triggers), own);
+        SettledTree(s_around).Walk(s_around, probe.Solid.Extent(), probe.Direction, distance, ref collector);
+        return collector.HasFound;
+    }
+
     public static bool CastLine(
         Vector3 from,
         Vector3 to,

@@ -150,6 +150,38 @@ public sealed class PhysicsWorldTests
             Assert.InRange(hit.Distance, float.Epsilon, 1e-4f);
         });
 
+    /// <summary>
+    /// A body of two boxes, one under the other, over a trigger and a floor on layer 8: a ray down from inside the
+    /// upper box passes both of the body's own and meets only what lies beyond them, as the query asks.
+    /// </summary>
+    [Theory]
+    [InlineData(2.5f, -1, Triggers.Skip, false)] // through both of its own boxes, short of the trigger
+    [InlineData(4.5f, -1, Triggers.Skip, false)] // the trigger is left out
+    [InlineData(4.5f, -1, Triggers.Include, true)]
+    [InlineData(7, -1, Triggers.Skip, true)] // the floor
+    [InlineData(7, ~(1 << 8), Triggers.Skip, false)] // the floor's layer is left out
+    public void A_ray_cast_past_a_body_meets_nothing_of_its_own(
+        float distance,
+        int layers,
+        Triggers triggers,
+        bool meets
+    ) =>
+        FreshWorld.Run(_ =>
+        {
+            var body = new SceneNode { Position = Vector3.Up * 5 }.Add<PhysicsBody>();
+            body.Node.Add<PhysicsBox>();
+            new SceneNode("Lower", body.Node) { LocalPosition = Vector3.Down * 2 }.Add<PhysicsBox>();
+            Place<PhysicsBox>(0, 1, 0).IsTrigger = true;
+            new SceneNode("Floor") { Position = Vector3.Down * 2, Layer = 8 }.Add<PhysicsBox>();
+
+            Assert.Equal(
+                meets,
+                PhysicsWorld.CastRayPast(body, body.Node.Position, Vector3.Down, distance, layers, triggers)
+            );
+            Assert.True(PhysicsWorld.CastRay(body.Node.Position, Vector3.Down, distance, out var own));
+            Assert.Equal(body, own.Collider!.Body);
+        });
+
     [Theory]
     [InlineData(0.8f, 0.2f)]
     [InlineData(0.1f, 0.9f)]

@@ -17,8 +17,6 @@ public partial class ActCharactorPlus
     /// <summary>How near below its underside an edge must be for the body to lie on it.</summary>
     private const float EdgeGap = 0.01f;
 
-    private static readonly PhysicsHit[] s_FootingHits = new PhysicsHit[8];
-
     private float m_LastYSpeed;
     private Vector3 m_OnPlatformPos;
     private Vector3 m_PlatformPhysicsVelocity;
@@ -190,7 +188,7 @@ public partial class ActCharactorPlus
 
         var bounds = m_Colliders[0].Bounds;
         if (
-            HasFootingBelow(bounds.Center, 3 * bounds.Extents.Y, body)
+            PhysicsWorld.CastRayPast(body, bounds.Center, Vector3.Down, 3 * bounds.Extents.Y)
             || !body.Sweep(Vector3.Down, EdgeGap, out var edge)
         )
         {
@@ -200,18 +198,6 @@ public partial class ActCharactorPlus
 
         off = (bounds.Center - edge.Point).Flat.Normalized;
         return !off.IsNearZero;
-    }
-
-    /// <summary>Whether a ray down from a point within the body meets anything but the body itself.</summary>
-    private static bool HasFootingBelow(Vector3 middle, float reach, PhysicsBody own)
-    {
-        var count = PhysicsWorld.CastRay(middle, Vector3.Down, reach, s_FootingHits);
-        for (var i = 0; i < count; i++)
-        {
-            if (s_FootingHits[i].Collider?.Body != own)
-                return true;
-        }
-        return false;
     }
 
     private void SettleBody()
