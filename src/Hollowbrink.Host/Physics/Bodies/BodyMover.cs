@@ -43,6 +43,7 @@ internal sealed partial class BodyMover(ContactBook contacts)
     /// <summary>The colliders that the push-out freed the body from; then those that it had driven the body into.</summary>
     private readonly List<PhysicsShape> _pushedOutOf = [];
     private readonly PhysicsShape?[] _entered = new PhysicsShape?[64];
+    private readonly Touch[] _enteredTouches = new Touch[64];
 
     /// <summary>What lies about the body this step: its push-out, sweeps and contacts look here, not in the tree.</summary>
     private readonly Neighbourhood _around = new();
@@ -178,32 +179,51 @@ internal sealed partial class BodyMover(ContactBook contacts)
             _looked = MathF.Max(_looked, _offset.Length() + Skin);
         foreach (var shape in _shapes)
         {
-            var moved = shape.Solid.Convex.Moved(_offset);
-
             // Moved by less than the contact gap, the body can only have come into what lay within it before.
-            var near =
-                _touching >= 0 && _offset.Length() + Skin / 2 < ContactGap
-                    ? _near.AsSpan(0, _touching)
-                    : _entered.AsSpan(
-                        0,
-                        PhysicsWorld.Overlap(moved, Skin / 2, ShapeFilter.ObstaclesOf(shape), _entered, _around)
-                    );
-            foreach (var other in near)
+            var isFromStart = _touching >= 0 && _offset.Length() + Skin / 2 < ContactGap;
+            var near = isFromStart ? _near.AsSpan(0, _touching) : Entered(shape);
+            var hasMoved = false;
+            for (var i = 0; i < near.Length; i++)
             {
-                if (other!.Body is { CanMove: true } || _pushedOutOf.Contains(other))
+                var other = near[i]!;
+                if (other.Body is { CanMove: true } || _pushedOutOf.Contains(other))
                     continue;
 
                 for (var push = 0; push < MaxImpacts; push++)
                 {
-                    if (!other.Solid.Meets(shape.Solid.Convex.Moved(_offset), Skin / 2, out var touch))
+                    // The gathering has already tested each collider against the body where it stood then.
+                    var touch = _enteredTouches[i];
+                    if (
+                        (isFromStart || push > 0 || hasMoved)
+                        && !other.Solid.Meets(shape.Solid.Convex.Moved(_offset), Skin / 2, out touch)
+                    )
                         break;
 
                     _offset += touch.Normal * (touch.Depth + Skin) * _body.FreeMove;
+                    hasMoved = true;
                     Collide(shape, other, touch.Normal, touch.Point);
                 }
             }
         }
         _pushedOutOf.Clear();
+    }
+
+    /// <summary>
+    /// What a shape, where the push-out took it, overlaps within the push-out's margin and could be driven into, each
+    /// with how it meets the shape there: the fixed colliders that the push-out did not free it from.
+    /// </summary>
+    private Span<PhysicsShape?> Entered(PhysicsShape shape)
+    {
+        var moved = shape.Solid.Convex.Moved(_offset);
+        var gathered = new FixedGatherer(
+            moved,
+            ShapeFilter.ObstaclesOf(shape),
+            _pushedOutOf,
+            _entered,
+            _enteredTouches
+        );
+        PhysicsWorld.Visit(_around, moved.Extent().Grown(Skin / 2), ref gathered);
+        return _entered.AsSpan(0, gathered.Count);
     }
 
     private void Travel(float seconds)
@@ -357,6 +377,41 @@ internal sealed partial class BodyMover(ContactBook contacts)
     /// <summary>The colliders within a margin of one of the body's shapes, placed as given; how each meets it is kept.</summary>
     private Span<PhysicsShape?> Near(PhysicsShape shape, in Convex placed, float margin) =>
         _near.AsSpan(0, PhysicsWorld.Overlap(placed, margin, ShapeFilter.ObstaclesOf(shape), _near, _around, _touches));
+
+    /// <summary>
+    /// Gathers the fixed colliders within the push-out's margin of a shape, with how each meets it, but those that the
+    /// push-out freed it from: what an overlap query would find of them, without testing the others.
+    /// </summary>
+    private ref struct FixedGatherer(
+        in Convex solid,
+        ShapeFilter filter,
+        List<PhysicsShape> freedFrom,
+        Span<PhysicsShape?> found,
+        Span<Touch> touches
+    ) : ILeafVisitor<PhysicsShape>
+    {
+        private readonly Convex _solid = solid;
+        private readonly Span<PhysicsShape?> _found = found;
+        private readonly Span<Touch> _touches = touches;
+
+        public int Count { get; private set; }
+
+        public void Visit(PhysicsShape shape, ref float reach)
+        {
+            if (
+                !filter.Accepts(shape)
+                || shape.Body is { CanMove: true }
+                || freedFrom.Contains(shape)
+                || !shape.Solid.Meets(_solid, Skin / 2, out var touch)
+            )
+                return;
+
+            _touches[Count] = touch;
+            _found[Count++] = shape;
+            if (Count == _found.Length)
+                reach = -1;
+        }
+    }
 
     /// <summary>
     /// Gathers the colliders within the contact gap of a shape, with how each meets it, and apart those within the
