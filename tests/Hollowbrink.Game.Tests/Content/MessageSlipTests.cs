@@ -67,6 +67,29 @@ public sealed class MessageSlipTests : IDisposable
                 0,
                 "BattlePass has no column Nm besides its key; did you mean Num?"
             },
+            // A list left empty is told where it is empty; one that cannot be read is told as that alone, and a
+            // part's row that cannot be read is not judged again at the character that wears it.
+            {
+                "GameData/Config/Lobby.rows",
+                "UnlockItemNum = 5",
+                "UnlockItemNum =",
+                0,
+                "CharacterBranch.UnlockItemNum is empty, and so gives 0 values for the 1 of UnlockItem; give one for each"
+            },
+            {
+                "GameData/Config/Lobby.rows",
+                "UnlockItemNum = 5",
+                "UnlockItemNum = five",
+                0,
+                "CharacterBranch.UnlockItemNum takes whole numbers joined by ';', not \"five\""
+            },
+            {
+                "GameData/Config/Avatars.rows",
+                "3,   1,    1,",
+                "3,   1,    one,",
+                0,
+                "AvatarPart.ChangeMode takes a whole number, not \"one\""
+            },
             // A movement column left empty is told where it is empty, not at the row that names the character.
             {
                 "GameData/Model/Hero/Hero.rows",

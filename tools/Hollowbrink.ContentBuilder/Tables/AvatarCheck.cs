@@ -81,7 +81,7 @@ internal static class AvatarCheck
                 .Where(other => other.Table.Name == "AvatarPart"),
         ];
         // A part row whose cells could not be read, told where it is, is no part to judge the wearer by.
-        if (Array.Exists(given, other => other.CellsUnread))
+        if (!Array.TrueForAll(given, RowsCompiler.ReadsWhole))
             return;
         var rows = given.Select(other => filled(other)).OfType<DB_AvatarPart>().ToLookup(part => part.id);
         // A part that no row has is told by the column's own check; the last row of a key is the one that is read.

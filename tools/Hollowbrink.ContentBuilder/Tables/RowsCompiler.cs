@@ -163,17 +163,23 @@ public sealed class RowsCompiler : ContentCompiler
             var givenOther = row.Cells.GetValueOrDefault(otherIndex);
             if (given.Text is null or "" && givenOther.Text is null or "")
                 continue;
+            // A list that cannot be read is refused at its own cell, and counts nothing here.
+            if (!IsReadable(blank, index, given) || !IsReadable(blank, otherIndex, givenOther))
+                continue;
 
             // Told on a row that gives one of the two lists, at its own cell; one that inherits both is told in its parent.
             var filled = Filled(row, output);
             var count = (field.GetValue(filled) as Array)?.Length ?? 0;
             if (filled.GetType().GetField(other)?.GetValue(filled) is not Array { Length: var needed })
                 continue;
-            var line = given.Text is null or "" ? givenOther.Line : given.Line;
+            // A list given empty is told where it is empty.
+            var line = given.Text is null ? givenOther.Line : given.Line;
             if (count < needed)
                 output.Error(
                     line,
-                    $"{row.Table.Name}.{field.Name} gives {count} values for the {needed} of {other}; give one for each"
+                    $"{row.Table.Name}.{field.Name} "
+                        + (given.Text == "" ? "is empty, and so " : "")
+                        + $"gives {count} values for the {needed} of {other}; give one for each"
                 );
             else if (count > needed && needed > 0)
                 output.Warn(
@@ -235,6 +241,21 @@ public sealed class RowsCompiler : ContentCompiler
                     $"{row.Table.Name}.{field.Name} is {low}, above its {given} of {high}{why}; it may be at most that"
                 );
         }
+    }
+
+    private static bool IsReadable(DB_Base blank, int index, SourceCell cell) =>
+        cell.Text is null or "" || CellSyntax.Expected(blank.ColumnAt(index).Kind, cell.Text) is null;
+
+    /// <summary>
+    /// Whether every cell of the row reads as its column takes it: a row that does not is refused at its cells, and
+    /// what another row's check makes of it would only tell that again.
+    /// </summary>
+    internal static bool ReadsWhole(SourceRow row)
+    {
+        if (row.CellsUnread)
+            return false;
+        var blank = row.Table.NewRow();
+        return row.Cells.All(cell => cell.Key == 0 || IsReadable(blank, cell.Key, cell.Value));
     }
 
     private static bool OutOfRange(FieldInfo field, object? value) =>
