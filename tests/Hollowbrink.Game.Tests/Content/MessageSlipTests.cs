@@ -167,6 +167,23 @@ public sealed class MessageSlipTests : IDisposable
                 0,
                 "pixels= takes whole numbers from 1 to 4096, not 128,100000"
             },
+            // A picture's file that the game would never read as one, or never find by the path as written.
+            {
+                "GameData/View/Hud.pictures",
+                "file=View/$name.png",
+                "file=View/$name.PNG",
+                3,
+                "file= ends in .png or .jpg, by which the game reads a file as a picture (one that ends in .jpg is "
+                    + "written as a JPEG), not View/Icon/RES/Icon_RES_Gold.PNG"
+            },
+            {
+                "GameData/View/Hud.pictures",
+                "file=View/$name.png",
+                "file=../$name.png",
+                3,
+                "file= is a path below GameData/ in steps apart by '/', as View/Icons/Coin.png, not "
+                    + "../Icon/RES/Icon_RES_Gold.png: no step is empty, '.' or '..'"
+            },
             // A whole number beyond those that the game holds is told as one, with the range.
             {
                 "GameData/Art/Shiny.mat",

@@ -120,7 +120,7 @@ public sealed class PictureCompiler : ContentCompiler
             if (statement.Kind != "picture")
                 throw source.Fault(statement.Line, "shapes belong inside a picture");
             RefuseUnread();
-            var (file, pixels, view) = (Text("file"), Sizes("pixels", 2), Sizes("view", 2));
+            var (file, pixels, view) = (FileOf(), Sizes("pixels", 2), Sizes("view", 2));
             if (Array.Exists(pixels, side => side != MathF.Floor(side) || side > MostPixels))
                 throw Of("pixels")
                     .Fault($"pixels= takes whole numbers from 1 to {MostPixels}, not {string.Join(',', pixels)}");
@@ -133,6 +133,29 @@ public sealed class PictureCompiler : ContentCompiler
                 JpegQuality
             );
             return (Folder + file, bytes.ToArray());
+        }
+
+        /// <summary>
+        /// The path below GameData/ that the picture is written to. The game reads a file as a picture by its ending,
+        /// .png or .jpg, and finds it by the path as written: one that steps up or starts at the root is never asked for.
+        /// </summary>
+        private string FileOf()
+        {
+            var file = Text("file");
+            var steps = file.Split('/');
+            if (file.Contains('\\') || Array.Exists(steps, step => step is "" or "." or ".."))
+                throw Of("file")
+                    .Fault(
+                        $"file= is a path below GameData/ in steps apart by '/', as View/Icons/Coin.png, not {file}: "
+                            + "no step is empty, '.' or '..', so that the windows find it as written"
+                    );
+            if (!(file.EndsWith(".png", StringComparison.Ordinal) || file.EndsWith(".jpg", StringComparison.Ordinal)))
+                throw Of("file")
+                    .Fault(
+                        $"file= ends in .png or .jpg, by which the game reads a file as a picture (one that ends in "
+                            + $".jpg is written as a JPEG), not {file}"
+                    );
+            return file;
         }
 
         private bool Has(string key) => _values.Contains(key);
