@@ -373,6 +373,16 @@ public sealed class SampleSlipTests : IDisposable
                     + "more lines use this colour coral as well, at Ball.model(4), Barrel.model(3), BeltFrame.model(6) "
                     + "and 31 more"
             },
+            // A palette name that no window or model could use.
+            {
+                Palette,
+                "colour coral  #ff6b5e",
+                "colour co/ral #ff6b5e",
+                Palette,
+                8,
+                "a colour's name holds no '/', which windows read as the start of an opacity (coral/0.5) and models as "
+                    + "the next of its stripes (coral/snow), so that no line could use co/ral"
+            },
             // A colour renamed to one that the palette has: the models that used the old name follow from it.
             {
                 Palette,

@@ -35,6 +35,16 @@ internal static class Wording
             : "";
     }
 
+    /// <summary>
+    /// What a palette's line is told when its name holds a '/': a window reads what follows one as an opacity and a
+    /// model as the next colour of its stripes, so that neither could ever use the name.
+    /// </summary>
+    public static string? UnusableColourName(string name) =>
+        name.Contains('/')
+            ? $"a colour's name holds no '/', which windows read as the start of an opacity (coral/0.5) and models as "
+                + $"the next of its stripes (coral/snow), so that no line could use {name}"
+            : null;
+
     /// <summary>What a palette's line is told when it gives more or less than a name and a value.</summary>
     public const string ColourDeclaration =
         "a colour is declared by its name and its value alone, as \"colour teal #2fc4b8\"";

@@ -41,6 +41,8 @@ internal sealed class ModelReader(Compilation output)
                 break;
             case "colour":
                 var name = statement.Arguments(2)[0];
+                if (Wording.UnusableColourName(name) is { } unusable)
+                    throw statement.Fault(unusable);
                 // A file that is included again declares the same line again.
                 if (
                     !_declared.TryAdd((statement.File, name), statement.Line)

@@ -226,6 +226,8 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
                 Include(path, statement.Line);
             else if (statement is { Kind: "colour", Words: [var colour, var value] })
             {
+                if (Wording.UnusableColourName(colour) is { } unusable)
+                    throw file.Fault(statement.Line, unusable);
                 _colours[colour] =
                     !coloursHere.TryAdd(colour, statement.Line)
                         ? throw file.Fault(
