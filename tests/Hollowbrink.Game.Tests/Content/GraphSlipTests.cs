@@ -9,6 +9,10 @@ public sealed class GraphSlipTests : IDisposable
 
     private const string Rules = "GameData/Level/Yard/Yard.levelgraph";
     private const string Dummy = "BinaryFile/SkillFlowData/Main/Dummy.flow";
+    private const string Warden = "GameData/AI/Warden/Warden3101.json";
+    private const string Yard = "GameData/Level/Yard/Level_Yard.prefab";
+    private const string Turn = "\"type\": 2005, \"turnSpeed\": 240, \"targetkey\": \"BlurTarget\"";
+    private const string AlongPath = "\"type\": 2001, \"moveSpeed\": 2, \"navPath\": 1, \"targetkey\": \"7\"";
 
     /// <summary>A source, a text in it and what it becomes; then the error's file, line (0: the text's) and message.</summary>
     public static TheoryData<string, string, string, string, int, string> Slips =>
@@ -49,6 +53,45 @@ public sealed class GraphSlipTests : IDisposable
                 Dummy,
                 0,
                 "\"outputs\": splash leads back to itself, through again, splash, and none of these nodes waits"
+            },
+            // A turn to a key that holds no object nor point has nothing to face; a move to one has nowhere to go.
+            {
+                Warden,
+                Turn,
+                "\"type\": 2005, \"turnSpeed\": 240, \"targetkey\": \"BattleStatus\"",
+                Warden,
+                0,
+                "\"targetkey\": \"BattleStatus\" is a key of 5 Bool, and RotateToFaceBBEntry (2005) reads the object "
+                    + "or the point to face of it, which a key of that type never holds; it takes a key of 0 Object or "
+                    + "3 Vector: BlurTarget, ClearTarget"
+            },
+            {
+                Warden,
+                Turn,
+                "\"type\": 2008, \"navPath\": 3, \"targetkey\": \"BattleStatus\"",
+                Warden,
+                0,
+                "\"targetkey\": \"BattleStatus\" is a key of 5 Bool, and CombatMove (2008) reads the object or the point"
+            },
+            {
+                Warden,
+                Turn,
+                "\"type\": 2004, \"eventTargetKey\": \"BlurTarget\", \"eventName\": \"Ping\", \"floatKey\": \"ClearTarget\"",
+                Warden,
+                0,
+                "\"floatKey\": \"ClearTarget\" is a key of 0 Object, and PushPawnEvent (2004) reads the number sent "
+                    + "with the event of it, which a key of that type never holds; it takes a key of 8 Float or 6 Int or "
+                    + "1 Enum, which the blackboard has none of"
+            },
+            // A move along a designer path whose id no level gives fails as it starts.
+            {
+                Warden,
+                Turn,
+                AlongPath,
+                Warden,
+                0,
+                "\"targetkey\": \"7\" names no designer path, so the move fails as it starts: no level of the content "
+                    + "places a WaypointManager that gives one"
             },
         };
 
@@ -100,5 +143,29 @@ public sealed class GraphSlipTests : IDisposable
 
         Assert.Empty(report.Errors);
         Assert.Empty(report.Warnings);
+    }
+
+    /// <summary>A designer path is found by the id that a level's manager gives it; any other id is told with those.</summary>
+    [Theory]
+    [InlineData("7", null)]
+    [InlineData(
+        "8",
+        "\"targetkey\": \"8\" names no designer path, so the move fails as it starts: the "
+            + "WaypointManagers of the levels give 3, 7"
+    )]
+    public void A_move_along_a_designer_path_names_one_that_a_level_gives(string id, string? error)
+    {
+        var report = SampleEdit.Build(
+            _temp.Path,
+            (Warden, Turn, AlongPath.Replace("\"7\"", $"\"{id}\"")),
+            (
+                Yard,
+                "{ \"type\": \"GraphVariables\" },",
+                "{ \"type\": \"GraphVariables\" }, "
+                    + "{ \"type\": \"WaypointManager\", \"ConfigItems\": [{ \"id\": 7 }, { \"id\": 3 }] },"
+            )
+        );
+
+        Assert.Equal(error, Assert.Single(report.Errors.Select(each => each.Message).DefaultIfEmpty()));
     }
 }

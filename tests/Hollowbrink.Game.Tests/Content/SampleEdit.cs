@@ -6,15 +6,22 @@ namespace Hollowbrink.Game.Tests.Content;
 internal static class SampleEdit
 {
     /// <summary>Builds in a folder of the test's own; no text to change empties the source.</summary>
-    public static BuildReport Build(string folder, string source, string text, string changed)
+    public static BuildReport Build(string folder, string source, string text, string changed) =>
+        Build(folder, (source, text, changed));
+
+    /// <summary>Builds the sample with a text of each source changed, as a designer's edits of several files.</summary>
+    public static BuildReport Build(string folder, params (string Source, string Text, string Changed)[] edits)
     {
         var sample = Path.Combine(Repository.Root, "content");
-        var original = File.ReadAllText(Path.Combine(sample, source));
-        Assert.Contains(text, original);
         var changes = Directory.CreateDirectory(Path.Combine(folder, "changes")).FullName;
-        var file = new FileInfo(Path.Combine(changes, source));
-        file.Directory!.Create();
-        File.WriteAllText(file.FullName, text == "" ? "\n" : original.Replace(text, changed));
+        foreach (var (source, text, changed) in edits)
+        {
+            var original = File.ReadAllText(Path.Combine(sample, source));
+            Assert.Contains(text, original);
+            var file = new FileInfo(Path.Combine(changes, source));
+            file.Directory!.Create();
+            File.WriteAllText(file.FullName, text == "" ? "\n" : original.Replace(text, changed));
+        }
 
         var output = Directory.CreateDirectory(Path.Combine(folder, "built")).FullName;
         File.Copy(

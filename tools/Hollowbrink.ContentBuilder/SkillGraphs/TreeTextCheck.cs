@@ -249,6 +249,7 @@ internal static class TreeTextCheck
             new Scope(
                 keys,
                 Trees(output),
+                PathIds(output),
                 [],
                 (at, doubt) => output.WarnIn(tree, at.Line, $"\"{at.Key}\": {doubt}"),
                 (kind, name, files, line) =>
@@ -279,6 +280,38 @@ internal static class TreeTextCheck
                 trees.TryAdd(id.Digits, asset["treeName"] is { Kind: JsonValueKind.String } name ? name.Text : "");
         }
         return trees;
+    }
+
+    /// <summary>The ids of the designer paths that the content's levels place, by which a move may follow one.</summary>
+    private static SortedSet<int> PathIds(Compilation output)
+    {
+        var ids = new SortedSet<int>();
+        void Gather(SourceValue value)
+        {
+            if (value.Kind == JsonValueKind.Array)
+            {
+                foreach (var item in value.Items)
+                    Gather(item);
+            }
+            if (value.Kind != JsonValueKind.Object)
+                return;
+            if (value["type"] is { Kind: JsonValueKind.String, Text: nameof(WaypointManager) })
+            {
+                foreach (var item in value["ConfigItems"]?.Items ?? [])
+                {
+                    if (item["id"] is { Kind: JsonValueKind.Number } id && int.TryParse(id.Digits, out var number))
+                        ids.Add(number);
+                }
+            }
+            foreach (var member in value.Members)
+                Gather(member);
+        }
+        foreach (var file in output.ReadAll("*.prefab"))
+        {
+            if (file.Text.Contains(nameof(WaypointManager), StringComparison.Ordinal))
+                Gather(file.Json);
+        }
+        return ids;
     }
 
     private const string TreeAssetType = "BehaviorTreeData";
@@ -360,6 +393,7 @@ internal static class TreeTextCheck
     private sealed record Scope(
         Dictionary<string, Declared>? Keys,
         Dictionary<string, string> Trees,
+        SortedSet<int> PathIds,
         Dictionary<long, int> Ids,
         Action<SourceValue, string> Warn,
         Action<string, string, string[]?, int> Require
@@ -433,7 +467,7 @@ internal static class TreeTextCheck
                 );
             Expect(member, setting.Kind, setting.Most);
             if (setting.Kind == Value.Key)
-                CheckKey(member, node, keys);
+                CheckKey(member, node, scope);
             if (kind.Type == NodeKinds.RunBehavior && member.Key == TreeGuid && !trees.ContainsKey(member.Digits))
                 throw member.Error(
                     $"names no tree: the evaluator has only the trees that graphs load, and "
@@ -679,24 +713,73 @@ internal static class TreeTextCheck
         [NodeKinds.RotateToFaceBBEntry] = [TargetKey],
     };
 
-    private static void CheckKey(SourceValue key, SourceValue node, Dictionary<string, Declared>? keys)
+    private static void CheckKey(SourceValue key, SourceValue node, Scope scope)
     {
-        if (key.Text == "" || keys is null)
+        if (key.Text == "")
             return;
         if (key.Key == TargetKey && node[NavPath] is { Digits: var mode } && mode == FollowsPathById.ToString())
         {
-            if (!int.TryParse(key.Text, out _))
+            if (!int.TryParse(key.Text, out var id))
                 throw key.Error(
                     $"a move along a designer path ({NavPath} 1) names the path by its id, not \"{key.Text}\""
                 );
+            if (!scope.PathIds.Contains(id))
+                throw key.Error(
+                    $"\"{key.Text}\" names no designer path, so the move fails as it starts: "
+                        + (
+                            scope.PathIds.Count == 0
+                                ? $"no level of the content places a {nameof(WaypointManager)} that gives one"
+                                : $"the {nameof(WaypointManager)}s of the levels give {string.Join(", ", scope.PathIds)}"
+                        )
+                );
             return;
         }
-        if (!keys.ContainsKey(key.Text))
+        if (scope.Keys is not { } keys)
+            return;
+        if (!keys.TryGetValue(key.Text, out var declared))
             throw key.Error(
                 $"the tree's blackboard has no key \"{key.Text}\"; it has "
                     + (keys.Count == 0 ? "none" : string.Join(", ", keys.Keys))
             );
+        if (KindsRead(key.Key, node) is not var (kinds, reads) || kinds.Contains(declared.Kind))
+            return;
+        var fitting = keys.Where(each => kinds.Contains(each.Value.Kind)).Select(each => each.Key).ToList();
+        var kind = KindOf(node)!;
+        throw key.Error(
+            $"\"{key.Text}\" is a key of {(int)declared.Kind} {declared.Kind}, and {kind.Name} ({kind.Type}) reads "
+                + $"{reads} of it, which a key of that type never holds; it takes a key of "
+                + string.Join(" or ", kinds.Select(each => $"{(int)each} {each}"))
+                + (fitting.Count == 0 ? ", which the blackboard has none of" : ": " + string.Join(", ", fitting))
+        );
     }
+
+    /// <summary>
+    /// The types of key whose value a task reads as what it needs, by the setting that names the key: a target is
+    /// an object or a point (a move's other than along a designer path), and an event's keys an object, a whole
+    /// number and a number. A key of another type reads as none, as 0, or as the object whose uid its number is.
+    /// </summary>
+    private static (BlackboardKeyKind[] Kinds, string Reads)? KindsRead(string setting, SourceValue node) =>
+        (setting, KindOf(node)?.Type) switch
+        {
+            (TargetKey, NodeKinds.RotateToFaceBBEntry) => (Target, "the object or the point to face"),
+            // A combat move starts a move of the owner's own designer path as one to its target.
+            (TargetKey, NodeKinds.MoveTo) when node[NavPath] is null or { Digits: "0" or "2" } => (Target, GoesTo),
+            (TargetKey, NodeKinds.CombatMove) => (Target, GoesTo),
+            ("eventTargetKey", NodeKinds.PushPawnEvent) => ([BlackboardKeyKind.Object], "the object told of the event"),
+            ("actorKey", NodeKinds.PushPawnEvent) => ([BlackboardKeyKind.Object], "the object sent with the event"),
+            ("intKey", NodeKinds.PushPawnEvent) => (
+                [BlackboardKeyKind.Int, BlackboardKeyKind.Enum],
+                "the whole number sent with the event"
+            ),
+            ("floatKey", NodeKinds.PushPawnEvent) => (
+                [BlackboardKeyKind.Float, BlackboardKeyKind.Int, BlackboardKeyKind.Enum],
+                "the number sent with the event"
+            ),
+            _ => null,
+        };
+
+    private static readonly BlackboardKeyKind[] Target = [BlackboardKeyKind.Object, BlackboardKeyKind.Vector];
+    private const string GoesTo = "the object or the point to go to";
 
     private static string RoleName(Role role) =>
         role switch
