@@ -90,6 +90,20 @@ public sealed class MessageSlipTests : IDisposable
                 0,
                 "AvatarPart.ChangeMode takes a whole number, not \"one\""
             },
+            {
+                "GameData/Config/Picks.rows",
+                "Players who push me,     2,",
+                "Players who push me,     two,",
+                0,
+                "Pick.SceneObjectType takes a whole number, not \"two\""
+            },
+            {
+                "GameData/Model/Hero/Hero.rows",
+                "jump_max = 0.4",
+                "jump_max = 0.4s",
+                0,
+                "SceneMonster.jump_max takes a number, not \"0.4s\""
+            },
             // A movement column left empty is told where it is empty, not at the row that names the character.
             {
                 "GameData/Model/Hero/Hero.rows",

@@ -26,28 +26,11 @@ public sealed class RowsCompiler : ContentCompiler
             output.Declare(row.Table.Name, row.Key.Text);
             if (row.CellsUnread)
                 continue;
-            // What a row lacks may be what a slip in its file hides, as a misspelt column does: that is told alone.
-            if (whole)
-                RoundTimeCheck.Check(row, other => Filled(other, output), output);
-            ControlsCheck.Check(row, other => Filled(other, output), output);
-            TuningCheck.Check(row, output);
-            PickCheck.Check(row, other => Filled(other, output), output);
-            MotionCheck.Check(row, other => Filled(other, output), output);
-            ElementsCheck.Check(row, output);
-            DropFeelCheck.Check(row, output);
-            ObjectKindCheck.Check(row, other => Filled(other, output), output);
-            SeasonPassCheck.Check(row, other => Filled(other, output), output);
-            LobbyRowsCheck.Check(row, other => Filled(other, output), output);
-            PlaceCheck.Check(row, other => Filled(other, output), output);
-            LevelTemplateCheck.Check(row, other => Filled(other, output), output);
-            AvatarCheck.Check(row, other => Filled(other, output), output);
-            SightCheck.Check(row, other => Filled(other, output), output);
             LanguageCheck.Check(row, swappedHeadings, output);
-            if (whole)
-            {
-                NeededCheck.Check(row, other => Filled(other, output), output);
-                MainCharCheck.Check(row, output);
-            }
+            // A cell that its column cannot take is refused at the cell, and read as the column's default it would
+            // only be told again by what the row then seems to mean.
+            if (ReadsWhole(row))
+                CheckMeaning(row, whole, output);
             var blank = row.Table.NewRow();
             if (
                 (FieldLinks.NamedByKey.Contains(blank.GetType()) || NamedByCode.Contains(blank.GetType()))
@@ -87,6 +70,34 @@ public sealed class RowsCompiler : ContentCompiler
         }
         StickCheck.Check(source, output);
         SceneNameCheck.Check(source, output);
+    }
+
+    /// <summary>What the row means to the game, and what it asks of other rows; a slip in its file may hide a row.</summary>
+    private static void CheckMeaning(SourceRow row, bool whole, Compilation output)
+    {
+        DB_Base OtherFilled(SourceRow other) => Filled(other, output);
+
+        // What a row lacks may be what a slip in its file hides, as a misspelt column does: that is told alone.
+        if (whole)
+            RoundTimeCheck.Check(row, OtherFilled, output);
+        ControlsCheck.Check(row, OtherFilled, output);
+        TuningCheck.Check(row, output);
+        PickCheck.Check(row, OtherFilled, output);
+        MotionCheck.Check(row, OtherFilled, output);
+        ElementsCheck.Check(row, output);
+        DropFeelCheck.Check(row, output);
+        ObjectKindCheck.Check(row, OtherFilled, output);
+        SeasonPassCheck.Check(row, OtherFilled, output);
+        LobbyRowsCheck.Check(row, OtherFilled, output);
+        PlaceCheck.Check(row, OtherFilled, output);
+        LevelTemplateCheck.Check(row, OtherFilled, output);
+        AvatarCheck.Check(row, OtherFilled, output);
+        SightCheck.Check(row, OtherFilled, output);
+        if (whole)
+        {
+            NeededCheck.Check(row, OtherFilled, output);
+            MainCharCheck.Check(row, output);
+        }
     }
 
     /// <summary>
@@ -211,6 +222,12 @@ public sealed class RowsCompiler : ContentCompiler
                 row.Cells.GetValueOrDefault(blank.Columns.IndexOf(given))
             );
             if (lowCell.Text is null or "" && highCell.Text is null or "")
+                continue;
+            // An end that cannot be read is refused at its own cell, and closes no span.
+            if (
+                !IsReadable(blank, blank.Columns.IndexOf(field.Name), lowCell)
+                || !IsReadable(blank, blank.Columns.IndexOf(given), highCell)
+            )
                 continue;
 
             var upperField = filled.GetType().GetField(given)!;
