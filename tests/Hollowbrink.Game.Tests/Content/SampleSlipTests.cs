@@ -383,6 +383,26 @@ public sealed class SampleSlipTests : IDisposable
                 "a colour's name holds no '/', which windows read as the start of an opacity (coral/0.5) and models as "
                     + "the next of its stripes (coral/snow), so that no line could use co/ral"
             },
+            // A kind or style of the theme renamed: one slip, told at its first user with how many more there are.
+            {
+                Theme,
+                "define chip    = ",
+                "define chipp   = ",
+                "GameData/UIPrefab/View_Card.window",
+                76,
+                "there is no kind 'chip'; the kinds, nearest first, are chipp, col, grid, shape, cell, card, dim, check, "
+                    + "and 54 more; GameData/UIPrefab/Theme.include(43) declares chipp, a letter or two from it: rename "
+                    + "one of the two; 14 more lines use this kind chip as well, at View_Common_Announce.window(5),"
+            },
+            {
+                Theme,
+                "style right    = ",
+                "style rigth    = ",
+                "BuiltIn/prefab/View_ResCheck.window",
+                19,
+                "GameData/UIPrefab/Theme.include(53) declares rigth, a letter or two from it: rename one of the two; "
+                    + "12 more lines use this word right as well, at Shop.include(14),"
+            },
             // A colour renamed to one that the palette has: the models that used the old name follow from it.
             {
                 Palette,

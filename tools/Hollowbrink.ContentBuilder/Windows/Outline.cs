@@ -52,6 +52,10 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
     /// <summary>The kinds that a line may begin with: a plain node, or one that a definition gives.</summary>
     public IEnumerable<string> Kinds => ["node", .. _definitions.Keys];
 
+    /// <summary>Where each definition and style was declared, for a name that a file of them renamed.</summary>
+    public IEnumerable<(string Name, string File, int Line)> Declared =>
+        _definedAt.Concat(_stylesAt).Select(declared => (declared.Key, declared.Value.File.Path, declared.Value.Line));
+
     /// <summary>A palette name or "#rrggbb", with "/0.5" for its opacity.</summary>
     public Colour ColourOf(string text, int line) => ColourOf(text, new Origin(source, line));
 

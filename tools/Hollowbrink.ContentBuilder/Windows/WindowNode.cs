@@ -39,9 +39,13 @@ internal sealed partial class WindowNode
         (_outline, _source, _parent, _notes) = (outline, source, parent, notes);
         _line = _at = new(source, statement.Line);
         if (statement.Kind != "node")
-            throw (statement.KindAt ?? _line).Fault(
-                $"there is no kind '{statement.Kind}'; the kinds, nearest first, are "
-                    + Wording.NearestFirst(statement.Kind, outline.Kinds)
+            throw new SharedMistake(
+                (statement.KindAt ?? _line).Fault(
+                    $"there is no kind '{statement.Kind}'; the kinds, nearest first, are "
+                        + Wording.NearestFirst(statement.Kind, outline.Kinds)
+                        + Wording.RenamedAt(statement.Kind, outline.Declared)
+                ),
+                $"kind {statement.Kind}"
             );
 
         Add(typeof(LayoutRect));
@@ -63,13 +67,17 @@ internal sealed partial class WindowNode
             if (ReadPlace(word))
                 continue;
             if (word.Split('=', 2) is not [var key, var value])
-                throw Fault(
-                    word is ['\'', .., '\'']
-                        ? $"{word} is a text in single quotes; a text takes double quotes, as \"{word[1..^1]}\""
-                        : $"'{word}' means nothing here: a word of a node is a size, width x height as 300x80 (each "
-                            + "a number of 0 or more, * for all the room or ~ to fit), a place, as @tr:20,10, a "
-                            + "+Component, or member=value"
-                );
+                throw word is ['\'', .., '\'']
+                    ? Fault($"{word} is a text in single quotes; a text takes double quotes, as \"{word[1..^1]}\"")
+                    : new SharedMistake(
+                        _at.Fault(
+                            $"'{word}' means nothing here: a word of a node is a size, width x height as 300x80 (each "
+                                + "a number of 0 or more, * for all the room or ~ to fit), a place, as @tr:20,10, a "
+                                + "+Component, or member=value"
+                                + Wording.RenamedAt(word, outline.Declared)
+                        ),
+                        $"word {word}"
+                    );
             Set(key, Outline.Unquote(value));
         }
         _at = _line;
