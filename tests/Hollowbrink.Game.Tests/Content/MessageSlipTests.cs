@@ -121,6 +121,14 @@ public sealed class MessageSlipTests : IDisposable
                 0,
                 "This value is followed by '\"', where a ',' or the closing '}' or ']' stands: is a ',' missing before it?"
             },
+            // A window's list that does not read is told at its line, once, not at the first line of each window.
+            {
+                "GameData/UIPrefab/Theme.include",
+                "Speed=[60,140]",
+                "Speed=[60,,140]",
+                0,
+                "[60,,140] is no list or object that this value takes: Two commas stand together"
+            },
             // A text row that does not read is told there alone, not again at the script that reads its text.
             { Texts, "190003, ", "0190003, ", 0, "write the key 0190003 as 190003" },
             { Texts, "190001, 得分！,", "190001\t得分！\t", 0, "cells are separated by commas, not by tabs" },

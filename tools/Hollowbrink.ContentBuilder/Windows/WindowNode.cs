@@ -252,7 +252,18 @@ internal sealed partial class WindowNode
     private JsonNode? ValueOf(Type type, string value)
     {
         if (value is ['[' or '{', ..] && type != typeof(string))
-            return JsonNode.Parse(value.Replace('\'', '"'));
+        {
+            try
+            {
+                return JsonNode.Parse(value.Replace('\'', '"'));
+            }
+            catch (System.Text.Json.JsonException fault)
+            {
+                throw Fault(
+                    $"{value} is no list or object that this value takes: {Host.Content.ReaderWords.Of(fault)}"
+                );
+            }
+        }
         if (type == typeof(Colour))
             return "#" + _outline.ColourOf(value, _at).ToHex();
         if (type == typeof(Insets))
