@@ -99,7 +99,23 @@ public sealed class GraphSlipTests : IDisposable
     public static TheoryData<string, string, string, int, string> Doubts =>
         new()
         {
-            // Both are played as 0 s: a reaction over at once, an element with no timer.
+            // Each is played as 0 s: a wait for nothing, a turn at once, a reaction over at once, an element for good.
+            {
+                Dummy,
+                "\"EventName\": \"Score\", \"output\": \"face\"",
+                "\"EventName\": \"Score\", \"output\": \"pause\" }, "
+                    + "\"pause\": { \"type\": \"FlowDelay\", \"time\": -0.5, \"output\": \"face\"",
+                0,
+                "\"time\": a delay of -0.5 s goes on in the frame that it is entered, as one of 0 s does; give the "
+                    + "seconds that it waits"
+            },
+            {
+                Dummy,
+                "\"time\": 0.02",
+                "\"time\": -1",
+                0,
+                "\"time\": a turn over -1 s turns all the way at once, as one over 0 s does"
+            },
             {
                 Dummy,
                 "\"EndTime\": 0.45",

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Hollowbrink.ContentBuilder.SkillGraphs;
 
 /// <summary>Compiles a ".flow" source, which docs/areas/skill-graphs.md describes, into a graph file.</summary>
@@ -130,33 +132,70 @@ public sealed class GraphCompiler : ContentCompiler
                             + "that the turn takes"
                     );
                     break;
-                // The reaction is over once its time reaches the end time, and the first step passes one below 0.
-                case nameof(FlowBeHit)
-                    when Member(node, "EndTime", "EndTime") is { Kind: System.Text.Json.JsonValueKind.Number } end
-                        && end.Number < 0
-                        && LastsItsEndTime(Member(node, "BehitType", "BehitType")):
-                    output.Warn(
-                        end.Line,
-                        $"\"{end.Key}\": a reaction of {end.Digits} s ends at the next step, as one of 0 s does; give "
-                            + "the seconds that it lasts"
-                    );
-                    break;
-                // An element's timer runs only from a time above 0.
-                case nameof(FlowEffectSetElement)
-                or nameof(FlowForceSetElement)
-                    when Member(node, "Duration", "Duration")
-                        is { Kind: System.Text.Json.JsonValueKind.Number } duration
-                        && duration.Number < 0:
-                    output.Warn(
-                        duration.Line,
-                        $"\"{duration.Key}\": an element given for {duration.Digits} s has no timer, as one of 0 s "
-                            + "has, and stays until another element replaces it; give the seconds that it lasts, or 0 "
-                            + "for good"
-                    );
-                    break;
             }
+            if (
+                Array.Find(TimesPlayedAsNone, time => time.Node == node["type"]?.Text) is { Node: not null } timing
+                && Member(node, timing.Key, timing.Field) is { Kind: System.Text.Json.JsonValueKind.Number } given
+                && given.Number < 0
+                && (timing.Node != nameof(FlowBeHit) || LastsItsEndTime(Member(node, "BehitType", "BehitType")))
+            )
+                output.Warn(
+                    given.Line,
+                    $"\"{given.Key}\": {string.Format(CultureInfo.InvariantCulture, timing.AsNone, given.Digits)}; "
+                        + timing.Give
+                );
         }
     }
+
+    /// <summary>
+    /// Times that a node plays as 0 when they are below it, with what it does then. Each tests its time before it
+    /// counts it, or counts the first step past it, or keeps a timer only from above 0.
+    /// </summary>
+    private static readonly (string Node, string Key, string Field, string AsNone, string Give)[] TimesPlayedAsNone =
+    [
+        (
+            nameof(FlowDelay),
+            "time",
+            "ValueDelay",
+            "a delay of {0} s goes on in the frame that it is entered, as one of 0 s does",
+            "give the seconds that it waits"
+        ),
+        (
+            nameof(FlowTimer),
+            "time",
+            "Time",
+            "a timer of {0} s finishes at its first step, as one of 0 s does",
+            "give the seconds that it counts"
+        ),
+        (
+            nameof(FlowTurn),
+            "time",
+            "ValueDelay",
+            "a turn over {0} s turns all the way at once, as one over 0 s does",
+            "give the seconds that the turn takes"
+        ),
+        (
+            nameof(FlowBeHit),
+            "EndTime",
+            "EndTime",
+            "a reaction of {0} s ends at the next step, as one of 0 s does",
+            "give the seconds that it lasts"
+        ),
+        (
+            nameof(FlowEffectSetElement),
+            "Duration",
+            "Duration",
+            "an element given for {0} s has no timer, as one of 0 s has, and stays until another element replaces it",
+            "give the seconds that it lasts, or 0 for good"
+        ),
+        (
+            nameof(FlowForceSetElement),
+            "Duration",
+            "Duration",
+            "an element given for {0} s has no timer, as one of 0 s has, and stays until another element replaces it",
+            "give the seconds that it lasts, or 0 for good"
+        ),
+    ];
 
     /// <summary>Whether a reaction of the kind written lasts its end time: the other kinds last 10 s whatever it is.</summary>
     private static bool LastsItsEndTime(SourceValue? kind) =>
