@@ -118,7 +118,8 @@ public sealed class SourceValue
         }
         catch (Exception exception) when (exception is JsonException or InvalidOperationException)
         {
-            var line = (int)((exception as JsonException)?.LineNumber + 1 ?? 0);
+            // A text that is not UTF-8 is found only as it is taken, on the line where the reader's last token ends.
+            var line = (int)((exception as JsonException)?.LineNumber + 1 ?? parser.LineOfLastEnd);
             var problem = exception is JsonException json ? JsonFault.Describe(json) : exception.Message;
             if (problem.StartsWith(NoValue, StringComparison.Ordinal))
                 throw new ContentException(file, 1, "The file is empty: it holds blanks or comments, but no value.");

@@ -1092,6 +1092,18 @@ public sealed class SourceSlipTests : IDisposable
     }
 
     [Fact]
+    public void A_text_that_is_not_utf8_is_told_at_its_line()
+    {
+        Write("GameData/a.prefab", "");
+        File.WriteAllBytes($"{_temp.Path}/in/GameData/a.prefab", [.. "{\n  \"name\": \"a"u8, 0xC3, 0x28, .. "\"\n}"u8]);
+
+        var error = Assert.Single(Build().Errors);
+
+        Assert.Equal(2, error.Line);
+        Assert.Equal("This text is not UTF-8: save the file as UTF-8.", error.Message);
+    }
+
+    [Fact]
     public void A_misspelt_event_is_answered_with_the_events_that_the_settings_declare()
     {
         var error = Assert.Single(
