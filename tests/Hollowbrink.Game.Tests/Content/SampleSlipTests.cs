@@ -403,6 +403,27 @@ public sealed class SampleSlipTests : IDisposable
                 "GameData/UIPrefab/Theme.include(53) declares rigth, a letter or two from it: rename one of the two; "
                     + "12 more lines use this word right as well, at Shop.include(14),"
             },
+            // A kind of the pictures' prelude renamed: told at its first user, with the line that declares the new name.
+            {
+                "GameData/View/Drawing.include",
+                "define icon = ",
+                "define icn = ",
+                "GameData/View/Icons.pictures",
+                1,
+                "there is no kind 'icon': a line at the left begins a picture, as \"picture\" or a kind that a "
+                    + "definition makes of one; the kinds, nearest first, are icn, line, picture, quality; "
+                    + "GameData/View/Drawing.include(3) declares icn, a letter or two from it: rename one of the two"
+            },
+            {
+                "GameData/View/Drawing.include",
+                "define line = ",
+                "define lin = ",
+                "GameData/View/Icons.pictures",
+                3,
+                "there is no shape 'line'; the shapes, nearest first, are lin, rect, oval, path, icon, letters, quality; "
+                    + "GameData/View/Drawing.include(4) declares lin, a letter or two from it: rename one of the two; 1 "
+                    + "more line uses this kind line as well, at Shortcuts.pictures(8)"
+            },
             // A colour renamed to one that the palette has: the models that used the old name follow from it.
             {
                 Palette,

@@ -118,7 +118,13 @@ public sealed class PictureCompiler : ContentCompiler
         public (string, byte[]) ToFile()
         {
             if (statement.Kind != "picture")
-                throw source.Fault(statement.Line, "shapes belong inside a picture");
+                throw statement.Kind is "rect" or "oval" or "path" or "letters"
+                    ? source.Fault(statement.Line, "shapes belong inside a picture")
+                    : UnknownKind(
+                        $"there is no kind '{statement.Kind}': a line at the left begins a picture, as \"picture\" "
+                            + "or a kind that a definition makes of one; the kinds",
+                        ["picture", .. outline.Kinds.Where(kind => kind != "node")]
+                    );
             RefuseUnread();
             var (file, pixels, view) = (FileOf(), Sizes("pixels", 2), Sizes("view", 2));
             if (Array.Exists(pixels, side => side != MathF.Floor(side) || side > MostPixels))
@@ -157,6 +163,17 @@ public sealed class PictureCompiler : ContentCompiler
                     );
             return file;
         }
+
+        /// <summary>A kind that nothing defines, as one that a file of definitions renamed: told at its first user.</summary>
+        private SharedMistake UnknownKind(string told, IEnumerable<string> kinds) =>
+            new(
+                (statement.KindAt ?? new(source, statement.Line)).Fault(
+                    $"{told}, nearest first, are "
+                        + Wording.NearestFirst(statement.Kind, kinds)
+                        + Wording.RenamedAt(statement.Kind, outline.Declared)
+                ),
+                $"kind {statement.Kind}"
+            );
 
         private bool Has(string key) => _values.Contains(key);
 
@@ -251,13 +268,10 @@ public sealed class PictureCompiler : ContentCompiler
             if (statement.Kind == "letters")
                 return Letters();
             if (statement.Kind is not ("rect" or "oval"))
-                throw (statement.KindAt ?? new(source, statement.Line)).Fault(
-                    $"there is no shape '{statement.Kind}'; the shapes, nearest first, are "
-                        + Wording.NearestFirst(
-                            statement.Kind,
-                            // A kind that a definition makes, "line" of the drawing's prelude, is one too.
-                            ["rect", "oval", "path", "letters", .. outline.Kinds.Where(kind => kind != "node")]
-                        )
+                throw UnknownKind(
+                    $"there is no shape '{statement.Kind}'; the shapes",
+                    // A kind that a definition makes, "line" of the drawing's prelude, is one too.
+                    ["rect", "oval", "path", "letters", .. outline.Kinds.Where(kind => kind != "node")]
                 );
 
             var box = Sizes("box", 4, first: 2);
