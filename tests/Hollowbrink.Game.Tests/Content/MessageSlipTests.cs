@@ -104,6 +104,15 @@ public sealed class MessageSlipTests : IDisposable
                 0,
                 "SceneMonster.jump_max takes a number, not \"0.4s\""
             },
+            // A worn head whose mode is left empty is told at that cell, not at the character that then wears none.
+            {
+                "GameData/Config/Avatars.rows",
+                "3,   1,    1,",
+                "3,   1,     ,",
+                0,
+                "AvatarPart 3.ChangeMode is empty, which reads as 0, a part added on, so that SceneMonster 3101 wears no "
+                    + "Head and shows none of its parts; a head, a body or shoes takes ChangeMode 1"
+            },
             // A movement column left empty is told where it is empty, not at the row that names the character.
             {
                 "GameData/Model/Hero/Hero.rows",

@@ -10,6 +10,10 @@ internal static class AvatarCheck
     private const int Exchanged = 1,
         Material = 2;
 
+    private static readonly int ModeColumn = StartUpTables
+        .All.First(table => table.Name == "AvatarPart")
+        .Columns.IndexOf(nameof(DB_AvatarPart.ChangeMode));
+
     private static readonly ExchangePart[] Slots = [ExchangePart.Head, ExchangePart.Body, ExchangePart.Shoes];
 
     public static void Check(SourceRow row, Func<SourceRow, DB_Base> filled, Compilation output)
@@ -109,6 +113,24 @@ internal static class AvatarCheck
             .ToDictionary(part => (ExchangePart)part.Index);
         if (exchanged.Count > 0 && Slots.Where(slot => !exchanged.ContainsKey(slot)).ToList() is [_, ..] missing)
         {
+            // A worn part of a missing slot whose mode was left empty reads as 0, a part added on: that cell is the
+            // slip.
+            var emptied = parts
+                .Where(part => missing.Contains((ExchangePart)part.Index))
+                .Select(part => given.LastOrDefault(other => other.Key.Text == part.id.ToString()))
+                .Select(part => (Part: part, Mode: part?.Cells.GetValueOrDefault(ModeColumn)))
+                .FirstOrDefault(part => part.Mode is { Text: "" });
+            if (emptied is { Part: { } part, Mode: { } mode })
+            {
+                output.ErrorIn(
+                    part.Source,
+                    mode.Line,
+                    $"AvatarPart {part.Key.Text}.ChangeMode is empty, which reads as 0, a part added on, so that {name} "
+                        + $"wears no {string.Join(" and no ", missing)} and shows none of its parts; a head, a body or "
+                        + "shoes takes ChangeMode 1"
+                );
+                return;
+            }
             output.Error(
                 line,
                 $"{name} wears no {string.Join(" and no ", missing)}: a dressed character is joined into one mesh "
