@@ -96,6 +96,46 @@ public class GridTests
     }
 
     [Fact]
+    public void A_kept_grid_holds_on_to_nothing_that_it_dropped_or_forgot()
+    {
+        var grid = new QuadTreeGrid<Dot>(8);
+        var (stays, dropped) = FileTwoAndDropTheLast(grid);
+        CollectAll();
+        Assert.True(stays.IsAlive);
+        Assert.False(dropped.IsAlive, "the cell's slot past its count still holds the element dropped from it");
+
+        grid.Forget();
+        CollectAll();
+        Assert.False(stays.IsAlive, "the cell's slots still hold what the grid forgot");
+    }
+
+    /// <summary>Files two elements in one cell, the second last, and drops the second; the grid alone holds the first.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static (WeakReference Stays, WeakReference Dropped) FileTwoAndDropTheLast(QuadTreeGrid<Dot> grid)
+    {
+        var (stays, dropped) = (new Dot(1, 1, order: 1), new Dot(2, 2, order: 2));
+        grid.Renew(1, 1);
+        grid.Keep(stays, ref stays.Place, stays.Order, false, 0.013f, 100);
+        grid.Keep(dropped, ref dropped.Place, dropped.Order, false, 0.013f, 100);
+        grid.Drop(dropped, ref dropped.Place);
+        Assert.Equal([stays], FoundAt(grid, stays.At, 1));
+        return (new(stays), new(dropped));
+    }
+
+    private static Dot[] FoundAt(QuadTreeGrid<Dot> grid, Vector3 point, int frame)
+    {
+        var found = new Dot[2];
+        return found[..grid.Find(point, found, null, 1, frame, false)];
+    }
+
+    private static void CollectAll()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+    }
+
+    [Fact]
     public void A_kept_grid_reports_each_candidates_mark_wherever_it_is_filed_again()
     {
         var grid = new QuadTreeGrid<Dot>(8);

@@ -223,6 +223,9 @@ public sealed partial class QuadTreeGrid<T>
             if (ReferenceEquals(cell.m_lst[i], element))
             {
                 cell.m_lst.RemoveAt(i);
+                // The list keeps its slots past the count as they were, and the one just freed would keep the last
+                // element reachable after it has gone.
+                cell.m_lst[cell.m_lst.Count] = default!;
                 cell.m_BigGridID.RemoveAt(i);
                 cell.m_Order.RemoveAt(i);
                 cell.m_Marked.RemoveAt(i);
@@ -240,6 +243,8 @@ public sealed partial class QuadTreeGrid<T>
         m_LargeMarked.Clear();
         foreach (var cell in m_AllGrid)
         {
+            for (var i = 0; i < cell.m_lst.Count; i++)
+                cell.m_lst[i] = default!;
             cell.m_lst.Clear();
             cell.m_BigGridID.Clear();
             cell.m_Order.Clear();
