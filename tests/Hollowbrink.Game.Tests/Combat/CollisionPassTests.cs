@@ -633,6 +633,30 @@ public class CollisionPassTests
         });
 
     [Fact]
+    public void A_search_keeps_none_of_its_candidates_or_hits_once_it_has_reported_them() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            world.StartHero(new Vector3(20, 0, 0));
+            var gone = FoundAndDestroyed(world);
+            world.Step(2);
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            Assert.False(gone.IsAlive, "the pass's buffers still hold a collider that was destroyed after a search");
+        });
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference FoundAndDestroyed(World world)
+    {
+        var target = At(null, Vector3.Zero);
+        world.Step();
+        Assert.Equal([target], Search(Vector3.Zero));
+        target.Node.Destroy();
+        return new(target);
+    }
+
+    [Fact]
     public void A_level_objects_sub_type_gives_its_colliders_kind_and_the_body_slots_follow_the_closing_states() =>
         Run(world =>
         {

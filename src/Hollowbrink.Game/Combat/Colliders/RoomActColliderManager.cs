@@ -25,6 +25,13 @@ public sealed partial class RoomActColliderManager
     /// <summary>Beside each candidate, whether it is noted as switched off.</summary>
     private static bool[] BoardOff = new bool[HitBufferLength];
 
+    /// <summary>
+    /// How far the searches since the last pass filled the candidates and the hits, which the pass then empties: what
+    /// a search left there would keep its colliders, and through them their objects, after they have gone.
+    /// </summary>
+    private static int s_BoardFilled,
+        s_HitsFilled;
+
     private readonly Room? m_Room;
     private readonly List<ActCollider>[] lstAllCollicerArr = new List<ActCollider>[KindCount];
 
@@ -120,6 +127,9 @@ public sealed partial class RoomActColliderManager
             }
         }
 
+        Array.Clear(BoardCollider, 0, s_BoardFilled);
+        Array.Clear(tempCollider, 0, s_HitsFilled);
+        (s_BoardFilled, s_HitsFilled) = (0, 0);
         CloseDump();
     }
 
@@ -150,6 +160,7 @@ public sealed partial class RoomActColliderManager
                     m_NotedOff[kind]
                 );
             DumpTargetKind(kind, list.Count, found);
+            s_BoardFilled = Math.Max(s_BoardFilled, found);
             for (var i = 0; i < found; i++)
             {
                 if (passOverOff && BoardOff[i])
@@ -170,6 +181,7 @@ public sealed partial class RoomActColliderManager
             }
         }
 
+        s_HitsFilled = Math.Max(s_HitsFilled, hits);
         searcher.OnHitColliderList(tempCollider, tempHitPoint, hits);
     }
 
