@@ -657,6 +657,24 @@ public class CollisionPassTests
     }
 
     [Fact]
+    public void A_collider_given_to_a_new_owner_forgets_the_objects_of_the_last_hit_that_it_made_for_the_one_before() =>
+        Run(world =>
+        {
+            // A pooled model's collider passes from an object of an ended round to one of the next.
+            world.StartBattle();
+            var (before, after, struck) = (new LevelObject(), new LevelObject(), new LevelObject());
+            var c = new SceneNode("C").Add<ActCollider>();
+            new ColliderComponent(before).InitCollider(c, 3, -1, LevelBodyType.All, -1);
+            (c.m_AttackData.attacker, c.m_AttackData.target, c.m_AttackData.summon) = (before, struck, struck);
+
+            new ColliderComponent(after).InitCollider(c, 3, -1, LevelBodyType.All, -1);
+            Assert.Equal(
+                (null, null, null, (SceneObject)after),
+                (c.m_AttackData.attacker, c.m_AttackData.target, c.m_AttackData.summon, c.m_Actor)
+            );
+        });
+
+    [Fact]
     public void A_level_objects_sub_type_gives_its_colliders_kind_and_the_body_slots_follow_the_closing_states() =>
         Run(world =>
         {

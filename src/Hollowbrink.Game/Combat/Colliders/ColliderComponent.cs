@@ -82,6 +82,8 @@ public sealed class ColliderComponent(SceneObject owner) : IComponent<SceneObjec
 
         collider.Enabled = true;
         (collider.m_AnchorIndex, collider.LevelBodyType, collider.m_Actor) = (slot, bodyType, Owner);
+        // A model taken again from the object cache brings the record of the last hit that it made for its last owner.
+        collider.m_AttackData.ForgetObjects();
         collider.ChangeNewColliedrType(KindFor(collider, slot));
         collider.SetActive(collider.m_Type == ColliderType.Body, null, 0, 1);
         if (typeMask != Unchanged)

@@ -21,4 +21,7 @@ public sealed class AttackUserdata
 
     /// <summary>The hitting shape's place in its collider.</summary>
     public int index;
+
+    /// <summary>Lets go of the objects of the last hit, as its collider passes to another owner.</summary>
+    public void ForgetObjects() => (summon, target, attacker) = (null, null, null);
 }
