@@ -171,6 +171,8 @@ public partial class GameSceneObjectManager : ManagerBase
             false
         );
         found.AddRange(m_EnableSceneObjectArr.AsSpan(0, count));
+        // The buffer is the manager's for good, and what it kept would outlive the objects it found.
+        Array.Clear(m_EnableSceneObjectArr, 0, count);
     }
 
     /// <summary>The characters among the objects that <see cref="GetSceneObjectEnableList"/> appends, in its order.</summary>
@@ -183,6 +185,7 @@ public partial class GameSceneObjectManager : ManagerBase
 
         var count = m_CharacterGrid.Find(position, m_CharacterArr, characters, radius, Clock.FrameCount, false);
         found.AddRange(m_CharacterArr.AsSpan(0, count));
+        Array.Clear(m_CharacterArr, 0, count);
     }
 
     public void AddToList(SceneObject? sceneObject)
