@@ -362,4 +362,27 @@ public sealed class BehaviourTreeTests
             Assert.Empty(trees.behaviorTreeNodes);
             Assert.Equal(ended, task.result);
         });
+
+    [Fact]
+    public void A_task_back_in_the_pool_keeps_nothing_of_its_actor_and_serves_the_next_actor_that_takes_it() =>
+        TreeFixture.Run(world =>
+        {
+            world.StartBattle();
+            var (first, second) = (
+                world.NewMonster().BehaviorTreeComponent!,
+                world.NewMonster().BehaviorTreeComponent!
+            );
+            const nint handle = 4242;
+            Assert.True(first.NodeEvent((int)BTNodeType.TaskPlayMontage, handle, $"{first.EntityGuid}#NoSuchMontage"));
+            var task = Assert.IsType<TaskPlayMontageNode>(first.behaviorTreeNodes[handle]);
+            first.Tick(1 / 60f);
+            Assert.Empty(first.behaviorTreeNodes);
+            Assert.Null(task.component);
+
+            Assert.True(
+                second.NodeEvent((int)BTNodeType.TaskPlayMontage, handle, $"{second.EntityGuid}#NoSuchMontage")
+            );
+            Assert.Same(task, second.behaviorTreeNodes[handle]);
+            Assert.Same(second, task.component);
+        });
 }

@@ -40,8 +40,13 @@ public sealed class NodeBaseFactory
         return node;
     }
 
+    /// <summary>
+    /// Takes an idle node back. It lets go of its tree's component, which the next taker's <see cref="NodeBase.Init"/>
+    /// gives it again, so that an idle node keeps no actor of an ended round alive.
+    /// </summary>
     public void FreeNodeBase(NodeBase node)
     {
+        node.component = null;
         if (!nodeBasePool.TryGetValue(node.GetNodeType(), out var idle))
             nodeBasePool[node.GetNodeType()] = idle = [];
         idle.Add(node);
