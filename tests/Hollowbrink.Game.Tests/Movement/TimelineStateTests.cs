@@ -24,6 +24,17 @@ public class TimelineStateTests
     }
 
     [Fact]
+    public void A_state_given_back_to_the_pool_keeps_no_reverse_callback_of_its_last_user()
+    {
+        // The callback is the last user's move, and through it that user: an object of an ended round, perhaps.
+        var pool = new FlowTimeLineDataPool();
+        var state = new TimeLineData { OnReverseAction = () => { } };
+        pool.SetDataToPool(state);
+        Assert.Null(state.OnReverseAction);
+        Assert.Same(state, pool.GetDataFromPool());
+    }
+
+    [Fact]
     public void A_full_pool_drops_its_top_for_the_state_given_back_and_ids_follow_on_even_for_a_reused_state() =>
         SampleWorld.Run(world =>
         {

@@ -64,6 +64,8 @@ public sealed class FlowTimeLineDataPool
 
     public void SetDataToPool(TimeLineData data)
     {
+        // The callback is its last user's move, which would otherwise keep that user alive while the state rests.
+        data.OnReverseAction = null;
         if (m_CacheData.Count >= maxCount)
             m_CacheData.Pop();
         m_CacheData.Push(data);
