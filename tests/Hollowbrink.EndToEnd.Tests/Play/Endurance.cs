@@ -56,8 +56,11 @@ internal sealed class Endurance(World world, int seed)
 
     public double GameMinutes => _frames * world.FrameSeconds / 60;
 
-    /// <summary>After the start-up road, plays round after round until so much game time has passed.</summary>
-    public void Play(double minutes)
+    /// <summary>
+    /// After the start-up road, plays round after round until so much game time has passed; each fresh round's number
+    /// goes to <paramref name="began"/> once it has been measured.
+    /// </summary>
+    public void Play(double minutes, Action<int>? began = null)
     {
         var wall = Stopwatch.StartNew();
         var hero = RoadTests.PlayOffline(world);
@@ -75,6 +78,7 @@ internal sealed class Endurance(World world, int seed)
             LetGo();
             Step(10);
             Samples.Add(Measure(round));
+            began?.Invoke(round);
         }
         WallTime = wall.Elapsed;
     }

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Hollowbrink.EndToEnd.Tests;
 
 /// <summary>
@@ -70,5 +72,92 @@ public class EnduranceTests
             timeoutSeconds: 120 + minutes * 30,
             contentFolder: TestContent.Sample
         );
+    }
+
+    /// <summary>
+    /// What a round made is let go once later rounds have begun: nothing that the grids, the searches, the collision
+    /// pass, the trees or the timelines used on the way still holds one of its objects. Two kinds of record keep the
+    /// values of their last use by design, and may name an object of an ended round until they are used again: the
+    /// graphs' operation records, one for each kind of operation, and the graph events' payloads resting in their
+    /// pools.
+    /// </summary>
+    [Fact]
+    public void The_objects_of_an_ended_round_are_let_go_once_later_rounds_have_begun() =>
+        FreshWorld.Run(
+            world =>
+            {
+                var watched = new List<(WeakReference Made, string Name)>();
+                var run = new Endurance(world, seed: 28);
+                run.Play(minutes: 12, began: round =>
+                {
+                    var hero = qkGlobalDatabase.GameActorManager.MainChar;
+                    foreach (var made in qkGlobalDatabase.GameSceneObjectManager.m_SceneObjectAllList)
+                    {
+                        if (made != hero)
+                            watched.Add((new(made), $"{made.GetType().Name} {made.m_TID} of round {round}"));
+                    }
+                });
+                Assert.True(run.Samples.Count > 10, run.Report());
+                var current = qkGlobalDatabase.GameSceneObjectManager.m_SceneObjectAllList.ToHashSet();
+                watched.RemoveAll(kept => kept.Made.Target is SceneObject made && current.Contains(made));
+                Assert.True(watched.Count > 100, $"{watched.Count} objects of ended rounds");
+
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
+                GC.WaitForPendingFinalizers();
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
+                var recorded = ObjectsOfLastUse();
+                Assert.Empty(
+                    watched
+                        .Where(kept => kept.Made.Target is { } made && !recorded.Contains(made))
+                        .Select(kept => kept.Name)
+                );
+            },
+            contentFolder: TestContent.Sample
+        );
+
+    /// <summary>
+    /// The objects that the graphs' operation records and the idle graph event payloads still name from their last
+    /// use.
+    /// </summary>
+    private static HashSet<object> ObjectsOfLastUse()
+    {
+        const BindingFlags Stored = BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.Static;
+        var records = new List<object>();
+        records.AddRange(
+            (
+                (System.Collections.IDictionary)typeof(ActFlowToLogic).GetField("m_DicFOCache", Stored)!.GetValue(null)!
+            ).Values.Cast<object>()
+        );
+        foreach (var payload in typeof(FlowEventParam<>).Assembly.GetTypes().Where(IsEventPayload))
+        {
+            var pool = typeof(ObjectPool<>).MakeGenericType(payload).GetField("m_Pool", Stored)!.GetValue(null)!;
+            records.AddRange(((System.Collections.IEnumerable)pool).Cast<object>());
+        }
+
+        var named = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        foreach (var record in records)
+        {
+            for (var type = record.GetType(); type != null; type = type.BaseType)
+            {
+                foreach (
+                    var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+                )
+                {
+                    if (field.GetValue(record) is SceneObject made)
+                        named.Add(made);
+                }
+            }
+        }
+        return named;
+    }
+
+    private static bool IsEventPayload(Type type)
+    {
+        for (var parent = type.BaseType; parent != null; parent = parent.BaseType)
+        {
+            if (parent.IsGenericType && parent.GetGenericTypeDefinition() == typeof(FlowEventParam<>))
+                return !type.IsAbstract && !type.ContainsGenericParameters;
+        }
+        return false;
     }
 }
