@@ -61,9 +61,9 @@ public sealed class GraphSlipTests : IDisposable
                 "\"type\": 2005, \"turnSpeed\": 240, \"targetkey\": \"BattleStatus\"",
                 Warden,
                 0,
-                "\"targetkey\": \"BattleStatus\" is a key of 5 Bool, and RotateToFaceBBEntry (2005) reads the object "
-                    + "or the point to face of it, which a key of that type never holds; it takes a key of 0 Object or "
-                    + "3 Vector: BlurTarget, ClearTarget"
+                "\"targetkey\": \"BattleStatus\" is a key of 5 Bool, which never holds the object or the point to "
+                    + "face that RotateToFaceBBEntry (2005) reads from it; it takes a key of 0 Object or 3 Vector: "
+                    + "BlurTarget, ClearTarget"
             },
             {
                 Warden,
@@ -71,7 +71,8 @@ public sealed class GraphSlipTests : IDisposable
                 "\"type\": 2008, \"navPath\": 3, \"targetkey\": \"BattleStatus\"",
                 Warden,
                 0,
-                "\"targetkey\": \"BattleStatus\" is a key of 5 Bool, and CombatMove (2008) reads the object or the point"
+                "\"targetkey\": \"BattleStatus\" is a key of 5 Bool, which never holds the object or the point to go to "
+                    + "that CombatMove (2008) reads from it"
             },
             {
                 Warden,
@@ -79,9 +80,21 @@ public sealed class GraphSlipTests : IDisposable
                 "\"type\": 2004, \"eventTargetKey\": \"BlurTarget\", \"eventName\": \"Ping\", \"floatKey\": \"ClearTarget\"",
                 Warden,
                 0,
-                "\"floatKey\": \"ClearTarget\" is a key of 0 Object, and PushPawnEvent (2004) reads the number sent "
-                    + "with the event of it, which a key of that type never holds; it takes a key of 8 Float or 6 Int or "
-                    + "1 Enum, which the blackboard has none of"
+                "\"floatKey\": \"ClearTarget\" is a key of 0 Object, which never holds the number sent with the event "
+                    + "that PushPawnEvent (2004) reads from it; it takes a key of 8 Float or 6 Int or 1 Enum, which the "
+                    + "blackboard has none of"
+            },
+            {
+                Warden,
+                "\"type\": 3001, \"flowAbortMode\": 3, \"notifyObserver\": 1,\n"
+                    + "                         \"key\": \"BattleStatus\", "
+                    + "\"compareOperatorType\": 0",
+                "\"type\": 3005, \"coneAngle\": 90, \"coneRadius\": 5, \"coneOriginKey\": \"BlurTarget\", "
+                    + "\"coneDirectionKey\": \"BlurTarget\", \"observedKey\": \"BattleStatus\"",
+                Warden,
+                0,
+                "\"observedKey\": \"BattleStatus\" is a key of 5 Bool, which never holds the object or the point "
+                    + "looked for in the cone that ConeCheck (3005) reads from it"
             },
             // A move along a designer path whose id no level gives fails as it starts.
             {

@@ -746,17 +746,18 @@ internal static class TreeTextCheck
         var fitting = keys.Where(each => kinds.Contains(each.Value.Kind)).Select(each => each.Key).ToList();
         var kind = KindOf(node)!;
         throw key.Error(
-            $"\"{key.Text}\" is a key of {(int)declared.Kind} {declared.Kind}, and {kind.Name} ({kind.Type}) reads "
-                + $"{reads} of it, which a key of that type never holds; it takes a key of "
+            $"\"{key.Text}\" is a key of {(int)declared.Kind} {declared.Kind}, which never holds {reads} that "
+                + $"{kind.Name} ({kind.Type}) reads from it; it takes a key of "
                 + string.Join(" or ", kinds.Select(each => $"{(int)each} {each}"))
                 + (fitting.Count == 0 ? ", which the blackboard has none of" : ": " + string.Join(", ", fitting))
         );
     }
 
     /// <summary>
-    /// The types of key whose value a task reads as what it needs, by the setting that names the key: a target is
-    /// an object or a point (a move's other than along a designer path), and an event's keys an object, a whole
-    /// number and a number. A key of another type reads as none, as 0, or as the object whose uid its number is.
+    /// The types of key whose value a node reads as what it needs, by the setting that names the key: a target, and
+    /// a cone's point, direction and object, is an object or a point (a move's other than along a designer path), an
+    /// event's keys an object, a whole number and a number, and a cool-down's a number. A key of another type reads
+    /// as none, as 0, or as the object whose uid its number is.
     /// </summary>
     private static (BlackboardKeyKind[] Kinds, string Reads)? KindsRead(string setting, SourceValue node) =>
         (setting, KindOf(node)?.Type) switch
@@ -771,14 +772,21 @@ internal static class TreeTextCheck
                 [BlackboardKeyKind.Int, BlackboardKeyKind.Enum],
                 "the whole number sent with the event"
             ),
-            ("floatKey", NodeKinds.PushPawnEvent) => (
-                [BlackboardKeyKind.Float, BlackboardKeyKind.Int, BlackboardKeyKind.Enum],
-                "the number sent with the event"
-            ),
+            ("floatKey", NodeKinds.PushPawnEvent) => (Numbers, "the number sent with the event"),
+            ("coneOriginKey", NodeKinds.ConeCheck) => (Target, "the point of the cone"),
+            ("coneDirectionKey", NodeKinds.ConeCheck) => (Target, "the direction or the facing that the cone opens to"),
+            ("observedKey", NodeKinds.ConeCheck) => (Target, "the object or the point looked for in the cone"),
+            ("coolDownKey", NodeKinds.Cooldown) => (Numbers, "the seconds of the cool-down"),
             _ => null,
         };
 
     private static readonly BlackboardKeyKind[] Target = [BlackboardKeyKind.Object, BlackboardKeyKind.Vector];
+    private static readonly BlackboardKeyKind[] Numbers =
+    [
+        BlackboardKeyKind.Float,
+        BlackboardKeyKind.Int,
+        BlackboardKeyKind.Enum,
+    ];
     private const string GoesTo = "the object or the point to go to";
 
     private static string RoleName(Role role) =>
