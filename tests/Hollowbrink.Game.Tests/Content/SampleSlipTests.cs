@@ -169,6 +169,16 @@ public sealed class SampleSlipTests : IDisposable
                 5,
                 "Language_UI 190001 is already in GameData/Lua/UI/View_FightUI_New.rows (line 4)"
             },
+            // A text row deleted that the script names and also walks over in a loop: told once, where it is named.
+            {
+                "GameData/UIPrefab/Windows.rows",
+                "107101, 开, On\n",
+                "",
+                "GameData/Lua/main.lua",
+                3,
+                "107101 is a text id, among the Language_UI texts 107102 to 107114 of GameData/UIPrefab/Windows.rows, "
+                    + "but no text has it"
+            },
             // A settings label's row deleted: the settings ask for it by the id that the game's code gives it.
             {
                 "GameData/UIPrefab/Windows.rows",

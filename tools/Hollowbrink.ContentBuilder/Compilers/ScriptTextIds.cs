@@ -27,8 +27,13 @@ internal static partial class ScriptTextIds
         var code = WithoutCommentsAndTexts(script.Text);
         var numbers = Numbers(code).ToArray();
 
+        // An id that is told where it is written is not told again where a loop walks over it.
+        HashSet<long> told = [];
         foreach (var (id, line) in numbers)
-            Refuse(id, line, texts, output);
+        {
+            if (Refuse(id, line, texts, output))
+                told.Add(id);
+        }
 
         // A script that reads texts by id, with none left in the hundred of one of its six-digit numbers: the rows
         // of its texts are gone, a file of them perhaps, and every label that it fills from them shows nothing.
@@ -73,11 +78,15 @@ internal static partial class ScriptTextIds
                 continue;
             var line = LineOf(code, loop.Index);
             for (var id = from; id <= to; id++)
-                Refuse(id, line, texts, output, walked: true);
+            {
+                if (!told.Contains(id))
+                    Refuse(id, line, texts, output, walked: true);
+            }
         }
     }
 
-    private static void Refuse(long id, int line, Dictionary<long, Text> texts, Compilation output, bool walked = false)
+    /// <summary>Tells of a text id that no text has, and says whether it did.</summary>
+    private static bool Refuse(long id, int line, Dictionary<long, Text> texts, Compilation output, bool walked = false)
     {
         // A text whose id is given to another row as well is that row's slip, told where it is: one of the two was
         // most likely meant to be this one.
@@ -86,7 +95,7 @@ internal static partial class ScriptTextIds
             || texts.ContainsKey(id)
             || texts.Values.Any(text => text.Doubled && text.Block == id / Block)
         )
-            return;
+            return false;
         var block = texts.Where(text => text.Key / Block == id / Block).OrderBy(text => text.Key).ToArray();
         var (table, source) = (block[0].Value.Table, block[0].Value.Source);
         output.Error(
@@ -99,6 +108,7 @@ internal static partial class ScriptTextIds
                 + $", among the {table} texts {block[0].Key} to {block[^1].Key} of {source}, but no text has it, so "
                 + "the script would find none; give the text its row, or change the number"
         );
+        return true;
     }
 
     private static bool IsTextId(long id, Dictionary<long, Text> texts) =>
