@@ -183,6 +183,28 @@ public class LaunchTests
             Assert.Contains("There is no main character row 5", world.Errors);
         });
 
+    [Theory]
+    [InlineData(0, null, "The main character's SceneMonster 0 has no row, so no character is made")]
+    [InlineData(1001, "", "The main character's SceneMonster 1001 has no PrefabPath, so it is never seen")]
+    public void A_main_character_that_cannot_be_made_is_reported_while_the_battle_waits(
+        int template,
+        string? prefab,
+        string error
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            PlayOffline(world);
+            DB_MainCharInfo.Find(qkGlobalDatabase.Instance.m_mainCharId)!.SceneMonsterID = template;
+            if (prefab is not null)
+                DB_SceneMonster.Find(template)!.PrefabPath = prefab;
+            ((GamingProcess)Logic.m_CurrentProcess!).RestartGame();
+            world.StepUntil(() => Logic.m_CurState == GamePrepare, seconds: 4);
+            world.StepSeconds(2);
+
+            Assert.Equal(GamePrepare, Logic.m_CurState);
+            Assert.Contains(error, world.Errors);
+        });
+
     /// <summary>Starts the game, confirms the login window with Enter and waits for stand-alone play.</summary>
     private static void PlayOffline(World world)
     {

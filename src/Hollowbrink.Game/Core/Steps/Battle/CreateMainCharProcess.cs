@@ -35,6 +35,14 @@ public sealed class CreateMainCharProcess(NodeComponent mono)
             return;
 
         if (MainCharTemplate() is { } templateId)
+        {
+            // The battle waits for the character on its loading screen; one that cannot be made is at least told.
+            if (DB_SceneMonster.Find(templateId) is not { } template)
+                Debug.LogError($"The main character's SceneMonster {templateId} has no row, so no character is made");
+            else if (string.IsNullOrEmpty(template.PrefabPath))
+                Debug.LogError(
+                    $"The main character's SceneMonster {templateId} has no PrefabPath, so it is never seen"
+                );
             qkGlobalDatabase.GameActorManager.CS_CreateMainChar_Req(
                 SceneObjectType.Actor,
                 templateId,
@@ -43,6 +51,7 @@ public sealed class CreateMainCharProcess(NodeComponent mono)
                 default,
                 default
             );
+        }
         else // A stored setting can name any id; reading a missing row would throw in the reply's handler.
             Debug.LogError($"There is no main character row {qkGlobalDatabase.Instance.m_mainCharId}");
     }
