@@ -30,10 +30,10 @@ public sealed class PlayableSampleTests : IDisposable
                 Rooms,
                 "[RoomRules 90069]",
                 "[RoomRules 90070]",
-                Boot,
-                4,
+                Rooms,
+                2,
                 "a fresh installation first plays the room of RoomRules 90069 (its setting m_FirstRoomID), but no "
-                    + "rows file gives [RoomRules 90069]"
+                    + "rows file gives [RoomRules 90069]; this row is RoomRules 90070, so give it the key 90069"
             },
             {
                 Scenes,

@@ -323,6 +323,49 @@ public sealed class SampleSlipTests : IDisposable
                 20,
                 "GameFormula 90069 gives no ScoreView; without one the score that it counts stays 0"
             },
+            // The player's character: a battle without it stays on its loading screen.
+            {
+                Hero,
+                "SceneMonsterID = 1001\n",
+                "",
+                Hero,
+                2,
+                "MainCharInfo 991010 gives no SceneMonsterID; without one the battle never makes the player's character"
+            },
+            {
+                Hero,
+                "SceneMonsterID = 1001",
+                "SceneMonsterID =",
+                Hero,
+                4,
+                "MainCharInfo 991010 gives no SceneMonsterID"
+            },
+            { Hero, "SceneMonsterID = 1001", "SceneMonsterID = 0", Hero, 4, "MainCharInfo.SceneMonsterID is 0" },
+            {
+                Hero,
+                "[MainCharInfo 991010]",
+                "[MainCharInfo 991011]",
+                Hero,
+                2,
+                "no rows file gives [MainCharInfo 991010]; this row is MainCharInfo 991011, so give it the key 991010"
+            },
+            // A model's path left out is the empty path that loads nothing; a row based on it is not told again.
+            {
+                Hero,
+                "PrefabPath = Model/Hero/Hero.prefab\n",
+                "",
+                Hero,
+                6,
+                "SceneMonster 1001 gives no PrefabPath; without one the object loads no model and is never seen"
+            },
+            {
+                "GameData/Model/Ball/Ball.rows",
+                "PrefabPath = Model/Ball/Ball.prefab\n",
+                "",
+                "GameData/Model/Ball/Ball.rows",
+                2,
+                "SceneMonster 2001 gives no PrefabPath"
+            },
             // A key changed in the slot table, as the docs say, is told at the slot with the row that names the old key.
             {
                 Slots,

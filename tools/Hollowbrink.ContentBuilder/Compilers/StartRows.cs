@@ -14,6 +14,12 @@ internal static class StartRows
     [
         ("SceneInfo", DataBaseConfig.FreshFirstScene, nameof(DataBaseConfig.m_FirshScene), "loads the scene"),
         ("RoomRules", DataBaseConfig.FreshFirstRoomID, nameof(DataBaseConfig.m_FirstRoomID), "plays the room"),
+        (
+            "MainCharInfo",
+            DataBaseConfig.FreshMainChar,
+            nameof(DataBaseConfig.m_mainCharId),
+            "makes the player's character"
+        ),
     ];
 
     public static void Check(SourceValue root, Compilation output)
@@ -37,18 +43,24 @@ internal static class StartRows
         // that is missing.
         if (Array.Exists(files, file => EmptySource.IsEmpty(file, RowsReader.Comment) || !RowsReader.ReadsWhole(file)))
             return;
-        var rows = files
-            .SelectMany(file => new RowsReader(file, fail: (_, _) => { }).Read())
-            .Select(row => (row.Table.Name, row.Key.Text))
-            .ToHashSet();
+        var rows = files.SelectMany(file => new RowsReader(file, fail: (_, _) => { }).Read()).ToArray();
         foreach (var (table, key, setting, meaning) in Needed)
         {
-            if (!rows.Contains((table, key.ToString())))
-                output.Error(
-                    root.Line,
-                    $"a fresh installation first {meaning} of {table} {key} (its setting {setting}), but no rows file "
-                        + $"gives [{table} {key}]; give that row (docs/areas/rooms.md)"
+            if (Array.Exists(rows, row => row.Table.Name == table && row.Key.Text == key.ToString()))
+                continue;
+            var message =
+                $"a fresh installation first {meaning} of {table} {key} (its setting {setting}), but no rows file "
+                + $"gives [{table} {key}]";
+
+            // A table of one row under another key most likely had its key changed: told at that heading.
+            if (rows.Where(row => row.Table.Name == table).ToArray() is [var other])
+                output.ErrorIn(
+                    other.Source,
+                    other.Key.Line,
+                    $"{message}; this row is {table} {other.Key.Text}, so give it the key {key} (docs/areas/rooms.md)"
                 );
+            else
+                output.Error(root.Line, $"{message}; give that row (docs/areas/rooms.md)");
         }
     }
 }

@@ -32,6 +32,14 @@ internal static class NeededCheck
                 continue;
             }
 
+            // A row that leaves the value to the row it is based on lacks it only where that row does, told there.
+            if (given.Text is null && row.Parent is not null && !needed.WhereNamed)
+                continue;
+
+            // An empty path is refused at its cell already, as one that loads nothing.
+            if (given.Text == "" && field.GetCustomAttribute<AssetPathAttribute>() is { NotEmpty: true })
+                continue;
+
             whole ??= filled(row);
             if (field.GetValue(whole) is 0 or null or "")
                 Tell(needed, output)(

@@ -13,6 +13,9 @@ public sealed class DataBaseConfig
     /// <summary>The rules, a <see cref="DB_RoomRules"/> row, of the room that a fresh installation plays stand-alone.</summary>
     public const int FreshFirstRoomID = 90069;
 
+    /// <summary>The <see cref="DB_MainCharInfo"/> row whose character a fresh installation plays stand-alone.</summary>
+    public const int FreshMainChar = 991010;
+
     private static readonly string DefaultSkipProcess = GameProcessListToString([GameProcessEnum.MatchRoom]);
 
     // Without these two states nothing after them could run, so every entry of either goes: dropping only one would
@@ -53,7 +56,7 @@ public sealed class DataBaseConfig
     public bool m_IsMouseEnable;
     public int m_MouseAngleX = 720;
     public int m_MouseAngleY = 720;
-    public int m_mainCharId = 991010;
+    public int m_mainCharId = FreshMainChar;
     public bool m_SceneMonsterTest;
     public int m_AIBtnMonster = 200019;
     public int m_FirshScene = FreshFirstScene;

@@ -11,6 +11,10 @@ public sealed partial class DB_SceneMonster
     public int SceneObjectType;
 
     [AssetPath(NotEmpty = true)]
+    [Needed(
+        "the object loads no model and is never seen, and a player's character never comes into play",
+        WhereNamed = true
+    )]
     public string PrefabPath;
     public string DesignPath; // Folder of its own skill graphs; empty for the common one.
     public int WheelEquip;

@@ -33,6 +33,7 @@ public sealed partial class DB_MainCharInfo
     public string name;
 
     [RowKeys(typeof(DB_SceneMonster))]
+    [Needed("the battle never makes the player's character and stays on its loading screen")]
     public int SceneMonsterID;
 }
 
