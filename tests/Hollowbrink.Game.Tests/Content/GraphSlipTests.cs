@@ -148,8 +148,9 @@ public sealed class GraphSlipTests : IDisposable
 
     /// <summary>
     /// Graphs that read oddly and play as written: a circle through a branch's way, which may end when a node in it
-    /// changes what the branch asks; one through a node that waits, which repeats; a score taken away; and a reaction
-    /// of a kind that lasts 10 s whatever its end time.
+    /// changes what the branch asks; one through a node that waits, which repeats; one through the destruction of
+    /// the run's own object, which ends the run; a score taken away; and a reaction of a kind that lasts 10 s whatever
+    /// its end time.
     /// </summary>
     [Theory]
     [InlineData(
@@ -163,6 +164,11 @@ public sealed class GraphSlipTests : IDisposable
         "\"EventName\": \"Score\", \"output\": \"face\"",
         "\"EventName\": \"Score\", \"output\": \"again\" }, "
             + "\"again\": { \"type\": \"FlowDelay\", \"time\": 0.5, \"output\": \"score\""
+    )]
+    [InlineData(
+        Dummy,
+        "\"douse\": { \"type\": \"FlowDestoryActor\", \"Effect Object\": \"@flames\" }",
+        "\"douse\": { \"type\": \"FlowDestoryActor\", \"Effect Object\": \"@self\", \"output\": \"douse\" }"
     )]
     [InlineData(Dummy, "\"addVal\": 1", "\"addVal\": -1")]
     [InlineData(Dummy, "\"Repel\",\n      \"EndTime\": 0.45", "\"StrikeFly\",\n      \"EndTime\": -1")]

@@ -15,7 +15,8 @@ internal static class CircleCheck
     /// Nodes that always finish at once and go on by their one exit, read one by one, with the kinds they are of.
     /// What they do may change what a branch asks, so that a circle of theirs through a branch's way may come to an
     /// end; one without a way to choose goes round for ever. Left out are the nodes that may end the run they are in
-    /// (an abort, a death), those that go on by an event that a connected client holds back, and those that wait.
+    /// (an abort, a death, the run's own object destroyed), those that go on by an event that a connected client holds
+    /// back, and those that wait.
     /// </summary>
     private static readonly Type[] Working =
     [
@@ -26,7 +27,6 @@ internal static class CircleCheck
         typeof(FlowResourceAdd),
         typeof(FlowSceneObjectSet),
         typeof(FlowSetMaster),
-        typeof(FlowDestoryActor),
         typeof(FlowSpawn),
         typeof(FlowSpawnActorto),
         typeof(FlowPlayEffect),
