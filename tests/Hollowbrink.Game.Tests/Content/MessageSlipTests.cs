@@ -113,6 +113,28 @@ public sealed class MessageSlipTests : IDisposable
                 "AvatarPart 3.ChangeMode is empty, which reads as 0, a part added on, so that SceneMonster 3101 wears no "
                     + "Head and shows none of its parts; a head, a body or shoes takes ChangeMode 1"
             },
+            // The row of the runner's keys refused for its own slip is not told again as a stick that no row makes.
+            {
+                "GameData/Config/Controls.rows",
+                "1,  Move,     2,    11,",
+                "1,  Move,     ,    11,",
+                0,
+                "OperationInputKey 1: Type takes 1 (one key) or 2 (four keys), not 0"
+            },
+            {
+                "GameData/Config/Controls.rows",
+                "1,  Move,     2,    11,",
+                "1,  Move,     2,    eleven,",
+                0,
+                "OperationInputKey.InputKey takes a whole number, not \"eleven\""
+            },
+            {
+                "GameData/Config/Controls.rows",
+                "1,  Move,     2,    11,",
+                "1,  Move,     2,    0,",
+                0,
+                "OperationInputKey 1 binds four keys to X (0), which is no axis"
+            },
             // A movement column left empty is told where it is empty, not at the row that names the character.
             {
                 "GameData/Model/Hero/Hero.rows",

@@ -53,6 +53,10 @@ internal static class StickCheck
         // slip, and is told above.
         if (shared || sticks.Count == 0 || all[0].Source != source)
             return;
+        // A row that cannot be read, or that is refused for its kind or its axis, may be the stick meant: its own
+        // error tells it.
+        if (all.Exists(IsRefused))
+            return;
         if (!sticks.Exists(row => Number(row, "InputKey") == (int)InputCode.AxisL))
             output.Error(
                 all[0].Key.Line,
@@ -61,6 +65,12 @@ internal static class StickCheck
                     + "100\" for W, S, A and D"
             );
     }
+
+    private static bool IsRefused(SourceRow row) =>
+        !RowsCompiler.ReadsWhole(row)
+        || Number(row, "Type") is not (1 or FourKeys)
+        || Number(row, "Type") == FourKeys
+            && !(Number(row, "InputKey") is { } axis && InputData.IsVector((InputCode)axis));
 
     private static readonly string[] Ways = ["up", "down", "left", "right"];
 
