@@ -169,6 +169,15 @@ public sealed class SampleSlipTests : IDisposable
                 5,
                 "Language_UI 190001 is already in GameData/Lua/UI/View_FightUI_New.rows (line 4)"
             },
+            // A shortcut row deleted that a style of the theme names: every window's Esc key would show and do nothing.
+            {
+                "GameData/UIPrefab/Windows.rows",
+                "1,  Back,    27,   4,             15\n",
+                "",
+                Theme,
+                81,
+                "unknown UIShortCutInfo \"1\": no rows file gives [UIShortCutInfo 1]"
+            },
             // A text row deleted that the script names and also walks over in a loop: told once, where it is named.
             {
                 "GameData/UIPrefab/Windows.rows",

@@ -11,6 +11,9 @@ internal static class FieldLinks
         table => table.Name
     );
 
+    /// <summary>The name of the table of a row class, as a heading of rows gives it.</summary>
+    public static string TableOf(Type row) => TableNames[row];
+
     /// <summary>The row classes whose rows columns and placements name by key, reading 0 and less as none.</summary>
     public static readonly HashSet<Type> NamedByKey =
     [

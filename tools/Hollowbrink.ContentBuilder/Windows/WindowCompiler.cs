@@ -18,6 +18,12 @@ public sealed class WindowCompiler : ContentCompiler
         output.AddAsset(source.AssetPathAs(".prefab"), template);
         foreach (var (at, warning) in notes.Warnings)
             output.WarnIn(at.File, at.Line, warning);
+        // A row that a style of the theme names is told once, at the style, for all the windows that take it.
+        foreach (var (at, row, key) in notes.RowKeys)
+        {
+            if (int.TryParse(key, out var number) && number > 0)
+                output.RequireIn(at.File, FieldLinks.TableOf(row), $"{number}", at.Line);
+        }
         LuaWindowScripts.Check(source, output);
         ScriptNodeNames.Check(source, template, output);
         GameNodeNames.Check(source, template, notes.Twins, output);
@@ -83,6 +89,9 @@ internal sealed class TemplateNotes
 {
     public List<Twin> Twins { get; } = [];
     public List<(Origin At, string Message)> Warnings { get; } = [];
+
+    /// <summary>The table rows that the nodes' members name: where, the row class, and the key as written.</summary>
+    public List<(Origin At, Type Row, string Key)> RowKeys { get; } = [];
 }
 
 /// <summary>A node named as a sibling above it is, where each was written: a definition's body in the definition.</summary>

@@ -219,6 +219,8 @@ internal sealed partial class WindowNode
             {
                 if (member.Name == nameof(Label.OutlineWidth))
                     _outlineAt = _at;
+                if (member.GetCustomAttribute<RowKeysAttribute>() is { } rows)
+                    _notes?.RowKeys.Add((_at, rows.Row, value));
                 values[member.Name] =
                     member.DeclaringType == typeof(Label) && type == typeof(string)
                         ? Translated(value)

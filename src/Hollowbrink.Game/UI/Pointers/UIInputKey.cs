@@ -4,6 +4,7 @@ namespace Hollowbrink.Game.UI;
 public sealed class UIInputKey : NodeComponent
 {
     /// <summary>A row of the shortcut table.</summary>
+    [RowKeys(typeof(DB_UIShortCutInfo))]
     public int DB_ID;
     public Window.HandType m_HandType;
 
