@@ -135,6 +135,22 @@ public sealed class MessageSlipTests : IDisposable
                 0,
                 "OperationInputKey 1 binds four keys to X (0), which is no axis"
             },
+            // An end of a span, or a season's number, left empty is told where it is empty.
+            {
+                "GameData/Model/Hero/Hero.rows",
+                "jump_max = 0.4",
+                "jump_max =",
+                0,
+                "SceneMonster.jump_max is empty, which reads as 0, below its jump_min of 0.1"
+            },
+            {
+                "GameData/Config/Season.rows",
+                "1,  1,   2026",
+                "1,   ,   2026",
+                0,
+                "BattlePass 1.Num is empty, which reads as 0, so that no season gives the pass 1 of the 5 levels that "
+                    + "name it (line 10, line 11, line 12, line 13, line 14) and none of them is ever shown"
+            },
             // A movement column left empty is told where it is empty, not at the row that names the character.
             {
                 "GameData/Model/Hero/Hero.rows",

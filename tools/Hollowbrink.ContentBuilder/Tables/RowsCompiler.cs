@@ -232,7 +232,11 @@ public sealed class RowsCompiler : ContentCompiler
 
             var upperField = filled.GetType().GetField(given)!;
             var (low, high) = (field.GetValue(filled), upperField.GetValue(filled));
-            var line = lowCell.Text is null or "" ? highCell.Line : lowCell.Line;
+            // An end given empty reads as 0, and is the slip where it closes the span wrongly.
+            var line =
+                highCell.Text == "" ? highCell.Line
+                : lowCell.Text is null or "" ? highCell.Line
+                : lowCell.Line;
             var why = span.Why is { } says ? $": {says}" : "";
             if (field.IsDefined(typeof(LocalTimeAttribute)))
             {
@@ -255,7 +259,10 @@ public sealed class RowsCompiler : ContentCompiler
             if (Convert.ToDouble(low) > Convert.ToDouble(high))
                 output.Error(
                     line,
-                    $"{row.Table.Name}.{field.Name} is {low}, above its {given} of {high}{why}; it may be at most that"
+                    highCell.Text == ""
+                        ? $"{row.Table.Name}.{given} is empty, which reads as {high}, below its {field.Name} of {low}"
+                            + $"{why}; give it {low} or more"
+                        : $"{row.Table.Name}.{field.Name} is {low}, above its {given} of {high}{why}; it may be at most that"
                 );
         }
     }

@@ -52,6 +52,22 @@ internal static class SeasonPassCheck
             .ToArray();
         if (missed.Length > 0 && !Same(missed[0], row))
             return;
+        // A season whose number was left empty reads as 0, and is most likely the one that the levels meant.
+        if (
+            seasons.FirstOrDefault(season => Cell(season, nameof(DB_BattlePass.Num)) is { Text: "" }) is { } emptied
+            && numbers.Count(number => number == 0) == 1
+        )
+        {
+            output.ErrorIn(
+                emptied.Source,
+                Cell(emptied, nameof(DB_BattlePass.Num))!.Value.Line,
+                $"BattlePass {emptied.Key.Text}.Num is empty, which reads as 0, so that no season gives the pass "
+                    + $"{pass} of {(missed.Length > 1 ? $"the {missed.Length} levels" : "the level")} that name it "
+                    + $"({string.Join(", ", missed.Select(level => Place(level, emptied)))}) and none of them is ever "
+                    + "shown: give the season's number"
+            );
+            return;
+        }
         output.Error(
             cell.Line,
             $"BattlePassLevel.BattlePassID is {pass}, which is the Num of no BattlePass row"
