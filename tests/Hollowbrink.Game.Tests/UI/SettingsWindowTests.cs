@@ -414,6 +414,39 @@ public sealed class SettingsWindowTests
         });
 
     /// <summary>
+    /// The information switches are taken by Apply alone: left without it, by the close button or by Esc, the
+    /// settings ask nothing and show the stored switches when opened again, and a later Apply keeps them.
+    /// </summary>
+    [Theory]
+    [InlineData("ExitOption")]
+    [InlineData("Escape")]
+    public void Information_switches_left_unapplied_show_what_is_stored_when_opened_again(string leaveBy) =>
+        SampleWorld.Run(world =>
+        {
+            var window = OpenSettings(world);
+            var config = Options.MyOptinConfig;
+            world.Click(window.Child("Video"));
+            world.Click(window.Child("ShowTextShow"));
+            world.Click(window.Child("ShowTextDown2"));
+            Assert.Equal("关", window.Child<Label>("ShowTextCur2").Text);
+
+            if (leaveBy == "Escape")
+            {
+                Devices.Feed.Tap(Key.Escape);
+                world.Step(3);
+            }
+            else
+                world.Click(window.Child("ExitOption"));
+            Assert.Equal((false, false), (window.Child("View_CommonDialog").IsActive, window.Child("Option").IsActive));
+
+            world.Click(window.Child("OptionBTN"));
+            world.Click(window.Child("Video"));
+            Assert.Equal((1, "开"), (config.isShowText2, window.Child<Label>("ShowTextCur2").Text));
+            world.Click(window.Child("HandleA"));
+            Assert.Equal((1, 1, 1), (config.isShowText1, config.isShowText2, config.isShowText3));
+        });
+
+    /// <summary>
     /// The right and the middle mouse buttons press nothing: no knob steps or switches, no button asks or sounds,
     /// no tab turns, no list opens and no row unfolds. The left button, clicked after them on the knobs and a button, presses them.
     /// </summary>

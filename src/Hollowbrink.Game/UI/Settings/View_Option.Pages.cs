@@ -190,12 +190,19 @@ public sealed partial class View_Option
             tab.Select();
     }
 
-    /// <summary>Shows the stored values again.</summary>
+    /// <summary>
+    /// Shows the stored values again. The information switches are never pending, so they are shown as stored too:
+    /// a switch left unapplied would otherwise still show, and a later Apply would take it.
+    /// </summary>
     private void SetOptionData()
     {
-        foreach (var (label, _) in _pages.SelectMany(page => page.Table))
-        foreach (var item in ItemsOf(label))
-            item.InitData(this, label);
+        foreach (var (label, type) in _pages.SelectMany(page => page.Table))
+        {
+            if (type == OptionItemType.IteamTypeShowText)
+                _informationItem?.InitData(this, label);
+            foreach (var item in ItemsOf(label))
+                item.InitData(this, label);
+        }
     }
 
     /// <summary>
