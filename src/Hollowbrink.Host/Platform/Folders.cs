@@ -20,6 +20,7 @@ public static class Folders
 
     /// <summary>Creates a folder and those above it.</summary>
     /// <exception cref="PathInTheWayException">When the path, or one above it, is a file.</exception>
+    /// <exception cref="IOException">When the path, or one above it, is a link to nothing.</exception>
     public static DirectoryInfo Create(string path)
     {
         try
@@ -28,6 +29,13 @@ public static class Folders
         }
         catch (IOException) when (FileInTheWay(Path.GetFullPath(path)) is { } file)
         {
+            // A link to nothing answers as a file that exists; its target is not made, as it may be a disk not mounted.
+            var link = new FileInfo(file);
+            if (
+                link.LinkTarget is { } target
+                && !Path.Exists(link.ResolveLinkTarget(returnFinalTarget: true)?.FullName)
+            )
+                throw new IOException($"{file} is a link to {target}, which does not exist.");
             throw new PathInTheWayException(file, isFolder: false);
         }
     }

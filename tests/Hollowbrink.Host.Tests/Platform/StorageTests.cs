@@ -328,6 +328,26 @@ public class StorageTests
         Assert.True(Folders.Create(Path.Combine(temp.Path, "a", "b")).Exists);
     }
 
+    /// <summary>
+    /// A data folder that is a link to nothing, or lies under one, is named as such: its target is not made, as it may
+    /// be a disk not yet mounted, and the link is not called a file.
+    /// </summary>
+    [Fact]
+    public void A_folder_that_is_a_link_to_nothing_says_so()
+    {
+        using var temp = new TempFolder();
+        var (link, target) = (Path.Combine(temp.Path, "data"), Path.Combine(temp.Path, "gone", "deeper"));
+        File.CreateSymbolicLink(link, target);
+        foreach (var folder in new[] { link, Path.Combine(link, "inner") })
+        {
+            var refused = Assert.ThrowsAny<IOException>(() => Folders.Create(folder));
+            Assert.Equal($"{link} is a link to {target}, which does not exist.", refused.Message);
+        }
+        Assert.False(Directory.Exists(target));
+        Directory.CreateDirectory(target);
+        Assert.True(Folders.Create(Path.Combine(link, "inner")).Exists);
+    }
+
     /// <summary>A file that is set aside never takes the place of one that an earlier run set aside.</summary>
     [Fact]
     public void A_second_unreadable_preferences_file_is_set_aside_beside_the_first() =>
