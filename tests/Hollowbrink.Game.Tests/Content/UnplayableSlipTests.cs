@@ -12,11 +12,40 @@ public sealed class UnplayableSlipTests : IDisposable
     private const string Rules = "GameData/Level/Yard/Yard.levelgraph";
     private const string Battle = "GameData/Lua/UI/View_FightUI_New.lua";
     private const string Tuning = "GameData/Config/Tuning.rows";
+    private const string Windows = "GameData/UIPrefab/Windows.rows";
 
     /// <summary>A source, a text in it and what it becomes; then the error's file, line (0: the changed text's) and words.</summary>
     public static TheoryData<string, string, string, string, int, string> Slips =>
         new()
         {
+            // A setting's explanation is found by its label: one renamed on either side is never shown.
+            {
+                Windows,
+                "107003, 主摄像机灵敏度, Camera sensitivity",
+                "107003, 主摄像机灵敏度, View speed",
+                Windows,
+                SampleEdit.LineOf(Windows, "2,  1,    Camera sensitivity"),
+                "OptionsInfo 2 explains Camera sensitivity, which no setting is labelled, so that its explanation is "
+                    + "never shown: a row names a slider by its label as it is shown, in Chinese or English, and another "
+                    + "setting by its Chinese label; no row explains View speed"
+            },
+            {
+                Windows,
+                "3,  2,    镜头旋转阈值",
+                "3,  2,    镜头旋转阀值",
+                Windows,
+                0,
+                "OptionsInfo 3 explains 镜头旋转阀值, which no setting is labelled,"
+            },
+            // Of two rows for one setting the first is shown.
+            {
+                Windows,
+                "2,  1,    Camera sensitivity",
+                "2,  1,    主摄像机灵敏度",
+                Windows,
+                0,
+                "OptionsInfo 2 explains 主摄像机灵敏度, as OptionsInfo 1 does at line "
+            },
             // The lobby's characters run the graph that LOBBY_FLOW_NAME names, as a graph of their template.
             {
                 "GameData/Config/Lobby.rows",

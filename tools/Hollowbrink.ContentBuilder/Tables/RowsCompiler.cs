@@ -70,6 +70,9 @@ public sealed class RowsCompiler : ContentCompiler
         }
         StickCheck.Check(source, output);
         SceneNameCheck.Check(source, output);
+        // A label that another slip of the file takes away, or turns, takes its explanation with it: that is told alone.
+        if (output.Errors.Count == 0)
+            SettingsTextCheck.CheckExplanations(rows, output);
     }
 
     /// <summary>What the row means to the game, and what it asks of other rows; a slip in its file may hide a row.</summary>

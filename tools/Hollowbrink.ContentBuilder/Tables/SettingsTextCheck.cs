@@ -43,6 +43,71 @@ internal static class SettingsTextCheck
             );
     }
 
+    /// <summary>
+    /// A setting's row shows the explanation of the first OptionsInfo row that names it: a slider by its label as it
+    /// is shown, in either language, and the others by their Chinese label. A row that names none is never shown, as
+    /// when a label's text is renamed and its explanation is not.
+    /// </summary>
+    public static void CheckExplanations(List<SourceRow> rows, Compilation output)
+    {
+        var explanations = rows.FindAll(row => row.Table.Name == "OptionsInfo" && row.Parent is null);
+        if (explanations.Count == 0)
+            return;
+        Dictionary<string, (string? Chinese, string? English)> texts = [];
+        foreach (var file in output.ReadAll(RowsReader.Pattern))
+        {
+            foreach (var row in new RowsReader(file, fail: (_, _) => { }).Read())
+            {
+                if (row.Table.Name == Table)
+                    texts.TryAdd(row.Key.Text, (Cell(row, "zhCN")?.Text, Cell(row, "enUS")?.Text));
+            }
+        }
+        HashSet<string> labels = [];
+        foreach (var (label, type, id) in OptionManager.ExplainedItems)
+        {
+            labels.Add(label);
+            if (type != OptionItemType.ItemTypeSlider)
+                continue;
+            // A script may give a label the id of another row that has it as its Chinese, as the main script does
+            // for the settings' fixed texts.
+            var (chinese, english) = texts.GetValueOrDefault($"{id}");
+            labels.UnionWith([chinese ?? label, english ?? label]);
+            labels.UnionWith(texts.Values.Where(text => text.Chinese == label).Select(text => text.English ?? label));
+        }
+        // A label that no row names is most likely the one that was meant.
+        var unexplained = labels
+            .Except(explanations.Select(row => Cell(row, "Name")?.Text ?? ""))
+            .Order(StringComparer.Ordinal)
+            .ToArray();
+        Dictionary<string, SourceRow> first = [];
+        foreach (var row in explanations)
+        {
+            if (Cell(row, "Name") is not { Text: not "" and var name, Line: var line })
+                continue;
+            if (!first.TryAdd(name, row))
+                output.Error(
+                    line,
+                    $"OptionsInfo {row.Key.Text} explains {name}, as OptionsInfo {first[name].Key.Text} does at line "
+                        + $"{first[name].Key.Line}, which comes first and is the one shown: give each setting one row"
+                );
+            else if (!labels.Contains(name))
+                output.Error(
+                    line,
+                    $"OptionsInfo {row.Key.Text} explains {name}, which no setting is labelled, so that its explanation "
+                        + "is never shown: a row names a slider by its label as it is shown, in Chinese or English, and "
+                        + "another setting by its Chinese label; "
+                        + (
+                            unexplained.Length > 0
+                                ? $"no row explains {Wording.NearestFirst(name, unexplained)}"
+                                : $"the labels are {Wording.NearestFirst(name, labels)}"
+                        )
+                );
+        }
+    }
+
+    private static SourceCell? Cell(SourceRow row, string column) =>
+        row.Cells.TryGetValue(row.Table.Columns.IndexOf(column), out var cell) ? cell : null;
+
     private static string Role(string label, OptionItemType? type, string? of) =>
         of is not null ? $"the choice {label} of {of}"
         : type == OptionItemType.TextTitle ? $"the heading {label}"

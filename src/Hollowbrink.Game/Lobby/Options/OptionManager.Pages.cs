@@ -101,6 +101,17 @@ public sealed partial class OptionManager
                 )
             );
 
+    /// <summary>
+    /// The settings whose rows light and show an explanation, by their label and kind, with the id of the label's text
+    /// (0: none, so that it shows as its label).
+    /// </summary>
+    public static IEnumerable<(string Label, OptionItemType Type, int TextId)> ExplainedItems =>
+        SettingItems
+            .Concat(PersonalItems)
+            .Concat(VideoItems)
+            .Concat(SoundItems)
+            .Where(item => item.Type is ItemTypeSlider or IteamTypeSwitch or IteamTypeDropDown);
+
     public void SetOptionUIData()
     {
         Describe(OptionUIData, SettingItems);
