@@ -1643,6 +1643,20 @@ public sealed class SourceSlipTests : IDisposable
         Assert.Empty(Build().Errors);
     }
 
+    [Fact]
+    public void A_content_folder_that_does_not_exist_is_told_in_one_line_and_builds_nothing()
+    {
+        var report = ContentBuild.Run($"{_temp.Path}/out", $"{_temp.Path}/nowhere");
+
+        var error = Assert.Single(report.Errors);
+        Assert.Equal(
+            $"{_temp.Path}/nowhere: error: there is no folder \"{Path.GetFullPath($"{_temp.Path}/nowhere")}\"; give the "
+                + "content folder, the one that holds GameData, and the output folder",
+            error.ToString()
+        );
+        Assert.False(Directory.Exists($"{_temp.Path}/out"));
+    }
+
     private BuildReport Build() => ContentBuild.Run($"{_temp.Path}/out", $"{_temp.Path}/in");
 
     private void Write(string path, string text)

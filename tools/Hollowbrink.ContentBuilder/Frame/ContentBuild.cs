@@ -44,6 +44,20 @@ public sealed class ContentBuild
     /// <summary>Builds the folders as one, later ones hiding files of earlier ones. A failed build changes no output.</summary>
     public static BuildReport Run(string outputFolder, params string[] contentFolders)
     {
+        if (contentFolders.FirstOrDefault(folder => !Directory.Exists(folder)) is { } missing)
+            return new(
+                [
+                    new(
+                        missing,
+                        0,
+                        $"there is no folder \"{Path.GetFullPath(missing)}\"; give the content folder, the one that holds "
+                            + "GameData, and the output folder"
+                    ),
+                ],
+                0,
+                0
+            );
+
         var build = new ContentBuild(contentFolders);
         var cache = BuildCache.Load(outputFolder);
         var compiled = build.CompileChanged(cache);

@@ -29,5 +29,7 @@ public sealed record ContentError(string File, int Line, string Message, bool Is
             _ => new(source.Location, 1, fault.ToString()),
         };
 
-    public override string ToString() => $"{File}({Line}): {(IsWarning ? "warning" : "error")}: {Message}";
+    /// <summary>Told as compilers tell theirs; a fault of a whole folder has no line.</summary>
+    public override string ToString() =>
+        $"{File}{(Line > 0 ? $"({Line})" : "")}: {(IsWarning ? "warning" : "error")}: {Message}";
 }
