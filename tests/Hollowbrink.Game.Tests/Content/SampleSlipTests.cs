@@ -1378,10 +1378,45 @@ public sealed class SampleSlipTests : IDisposable
                 "ScoreView = [10045]",
                 0,
                 "GameFormula.ScoreView reads the level data [10045] S_AloneMod_AddScore, which no level graph, skill "
-                    + "graph, script or template writes: off line its score stays 0; the level data that they write is "
-                    + "[10044] S_TeamMod_AddScore"
+                    + "graph, script or template writes for a group: off line its score stays 0; the level data that "
+                    + "they write is [10044] S_TeamMod_AddScore"
             },
         };
+
+    /// <summary>
+    /// The dummy's graph scoring another kind of level data, or scoring the puncher alone: the yard's goal and its
+    /// display read a group's score that nothing then writes, and each is warned of where it reads it.
+    /// </summary>
+    [Theory]
+    [InlineData("\"type\": 10044", "\"type\": 10045", "[10045] S_AloneMod_AddScore")]
+    [InlineData("\"IsGroup\": true", "\"IsGroup\": false", "none")]
+    public void A_score_that_the_graphs_no_longer_write_for_the_group_is_warned_of_where_the_room_reads_it(
+        string text,
+        string changed,
+        string written
+    )
+    {
+        var report = SampleEdit.Build(_temp.Path, "BinaryFile/SkillFlowData/Main/Dummy.flow", text, changed);
+
+        Assert.Empty(report.Errors);
+        Assert.Equal(
+            [(Rules, 7, "\"goal\": GroupEnoughScoreUnit"), (Rooms, 22, "GameFormula.ScoreView")],
+            report.Warnings.Select(warning =>
+                (
+                    new[] { Rules, Rooms }.FirstOrDefault(warning.File.Replace('\\', '/').EndsWith, warning.File),
+                    warning.Line,
+                    warning.Message.Split(" reads")[0]
+                )
+            )
+        );
+        Assert.All(report.Warnings, warning =>
+            Assert.EndsWith(
+                "reads the level data [10044] S_TeamMod_AddScore, which no level graph, skill graph, script or "
+                    + $"template writes for a group: off line its score stays 0; the level data that they write is {written}",
+                warning.Message
+            )
+        );
+    }
 
     [Theory]
     [MemberData(nameof(Doubts))]

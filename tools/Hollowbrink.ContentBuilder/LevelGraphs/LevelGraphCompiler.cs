@@ -1,5 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
+using Hollowbrink.ContentBuilder.Tables;
+using Hollowbrink.Game.Level;
 using Hollowbrink.Host.FlowGraph;
 
 namespace Hollowbrink.ContentBuilder.LevelGraphs;
@@ -51,6 +53,13 @@ public sealed class LevelGraphCompiler : ContentCompiler
         {
             if (units[member.Key] is GroupEventUnit groups)
                 CheckGroupMask(groups, member, output);
+            if (
+                output is not null
+                && units[member.Key] is GroupEnoughScoreUnit
+                && member["levelDataType"] is { Kind: JsonValueKind.String or JsonValueKind.Number } read
+                && Enum.TryParse(read.Kind == JsonValueKind.String ? read.Text : read.Digits, out LevelDataType type)
+            )
+                ScoreDataCheck.CheckRead($"\"{member.Key}\": {nameof(GroupEnoughScoreUnit)}", type, read.Line, output);
         }
         CheckEndsReached(graph, units, json);
         return graph;

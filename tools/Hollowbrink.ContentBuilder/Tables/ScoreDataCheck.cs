@@ -1,5 +1,8 @@
+using System.Text.Json;
 using System.Text.RegularExpressions;
 using Hollowbrink.Game.Level;
+using Hollowbrink.Game.LevelScript;
+using Hollowbrink.Game.SkillGraph;
 
 namespace Hollowbrink.ContentBuilder.Tables;
 
@@ -27,31 +30,113 @@ internal static partial class ScoreDataCheck
         LevelDataType.LevelScore,
     ];
 
+    /// <summary>The units of a level graph that read a group's or an actor's level data, and write none.</summary>
+    private static readonly HashSet<string> Readers =
+    [
+        nameof(GroupEnoughScoreUnit),
+        nameof(GetScoreUnit),
+        nameof(GetScoreGroupUnit),
+        nameof(GetLevelScoreUnit),
+        nameof(OnActorScoreChangeEventUnit),
+        nameof(OnGroupScoreChangeEventUnit),
+        nameof(OnLevelScoreChangeEventUnit),
+    ];
+
+    /// <summary>Warns of a score formula's level data that nothing writes for a group, as the room counts it.</summary>
     public static void Check(string column, string formula, int line, Compilation output)
     {
         var read = Read().Matches(formula).Select(type => (LevelDataType)int.Parse(type.Groups["type"].Value));
-        var configured = read.Where(IsConfigured).Distinct().ToList();
-        if (configured is [])
-            return;
+        foreach (var type in read.Distinct())
+            CheckRead(column, type, line, output);
+    }
 
+    /// <summary>
+    /// Warns of a group's level data, read by a score formula or a level graph's goal, that nothing writes for a
+    /// group: off line its score stays 0, and a goal of it is never reached.
+    /// </summary>
+    /// <param name="reader">What reads it, as "GameFormula.ScoreView" or "\"goal\": GroupEnoughScoreUnit".</param>
+    public static void CheckRead(string reader, LevelDataType type, int line, Compilation output)
+    {
+        if (!IsConfigured(type))
+            return;
         var named = new HashSet<LevelDataType>();
         foreach (var source in Writers.SelectMany(output.ReadAll))
         {
-            foreach (Match word in Word().Matches(source.Text))
-            {
-                // A type is named by its number, as a skill graph gives it, or by its name, as a level graph does.
-                if (Enum.TryParse(word.Value, out LevelDataType type) && IsConfigured(type))
-                    named.Add(type);
-            }
+            if (Parsed(source) is { } json)
+                NameWrites(json, named);
+            else
+                NameAll(source.Text, named);
         }
-        foreach (var type in configured.Where(type => !named.Contains(type)))
+        if (named.Contains(type))
+            return;
+        var written = named.Count == 0 ? "none" : string.Join(", ", named.Order().Select(Named));
+        output.Warn(
+            line,
+            $"{reader} reads the level data {Named(type)}, which no level graph, skill graph, script or template "
+                + $"writes for a group: off line its score stays 0; the level data that they write is {written}"
+        );
+    }
+
+    /// <summary>A graph as the builder reads it; one that does not read is refused itself, and named by its words.</summary>
+    private static SourceValue? Parsed(SourceFile source)
+    {
+        if (
+            !source.Path.EndsWith(".flow", StringComparison.Ordinal)
+            && !source.Path.EndsWith(".levelgraph", StringComparison.Ordinal)
+        )
+            return null;
+        try
         {
-            var written = named.Count == 0 ? "none" : string.Join(", ", named.Order().Select(Named));
-            output.Warn(
-                line,
-                $"{column} reads the level data {Named(type)}, which no level graph, skill graph, script or template "
-                    + $"writes: off line its score stays 0; the level data that they write is {written}"
-            );
+            return source.Json;
+        }
+        catch (ContentException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The level data that a graph names, but for what only reads it, and for a skill graph's score that it adds to
+    /// the actor alone, which no group's score counts.
+    /// </summary>
+    private static void NameWrites(SourceValue value, HashSet<LevelDataType> named)
+    {
+        switch (value.Kind)
+        {
+            case JsonValueKind.Object:
+                if (value["type"] is { Kind: JsonValueKind.String } kind)
+                {
+                    if (Readers.Contains(kind.Text))
+                        return;
+                    if (
+                        kind.Text == nameof(FlowLevelScoreAdd)
+                        && value["IsGroup"] is null or { Kind: JsonValueKind.False }
+                    )
+                        return;
+                }
+                foreach (var member in value.Members)
+                    NameWrites(member, named);
+                break;
+            case JsonValueKind.Array:
+                foreach (var item in value.Items)
+                    NameWrites(item, named);
+                break;
+            case JsonValueKind.String:
+                NameAll(value.Text, named);
+                break;
+            case JsonValueKind.Number:
+                NameAll(value.Digits, named);
+                break;
+        }
+    }
+
+    /// <summary>A type is named by its number, as a skill graph gives it, or by its name, as a level graph does.</summary>
+    private static void NameAll(string text, HashSet<LevelDataType> named)
+    {
+        foreach (Match word in Word().Matches(text))
+        {
+            if (Enum.TryParse(word.Value, out LevelDataType type) && IsConfigured(type))
+                named.Add(type);
         }
     }
 
