@@ -597,14 +597,14 @@ public class TableSourceTests
     // The game reads the number, as it does everywhere.
     [InlineData(
         "[SceneMonster 1]\nmove_speed = 8000\nrotate_speed = 12000\naccelerations = 40;40;40\ngravity_instance = 25\n"
-            + "ori_down_speed = 20\nBeforeRunSpeedLimit = 0.375\nBeforeSprintSpeedLimit = 0.75\n[MainCharInfo 1]\n"
-            + "SceneMonsterID = 01"
+            + "ori_down_speed = 20\nBeforeRunSpeedLimit = 0.375\nBeforeSprintSpeedLimit = 0.75\n"
+            + "PrefabPath = Model/Body.prefab\n[MainCharInfo 1]\nSceneMonsterID = 01"
     )]
     // A character's movement may come from the row it is based on.
     [InlineData(
         "[SceneMonster 1]\nmove_speed = 8000\nrotate_speed = 12000\naccelerations = 40;40;40\ngravity_instance = 25\n"
-            + "ori_down_speed = 20\nBeforeRunSpeedLimit = 0.375\nBeforeSprintSpeedLimit = 0.75\n[SceneMonster 2 : 1]\n"
-            + "name = Twin\n[MainCharInfo 1]\nSceneMonsterID = 2"
+            + "ori_down_speed = 20\nBeforeRunSpeedLimit = 0.375\nBeforeSprintSpeedLimit = 0.75\n"
+            + "PrefabPath = Model/Body.prefab\n[SceneMonster 2 : 1]\nname = Twin\n[MainCharInfo 1]\nSceneMonsterID = 2"
     )]
     // Blanks inside a heading's brackets do not count, as they do not around a line.
     [InlineData("[ Global 1 ]\nKey = BreakStillTime\n[ Global 2 : 1 ]\nKey = LeftAxisBias")]
@@ -616,9 +616,7 @@ public class TableSourceTests
     [InlineData("[GameFormula 1]\nScoreView = ([10044]-[3])*2/(1+[7])\nFormula = carried for scripts as written")]
     // A count of carries: the object may be carried that many times in its life; -1 is no limit.
     [InlineData("[SceneMonster 1]\nMonsterType = 2\nCanCarryUp = 1\nHeapUpMax = 1\nBeHugMaxCount = 3")]
-    [InlineData(
-        "[SceneMonster 1]\nBaseJumpStepTimes = 0;0.1;0.4\nBaseJumpHeight = 0;0.75;2\n[MainCharInfo 2]\nSceneMonsterID = 0"
-    )]
+    [InlineData("[SceneMonster 1]\nBaseJumpStepTimes = 0;0.1;0.4\nBaseJumpHeight = 0;0.75;2")]
     [InlineData(
         "[ElementStateChange]\nID, PrimeElement, NewElement, Event_1, Event_2, ReactionTime\n1, 0, 9, 1;9, , \n2, 1, 9, 2;1, 1;9, 0.5"
     )]
@@ -772,7 +770,10 @@ public class TableSourceTests
         return ContentBuild.Run(output.Path, content.Path);
     }
 
-    /// <summary>A whole room, 990, for rows of a room or a level to be based on, which give only what they try.</summary>
+    /// <summary>
+    /// A whole room, 990, for rows of a room or a level to be based on, which give only what they try, and a model,
+    /// Model/Body.prefab, for a character's row to load.
+    /// </summary>
     private static void WriteRoom(string content)
     {
         File.WriteAllText(
@@ -783,5 +784,7 @@ public class TableSourceTests
         File.WriteAllText(Path.Combine(content, "Room.scene"), "{}");
         Directory.CreateDirectory(Path.Combine(content, "GameData", "Level", "Room"));
         File.WriteAllText(Path.Combine(content, "GameData", "Level", "Room", "Level_Room.prefab"), "{}");
+        Directory.CreateDirectory(Path.Combine(content, "GameData", "Model"));
+        File.WriteAllText(Path.Combine(content, "GameData", "Model", "Body.prefab"), "{}");
     }
 }
