@@ -52,6 +52,8 @@ public sealed class CharacterRowSlipTests : IDisposable
             // Only the first acceleration is read, at every push of the stick.
             { Hero, "accelerations = 40;40;40", "accelerations = 40;40" },
             { Hero, "accelerations = 40;40;40", "accelerations = 40;40;40;40" },
+            // The ground reads one acceleration for each way of pushing the stick, however many sprint steps there are.
+            { Hero, "accelerations = 40;40;40", "MoveStepTimes = 0;1\naccelerations = 40;40;40" },
             // A lean out of the turn, and a character without hit points, whose hits cost no one any.
             { Hero, "far_rotate_angle = 12", "far_rotate_angle = -12" },
             { Hero, "max_hp = 100", "max_hp = 0" },

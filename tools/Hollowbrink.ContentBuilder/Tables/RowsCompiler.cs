@@ -164,13 +164,13 @@ public sealed class RowsCompiler : ContentCompiler
 
     /// <summary>
     /// Refuses a list that gives fewer values than the list that it is read beside, as the game will hold them, and
-    /// warns of one that gives more, whose last values the game never reads.
+    /// warns of one that gives more, whose last values the game never reads unless it reads the list alone too.
     /// </summary>
     private static void CheckPairs(SourceRow row, DB_Base blank, Compilation output)
     {
         foreach (var field in blank.GetType().GetFields())
         {
-            if (field.GetCustomAttribute<OnePerAttribute>() is not { Column: var other })
+            if (field.GetCustomAttribute<OnePerAttribute>() is not { Column: var other, ReadAlone: var alone })
                 continue;
             var (index, otherIndex) = (blank.Columns.IndexOf(field.Name), blank.Columns.IndexOf(other));
             var given = row.Cells.GetValueOrDefault(index);
@@ -195,7 +195,7 @@ public sealed class RowsCompiler : ContentCompiler
                         + (given.Text == "" ? "is empty, and so " : "")
                         + $"gives {count} values for the {needed} of {other}; give one for each"
                 );
-            else if (count > needed && needed > 0)
+            else if (count > needed && needed > 0 && !alone)
                 output.Warn(
                     line,
                     $"{row.Table.Name}.{field.Name} gives {count} values for the {needed} of {other}: the game reads "

@@ -171,6 +171,12 @@ public sealed class RoomFolderAttribute : Attribute;
 public sealed class OnePerAttribute(string column) : Attribute
 {
     public string Column => column;
+
+    /// <summary>
+    /// The list is also read alone, by an index of its own, so that it may hold more values than the other list: its
+    /// last values are read all the same.
+    /// </summary>
+    public bool ReadAlone { get; init; }
 }
 
 /// <summary>

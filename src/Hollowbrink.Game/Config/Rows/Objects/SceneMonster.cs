@@ -90,7 +90,8 @@ public sealed partial class DB_SceneMonster
     [Rising]
     public float[]? MoveStepTimes;
 
-    [OnePer(nameof(MoveStepTimes))]
+    // Also read alone on the ground, one for each kind of push of the stick (AccEnum).
+    [OnePer(nameof(MoveStepTimes), ReadAlone = true)]
     [ValueRange(
         0,
         double.MaxValue,
