@@ -123,6 +123,10 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
         "the data folder takes no folder",
         "其中的 GAssetData 是文件，不是文件夹。\n请移走它后重试，或退出后用 --data-dir 另选文件夹。\n是否重试？"
     )]
+    [InlineData(
+        "the data folder takes no install record",
+        "其中的 Install 是文件，不是文件夹。\n请移走它后重试，或退出后用 --data-dir 另选文件夹。\n是否重试？"
+    )]
     public void Without_a_server_the_package_is_installed_and_a_failed_copy_is_asked_about_and_repeated(
         string cause,
         string reasonAndAdvice
@@ -139,7 +143,7 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
             ("Server/Quorrel/device_hardware_info.json", "")
         );
         var pack = $"{package.Folder}/Packaged/GAssetData/{ScriptPack}";
-        var inTheWay = $"{data.Path}/GAssetData";
+        var inTheWay = $"{data.Path}/{(cause.Contains("record") ? "Install" : "GAssetData")}";
         if (cause.Contains("missing"))
             File.Move(pack, pack + ".away");
         else
@@ -153,6 +157,9 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
                 world.Await(() => window.TipRoot.IsActive);
                 Assert.Equal($"内容无法安装到数据文件夹 {Folders.Data}：{reasonAndAdvice}", window.TipContent.Text);
                 Assert.Equal(("", false), (GameVersion.GetInstallResVersion(), isOver));
+                // The log names the fault too, as the question does.
+                var reason = cause.Contains("missing") ? ScriptPack : $"{inTheWay} is a file, not a folder.";
+                Assert.Contains(world.Errors, line => line.Contains(reason));
                 window.OnTipCancelBtnClick();
                 Assert.True(HostApp.IsQuitting);
             },

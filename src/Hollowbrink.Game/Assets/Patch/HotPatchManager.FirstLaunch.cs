@@ -150,6 +150,8 @@ public sealed partial class HotPatchManager
         }
         catch (Exception error) when (DiskFault.IsWriteFault(error))
         {
+            // Logged as a failed copy is, so that the log names every fault that the question names.
+            Debug.LogError(error.Message);
             _copyFailure = error;
         }
 
