@@ -45,6 +45,36 @@ public sealed class TwoLanguageSlipTests : IDisposable
                 "OptionsInfo 3 explains its setting in two languages as zhCN|enUS, with no blank after the '|', which "
                     + "the settings show: the English explanation would begin with a blank"
             },
+            // A full-width bar, as a Chinese keyboard types it, splits nothing: either language shows the whole.
+            {
+                Battle,
+                "control \"跳|Jump\"",
+                "control \"跳｜Jump\"",
+                Battle,
+                0,
+                "\"跳｜Jump\" is split by a full-width '｜', which splits nothing, so that either language would show all "
+                    + "of it: a text in two languages is zhCN|enUS, split by '|': write \"跳|Jump\""
+            },
+            { Battle, "control \"跳|Jump\"", "control \"Jump ｜ 跳\"", Battle, 0, "write \"跳|Jump\"" },
+            {
+                Windows,
+                Explanation,
+                Explanation.Replace('|', '｜'),
+                Windows,
+                0,
+                "OptionsInfo 3 explains its setting in two languages split by a full-width '｜', which splits nothing, "
+                    + "so that the settings would show all of it in either language: write \""
+                    + Explanation
+                    + "\""
+            },
+            {
+                CheckTexts,
+                "停止|Stop",
+                "停止｜Stop",
+                CheckTexts,
+                0,
+                "\"停止｜Stop\" is split by a full-width '｜', which splits nothing: write \"停止|Stop\""
+            },
             // A grid's headings the wrong way round are told once, at the headings.
             {
                 Windows,
@@ -95,6 +125,8 @@ public sealed class TwoLanguageSlipTests : IDisposable
     [Theory]
     [InlineData(Battle, "control \"跳|Jump\"", "control \"Go|Jump\"")]
     [InlineData(Battle, "control \"跳|Jump\"", "control \"跳 | Jump\"")]
+    [InlineData(Battle, "control \"跳|Jump\"", "control \"跳｜跃\"")]
+    [InlineData(Battle, "control \"跳|Jump\"", "control \"跳｜跃|Jump\"")]
     [InlineData(Windows, "107101, 开, On", "107101, ON, On")]
     [InlineData(
         Windows,

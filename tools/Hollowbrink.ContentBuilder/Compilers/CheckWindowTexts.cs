@@ -27,6 +27,8 @@ internal static class CheckWindowTexts
                 [var chinese, var english] when chinese != chinese.TrimEnd() || english != english.TrimStart() =>
                     "has a blank beside the '|', which becomes part of its text",
                 [_, _] => null,
+                _ when TwoLanguages.SplitByFullWidthBar(line) is { } meant =>
+                    $"is split by a full-width '{TwoLanguages.FullWidthBar}', which splits nothing: write \"{meant}\"",
                 _ => "gives no '|' and no English",
             };
             if (problem is not null)

@@ -108,7 +108,16 @@ internal static partial class LanguageCheck
     // One text alone is shown in either language.
     private static void CheckExplanation(SourceRow row, Compilation output)
     {
-        if (Text(row, "Description") is not { Text: var text, Line: var line } || !text.Contains('|'))
+        if (Text(row, "Description") is not { Text: var text, Line: var line })
+            return;
+        if (TwoLanguages.SplitByFullWidthBar(text) is { } fullWidth)
+            output.Error(
+                line,
+                $"{row.Table.Name} {row.Key.Text} explains its setting in two languages split by a full-width "
+                    + $"'{TwoLanguages.FullWidthBar}', which splits nothing, so that the settings would show all of it in "
+                    + $"either language: write \"{fullWidth}\""
+            );
+        if (!text.Contains('|'))
             return;
         var parts = text.Split('|');
         var problem = parts switch

@@ -231,6 +231,12 @@ internal sealed partial class WindowNode
 
     private string Translated(string text)
     {
+        if (TwoLanguages.SplitByFullWidthBar(text) is { } fullWidth)
+            throw Fault(
+                $"\"{text}\" is split by a full-width '{TwoLanguages.FullWidthBar}', which splits nothing, so that "
+                    + $"either language would show all of it: a text in two languages is zhCN|enUS, split by '|': "
+                    + $"write \"{fullWidth}\""
+            );
         if (text.Split('|', 2) is not [var chinese, _])
             return text;
         if (text.Count(letter => letter == '|') is > 1 and var bars)
