@@ -623,7 +623,7 @@ public class TableSourceTests
     [InlineData("[Language 790001]\nzhCN = 金币\n[Language_UI 1]\nzhCN = {1}：{0}\nenUS = {0}: {1}")]
     // One text alone explains its setting in either language.
     [InlineData(
-        "[OptionsInfo 1]\nName = 音效\nDescription = 音效的音量\n[OptionsInfo 2]\nName = Effects\nDescription = 音量|Loud"
+        "[OptionsInfo 1]\nName = 音效\nDescription = 音效的音量\n[OptionsInfo 2]\nName = 分辨率\nDescription = 画面的大小|Screen size"
     )]
     // A room takes its level and formula from the row it is based on; a level that no room names is never loaded.
     [InlineData("[RoomRules 2 : 990]\nGameTime = 90\n[MiniLevel 3]\nSize = 10;10;10")]
