@@ -49,6 +49,38 @@ public class ArenaTests
         });
 
     /// <summary>
+    /// The raft's side is higher than the runner's step: walking into it as it rests at its east end stops him on the
+    /// lawn beside it, and a jump while walking takes him up over its edge.
+    /// </summary>
+    [Fact]
+    public void The_runner_walking_into_the_rafts_side_is_stopped_by_it_and_jumps_up_over_its_edge() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = Playing(world);
+            var raft = hero.m_CurRoom!.m_LevelShell!.Node.FindDescendant("Raft")!;
+            world.StepUntil(() => raft.Position.X > -3.001f, seconds: 12);
+            hero.SetPosition(new Vector3(-0.6f, 0, -5));
+            world.Step(2);
+
+            Devices.Feed.Press(Key.A);
+            world.StepSeconds(0.4);
+            Assert.InRange(hero.Position.X, -1.45f, -1.35f);
+            Assert.Equal(0.01f, hero.Position.Y, 0.01f);
+            Assert.Null(hero.cController!.m_Platform);
+
+            Devices.Feed.Tap(Key.Space);
+            var over = false;
+            for (var frame = 0; frame < 20; frame++)
+            {
+                world.Step(1);
+                over |= hero.Position.X < raft.Position.X + 1.2f && hero.Position.Y > raft.Position.Y + 0.38f;
+            }
+            Devices.Feed.Release(Key.A);
+            Assert.True(over, $"the runner is at {hero.Position}");
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    /// <summary>
     /// Resting at its west end over the pit, the raft holds up a runner who stands with his middle a little past its
     /// east edge, where the edge is still under his feet, and lets one further out slide off into the pit.
     /// </summary>
