@@ -37,6 +37,15 @@ public sealed class ScriptCompilerTests
         3,
         "nearest to it are find_label"
     )]
+    [InlineData(
+        "local time_left = 1\nfunction Tick()\n  if time_lef > 0.5 then end\nend",
+        3,
+        "the script reads time_lef, which neither it, nor another script, nor the game gives, so it reads nil and "
+            + "fails where that is used; the names nearest to it are time_left"
+    )]
+    [InlineData("local POINTS_TEXT, texts = 1, {}\nlocal s = texts[POINT_TEXT]", 2, "nearest to it are POINTS_TEXT")]
+    [InlineData("local holding_count\nholding_cout:SetActive(true)", 2, "the script reads holding_cout")]
+    [InlineData("local label\nlabel_text.Text = \"x\"", 2, "the script reads label_text")]
     public void A_call_of_a_name_that_nothing_gives_is_refused_at_its_line(string text, int line, string problem)
     {
         var error = Assert.Single(Build(Encoding.UTF8.GetBytes(text)).Errors);
@@ -55,7 +64,12 @@ public sealed class ScriptCompilerTests
     [InlineData(
         "print(tostring(math.floor(1)))\nlocal n = array(1)\nlocal up = alive(self) and Game.LuaTools.Find(transform, \"x\")"
     )]
-    [InlineData("helper = function() end\nhelper()\nif x == y then elseif x ~= y then end")]
+    [InlineData("helper = function() end\nhelper()\nlocal x, y\nif x == y then elseif x ~= y then end")]
+    // Reads of what a script, a table, a label or an attribute gives, and numbers that hold letters.
+    [InlineData("local t = { size = 1, [2] = 3 }\nprint(t.size, t[2], #t, select('#', 1))")]
+    [InlineData("for i = 1, 3 do\n  if i == 2 then goto continue end\n  ::continue::\nend")]
+    [InlineData("local n <const> = 0x1Fp2 + 1e-3 + 2E5\nlocal s = (\"x\"):rep(n) .. _VERSION .. tostring(_ENV)")]
+    [InlineData("function View_Tick(dt, ...)\n  local k, v = next({})\n  return k, v, dt, ...\nend")]
     public void A_call_of_a_name_that_something_gives_builds(string text) =>
         Assert.Empty(Build(Encoding.UTF8.GetBytes(text)).Errors);
 

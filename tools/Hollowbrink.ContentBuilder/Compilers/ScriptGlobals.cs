@@ -5,17 +5,18 @@ namespace Hollowbrink.ContentBuilder;
 
 /// <summary>
 /// A script that calls a function by a name that nothing gives, a local misspelt for one, compiles and fails only when
-/// the call is reached: every frame, if it is in a window's tick. A name is given by the script itself (a local, a
+/// the call is reached: every frame, if it is in a window's tick. So does one that reads such a name, which is nil:
+/// compared, indexed or handed on, it fails where it is used. A name is given by the script itself (a local, a
 /// parameter, a loop's variable, a global that it sets), by another script's global, or by the game: the libraries,
 /// the game's and the host's types, and what a window's script is given. Where a script is not sure of what it
-/// declares, the name counts as given: only a call of a name that is nowhere declared is refused.
+/// declares, the name counts as given: only a call or a read of a name that is nowhere declared is refused.
 /// </summary>
 internal static partial class ScriptGlobals
 {
     private const string Scripts = "*.lua";
 
     /// <summary>What a window's script is given beside the globals, and the roots of the exposed types.</summary>
-    private static readonly string[] OfTheGame = ["Game", "Host", "self", "pawnling", "transform", "ui_name"];
+    private static readonly string[] OfTheGame = ["Game", "Host", "self", "pawnling", "transform", "ui_name", "_ENV"];
 
     private static readonly HashSet<string> Keywords =
     [
@@ -79,6 +80,21 @@ internal static partial class ScriptGlobals
                     + $"when it is reached; the names nearest to it are {Wording.NearestFirst(name, given.Where(IsName))}"
             );
         }
+
+        // A name read that nothing gives is nil: indexed, compared or counted, it fails where it is reached.
+        foreach (Match read in Reads().Matches(Attributes().Replace(code, match => new string(' ', match.Length))))
+        {
+            var name = read.Groups["name"].Value;
+            if (Keywords.Contains(name) || given.Contains(name) || !told.Add(name))
+                continue;
+            var line = 1 + code.AsSpan(0, read.Index).Count('\n');
+            output.Error(
+                line,
+                $"the script reads {name}, which neither it, nor another script, nor the game gives, so it reads nil "
+                    + "and fails where that is used; the names nearest to it are "
+                    + Wording.NearestFirst(name, given.Where(IsName))
+            );
+        }
     }
 
     private static bool IsName(string name) => !name.StartsWith('_') && name.Length > 1;
@@ -93,6 +109,8 @@ internal static partial class ScriptGlobals
             names.UnionWith(Names(function.Groups["names"].Value));
         foreach (Match loop in Loops().Matches(code))
             names.UnionWith(Names(loop.Groups["names"].Value));
+        foreach (Match label in Labels().Matches(code))
+            names.Add(label.Groups["name"].Value);
         return names;
     }
 
@@ -127,6 +145,17 @@ internal static partial class ScriptGlobals
 
     [GeneratedRegex(@"(?<![\w.:])(?<name>[A-Za-z_]\w*)\s*\(")]
     private static partial Regex Calls();
+
+    /// <summary>A name that stands alone, not as a field after a dot or a colon, nor as a label.</summary>
+    [GeneratedRegex(@"(?<![\w.:])(?<name>[A-Za-z_]\w*)")]
+    private static partial Regex Reads();
+
+    /// <summary>A local's attribute, as in "local x &lt;const&gt; = 1", which names no value.</summary>
+    [GeneratedRegex(@"<\s*(?:const|close)\s*>")]
+    private static partial Regex Attributes();
+
+    [GeneratedRegex(@"::\s*(?<name>[A-Za-z_]\w*)\s*::")]
+    private static partial Regex Labels();
 
     [GeneratedRegex(@"\blocal\s+(?:function\s+)?(?<names>[A-Za-z_][\w\s,]*?)(?:<\w+>)?\s*(?:=|\(|$|\n|;)")]
     private static partial Regex Locals();
