@@ -20,6 +20,23 @@ public sealed class NumberSlipTests : IDisposable
     public static TheoryData<string, string, string, string, int, string> Slips =>
         new()
         {
+            // A whole number of more digits than the game keeps is out of its range, which the message gives.
+            {
+                Rooms,
+                "WaitTime = 3\n",
+                "WaitTime = 99999999999\n",
+                Rooms,
+                0,
+                "RoomRules.WaitTime takes a whole number from -2147483648 to 2147483647, not \"99999999999\""
+            },
+            {
+                "GameData/Model/Ball/Ball.rows",
+                "Position = 0;-0.4;0.5",
+                "Position = 0;-0.4000000001;0.5",
+                "GameData/Model/Ball/Ball.rows",
+                0,
+                "OffsetInfo.Position takes x;y;z, each number of nine digits or fewer, which is as many as the game keeps"
+            },
             // Each round would end as soon as it runs, and the next begin, for good.
             {
                 Rules,

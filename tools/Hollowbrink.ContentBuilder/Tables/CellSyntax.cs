@@ -30,6 +30,16 @@ internal static partial class CellSyntax
         )
             return $"{expected} written out in digits, without an exponent (e or E), which the game reads as a digit";
 
+        // A whole number of more digits than the game keeps is a whole number still, but out of its range.
+        if (kind is ColumnKind.Int or ColumnKind.IntList && cell.Split(';').All(Whole().IsMatch))
+            return $"{expected} from {int.MinValue} to {int.MaxValue}"
+                + (kind == ColumnKind.IntList ? " each, joined by ';'" : "");
+        if (
+            kind is ColumnKind.Vector or ColumnKind.VectorList
+            && cell.Split('|').All(vector => vector.Split(';') is { Length: 3 } xyz && xyz.All(IsFloat))
+        )
+            return $"{expected}, each number of nine digits or fewer, which is as many as the game keeps";
+
         // The game reads what follows a last separator as one more entry, at its zero, which is seldom meant.
         return
             kind is ColumnKind.IntList or ColumnKind.FloatList or ColumnKind.TextList or ColumnKind.VectorList
@@ -53,6 +63,9 @@ internal static partial class CellSyntax
 
     [GeneratedRegex(@"^-?[0-9]+(\.[0-9]+)?$")]
     private static partial Regex Number();
+
+    [GeneratedRegex(@"^-?[0-9]+$")]
+    private static partial Regex Whole();
 
     [GeneratedRegex(@"^-?[0-9]+(\.[0-9]+)?[eE][-+]?[0-9]+$")]
     private static partial Regex Exponent();
