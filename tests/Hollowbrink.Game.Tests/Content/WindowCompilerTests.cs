@@ -42,6 +42,14 @@ public sealed class WindowCompilerTests
     [InlineData("box 56y56", "'56y56' means nothing here: a word of a node is a size, width x height as 300x80")]
     [InlineData("box 56.5.5x56", "'56.5.5x56' means nothing here: a word of a node is a size, width x height")]
     [InlineData("text '打|Hit'", "'打|Hit' is a text in single quotes; a text takes double quotes, as \"打|Hit\"")]
+    // Curly quotes, as a word processor types them, quote nothing.
+    [InlineData(
+        "text “打|Hit it”",
+        "“打|Hit it” is in curly quotes, which a window does not read as quotes: a text takes straight double quotes, "
+            + "as \"打|Hit it\""
+    )]
+    [InlineData("text ‘打|Hit’", "‘打|Hit’ is in curly quotes")]
+    [InlineData("text \"a\" Text=“Hit it”", "“Hit it” is in curly quotes")]
     [InlineData("text \"a\" FontSiz=30", "nothing on this node has a member 'FontSiz'; did you mean FontSize?")]
     // Words that would hide what the node shows, or lose one of two.
     [InlineData(

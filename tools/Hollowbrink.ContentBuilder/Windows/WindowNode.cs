@@ -66,6 +66,11 @@ internal sealed partial class WindowNode
             _at = statement.WordAt(index) ?? _line;
             if (ReadPlace(word))
                 continue;
+            if (CurlyQuoted(words, index) is { } curly)
+                throw Fault(
+                    $"{curly} is in curly quotes, which a window does not read as quotes: a text takes straight double "
+                        + $"quotes, as \"{curly[1..^1]}\""
+                );
             if (word.Split('=', 2) is not [var key, var value])
                 throw word is ['\'', .., '\'']
                     ? Fault($"{word} is a text in single quotes; a text takes double quotes, as \"{word[1..^1]}\"")
@@ -84,6 +89,24 @@ internal sealed partial class WindowNode
         Place(parent);
         CheckOnScreen();
         CheckOutline();
+    }
+
+    /// <summary>
+    /// The text that a word, or the value of its member, opens with a curly quote, as a word processor types it, to
+    /// the word that closes it; null for a word that opens none, or a value that closes it before any blank, which the
+    /// window shows as written, quotes and all.
+    /// </summary>
+    private static string? CurlyQuoted((int Index, string Item)[] words, int index)
+    {
+        var word = words[index].Item;
+        var opening = word.IndexOfAny(['\u201C', '\u2018']);
+        if (opening < 0 || opening > 0 && word[opening - 1] != '=')
+            return null;
+        var text = string.Join(" ", words.Skip(index).Select(each => each.Item))[opening..];
+        var closing = text.IndexOfAny(['\u201D', '\u2019'], 1);
+        if (opening > 0 && closing >= 0 && closing < word.Length - opening)
+            return null;
+        return closing < 0 ? text : text[..(closing + 1)];
     }
 
     public JsonObject ToJson()
