@@ -78,4 +78,21 @@ public sealed class TuningUnitTests : IDisposable
         Assert.Empty(report.Errors);
         Assert.Empty(report.Warnings);
     }
+
+    /// <summary>
+    /// A value under a key that an earlier row has is never read, so that it is refused as such alone, and not also
+    /// warned of as a value beyond that key's range or in another unit.
+    /// </summary>
+    [Theory]
+    [InlineData("DeathShowTime,                 1.5", "WallAngleVal,                  1.5")]
+    [InlineData("DeathShowTime,                 1.5", "BreakStillTime,                1500")]
+    public void A_value_under_a_key_given_before_is_refused_without_a_warning_of_it(string text, string changed)
+    {
+        var report = SampleEdit.Build(_temp.Path, Tuning, text, changed);
+
+        var error = Assert.Single(report.Errors);
+        Assert.Equal(SampleEdit.LineOf(Tuning, text), error.Line);
+        Assert.EndsWith("the game reads only the first", error.Message);
+        Assert.Empty(report.Warnings);
+    }
 }

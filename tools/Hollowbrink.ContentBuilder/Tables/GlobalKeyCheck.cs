@@ -29,6 +29,20 @@ internal static partial class GlobalKeyCheck
         .. OptionManager.TuningRowIds,
     ];
 
+    /// <summary>The rows of the global values table whose key an earlier row of the file has: the game reads only that one.</summary>
+    public static HashSet<SourceRow> KeysGivenBefore(List<SourceRow> rows)
+    {
+        HashSet<string> given = [];
+        return
+        [
+            .. rows.Where(row =>
+                row.Table.Name == Table
+                && row.Cells.TryGetValue(row.Table.Columns.IndexOf("Key"), out var key)
+                && !given.Add(key.Text)
+            ),
+        ];
+    }
+
     /// <summary>The one value column from which the game reads each of its keys: the row's other values are read by nothing.</summary>
     private static readonly Dictionary<string, string> ColumnOfKey = new()
     {

@@ -18,6 +18,7 @@ public sealed class RowsCompiler : ContentCompiler
         }).Read();
         var misnamed = MisnamedColumns(rows, output);
         var swappedHeadings = LanguageCheck.SwappedHeadings(rows);
+        var unread = GlobalKeyCheck.KeysGivenBefore(rows);
         // A row that does not read is told at its own line, and not again as one that the settings lack.
         if (whole)
             SettingsTextCheck.Check(source, rows, output);
@@ -30,7 +31,7 @@ public sealed class RowsCompiler : ContentCompiler
             // A cell that its column cannot take is refused at the cell, and read as the column's default it would
             // only be told again by what the row then seems to mean.
             if (ReadsWhole(row))
-                CheckMeaning(row, whole, output);
+                CheckMeaning(row, whole, unread.Contains(row), output);
             var blank = row.Table.NewRow();
             if (
                 (FieldLinks.NamedByKey.Contains(blank.GetType()) || NamedByCode.Contains(blank.GetType()))
@@ -76,7 +77,7 @@ public sealed class RowsCompiler : ContentCompiler
     }
 
     /// <summary>What the row means to the game, and what it asks of other rows; a slip in its file may hide a row.</summary>
-    private static void CheckMeaning(SourceRow row, bool whole, Compilation output)
+    private static void CheckMeaning(SourceRow row, bool whole, bool unread, Compilation output)
     {
         DB_Base OtherFilled(SourceRow other) => Filled(other, output);
 
@@ -84,7 +85,9 @@ public sealed class RowsCompiler : ContentCompiler
         if (whole)
             RoundTimeCheck.Check(row, OtherFilled, output);
         ControlsCheck.Check(row, OtherFilled, output);
-        TuningCheck.Check(row, output);
+        // A value that the game never reads, as one under a key that an earlier row has, plays as nothing at all.
+        if (!unread)
+            TuningCheck.Check(row, output);
         PickCheck.Check(row, OtherFilled, output);
         MotionCheck.Check(row, OtherFilled, output);
         ElementsCheck.Check(row, output);
