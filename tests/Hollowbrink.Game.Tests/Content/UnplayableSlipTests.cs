@@ -13,6 +13,7 @@ public sealed class UnplayableSlipTests : IDisposable
     private const string Battle = "GameData/Lua/UI/View_FightUI_New.lua";
     private const string Tuning = "GameData/Config/Tuning.rows";
     private const string Windows = "GameData/UIPrefab/Windows.rows";
+    private const string BattleTexts = "GameData/Lua/UI/View_FightUI_New.rows";
 
     /// <summary>A source, a text in it and what it becomes; then the error's file, line (0: the changed text's) and words.</summary>
     public static TheoryData<string, string, string, string, int, string> Slips =>
@@ -45,6 +46,17 @@ public sealed class UnplayableSlipTests : IDisposable
                 Windows,
                 0,
                 "OptionsInfo 2 explains 主摄像机灵敏度, as OptionsInfo 1 does at line "
+            },
+            // A file of texts with a line that does not read is told there, and not again at the script that reads
+            // the text that the line may have given.
+            { BattleTexts, "190001, 得分！", ", 得分！", BattleTexts, 0, "a row of a grid starts with its key" },
+            {
+                BattleTexts,
+                "id,     zhCN,                     enUS\n",
+                "",
+                BattleTexts,
+                SampleEdit.LineOf(BattleTexts, "id,     zhCN"),
+                "the first column of Language_UI is id"
             },
             // The lobby's characters run the graph that LOBBY_FLOW_NAME names, as a graph of their template.
             {

@@ -23,7 +23,7 @@ internal static partial class ScriptTextIds
 
     public static void Check(SourceFile script, Compilation output)
     {
-        var texts = TextsOf(output);
+        var texts = TextsOf(output, out var unread);
         var code = WithoutCommentsAndTexts(script.Text);
         var numbers = Numbers(code).ToArray();
 
@@ -31,7 +31,7 @@ internal static partial class ScriptTextIds
         HashSet<long> told = [];
         foreach (var (id, line) in numbers)
         {
-            if (Refuse(id, line, texts, output))
+            if (Refuse(id, line, texts, unread, output))
                 told.Add(id);
         }
 
@@ -41,7 +41,11 @@ internal static partial class ScriptTextIds
         {
             foreach (var (id, line) in numbers.Where(number => number.Id < LeastId * 10).DistinctBy(n => n.Id / Block))
             {
-                if (texts.Keys.Any(key => key / Block == id / Block) || output.HasErrorAt(line))
+                if (
+                    texts.Keys.Any(key => key / Block == id / Block)
+                    || output.HasErrorAt(line)
+                    || unread.Contains(Path.ChangeExtension(script.Path, ".rows"))
+                )
                     continue;
                 var first = id / Block * Block;
                 output.Error(
@@ -80,13 +84,20 @@ internal static partial class ScriptTextIds
             for (var id = from; id <= to; id++)
             {
                 if (!told.Contains(id))
-                    Refuse(id, line, texts, output, walked: true);
+                    Refuse(id, line, texts, unread, output, walked: true);
             }
         }
     }
 
     /// <summary>Tells of a text id that no text has, and says whether it did.</summary>
-    private static bool Refuse(long id, int line, Dictionary<long, Text> texts, Compilation output, bool walked = false)
+    private static bool Refuse(
+        long id,
+        int line,
+        Dictionary<long, Text> texts,
+        HashSet<string> unread,
+        Compilation output,
+        bool walked = false
+    )
     {
         // A text whose id is given to another row as well is that row's slip, told where it is: one of the two was
         // most likely meant to be this one.
@@ -98,6 +109,9 @@ internal static partial class ScriptTextIds
             return false;
         var block = texts.Where(text => text.Key / Block == id / Block).OrderBy(text => text.Key).ToArray();
         var (table, source) = (block[0].Value.Table, block[0].Value.Source);
+        // A file of texts with a line that does not read may lack the text for that alone, which is told there.
+        if (unread.Contains(source))
+            return false;
         output.Error(
             line,
             (
@@ -119,10 +133,11 @@ internal static partial class ScriptTextIds
         : named.TryGetValue(written, out var held) ? held
         : null;
 
-    /// <summary>The ids of the text rows, with the table and the source of each.</summary>
-    private static Dictionary<long, Text> TextsOf(Compilation output)
+    /// <summary>The ids of the text rows, with the table and the source of each, and the sources with a line that does not read.</summary>
+    private static Dictionary<long, Text> TextsOf(Compilation output, out HashSet<string> unread)
     {
         var texts = new Dictionary<long, Text>();
+        unread = [];
         foreach (var file in output.ReadAll(RowsReader.Pattern))
         {
             var faulty = new List<int>();
@@ -139,6 +154,8 @@ internal static partial class ScriptTextIds
 
             // A text row that does not read, its key written 0190004 or its cells parted by tabs, is told at its own
             // line: the id that it begins with is taken as given, so that no script is blamed for the text it lacks.
+            if (faulty.Count > 0)
+                unread.Add(file.Path);
             var lines = file.Text.Split('\n');
             foreach (var line in faulty.Where(line => line >= 1 && line <= lines.Length))
             {
