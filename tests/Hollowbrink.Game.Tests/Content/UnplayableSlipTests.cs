@@ -13,6 +13,7 @@ public sealed class UnplayableSlipTests : IDisposable
     private const string Battle = "GameData/Lua/UI/View_FightUI_New.lua";
     private const string Tuning = "GameData/Config/Tuning.rows";
     private const string Windows = "GameData/UIPrefab/Windows.rows";
+    private const string Rooms = "GameData/Level/Yard/Yard.rows";
     private const string BattleTexts = "GameData/Lua/UI/View_FightUI_New.rows";
 
     /// <summary>A source, a text in it and what it becomes; then the error's file, line (0: the changed text's) and words.</summary>
@@ -46,6 +47,16 @@ public sealed class UnplayableSlipTests : IDisposable
                 Windows,
                 0,
                 "OptionsInfo 2 explains 主摄像机灵敏度, as OptionsInfo 1 does at line "
+            },
+            // A row's heading lost: its lines are told once, as the columns of the table whose heading it was.
+            {
+                Rooms,
+                "[MiniLevel 90069]\n",
+                "",
+                Rooms,
+                SampleEdit.LineOf(Rooms, "[MiniLevel 90069]"),
+                "RoomRules has no column SceneName besides its key, but MiniLevel has it: is the heading of a row of "
+                    + "it, as [MiniLevel <key>], missing above this line? The lines down to the next heading are passed over"
             },
             // A file of texts with a line that does not read is told there, and not again at the script that reads
             // the text that the line may have given.

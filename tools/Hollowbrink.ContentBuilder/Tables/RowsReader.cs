@@ -152,7 +152,15 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
         }
 
         var index = ColumnOf(row.Table, column);
-        if (column == "" || index == Refused)
+        if (index == Refused && HeadingMissing(row.Table, column, ColumnsBelow(line.Line)) is { } missing)
+        {
+            // The lines that follow are the missing heading's too, and each would be told as a column of none.
+            fail(line.Line, missing);
+            row.CellsUnread = true;
+            EndGrid();
+            (_table, _row, _header, _skipping) = (null, null, null, true);
+        }
+        else if (column == "" || index == Refused)
         {
             fail(line.Line, column == "" ? "expected \"column = value\"" : NoSuchColumn(row.Table, column));
             row.CellsUnread = true;
@@ -373,6 +381,40 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
                 ? $"; did you mean {meant}?"
             : ""
         );
+
+    /// <summary>
+    /// What a column of other tables alone is told under a row of one that has none near it: most likely the heading
+    /// of the other table's row above it was lost. The tables named are those with the most of the columns given down
+    /// to the next heading. Null for a column of no table, or one near a column of this one.
+    /// </summary>
+    private static string? HeadingMissing(TableFile table, string column, string[] below)
+    {
+        if (column == "" || Spelling.Nearest(column, ColumnsOf(table), MostEdits).Any())
+            return null;
+        var others = Tables
+            .Values.Where(other => other != table && ColumnsOf(other).Contains(column))
+            .GroupBy(other => below.Count(ColumnsOf(other).Contains))
+            .MaxBy(group => group.Key)
+            ?.Select(other => other.Name)
+            .Order()
+            .ToArray();
+        if (others is null)
+            return null;
+        var named = string.Join(" or ", others.Take(3)) + (others.Length > 3 ? " or another" : "");
+        return $"{NoSuchColumn(table, column)}, but {named} has it: is the heading of a row of it, as [{others[0]} <key>], "
+            + "missing above this line? The lines down to the next heading are passed over";
+    }
+
+    /// <summary>The columns that the lines from this one down to the next heading give.</summary>
+    private string[] ColumnsBelow(int line) =>
+        [
+            .. source
+                .Lines.Skip(line - 1)
+                .Select(text => text.Trim())
+                .TakeWhile(text => !text.StartsWith('['))
+                .Where(text => text.Contains('=') && !text.StartsWith('#'))
+                .Select(text => text.Split('=', 2)[0].Trim()),
+        ];
 
     private static IEnumerable<string> ColumnsOf(TableFile table) =>
         Enumerable.Range(1, table.Columns.Count - 1).Select(index => table.Columns[index]);
