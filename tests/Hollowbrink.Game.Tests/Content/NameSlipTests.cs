@@ -63,6 +63,20 @@ public sealed class NameSlipTests : IDisposable
         Assert.Empty(report.Warnings);
     }
 
+    /// <summary>A source that every window and model includes, gone, is one slip: told once, with how many read it.</summary>
+    [Fact]
+    public void A_missing_source_that_many_read_is_told_once_with_their_count()
+    {
+        var report = SampleEdit.BuildMoved(_temp.Path, "GameData/Art/Palette.include", movedTo: null);
+
+        var error = Assert.Single(report.Errors);
+        Assert.StartsWith("there is no source \"GameData/Art/Palette.include\"; ", error.Message);
+        Assert.Matches(
+            @"; \d{2,} more lines use this source ""GameData/Art/Palette.include"" as well, at ",
+            error.Message
+        );
+    }
+
     private const string Villager = "GameData/Model/Avatar/Villager.rows";
     private const string Parts = "GameData/Config/Avatars.rows";
     private const string Worn = "AvatarParts = 3;4;5;7;8;107";

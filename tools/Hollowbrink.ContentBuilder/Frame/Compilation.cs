@@ -64,13 +64,25 @@ public sealed class Compilation
     public void RequireOneOfIn(SourceFile other, string kind, string name, string[] assetPaths, int line) =>
         Result.Requirements.Add(new(new(kind, name), line, assetPaths, other.Location));
 
+    private const string NoSource = "there is no source ";
+
+    /// <summary>
+    /// The source that a fault finds missing, as "source \"GameData/Art/Palette.include\"": each source that reads it
+    /// finds it so, which is one slip, told once.
+    /// </summary>
+    internal static string? MissingSource(string problem) =>
+        problem.StartsWith(NoSource + '"', StringComparison.Ordinal)
+        && problem.IndexOf('"', NoSource.Length + 1) is > 0 and var end
+            ? "source " + problem[NoSource.Length..(end + 1)]
+            : null;
+
     /// <summary>Another source, by its path below the content folder. This one is compiled again when it changes.</summary>
     public SourceFile Read(string path, int line = 1) =>
         ReadAll(path) is [var file]
             ? file
             : throw _source.Fault(
                 line,
-                $"there is no source \"{path}\""
+                $"{NoSource}\"{path}\""
                     + (
                         Spelling
                             .Nearest(path, _tree.Files.Select(source => source.Path), Math.Max(2, path.Length / 8))

@@ -19,7 +19,10 @@ public sealed record ContentError(string File, int Line, string Message, bool Is
                     : content.File,
                 Math.Max(1, content.Line),
                 content.Problem
-            ),
+            )
+            {
+                Mistake = Compilation.MissingSource(content.Problem),
+            },
             System.Text.Json.JsonException json => new(
                 source.Location,
                 (int)(json.LineNumber ?? 0) + 1,
