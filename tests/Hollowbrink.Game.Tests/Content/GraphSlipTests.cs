@@ -25,7 +25,8 @@ public sealed class GraphSlipTests : IDisposable
                 "\"type\": 10064",
                 Dummy,
                 0,
-                "\"type\": 10064 is not a LevelDataType, so what is kept under it counts for nothing: it takes "
+                "\"type\": 10064 is not a LevelDataType, and no other graph, script, template or score formula "
+                    + "names 10064, so what is kept under it counts for nothing: it takes "
                     + "[1004] Group_BossBattleRank, [10004] S_Spotlight_PointS,"
             },
             {

@@ -44,7 +44,7 @@ public sealed class LevelGraphCompiler : ContentCompiler
 
         var units = new Dictionary<string, ScriptUnit>(StringComparer.Ordinal);
         foreach (var member in json["units"]?.Members ?? [])
-            units[member.Key] = ReadUnit(graph, member);
+            units[member.Key] = ReadUnit(graph, member, output);
         foreach (var link in json["control"]?.Items ?? [])
             Connect(link, units, graph.ConnectControl);
         foreach (var link in json["values"]?.Items ?? [])
@@ -219,7 +219,7 @@ public sealed class LevelGraphCompiler : ContentCompiler
     /// A unit by its class name (or its full stored name). Its stored settings are set first, since they may shape
     /// its ports; every other key is the stored default of a value input.
     /// </summary>
-    private static ScriptUnit ReadUnit(ScriptGraph graph, SourceValue source)
+    private static ScriptUnit ReadUnit(ScriptGraph graph, SourceValue source, Compilation? output)
     {
         var typeName = source.Require("type").Text;
         var unit = AutoBinaryUnits.GetUnit(
@@ -245,7 +245,7 @@ public sealed class LevelGraphCompiler : ContentCompiler
                     if (SettingOf(unit, member.Key) is { } setting)
                     {
                         var read = Values.Read(member, setting.FieldType);
-                        LevelDataKinds.Require(member, read);
+                        LevelDataKinds.Require(member, read, output);
                         setting.SetValue(unit, read);
                     }
                     else
@@ -269,7 +269,7 @@ public sealed class LevelGraphCompiler : ContentCompiler
                         )
                 );
             unit.DefaultValues[value.Key] = Values.Read(value, input.Type);
-            LevelDataKinds.Require(value, unit.DefaultValues[value.Key]);
+            LevelDataKinds.Require(value, unit.DefaultValues[value.Key], output);
             CheckRange(unit, value);
         }
         return unit;

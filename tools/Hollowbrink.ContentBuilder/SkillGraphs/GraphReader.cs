@@ -9,6 +9,9 @@ public sealed class GraphReader
 
     private readonly Compilation _output;
 
+    /// <summary>The build of the source that holds the graphs.</summary>
+    internal Compilation Output => _output;
+
     public GraphReader(Compilation output)
     {
         _output = output;

@@ -226,7 +226,7 @@ internal sealed class SourceBody(SourceValue source, Dictionary<string, FlowData
         else
         {
             var read = Values.Read(value, type is { IsEnum: true } ? type : port.ValueType);
-            LevelDataKinds.Require(value, read);
+            LevelDataKinds.Require(value, read, graphs.Output);
             port.SetDefault(read);
             NoteOddChoice(value, read);
         }
