@@ -74,21 +74,42 @@ public sealed class WindowNodeSlipTests : IDisposable
     }
 
     /// <summary>
-    /// A node copied beside its original under the same name: a search finds the original alone, so a copy that the
-    /// code looks for by name is refused at its own line, and one that nothing looks for builds.
+    /// A node copied beside its original under the same name: a search takes, of the children of a name, the first
+    /// below which the rest of its path is found. So a copy that the code looks for by name is refused at its own
+    /// line, where its name ends the path or the original holds the rest of the path too; one that nothing looks for,
+    /// one that alone holds the rest of the path, and one under another parent than the code looks below, build.
     /// </summary>
     [Theory]
-    [InlineData(Loading, "bar Slider *x40 @b", "View_Loading looks for a node \"Slider\"")]
-    [InlineData(Shop, "row TextBg *x30", "View_ShopTopIcon looks for a node \"TextBg\"")]
-    [InlineData("GameData/UIPrefab/View_FightUI_New.window", "image 56x56 sprite=View/Icons/Clock.png", null)]
+    [InlineData(Loading, "    bar Slider *x40 @b\n", null, "View_Loading looks for a node \"Slider\"")]
+    // The copy holds the description, and the search of "TextBg/text_desc" finds it.
+    [InlineData(Shop, "  row TextBg *x30\n", null, null)]
+    [InlineData(
+        Shop,
+        "  row TextBg *x30\n    small text_desc \"\" *x30 outlined\n",
+        null,
+        "View_ShopTopIcon looks for a node \"TextBg\""
+    )]
+    // Looked for as "TextBg/text_desc", below TextBg alone.
+    [InlineData(
+        Shop,
+        "        heading Description \"\" *x56\n",
+        "        heading Description \"\" *x56\n        small text_desc \"\"\n        small text_desc \"\"\n",
+        null
+    )]
+    [InlineData(
+        "GameData/UIPrefab/View_FightUI_New.window",
+        "    image 56x56 sprite=View/Icons/Clock.png\n",
+        null,
+        null
+    )]
     public void A_node_copied_under_its_siblings_name_is_refused_where_the_code_looks_for_that_name(
         string window,
-        string line,
+        string text,
+        string? changed,
         string? message
     )
     {
-        var original = Lines(window).First(text => text.Trim() == line);
-        var report = SampleEdit.Build(_temp.Path, window, original + "\n", original + "\n" + original + "\n");
+        var report = SampleEdit.Build(_temp.Path, window, text, changed ?? text + text);
 
         if (message is null)
         {
@@ -96,8 +117,9 @@ public sealed class WindowNodeSlipTests : IDisposable
             return;
         }
         var error = Assert.Single(report.Errors);
-        var first = 1 + Array.IndexOf(Lines(window), original);
-        Assert.Equal((window, first + 1), (Path(error)[^window.Length..], error.Line));
+        var first = 1 + Array.IndexOf(Lines(window), text.Split('\n')[0]);
+        var copy = first + text.Count(character => character == '\n');
+        Assert.Equal((window, copy), (Path(error)[^window.Length..], error.Line));
         Assert.Contains(
             $"{message}: a search finds the one on line {first} alone, so this one would stay as the window gives it",
             error.Message

@@ -98,13 +98,15 @@ internal static class GameNodeNames
     /// <summary>
     /// A search by name takes the first of the children that have it, so a node copied beside its original under the
     /// same name is never found by a name that the code looks for: what the code fills is the original alone. Copies
-    /// whose name nothing looks for, as the rows and chips of a layout, build.
+    /// whose name nothing looks for, as the rows and chips of a layout, build, and so do copies under a parent other
+    /// than the one below which the code looks for that name.
     /// </summary>
     private static void RefuseTwins(List<Twin> twins, List<(string Node, string By)> sought, Compilation output)
     {
-        foreach (var (name, at, first) in twins)
+        foreach (var twin in twins)
         {
-            if (sought.Find(search => search.Node.Split('/').Contains(name)) is not (_, { } by))
+            var (name, at, first) = (twin.Name, twin.At, twin.First);
+            if (sought.Find(search => Hides(twin, search.Node)) is not (_, { } by))
                 continue;
             var sibling = first.File == at.File ? $"line {first.Line}" : $"{first.File.Path}({first.Line})";
             output.ErrorIn(
@@ -116,6 +118,33 @@ internal static class GameNodeNames
             );
         }
     }
+
+    /// <summary>
+    /// Whether a search of the path never finds the copy where the code looks for it. A path's first name is looked for
+    /// below any node, and each further one below the node named before it; of the children of a name, a search takes
+    /// the first below which the rest of the path is found. So the copy is hidden where its name ends the path, and
+    /// where the original holds the rest of the path as the copy does; a copy that alone holds it is what is found.
+    /// </summary>
+    private static bool Hides(Twin twin, string path)
+    {
+        var steps = path.Split('/').Where(step => step is not ("" or ".")).ToArray();
+        for (var at = 0; at < steps.Length; at++)
+        {
+            if (
+                steps[at] != twin.Name
+                || at > 0 && steps[at - 1] is var parent && parent != ".." && parent != twin.Parent
+            )
+                continue;
+            var rest = steps[(at + 1)..];
+            if (rest is [] || rest.Contains("..") || Holds(twin.Original, rest) && Holds(twin.Copy, rest))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Whether the path leads from the node to one below it, through children of the names that it gives.</summary>
+    private static bool Holds(Statement node, string[] path) =>
+        path is [] || node.Children.Exists(child => WindowCompiler.NameOf(child) == path[0] && Holds(child, path[1..]));
 
     /// <summary>The names of the template's nodes, and the components of the game's that its nodes carry.</summary>
     private static (HashSet<string> Nodes, List<Type> Components) Read(string template)

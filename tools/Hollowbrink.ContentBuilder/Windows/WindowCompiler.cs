@@ -31,7 +31,7 @@ public sealed class WindowCompiler : ContentCompiler
     }
 
     /// <summary>A node's name: the last that its words give, its kind's when it gives none.</summary>
-    private static string NameOf(Statement statement) =>
+    internal static string NameOf(Statement statement) =>
         statement.Words.LastOrDefault(word => word.StartsWith("name=", StringComparison.Ordinal))?[5..] ?? "";
 
     /// <summary>Each node starts on the line that it came from, so that the template's faults point into the source.</summary>
@@ -70,13 +70,16 @@ public sealed class WindowCompiler : ContentCompiler
                 text.Append('\n');
             var node = new WindowNode(statement, parent, outline, source, notes);
             text.Append(node.ToJson().ToJsonString()[..^1]).Append(",\"children\":[");
-            Dictionary<string, Origin> named = [];
+            Dictionary<string, (Origin At, Statement Node)> named = [];
             foreach (var (index, child) in statement.Children.Index())
             {
                 text.Append(index > 0 ? "," : "");
                 var at = child.WrittenAt ?? new(source, child.Line);
-                if (!named.TryAdd(NameOf(child), at))
-                    notes?.Twins.Add(new(NameOf(child), at, named[NameOf(child)]));
+                if (!named.TryAdd(NameOf(child), (at, child)))
+                {
+                    var (first, original) = named[NameOf(child)];
+                    notes?.Twins.Add(new(NameOf(child), at, first, NameOf(statement), original, child));
+                }
                 Write(child, node);
             }
             text.Append("]}");
@@ -94,8 +97,18 @@ internal sealed class TemplateNotes
     public List<(Origin At, Type Row, string Key)> RowKeys { get; } = [];
 }
 
-/// <summary>A node named as a sibling above it is, where each was written: a definition's body in the definition.</summary>
-internal readonly record struct Twin(string Name, Origin At, Origin First);
+/// <summary>
+/// A node named as a sibling above it is, where each was written (a definition's body in the definition), under the
+/// name of their parent, with the original and the copy as the outline gives them.
+/// </summary>
+internal readonly record struct Twin(
+    string Name,
+    Origin At,
+    Origin First,
+    string Parent,
+    Statement Original,
+    Statement Copy
+);
 
 /// <summary>A window's text written "中文|English" becomes a row of the table of template texts.</summary>
 internal static partial class WindowTexts
