@@ -116,6 +116,20 @@ public sealed class ScriptMachine : IDisposable
     public bool HasMember(Type type, string name) =>
         new ScriptClass(type, statics: false, Types).Find(name) is not null;
 
+    /// <summary>
+    /// The forms, as "Name(Type name, ...)", in which a script calls an object's method of the type with a colon, by
+    /// the values that it passes after the object; none where the name is no method of it.
+    /// </summary>
+    public IReadOnlyList<string> MethodForms(Type type, string name) =>
+        new ScriptClass(type, statics: false, Types).Find(name) is MethodGroup group ? group.Forms : [];
+
+    /// <summary>
+    /// Whether an object's method of the type, called with a colon, takes <paramref name="count"/> values after the
+    /// object; true where the name is no method of it, which this cannot judge.
+    /// </summary>
+    public bool TakesArguments(Type type, string name, int count) =>
+        new ScriptClass(type, statics: false, Types).Find(name) is not MethodGroup group || group.Takes(count);
+
     /// <summary>The names that a script finds on an object of the type.</summary>
     public IEnumerable<string> MemberNames(Type type) =>
         type.GetInterfaces()

@@ -70,8 +70,17 @@ public sealed class ScriptCompilerTests
     [InlineData("for i = 1, 3 do\n  if i == 2 then goto continue end\n  ::continue::\nend")]
     [InlineData("local n <const> = 0x1Fp2 + 1e-3 + 2E5\nlocal s = (\"x\"):rep(n) .. _VERSION .. tostring(_ENV)")]
     [InlineData("function View_Tick(dt, ...)\n  local k, v = next({})\n  return k, v, dt, ...\nend")]
-    public void A_call_of_a_name_that_something_gives_builds(string text) =>
-        Assert.Empty(Build(Encoding.UTF8.GetBytes(text)).Errors);
+    // A method handed its object, a last argument that may give any number, a table's key, a global read later.
+    [InlineData("local o = Game.qkGlobalDatabase.OptionManager\no.OpenSettingWindow(o)\nself:SetOverInput(...)")]
+    [InlineData("local settings = Game.qkGlobalDatabase\nprint(settings.LanguageManager:GetLanguage_UI(next({})))")]
+    [InlineData("local size = 1\nlocal t = { sise = size }\nsizes = t\nprint(sizes)")]
+    public void A_call_of_a_name_that_something_gives_builds(string text)
+    {
+        var report = Build(Encoding.UTF8.GetBytes(text));
+
+        Assert.Empty(report.Errors);
+        Assert.Empty(report.Warnings);
+    }
 
     [Theory]
     [InlineData("2D 2D 20 61 0A 6C 6F 63 61 6C 20 73 20 3D 20 22 63 61 66 E9 22", 2)]

@@ -256,12 +256,50 @@ public sealed class UnplayableSlipTests : IDisposable
                 0,
                 "Game.qkGlobalDatabase.GameActorManager is a GameActorManager, which has no method MainCharr"
             },
+            // A method called with a dot is given no object, and one given too few values fits no form of it.
+            {
+                Battle,
+                "settings.OptionManager:OpenSettingWindow()",
+                "settings.OptionManager.OpenSettingWindow()",
+                Battle,
+                0,
+                "settings.OptionManager.OpenSettingWindow is a method of an OptionManager, called with a dot: it is "
+                    + "given no object to work on, so the call fails where it is reached; write "
+                    + "settings.OptionManager:OpenSettingWindow(...), and its forms are OpenSettingWindow()"
+            },
+            {
+                Battle,
+                "settings.LanguageManager:GetLanguage_UI(id)",
+                "settings.LanguageManager:GetLanguage_UI()",
+                Battle,
+                0,
+                "settings.LanguageManager:GetLanguage_UI is given no values, and no form of a LanguageManager's "
+                    + "GetLanguage_UI takes that many, so the call fails where it is reached; its forms are "
+                    + "GetLanguage_UI(Int32 id), GetLanguage_UI(Int32 id, LanguageType language)"
+            },
+            {
+                Battle,
+                "self:SetOverInput(false)",
+                "self:SetOverInput(false, \"now\")",
+                Battle,
+                0,
+                "self:SetOverInput is given 2 values, and no form of a LuaWindow's SetOverInput takes that many"
+            },
         };
 
     /// <summary>A source, a text in it and what it becomes; then the warning's line and words.</summary>
     public static TheoryData<string, string, string, int, string> Doubts =>
         new()
         {
+            // A global set by a slip is lost, and the local meant keeps its old value.
+            {
+                Battle,
+                "  shown_count = count",
+                "  shown_cout = count",
+                0,
+                "the script sets shown_cout, a global that neither it, nor another script, nor the game reads, so what "
+                    + "it is given is lost; shown_count, a letter or two from it, keeps what it held: is shown_count meant?"
+            },
             // The game passes over a setting that it does not know.
             {
                 ServerConfig,

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Hollowbrink.Host.Content;
 using Hollowbrink.Host.Scripting;
 
 namespace Hollowbrink.ContentBuilder;
@@ -95,6 +96,92 @@ internal static partial class ScriptGlobals
                     + Wording.NearestFirst(name, given.Where(IsName))
             );
         }
+        CheckUnread(code, given, output);
+    }
+
+    /// <summary>
+    /// A global set by a slip, a letter or two from a name that the script has, where neither it, nor another script,
+    /// nor the game reads it: what it is given is lost, and the name meant keeps what it held. The script plays as
+    /// written, so it is warned of.
+    /// </summary>
+    private static void CheckUnread(string code, HashSet<string> given, Compilation output)
+    {
+        var own = Scoped(code);
+        var read = Read(code);
+        foreach (var other in output.ReadAll(Scripts))
+            read.UnionWith(Read(Plain(other.Text)));
+        var told = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (name, index) in Targets(code))
+        {
+            if (own.Contains(name) || read.Contains(name) || Game.UI.LuaWindow.Hooks.Contains(name) || !told.Add(name))
+                continue;
+            if (
+                Spelling.Nearest(name, given.Where(other => other != name && IsName(other)), 2).FirstOrDefault()
+                is not { } meant
+            )
+                continue;
+            output.Warn(
+                1 + code.AsSpan(0, index).Count('\n'),
+                $"the script sets {name}, a global that neither it, nor another script, nor the game reads, so what it "
+                    + $"is given is lost; {meant}, a letter or two from it, keeps what it held: is {meant} meant?"
+            );
+        }
+    }
+
+    /// <summary>The names that a script declares as locals, parameters or a loop's variables, in any scope.</summary>
+    private static HashSet<string> Scoped(string code)
+    {
+        HashSet<string> names = new(StringComparer.Ordinal);
+        foreach (Match local in Locals().Matches(code))
+            names.UnionWith(Names(local.Groups["names"].Value));
+        foreach (Match function in Parameters().Matches(code))
+            names.UnionWith(Names(function.Groups["names"].Value));
+        foreach (Match loop in Loops().Matches(code))
+            names.UnionWith(Names(loop.Groups["names"].Value));
+        return names;
+    }
+
+    /// <summary>The names that stand alone anywhere but where they are given a value.</summary>
+    private static HashSet<string> Read(string code)
+    {
+        var targets = Targets(code).Select(target => target.Index).ToHashSet();
+        return
+        [
+            .. Reads()
+                .Matches(code)
+                .Where(read => !targets.Contains(read.Index))
+                .Select(read => read.Groups["name"].Value),
+        ];
+    }
+
+    /// <summary>
+    /// The names given a value by an assignment, where each stands, outside a table's braces, in which a name before
+    /// "=" is a key.
+    /// </summary>
+    private static IEnumerable<(string Name, int Index)> Targets(string code)
+    {
+        foreach (Match assigned in Assignments().Matches(code))
+        {
+            if (Depth(code, assigned.Index) > 0)
+                continue;
+            var names = assigned.Groups["names"];
+            foreach (Match name in Word().Matches(names.Value))
+                yield return (name.Value, names.Index + name.Index);
+        }
+    }
+
+    /// <summary>How many table braces are open at a place in the code.</summary>
+    private static int Depth(string code, int index)
+    {
+        var depth = 0;
+        foreach (var letter in code.AsSpan(0, index))
+            depth += letter switch
+            {
+                '{' => 1,
+                '}' => -1,
+                _ => 0,
+            };
+        return depth;
     }
 
     private static bool IsName(string name) => !name.StartsWith('_') && name.Length > 1;
@@ -103,12 +190,7 @@ internal static partial class ScriptGlobals
     private static HashSet<string> Declared(string code)
     {
         var names = Globals(code);
-        foreach (Match local in Locals().Matches(code))
-            names.UnionWith(Names(local.Groups["names"].Value));
-        foreach (Match function in Parameters().Matches(code))
-            names.UnionWith(Names(function.Groups["names"].Value));
-        foreach (Match loop in Loops().Matches(code))
-            names.UnionWith(Names(loop.Groups["names"].Value));
+        names.UnionWith(Scoped(code));
         foreach (Match label in Labels().Matches(code))
             names.Add(label.Groups["name"].Value);
         return names;
@@ -171,6 +253,9 @@ internal static partial class ScriptGlobals
 
     [GeneratedRegex(@"(?<![\w.:\]])(?<names>[A-Za-z_]\w*(?:\s*,\s*[A-Za-z_]\w*)*)\s*=(?!=)")]
     private static partial Regex Assignments();
+
+    [GeneratedRegex(@"[A-Za-z_]\w*")]
+    private static partial Regex Word();
 
     [GeneratedRegex(@"^[A-Za-z_]\w*$")]
     private static partial Regex NameOnly();

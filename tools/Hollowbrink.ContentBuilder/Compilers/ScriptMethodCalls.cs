@@ -19,7 +19,7 @@ internal static partial class ScriptMethodCalls
 
     public static void Check(SourceFile script, Compilation output)
     {
-        var code = ScriptTextIds.WithoutCommentsAndTexts(script.Text);
+        var code = WithTextsKeptApart(script.Text);
         var aliases = Aliases(code);
         // Inside a function defined with a colon, or one that takes it, "self" is another object.
         if (script.Path.StartsWith(WindowScriptHooks.Folder, StringComparison.Ordinal) && !RebindsSelf().IsMatch(code))
@@ -27,10 +27,15 @@ internal static partial class ScriptMethodCalls
 
         foreach (Match call in Call().Matches(code))
         {
-            var type = Resolve(call.Groups["root"].Value, call.Groups["name"].Captures, aliases);
+            var type = Resolve(call.Groups["root"].Value, Names(call), aliases);
             var method = call.Groups["method"].Value;
-            if (type is null || Knows(type, method))
+            if (type is null)
                 continue;
+            if (Knows(type, method))
+            {
+                CheckCount(call, type, method, code, output);
+                continue;
+            }
             var written = call.Value[..call.Value.LastIndexOf(':')].Trim();
             var own = new Regex($@"\bfunction\s+{method}\s*\(").IsMatch(code)
                 ? $"; the script's own function {method} is called as {method}(...)"
@@ -41,12 +46,124 @@ internal static partial class ScriptMethodCalls
                     + $"the {type.Name}'s, nearest first: {Wording.NearestFirst(method, NamesOf(type))}"
             );
         }
+
+        foreach (Match call in DotCall().Matches(code))
+            CheckDotted(call, aliases, code, output);
+    }
+
+    /// <summary>
+    /// A method called with its arguments too few or too many for every form of it is given what no overload takes,
+    /// and fails each time that it is reached.
+    /// </summary>
+    private static void CheckCount(Match call, Type type, string method, string code, Compilation output)
+    {
+        var open = call.Index + call.Length - 1;
+        if (
+            Arguments(code, open) is not { } count
+            || Family(type).Any(member => Machine.Value.TakesArguments(member, method, count))
+        )
+            return;
+        var written = call.Value[..call.Value.LastIndexOf(':')].Trim();
+        output.Error(
+            ScriptTextIds.LineOf(code, call.Groups["method"].Index),
+            $"{written}:{method} is given {Values(count)}, and no form of {Articles.A(type.Name)}'s {method} takes "
+                + $"that many, so the call fails where it is reached; its forms are {Forms(type, method)}"
+        );
+    }
+
+    /// <summary>
+    /// An object's method called with a dot is given no object: its first argument stands in for it, and with none,
+    /// or with what then leaves too few or too many for every form, the call fails each time that it is reached.
+    /// </summary>
+    private static void CheckDotted(
+        Match call,
+        Dictionary<string, (Type Type, bool IsStatic)> aliases,
+        string code,
+        Compilation output
+    )
+    {
+        var names = Names(call);
+        var method = names[^1];
+        if (
+            Resolve(call.Groups["root"].Value, names[..^1], aliases) is not { } type
+            || !Family(type).All(member => Machine.Value.MethodForms(member, method) is [_, ..])
+            || Arguments(code, call.Index + call.Length - 1) is not { } count
+            || count > 0 && Family(type).Any(member => Machine.Value.TakesArguments(member, method, count - 1))
+        )
+            return;
+        var written = call.Value[..call.Value.LastIndexOf('.')].Trim();
+        output.Error(
+            ScriptTextIds.LineOf(code, call.Groups["name"].Captures[^1].Index),
+            $"{written}.{method} is a method of {Articles.A(type.Name)}, called with a dot: it is given no object "
+                + $"to work on, so the call fails where it is reached; write {written}:{method}(...), and its forms "
+                + $"are {Forms(type, method)}"
+        );
+    }
+
+    private static string Forms(Type type, string method) =>
+        string.Join(", ", Family(type).SelectMany(member => Machine.Value.MethodForms(member, method)).Distinct());
+
+    private static string Values(int count) =>
+        count switch
+        {
+            0 => "no values",
+            1 => "one value",
+            _ => $"{count} values",
+        };
+
+    /// <summary>
+    /// How many values a call's arguments give, from the bracket, text or table that opens them; null where the last
+    /// of them may give any number, a call or "...".
+    /// </summary>
+    private static int? Arguments(string code, int open)
+    {
+        if (code[open] != '(')
+            return 1;
+        var (depth, commas, last) = (0, 0, open + 1);
+        for (var i = open + 1; i < code.Length; i++)
+        {
+            switch (code[i])
+            {
+                case '(' or '[' or '{':
+                    depth++;
+                    break;
+                case ']' or '}':
+                    depth--;
+                    break;
+                case ')' when depth > 0:
+                    depth--;
+                    break;
+                case ')':
+                    var final = code[last..i].Trim();
+                    return final is "" && commas == 0 ? 0
+                        : final.EndsWith(')') || final == "..." ? null
+                        : commas + 1;
+                case ',' when depth == 0:
+                    (commas, last) = (commas + 1, i + 1);
+                    break;
+            }
+        }
+        return null;
+    }
+
+    private static string[] Names(Match call) => [.. call.Groups["name"].Captures.Select(name => name.Value)];
+
+    /// <summary>The script with its comments blanked and the insides of its texts, their quotes kept; lines kept.</summary>
+    private static string WithTextsKeptApart(string script)
+    {
+        var code = ScriptTextIds.WithoutCommentsAndTexts(script).ToCharArray();
+        foreach (Match text in QuotedText().Matches(script))
+        {
+            if (text.Groups["text"].Success)
+                (code[text.Index], code[text.Index + text.Length - 1]) = ('"', '"');
+        }
+        return new string(code);
     }
 
     /// <summary>The type of the object that a chain holds, or null where it holds a type.</summary>
     private static Type? Resolve(
         string root,
-        CaptureCollection names,
+        IReadOnlyList<string> names,
         Dictionary<string, (Type Type, bool IsStatic)> aliases
     ) => Holds(root, names, aliases) is (var type, false) ? type : null;
 
@@ -56,7 +173,7 @@ internal static partial class ScriptMethodCalls
     /// </summary>
     private static (Type Type, bool IsStatic)? Holds(
         string root,
-        CaptureCollection names,
+        IReadOnlyList<string> names,
         Dictionary<string, (Type Type, bool IsStatic)> aliases
     )
     {
@@ -67,8 +184,8 @@ internal static partial class ScriptMethodCalls
         else if (
             root is "Game" or "Host"
             && names.Count > 0
-            && !Machine.Value.IsExposedScope(root, names[0].Value)
-            && Machine.Value.ExposedType(root, names[0].Value) is { } exposed
+            && !Machine.Value.IsExposedScope(root, names[0])
+            && Machine.Value.ExposedType(root, names[0]) is { } exposed
         )
             (held, next) = ((exposed, true), 1);
         else
@@ -76,7 +193,7 @@ internal static partial class ScriptMethodCalls
 
         for (; held is var (type, isStatic) && next < names.Count; next++)
         {
-            var name = names[next].Value;
+            var name = names[next];
             held =
                 isStatic && type.GetNestedType(name) is { } nested ? (nested, true)
                 : MemberType(type, name, isStatic) is { } member ? (member, false)
@@ -144,7 +261,7 @@ internal static partial class ScriptMethodCalls
                     continue;
                 if (GivenElsewhere(code, names[i], local))
                     continue;
-                if (Holds(chain.Groups["root"].Value, chain.Groups["name"].Captures, []) is { } held)
+                if (Holds(chain.Groups["root"].Value, Names(chain), []) is { } held)
                     aliases[names[i]] = held;
             }
         }
@@ -170,6 +287,16 @@ internal static partial class ScriptMethodCalls
         @"(?<![.:]\s*)(?<!\w)(?<root>[A-Za-z_]\w*)(?:\s*\.\s*(?<name>[A-Za-z_]\w*))*\s*:\s*(?<method>[A-Za-z_]\w*)\s*[(""'{]"
     )]
     private static partial Regex Call();
+
+    // A name, then names joined by dots, the last of them a method's name before its arguments.
+    [GeneratedRegex(@"(?<![.:]\s*)(?<!\w)(?<root>[A-Za-z_]\w*)(?:\s*\.\s*(?<name>[A-Za-z_]\w*))+\s*[(""{]")]
+    private static partial Regex DotCall();
+
+    // Quoted texts and long ones, as the comments and texts that are blanked find them; a comment begins with "--".
+    [GeneratedRegex(
+        """--\[(?<eq>=*)\[[\s\S]*?\]\k<eq>\]|--[^\n]*|(?<text>\[(?<eq2>=*)\[[\s\S]*?\]\k<eq2>\]|"(?:\\[\s\S]|[^"\\\n])*"|'(?:\\[\s\S]|[^'\\\n])*')"""
+    )]
+    private static partial Regex QuotedText();
 
     [GeneratedRegex(@"(?<root>Game|Host)(?:\s*\.\s*(?<name>[A-Za-z_]\w*))+")]
     private static partial Regex Chain();

@@ -14,6 +14,12 @@ internal sealed record MethodGroup : Member
 
     public bool Accepts(Marshaller values, Lua state, int first) => Choose(values, state, first) is not null;
 
+    /// <summary>Whether an overload takes <paramref name="count"/> values after the object that it is called on.</summary>
+    public bool Takes(int count) => _overloads.Any(overload => overload.Takes(count));
+
+    /// <summary>Each overload as a script calls it on an object, by what it takes after the object.</summary>
+    public IReadOnlyList<string> Forms => [.. _overloads.Select(overload => overload.Form)];
+
     /// <summary>Calls with the stack from <paramref name="first"/> up; pushes the result, then the out-results.</summary>
     public int Call(Marshaller values, Lua state, int first) =>
         Choose(values, state, first)?.Call(values, state, first)
@@ -86,6 +92,24 @@ internal sealed record MethodGroup : Member
             }
             return index <= top ? Marshaller.NoMatch : cost;
         }
+
+        /// <summary>
+        /// Whether the values after the object fit this overload by their count: an extension method takes the object
+        /// as its first parameter, an out parameter takes no value, an optional one may go without, a params array
+        /// takes any number.
+        /// </summary>
+        public bool Takes(int count)
+        {
+            var values = _hasTarget ? count : count + 1;
+            var taken = _parameters.Where(parameter => !parameter.IsOut).ToArray();
+            var least = taken.Count(parameter => !parameter.IsOptional && !parameter.IsRest);
+            return values >= least && (values <= taken.Length || taken.Any(parameter => parameter.IsRest));
+        }
+
+        public string Form =>
+            $"{method.Name}({string.Join(", ", method.GetParameters().Skip(_hasTarget ? 0 : 1).Select(Named))})";
+
+        private static string Named(ParameterInfo parameter) => $"{parameter.ParameterType.Name} {parameter.Name}";
 
         public int Call(Marshaller values, Lua state, int index)
         {
