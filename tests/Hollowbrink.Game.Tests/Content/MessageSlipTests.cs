@@ -242,8 +242,17 @@ public sealed class MessageSlipTests : IDisposable
                 "file=View/$name.png",
                 "file=View/$name.PNG",
                 3,
+                "file= ends in .png in small letters, not View/Icon/RES/Icon_RES_Gold.PNG: the game reads .PNG as a "
+                    + "picture too, but finds a file by its path letter for letter, and its code asks for every "
+                    + "picture that it names by a path that ends in .png or .jpg"
+            },
+            {
+                "GameData/View/Hud.pictures",
+                "file=View/$name.png",
+                "file=View/$name.gif",
+                3,
                 "file= ends in .png or .jpg, by which the game reads a file as a picture (one that ends in .jpg is "
-                    + "written as a JPEG), not View/Icon/RES/Icon_RES_Gold.PNG"
+                    + "written as a JPEG), not View/Icon/RES/Icon_RES_Gold.gif"
             },
             {
                 "GameData/View/Hud.pictures",

@@ -143,7 +143,9 @@ public sealed class PictureCompiler : ContentCompiler
 
         /// <summary>
         /// The path below GameData/ that the picture is written to. The game reads a file as a picture by its ending,
-        /// .png or .jpg, and finds it by the path as written: one that steps up or starts at the root is never asked for.
+        /// .png or .jpg in either case, and finds it by the path as written, letter for letter: one that steps up or
+        /// starts at the root is never asked for, and its code asks for every picture that it names by a path that
+        /// ends in small letters, so an ending in capitals is refused too.
         /// </summary>
         private string FileOf()
         {
@@ -155,13 +157,21 @@ public sealed class PictureCompiler : ContentCompiler
                         $"file= is a path below GameData/ in steps apart by '/', as View/Icons/Coin.png, not {file}: "
                             + "no step is empty, '.' or '..', so that the windows find it as written"
                     );
-            if (!(file.EndsWith(".png", StringComparison.Ordinal) || file.EndsWith(".jpg", StringComparison.Ordinal)))
+            if (file.EndsWith(".png", StringComparison.Ordinal) || file.EndsWith(".jpg", StringComparison.Ordinal))
+                return file;
+            var ending = Path.GetExtension(file);
+            if (ending.ToLowerInvariant() is ".png" or ".jpg")
                 throw Of("file")
                     .Fault(
-                        $"file= ends in .png or .jpg, by which the game reads a file as a picture (one that ends in "
-                            + $".jpg is written as a JPEG), not {file}"
+                        $"file= ends in {ending.ToLowerInvariant()} in small letters, not {file}: the game reads "
+                            + $"{ending} as a picture too, but finds a file by its path letter for letter, and its "
+                            + "code asks for every picture that it names by a path that ends in .png or .jpg"
                     );
-            return file;
+            throw Of("file")
+                .Fault(
+                    $"file= ends in .png or .jpg, by which the game reads a file as a picture (one that ends in "
+                        + $".jpg is written as a JPEG), not {file}"
+                );
         }
 
         /// <summary>A kind that nothing defines, as one that a file of definitions renamed: told at its first user.</summary>
