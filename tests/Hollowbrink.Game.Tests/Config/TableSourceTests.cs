@@ -258,18 +258,12 @@ public class TableSourceTests
         5,
         "SceneMonster.jump_min is 0.1, above its jump_max of 0.05"
     )]
-    // The jump's height curve and the acceleration tables are searched in the order of their times.
+    // The jump's height curve is searched in the order of its times.
     [InlineData(
         "[SceneMonster 1]\nBaseJumpStepTimes = 0;0.4;0.1\nBaseJumpHeight = 0;2;0.75",
         2,
         "SceneMonster.BaseJumpStepTimes takes values that rise, each above the one before, and 0.1 follows 0.4"
     )]
-    [InlineData(
-        "[SceneMonster 1]\nMoveStepTimes = 0;0\naccelerations = 1;2",
-        2,
-        "SceneMonster.MoveStepTimes takes values that rise, each above the one before, and 0 follows 0"
-    )]
-    [InlineData("[SceneMonster 1]\nBaseMoveStepTimes = 1;0.5\nBaseAccelerations = 1;2", 2, "0.5 follows 1")]
     // Template ids of 0 and less are none wherever they are named, so such a row could never be named.
     [InlineData("[SceneMonster -5]\nname = Ball", 1, "SceneMonster -5 can never be named")]
     [InlineData("[SceneMonster]\nid, name\n0, Ball", 3, "SceneMonster 0 can never be named")]
@@ -567,6 +561,25 @@ public class TableSourceTests
         "TeamInfo 2 gives TeamNUM 1, but the game reads no TeamNUM: the battle screens show this row's name and logo "
             + "for group 2",
         4
+    )]
+    // The sprint's step times and accelerations are read by nothing that plays.
+    [InlineData(
+        "[SceneMonster 1]\nMoveStepTimes = 0;0\naccelerations = 1;2",
+        "SceneMonster.MoveStepTimes takes values that rise, each above the one before, and 0 follows 0; but the game "
+            + "reads it nowhere, so that it plays no part"
+    )]
+    [InlineData("[SceneMonster 1]\nBaseMoveStepTimes = 1;0.5\nBaseAccelerations = 1;2", "0.5 follows 1; but the game")]
+    [InlineData(
+        "[SceneMonster 1]\nBaseMoveStepTimes = 0;1;2\nBaseAccelerations = 1",
+        "SceneMonster.BaseAccelerations gives 1 values for the 3 of BaseMoveStepTimes, but the game reads "
+            + "BaseAccelerations nowhere, so that the pairs play no part",
+        3
+    )]
+    [InlineData(
+        "[SceneMonster 1]\nMoveStepTimes = 0;1;2\naccelerations = 40",
+        "SceneMonster.accelerations gives 1 values for the 3 of MoveStepTimes, but the game reads MoveStepTimes "
+            + "nowhere",
+        3
     )]
     public void A_value_that_the_game_reads_as_another_builds_and_is_warned_of_at_its_line(
         string rows,

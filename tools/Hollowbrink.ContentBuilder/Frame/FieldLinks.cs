@@ -108,10 +108,14 @@ internal static class FieldLinks
                 is > 0
                     and var fall
             )
-                output.Error(
-                    line,
-                    $"{name} takes values that rise, each above the one before, and {values[fall]} follows {values[fall - 1]}"
-                );
+            {
+                var message =
+                    $"{name} takes values that rise, each above the one before, and {values[fall]} follows {values[fall - 1]}";
+                if (field.IsDefined(typeof(UnreadAttribute)))
+                    output.Warn(line, $"{message}; but the game reads it nowhere, so that it plays no part");
+                else
+                    output.Error(line, message);
+            }
         }
 
         if (

@@ -167,7 +167,8 @@ public sealed class RowsCompiler : ContentCompiler
 
     /// <summary>
     /// Refuses a list that gives fewer values than the list that it is read beside, as the game will hold them, and
-    /// warns of one that gives more, whose last values the game never reads unless it reads the list alone too.
+    /// warns of one that gives more, whose last values the game never reads unless it reads the list alone too. Where
+    /// the game reads one of the two nowhere, either is only warned of.
     /// </summary>
     private static void CheckPairs(SourceRow row, DB_Base blank, Compilation output)
     {
@@ -191,14 +192,25 @@ public sealed class RowsCompiler : ContentCompiler
                 continue;
             // A list given empty is told where it is empty.
             var line = given.Text is null ? givenOther.Line : given.Line;
-            if (count < needed)
+            var unread = new[] { field.Name, other }.FirstOrDefault(column =>
+                blank.GetType().GetField(column)?.IsDefined(typeof(UnreadAttribute)) == true
+            );
+            if (count == needed || count > needed && (needed == 0 || alone))
+                continue;
+            if (unread is not null)
+                output.Warn(
+                    line,
+                    $"{row.Table.Name}.{field.Name} gives {count} values for the {needed} of {other}, but the game "
+                        + $"reads {unread} nowhere, so that the pairs play no part"
+                );
+            else if (count < needed)
                 output.Error(
                     line,
                     $"{row.Table.Name}.{field.Name} "
                         + (given.Text == "" ? "is empty, and so " : "")
                         + $"gives {count} values for the {needed} of {other}; give one for each"
                 );
-            else if (count > needed && needed > 0 && !alone)
+            else
                 output.Warn(
                     line,
                     $"{row.Table.Name}.{field.Name} gives {count} values for the {needed} of {other}: the game reads "

@@ -107,6 +107,13 @@ public sealed class ValueRangeAttribute(double min, double max) : Attribute
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class RisingAttribute : Attribute;
 
+/// <summary>
+/// A column that the game keeps and reads nowhere, as the step times and accelerations of a sprint that nothing
+/// plays: what its other attributes say of it is told as a warning, since whatever it holds plays no part.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class UnreadAttribute : Attribute;
+
 /// <summary>A list column that holds this many values or none; the game reads any other count as none.</summary>
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class ValueCountAttribute(int count) : Attribute

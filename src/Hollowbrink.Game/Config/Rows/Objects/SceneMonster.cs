@@ -87,7 +87,9 @@ public sealed partial class DB_SceneMonster
     [ValueRange(0, 1, AboveMin = true)]
     public float BeforeSprintSpeedLimit;
 
+    // Read with accelerations as a sprint's steps, which nothing plays.
     [Rising]
+    [Unread]
     public float[]? MoveStepTimes;
 
     // Also read alone on the ground, one for each kind of push of the stick (AccEnum).
@@ -110,9 +112,11 @@ public sealed partial class DB_SceneMonster
     public float[]? BaseJumpAccelerations;
 
     [Rising]
+    [Unread]
     public float[]? BaseMoveStepTimes;
 
     [OnePer(nameof(BaseMoveStepTimes))]
+    [Unread]
     public float[]? BaseAccelerations;
 
     [ValueRange(
