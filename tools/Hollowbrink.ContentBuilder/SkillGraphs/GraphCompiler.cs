@@ -38,6 +38,7 @@ public sealed class GraphCompiler : ContentCompiler
         new GraphReader(output).Fill(graph.container, json);
         CheckPrivateKeys(json, output);
         CheckNodeNumbers(json, output);
+        TriggerNameCheck.Check(json, output);
         output.AddPacked(graph.m_Path, graph.ToBytes());
         output.Declare(nameof(SkillFlow), source.Name);
     }
