@@ -81,9 +81,9 @@ public sealed class GraphSlipTests : IDisposable
                 "\"type\": 2004, \"eventTargetKey\": \"BlurTarget\", \"eventName\": \"Ping\", \"floatKey\": \"ClearTarget\"",
                 Warden,
                 0,
-                "\"floatKey\": \"ClearTarget\" is a key of 0 Object, which never holds the number sent with the event "
-                    + "that PushPawnEvent (2004) reads from it; it takes a key of 8 Float or 6 Int or 1 Enum, which the "
-                    + "blackboard has none of"
+                "\"floatKey\": \"ClearTarget\" is a key of 0 Object, which holds the uid of an object, and "
+                    + "PushPawnEvent (2004) reads that uid as the number, where it looks for the number sent with the "
+                    + "event; it takes a key of 8 Float or 6 Int or 1 Enum, which the blackboard has none of"
             },
             {
                 Warden,

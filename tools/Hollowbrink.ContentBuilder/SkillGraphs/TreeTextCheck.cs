@@ -741,42 +741,130 @@ internal static class TreeTextCheck
                 $"the tree's blackboard has no key \"{key.Text}\"; it has "
                     + (keys.Count == 0 ? "none" : string.Join(", ", keys.Keys))
             );
-        if (KindsRead(key.Key, node) is not var (kinds, reads) || kinds.Contains(declared.Kind))
+        if (KindsRead(key.Key, node) is not var (kinds, reads, how) || kinds.Contains(declared.Kind))
             return;
         var fitting = keys.Where(each => kinds.Contains(each.Value.Kind)).Select(each => each.Key).ToList();
         var kind = KindOf(node)!;
+        var reader = $"{kind.Name} ({kind.Type})";
         throw key.Error(
-            $"\"{key.Text}\" is a key of {(int)declared.Kind} {declared.Kind}, which never holds {reads} that "
-                + $"{kind.Name} ({kind.Type}) reads from it; it takes a key of "
+            $"\"{key.Text}\" is a key of {(int)declared.Kind} {declared.Kind}, "
+                + (
+                    AsRead(how, declared.Kind) is { } read
+                        ? $"which holds {Holds(declared.Kind)}, and {reader} reads {read}, where it looks for {reads}"
+                        : $"which never holds {reads} that {reader} reads from it"
+                )
+                + "; it takes a key of "
                 + string.Join(" or ", kinds.Select(each => $"{(int)each} {each}"))
                 + (fitting.Count == 0 ? ", which the blackboard has none of" : ": " + string.Join(", ", fitting))
         );
     }
 
+    /// <summary>How a node reads what it needs from a key's text, whatever the key's type.</summary>
+    private enum KeyRead
+    {
+        /// <summary>A point from a text "x,y,z", and else the object whose uid the text is.</summary>
+        PointOrObject,
+
+        /// <summary>An object from a key of Object alone, and from any other a point "x,y,z".</summary>
+        GoesTo,
+
+        /// <summary>The object whose uid the text is.</summary>
+        Object,
+
+        /// <summary>The text as a whole number, 0 for any other.</summary>
+        Whole,
+
+        /// <summary>The text as a number, 0 for any other.</summary>
+        Number,
+    }
+
+    /// <summary>What the game writes into a key of a type, as its typed setters do.</summary>
+    private static string Holds(BlackboardKeyKind kind) =>
+        kind switch
+        {
+            BlackboardKeyKind.Object => "the uid of an object",
+            BlackboardKeyKind.Int => "a whole number",
+            BlackboardKeyKind.Enum => "the number of a choice",
+            BlackboardKeyKind.Float => "a number",
+            BlackboardKeyKind.String => "a text",
+            _ => "a name",
+        };
+
     /// <summary>
-    /// The types of key whose value a node reads as what it needs, by the setting that names the key: a target, and
-    /// a cone's point, direction and object, is an object or a point (a move's other than along a designer path), an
-    /// event's keys an object, a whole number and a number, and a cool-down's a number. A key of another type reads
-    /// as none, as 0, or as the object whose uid its number is.
+    /// What a node reads from a key of a type that it does not take: a value of the key's text read otherwise, or none
+    /// where the text that the type holds never reads as what the node needs. A key of Bool holds True or False, a
+    /// vector "x,y,z", and the game writes no key of another type.
     /// </summary>
-    private static (BlackboardKeyKind[] Kinds, string Reads)? KindsRead(string setting, SourceValue node) =>
+    private static string? AsRead(KeyRead how, BlackboardKeyKind kind)
+    {
+        var number = kind is BlackboardKeyKind.Int or BlackboardKeyKind.Enum or BlackboardKeyKind.Float;
+        var text = kind is BlackboardKeyKind.String or BlackboardKeyKind.Name;
+        return (how, kind) switch
+        {
+            (KeyRead.PointOrObject or KeyRead.Object, _) when number => "that number as the uid of an object",
+            (KeyRead.PointOrObject, _) when text => "its text as a point \"x,y,z\", or else as the uid of an object",
+            (KeyRead.GoesTo, _) when text => "its text as a point \"x,y,z\" alone, as an object only from a key of "
+                + "0 Object",
+            (KeyRead.Object, _) when text => "its text as the uid of an object",
+            (KeyRead.Whole or KeyRead.Number, BlackboardKeyKind.Object) => "that uid as the number",
+            (KeyRead.Whole, BlackboardKeyKind.Float) => "that number as a whole number, and one with a fraction as 0",
+            (KeyRead.Whole or KeyRead.Number, _) when text => "its text as a number, and any other text as 0",
+            _ => null,
+        };
+    }
+
+    /// <summary>
+    /// The types of key whose value a node reads as what it needs, by the setting that names the key, and how it
+    /// reads the key's text: a target, and a cone's point, direction and object, is an object or a point (a move's
+    /// other than along a designer path), an event's keys an object, a whole number and a number, and a cool-down's a
+    /// number.
+    /// </summary>
+    private static (BlackboardKeyKind[] Kinds, string Reads, KeyRead How)? KindsRead(
+        string setting,
+        SourceValue node
+    ) =>
         (setting, KindOf(node)?.Type) switch
         {
-            (TargetKey, NodeKinds.RotateToFaceBBEntry) => (Target, "the object or the point to face"),
+            (TargetKey, NodeKinds.RotateToFaceBBEntry) => (
+                Target,
+                "the object or the point to face",
+                KeyRead.PointOrObject
+            ),
             // A combat move starts a move of the owner's own designer path as one to its target.
-            (TargetKey, NodeKinds.MoveTo) when node[NavPath] is null or { Digits: "0" or "2" } => (Target, GoesTo),
-            (TargetKey, NodeKinds.CombatMove) => (Target, GoesTo),
-            ("eventTargetKey", NodeKinds.PushPawnEvent) => ([BlackboardKeyKind.Object], "the object told of the event"),
-            ("actorKey", NodeKinds.PushPawnEvent) => ([BlackboardKeyKind.Object], "the object sent with the event"),
+            (TargetKey, NodeKinds.MoveTo) when node[NavPath] is null or { Digits: "0" or "2" } => (
+                Target,
+                GoesTo,
+                KeyRead.GoesTo
+            ),
+            (TargetKey, NodeKinds.CombatMove) => (Target, GoesTo, KeyRead.GoesTo),
+            ("eventTargetKey", NodeKinds.PushPawnEvent) => (
+                [BlackboardKeyKind.Object],
+                "the object told of the event",
+                KeyRead.Object
+            ),
+            ("actorKey", NodeKinds.PushPawnEvent) => (
+                [BlackboardKeyKind.Object],
+                "the object sent with the event",
+                KeyRead.Object
+            ),
             ("intKey", NodeKinds.PushPawnEvent) => (
                 [BlackboardKeyKind.Int, BlackboardKeyKind.Enum],
-                "the whole number sent with the event"
+                "the whole number sent with the event",
+                KeyRead.Whole
             ),
-            ("floatKey", NodeKinds.PushPawnEvent) => (Numbers, "the number sent with the event"),
-            ("coneOriginKey", NodeKinds.ConeCheck) => (Target, "the point of the cone"),
-            ("coneDirectionKey", NodeKinds.ConeCheck) => (Target, "the direction or the facing that the cone opens to"),
-            ("observedKey", NodeKinds.ConeCheck) => (Target, "the object or the point looked for in the cone"),
-            ("coolDownKey", NodeKinds.Cooldown) => (Numbers, "the seconds of the cool-down"),
+            ("floatKey", NodeKinds.PushPawnEvent) => (Numbers, "the number sent with the event", KeyRead.Number),
+            ("coneOriginKey", NodeKinds.ConeCheck) => (Target, "the point of the cone", KeyRead.PointOrObject),
+            ("coneDirectionKey", NodeKinds.ConeCheck) => (
+                Target,
+                "the direction or the facing that the cone opens to",
+                KeyRead.PointOrObject
+            ),
+            ("observedKey", NodeKinds.ConeCheck) => (
+                Target,
+                "the object or the point looked for in the cone",
+                KeyRead.PointOrObject
+            ),
+            ("coolDownKey", NodeKinds.Cooldown) => (Numbers, "the seconds of the cool-down", KeyRead.Number),
             _ => null,
         };
 
