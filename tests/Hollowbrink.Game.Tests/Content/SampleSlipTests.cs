@@ -465,6 +465,16 @@ public sealed class SampleSlipTests : IDisposable
                 "GameData/UIPrefab/Theme.include(53) declares rigth, a letter or two from it: rename one of the two; "
                     + "12 more lines use this word right as well, at Shop.include(14),"
             },
+            // A kind of the window's own misspelt where it is defined: told there, once, for the lines that use it.
+            {
+                "GameData/UIPrefab/View_FightUI_New.window",
+                "define keycap = ",
+                "define keycp = ",
+                "GameData/UIPrefab/View_FightUI_New.window",
+                3,
+                "define keycp declares a kind that no line uses, and lines use 'keycap', which nothing declares, first "
+                    + "on line 24: name it keycap, or write keycp on those lines"
+            },
             // A kind of the pictures' prelude renamed: told at its first user, with the line that declares the new name.
             {
                 "GameData/View/Drawing.include",

@@ -154,6 +154,14 @@ public sealed class WindowCompilerTests
     [Theory]
     [InlineData("define pad = box zz\nwindow\n  pad", 1, "'zz' means nothing here")]
     [InlineData("define pad = bxo\nwindow\n  pad", 1, "there is no kind 'bxo'")]
+    // A kind misspelt where it is defined, and used nowhere, is told there: its users follow from it.
+    [InlineData(
+        "define kep = box\nwindow\n  row\n    key\n    key",
+        1,
+        "define kep declares a kind that no line uses, and lines use 'key', which nothing declares, first on line 4: "
+            + "name it key, or write kep on those lines"
+    )]
+    [InlineData("define pad = box\nwindow\n  pad\n  pda", 4, "there is no kind 'pda'")]
     [InlineData("define pad = box colour=puce\ndefine wide = pad 400x40\nwindow\n  wide", 1, "'puce' is not a colour")]
     [InlineData("define pad = box\n  text \"a\" fitt\nwindow\n  pad", 2, "'fitt' means nothing here")]
     [InlineData("define pad = box\nwindow\n  text \"a\"\n  pad 10x10 zz", 4, "'zz' means nothing here")]

@@ -42,12 +42,56 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
     private readonly Dictionary<string, Origin> _colourAt = [];
     private readonly HashSet<string> _included = [];
 
+    /// <summary>The source's own lines, as written.</summary>
+    private List<Statement> _written = [];
+
     /// <summary>The source's statements, in built-in kinds only. A name and a text become "name=" and "$text".</summary>
     public List<Statement> Read(string prelude)
     {
         Include(prelude, line: 1);
-        return [.. Declare(Parse(source), source).SelectMany(statement => Expand(statement, [], statement.Line, 0))];
+        _written = Parse(source);
+        return [.. Declare(_written, source).SelectMany(statement => Expand(statement, [], statement.Line, 0))];
     }
+
+    /// <summary>
+    /// A kind that nothing defines, told once for all its users: where the source defines a kind a letter or two
+    /// from it that none of its lines uses, the slip is in that definition, and its users follow from it; otherwise
+    /// at the first user, with the kinds nearest to it.
+    /// </summary>
+    public SharedMistake UnknownKind(string kind, Origin user, string told, IEnumerable<string> kinds)
+    {
+        var used = KindsUsed(_written).ToHashSet();
+        var unused = _definedAt.Where(defined => defined.Value.File == source && !used.Contains(defined.Key));
+        if (Spelling.Nearest(kind, unused.Select(defined => defined.Key), mostEdits: 2).FirstOrDefault() is { } name)
+            return new(
+                _definedAt[name]
+                    .Fault(
+                        $"define {name} declares a kind that no line uses, and lines use '{kind}', which nothing "
+                            + $"declares, first {(user.File == source ? "on line " : $"in {user.File.Path}, line ")}"
+                            + $"{user.Line}: name it {kind}, or write {name} on those lines"
+                    ),
+                $"kind {kind}"
+            );
+        return new(
+            user.Fault(
+                $"{told}, nearest first, are {Wording.NearestFirst(kind, kinds)}{Wording.RenamedAt(kind, Declared)}"
+            ),
+            $"kind {kind}"
+        );
+    }
+
+    /// <summary>The kinds that lines begin with, and that definitions are made of, at any depth.</summary>
+    private static IEnumerable<string> KindsUsed(IEnumerable<Statement> statements) =>
+        statements.SelectMany(statement =>
+            (
+                statement switch
+                {
+                    { Kind: "define", Words: [_, "=", var basis, ..] } => [basis],
+                    { Kind: "define" or "use" or "colour" or "style" } => [],
+                    _ => new[] { statement.Kind },
+                }
+            ).Concat(KindsUsed(statement.Children))
+        );
 
     /// <summary>The kinds that a line may begin with: a plain node, or one that a definition gives.</summary>
     public IEnumerable<string> Kinds => ["node", .. _definitions.Keys];

@@ -174,16 +174,9 @@ public sealed class PictureCompiler : ContentCompiler
                 );
         }
 
-        /// <summary>A kind that nothing defines, as one that a file of definitions renamed: told at its first user.</summary>
+        /// <summary>A kind that nothing defines, as one that a file of definitions renamed.</summary>
         private SharedMistake UnknownKind(string told, IEnumerable<string> kinds) =>
-            new(
-                (statement.KindAt ?? new(source, statement.Line)).Fault(
-                    $"{told}, nearest first, are "
-                        + Wording.NearestFirst(statement.Kind, kinds)
-                        + Wording.RenamedAt(statement.Kind, outline.Declared)
-                ),
-                $"kind {statement.Kind}"
-            );
+            outline.UnknownKind(statement.Kind, statement.KindAt ?? new(source, statement.Line), told, kinds);
 
         private bool Has(string key) => _values.Contains(key);
 

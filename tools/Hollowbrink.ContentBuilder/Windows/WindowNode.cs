@@ -39,13 +39,11 @@ internal sealed partial class WindowNode
         (_outline, _source, _parent, _notes) = (outline, source, parent, notes);
         _line = _at = new(source, statement.Line);
         if (statement.Kind != "node")
-            throw new SharedMistake(
-                (statement.KindAt ?? _line).Fault(
-                    $"there is no kind '{statement.Kind}'; the kinds, nearest first, are "
-                        + Wording.NearestFirst(statement.Kind, outline.Kinds)
-                        + Wording.RenamedAt(statement.Kind, outline.Declared)
-                ),
-                $"kind {statement.Kind}"
+            throw outline.UnknownKind(
+                statement.Kind,
+                statement.KindAt ?? _line,
+                $"there is no kind '{statement.Kind}'; the kinds",
+                outline.Kinds
             );
 
         Add(typeof(LayoutRect));
