@@ -106,6 +106,30 @@ public class ArenaTests
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 
+    /// <summary>
+    /// The raft's trip starts with each round's count-down, however long the round took to load: a first round slowed
+    /// by a long frame, as a window's first load gives, counts down with the raft where the next round's does.
+    /// </summary>
+    [Fact]
+    public void Every_rounds_count_down_moves_the_raft_as_the_first_after_a_slow_first_load() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = RoadTests.PlayOffline(world);
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.WaitPlayerResLoad });
+            var frameSeconds = world.FrameSeconds;
+            world.FrameSeconds = 0.3;
+            world.Step();
+            world.FrameSeconds = frameSeconds;
+            var first = RaftThroughTheCountDown(world, hero);
+
+            PlayNextRound(world, hero, untilRunning: false);
+            var next = RaftThroughTheCountDown(world, hero);
+
+            Assert.Equal(-9, first[0]);
+            Assert.Equal(first, next);
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
     [Fact]
     public void The_belt_carries_the_hero_along_its_top_toward_the_south_fence() =>
         SampleWorld.Run(world =>
@@ -1751,6 +1775,22 @@ public class ArenaTests
         var hero = RoadTests.PlayOffline(world);
         world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
         return hero;
+    }
+
+    /// <summary>Where the raft is on each frame of the coming count-down, and on the frame that the round goes live.</summary>
+    private static List<float> RaftThroughTheCountDown(World world, Actor hero)
+    {
+        world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Wait });
+        var room = hero.m_CurRoom!;
+        var raft = room.m_LevelShell!.Node.FindDescendant("Raft")!;
+        var path = new List<float>();
+        while (room.m_State == Room.State.Wait)
+        {
+            path.Add(raft.Position.X);
+            world.Step();
+        }
+        path.Add(raft.Position.X);
+        return path;
     }
 
     /// <summary>The hero, just south of the dummy and facing it, takes it with E.</summary>

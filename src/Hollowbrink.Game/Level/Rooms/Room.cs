@@ -326,6 +326,19 @@ public partial class Room : IProduct
         }
     }
 
+    /// <summary>
+    /// The clips that the room's level plays by itself began when its nodes were enabled, however long the room then
+    /// took to load. They start over with the count-down, so that every round's yard moves as the first round's did.
+    /// </summary>
+    private void ReplayLevelClips()
+    {
+        if (pawnling is not { } root)
+            return;
+
+        foreach (var player in root.GetAllInTree<ClipPlayer>())
+            player.Replay();
+    }
+
     private void OnEnterState(State state)
     {
         if (db_room == null)
@@ -337,6 +350,7 @@ public partial class Room : IProduct
                 UnMainActorRegist();
                 m_RoomBreakeMachine.OnLoadSceneEffect();
                 m_LevelShell.IfAlive()?.GamingWait();
+                ReplayLevelClips();
                 break;
             case State.Running:
                 m_LevelShell.IfAlive()?.GamingStart();

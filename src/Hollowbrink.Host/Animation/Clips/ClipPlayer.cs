@@ -77,6 +77,16 @@ public sealed class ClipPlayer : PosePlayer
         return true;
     }
 
+    /// <summary>
+    /// Starts the default clip that enabling the player began over from its first frame, as though the player were
+    /// enabled now. A player that does not play on enable, or whose default clip no longer plays, is left as it is.
+    /// </summary>
+    public void Replay()
+    {
+        if (PlaysOnEnable && DefaultClip is { } clip && this[clip.Name] is { Enabled: true } state)
+            state.Time = 0;
+    }
+
     public void Stop(string name) => this[name]?.Stop();
 
     public void StopAll()
