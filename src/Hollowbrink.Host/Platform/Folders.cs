@@ -20,7 +20,7 @@ public static class Folders
 
     /// <summary>Creates a folder and those above it.</summary>
     /// <exception cref="PathInTheWayException">When the path, or one above it, is a file.</exception>
-    /// <exception cref="IOException">When the path, or one above it, is a link to nothing.</exception>
+    /// <exception cref="LinkToNothingException">When the path, or one above it, is a link to nothing.</exception>
     public static DirectoryInfo Create(string path)
     {
         try
@@ -35,7 +35,7 @@ public static class Folders
                 link.LinkTarget is { } target
                 && !Path.Exists(link.ResolveLinkTarget(returnFinalTarget: true)?.FullName)
             )
-                throw new IOException($"{file} is a link to {target}, which does not exist.");
+                throw new LinkToNothingException(file, target);
             throw new PathInTheWayException(file, isFolder: false);
         }
     }

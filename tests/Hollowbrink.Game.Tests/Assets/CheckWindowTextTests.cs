@@ -63,6 +63,8 @@ public class CheckWindowTextTests
         "the game's own GAssetData/a cannot be read",
         "The game's installation is incomplete: install the game again."
     )]
+    [InlineData(2, "link", "/d", "it is a link to /gone, which does not exist", "Move it away")]
+    [InlineData(1, "link", "/d/logs", "其中的 logs 是指向 /gone 的链接，而 /gone 不存在", "请移走它")]
     [InlineData(1, "denied", "", "当前用户无权写入", "请腾出空间")]
     [InlineData(2, "other", "Input/output error.", "the system reports: Input/output error", "Make room there")]
     public void A_write_fault_is_told_in_the_players_language_with_advice_that_fits_it(
@@ -77,6 +79,7 @@ public class CheckWindowTextTests
             Exception fault = kind switch
             {
                 "file" or "folder" => new PathInTheWayException(path, isFolder: kind == "folder"),
+                "link" => new LinkToNothingException(path, "/gone"),
                 "package" => new UnreadablePackageException(path, $"Could not find file '/p/{path}'."),
                 "denied" => new UnauthorizedAccessException("Access to the path is denied."),
                 _ => new IOException(path),

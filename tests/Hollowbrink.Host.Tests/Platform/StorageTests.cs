@@ -340,8 +340,9 @@ public class StorageTests
         File.CreateSymbolicLink(link, target);
         foreach (var folder in new[] { link, Path.Combine(link, "inner") })
         {
-            var refused = Assert.ThrowsAny<IOException>(() => Folders.Create(folder));
+            var refused = Assert.Throws<LinkToNothingException>(() => Folders.Create(folder));
             Assert.Equal($"{link} is a link to {target}, which does not exist.", refused.Message);
+            Assert.Equal((link, target), (refused.Path, refused.Target));
         }
         Assert.False(Directory.Exists(target));
         Directory.CreateDirectory(target);

@@ -23,6 +23,16 @@ public static class DiskFault
         error switch
         {
             PathInTheWayException blocked => InTheWay(blocked, folder),
+            LinkToNothingException link => Named(
+                link.Path,
+                folder,
+                (
+                    "它是指向 {1} 的链接，而 {1} 不存在",
+                    "其中的 {0} 是指向 {1} 的链接，而 {1} 不存在",
+                    "{0} 是指向 {1} 的链接，而 {1} 不存在"
+                ),
+                link.Target
+            ),
             UnreadablePackageException unread => Say("游戏自带的 {0} 无法读取", unread.Name),
             UnauthorizedAccessException => Say("当前用户无权写入"),
             IOException { HResult: NoSpace or OverQuota } => Say("磁盘已满"),
@@ -35,21 +45,38 @@ public static class DiskFault
         CheckWindowTexts.Say(
             error switch
             {
-                PathInTheWayException => MoveAway,
+                PathInTheWayException or LinkToNothingException => MoveAway,
                 UnreadablePackageException => Reinstall,
                 _ => MakeRoom,
             }
         );
 
-    private static string InTheWay(PathInTheWayException blocked, string folder)
+    private static string InTheWay(PathInTheWayException blocked, string folder) =>
+        Named(
+            blocked.Path,
+            folder,
+            blocked.IsFolder
+                ? ("它是文件夹，不是文件", "其中的 {0} 是文件夹，不是文件", "{0} 是文件夹，不是文件")
+                : ("它是文件，不是文件夹", "其中的 {0} 是文件，不是文件夹", "{0} 是文件，不是文件夹")
+        );
+
+    /// <summary>
+    /// A text of what stands at a path, which names it ({0}) from the folder that the question asks about: as the
+    /// folder itself, as what lies in it, or in full where it lies elsewhere.
+    /// </summary>
+    private static string Named(
+        string path,
+        string folder,
+        (string Itself, string Inside, string Elsewhere) texts,
+        params object[] more
+    )
     {
-        var (itself, inside, elsewhere) = blocked.IsFolder
-            ? ("它是文件夹，不是文件", "其中的 {0} 是文件夹，不是文件", "{0} 是文件夹，不是文件")
-            : ("它是文件，不是文件夹", "其中的 {0} 是文件，不是文件夹", "{0} 是文件，不是文件夹");
-        var within = Path.GetRelativePath(folder, blocked.Path);
-        return within == "." ? Say(itself)
-            : within == ".." || within.StartsWith("../") || Path.IsPathRooted(within) ? Say(elsewhere, blocked.Path)
-            : Say(inside, within);
+        var within = Path.GetRelativePath(folder, path);
+        var (text, name) =
+            within == "." ? (texts.Itself, within)
+            : within == ".." || within.StartsWith("../") || Path.IsPathRooted(within) ? (texts.Elsewhere, path)
+            : (texts.Inside, within);
+        return Say(text, [name, .. more]);
     }
 
     private static string Say(string text, params object[] arguments) => CheckWindowTexts.Say(text, arguments);
