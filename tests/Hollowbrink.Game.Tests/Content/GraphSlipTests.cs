@@ -29,6 +29,31 @@ public sealed class GraphSlipTests : IDisposable
                     + "names 10064, so what is kept under it counts for nothing: it takes "
                     + "[1004] Group_BossBattleRank, [10004] S_Spotlight_PointS,"
             },
+            // A kind beyond the game's own is told with their range; one that no whole number holds, with its own.
+            {
+                Dummy,
+                "\"type\": 10044",
+                "\"type\": 200000",
+                Dummy,
+                0,
+                "and 95 more, by name or by number, from [0] None to [100007] ColorChangingBallChangingGodNum"
+            },
+            {
+                Dummy,
+                "\"type\": 10044",
+                "\"type\": 99999999999",
+                Dummy,
+                0,
+                "\"type\": 99999999999 is beyond the whole numbers that a LevelDataType takes, -2147483648 to 2147483647"
+            },
+            {
+                Dummy,
+                "\"type\": 10044",
+                "\"type\": 10044.5",
+                Dummy,
+                0,
+                "\"type\": '10044.5' is not a LevelDataType, which is one of its names or a whole number in digits"
+            },
             {
                 Rules,
                 "\"levelDataType\": \"S_TeamMod_AddScore\"",

@@ -37,7 +37,7 @@ internal static class LevelDataKinds
             $"{written.Digits} is not a LevelDataType, and no other graph, script, template or score formula names "
                 + $"{number}, so what is kept under it counts for nothing: it takes "
                 + $"{string.Join(", ", nearest.Take(NearestTold).Select(Named))}, and {byNumber.Count - NearestTold} "
-                + "more, by name or by number"
+                + $"more, by name or by number, from {Named(byNumber.Values.Min())} to {Named(byNumber.Values.Max())}"
         );
     }
 

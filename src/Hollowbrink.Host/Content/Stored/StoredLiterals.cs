@@ -48,9 +48,10 @@ internal static class StoredLiterals
         {
             return type.IsEnum ? Enum.Parse(type, text) : Convert.ChangeType(text, type, CultureInfo.InvariantCulture);
         }
-        catch (OverflowException) when (!type.IsEnum && Range(type) is { } range)
+        catch (OverflowException) when (Range(type.IsEnum ? Enum.GetUnderlyingType(type) : type) is { } range)
         {
-            throw place.Error($"{text} is beyond the whole numbers that this takes, {range.Least} to {range.Most}");
+            var taker = type.IsEnum ? Articles.A(type.Name) : "this";
+            throw place.Error($"{text} is beyond the whole numbers that {taker} takes, {range.Least} to {range.Most}");
         }
         catch (Exception exception)
             when (exception is FormatException or OverflowException or ArgumentException or InvalidCastException)
@@ -74,6 +75,11 @@ internal static class StoredLiterals
     private static string Described(Type type, string text) =>
         Type.GetTypeCode(type) switch
         {
+            // An enumeration is kept as a whole number, which may be one that none of its names has.
+            _ when type.IsEnum
+                    && text.Any(char.IsAsciiDigit)
+                    && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out _) =>
+                $"{Articles.A(type.Name)}, which is one of its names or a whole number in digits",
             _ when type.IsEnum => $"{Articles.A(type.Name)}: it takes {NamesNearest(text, type)}",
             TypeCode.Byte => "a whole number from 0 to 255",
             TypeCode.SByte or TypeCode.Int16 or TypeCode.Int32 or TypeCode.Int64 => "a whole number",
