@@ -96,13 +96,17 @@ public class ScoreUnitTests
             Assert.Equal(-5, store.GetData(LevelDataType.Get_GoldNum, RoomUid, hero.Group));
         });
 
-    [Fact]
-    public void A_goal_over_groups_zero_and_two_fires_once_for_each_group_that_reaches_it() =>
+    /// <summary>Level data is kept under any number: a goal watches one that names no kind as it does a kind.</summary>
+    [Theory]
+    [InlineData((int)LevelDataType.Get_GoldNum)]
+    [InlineData(10064)]
+    public void A_goal_over_groups_zero_and_two_fires_once_for_each_group_that_reaches_it(int kind) =>
         Run(world =>
         {
             world.StartBattle();
             var graph = new ScriptGraph();
             var goal = new GroupEnoughScoreUnit();
+            goal.DefaultValues["levelDataType"] = (LevelDataType)kind;
             goal.DefaultValues["groupMask"] = 5L;
             goal.DefaultValues["targetScore"] = 5;
             graph.Add(goal);
@@ -116,7 +120,7 @@ public class ScoreUnitTests
             foreach (var (group, value) in ((int, int)[])[(0, 4), (1, 5), (0, 5), (0, 7), (2, 6), (2, 9)])
                 qkGlobalDatabase.LevelInfoManager.SetGroupData(
                     group,
-                    LevelDataType.Get_GoldNum,
+                    (LevelDataType)kind,
                     value,
                     RoomUid,
                     LevelScoreGetType.Pick
