@@ -1430,20 +1430,27 @@ public sealed class SampleSlipTests : IDisposable
 
     /// <summary>
     /// Level data is kept under any number, a kind of the game's or not: the dummy's graph scoring a number of its
-    /// own, and the yard's goal and score display reading that number, play as the sample does and build.
+    /// own, and the yard's goal or its score display reading that number, play as the sample does and build.
     /// </summary>
-    [Fact]
-    public void A_score_kept_under_a_number_of_its_own_builds_where_the_goal_and_the_display_read_that_number()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_score_kept_under_a_number_of_its_own_builds_where_the_goal_or_the_display_reads_that_number(
+        bool goalReadsIt
+    )
     {
-        var report = SampleEdit.Build(
-            _temp.Path,
+        (string, string, string)[] edits =
+        [
             ("BinaryFile/SkillFlowData/Main/Dummy.flow", "\"type\": 10044", "\"type\": 10064"),
-            (Rules, "\"levelDataType\": \"S_TeamMod_AddScore\"", "\"levelDataType\": 10064"),
-            (Rooms, "[10044]", "[10064]")
-        );
+            (Rooms, "[10044]", "[10064]"),
+        ];
+        if (goalReadsIt)
+            edits = [.. edits, (Rules, "\"levelDataType\": \"S_TeamMod_AddScore\"", "\"levelDataType\": 10064")];
+
+        var report = SampleEdit.Build(_temp.Path, edits);
 
         Assert.Empty(report.Errors);
-        Assert.DoesNotContain(report.Warnings, warning => warning.Message.Contains("level data"));
+        Assert.DoesNotContain(report.Warnings, warning => warning.Message.Contains("10064"));
     }
 
     [Theory]
