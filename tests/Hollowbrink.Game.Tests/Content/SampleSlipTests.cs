@@ -21,6 +21,8 @@ public sealed class SampleSlipTests : IDisposable
     private const string Battle = "GameData/UIPrefab/View_FightUI_New.window";
     private const string HeroFlow = "BinaryFile/SkillFlowData/Main/Hero.flow";
     private const string Rules = "GameData/Level/Yard/Yard.levelgraph";
+    private const string Ground = "GameData/Level/Yard/Yard.ground";
+    private const string Scorch = "GameData/Level/Yard/BurningGrass.model";
     private const string HeroGraph = "BinaryFile/AnimStateMachine/Hero.animgraph";
     private const string Rooms = "GameData/Level/Yard/Yard.rows";
     private const string Crate = "GameData/Model/Crate/Crate.rows";
@@ -1381,6 +1383,24 @@ public sealed class SampleSlipTests : IDisposable
                 2,
                 "RoomRules 90069 gives no FormulaId; without one no group's score is counted"
             },
+            // A patch moved or resized without the squares that the yard draws for it: they stay where they were.
+            {
+                Ground,
+                "\"at\": [3.5, 0, 8.5]",
+                "\"at\": [-3.5, 0, 8.5]",
+                0,
+                "GameData/Level/Yard/BurningGrass.model draws 23 squares of 0.5 over x 2 to 5.5 and z 7.5 to 10, where "
+                    + "this Fire panel's cells act on 23 over x -5.5 to -2 and z 7.5 to 10: the game draws the model's "
+                    + "squares where they are, and the cells act where this file puts them"
+            },
+            {
+                Ground,
+                "\"size\": [3, 2.5]",
+                "\"size\": [4, 2.5]",
+                0,
+                "BurningGrass.model draws 23 squares of 0.5 over x 2 to 5.5 and z 7.5 to 10, where this Fire panel's "
+                    + "cells act on 33 over x 1.5 to 6 and z 7.5 to 10"
+            },
             // Level data that nothing here writes keeps the score at 0 off line, though a server may send it.
             {
                 Rooms,
@@ -1535,6 +1555,33 @@ public sealed class SampleSlipTests : IDisposable
 
         Assert.Empty(report.Errors);
         Assert.Empty(report.Warnings);
+    }
+
+    /// <summary>
+    /// A patch moved with the squares that the yard draws for it, and a flat model under the whole yard, which draws
+    /// no patch, build without a word.
+    /// </summary>
+    [Fact]
+    public void Ground_squares_that_follow_their_patch_or_draw_none_build_without_a_word()
+    {
+        var moved = SampleEdit.Build(
+            _temp.Path,
+            (Ground, "\"at\": [3.5, 0, 8.5]", "\"at\": [3.5, 0, -4]"),
+            (Scorch, "box 1.5 .01 .5 at 3.75 .005 7.75", "box 1.5 .01 .5 at 3.75 .005 -4.75"),
+            (Scorch, "box 2.5 .01 .5 at 3.75 .005 8.25", "box 2.5 .01 .5 at 3.75 .005 -4.25"),
+            (Scorch, "box 3.5 .01 .5 at 3.75 .005 8.75", "box 3.5 .01 .5 at 3.75 .005 -3.75"),
+            (Scorch, "box 2.5 .01 .5 at 3.75 .005 9.25", "box 2.5 .01 .5 at 3.75 .005 -3.25"),
+            (Scorch, "box 1.5 .01 .5 at 3.75 .005 9.75", "box 1.5 .01 .5 at 3.75 .005 -2.75")
+        );
+        using var other = new TempFolder();
+        var lawn = SampleEdit.Build(
+            other.Path,
+            Scorch,
+            "box 1.5 .01 .5 at 3.75 .005 7.75",
+            "box 24 .01 24 at 0 .005 0 colour grass flat\nbox 1.5 .01 .5 at 3.75 .005 7.75"
+        );
+
+        Assert.All([moved, lawn], report => Assert.Empty(report.Errors.Concat(report.Warnings)));
     }
 
     /// <summary>The game reads an animation clip's path with its backslashes as slashes.</summary>

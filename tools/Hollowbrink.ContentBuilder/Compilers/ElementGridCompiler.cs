@@ -27,6 +27,7 @@ public sealed class ElementGridCompiler : ContentCompiler
             grid.m_ElementalPanelDatas.Add(ReadPanel(panel, grid.m_GridSize, output));
         RefuseTooManyCells(json, grid);
         WarnOfOverlaps(json.Require("panels").Items, grid, output);
+        GroundDrawings.Check(source, json.Require("panels").Items, grid, output);
         var level = Path.GetFileNameWithoutExtension(source.Path);
         // A box that leaves out one of the level's own placements is told at the level, once.
         if (

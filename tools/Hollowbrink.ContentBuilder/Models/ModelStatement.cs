@@ -3,9 +3,9 @@ namespace Hollowbrink.ContentBuilder;
 /// <summary>One line of a model: a verb, its arguments, named options and, between braces, further statements.</summary>
 internal sealed class ModelStatement
 {
-    private static readonly HashSet<string> OptionNames =
+    /// <summary>The options that move, turn, copy or bind a shape from where its "at" puts it.</summary>
+    public static readonly string[] Placing =
     [
-        "at",
         "turn",
         "scale",
         "from",
@@ -14,12 +14,18 @@ internal sealed class ModelStatement
         "repeat",
         "around",
         "parent",
+        "bone",
+    ];
+
+    private static readonly HashSet<string> OptionNames =
+    [
+        .. Placing,
+        "at",
         "colour",
         "fade",
         "top",
         "stripes",
         "material",
-        "bone",
         "smooth",
         "flat",
         "sides",
@@ -119,6 +125,9 @@ internal sealed class ModelStatement
 
     /// <summary>The arguments as numbers, of which there must be one of these counts; any count if none is given.</summary>
     public float[] Sizes(params int[] counts) => ToNumbers(Verb, _arguments, counts);
+
+    /// <summary>Whether the line gives the option at all.</summary>
+    public bool Gives(string option) => _options.Exists(given => given.Name == option);
 
     public bool Has(string option) => Words(option) is { } words && ToNumbers(option, words, [0]) is [];
 
