@@ -173,8 +173,6 @@ public class TableSourceTests
     [InlineData("[Global]\nID, Key\n1, BreakStillTime\n, LeftAxisBias", 4, "a row of a grid starts with its key")]
     [InlineData("[Global 1]\n= BreakStillTime", 2, "expected \"column = value\"")]
     [InlineData("[RoomRules 1 : 990]\nKind = 11", 2, "RoomRules.Kind takes 1 to 10, not 11")]
-    [InlineData("[SceneInfo]\nid, SceneName, LoadScene\n991, Room, 2", 3, "SceneInfo.LoadScene takes 0 or 1, not 2")]
-    [InlineData("[SceneInfo 992]\nSceneName = Room\nIsBigWorld = -1", 3, "SceneInfo.IsBigWorld takes 0 or 1, not -1")]
     [InlineData(
         "[MiniLevel 1]\nResPath = Level/Yrad",
         2,
@@ -447,19 +445,7 @@ public class TableSourceTests
         6,
         "ItemExchange 4 is one row more than the 3 boxes whose trophies the main screen counts"
     )]
-    // A season's times are those of the store, and come in their order; so do a product's and an announcement's.
-    [InlineData("[BattlePass 1]\nStartTime = 2026-1-1 0:0:0", 2, "BattlePass.StartTime takes a local time of six")]
-    [InlineData("[BattlePass 1]\nEndTime = 2026:13:1:0:0:0", 2, "not \"2026:13:1:0:0:0\", which the game cannot")]
-    [InlineData(
-        "[BattlePass]\nID, StartTime, EndTime\n1, 2026:1:1:0:0:0, 2025:1:1:0:0:0",
-        3,
-        "BattlePass.StartTime is 2026:1:1:0:0:0, after its EndTime of 2025:1:1:0:0:0; a span may end no sooner"
-    )]
-    [InlineData(
-        "[BattlePass 1]\nStartTime = 2026:1:1:0:0:0\nOffseasonTime = 2027:2:1:0:0:0\nEndTime = 2027:1:1:0:0:0",
-        3,
-        "BattlePass.OffseasonTime is 2027:2:1:0:0:0, after its EndTime of 2027:1:1:0:0:0"
-    )]
+    // A product's and an announcement's times come in their order.
     [InlineData(
         "[StoreCase]\nID, BeginTime, EndTime\n1, 2026:3:1:0:0:0, 2026:2:1:0:0:0",
         3,
@@ -470,7 +456,6 @@ public class TableSourceTests
         2,
         "after its End_Time of 2026:2:1:12:0:0: the announcement is never current"
     )]
-    [InlineData("[BattlePassQuest 1]\nType = 1\nEndTime = 2026-2-1", 3, "BattlePassQuest.EndTime takes a local time")]
     // The levels of a pass are numbered by their order, the fixed ones before those that repeat, and every level
     // has a special one at or after it.
     [InlineData(
@@ -640,6 +625,14 @@ public class TableSourceTests
     )]
     // A room takes its level and formula from the row it is based on; a level that no room names is never loaded.
     [InlineData("[RoomRules 2 : 990]\nGameTime = 90\n[MiniLevel 3]\nSize = 10;10;10")]
+    // Cells that the game reads nowhere, kept for scripts: a scene's flags, and a season's and a season task's times.
+    [InlineData(
+        "[SceneInfo]\nid, SceneName, LoadScene\n991, Room, 2\n[SceneInfo 992]\nSceneName = Room\nIsBigWorld = -1"
+    )]
+    [InlineData(
+        "[BattlePass 1]\nStartTime = 2026-1-1 0:0:0\nOffseasonTime = 2027:2:1:0:0:0\nEndTime = 2027:1:1:0:0:0\n"
+            + "[BattlePassQuest 1]\nType = 1\nBeginTime = 2026:3:1:0:0:0\nEndTime = 2026-2-1"
+    )]
     public void A_sound_source_builds_as_written(string rows) => Assert.Empty(Build(rows).Errors);
 
     // What the lobby's screens show for an id is found in the table the column names; an id without a row there

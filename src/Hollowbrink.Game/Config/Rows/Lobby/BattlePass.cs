@@ -7,15 +7,9 @@ public sealed partial class DB_BattlePass
     public int ID;
     public int Num;
 
-    [LocalTime]
-    [AtMost(nameof(OffseasonTime), nameof(EndTime))]
+    // The season's times come from the lobby server: these are kept for scripts as written.
     public string StartTime;
-
-    [LocalTime]
-    [AtMost(nameof(EndTime))]
     public string OffseasonTime;
-
-    [LocalTime]
     public string EndTime;
     public string Name;
     public string Desc;
@@ -120,11 +114,8 @@ public sealed partial class DB_BattlePassQuest
     [ValueRange(0, double.MaxValue)]
     public int[]? RewardCount;
 
-    [LocalTime]
-    [AtMost(nameof(EndTime))]
+    // Kept for scripts as written: the game reads neither time.
     public string BeginTime;
-
-    [LocalTime]
     public string EndTime;
     public int[]? RandomConditionID;
     public int[]? RandomConditionParam;

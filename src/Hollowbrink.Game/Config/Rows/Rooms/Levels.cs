@@ -9,14 +9,9 @@ public sealed partial class DB_SceneInfo
     /// <summary>The file name of the scene that loading the row loads, without its ending.</summary>
     public string SceneName;
 
-    // Flags that nothing in the game reads, kept for scripts: 0 or 1, as a flag is.
-    [ValueRange(0, 1)]
+    // Flags that nothing in the game reads, kept for scripts as written.
     public int LoadScene;
-
-    [ValueRange(0, 1)]
     public int NeedChoose;
-
-    [ValueRange(0, 1)]
     public int IsBigWorld;
     public string AIZone;
     public string ModelCulling;
