@@ -478,7 +478,6 @@ public class TableSourceTests
         4,
         "BattlePassLevel 2, the last level of pass 0, is no special level (Type 3): the season window lists"
     )]
-    [InlineData("[VantageBattlePass 2]\nCost = -30", 2, "VantageBattlePass.Cost takes 0 or more, not -30")]
     public void A_faulty_source_fails_the_build_at_its_line(string rows, int line, string problem)
     {
         var error = Assert.Single(Build(rows).Errors);
@@ -625,13 +624,14 @@ public class TableSourceTests
     )]
     // A room takes its level and formula from the row it is based on; a level that no room names is never loaded.
     [InlineData("[RoomRules 2 : 990]\nGameTime = 90\n[MiniLevel 3]\nSize = 10;10;10")]
-    // Cells that the game reads nowhere, kept for scripts: a scene's flags, and a season's and a season task's times.
+    // Cells that the game reads nowhere, kept for scripts: a scene's flags, a season's and its tasks' times, a pass's cost.
     [InlineData(
         "[SceneInfo]\nid, SceneName, LoadScene\n991, Room, 2\n[SceneInfo 992]\nSceneName = Room\nIsBigWorld = -1"
     )]
     [InlineData(
         "[BattlePass 1]\nStartTime = 2026-1-1 0:0:0\nOffseasonTime = 2027:2:1:0:0:0\nEndTime = 2027:1:1:0:0:0\n"
-            + "[BattlePassQuest 1]\nType = 1\nBeginTime = 2026:3:1:0:0:0\nEndTime = 2026-2-1"
+            + "[BattlePassQuest 1]\nType = 1\nBeginTime = 2026:3:1:0:0:0\nEndTime = 2026-2-1\n"
+            + "[VantageBattlePass 2]\nCost = -30"
     )]
     public void A_sound_source_builds_as_written(string rows) => Assert.Empty(Build(rows).Errors);
 

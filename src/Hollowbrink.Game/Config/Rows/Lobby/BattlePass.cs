@@ -67,7 +67,7 @@ public sealed partial class DB_VantageBattlePass
     public int Type;
     public string Name;
 
-    [ValueRange(0, double.MaxValue)]
+    // Kept for scripts as written: the game reads no cost of the paid pass.
     public int Cost;
 
     [RowKeys(typeof(DB_Item))]
