@@ -328,6 +328,8 @@ public sealed class SourceValue
             var isContainer = kind is JsonValueKind.Object or JsonValueKind.Array;
             if (isContainer)
                 _open.Push((_line, IndentOfLine(start)));
+            // While this list or object is the innermost open one, the reader stops inside it.
+            var depth = _open.Count;
             try
             {
                 while (
@@ -338,6 +340,21 @@ public sealed class SourceValue
                     value._items.Add(ReadValue(value._owner));
                 if (isContainer)
                     NoteClose(kind);
+            }
+            catch (JsonException fault)
+                when (kind == JsonValueKind.Object && _open.Count == depth && OpensAfterAValue(fault) is { } bracket)
+            {
+                // After a member's value comes a comma and a name, or the close: a bracket there means it was never closed.
+                var end = LineOfLastEnd;
+                var next = (int)(fault.LineNumber ?? 0) + 1;
+                throw new JsonException(
+                    $"The object opened on line {value.Line} lacks its closing '}}' after this line: the '{bracket}' "
+                        + $"that begins line {next} can begin no member of it, as a member is written \"name\": value.",
+                    fault.Path,
+                    end - 1,
+                    0,
+                    fault
+                );
             }
             catch (JsonException fault) when (!_isUnclosedNamed && LacksItsClose(fault, kind))
             {
@@ -353,6 +370,13 @@ public sealed class SourceValue
             }
             return value;
         }
+
+        /// <summary>The bracket that the reader met where a ',' or the close should follow a value, or null.</summary>
+        private static char? OpensAfterAValue(JsonException fault) =>
+            JsonFault.Describe(fault) is ['\'', var bracket and ('{' or '['), '\'', ..] and var message
+            && message.Contains(NoSeparator, StringComparison.Ordinal)
+                ? bracket
+                : null;
 
         private static bool LacksValue(JsonException fault) =>
             JsonFault.Describe(fault) is ['\'', '}' or ']' or ',', '\'', ..] and var message

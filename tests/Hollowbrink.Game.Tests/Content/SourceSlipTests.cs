@@ -182,6 +182,23 @@ public sealed class SourceSlipTests : IDisposable
                 "A member of the object begun on line 1 is written \"name\": value, but '{' stands where its name "
                     + "should: is the '}' of an object before it missing, or this member's name?"
             },
+            // A child's '}' left out with its comma: the next child's '{' can begin no member of the open object.
+            {
+                "GameData/a.prefab",
+                "{ \"children\": [\n  {\n    \"name\": \"a\",\n    \"components\": []\n\n  {\n    \"name\": \"b\" }\n] }",
+                "a.prefab",
+                4,
+                "The object opened on line 2 lacks its closing '}' after this line: the '{' that begins line 6 can "
+                    + "begin no member of it, as a member is written \"name\": value"
+            },
+            {
+                "GameData/a.prefab",
+                "{ \"children\": [\n  {\n    \"name\": \"a\",\n    \"tags\": [\"x\"]\n  [\"y\"]\n] }",
+                "a.prefab",
+                4,
+                "The object opened on line 2 lacks its closing '}' after this line: the '[' that begins line 5 can "
+                    + "begin no member of it"
+            },
             // A brace too many, and a value of another kind, are told with what was found there.
             {
                 "GameData/a.prefab",
