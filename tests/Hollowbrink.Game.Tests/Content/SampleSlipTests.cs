@@ -426,6 +426,18 @@ public sealed class SampleSlipTests : IDisposable
                 "this line is indented below line 7, a colour line, which holds no lines below it, so this one would "
                     + "be lost; indent it as line 7 to stand beside it"
             },
+            // A palette colour misspelt where it is used is asked about as the name meant, not as one to rename.
+            {
+                "GameData/Art/Props/Ball.model",
+                "coral/snow/sunny/",
+                "coral/snow/suny/",
+                "GameData/Art/Props/Ball.model",
+                4,
+                "\"suny\" is no colour: a colour is a palette name or #rgb or #rrggbb, or #rgba or #rrggbbaa with its "
+                    + "opacity, times a brightness as in wood*0.8; the names, nearest first, are sunny, sand, sky, ink, "
+                    + "snow, tangy, stone, grey, and 22 more; did you mean sunny, declared at "
+                    + "GameData/Art/Palette.include(11)?"
+            },
             // A palette colour renamed: one slip, told at its first user with how many more there are.
             {
                 Palette,
@@ -433,7 +445,7 @@ public sealed class SampleSlipTests : IDisposable
                 "colour corall #ff6b5e",
                 "GameData/Art/Figures/Sprout.model",
                 31,
-                "GameData/Art/Palette.include(8) declares corall, a letter or two from it: rename one of the two; 34 "
+                "did you mean corall, declared at GameData/Art/Palette.include(8)? 34 "
                     + "more lines use this colour coral as well, at Ball.model(4), Barrel.model(3), BeltFrame.model(6) "
                     + "and 31 more"
             },
@@ -455,8 +467,7 @@ public sealed class SampleSlipTests : IDisposable
                 "GameData/UIPrefab/View_Card.window",
                 76,
                 "there is no kind 'chip'; the kinds, nearest first, are chipp, col, grid, shape, cell, card, dim, check, "
-                    + "and 54 more; GameData/UIPrefab/Theme.include(43) declares chipp, a letter or two from it: rename "
-                    + "one of the two; 14 more lines use this kind chip as well, at View_Common_Announce.window(5),"
+                    + "and 54 more; did you mean chipp, declared at GameData/UIPrefab/Theme.include(43)? 14 more lines use this kind chip as well, at View_Common_Announce.window(5),"
             },
             {
                 Theme,
@@ -464,7 +475,7 @@ public sealed class SampleSlipTests : IDisposable
                 "style rigth    = ",
                 "BuiltIn/prefab/View_ResCheck.window",
                 19,
-                "GameData/UIPrefab/Theme.include(53) declares rigth, a letter or two from it: rename one of the two; "
+                "did you mean rigth, declared at GameData/UIPrefab/Theme.include(53)? "
                     + "12 more lines use this word right as well, at Shop.include(14),"
             },
             // A kind of the window's own misspelt where it is defined: told there, once, for the lines that use it.
@@ -486,7 +497,7 @@ public sealed class SampleSlipTests : IDisposable
                 1,
                 "there is no kind 'icon': a line at the left begins a picture, as \"picture\" or a kind that a "
                     + "definition makes of one; the kinds, nearest first, are icn, line, picture, quality; "
-                    + "GameData/View/Drawing.include(3) declares icn, a letter or two from it: rename one of the two"
+                    + "did you mean icn, declared at GameData/View/Drawing.include(3)?"
             },
             {
                 "GameData/View/Drawing.include",
@@ -495,7 +506,7 @@ public sealed class SampleSlipTests : IDisposable
                 "GameData/View/Icons.pictures",
                 3,
                 "there is no shape 'line'; the shapes, nearest first, are lin, rect, oval, path, icon, letters, quality; "
-                    + "GameData/View/Drawing.include(4) declares lin, a letter or two from it: rename one of the two; 1 "
+                    + "did you mean lin, declared at GameData/View/Drawing.include(4)? 1 "
                     + "more line uses this kind line as well, at Shortcuts.pictures(8)"
             },
             // A colour renamed to one that the palette has: the models that used the old name follow from it.

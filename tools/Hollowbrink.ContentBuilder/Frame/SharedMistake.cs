@@ -34,7 +34,10 @@ internal sealed class SharedMistake(ContentException fault, string mistake) : Ex
             fault.Mistake is { } mistake && alike[mistake] is { Count: > 0 } others
                 ? fault with
                 {
-                    Message = fault.Message + AlsoAt(mistake, others),
+                    // After a question, the count is a sentence of its own.
+                    Message = fault.Message.EndsWith('?')
+                        ? $"{fault.Message} {AlsoAt(mistake, others)}"
+                        : $"{fault.Message}; {AlsoAt(mistake, others)}",
                 }
                 : fault
         );
@@ -44,7 +47,7 @@ internal sealed class SharedMistake(ContentException fault, string mistake) : Ex
     {
         var places = others.Take(PlacesTold).Select(other => $"{Path.GetFileName(other.File)}({other.Line})");
         var rest = others.Count - PlacesTold;
-        return $"; {others.Count} more {(others.Count == 1 ? "line uses" : "lines use")} this {mistake} as well, at "
+        return $"{others.Count} more {(others.Count == 1 ? "line uses" : "lines use")} this {mistake} as well, at "
             + string.Join(", ", places)
             + (rest > 0 ? $" and {rest} more" : "");
     }

@@ -22,8 +22,8 @@ internal static class Wording
     }
 
     /// <summary>
-    /// Where a name a letter or two from one that is used and undeclared is declared: the name was most likely
-    /// renamed there, and its users follow from it.
+    /// The name a letter or two from one that is used and undeclared, with where it is declared: either the user
+    /// misspelt it, or it was renamed there and its users follow from it.
     /// </summary>
     public static string RenamedAt(string written, IEnumerable<(string Name, string File, int Line)> declared)
     {
@@ -31,7 +31,7 @@ internal static class Wording
         return
             Spelling.Nearest(written, near.Select(given => given.Name), mostEdits: 2).FirstOrDefault() is { } name
             && Array.Find(near, given => given.Name == name) is var (_, file, line)
-            ? $"; {file}({line}) declares {name}, a letter or two from it: rename one of the two"
+            ? $"; did you mean {name}, declared at {file}({line})?"
             : "";
     }
 
