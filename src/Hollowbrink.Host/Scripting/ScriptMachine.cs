@@ -117,18 +117,20 @@ public sealed class ScriptMachine : IDisposable
         new ScriptClass(type, statics: false, Types).Find(name) is not null;
 
     /// <summary>
-    /// The forms, as "Name(Type name, ...)", in which a script calls an object's method of the type with a colon, by
-    /// the values that it passes after the object; none where the name is no method of it.
+    /// The forms, as "Name(Type name, ...)", in which a script calls a method of the type's objects with a colon, by
+    /// the values that it passes after the object, or with <paramref name="statics"/> one of the type's own; none where
+    /// the name is no such method.
     /// </summary>
-    public IReadOnlyList<string> MethodForms(Type type, string name) =>
-        new ScriptClass(type, statics: false, Types).Find(name) is MethodGroup group ? group.Forms : [];
+    public IReadOnlyList<string> MethodForms(Type type, string name, bool statics = false) =>
+        new ScriptClass(type, statics, Types).Find(name) is MethodGroup group ? group.Forms(onObject: !statics) : [];
 
     /// <summary>
-    /// Whether an object's method of the type, called with a colon, takes <paramref name="count"/> values after the
-    /// object; true where the name is no method of it, which this cannot judge.
+    /// Whether a method of the type's objects, or with <paramref name="statics"/> one of the type's own, takes
+    /// <paramref name="values"/> values: all that a call hands it, the object first where a colon passes one. True
+    /// where the name is no such method, which this cannot judge.
     /// </summary>
-    public bool TakesArguments(Type type, string name, int count) =>
-        new ScriptClass(type, statics: false, Types).Find(name) is not MethodGroup group || group.Takes(count);
+    public bool TakesArguments(Type type, string name, int values, bool statics = false) =>
+        new ScriptClass(type, statics, Types).Find(name) is not MethodGroup group || group.Takes(values);
 
     /// <summary>The names that a script finds on an object of the type.</summary>
     public IEnumerable<string> MemberNames(Type type) =>

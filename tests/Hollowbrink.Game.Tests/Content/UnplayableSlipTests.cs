@@ -285,6 +285,16 @@ public sealed class UnplayableSlipTests : IDisposable
                 0,
                 "self:SetOverInput is given 2 values, and no form of a LuaWindow's SetOverInput takes that many"
             },
+            {
+                Battle,
+                "Game.LuaTools.Find(self.transform, name, \"Label\")",
+                "Game.LuaTools.Find(name)",
+                Battle,
+                0,
+                "Game.LuaTools.Find is given one value, and no form of LuaTools.Find takes that many, so the call fails "
+                    + "where it is reached; its forms are Find(SceneNode parent, String name), Find(SceneNode parent, "
+                    + "String name, String type), Find(SceneNode parent, String name, Type type)"
+            },
         };
 
     /// <summary>A source, a text in it and what it becomes; then the warning's line and words.</summary>

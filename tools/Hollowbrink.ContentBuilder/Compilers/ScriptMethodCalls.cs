@@ -60,7 +60,7 @@ internal static partial class ScriptMethodCalls
         var open = call.Index + call.Length - 1;
         if (
             Arguments(code, open) is not { } count
-            || Family(type).Any(member => Machine.Value.TakesArguments(member, method, count))
+            || Family(type).Any(member => Machine.Value.TakesArguments(member, method, 1 + count))
         )
             return;
         var written = call.Value[..call.Value.LastIndexOf(':')].Trim();
@@ -72,8 +72,9 @@ internal static partial class ScriptMethodCalls
     }
 
     /// <summary>
-    /// An object's method called with a dot is given no object: its first argument stands in for it, and with none,
-    /// or with what then leaves too few or too many for every form, the call fails each time that it is reached.
+    /// A method called with a dot is handed its arguments alone. An object's is given no object: its first argument
+    /// stands in for it, and with none, or with what then leaves too few or too many for every form, the call fails
+    /// each time that it is reached; so does one of a type's own given a number of values that no form takes.
     /// </summary>
     private static void CheckDotted(
         Match call,
@@ -85,15 +86,31 @@ internal static partial class ScriptMethodCalls
         var names = Names(call);
         var method = names[^1];
         if (
-            Resolve(call.Groups["root"].Value, names[..^1], aliases) is not { } type
-            || !Family(type).All(member => Machine.Value.MethodForms(member, method) is [_, ..])
+            Holds(call.Groups["root"].Value, names[..^1], aliases) is not var (type, isStatic)
             || Arguments(code, call.Index + call.Length - 1) is not { } count
-            || count > 0 && Family(type).Any(member => Machine.Value.TakesArguments(member, method, count - 1))
         )
             return;
         var written = call.Value[..call.Value.LastIndexOf('.')].Trim();
+        var line = ScriptTextIds.LineOf(code, call.Groups["name"].Captures[^1].Index);
+        if (isStatic)
+        {
+            if (Machine.Value.TakesArguments(type, method, count, statics: true))
+                return;
+            output.Error(
+                line,
+                $"{written}.{method} is given {Values(count)}, and no form of {type.Name}.{method} takes that many, so "
+                    + $"the call fails where it is reached; its forms are "
+                    + string.Join(", ", Machine.Value.MethodForms(type, method, statics: true))
+            );
+            return;
+        }
+        if (
+            !Family(type).All(member => Machine.Value.MethodForms(member, method) is [_, ..])
+            || Family(type).Any(member => Machine.Value.TakesArguments(member, method, count))
+        )
+            return;
         output.Error(
-            ScriptTextIds.LineOf(code, call.Groups["name"].Captures[^1].Index),
+            line,
             $"{written}.{method} is a method of {Articles.A(type.Name)}, called with a dot: it is given no object "
                 + $"to work on, so the call fails where it is reached; write {written}:{method}(...), and its forms "
                 + $"are {Forms(type, method)}"

@@ -14,11 +14,11 @@ internal sealed record MethodGroup : Member
 
     public bool Accepts(Marshaller values, Lua state, int first) => Choose(values, state, first) is not null;
 
-    /// <summary>Whether an overload takes <paramref name="count"/> values after the object that it is called on.</summary>
-    public bool Takes(int count) => _overloads.Any(overload => overload.Takes(count));
+    /// <summary>Whether an overload takes so many values, the object first for one of an object's.</summary>
+    public bool Takes(int values) => _overloads.Any(overload => overload.Takes(values));
 
-    /// <summary>Each overload as a script calls it on an object, by what it takes after the object.</summary>
-    public IReadOnlyList<string> Forms => [.. _overloads.Select(overload => overload.Form)];
+    /// <summary>Each overload as a script calls it: on an object, by what it takes after the object.</summary>
+    public IReadOnlyList<string> Forms(bool onObject) => [.. _overloads.Select(overload => overload.Form(onObject))];
 
     /// <summary>Calls with the stack from <paramref name="first"/> up; pushes the result, then the out-results.</summary>
     public int Call(Marshaller values, Lua state, int first) =>
@@ -94,20 +94,20 @@ internal sealed record MethodGroup : Member
         }
 
         /// <summary>
-        /// Whether the values after the object fit this overload by their count: an extension method takes the object
-        /// as its first parameter, an out parameter takes no value, an optional one may go without, a params array
-        /// takes any number.
+        /// Whether so many values fit this overload by their count, as its cost finds them: the object first for one
+        /// of an object's (an extension method takes it as its first parameter); an out parameter takes no value, an
+        /// optional one may go without, a params array takes any number.
         /// </summary>
-        public bool Takes(int count)
+        public bool Takes(int values)
         {
-            var values = _hasTarget ? count : count + 1;
+            var given = _hasTarget ? values - 1 : values;
             var taken = _parameters.Where(parameter => !parameter.IsOut).ToArray();
             var least = taken.Count(parameter => !parameter.IsOptional && !parameter.IsRest);
-            return values >= least && (values <= taken.Length || taken.Any(parameter => parameter.IsRest));
+            return given >= least && (given <= taken.Length || taken.Any(parameter => parameter.IsRest));
         }
 
-        public string Form =>
-            $"{method.Name}({string.Join(", ", method.GetParameters().Skip(_hasTarget ? 0 : 1).Select(Named))})";
+        public string Form(bool onObject) =>
+            $"{method.Name}({string.Join(", ", method.GetParameters().Skip(!_hasTarget && onObject ? 1 : 0).Select(Named))})";
 
         private static string Named(ParameterInfo parameter) => $"{parameter.ParameterType.Name} {parameter.Name}";
 
