@@ -132,6 +132,19 @@ public sealed class ScriptMachine : IDisposable
     public bool TakesArguments(Type type, string name, int values, bool statics = false) =>
         new ScriptClass(type, statics, Types).Find(name) is not MethodGroup group || group.Takes(values);
 
+    /// <summary>
+    /// Whether a script that calls the type itself, as <c>Host.Vector2(1, 2)</c>, makes one with <paramref name="values"/>
+    /// values: a value type is made with none, an enumeration converts one, and other counts go to its constructors.
+    /// </summary>
+    public bool Constructs(Type type, int values) =>
+        type.IsEnum
+            ? values == 1
+            : type.IsValueType && values == 0 || new ScriptClass(type, statics: true, Types).Constructors.Takes(values);
+
+    /// <summary>The forms of the type's constructors, as "Name(Type name, ...)".</summary>
+    public IReadOnlyList<string> ConstructorForms(Type type) =>
+        new ScriptClass(type, statics: true, Types).Constructors.Forms(onObject: false);
+
     /// <summary>The names that a script finds on an object of the type.</summary>
     public IEnumerable<string> MemberNames(Type type) =>
         type.GetInterfaces()

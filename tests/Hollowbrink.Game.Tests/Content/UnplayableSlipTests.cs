@@ -295,6 +295,16 @@ public sealed class UnplayableSlipTests : IDisposable
                     + "where it is reached; its forms are Find(SceneNode parent, String name), Find(SceneNode parent, "
                     + "String name, String type), Find(SceneNode parent, String name, Type type)"
             },
+            {
+                "GameData/Lua/UI/View_Common_Announce.lua",
+                "Game.WindowMessageParam(HIDE)",
+                "Game.WindowMessageParam(HIDE, 1, 2, 3, 4)",
+                "GameData/Lua/UI/View_Common_Announce.lua",
+                0,
+                "Game.WindowMessageParam is given 5 values, and no constructor of a WindowMessageParam takes that many, "
+                    + "so the call fails where it is reached; its forms are WindowMessageParam(Int32 msgID, Object "
+                    + "param1, Object param2, Object param3)"
+            },
         };
 
     /// <summary>A source, a text in it and what it becomes; then the warning's line and words.</summary>

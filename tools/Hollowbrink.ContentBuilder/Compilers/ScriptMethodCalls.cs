@@ -85,13 +85,17 @@ internal static partial class ScriptMethodCalls
     {
         var names = Names(call);
         var method = names[^1];
-        if (
-            Holds(call.Groups["root"].Value, names[..^1], aliases) is not var (type, isStatic)
-            || Arguments(code, call.Index + call.Length - 1) is not { } count
-        )
+        if (Arguments(code, call.Index + call.Length - 1) is not { } count)
+            return;
+        var line = ScriptTextIds.LineOf(code, call.Groups["name"].Captures[^1].Index);
+        if (Holds(call.Groups["root"].Value, names, aliases) is (var made, true))
+        {
+            CheckConstruction(call, made, count, line, output);
+            return;
+        }
+        if (Holds(call.Groups["root"].Value, names[..^1], aliases) is not var (type, isStatic))
             return;
         var written = call.Value[..call.Value.LastIndexOf('.')].Trim();
-        var line = ScriptTextIds.LineOf(code, call.Groups["name"].Captures[^1].Index);
         if (isStatic)
         {
             if (Machine.Value.TakesArguments(type, method, count, statics: true))
@@ -114,6 +118,24 @@ internal static partial class ScriptMethodCalls
             $"{written}.{method} is a method of {Articles.A(type.Name)}, called with a dot: it is given no object "
                 + $"to work on, so the call fails where it is reached; write {written}:{method}(...), and its forms "
                 + $"are {Forms(type, method)}"
+        );
+    }
+
+    /// <summary>A type called to make one, with a number of values that none of its constructors takes.</summary>
+    private static void CheckConstruction(Match call, Type type, int count, int line, Compilation output)
+    {
+        if (Machine.Value.Constructs(type, count))
+            return;
+        var forms = Machine.Value.ConstructorForms(type);
+        output.Error(
+            line,
+            $"{call.Value[..^1].Trim()} is given {Values(count)}, and no constructor of {Articles.A(type.Name)} takes "
+                + "that many, so the call fails where it is reached; "
+                + (
+                    forms is []
+                        ? $"a script cannot make {Articles.A(type.Name)}"
+                        : $"its forms are {string.Join(", ", forms)}"
+                )
         );
     }
 

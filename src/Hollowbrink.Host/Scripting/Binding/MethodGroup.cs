@@ -107,7 +107,7 @@ internal sealed record MethodGroup : Member
         }
 
         public string Form(bool onObject) =>
-            $"{method.Name}({string.Join(", ", method.GetParameters().Skip(!_hasTarget && onObject ? 1 : 0).Select(Named))})";
+            $"{(method is ConstructorInfo ? method.DeclaringType!.Name : method.Name)}({string.Join(", ", method.GetParameters().Skip(!_hasTarget && onObject ? 1 : 0).Select(Named))})";
 
         private static string Named(ParameterInfo parameter) => $"{parameter.ParameterType.Name} {parameter.Name}";
 
