@@ -30,14 +30,8 @@ if (options.WantsHelp)
 if (LaunchOptions.FindContent() is not { } content)
     return Refuse("The game's content is not built. Start the game with run.sh.", Failure);
 
-try
-{
-    HostApp.Start(options.DataFolder, content, options.GameArguments);
-}
-catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
-{
-    return Refuse($"The data folder cannot be used: {problem.Message}", Failure);
-}
+// A data folder that cannot be made is told by the first screen, which offers to try again.
+HostApp.Start(options.DataFolder, content, options.GameArguments);
 
 // Content names the game's components, which their assembly registers only when it is first used.
 RuntimeHelpers.RunModuleConstructor(typeof(GameRoot).Module.ModuleHandle);

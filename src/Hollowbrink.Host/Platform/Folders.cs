@@ -3,8 +3,11 @@ namespace Hollowbrink.Host.Platform;
 /// <summary>Where the game's files are. Paths are absolute and do not end in a separator.</summary>
 public static class Folders
 {
-    /// <summary>Writable, and kept from run to run.</summary>
+    /// <summary>Writable, and kept from run to run, unless <see cref="DataFault"/> says why not.</summary>
     public static string Data { get; internal set; } = DefaultData;
+
+    /// <summary>Why the data folder could not be made at the last try; null once it stands.</summary>
+    public static Exception? DataFault { get; private set; }
 
     /// <summary>The built content that ships with the program. Read only.</summary>
     public static string Content { get; internal set; } = Path.Combine(AppContext.BaseDirectory, "content");
@@ -38,6 +41,25 @@ public static class Folders
                 throw new LinkToNothingException(file, target);
             throw new PathInTheWayException(file, isFolder: false);
         }
+    }
+
+    /// <summary>
+    /// Makes the data folder, or keeps why it cannot be made: the first screen tells the player, where the terminal
+    /// may be out of sight.
+    /// </summary>
+    /// <returns>Whether the folder stands.</returns>
+    public static bool MakeData()
+    {
+        try
+        {
+            Create(Data);
+            DataFault = null;
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            DataFault = fault;
+        }
+        return DataFault is null;
     }
 
     /// <summary>Creates the folder of a file that is to be written.</summary>

@@ -38,7 +38,8 @@ public static class HostApp
         Encoding.RegisterProvider(CodePagesEncodingProvider.Instance);
         MainThread.Claim();
         Arguments = arguments;
-        Folders.Data = Path.TrimEndingDirectorySeparator(Folders.Create(dataFolder).FullName);
+        Folders.Data = Path.TrimEndingDirectorySeparator(Path.GetFullPath(dataFolder));
+        Folders.MakeData();
         Folders.Content = Path.TrimEndingDirectorySeparator(Path.GetFullPath(contentFolder));
         Preferences.Load();
     }

@@ -37,6 +37,30 @@ public class CheckWindowTextTests
     /// A start-up question gives its reason and its advice in the player's language, names what is in the way from
     /// the folder that it asks about, and quotes the system's own words only for a rare cause, saying whose they are.
     /// </summary>
+    /// <summary>
+    /// A data folder that the system cannot make is told in the player's words, where the system's own speak of a
+    /// file not found or of a path, with the advice that fits: trying again cannot mend either.
+    /// </summary>
+    [Theory]
+    [InlineData(2, "/proc/hb", "no folder can be made there", "Quit and choose another folder with --data-dir.")]
+    [InlineData(1, "/proc/hb", "那里不能建立文件夹", "请退出后用 --data-dir 另选文件夹。")]
+    [InlineData(2, "a name too long", "its name is too long", "Quit and choose another folder with --data-dir.")]
+    [InlineData(2, "/sys/hb", "this user may not write there", "Make room there or allow writing")]
+    public void A_data_folder_that_cannot_be_made_is_told_why_in_the_players_words(
+        float language,
+        string folder,
+        string reason,
+        string advice
+    ) =>
+        SampleWorld.Run(_ =>
+        {
+            var path = folder.StartsWith('/') ? folder : Path.Combine(Path.GetTempPath(), new string('a', 300));
+            var fault = Assert.ThrowsAny<Exception>(() => Folders.Create(path));
+            Preferences.SetFloat(OptinConfig.Language, language);
+            Assert.Equal(reason, DiskFault.WhyUnmade(fault, path));
+            Assert.StartsWith(advice, DiskFault.WhatToDoUnmade(fault));
+        });
+
     [Theory]
     [InlineData(
         1,

@@ -133,15 +133,7 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
     )
     {
         using var data = new TempFolder();
-        using var package = TestContent.Of(
-            TestContent.FromSample("BuiltIn/prefab/View_ResCheck.window"),
-            TestContent.FromSample("GameData/UIPrefab/Theme.include"),
-            TestContent.FromSample("GameData/Art/Palette.include"),
-            ("GameData/Lua/main.lua.packed", "old script"),
-            TestContent.FromSample($"Server/{ContentPeer.ConfigPath}"),
-            ("Server/Quorrel/device_level.json", ""),
-            ("Server/Quorrel/device_hardware_info.json", "")
-        );
+        using var package = ServerlessPackage();
         var pack = $"{package.Folder}/Packaged/GAssetData/{ScriptPack}";
         var inTheWay = $"{data.Path}/{(cause.Contains("record") ? "Install" : "GAssetData")}";
         if (cause.Contains("missing"))
@@ -241,6 +233,43 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
             ExpectNewContent(AwaitCheck(world));
             Assert.True(File.Exists(LogFolder.Location));
         });
+    }
+
+    /// <summary>
+    /// A data folder that cannot be made is told on the first screen, before the log's question, as nothing can be
+    /// kept without it; OK asks again while it still cannot be made, and once it can, makes it, opens the log there
+    /// and installs the content.
+    /// </summary>
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_is_asked_about_first_and_OK_makes_it_and_goes_on()
+    {
+        using var above = new TempFolder();
+        using var package = ServerlessPackage();
+        var inTheWay = $"{above.Path}/file";
+        File.WriteAllText(inTheWay, "");
+        FreshWorld.Run(
+            world =>
+            {
+                Hollowbrink.Game.Core.Debug.InitWriteThread();
+                var window = OpenWindow(world);
+                world.Step(3);
+                var question =
+                    $"数据文件夹 {inTheWay}/data 无法使用：{inTheWay} 是文件，不是文件夹。\n"
+                    + "请移走它后重试，或退出后用 --data-dir 另选文件夹。\n是否重试？";
+                Assert.Equal((true, question), (window.TipRoot.IsActive, window.TipContent.Text));
+
+                Devices.Feed.Tap(Key.Enter);
+                world.Step(3);
+                Assert.Equal((true, question), (window.TipRoot.IsActive, window.TipContent.Text));
+
+                File.Delete(inTheWay);
+                Devices.Feed.Tap(Key.Enter);
+                Assert.Equal("old script"u8, AwaitCheck(world).TryGetByteValue("Assets/GameData/Lua/main.lua")!);
+                Assert.NotEmpty(Directory.GetFiles(LogFolder.Location, "*.log"));
+            },
+            contentFolder: package.Folder,
+            dataFolder: $"{inTheWay}/data"
+        );
     }
 
     /// <summary>
@@ -978,6 +1007,18 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
         FreshWorld.Run(DieAt(seed), contentFolder: versions.Package.Folder, dataFolder: data.Path, exitCode: killed);
         Launch(data, ExpectNewVersion);
     }
+
+    /// <summary>A package whose own server files answer the check, so that no peer is needed.</summary>
+    private static TestContent ServerlessPackage() =>
+        TestContent.Of(
+            TestContent.FromSample("BuiltIn/prefab/View_ResCheck.window"),
+            TestContent.FromSample("GameData/UIPrefab/Theme.include"),
+            TestContent.FromSample("GameData/Art/Palette.include"),
+            ("GameData/Lua/main.lua.packed", "old script"),
+            TestContent.FromSample($"Server/{ContentPeer.ConfigPath}"),
+            ("Server/Quorrel/device_level.json", ""),
+            ("Server/Quorrel/device_hardware_info.json", "")
+        );
 
     private ContentPeer NewPeer() => new ContentPeer().Publish(versions.Server.Folder, "1.5");
 

@@ -6,6 +6,9 @@ public sealed partial class ViewResCheck
     private const string FirstInstallKey = "IsFirstInstall";
     private const int AutomaticRetries = 3;
 
+    // A data folder that cannot be made. {0} is the folder, {1} the reason and {2} what the player can do.
+    private const string UnusableFolder = "数据文件夹 {0} 无法使用：{1}。\n{2}\n是否重试？";
+
     // A data folder that takes no file. {0} is the folder, {1} the reason and {2} what the player can do.
     private const string UnwritableFolder = "数据文件夹 {0} 无法写入：{1}。\n{2}\n是否重试？";
     private const string UnwrittenLog = "日志无法写入 {0}：{1}。\n这次运行不留日志。\n是否继续？";
@@ -22,13 +25,39 @@ public sealed partial class ViewResCheck
     [NotStored]
     public VersionInfo? Versions { get; private set; }
 
-    /// <summary>A log that cannot be written is told first: the player who looks for it later would find nothing.</summary>
+    /// <summary>
+    /// A data folder that cannot be made is told first, as nothing can be kept without it; then a log that cannot be
+    /// written, as the player who looks for it later would find nothing.
+    /// </summary>
     private void StartCheck()
     {
-        if (Debug.LogFileFault is { } fault)
+        if (Folders.DataFault is { } unmade)
+            ShowTip(
+                CheckWindowTexts.Say(
+                    UnusableFolder,
+                    Folders.Data,
+                    DiskFault.WhyUnmade(unmade, Folders.Data),
+                    DiskFault.WhatToDoUnmade(unmade)
+                ),
+                MakeDataAgain,
+                ShowRoot
+            );
+        else if (Debug.LogFileFault is { } fault)
             ShowTip(SayFault(UnwrittenLog, LogFolder.Location, fault), StartMoveFile, ShowRoot);
         else
             StartMoveFile();
+    }
+
+    /// <summary>The logs open in the folder once it stands: they could not before.</summary>
+    private void MakeDataAgain()
+    {
+        if (Folders.MakeData())
+        {
+            Debug.InitWriteThread();
+            KcpLogTools.InitWriteThread();
+            ProfilerLogTools.InitWriteThread();
+        }
+        StartCheck();
     }
 
     public void StartMoveFile()

@@ -14,6 +14,7 @@ public static class DiskFault
     private const string MakeRoom = "请腾出空间或允许写入后重试，或退出后用 --data-dir 另选文件夹。";
     private const string MoveAway = "请移走它后重试，或退出后用 --data-dir 另选文件夹。";
     private const string Reinstall = "游戏的安装不完整，请重新安装游戏。";
+    private const string ChooseAnother = "请退出后用 --data-dir 另选文件夹。";
 
     public static bool IsWriteFault(Exception error) => error is IOException or UnauthorizedAccessException;
 
@@ -50,6 +51,24 @@ public static class DiskFault
                 _ => MakeRoom,
             }
         );
+
+    /// <summary>
+    /// Why a folder could not be made, in the player's language: where the system has no place for it, or no name so
+    /// long, its own words speak of a file not found, or of a path.
+    /// </summary>
+    public static string WhyUnmade(Exception error, string folder) =>
+        error switch
+        {
+            FileNotFoundException or DirectoryNotFoundException => Say("那里不能建立文件夹"),
+            PathTooLongException => Say("名称太长"),
+            _ => Why(error, folder),
+        };
+
+    /// <summary>What the player can do about a folder that could not be made, as a sentence with its stop.</summary>
+    public static string WhatToDoUnmade(Exception error) =>
+        error is FileNotFoundException or DirectoryNotFoundException or PathTooLongException
+            ? CheckWindowTexts.Say(ChooseAnother)
+            : WhatToDo(error);
 
     private static string InTheWay(PathInTheWayException blocked, string folder) =>
         Named(
