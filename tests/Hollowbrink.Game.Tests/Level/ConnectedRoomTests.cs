@@ -256,6 +256,10 @@ public class ConnectedRoomTests
         {
             using var peer = new BattlePeer();
             var hero = AnnouncedWithTheScreensUp(world, peer, roomNumber: 1, fashion: 9);
+            // The server may answer late, and the other player's model loads at the pace of the machine: the intro
+            // waits for the server's entry, whose list of players decides who is shown.
+            world.StepSeconds(1.5);
+            Assert.True(Engine.UISystem.FindWindow("View_ChooseLevel") is { IsOpen: true });
             var otherCreation = Creation(SceneObjectType.Actor, Hero, OtherUid, RoomUid, isNetPlayer: true);
             otherCreation.Info!.Position = new() { X = 300 };
             peer.Send(otherCreation);

@@ -1,10 +1,11 @@
--- Announces the next room while it loads; the room comes as the window's first parameter. Once the main character
--- is inside, it starts the room's intro, and it leaves when the intro begins (message 1), which it also does when
--- the room has no intro.
+-- Announces the next room while it loads; the room comes as the window's first parameter. Once the server has
+-- entered the main character into it, it starts the room's intro, and it leaves when the intro begins (message 1),
+-- which it also does when the room has no intro.
 local INTRO_BEGINS = 1
 local SHOWN_SECONDS = 1
 
 local db = Game.qkGlobalDatabase
+local states = Game.Room.State
 local room_name, room_uid, shown, started
 
 function InitComponent()
@@ -31,6 +32,9 @@ function Tick()
   local main = db.GameActorManager.MainChar
   local room = main and main.m_CurRoom
   if shown < SHOWN_SECONDS or room == nil or room.uid ~= room_uid then return end
+  -- The hero joins the room as its level loads, but the server's entry brings the other players and the room's
+  -- state, and starts the intro's load: an intro begun before then would leave them out of its show.
+  if room.m_State == states.UnLoad then return end
 
   started = true
   room:StartLevelGuide()
