@@ -24,6 +24,14 @@ refuse() {
   exit 2
 }
 
+# A whole number as the lobby reads a team's: decimal, perhaps signed, within 64 bits.
+is_team_number() {
+  [[ $1 =~ ^([+-]?)0*([0-9]+)$ ]] || return 1
+  local digits=${BASH_REMATCH[2]} largest=9223372036854775807
+  [[ ${BASH_REMATCH[1]} == - ]] && largest=9223372036854775808
+  ((${#digits} < ${#largest})) || [[ ${#digits} == "${#largest}" && ! $digits > $largest ]]
+}
+
 # Answers --help, and refuses a line that the program would refuse, before anything is built: the program reads
 # the line by the same rules.
 check_arguments() {
@@ -38,7 +46,8 @@ check_arguments() {
       --help | -h) wants_help=yes ;;
       --data-dir=*) take_folder "${1#--data-dir=}" ;;
       --data-dir)
-        if (($# > 1)) && [[ $2 != --* ]]; then
+        # A word that begins with a dash is an option, or one mistyped: a folder of such a name is given with =.
+        if (($# > 1)) && [[ $2 != -* ]]; then
           take_folder "$2"
           shift
         else
@@ -47,7 +56,9 @@ check_arguments() {
         ;;
       --*) refuse "Unknown option $1. Try --help." ;;
       -team)
-        (($# >= 4)) || refuse "-team needs an account, a team number and a name. Try --help."
+        local needs="-team needs an account, a team number and a name"
+        (($# >= 4)) && [[ $2 != -* && $4 != -* ]] || refuse "$needs. Try --help."
+        is_team_number "$3" || refuse "$needs: $3 is no team number. Try --help."
         shift 3
         ;;
       *) refuse "Unknown argument $1. Try --help." ;;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Hollowbrink.Host.Platform;
 
 namespace Hollowbrink;
@@ -13,6 +14,8 @@ internal sealed record LaunchOptions(string DataFolder, bool WantsHelp, IReadOnl
 
     /// <summary>The invitation's word and the three values that follow it.</summary>
     private const int InviteLength = 4;
+
+    private const string InviteNeeds = $"{InviteWord} needs an account, a team number and a name";
 
     public static string Usage =>
         $"""
@@ -41,23 +44,25 @@ internal sealed record LaunchOptions(string DataFolder, bool WantsHelp, IReadOnl
             (options, var taken) = arguments switch
             {
                 ["--help" or "-h", ..] => (options with { WantsHelp = true }, 1),
-                [DataOption, var folder, ..] when !folder.StartsWith("--") => (WithFolder(folder), 2),
+                // A word that begins with a dash is an option, or one mistyped: a folder of such a name is given with =.
+                [DataOption, var folder, ..] when !folder.StartsWith('-') => (WithFolder(folder), 2),
                 [DataOption, ..] => (WithFolder(""), 1),
                 [var option, ..] when option.StartsWith(DataOption + "=") => (
                     WithFolder(option[(DataOption.Length + 1)..]),
                     1
                 ),
                 [['-', '-', ..] unknown, ..] => throw new ArgumentException($"Unknown option {unknown}. Try --help."),
-                [InviteWord, _, _, _, ..] => (
+                [InviteWord, var account, var team, var name, ..]
+                    when !account.StartsWith('-') && !name.StartsWith('-') => (
                     options with
                     {
                         GameArguments = [.. options.GameArguments, .. arguments[..InviteLength]],
                     },
-                    InviteLength
+                    IsTeamNumber(team)
+                        ? InviteLength
+                        : throw new ArgumentException($"{InviteNeeds}: {team} is no team number. Try --help.")
                 ),
-                [InviteWord, ..] => throw new ArgumentException(
-                    $"{InviteWord} needs an account, a team number and a name. Try --help."
-                ),
+                [InviteWord, ..] => throw new ArgumentException($"{InviteNeeds}. Try --help."),
                 _ => throw new ArgumentException($"Unknown argument {arguments[0]}. Try --help."),
             };
             arguments = arguments[taken..];
@@ -74,6 +79,10 @@ internal sealed record LaunchOptions(string DataFolder, bool WantsHelp, IReadOnl
             return options with { DataFolder = FromHome(folder) };
         }
     }
+
+    /// <summary>A whole number as the lobby reads a team's: decimal, perhaps signed, within 64 bits.</summary>
+    private static bool IsTeamNumber(string text) =>
+        long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _);
 
     /// <summary>
     /// A leading ~ is the home folder, as the shell would have it: after an equals sign the shell leaves it as it is,

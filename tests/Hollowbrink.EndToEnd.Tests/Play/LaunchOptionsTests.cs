@@ -15,7 +15,10 @@ public class LaunchOptionsTests
         { "--data-dir ~", Home, "" },
         { "--data-dir=~a", "~a", "" },
         { "-team acc 42 Ann --help", null, "-team acc 42 Ann" },
-        { "--help --data-dir=/tmp/a -team acc x Ann", "/tmp/a", "-team acc x Ann" },
+        { "--help --data-dir=/tmp/a -team acc -7 Ann", "/tmp/a", "-team acc -7 Ann" },
+        { "-team acc +009223372036854775807 Ann", null, "-team acc +009223372036854775807 Ann" },
+        { "-team acc -9223372036854775808 Ann", null, "-team acc -9223372036854775808 Ann" },
+        { "--data-dir=-team", "-team", "" },
     };
 
     public static readonly TheoryData<string, string> Refused = new()
@@ -30,7 +33,22 @@ public class LaunchOptionsTests
         { "--data-dir=\t\t", "--data-dir needs a folder." },
         { "--data-dir \t", "--data-dir needs a folder." },
         { "--datadir=/tmp/a", "Unknown option --datadir=/tmp/a. Try --help." },
+        { "--data-dir -team", "--data-dir needs a folder." },
+        { "--data-dir -x -team a 1 b", "--data-dir needs a folder." },
         { "-team acc 42", "-team needs an account, a team number and a name. Try --help." },
+        { "-team --help 4 Ann", "-team needs an account, a team number and a name. Try --help." },
+        { "-team acc 4 --data-dir", "-team needs an account, a team number and a name. Try --help." },
+        { "-team acc x Ann", "-team needs an account, a team number and a name: x is no team number. Try --help." },
+        { "-team acc 4.5 Ann", "-team needs an account, a team number and a name: 4.5 is no team number. Try --help." },
+        { "-team acc 1e3 Ann", "-team needs an account, a team number and a name: 1e3 is no team number. Try --help." },
+        {
+            "-team acc 9223372036854775808 Ann",
+            "-team needs an account, a team number and a name: 9223372036854775808 is no team number. Try --help."
+        },
+        {
+            "-team acc -9223372036854775809 Ann",
+            "-team needs an account, a team number and a name: -9223372036854775809 is no team number. Try --help."
+        },
     };
 
     /// <summary>Lines whose answer turns on the order of their words.</summary>
