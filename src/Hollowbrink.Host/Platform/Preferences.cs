@@ -15,6 +15,9 @@ public static class Preferences
     /// <summary>How many faults of a broken file its note names; a file broken throughout needs no more.</summary>
     private const int NamedFaults = 5;
 
+    /// <summary>The most that is read of the file: the game's own holds a few thousand bytes.</summary>
+    private const int LargestFile = 1 << 20;
+
     private static readonly JsonDocumentOptions Tolerant = new()
     {
         AllowTrailingCommas = true,
@@ -25,13 +28,16 @@ public static class Preferences
     private static List<string> s_notes = [];
     private static bool s_hasChanges;
 
-    // Whether the file last loaded was broken as a whole, and what could be read of it is written afresh.
-    private static bool s_wasSalvaged;
-
     // Why the saves fail, once it has been told: a save that fails as the last did says nothing new.
     private static string? s_toldSaveFault;
 
+    // Whether the file last loaded was broken as a whole, and what could be read of it is written afresh.
+    private static bool s_wasSalvaged;
+
     private const string FolderFault = $"{FileName} is a folder, not a file";
+
+    /// <summary>Why the last save failed, in a player's words; null once a save succeeds.</summary>
+    public static string? SaveFault { get; private set; }
 
     private static string FilePath => Path.Combine(Folders.Data, FileName);
 
@@ -96,7 +102,8 @@ public static class Preferences
 
     /// <summary>
     /// False when the values could not be written; they are kept, and the next save tries again. A failure is logged
-    /// when it is new: not again for the same reason until a save succeeds, nor for a folder that the load named.
+    /// when it is new: not again for the same reason until a save succeeds, nor for a place that the load named.
+    /// <see cref="SaveFault"/> keeps the reason for the one who asked for the save, who may tell it each time.
     /// </summary>
     public static bool Save()
     {
@@ -104,17 +111,44 @@ public static class Preferences
             return true;
         try
         {
+            if (SpecialFault() is { } special)
+                throw new IOException(special);
             AtomicFile.Write(FilePath, Serialize());
-            (s_hasChanges, s_toldSaveFault) = (false, null);
+            (s_hasChanges, SaveFault, s_toldSaveFault) = (false, null, null);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            var fault = Directory.Exists(FilePath) ? FolderFault : exception.Message;
-            if (fault != s_toldSaveFault)
-                HostLog.Error($"The preferences could not be saved: {fault}");
-            s_toldSaveFault = fault;
+            SaveFault = WhyUnsaved(exception);
+            if (SaveFault != s_toldSaveFault)
+                HostLog.Error($"The preferences could not be saved: {SaveFault}");
+            s_toldSaveFault = SaveFault;
         }
         return !s_hasChanges;
+    }
+
+    /// <summary>Why a save failed, in a player's words where the reason is a common one.</summary>
+    private static string WhyUnsaved(Exception exception) =>
+        Directory.Exists(FilePath) ? FolderFault
+        : exception is UnauthorizedAccessException ? $"this user may not write {FileName} in {Folders.Data}"
+        : exception.HResult == ReadOnlyDisk ? $"{Folders.Data} is on a disk that is read-only"
+        : exception.HResult == FullDisk ? "the disk is full"
+        : exception.Message;
+
+    private const int ReadOnlyDisk = 30;
+    private const int FullDisk = 28;
+
+    /// <summary>
+    /// What is wrong with the file's place when it leads to a device, a pipe or a socket, which is read without end
+    /// and must not be replaced; null for a file, a folder or nothing.
+    /// </summary>
+    private static string? SpecialFault()
+    {
+        if (!FileKind.IsSpecial(FilePath))
+            return null;
+        var end = new FileInfo(FilePath).ResolveLinkTarget(returnFinalTarget: true)?.FullName;
+        return end is null
+            ? $"{FileName} is a device or a pipe, not a file"
+            : $"{FileName} is a link to {end}, a device or a pipe, not a file";
     }
 
     /// <summary>
@@ -125,7 +159,14 @@ public static class Preferences
     /// </summary>
     public static void Load()
     {
-        (s_values, s_notes, s_hasChanges, s_wasSalvaged, s_toldSaveFault) = ([], [], false, false, null);
+        (s_values, s_notes, s_hasChanges, s_wasSalvaged, SaveFault, s_toldSaveFault) = (
+            [],
+            [],
+            false,
+            false,
+            null,
+            null
+        );
         if (Directory.Exists(FilePath))
         {
             // A folder of the player's own is no file to set aside. The note tells too that saves will fail.
@@ -138,10 +179,28 @@ public static class Preferences
         }
         if (!File.Exists(FilePath) || IsLinkToNothing())
             return;
+        if (SpecialFault() is { } special)
+        {
+            // Neither read, which would not end, nor set aside or replaced: it is no file of the game's.
+            s_notes.Add(
+                $"The preferences cannot be read: {special}. The settings start as on a first launch, and cannot be "
+                    + "saved until it is a file."
+            );
+            s_toldSaveFault = special;
+            return;
+        }
         byte[] text;
         try
         {
-            text = AsUtf8(File.ReadAllBytes(FilePath));
+            if (ReadAtMost(FilePath) is not { } read)
+            {
+                SetAside(
+                    $"it holds more than {LargestFile >> 20} MB, far more than any preferences. The settings start as "
+                        + "on a first launch."
+                );
+                return;
+            }
+            text = AsUtf8(read);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -164,6 +223,15 @@ public static class Preferences
             (s_values, s_notes) = ([], []);
             Salvage(text);
         }
+    }
+
+    /// <summary>The file's bytes, or null when there are more than <see cref="LargestFile"/>.</summary>
+    private static byte[]? ReadAtMost(string path)
+    {
+        using var stream = File.OpenRead(path);
+        var bytes = new byte[LargestFile + 1];
+        var length = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+        return length > LargestFile ? null : bytes[..length];
     }
 
     /// <summary>The file's text as UTF-8: an editor may have saved it as UTF-16, which its byte-order mark tells.</summary>

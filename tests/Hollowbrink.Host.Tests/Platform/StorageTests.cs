@@ -411,7 +411,8 @@ public class StorageTests
     /// <summary>
     /// A folder in the file's place is named once as unreadable, and that note says that saves fail: a save that does
     /// not reach the disk says so, keeps the changes to try again, and leaves no draft. Its failure is told when it is
-    /// news: a folder that comes after the load is told at the first save it stops, once until a save succeeds.
+    /// news: a folder that comes after the load is told at the first save it stops, once until a save succeeds. Its
+    /// reason stays for the caller until a save succeeds.
     /// </summary>
     [Fact]
     public void A_preferences_folder_is_told_of_once_and_a_failed_save_of_the_preferences_is_reported_and_retried() =>
@@ -430,12 +431,14 @@ public class StorageTests
             Assert.False(Preferences.Save());
             Assert.False(Preferences.Save());
             Assert.False(Preferences.IsSaved);
+            Assert.Equal("preferences.json is a folder, not a file", Preferences.SaveFault);
             Assert.Empty(world.Errors);
             Assert.Equal([file], Directory.GetFileSystemEntries(Folders.Data, "preferences.json*"));
 
             Directory.Delete(file);
             Assert.True(Preferences.Save());
             Assert.True(Preferences.IsSaved);
+            Assert.Null(Preferences.SaveFault);
             Preferences.Load();
             Assert.Equal(0.25f, Preferences.GetFloat("volume"));
 
@@ -457,6 +460,57 @@ public class StorageTests
                 ],
                 world.Errors
             );
+        });
+
+    /// <summary>
+    /// A preferences link to a device is not read, which would never end, and never written, which would replace the
+    /// device: the settings start as on a first launch and the log says why. A file far larger than any preferences is
+    /// set aside unread.
+    /// </summary>
+    [Theory, UnsupportedOSPlatform("windows")]
+    [InlineData("/dev/zero")]
+    [InlineData("/dev/urandom")]
+    public void A_preferences_link_to_a_device_is_neither_read_nor_written(string device) =>
+        FreshWorld.Run(world =>
+        {
+            var file = Path.Combine(Folders.Data, "preferences.json");
+            File.CreateSymbolicLink(file, device);
+
+            Preferences.Load();
+            Assert.Equal(
+                $"The preferences cannot be read: preferences.json is a link to {device}, a device or a pipe, not a "
+                    + "file. The settings start as on a first launch, and cannot be saved until it is a file.",
+                Assert.Single(Preferences.TakeNotes())
+            );
+            Preferences.SetFloat("volume", 0.25f);
+            Assert.False(Preferences.Save());
+
+            Assert.Equal(
+                $"preferences.json is a link to {device}, a device or a pipe, not a file",
+                Preferences.SaveFault
+            );
+            Assert.Empty(world.Errors);
+            Assert.True(FileKind.IsSpecial(device));
+            Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(device)!, Path.GetFileName(device) + ".*.tmp"));
+            Assert.Equal([file], Directory.GetFileSystemEntries(Folders.Data, "preferences.json*"));
+        });
+
+    [Fact]
+    public void A_preferences_file_far_larger_than_any_is_set_aside_unread() =>
+        FreshWorld.Run(_ =>
+        {
+            var file = Path.Combine(Folders.Data, "preferences.json");
+            File.WriteAllText(file, "{ \"volume\": \"0.5\"" + new string(' ', 1 << 20) + "}");
+
+            Preferences.Load();
+
+            Assert.False(Preferences.Has("volume"));
+            Assert.Equal(
+                "The preferences were unreadable and have been set aside as preferences.json.corrupt: it holds more "
+                    + "than 1 MB, far more than any preferences. The settings start as on a first launch.",
+                Assert.Single(Preferences.TakeNotes())
+            );
+            Assert.False(File.Exists(file));
         });
 
     [Fact, UnsupportedOSPlatform("windows")]

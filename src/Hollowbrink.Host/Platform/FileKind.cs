@@ -1,0 +1,39 @@
+using System.Runtime.InteropServices;
+
+namespace Hollowbrink.Host.Platform;
+
+/// <summary>What stands at a path, as the system knows it: a file, a folder, or something that only looks like a file.</summary>
+public static partial class FileKind
+{
+    private const int CurrentFolder = -100;
+    private const uint TypeOnly = 0x1;
+    private const int ModeOffset = 28;
+    private const int TypeBits = 0xF000;
+    private const int RegularFile = 0x8000;
+    private const int Folder = 0x4000;
+
+    /// <summary>
+    /// Whether the path, after any links, leads to a device, a pipe or a socket: a thing that reads without end or
+    /// waits for a writer, and that a save must not replace. False where nothing is there or the system cannot tell.
+    /// </summary>
+    public static bool IsSpecial(string path)
+    {
+        if (!OperatingSystem.IsLinux())
+            return false;
+        Span<byte> status = stackalloc byte[256];
+        try
+        {
+            if (statx(CurrentFolder, path, 0, TypeOnly, ref MemoryMarshal.GetReference(status)) != 0)
+                return false;
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return false;
+        }
+        var type = MemoryMarshal.Read<ushort>(status[ModeOffset..]) & TypeBits;
+        return type is not (RegularFile or Folder);
+    }
+
+    [LibraryImport("libc", EntryPoint = "statx", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int statx(int folder, string path, int flags, uint mask, ref byte status);
+}
