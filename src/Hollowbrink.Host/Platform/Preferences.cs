@@ -28,6 +28,9 @@ public static class Preferences
     private static List<string> s_notes = [];
     private static bool s_hasChanges;
 
+    // Values put in place of stored ones that could not be used, which the file on disk does not hold yet.
+    private static HashSet<string> s_replaced = [];
+
     // Why the saves fail, once it has been told: a save that fails as the last did says nothing new.
     private static string? s_toldSaveFault;
 
@@ -63,9 +66,10 @@ public static class Preferences
         return isNumber && float.IsFinite(value);
     }
 
+    /// <remarks>Setting a value that replaced an unusable stored one stores it: the file should hold what is set.</remarks>
     public static void SetString(string key, string value)
     {
-        s_hasChanges |= s_values.GetValueOrDefault(key) != value;
+        s_hasChanges |= s_values.GetValueOrDefault(key) != value || s_replaced.Contains(key);
         s_values[key] = value;
     }
 
@@ -77,8 +81,9 @@ public static class Preferences
 
     /// <summary>
     /// Puts a value in place of a stored one that could not be used, in the form that <see cref="SetFloat"/> writes.
-    /// A file that was read whole keeps what it holds until a save is due for another reason. The fresh file written
-    /// from a salvaged one takes it at once: it is the game's own, and should hold what the setting shows.
+    /// A file that was read whole keeps what it holds until a save is due, as when the value is set again, or for
+    /// another reason. The fresh file written from a salvaged one takes it at once: it is the game's own, and should
+    /// hold what the setting shows.
     /// </summary>
     public static void Replace(string key, float value)
     {
@@ -86,6 +91,7 @@ public static class Preferences
         if (s_values.GetValueOrDefault(key) == text)
             return;
         s_values[key] = text;
+        s_replaced.Add(key);
         if (!s_wasSalvaged)
             return;
         s_hasChanges = true;
@@ -115,6 +121,7 @@ public static class Preferences
                 throw new IOException(special);
             AtomicFile.Write(FilePath, Serialize());
             (s_hasChanges, SaveFault, s_toldSaveFault) = (false, null, null);
+            s_replaced.Clear();
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -167,6 +174,7 @@ public static class Preferences
             null,
             null
         );
+        s_replaced = [];
         if (Directory.Exists(FilePath))
         {
             // A folder of the player's own is no file to set aside. The note tells too that saves will fail.

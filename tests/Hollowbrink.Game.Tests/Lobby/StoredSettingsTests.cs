@@ -398,6 +398,52 @@ public sealed class StoredSettingsTests
         });
 
     /// <summary>
+    /// Apply stores what the settings show, also where nothing was changed: a stored value that no setting has, read
+    /// as on a first launch, is not left in the file for every start to refuse again.
+    /// </summary>
+    [Fact]
+    public void Applying_with_nothing_changed_stores_what_the_settings_show_in_place_of_values_they_refused() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            SpeakEnglish();
+            var file = Path.Combine(Folders.Data, "preferences.json");
+            var window = world.Open<View_Option>();
+            world.Click(window.Child("OptionBTN"));
+            world.Click(window.Child("HandleA"));
+            var bad = new Dictionary<string, string>
+            {
+                [Language] = "9",
+                [BackGroundMusicVol] = "NaN",
+                [MainCameraSens] = "abc",
+                [CameraMod] = "7",
+                [SoundEffectVol] = "0.25",
+                ["fps"] = "5",
+            };
+            var edited = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(file))!;
+            foreach (var (key, value) in bad)
+                edited[key] = value;
+            File.WriteAllText(file, JsonSerializer.Serialize(edited));
+
+            Preferences.Load();
+            Options.ReadOptinConfig();
+            world.Click(window.Child("HandleA"));
+
+            using var stored = JsonDocument.Parse(File.ReadAllText(file));
+            Assert.Equal(
+                ("2", "0.5", "0.5", "3", "0.25", "1"),
+                (
+                    stored.RootElement.GetProperty(Language).GetString(),
+                    stored.RootElement.GetProperty(BackGroundMusicVol).GetString(),
+                    stored.RootElement.GetProperty(MainCameraSens).GetString(),
+                    stored.RootElement.GetProperty(CameraMod).GetString(),
+                    stored.RootElement.GetProperty(SoundEffectVol).GetString(),
+                    stored.RootElement.GetProperty("fps").GetString()
+                )
+            );
+        });
+
+    /// <summary>
     /// Applying where the preferences cannot be written says so, in place of saying that all is done, and the notice
     /// waits to be read, where a prompt is gone in a second and a bit.
     /// </summary>
