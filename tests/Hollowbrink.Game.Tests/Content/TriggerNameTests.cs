@@ -17,30 +17,49 @@ public sealed class TriggerNameTests
         { "name": "Hit_Splash", "components": [{ "type": "HitInfoPrefabObject", "HitType": "EnemyMonster" }] }
         """;
 
+    private const string Entered = "\"type\": \"FlowTriggerOnEnterEvent\",\n    \"triggers\": [{ \"name\": \"{0}\" }]";
+    private const string Switched = "\"type\": \"FlowCombineTriggerActive\",\n    \"组合名称\": \"{0}\"";
+
     [Theory]
     [InlineData(
+        Entered,
         "pad",
-        "\"name\": no trigger is named \"pad\", and trigger names are told apart by case, so the node "
-            + "never goes on; GameData/Model/Spring.prefab(2) gives the trigger \"Pad\": write \"Pad\""
+        "\"name\": no trigger is named \"pad\", and trigger names are told apart by case, so the node never goes on; "
+            + "GameData/Model/Spring.prefab(2) gives the trigger \"Pad\": write \"Pad\""
     )]
-    [InlineData("hit_splash", "GameData/Model/Hit_Splash.prefab(1) gives the trigger \"Hit_Splash\"")]
-    public void A_trigger_name_in_another_case_than_its_template_s_is_refused_at_its_line(string name, string message)
+    [InlineData(Entered, "hit_splash", "GameData/Model/Hit_Splash.prefab(1) gives the trigger \"Hit_Splash\"")]
+    [InlineData(
+        Switched,
+        "pad",
+        "\"组合名称\": no trigger is named \"pad\", and trigger names are told apart by case, so "
+            + "the node switches nothing; GameData/Model/Spring.prefab(2) gives the trigger \"Pad\""
+    )]
+    public void A_trigger_name_in_another_case_than_its_template_s_is_refused_at_its_line(
+        string node,
+        string name,
+        string message
+    )
     {
-        var error = Assert.Single(Build(name).Errors);
+        var error = Assert.Single(Build(node, name).Errors);
 
         Assert.Equal(("Spring.flow", 3), (Path.GetFileName(error.File), error.Line));
         Assert.Contains(message, error.Message);
     }
 
-    /// <summary>A name that no template has in any case may be meant for a template to come.</summary>
+    /// <summary>
+    /// A name that no template has in any case may be meant for a template to come; a hit information's is no
+    /// trigger that a switch finds.
+    /// </summary>
     [Theory]
-    [InlineData("Pad")]
-    [InlineData("Hit_Splash")]
-    [InlineData("Lid")]
-    public void A_trigger_name_that_no_template_has_in_another_case_builds(string name) =>
-        Assert.Empty(Build(name).Errors);
+    [InlineData(Entered, "Pad")]
+    [InlineData(Entered, "Hit_Splash")]
+    [InlineData(Entered, "Lid")]
+    [InlineData(Switched, "Pad")]
+    [InlineData(Switched, "hit_splash")]
+    public void A_trigger_name_that_no_template_has_in_another_case_builds(string node, string name) =>
+        Assert.Empty(Build(node, name).Errors);
 
-    private static BuildReport Build(string name)
+    private static BuildReport Build(string node, string name)
     {
         using var folder = new TempFolder();
         var sources = Directory.CreateDirectory(Path.Join(folder.Path, "content")).FullName;
@@ -49,9 +68,7 @@ public sealed class TriggerNameTests
         Write(
             sources,
             "BinaryFile/SkillFlowData/Main/Spring.flow",
-            "{ \"nodes\": {\n  \"stepped\": { \"type\": \"FlowTriggerOnEnterEvent\",\n    \"triggers\": [{ \"name\": \""
-                + name
-                + "\" }] } } }"
+            "{ \"nodes\": {\n  \"stepped\": { " + node.Replace("{0}", name) + " } } }"
         );
         return ContentBuild.Run(Path.Join(folder.Path, "out"), sources);
     }

@@ -5,10 +5,11 @@ using Hollowbrink.Host.Content;
 namespace Hollowbrink.ContentBuilder.SkillGraphs;
 
 /// <summary>
-/// A trigger's enter event goes on only for a name in its list equal to the trigger's, case and all. The triggers are
-/// the templates' own, by their <c>TriggerName</c>, and hit informations, by their template's name: a name that none
-/// has but one has in another case ("pad" for "Pad") is a slip, and the node never goes on. A name that no template
-/// has in any case may be meant for content to come, and is not told.
+/// A trigger's enter event goes on only for a name in its list equal to the trigger's, case and all, and a switch of a
+/// trigger finds it by that name. The triggers are the templates' own, by their <c>TriggerName</c>, and, for the enter
+/// event, hit informations, by their template's name: a name that none has but one has in another case ("pad" for
+/// "Pad") is a slip, and the node never goes on, or switches nothing. A name that no template has in any case may be
+/// meant for content to come, and is not told.
 /// </summary>
 internal static class TriggerNameCheck
 {
@@ -20,41 +21,58 @@ internal static class TriggerNameCheck
         if (written is [])
             return;
         var triggers = output.ReadAll(Templates).SelectMany(TriggersOf).ToArray();
-        foreach (var name in written)
+        foreach (var (name, switched) in written)
         {
-            if (Array.Exists(triggers, trigger => trigger.Name == name.Text))
+            var named = triggers.Where(trigger => !switched || trigger.IsCombined).ToArray();
+            if (Array.Exists(named, trigger => trigger.Name == name.Text))
                 continue;
-            var alike = Array.Find(triggers, trigger =>
+            var alike = Array.Find(named, trigger =>
                 string.Equals(trigger.Name, name.Text, StringComparison.OrdinalIgnoreCase)
             );
             if (alike.Name is null)
                 continue;
             output.Error(
                 name.Line,
-                $"\"name\": no trigger is named \"{name.Text}\", and trigger names are told apart by case, so the node "
-                    + $"never goes on; {alike.Where} gives the trigger \"{alike.Name}\": write \"{alike.Name}\""
+                $"\"{name.Key}\": no trigger is named \"{name.Text}\", and trigger names are told apart by case, so the "
+                    + $"node {(switched ? "switches nothing" : "never goes on")}; {alike.Where} gives the trigger "
+                    + $"\"{alike.Name}\": write \"{alike.Name}\""
             );
         }
     }
 
-    /// <summary>The trigger names that the graph's enter events list, as written.</summary>
-    private static IEnumerable<SourceValue> NamesWritten(SourceValue json) =>
-        json["nodes"] is { Kind: JsonValueKind.Object } nodes
-            ? nodes
-                .Members.Where(node =>
-                    node.Kind == JsonValueKind.Object
-                    && node["type"] is { Kind: JsonValueKind.String } type
-                    && type.Text == nameof(FlowTriggerOnEnterEvent)
-                    && node["triggers"] is { Kind: JsonValueKind.Array }
-                )
-                .SelectMany(node => node["triggers"]!.Items)
-                .Select(trigger => trigger.Kind == JsonValueKind.Object ? trigger["name"] : null)
-                .OfType<SourceValue>()
-                .Where(name => name.Kind == JsonValueKind.String)
-            : [];
+    /// <summary>
+    /// The trigger names that the graph's enter events list and its switches name, as written; a switch names a trigger
+    /// of a template's own.
+    /// </summary>
+    private static IEnumerable<(SourceValue Name, bool Switched)> NamesWritten(SourceValue json)
+    {
+        if (json["nodes"] is not { Kind: JsonValueKind.Object } nodes)
+            yield break;
+        foreach (var node in nodes.Members.Where(node => node.Kind == JsonValueKind.Object))
+        {
+            var type = node["type"] is { Kind: JsonValueKind.String } named ? named.Text : "";
+            if (type == nameof(FlowTriggerOnEnterEvent) && node["triggers"] is { Kind: JsonValueKind.Array } listed)
+            {
+                foreach (var trigger in listed.Items.Where(item => item.Kind == JsonValueKind.Object))
+                {
+                    if (trigger["name"] is { Kind: JsonValueKind.String } name)
+                        yield return (name, false);
+                }
+            }
+            if (
+                type == nameof(FlowCombineTriggerActive)
+                && (node[SwitchedName] ?? node["CombineTriggerName"] ?? node["m_CombineTriggerName"])
+                    is { Kind: JsonValueKind.String } switched
+            )
+                yield return (switched, true);
+        }
+    }
+
+    /// <summary>The pin of a trigger switch that names the trigger.</summary>
+    private const string SwitchedName = "组合名称";
 
     /// <summary>The names of the triggers that a template gives, and where; none from one that does not read.</summary>
-    private static IEnumerable<(string Name, string Where)> TriggersOf(SourceFile template)
+    private static IEnumerable<(string Name, string Where, bool IsCombined)> TriggersOf(SourceFile template)
     {
         SourceValue json;
         try
@@ -68,7 +86,7 @@ internal static class TriggerNameCheck
         return json.Kind == JsonValueKind.Object ? TriggersIn(json, json, template) : [];
     }
 
-    private static IEnumerable<(string Name, string Where)> TriggersIn(
+    private static IEnumerable<(string Name, string Where, bool IsCombined)> TriggersIn(
         SourceValue root,
         SourceValue node,
         SourceFile template
@@ -86,7 +104,7 @@ internal static class TriggerNameCheck
                     _ => null,
                 };
                 if (name is { Kind: JsonValueKind.String })
-                    yield return (name.Text, $"{template.Path}({component.Line})");
+                    yield return (name.Text, $"{template.Path}({component.Line})", type != nameof(HitInfoPrefabObject));
             }
         }
         if (node["children"] is not { Kind: JsonValueKind.Array } children)
