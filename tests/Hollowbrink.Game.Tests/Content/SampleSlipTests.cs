@@ -1491,6 +1491,7 @@ public sealed class SampleSlipTests : IDisposable
     [MemberData(nameof(KeySlipTests.Doubts), MemberType = typeof(KeySlipTests))]
     [MemberData(nameof(TuningUnitTests.Doubts), MemberType = typeof(TuningUnitTests))]
     [MemberData(nameof(GraphSlipTests.Doubts), MemberType = typeof(GraphSlipTests))]
+    [MemberData(nameof(PlacementSlipTests.Doubts), MemberType = typeof(PlacementSlipTests))]
     public void A_slip_that_may_be_meant_builds_and_is_warned_of_once_where_it_is(
         string source,
         string text,
@@ -1518,6 +1519,7 @@ public sealed class SampleSlipTests : IDisposable
     [MemberData(nameof(TwoLanguageSlipTests.Slips), MemberType = typeof(TwoLanguageSlipTests))]
     [MemberData(nameof(NumberSlipTests.Slips), MemberType = typeof(NumberSlipTests))]
     [MemberData(nameof(GraphSlipTests.Slips), MemberType = typeof(GraphSlipTests))]
+    [MemberData(nameof(PlacementSlipTests.Slips), MemberType = typeof(PlacementSlipTests))]
     public void A_slip_is_refused_once_where_it_is_with_what_to_do(
         string source,
         string text,

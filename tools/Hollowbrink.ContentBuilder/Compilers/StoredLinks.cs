@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Hollowbrink.ContentBuilder.Tables;
 
 namespace Hollowbrink.ContentBuilder;
 
@@ -17,7 +18,7 @@ internal static class StoredLinks
     {
         if (!source.Matches("*.asset") && source.Json["name"] is { Kind: JsonValueKind.String } name)
             output.Declare(DeclaredNamesAttribute.Template, name.Text.Trim());
-        Check(source.Json, null, output);
+        Check(source.Json, null, new Templates(output), output);
         LevelBounds.Check(source.Json, output);
         LevelGround.Check(source, output);
         StartPoints.Check(source.Json, output);
@@ -25,12 +26,12 @@ internal static class StoredLinks
     }
 
     /// <summary>A value of a member declared as <paramref name="declared"/>, or of unknown type.</summary>
-    private static void Check(SourceValue value, Type? declared, Compilation output)
+    private static void Check(SourceValue value, Type? declared, Templates templates, Compilation output)
     {
         if (value.Kind == JsonValueKind.Array)
         {
             foreach (var item in value.Items)
-                Check(item, declared, output);
+                Check(item, declared, templates, output);
         }
         if (value.Kind != JsonValueKind.Object)
             return;
@@ -50,7 +51,7 @@ internal static class StoredLinks
                 CheckNodeScale(member, output);
             if (type is null && member is { Key: "tag", Kind: JsonValueKind.String })
                 CheckTag(member, output);
-            Check(member, field is null ? null : ElementOf(field.FieldType), output);
+            Check(member, field is null ? null : ElementOf(field.FieldType), templates, output);
         }
         if (type == typeof(CombineTriggerPrefabObject))
         {
@@ -63,7 +64,7 @@ internal static class StoredLinks
             CheckTriggerLife(value, output);
         }
         if (type?.IsAssignableTo(typeof(SceneObjectDataShell)) == true)
-            CheckShellParameter(value, output);
+            CheckShellParameter(value, templates, output);
         if (type?.IsAssignableTo(typeof(PhysicsShape)) == true)
             CheckColliderSize(value, output);
         if (type == typeof(AreaColliderShape))
@@ -242,7 +243,7 @@ internal static class StoredLinks
         value.Kind == JsonValueKind.Array ? value.Items.SelectMany(Leaves) : [value];
 
     /// <summary>A shell makes its object from a parameter of the class that its type takes, and from no other.</summary>
-    private static void CheckShellParameter(SourceValue shell, Compilation output)
+    private static void CheckShellParameter(SourceValue shell, Templates templates, Compilation output)
     {
         var kind = shell["m_SceneObjectType"] is { } written
             ? new StoredReader().Read<SceneObjectType>(written)
@@ -261,9 +262,13 @@ internal static class StoredLinks
         if (
             data["type"] is not { Kind: JsonValueKind.String } name
             || StoredTypes.Find(name.Text, typeof(SceneObjectParam)) is not { } given
-            || given.IsAssignableTo(taken)
         )
             return;
+        if (given.IsAssignableTo(taken))
+        {
+            ShellTemplates.Check(kind, data, templates, output);
+            return;
+        }
 
         var owner = Enum.GetValues<SceneObjectType>()
             .FirstOrDefault(other => SceneObjectKinds.NewParam(other)?.GetType() == given);

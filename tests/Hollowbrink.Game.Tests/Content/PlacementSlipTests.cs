@@ -1,0 +1,89 @@
+namespace Hollowbrink.Game.Tests.Content;
+
+/// <summary>
+/// A placement of the yard that makes nothing that is seen, or an object that no hit takes: each is refused once,
+/// where it is written; one that plays as another kind than its template is warned of there. Each is built with the
+/// designer's slips, in <see cref="SampleSlipTests"/>.
+/// </summary>
+public static class PlacementSlipTests
+{
+    private const string Yard = "GameData/Level/Yard/Level_Yard.prefab";
+    private const string BallShell = "{ \"type\": \"ActBuildingParam\", \"TID\": 2001 }";
+    private const string DummyShell = "{ \"type\": \"ActorParam\", \"TID\": 3001 }";
+
+    /// <summary>A source, a text in it and what it becomes; then the error's file, line (0: the text's) and message.</summary>
+    public static TheoryData<string, string, string, string, int, string> Slips =>
+        new()
+        {
+            // A character's template in a building's shell: it stands, but no punch scores on it or knocks it back.
+            {
+                Yard,
+                BallShell,
+                "{ \"type\": \"ActBuildingParam\", \"TID\": 3001 }",
+                Yard,
+                0,
+                "\"TID\": SceneMonster 3001 is a template of type Actor (its SceneObjectType 1), and a shell of type "
+                    + "Building makes a building of it, which no hit takes: hits take a character only from a shell of "
+                    + "type Actor, and a building only of a template of type Building, so that it cannot be hit, scored "
+                    + "on or knocked back; place it in a shell of type Actor, with an ActorParam"
+            },
+            {
+                Yard,
+                BallShell,
+                "{ \"type\": \"ActBuildingParam\", \"TID\": 200062 }",
+                Yard,
+                0,
+                "\"TID\": SceneMonster 200062 is a template of type DropObject (its SceneObjectType 15), and a shell of "
+                    + "type Building makes a building of it, which no hit takes: hits take a character only from a "
+                    + "shell of type Actor, and a building only of a template of type Building, so that it cannot be "
+                    + "hit; place it in a shell of type DropObject, with a DropObjectParam"
+            },
+            // No template: an object without a model, which is never seen.
+            {
+                Yard,
+                BallShell,
+                "{ \"type\": \"ActBuildingParam\", \"TID\": 0 }",
+                Yard,
+                0,
+                "\"TID\": 0 names no template, and a shell of type Building makes its object of the template that "
+                    + "\"TID\" names, so that it places nothing that is seen: an object without a template has no "
+                    + "model; give the TID of a template, as the ball's 2001"
+            },
+            {
+                Yard,
+                BallShell,
+                "{ \"type\": \"ActBuildingParam\" }",
+                Yard,
+                0,
+                "\"m_SceneObjectData\" gives no \"TID\", and a shell of type Building makes its object of the template"
+            },
+            {
+                Yard,
+                DummyShell,
+                "{ \"type\": \"ActorParam\", \"TID\": 0 }",
+                Yard,
+                0,
+                "\"TID\": 0 names no template, and a shell of type Actor makes its object of the template that \"TID\" "
+                    + "names, so that it places nothing that is seen: an object without a template has no model; give "
+                    + "the TID of a template, as the dummy's 3001"
+            },
+        };
+
+    /// <summary>A source, a text in it and what it becomes; then the warning's line (0: the text's) and message.</summary>
+    public static TheoryData<string, string, string, int, string> Doubts =>
+        new()
+        {
+            // A building's template in a character's shell plays as a character: a ball so made is carried and thrown.
+            {
+                Yard,
+                DummyShell,
+                "{ \"type\": \"ActorParam\", \"TID\": 2001 }",
+                0,
+                "\"TID\": SceneMonster 2001 is a template of type Building (its SceneObjectType 8), and a shell of type "
+                    + "Actor makes a character of it, which plays as a character and not as a Building: hits for "
+                    + "interactive objects take only buildings, and only a building rolls when it is thrown; place it "
+                    + "in a shell of type Building, with an ActBuildingParam, or give the template SceneObjectType 1 "
+                    + "where a character is meant"
+            },
+        };
+}

@@ -1,0 +1,72 @@
+using System.Text.Json;
+using Hollowbrink.ContentBuilder.Tables;
+
+namespace Hollowbrink.ContentBuilder;
+
+/// <summary>
+/// A shell of a character or a building makes its object of the template that its parameter's "TID" names, as the
+/// kind that the shell gives, whatever kind the template is of. Without a template it makes an object that has no
+/// model, which is never seen. Hits take a character only as a shell of type Actor makes it, and a building only of
+/// a template of type Building: a building made of another kind's template is taken by none of them.
+/// </summary>
+internal static class ShellTemplates
+{
+    public static void Check(SceneObjectType kind, SourceValue data, Templates templates, Compilation output)
+    {
+        if (kind is not (SceneObjectType.Actor or SceneObjectType.Building))
+            return;
+        var written = data[nameof(SceneObjectParam.TID)];
+        // A TID that is no whole number is refused where its type is checked, and one below 0 where its row is.
+        var tid = 0;
+        if (written is not null && (written.Kind != JsonValueKind.Number || !int.TryParse(written.Digits, out tid)))
+            return;
+        if (tid < 0)
+            return;
+        if (tid == 0)
+        {
+            output.Error(
+                (written ?? data).Line,
+                (written is null ? "\"m_SceneObjectData\" gives no \"TID\"" : "\"TID\": 0 names no template")
+                    + $", and a shell of type {kind} makes its object of the template that \"TID\" names, so that it "
+                    + "places nothing that is seen: an object without a template has no model; give the TID of a "
+                    + $"template, as {Example(kind)}"
+            );
+            return;
+        }
+        // A template that no rows file gives is refused where it is named.
+        if (
+            templates.Find(tid) is not { } template
+            || (SceneObjectType)template.SceneObjectType is var made && made == kind
+        )
+            return;
+        if (SceneObjectKinds.NewParam(made)?.GetType() is not { } fits)
+            return;
+
+        var told =
+            $"\"TID\": SceneMonster {tid} is a template of type {made} (its SceneObjectType {(int)made}), and a shell "
+            + $"of type {kind} makes {(kind == SceneObjectType.Actor ? "a character" : "a building")} of it";
+        var shell = $"place it in a shell of type {made}, with {Articles.A(fits.Name)}";
+        if (kind == SceneObjectType.Building)
+            output.Error(
+                written!.Line,
+                $"{told}, which no hit takes: hits take a character only from a shell of type Actor, and a building "
+                    + "only of a template of type Building, so that it cannot be hit"
+                    + (made == SceneObjectType.Actor ? ", scored on or knocked back" : "")
+                    + $"; {shell}"
+            );
+        else
+            output.Warn(
+                written!.Line,
+                $"{told}, which plays as a character and not as {Articles.A(made.ToString())}"
+                    + (
+                        made == SceneObjectType.Building
+                            ? ": hits for interactive objects take only buildings, and only a building rolls when it is thrown"
+                            : ""
+                    )
+                    + $"; {shell}, or give the template SceneObjectType 1 where a character is meant"
+            );
+    }
+
+    private static string Example(SceneObjectType kind) =>
+        kind == SceneObjectType.Actor ? "the dummy's 3001" : "the ball's 2001";
+}
