@@ -516,15 +516,18 @@ internal static class TreeTextCheck
                     + "which the game tells which nodes are running"
             );
 
-        if (kind.Type == NodeKinds.RotateToFaceBBEntry && node["turnSpeed"] is { Kind: JsonValueKind.Number } turn)
-        {
-            if (turn.Float < 0)
-                scope.Warn(
-                    turn,
-                    $"{turn.Digits} turns the other way, away from the target, so the node never faces it; a turn "
-                        + "speed toward the target is above 0"
-                );
-        }
+        // The node turns over the angle at the speed; at a speed of 0 or less it faces the target at once.
+        if (
+            kind.Type == NodeKinds.RotateToFaceBBEntry
+            && node["turnSpeed"] is { Kind: JsonValueKind.Number } turn
+            && !(turn.Float > 0)
+        )
+            scope.Warn(
+                turn,
+                $"{turn.Digits} turns at once to face the target, as a speed without limit would: the node takes a "
+                    + "turn speed of 0 or less as none to keep to; give the degrees that it turns in a second, above "
+                    + "0, as the warden's 240"
+            );
         if (kind.Type != NodeKinds.Wait)
             return;
         var wait = node["waitTime"] is { Kind: JsonValueKind.Number } given ? given : null;
