@@ -14,6 +14,13 @@ internal static partial class ScriptFaults
 
     private static readonly HashSet<string> Seen = [];
 
+    /// <summary>Marks a place, as "script:12:", as told; false where a fault there was told before.</summary>
+    public static bool IsFirstAt(string place)
+    {
+        lock (Seen)
+            return Seen.Count < MostRemembered ? Seen.Add(place) : !Seen.Contains(place);
+    }
+
     public static bool IsRepeat(Exception exception)
     {
         if ((exception as ScriptException ?? exception.InnerException as ScriptException) is not { } fault)

@@ -277,8 +277,15 @@ public sealed class ScriptMachine : IDisposable
 
     internal ScriptFunction Helper(string name) => _prelude.Get<ScriptFunction>(name)!;
 
+    /// <summary>The chunks of the machine's own scripts, whose places are none of a script author's.</summary>
+    private readonly HashSet<string> _builtIns = [];
+
+    /// <summary>Whether a place, as "prelude:12:", is in one of the machine's own scripts.</summary>
+    internal bool IsBuiltIn(string place) => place.IndexOf(':') is > 0 and var end && _builtIns.Contains(place[..end]);
+
     internal ScriptFunction LoadBuiltIn(string name)
     {
+        _builtIns.Add(name);
         using var stream = typeof(ScriptMachine).Assembly.GetManifestResourceStream(name + ".lua")!;
         var source = new byte[stream.Length];
         stream.ReadExactly(source);

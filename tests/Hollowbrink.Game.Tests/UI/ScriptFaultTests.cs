@@ -3,8 +3,13 @@ namespace Hollowbrink.Game.Tests.UI;
 public sealed class ScriptFaultTests
 {
     [Theory]
-    // A method that the builder cannot know to be missing, as the object is found as the script runs.
-    [InlineData("function Tick()\n  local held = self\n  held:GetHoldingItm()\nend", "View_Slip:3: ", "GetHoldingItm")]
+    // A method that the builder cannot know to be missing, as the object is found as the script runs: the read of it
+    // is told, with the names that the object has, and the call that then fails there is the same fault.
+    [InlineData(
+        "function Tick()\n  local held = self\n  held:GetHoldingItm()\nend",
+        "View_Slip:3: ",
+        "a LuaWindow has no member GetHoldingItm, so the script reads nil there"
+    )]
     [InlineData("local shown = {}\nfunction Tick()\n  shown[nil] = 1\nend", "View_Slip:3: ", "table index is nil")]
     [InlineData("function Tick()\n  error('worn out')\nend", "View_Slip:2: ", "worn out")]
     [InlineData("local n = 0\nfunction Tick()\n  n = n + 1 error('frame ' .. n)\nend", "View_Slip:3: ", "frame 1")]
@@ -21,11 +26,18 @@ public sealed class ScriptFaultTests
                 world.AwaitWindow("View_Slip");
                 world.Step(30);
 
-                var faults = world.Log.Where(entry => entry.Kind == LogKind.Exception).ToList();
+                var faults = world
+                    .Log.Where(entry =>
+                        entry.Kind == LogKind.Exception
+                        || entry.Kind == LogKind.Error
+                            && entry.Message.StartsWith("View_Slip:", StringComparison.Ordinal)
+                    )
+                    .ToList();
                 var fault = Assert.Single(faults);
                 Assert.Contains(place, fault.Message);
                 Assert.Contains(problem, fault.Message);
-                world.ExpectException(problem);
+                if (fault.Kind == LogKind.Exception)
+                    world.ExpectException(problem);
             },
             ("GameData/UIPrefab/View_Slip.window", "window\n  text Time"),
             ("GameData/Lua/UI/View_Slip.lua", script)

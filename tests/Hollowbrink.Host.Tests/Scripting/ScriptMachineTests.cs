@@ -234,6 +234,47 @@ public sealed class ScriptMachineTests : IDisposable
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
+    [Fact]
+    public void A_member_that_an_object_lacks_reads_nil_and_is_told_once_where_it_is_read_with_the_nearest_names() =>
+        FreshWorld.Run(world =>
+        {
+            using var machine = new ScriptMachine();
+            machine.Globals["probe"] = new Probe();
+            machine.Globals["days"] = new Dictionary<string, int> { ["mon"] = 1 };
+            var frame = machine.Load(
+                """
+                local seen = probe.Speed .. tostring(days.tue)
+                if probe.Sped == nil then seen = seen .. " nil" end
+                return seen
+                """u8,
+                "display"
+            );
+            var call = machine.Load("local half = 2\nhalf = probe:Hlave(4)"u8, "hud");
+            for (var i = 0; i < 3; i++)
+            {
+                Assert.Equal("2.5nil nil", frame.Call());
+                // A frame hook logs what its script raises, as the game's windows do.
+                HostLog.Exception(Assert.Throws<ScriptException>(() => call.Call()));
+            }
+
+            // Names as near as each other come in the order that the type declares them.
+            Assert.Collection(
+                world.Log,
+                entry =>
+                    Assert.StartsWith(
+                        "display:2: a Probe has no member Sped, so the script reads nil there; its members nearest to "
+                            + "it are Speed, ",
+                        entry.Message
+                    ),
+                entry =>
+                    Assert.StartsWith(
+                        "hud:2: a Probe has no member Hlave, so the script reads nil there; its members nearest to it "
+                            + "are Halve, ",
+                        entry.Message
+                    )
+            );
+        });
+
     /// <summary>The script's first result as text.</summary>
     private object? ResultOf(string script) => _machine.Run($"return tostring(((function() {script} end)()))");
 

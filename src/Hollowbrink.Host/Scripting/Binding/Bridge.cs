@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Reflection;
+using Hollowbrink.Host.Content;
+using Hollowbrink.Host.Platform;
 using KeraLua;
 
 namespace Hollowbrink.Host.Scripting;
@@ -156,9 +158,34 @@ internal sealed class Bridge(ScriptMachine machine)
             return Values.Cost(state, 2, keyType) < Marshaller.NoMatch
                 ? Return(state, map[Values.Read(state, 2, keyType)!])
                 : 0;
-        return Values.ClassOf(target).Find("get_Item") is MethodGroup getter && getter.Accepts(Values, state, first: 1)
-            ? getter.Call(Values, state, first: 1)
-            : 0;
+        if (Values.ClassOf(target).Find("get_Item") is MethodGroup getter && getter.Accepts(Values, state, first: 1))
+            return getter.Call(Values, state, first: 1);
+        if (target is not Statics && state.Type(2) == LuaType.String)
+            TellMissing(state, target, Text(state, 2));
+        return 0;
+    }
+
+    private const int NearestTold = 5;
+
+    /// <summary>
+    /// A member that an object lacks reads nil, as a script may test for; but one misspelt, read where nothing fails
+    /// on nil, leaves no trace at all. So the first read at each place of a script is logged, with the nearest names;
+    /// a call of it that then fails there is the same fault, and is not logged again.
+    /// </summary>
+    private void TellMissing(Lua state, object target, string name)
+    {
+        // Level 1 is the prelude's index; level 2 the code that read the member.
+        state.Where(2);
+        var place = Text(state, -1).TrimEnd();
+        state.Pop(1);
+        if (place == "" || machine.IsBuiltIn(place) || !ScriptFaults.IsFirstAt(place))
+            return;
+        var type = target.GetType().Name;
+        var nearest = Spelling.Nearest(name, machine.MemberNames(target.GetType()), int.MaxValue).Take(NearestTold);
+        HostLog.Error(
+            $"{place} {("AEIOU".Contains(type[0]) ? "an" : "a")} {type} has no member {name}, so the script reads nil "
+                + $"there; its members nearest to it are {string.Join(", ", nearest)}"
+        );
     }
 
     private int SetItem(Lua state)
