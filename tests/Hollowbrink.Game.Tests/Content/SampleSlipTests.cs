@@ -27,6 +27,7 @@ public sealed class SampleSlipTests : IDisposable
     private const string Rooms = "GameData/Level/Yard/Yard.rows";
     private const string Crate = "GameData/Model/Crate/Crate.rows";
     private const string StartUp = "GameData/Config/StartUp.tables";
+    private const string Dummy = "BinaryFile/SkillFlowData/Main/Dummy.flow";
 
     /// <summary>The yard's time-out and goal, from the wait before the time-out to the links that lead to them.</summary>
     private const string RoundEnds = """
@@ -1426,31 +1427,54 @@ public sealed class SampleSlipTests : IDisposable
 
     /// <summary>
     /// The dummy's graph scoring another kind of level data, or scoring the puncher alone: the yard's goal and its
-    /// display read a group's score that nothing then writes, and each is warned of where it reads it.
+    /// display read a group's score that nothing then writes, and each is warned of where it reads it; the node that
+    /// scores is told where it is, with the goal that it leaves out of reach.
     /// </summary>
     [Theory]
-    [InlineData("\"type\": 10044", "\"type\": 10045", "[10045] S_AloneMod_AddScore")]
-    [InlineData("\"IsGroup\": true", "\"IsGroup\": false", "none")]
+    [InlineData(
+        "\"type\": 10044",
+        "\"type\": 10045",
+        "[10045] S_AloneMod_AddScore",
+        "\"type\": the node adds to the level data [10045] S_AloneMod_AddScore"
+    )]
+    [InlineData(
+        "\"IsGroup\": true",
+        "\"IsGroup\": false",
+        "none",
+        "\"IsGroup\": false adds the score to the actor alone, not to a group"
+    )]
     public void A_score_that_the_graphs_no_longer_write_for_the_group_is_warned_of_where_the_room_reads_it(
         string text,
         string changed,
-        string written
+        string written,
+        string told
     )
     {
-        var report = SampleEdit.Build(_temp.Path, "BinaryFile/SkillFlowData/Main/Dummy.flow", text, changed);
+        var report = SampleEdit.Build(_temp.Path, Dummy, text, changed);
 
         Assert.Empty(report.Errors);
         Assert.Equal(
-            [(Rules, 7, "\"goal\": GroupEnoughScoreUnit"), (Rooms, 22, "GameFormula.ScoreView")],
+            [(Dummy, 14), (Rules, 7), (Rooms, 22)],
             report.Warnings.Select(warning =>
                 (
-                    new[] { Rules, Rooms }.FirstOrDefault(warning.File.Replace('\\', '/').EndsWith, warning.File),
-                    warning.Line,
-                    warning.Message.Split(" reads")[0]
+                    new[] { Dummy, Rules, Rooms }.FirstOrDefault(
+                        warning.File.Replace('\\', '/').EndsWith,
+                        warning.File
+                    ),
+                    warning.Line
                 )
             )
         );
-        Assert.All(report.Warnings, warning =>
+        Assert.Equal(
+            $"{told}, where the goal \"goal\" of {Rules}(7) counts [10044] S_TeamMod_AddScore of a group, which nothing "
+                + "writes for one, so off line it is never reached",
+            report.Warnings[0].Message
+        );
+        Assert.Equal(
+            ["\"goal\": GroupEnoughScoreUnit", "GameFormula.ScoreView"],
+            report.Warnings.Skip(1).Select(warning => warning.Message.Split(" reads")[0])
+        );
+        Assert.All(report.Warnings.Skip(1), warning =>
             Assert.EndsWith(
                 "reads the level data [10044] S_TeamMod_AddScore, which no level graph, skill graph, script or "
                     + $"template writes for a group: off line its score stays 0; the level data that they write is {written}",

@@ -39,6 +39,11 @@ public sealed class GraphCompiler : ContentCompiler
         CheckPrivateKeys(json, output);
         CheckNodeNumbers(json, output);
         TriggerNameCheck.Check(json, output);
+        foreach (var node in json["nodes"]?.Members ?? [])
+        {
+            if (node.Kind == System.Text.Json.JsonValueKind.Object && node["type"]?.Text == nameof(FlowLevelScoreAdd))
+                Tables.ScoreDataCheck.CheckWriter(node, output);
+        }
         output.AddPacked(graph.m_Path, graph.ToBytes());
         output.Declare(nameof(SkillFlow), source.Name);
     }

@@ -59,14 +59,7 @@ internal static partial class ScoreDataCheck
     {
         if (!IsConfigured(type))
             return;
-        var named = new HashSet<LevelDataType>();
-        foreach (var source in Writers.SelectMany(output.ReadAll))
-        {
-            if (Parsed(source) is { } json)
-                NameWrites(json, named);
-            else
-                NameAll(source.Text, named);
-        }
+        var named = WrittenForGroups(output);
         if (named.Contains(type))
             return;
         var written = named.Count == 0 ? "none" : string.Join(", ", named.Order().Select(Named));
@@ -75,6 +68,89 @@ internal static partial class ScoreDataCheck
             $"{reader} reads the level data {Named(type)}, which no level graph, skill graph, script or template "
                 + $"writes for a group: off line its score stays 0; the level data that they write is {written}"
         );
+    }
+
+    /// <summary>
+    /// Warns of a skill graph's score node that leaves a level graph's goal out of reach, where it is: one that adds to
+    /// the actor alone, or to a kind of level data that no goal or formula reads, while nothing writes the goal's kind
+    /// for a group. The goal and the formula that read it are told too, where they read it.
+    /// </summary>
+    public static void CheckWriter(SourceValue node, Compilation output)
+    {
+        var named = WrittenForGroups(output);
+        var goal = Goals(output).FirstOrDefault(goal => !named.Contains(goal.Type));
+        if (goal.File is null)
+            return;
+        var kind = node.Members.FirstOrDefault(member => member.Key == "type" && member.Kind == JsonValueKind.Number);
+        var (line, told) = node["IsGroup"] switch
+        {
+            null => (node.Line, "with no \"IsGroup\": true the node adds the score to the actor alone, not to a group"),
+            { Kind: JsonValueKind.False } alone => (
+                alone.Line,
+                "\"IsGroup\": false adds the score to the actor alone, not to a group"
+            ),
+            { Kind: JsonValueKind.True }
+                when kind is not null
+                    && int.TryParse(kind.Digits, out var number)
+                    && !IsRead((LevelDataType)number, output) => (
+                kind.Line,
+                $"\"type\": the node adds to the level data {Named((LevelDataType)number)}"
+            ),
+            // A link's value is known only as the graph runs.
+            _ => (0, ""),
+        };
+        if (line > 0)
+            output.Warn(
+                line,
+                $"{told}, where the goal \"{goal.Key}\" of {goal.File}({goal.Line}) counts {Named(goal.Type)} of a group, "
+                    + "which nothing writes for one, so off line it is never reached"
+            );
+    }
+
+    /// <summary>Whether a goal or a score formula reads the level data, as a score of its own may be kept for either.</summary>
+    private static bool IsRead(LevelDataType type, Compilation output) =>
+        Goals(output).Any(goal => goal.Type == type)
+        || output
+            .ReadAll("*.rows")
+            .Any(rows => Read().Matches(rows.Text).Any(read => read.Groups["type"].Value == ((int)type).ToString()));
+
+    /// <summary>The configurable level data that some graph, script or template writes for a group.</summary>
+    private static HashSet<LevelDataType> WrittenForGroups(Compilation output)
+    {
+        var named = new HashSet<LevelDataType>();
+        foreach (var source in Writers.SelectMany(output.ReadAll))
+        {
+            if (Parsed(source) is { } json)
+                NameWrites(json, named);
+            else
+                NameAll(source.Text, named);
+        }
+        return named;
+    }
+
+    /// <summary>The level graphs' goals of a group's configurable level data, in file order.</summary>
+    private static IEnumerable<(string File, int Line, string Key, LevelDataType Type)> Goals(Compilation output)
+    {
+        foreach (var source in output.ReadAll("*.levelgraph"))
+        {
+            if (Parsed(source)?["units"] is not { Kind: JsonValueKind.Object } units)
+                continue;
+            foreach (var unit in units.Members)
+            {
+                if (
+                    unit.Kind == JsonValueKind.Object
+                    && unit["type"] is { Kind: JsonValueKind.String } type
+                    && type.Text == nameof(GroupEnoughScoreUnit)
+                    && unit["levelDataType"] is { Kind: JsonValueKind.String or JsonValueKind.Number } read
+                    && Enum.TryParse(
+                        read.Kind == JsonValueKind.String ? read.Text : read.Digits,
+                        out LevelDataType kind
+                    )
+                    && IsConfigured(kind)
+                )
+                    yield return (source.Path, read.Line, unit.Key, kind);
+            }
+        }
     }
 
     /// <summary>A graph as the builder reads it; one that does not read is refused itself, and named by its words.</summary>
