@@ -42,6 +42,9 @@ public static class Preferences
     /// <summary>Why the last save failed, in a player's words; null once a save succeeds.</summary>
     public static string? SaveFault { get; private set; }
 
+    /// <summary>What kind of reason <see cref="SaveFault"/> is, for a notice to say in its own language.</summary>
+    public static PreferencesFault SaveFaultKind { get; private set; }
+
     private static string FilePath => Path.Combine(Folders.Data, FileName);
 
     /// <summary>Whether everything set has reached the disk.</summary>
@@ -120,12 +123,12 @@ public static class Preferences
             if (SpecialFault() is { } special)
                 throw new IOException(special);
             AtomicFile.Write(FilePath, Serialize());
-            (s_hasChanges, SaveFault, s_toldSaveFault) = (false, null, null);
+            (s_hasChanges, SaveFault, SaveFaultKind, s_toldSaveFault) = (false, null, PreferencesFault.None, null);
             s_replaced.Clear();
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            SaveFault = WhyUnsaved(exception);
+            (SaveFaultKind, SaveFault) = WhyUnsaved(exception);
             if (SaveFault != s_toldSaveFault)
                 HostLog.Error($"The preferences could not be saved: {SaveFault}");
             s_toldSaveFault = SaveFault;
@@ -134,12 +137,15 @@ public static class Preferences
     }
 
     /// <summary>Why a save failed, in a player's words where the reason is a common one.</summary>
-    private static string WhyUnsaved(Exception exception) =>
-        Directory.Exists(FilePath) ? FolderFault
-        : exception is UnauthorizedAccessException ? $"this user may not write {FileName} in {Folders.Data}"
-        : exception.HResult == ReadOnlyDisk ? $"{Folders.Data} is on a disk that is read-only"
-        : exception.HResult == FullDisk ? "the disk is full"
-        : exception.Message;
+    private static (PreferencesFault, string) WhyUnsaved(Exception exception) =>
+        Directory.Exists(FilePath) ? (PreferencesFault.Folder, FolderFault)
+        : FileKind.IsSpecial(FilePath) ? (PreferencesFault.Device, exception.Message)
+        : exception is UnauthorizedAccessException
+            ? (PreferencesFault.NotWritable, $"this user may not write {FileName} in {Folders.Data}")
+        : exception.HResult == ReadOnlyDisk
+            ? (PreferencesFault.NotWritable, $"{Folders.Data} is on a disk that is read-only")
+        : exception.HResult == FullDisk ? (PreferencesFault.DiskFull, "the disk is full")
+        : (PreferencesFault.Other, exception.Message);
 
     private const int ReadOnlyDisk = 30;
     private const int FullDisk = 28;
@@ -166,12 +172,13 @@ public static class Preferences
     /// </summary>
     public static void Load()
     {
-        (s_values, s_notes, s_hasChanges, s_wasSalvaged, SaveFault, s_toldSaveFault) = (
+        (s_values, s_notes, s_hasChanges, s_wasSalvaged, SaveFault, SaveFaultKind, s_toldSaveFault) = (
             [],
             [],
             false,
             false,
             null,
+            PreferencesFault.None,
             null
         );
         s_replaced = [];

@@ -444,8 +444,9 @@ public sealed class StoredSettingsTests
         });
 
     /// <summary>
-    /// Applying where the preferences cannot be written says so, in place of saying that all is done, and the notice
-    /// waits to be read, where a prompt is gone in a second and a bit.
+    /// Applying where the preferences cannot be written says so, and why, in place of saying that all is done, and the
+    /// notice waits to be read, where a prompt is gone in a second and a bit. Each Apply that fails is logged with its
+    /// reason.
     /// </summary>
     [Fact]
     public void Applying_settings_that_cannot_be_saved_says_that_they_were_not_kept() =>
@@ -463,12 +464,25 @@ public sealed class StoredSettingsTests
             world.StepSeconds(5);
             var notice = window.Child("View_CommonDialog");
             Assert.Equal(
-                (true, "设置已生效，但未能保存"),
+                (true, "设置已生效，但未能保存：preferences.json 是一个文件夹"),
                 (notice.IsActiveInTree, window.Child<Label>("txt_content").Text)
             );
             Assert.Equal(0.51f, Options.GetOptionConfig(MainCameraSens));
             world.Click(window.Child("btn_sure"));
             Assert.Equal((false, true), (notice.IsActiveInTree, window.Child("Option").IsActiveInTree));
+
+            world.Click(Options.KeyValueSlider[MainCameraSens].Child("OptionSliderUp"));
+            world.Click(window.Child("HandleA"));
+            Assert.Equal(
+                Enumerable.Repeat(
+                    "The settings were applied but could not be saved: preferences.json is a folder, not a file. They "
+                        + "hold until the game ends, and the next Apply tries again.",
+                    2
+                ),
+                world
+                    .Log.Where(entry => entry.Message.StartsWith("The settings were applied"))
+                    .Select(entry => entry.Message)
+            );
         });
 
     /// <summary>
@@ -503,7 +517,7 @@ public sealed class StoredSettingsTests
                 world.Click(window.Child("HandleA"));
                 world.StepSeconds(5);
                 Assert.Equal(
-                    (true, "Settings applied but could not be saved"),
+                    (true, "Settings applied but could not be saved: preferences.json is a folder"),
                     (window.Child("View_CommonDialog").IsActiveInTree, window.Child<Label>("txt_content").Text)
                 );
             },

@@ -146,7 +146,13 @@ public sealed partial class View_Option : Window
         if (Preferences.IsSaved)
             m_UISystemModule.ShowPrompt(TranslateNow("设置改变已生效"));
         else
+        {
+            Debug.LogWarning(
+                $"The settings were applied but could not be saved: {Preferences.SaveFault}. They hold until the game "
+                    + "ends, and the next Apply tries again."
+            );
             ShowSurePanel(Confirmation.None);
+        }
         Options.SetAcountSettingReq();
         Options.changeValue.Clear();
     }
@@ -257,7 +263,14 @@ public sealed partial class View_Option : Window
                 Confirmation.Quit => "确定退出游戏",
                 Confirmation.LeaveUnapplied => "有设置改变未应用确定退出",
                 Confirmation.Reset => "确定重置",
-                _ => "设置已生效，但未能保存",
+                _ => Preferences.SaveFaultKind switch
+                {
+                    PreferencesFault.Folder => "设置已生效，但未能保存：preferences.json 是一个文件夹",
+                    PreferencesFault.Device => "设置已生效，但未能保存：preferences.json 指向一个设备",
+                    PreferencesFault.NotWritable => "设置已生效，但未能保存：数据文件夹不能写入",
+                    PreferencesFault.DiskFull => "设置已生效，但未能保存：磁盘已满",
+                    _ => "设置已生效，但未能保存",
+                },
             }
         );
     }

@@ -1,0 +1,21 @@
+namespace Hollowbrink.Host.Platform;
+
+/// <summary>Why the preferences could not be saved, in the kinds that a player can do something about.</summary>
+public enum PreferencesFault
+{
+    None,
+
+    /// <summary>A folder stands where the file goes.</summary>
+    Folder,
+
+    /// <summary>The file leads to a device or a pipe.</summary>
+    Device,
+
+    /// <summary>The data folder may not be written, by this user or on a read-only disk.</summary>
+    NotWritable,
+
+    DiskFull,
+
+    /// <summary>Another reason, which the log gives in the system's words.</summary>
+    Other,
+}
