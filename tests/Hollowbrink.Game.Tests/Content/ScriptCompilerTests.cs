@@ -74,6 +74,10 @@ public sealed class ScriptCompilerTests
     [InlineData("local o = Game.qkGlobalDatabase.OptionManager\no.OpenSettingWindow(o)\nself:SetOverInput(...)")]
     [InlineData("local settings = Game.qkGlobalDatabase\nprint(settings.LanguageManager:GetLanguage_UI(next({})))")]
     [InlineData("local size = 1\nlocal t = { sise = size }\nsizes = t\nprint(sizes)")]
+    // A function handed on whole, whose own commas are no values of the call.
+    [InlineData(
+        "Game.FxFeedbackTool.LoadResource(\"fx\", nil, function(loaded)\n  local a, b = 1, 2\n  return a, b\nend)"
+    )]
     public void A_call_of_a_name_that_something_gives_builds(string text)
     {
         var report = Build(Encoding.UTF8.GetBytes(text));

@@ -152,7 +152,8 @@ internal static partial class ScriptMethodCalls
 
     /// <summary>
     /// How many values a call's arguments give, from the bracket, text or table that opens them; null where the last
-    /// of them may give any number, a call or "...".
+    /// of them may give any number, a call or "...". A function written out among them is one value, whatever its
+    /// body holds.
     /// </summary>
     private static int? Arguments(string code, int open)
     {
@@ -161,6 +162,12 @@ internal static partial class ScriptMethodCalls
         var (depth, commas, last) = (0, 0, open + 1);
         for (var i = open + 1; i < code.Length; i++)
         {
+            if (BlockWord().Match(code, i) is { Success: true } word)
+            {
+                depth += word.Value is "end" or "until" ? -1 : 1;
+                i += word.Length - 1;
+                continue;
+            }
             switch (code[i])
             {
                 case '(' or '[' or '{':
@@ -336,6 +343,10 @@ internal static partial class ScriptMethodCalls
         """--\[(?<eq>=*)\[[\s\S]*?\]\k<eq>\]|--[^\n]*|(?<text>\[(?<eq2>=*)\[[\s\S]*?\]\k<eq2>\]|"(?:\\[\s\S]|[^"\\\n])*"|'(?:\\[\s\S]|[^'\\\n])*')"""
     )]
     private static partial Regex QuotedText();
+
+    // A word that opens a block of statements, or closes one, where no word goes on before it or after it.
+    [GeneratedRegex(@"\G(?<!\w)(?:function|if|do|repeat|end|until)(?!\w)")]
+    private static partial Regex BlockWord();
 
     [GeneratedRegex(@"(?<root>Game|Host)(?:\s*\.\s*(?<name>[A-Za-z_]\w*))+")]
     private static partial Regex Chain();
