@@ -24,6 +24,7 @@ public static class Folders
     /// <summary>Creates a folder and those above it.</summary>
     /// <exception cref="PathInTheWayException">When the path, or one above it, is a file.</exception>
     /// <exception cref="LinkToNothingException">When the path, or one above it, is a link to nothing.</exception>
+    /// <exception cref="LinkLoopException">When the path, or one above it, is a link whose links lead round.</exception>
     public static DirectoryInfo Create(string path)
     {
         try
@@ -34,12 +35,22 @@ public static class Folders
         {
             // A link to nothing answers as a file that exists; its target is not made, as it may be a disk not mounted.
             var link = new FileInfo(file);
-            if (
-                link.LinkTarget is { } target
-                && !Path.Exists(link.ResolveLinkTarget(returnFinalTarget: true)?.FullName)
-            )
+            if (link.LinkTarget is { } target && !Path.Exists(FinalTarget(link)))
                 throw new LinkToNothingException(file, target);
             throw new PathInTheWayException(file, isFolder: false);
+        }
+    }
+
+    /// <exception cref="LinkLoopException">When the links lead back round to one already followed.</exception>
+    private static string? FinalTarget(FileInfo link)
+    {
+        try
+        {
+            return link.ResolveLinkTarget(returnFinalTarget: true)?.FullName;
+        }
+        catch (IOException)
+        {
+            throw new LinkLoopException(link.FullName);
         }
     }
 

@@ -88,6 +88,8 @@ public class CheckWindowTextTests
         "The game's installation is incomplete: install the game again."
     )]
     [InlineData(2, "link", "/d", "it is a link to /gone, which does not exist", "Move it away")]
+    [InlineData(2, "loop", "/d/logs", "logs in it is a link that leads back round to itself", "Move it away")]
+    [InlineData(1, "loop", "/d", "它是绕回自身的链接", "请移走它")]
     [InlineData(1, "link", "/d/logs", "其中的 logs 是指向 /gone 的链接，而 /gone 不存在", "请移走它")]
     [InlineData(1, "denied", "", "当前用户无权写入", "请腾出空间")]
     [InlineData(2, "other", "Input/output error.", "the system reports: Input/output error", "Make room there")]
@@ -104,6 +106,7 @@ public class CheckWindowTextTests
             {
                 "file" or "folder" => new PathInTheWayException(path, isFolder: kind == "folder"),
                 "link" => new LinkToNothingException(path, "/gone"),
+                "loop" => new LinkLoopException(path),
                 "package" => new UnreadablePackageException(path, $"Could not find file '/p/{path}'."),
                 "denied" => new UnauthorizedAccessException("Access to the path is denied."),
                 _ => new IOException(path),

@@ -349,6 +349,24 @@ public class StorageTests
         Assert.True(Folders.Create(Path.Combine(link, "inner")).Exists);
     }
 
+    /// <summary>A folder that is, or lies under, a link whose links lead round is named as such, by the link.</summary>
+    [Fact]
+    public void A_folder_that_is_a_link_leading_round_says_so()
+    {
+        using var temp = new TempFolder();
+        var (first, second) = (Path.Combine(temp.Path, "data"), Path.Combine(temp.Path, "back"));
+        File.CreateSymbolicLink(first, second);
+        File.CreateSymbolicLink(second, first);
+        foreach (var folder in new[] { first, Path.Combine(first, "inner") })
+        {
+            var refused = Assert.Throws<LinkLoopException>(() => Folders.Create(folder));
+            Assert.Equal(
+                (first, $"{first} is a link that leads back round to itself."),
+                (refused.Path, refused.Message)
+            );
+        }
+    }
+
     /// <summary>A file that is set aside never takes the place of one that an earlier run set aside.</summary>
     [Fact]
     public void A_second_unreadable_preferences_file_is_set_aside_beside_the_first() =>

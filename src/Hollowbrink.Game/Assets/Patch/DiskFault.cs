@@ -34,6 +34,11 @@ public static class DiskFault
                 ),
                 link.Target
             ),
+            LinkLoopException loop => Named(
+                loop.Path,
+                folder,
+                ("它是绕回自身的链接", "其中的 {0} 是绕回自身的链接", "{0} 是绕回自身的链接")
+            ),
             UnreadablePackageException unread => Say("游戏自带的 {0} 无法读取", unread.Name),
             UnauthorizedAccessException => Say("当前用户无权写入"),
             IOException { HResult: NoSpace or OverQuota } => Say("磁盘已满"),
@@ -46,7 +51,7 @@ public static class DiskFault
         CheckWindowTexts.Say(
             error switch
             {
-                PathInTheWayException or LinkToNothingException => MoveAway,
+                PathInTheWayException or LinkToNothingException or LinkLoopException => MoveAway,
                 UnreadablePackageException => Reinstall,
                 _ => MakeRoom,
             }
