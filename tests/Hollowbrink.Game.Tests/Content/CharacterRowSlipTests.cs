@@ -13,10 +13,36 @@ public sealed class CharacterRowSlipTests : IDisposable
     private const string Hero = "GameData/Model/Hero/Hero.rows";
     private const string Warden = "GameData/Model/Warden/Warden.rows";
 
+    /// <summary>A source, a text in it and what it becomes; then the error's file, line (0: the text's) and message.</summary>
+    public static TheoryData<string, string, string, string, int, string> Slips =>
+        new()
+        {
+            // The stick reaches a share of the top speed, and the player's character would never move.
+            {
+                Hero,
+                "move_speed = 8000",
+                "move_speed = 0",
+                Hero,
+                0,
+                "SceneMonster 1001.move_speed is 0, and MainCharInfo 991010 makes the player's character of this row: "
+                    + "move_speed is its top speed, of which the stick reaches a share, so that 0 would never move it; "
+                    + "give the speed in thousandths of a unit a second, as the sample runner's 8000"
+            },
+        };
+
     /// <summary>A source, a text in it and what it becomes; then the words of its one warning, at the changed line.</summary>
     public static TheoryData<string, string, string, string> Doubts =>
         new()
         {
+            // A speed written in units a second, where the game reads thousandths.
+            {
+                Hero,
+                "move_speed = 8000",
+                "move_speed = 11",
+                "SceneMonster 1001.move_speed is 11, and MainCharInfo 991010 makes the player's character of this row: "
+                    + "the game reads it in thousandths of a unit a second, so that the player walks at most 0.011 "
+                    + "units a second and is seen to move not at all; 8 units a second is 8000, the sample runner's"
+            },
             // The jump's curve pairs each time with a height: a height after the last time is never reached.
             {
                 Hero,
@@ -62,6 +88,9 @@ public sealed class CharacterRowSlipTests : IDisposable
             { Warden, "BlurViewAngle = 120", "BlurViewAngle = 360" },
             { Warden, "ClearViewAngle = 70", "ClearViewAngle = 0" },
             { Warden, "AlarmDistance = 3", "AlarmDistance = 8" },
+            // A character that only turns, as the warden, may stand still; a tenth of a unit a second is seen to move.
+            { Warden, "move_speed = 3000", "move_speed = 0" },
+            { Hero, "move_speed = 8000", "move_speed = 100" },
         };
 
     [Theory]

@@ -43,6 +43,7 @@ internal static class MainCharCheck
         var columns = template.Table.Columns;
         var given = new HashSet<string>();
         var empty = new Dictionary<string, (SourceRow Row, SourceCell Cell)>();
+        (SourceRow Row, SourceCell Cell)? speed = null;
         for (
             var (lineage, next) = (new List<SourceRow>(), template);
             next is not null && !lineage.Contains(next);
@@ -58,9 +59,13 @@ internal static class MainCharCheck
                     empty[columns[index]] = (next, written);
                 else
                     given.Add(columns[index]);
+                if (columns[index] == nameof(DB_SceneMonster.move_speed) && written.Text != "")
+                    speed = (next, written);
             }
         }
 
+        if (speed is var (speedRow, speedCell))
+            CheckSpeed(row, speedRow == template ? null : key, speedRow, speedCell, output);
         var lacking = Movement.Where(column => !given.Contains(column)).ToArray();
         if (lacking is [])
             return;
@@ -89,4 +94,34 @@ internal static class MainCharCheck
                 + "(docs/areas/movement.md)"
         );
     }
+
+    /// <summary>A top speed that the stick reaches a share of, in thousandths of a unit a second.</summary>
+    private static void CheckSpeed(SourceRow player, int? basedOn, SourceRow owner, SourceCell cell, Compilation output)
+    {
+        // A speed that is no whole number, or below 0, is refused at its cell.
+        if (!int.TryParse(cell.Text, out var speed) || speed < 0 || speed >= SlowestSeen)
+            return;
+        var made =
+            $"MainCharInfo {player.Key.Text} makes the player's character of "
+            + (basedOn is { } key ? $"SceneMonster {key}, which is based on this row" : "this row");
+        if (speed == 0)
+            output.ErrorIn(
+                owner.Source,
+                cell.Line,
+                $"SceneMonster {owner.Key.Text}.move_speed is 0, and {made}: move_speed is its top speed, of which the "
+                    + "stick reaches a share, so that 0 would never move it; give the speed in thousandths of a unit a "
+                    + "second, as the sample runner's 8000"
+            );
+        else
+            output.WarnIn(
+                owner.Source,
+                cell.Line,
+                $"SceneMonster {owner.Key.Text}.move_speed is {speed}, and {made}: the game reads it in thousandths "
+                    + $"of a unit a second, so that the player walks at most {speed / 1000.0:0.###} units a second and "
+                    + "is seen to move not at all; 8 units a second is 8000, the sample runner's"
+            );
+    }
+
+    /// <summary>A tenth of a unit a second: a metre takes ten seconds and more, which no one sees as moving.</summary>
+    private const int SlowestSeen = 100;
 }
