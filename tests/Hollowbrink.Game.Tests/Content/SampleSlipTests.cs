@@ -1622,6 +1622,38 @@ public sealed class SampleSlipTests : IDisposable
         Assert.All([moved, lawn], report => Assert.Empty(report.Errors.Concat(report.Warnings)));
     }
 
+    /// <summary>A graph's animation event waits for the name that the runner's animation graph gives, letter for letter.</summary>
+    [Theory]
+    [InlineData("ran", 14)]
+    [InlineData("Ran", 0)]
+    public void An_animation_event_named_in_another_case_than_the_animation_graph_gives_is_refused(
+        string name,
+        int line
+    )
+    {
+        var report = SampleEdit.Build(
+            _temp.Path,
+            (HeroGraph, "\"t/f\": \"@fast.A > B\" }", "\"t/f\": \"@fast.A > B\", \"EventNotify\": \"Ran\" }"),
+            (
+                HeroFlow,
+                "\"nodes\": {",
+                $"\"nodes\": {{\n    \"ran\": {{ \"type\": \"FlowAnimStateEvent\", \"Event\": \"{name}\" }},"
+            )
+        );
+
+        Assert.Equal(
+            line == 0 ? [] : [(HeroFlow, line)],
+            report.Errors.Select(error => (error.File.Replace('\\', '/')[^HeroFlow.Length..], error.Line))
+        );
+        if (line > 0)
+            Assert.EndsWith(
+                "\"Event\": no animation event is named \"ran\", and animation event names are told apart by case, so "
+                    + "the node never goes on; BinaryFile/AnimStateMachine/Hero.animgraph(23) gives the animation event "
+                    + "\"Ran\": write \"Ran\"",
+                report.Errors[0].Message
+            );
+    }
+
     /// <summary>The game reads an animation clip's path with its backslashes as slashes.</summary>
     [Fact]
     public void A_montage_clip_path_written_with_backslashes_builds_as_the_game_reads_it() =>

@@ -39,6 +39,7 @@ public sealed class GraphCompiler : ContentCompiler
         CheckPrivateKeys(json, output);
         CheckNodeNumbers(json, output);
         TriggerNameCheck.Check(json, output);
+        AnimEventNameCheck.Check(json, output);
         foreach (var node in json["nodes"]?.Members ?? [])
         {
             if (node.Kind == System.Text.Json.JsonValueKind.Object && node["type"]?.Text == nameof(FlowLevelScoreAdd))

@@ -23,21 +23,36 @@ internal static class TriggerNameCheck
         var triggers = output.ReadAll(Templates).SelectMany(TriggersOf).ToArray();
         foreach (var (name, switched) in written)
         {
-            var named = triggers.Where(trigger => !switched || trigger.IsCombined).ToArray();
-            if (Array.Exists(named, trigger => trigger.Name == name.Text))
-                continue;
-            var alike = Array.Find(named, trigger =>
-                string.Equals(trigger.Name, name.Text, StringComparison.OrdinalIgnoreCase)
-            );
-            if (alike.Name is null)
-                continue;
-            output.Error(
-                name.Line,
-                $"\"{name.Key}\": no trigger is named \"{name.Text}\", and trigger names are told apart by case, so the "
-                    + $"node {(switched ? "switches nothing" : "never goes on")}; {alike.Where} gives the trigger "
-                    + $"\"{alike.Name}\": write \"{alike.Name}\""
-            );
+            var named = triggers
+                .Where(trigger => !switched || trigger.IsCombined)
+                .Select(trigger => (trigger.Name, trigger.Where));
+            TellOtherCase(name, named, "trigger", switched ? "switches nothing" : "never goes on", output);
         }
+    }
+
+    /// <summary>
+    /// Tells of a name that none of those given has but one has in another case, as the node reads names letter for
+    /// letter: what it does then, and the name to write.
+    /// </summary>
+    internal static void TellOtherCase(
+        SourceValue name,
+        IEnumerable<(string Name, string Where)> given,
+        string kind,
+        string does,
+        Compilation output
+    )
+    {
+        var names = given.ToArray();
+        if (Array.Exists(names, each => each.Name == name.Text))
+            return;
+        var alike = Array.Find(names, each => string.Equals(each.Name, name.Text, StringComparison.OrdinalIgnoreCase));
+        if (alike.Name is null)
+            return;
+        output.Error(
+            name.Line,
+            $"\"{name.Key}\": no {kind} is named \"{name.Text}\", and {kind} names are told apart by case, so the node "
+                + $"{does}; {alike.Where} gives the {kind} \"{alike.Name}\": write \"{alike.Name}\""
+        );
     }
 
     /// <summary>
