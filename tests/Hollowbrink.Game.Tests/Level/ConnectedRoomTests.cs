@@ -252,7 +252,7 @@ public class ConnectedRoomTests
 
     [Fact]
     public void In_the_first_room_the_best_dressed_hero_falls_from_high_above_onto_his_place_and_poses_there() =>
-        Run(world =>
+        RunWithLargeAsset(world =>
         {
             using var peer = new BattlePeer();
             var hero = AnnouncedWithTheScreensUp(world, peer, roomNumber: 1, fashion: 9);
@@ -265,6 +265,10 @@ public class ConnectedRoomTests
             peer.Send(otherCreation);
             world.Await(() =>
                 Objects.FindSceneObject(SceneObjectType.Actor, OtherUid) is Actor { IsModelLoaded: true }
+            );
+            // A large load under way as the server answers holds the intro's own for a frame or more.
+            EventSystem.RegisterObserver(EventTarget.Room, EventTrigger.OnRoomStateChange, _ =>
+                Engine.AssetSystem.LoadResourceAsync("Assets/" + LargeAsset, null, LoadResPriority.ELP_HIGH)
             );
             peer.Send(
                 new SC_RoomEnter
@@ -360,6 +364,11 @@ public class ConnectedRoomTests
                 Assert.Equal([1, 1, 1], RecordPointObservers());
             }
         });
+
+    private const string LargeAsset = "GameData/Fixture/Field/Large.txt";
+
+    /// <summary>The field with an asset too large to be read in the frame in which its turn comes.</summary>
+    private static void RunWithLargeAsset(Action<World> body) => Run(body, (LargeAsset, new string('x', 2_100_000)));
 
     /// <summary>
     /// With the windows up, the linked main character of this outfit score has asked to enter the room; a watcher

@@ -1,6 +1,6 @@
 -- Announces the next room while it loads; the room comes as the window's first parameter. Once the server has
--- entered the main character into it, it starts the room's intro, and it leaves when the intro begins (message 1),
--- which it also does when the room has no intro.
+-- entered the main character into it and the room's intro has loaded, or been found missing, it starts the intro,
+-- and it leaves when the intro begins (message 1), which it also does when the room has no intro.
 local INTRO_BEGINS = 1
 local SHOWN_SECONDS = 1
 
@@ -35,6 +35,8 @@ function Tick()
   -- The hero joins the room as its level loads, but the server's entry brings the other players and the room's
   -- state, and starts the intro's load: an intro begun before then would leave them out of its show.
   if room.m_State == states.UnLoad then return end
+  -- Started while it loads, an intro plays once loaded; but one found missing then would end without its show.
+  if room.m_IsLevelGuideLoading then return end
 
   started = true
   room:StartLevelGuide()
