@@ -1587,6 +1587,17 @@ public sealed class SampleSlipTests : IDisposable
     [InlineData(Crate, "max_hp = 1", "max_hp = 1\nBeHugBuff = -1")]
     [InlineData(Crate, "max_hp = 1", "max_hp = 1\nRollingEndDelayTime = -1")]
     [InlineData(Crate, "MoveStop = 0.5", "MoveStop = -1")]
+    // A value that a script's own function takes and tests for nil may be left out of a call of it.
+    [InlineData(
+        "GameData/Lua/UI/View_FightUI_New.lua",
+        "local function as_clock(seconds)\n  local whole = math.max(0, math.ceil(seconds))",
+        "local function as_clock(seconds, round)\n  round = round or math.ceil\n  local whole = math.max(0, round(seconds))"
+    )]
+    [InlineData(
+        "GameData/Lua/UI/View_FightUI_New.lua",
+        "local function play(cue)\n  local sounds = Game.Engine.SoundSystem",
+        "local function play(cue, volume)\n  if volume == nil then volume = 1 end\n  local sounds = Game.Engine.SoundSystem"
+    )]
     public void A_tuning_that_plays_as_written_builds_without_a_word(string source, string text, string changed)
     {
         var report = SampleEdit.Build(_temp.Path, source, text, changed);

@@ -320,6 +320,15 @@ public sealed class UnplayableSlipTests : IDisposable
                 "the script sets shown_cout, a global that neither it, nor another script, nor the game reads, so what "
                     + "it is given is lost; shown_count, a letter or two from it, keeps what it held: is shown_count meant?"
             },
+            // A value left out of a call of the script's own function is nil in it, where nothing tests for nil.
+            {
+                Battle,
+                "show(score, tostring(points))",
+                "show(score)",
+                0,
+                "show is given one value here, and takes label, text: text is nil in it, and show never tests text "
+                    + "for nil, so it works on nil where a value is meant"
+            },
             // The game passes over a setting that it does not know.
             {
                 ServerConfig,

@@ -37,6 +37,7 @@ public sealed partial class ScriptCompiler : ContentCompiler
         ScriptSoundNames.Check(source, output);
         ScriptTypeMembers.Check(source, output);
         ScriptMethodCalls.Check(source, output);
+        ScriptOwnCalls.Check(source, output);
         output.AddPacked(source.AssetPath, source.Bytes);
     }
 

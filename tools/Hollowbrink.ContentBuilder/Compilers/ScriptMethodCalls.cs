@@ -142,7 +142,7 @@ internal static partial class ScriptMethodCalls
     private static string Forms(Type type, string method) =>
         string.Join(", ", Family(type).SelectMany(member => Machine.Value.MethodForms(member, method)).Distinct());
 
-    private static string Values(int count) =>
+    internal static string Values(int count) =>
         count switch
         {
             0 => "no values",
@@ -155,7 +155,7 @@ internal static partial class ScriptMethodCalls
     /// of them may give any number, a call or "...". A function written out among them is one value, whatever its
     /// body holds.
     /// </summary>
-    private static int? Arguments(string code, int open)
+    internal static int? Arguments(string code, int open)
     {
         if (code[open] != '(')
             return 1;
@@ -195,7 +195,7 @@ internal static partial class ScriptMethodCalls
     private static string[] Names(Match call) => [.. call.Groups["name"].Captures.Select(name => name.Value)];
 
     /// <summary>The script with its comments blanked and the insides of its texts, their quotes kept; lines kept.</summary>
-    private static string WithTextsKeptApart(string script)
+    internal static string WithTextsKeptApart(string script)
     {
         var code = ScriptTextIds.WithoutCommentsAndTexts(script).ToCharArray();
         foreach (Match text in QuotedText().Matches(script))
