@@ -217,6 +217,23 @@ public sealed class WindowCompilerTests
     }
 
     /// <summary>
+    /// A kind that the window defines for a file that it uses is used there, and is no misspelling of a kind that
+    /// nothing declares: that is told at its first user.
+    /// </summary>
+    [Fact]
+    public void A_kind_defined_for_a_used_file_is_not_taken_for_a_misspelt_one()
+    {
+        using var built = Build(
+            "define kep = box\nuse GameData/UIPrefab/Keys.include\nwindow\n  row\n    widekey\n    key",
+            ("GameData/UIPrefab/Keys.include", "define widekey = kep 400x40")
+        );
+
+        var error = Assert.Single(built.Report.Errors);
+        Assert.Equal(("Bad.window", 6), (Path.GetFileName(error.File), error.Line));
+        Assert.Contains("there is no kind 'key'", error.Message);
+    }
+
+    /// <summary>
     /// An outline wider than a quarter of its letters is drawn as written and told, once for a style that texts of
     /// several sizes take; one up to a quarter is not.
     /// </summary>
@@ -237,7 +254,7 @@ public sealed class WindowCompilerTests
         );
     }
 
-    private static Built Build(string outline)
+    private static Built Build(string outline, params (string Path, string Text)[] used)
     {
         var folder = new TempFolder();
         var sources = Directory.CreateDirectory(Path.Join(folder.Path, "content")).FullName;
@@ -246,6 +263,7 @@ public sealed class WindowCompilerTests
             TestContent.FromSample("GameData/UIPrefab/Theme.include"),
             TestContent.FromSample("GameData/Art/Palette.include"),
             ("GameData/UIPrefab/Bad.window", outline),
+            .. used,
         ];
         foreach (var (path, text) in files)
             AtomicFile.Write(Path.Join(sources, path), System.Text.Encoding.UTF8.GetBytes(text));

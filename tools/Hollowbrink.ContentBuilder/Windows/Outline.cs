@@ -45,6 +45,9 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
     /// <summary>The source's own lines, as written.</summary>
     private List<Statement> _written = [];
 
+    /// <summary>The lines of the files that the source uses, whose definitions may build on the source's own.</summary>
+    private readonly List<Statement> _usedLines = [];
+
     /// <summary>The source's statements, in built-in kinds only. A name and a text become "name=" and "$text".</summary>
     public List<Statement> Read(string prelude)
     {
@@ -60,7 +63,7 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
     /// </summary>
     public SharedMistake UnknownKind(string kind, Origin user, string told, IEnumerable<string> kinds)
     {
-        var used = KindsUsed(_written).ToHashSet();
+        var used = KindsUsed(_written.Concat(_usedLines)).ToHashSet();
         var unused = _definedAt.Where(defined => defined.Value.File == source && !used.Contains(defined.Key));
         if (Spelling.Nearest(kind, unused.Select(defined => defined.Key), mostEdits: 2).FirstOrDefault() is { } name)
             return new(
@@ -246,7 +249,12 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
     /// </summary>
     private void Include(string path, int line)
     {
-        if (_included.Add(path) && read(path, line) is var file && Declare(Parse(file), file) is [var stray, ..])
+        if (!_included.Add(path))
+            return;
+        var file = read(path, line);
+        var statements = Parse(file);
+        _usedLines.AddRange(statements);
+        if (Declare(statements, file) is [var stray, ..])
             throw file.Fault(stray.Line, Undeclared(stray));
     }
 
