@@ -160,28 +160,23 @@ internal static partial class ScriptGlobals
     /// </summary>
     private static IEnumerable<(string Name, int Index)> Targets(string code)
     {
+        // The assignments come in the order of the text, so the braces before each are counted on from the last.
+        var (depth, counted) = (0, 0);
         foreach (Match assigned in Assignments().Matches(code))
         {
-            if (Depth(code, assigned.Index) > 0)
+            for (; counted < assigned.Index; counted++)
+                depth += code[counted] switch
+                {
+                    '{' => 1,
+                    '}' => -1,
+                    _ => 0,
+                };
+            if (depth > 0)
                 continue;
             var names = assigned.Groups["names"];
             foreach (Match name in Word().Matches(names.Value))
                 yield return (name.Value, names.Index + name.Index);
         }
-    }
-
-    /// <summary>How many table braces are open at a place in the code.</summary>
-    private static int Depth(string code, int index)
-    {
-        var depth = 0;
-        foreach (var letter in code.AsSpan(0, index))
-            depth += letter switch
-            {
-                '{' => 1,
-                '}' => -1,
-                _ => 0,
-            };
-        return depth;
     }
 
     private static bool IsName(string name) => !name.StartsWith('_') && name.Length > 1;
