@@ -1598,6 +1598,16 @@ public sealed class SampleSlipTests : IDisposable
         "local function play(cue)\n  local sounds = Game.Engine.SoundSystem",
         "local function play(cue, volume)\n  if volume == nil then volume = 1 end\n  local sounds = Game.Engine.SoundSystem"
     )]
+    [InlineData(
+        "GameData/Lua/UI/View_FightUI_New.lua",
+        "local function as_clock(seconds)\n  local whole = math.max(0, math.ceil(seconds))",
+        "local function as_clock(seconds, round)\n  local whole = math.max(0, math.ceil(seconds))\n  if seconds > 0 and round then whole = round(seconds) end"
+    )]
+    [InlineData(
+        "GameData/Lua/UI/View_FightUI_New.lua",
+        "local function as_clock(seconds)\n  local whole = math.max(0, math.ceil(seconds))",
+        "local function as_clock(seconds, round)\n  local whole = math.max(0, math.ceil(seconds))\n  if type(round) == \"function\" then whole = round(seconds) end"
+    )]
     public void A_tuning_that_plays_as_written_builds_without_a_word(string source, string text, string changed)
     {
         var report = SampleEdit.Build(_temp.Path, source, text, changed);

@@ -58,12 +58,16 @@ internal static partial class ScriptOwnCalls
         return code.Length;
     }
 
-    /// <summary>Whether the body reads the value without ever testing it for nil, or giving it one of its own.</summary>
+    /// <summary>
+    /// Whether the body reads the value without ever testing it for nil, or giving it one of its own: a test is the value
+    /// alone as a condition or the last of a chain of them, a comparison with nil, a default, or a look at its type.
+    /// </summary>
     private static bool IsUsedUntested(string body, string parameter)
     {
         var word = Regex.Escape(parameter);
         var tested = new Regex(
             $@"(?<![\w.:]){word}\s*(?:[=~]=\s*nil\b|or\b|and\b|=(?!=))|\bnil\s*[=~]=\s*{word}\b|\b(?:not|if|elseif|while)\s+{word}\b(?!\s*[.:\[(])"
+                + $@"|\b(?:and|or)\s+{word}\s+(?:then|do)\b|\btype\s*\(\s*{word}\s*\)"
         );
         return !tested.IsMatch(body) && new Regex($@"(?<![\w.:]){word}\b").IsMatch(body);
     }
