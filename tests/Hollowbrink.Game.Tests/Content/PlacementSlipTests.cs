@@ -5,10 +5,16 @@ namespace Hollowbrink.Game.Tests.Content;
 /// where it is written; one that plays as another kind than its template is warned of there. Each is built with the
 /// designer's slips, in <see cref="SampleSlipTests"/>.
 /// </summary>
-public static class PlacementSlipTests
+public sealed class PlacementSlipTests : IDisposable
 {
+    private readonly TempFolder _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
     private const string Yard = "GameData/Level/Yard/Level_Yard.prefab";
     private const string BallShell = "{ \"type\": \"ActBuildingParam\", \"TID\": 2001 }";
+    private const string BallAt = "\"position\": [1.5, 0, -2.5]";
+    private const string DummyAt = "\"position\": [0, 0, 2]";
     private const string DummyShell = "{ \"type\": \"ActorParam\", \"TID\": 3001 }";
 
     /// <summary>A source, a text in it and what it becomes; then the error's file, line (0: the text's) and message.</summary>
@@ -73,6 +79,16 @@ public static class PlacementSlipTests
     public static TheoryData<string, string, string, int, string> Doubts =>
         new()
         {
+            // Sunk into the floor with its middle in the floor's lower half, the ball is pushed out below and is gone.
+            {
+                Yard,
+                BallAt,
+                "\"position\": [1.5, -1, -2.5]",
+                0,
+                "Collider_Yard.prefab, line 7), with the middle of its body at y -0.6, in the floor's lower half: it is "
+                    + "pushed out of the floor the shorter way, below it, and falls away at once; place it on the "
+                    + "floor, at y 0"
+            },
             // A building's template in a character's shell plays as a character: a ball so made is carried and thrown.
             {
                 Yard,
@@ -86,4 +102,16 @@ public static class PlacementSlipTests
                     + "where a character is meant"
             },
         };
+
+    /// <summary>Sunk into the floor with its middle in the upper half, a body is pushed up onto the floor.</summary>
+    [Theory]
+    [InlineData(BallAt, "\"position\": [1.5, -0.9, -2.5]")]
+    [InlineData(DummyAt, "\"position\": [0, -1, 2]")]
+    public void A_body_sunk_no_deeper_than_its_middle_builds_without_a_word(string text, string changed)
+    {
+        var report = SampleEdit.Build(_temp.Path, Yard, text, changed);
+
+        Assert.Empty(report.Errors);
+        Assert.Empty(report.Warnings);
+    }
 }

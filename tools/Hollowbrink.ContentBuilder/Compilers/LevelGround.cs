@@ -1,10 +1,13 @@
 using System.Text.Json;
+using Hollowbrink.ContentBuilder.Tables;
 
 namespace Hollowbrink.ContentBuilder;
 
 /// <summary>
 /// A level's objects stand on the boxes of its colliders' template, made beside it. One placed below the lowest of
 /// those boxes over its place starts under the floor and falls away at once, so it is warned of where it is placed.
+/// So does a body that starts sunk into the floor with its middle in the floor's lower half: it is pushed out of the
+/// floor the shorter way, downwards. With its middle higher up it is pushed up onto the floor, and plays as placed.
 /// </summary>
 internal static class LevelGround
 {
@@ -19,6 +22,8 @@ internal static class LevelGround
         if (output.ReadAll(colliders) is not [var collider])
             return;
         var boxes = Boxes(collider.Json, Vector3.Zero).ToArray();
+        var middles = Middles(source.Json, Vector3.Zero, new Templates(output), output)
+            .ToDictionary(body => body.Line, body => body.Middle);
         foreach (var (name, at, line) in LevelBounds.Placements(source.Json, Vector3.Zero))
         {
             var under = boxes
@@ -28,7 +33,24 @@ internal static class LevelGround
                 .Select(box => (Top: box.Centre.Y + box.Size.Y / 2, Bottom: box.Centre.Y - box.Size.Y / 2, box.Line))
                 .OrderBy(box => box.Top)
                 .ToArray();
-            if (under is [var ground, ..] && at.Y < ground.Bottom)
+            if (under is not [var ground, ..])
+                continue;
+            var half = (ground.Bottom + ground.Top) / 2;
+            if (
+                at.Y >= ground.Bottom
+                && at.Y < ground.Top
+                && middles.TryGetValue(line, out var middle)
+                && middle < half
+            )
+                output.Warn(
+                    line,
+                    $"\"{name}\" is placed at {LevelBounds.Text(at)}, sunk into the ground there, a floor from y "
+                        + $"{ground.Bottom:0.###} to {ground.Top:0.###} ({collider.Location}, line {ground.Line}), with "
+                        + $"the middle of its body at y {middle:0.###}, in the floor's lower half: it is pushed out of the "
+                        + $"floor the shorter way, below it, and falls away at once; place it on the floor, at y "
+                        + $"{ground.Top:0.###}"
+                );
+            else if (at.Y < ground.Bottom)
                 output.Warn(
                     line,
                     $"\"{name}\" is placed at {LevelBounds.Text(at)}, below the ground there, a floor from y "
@@ -37,6 +59,52 @@ internal static class LevelGround
                 );
         }
     }
+
+    /// <summary>
+    /// The heights of the middles of the bodies that the level's characters and buildings start with, by the lines
+    /// that place them: the middle of the collider on the model of each one's template. A template that keeps its
+    /// object where it is put, without gravity, is left out, as is one whose body is not found.
+    /// </summary>
+    private static IEnumerable<(int Line, float Middle)> Middles(
+        SourceValue node,
+        Vector3 parent,
+        Templates templates,
+        Compilation output
+    )
+    {
+        foreach (var child in node["children"]?.Items ?? [])
+        {
+            var at = parent + (LevelBounds.Vector(child["position"]) ?? Vector3.Zero);
+            if (
+                (child["components"]?.Items ?? []).FirstOrDefault(IsBodyShell)?["m_SceneObjectData"]?["TID"]
+                    is { Kind: JsonValueKind.Number } tid
+                && int.TryParse(tid.Digits, out var id)
+                && templates.Find(id) is { InitCloseGravity: false, PrefabPath: { Length: > 0 } model }
+                && output.ReadAll("GameData/" + model) is [var body]
+                && BodyMiddle(body.Json) is { } middle
+            )
+                yield return ((child["position"] ?? child).Line, at.Y + middle);
+            foreach (var placed in Middles(child, at, templates, output))
+                yield return placed;
+        }
+    }
+
+    private static bool IsBodyShell(SourceValue component) =>
+        component["type"]?.Text == nameof(SceneObjectDataShell)
+        && component["m_SceneObjectType"] is { Kind: JsonValueKind.String or JsonValueKind.Number } kind
+        && Enum.TryParse<SceneObjectType>(kind.Kind == JsonValueKind.String ? kind.Text : kind.Digits, out var type)
+        && type is SceneObjectType.Actor or SceneObjectType.Building;
+
+    private static readonly string[] Bodies = ["PhysicsSphere", "PhysicsBox", "PhysicsCapsule"];
+
+    /// <summary>The height of the middle of a model's body above its foot, or null for a model without one.</summary>
+    private static float? BodyMiddle(SourceValue model) =>
+        (model["components"]?.Items ?? []).FirstOrDefault(component =>
+            component["type"] is { Kind: JsonValueKind.String } type && Bodies.Contains(type.Text)
+        )
+            is { } body
+            ? (LevelBounds.Vector(body["Centre"]) ?? Vector3.Zero).Y
+            : null;
 
     /// <summary>The colliders' boxes in the level, with the lines that give them; a turned or scaled one is left out.</summary>
     private static IEnumerable<(Vector3 Centre, Vector3 Size, int Line)> Boxes(SourceValue node, Vector3 parent)
