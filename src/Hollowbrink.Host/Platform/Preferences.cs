@@ -52,6 +52,9 @@ public static class Preferences
 
     public static bool Has(string key) => s_values.ContainsKey(key);
 
+    /// <summary>Every stored key.</summary>
+    public static IEnumerable<string> Keys => s_values.Keys;
+
     public static string GetString(string key, string fallback = "") => s_values.GetValueOrDefault(key, fallback);
 
     public static int GetInt(string key, int fallback = 0) =>

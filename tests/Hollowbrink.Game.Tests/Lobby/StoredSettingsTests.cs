@@ -297,21 +297,36 @@ public sealed class StoredSettingsTests
 
     /// <summary>
     /// A value refused as the game starts, before the labels' texts have arrived, is logged once they have, by its
-    /// key and by the label that the settings show in the game's language, where that is another text.
+    /// key and by the English label that the settings show, whatever the game's language, and with the value that
+    /// the settings show in its place: a slider's in hundredths, a switch's as on or off, a choice by its text.
     /// </summary>
     [Theory]
-    [InlineData("en_US.UTF-8", MouseAcc, $"The stored setting \"{MouseAcc}\" (Mouse acceleration) is \"-0.5\",")]
-    [InlineData("zh_CN.UTF-8", MouseAcc, $"The stored setting \"{MouseAcc}\" is \"-0.5\",")]
-    [InlineData("en_US.UTF-8", "fps", "The stored setting \"fps\" (Frame rate) is \"-0.5\",")]
-    [InlineData("zh_CN.UTF-8", "kcp", "The stored setting \"kcp\" (网络) is \"-0.5\",")]
-    public void A_refused_stored_value_is_logged_by_its_key_and_by_the_label_that_the_settings_show(
+    [InlineData(
+        "en_US.UTF-8",
+        MouseAcc,
+        "-0.5",
+        "(Mouse acceleration) is \"-0.5\", which it cannot be; it shows as 50,"
+    )]
+    [InlineData(
+        "zh_CN.UTF-8",
+        MouseAcc,
+        "true",
+        "(Mouse acceleration) is \"true\", which it cannot be; it shows as 50,"
+    )]
+    [InlineData("zh_CN.UTF-8", XYRever, "2", "(Invert the camera) is \"2\", which it cannot be; it shows as Off,")]
+    [InlineData("en_US.UTF-8", CameraMod, "7", "(Camera follow) is \"7\", which it cannot be; it shows as Expert,")]
+    [InlineData("en_US.UTF-8", Language, "9", "(Language) is \"9\", which it cannot be; it shows as ENGLISH,")]
+    [InlineData("en_US.UTF-8", "fps", "-0.5", "(Frame rate) is \"-0.5\", which it cannot be; it shows as On,")]
+    [InlineData("zh_CN.UTF-8", "kcp", "-0.5", "(Network) is \"-0.5\", which it cannot be; it shows as On,")]
+    public void A_refused_stored_value_is_logged_by_its_key_its_English_label_and_the_value_that_the_settings_show(
         string locale,
         string key,
+        string stored,
         string expected
     )
     {
         using var data = new TempFolder();
-        File.WriteAllText(Path.Combine(data.Path, "preferences.json"), $$"""{ "{{key}}": "-0.5" }""");
+        File.WriteAllText(Path.Combine(data.Path, "preferences.json"), $$"""{ "{{key}}": "{{stored}}" }""");
         FreshWorld.Run(
             world =>
             {
@@ -320,7 +335,49 @@ public sealed class StoredSettingsTests
                 BootToLogin(world);
                 world.Step(2);
                 var said = world.Log.Where(entry => entry.Message.Contains($"\"{key}\"")).ToList();
-                Assert.Equal([expected], said.Select(entry => entry.Message[..expected.Length]));
+                var start = $"The stored setting \"{key}\" {expected}";
+                Assert.Equal(
+                    [start],
+                    said.Select(entry => entry.Message[..Math.Min(start.Length, entry.Message.Length)])
+                );
+            },
+            contentFolder: TestContent.Sample,
+            dataFolder: data.Path
+        );
+    }
+
+    /// <summary>
+    /// A stored key that no setting has, written by the name that a setting shows or a letter off its key, is told
+    /// once with the settings that it is nearest; its value stays in the file. A key far from every setting's, as
+    /// the game's other values are, is not told.
+    /// </summary>
+    [Fact]
+    public void A_stored_key_near_a_settings_name_is_told_once_with_the_nearest_and_the_others_are_kept()
+    {
+        using var data = new TempFolder();
+        var file = Path.Combine(data.Path, "preferences.json");
+        File.WriteAllText(
+            file,
+            $$"""{ "Music": "0.1", "背景音": "0.2", "SomeScriptValue": "x", "{{SoundEffectVol}}": "0.25" }"""
+        );
+        FreshWorld.Run(
+            world =>
+            {
+                SpeakEnglish();
+                BootToLogin(world);
+                world.Step(2);
+                Assert.Equal(
+                    [
+                        $"The stored key \"Music\" is no setting's, and nothing reads it; the nearest are "
+                            + $"\"{BackGroundMusicVol}\" (Music).",
+                        $"The stored key \"背景音\" is no setting's, and nothing reads it; the nearest are "
+                            + $"\"{BackGroundMusicVol}\" (Music).",
+                    ],
+                    world.Log.Where(entry => entry.Message.StartsWith("The stored key")).Select(entry => entry.Message)
+                );
+                Assert.Equal(0.25f, Options.GetOptionConfig(SoundEffectVol));
+                Options.WriteOptionConfig();
+                Assert.Equal(("0.1", "x"), (Preferences.GetString("Music"), Preferences.GetString("SomeScriptValue")));
             },
             contentFolder: TestContent.Sample,
             dataFolder: data.Path

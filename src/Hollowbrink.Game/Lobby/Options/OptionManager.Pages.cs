@@ -81,6 +81,21 @@ public sealed partial class OptionManager
         (CameraMod, 107024, [CameraMod1, CameraMod2, CameraMod3]),
     ];
 
+    /// <summary>The lists whose choices have no text ids, the resolution's before the screen's own size.</summary>
+    private static readonly Dictionary<string, string[]> FixedChoices = new()
+    {
+        [Language] = [LanguageMod1, LanguageMod2],
+        [Screen] = [ScreenMod1, ScreenMod2],
+        [Refresh] = [RefreshMod1, RefreshMod2, RefreshMod3],
+        [Resolution] = [ResolutionMod1, ResolutionMod2, ResolutionMod3, ResolutionMod4, ResolutionMod5, ResolutionMod6],
+    };
+
+    /// <summary>A list's choices as the settings offer them, also before the settings have first opened.</summary>
+    private IReadOnlyList<string>? ChoicesOf(string label) =>
+        (IReadOnlyList<string>?)OptionDropDownUIInfo.GetValueOrDefault(label)
+        ?? NamedChoices.FirstOrDefault(drop => drop.Label == label).Choices
+        ?? FixedChoices.GetValueOrDefault(label);
+
     /// <summary>
     /// Every label and choice that the settings show by a text of the UI language table: its kind (none for a choice),
     /// the drop-down that offers a choice, and the text's id.
@@ -131,18 +146,8 @@ public sealed partial class OptionManager
     {
         foreach (var (label, firstTextId, choices) in NamedChoices)
             Offer(label, firstTextId, [.. choices]);
-        OptionDropDownUIInfo[Language] = [LanguageMod1, LanguageMod2];
-        OptionDropDownUIInfo[Screen] = [ScreenMod1, ScreenMod2];
-        OptionDropDownUIInfo[Refresh] = [RefreshMod1, RefreshMod2, RefreshMod3];
-        OptionDropDownUIInfo[Resolution] =
-        [
-            ResolutionMod1,
-            ResolutionMod2,
-            ResolutionMod3,
-            ResolutionMod4,
-            ResolutionMod5,
-            ResolutionMod6,
-        ];
+        foreach (var (label, choices) in FixedChoices)
+            OptionDropDownUIInfo[label] = [.. choices];
         // Applying a stored choice of the screen's own size, at the start, has appended that size already.
         var ownSize = ResolutionManager.GetDisplayerSize(out var index);
         if (ownSize is not null || index >= ResolutionManager.FixedSizeCount)

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Hollowbrink.Host.Content;
 using static Hollowbrink.Game.Lobby.OptinConfig;
 
 namespace Hollowbrink.Game.Lobby;
@@ -27,8 +29,11 @@ public sealed partial class OptionManager
     // The values, stored or from the account's copy, that have been logged as none of their setting's own.
     private readonly HashSet<(string Key, string Text)> _refusedValues = [];
 
-    // Stored values refused before the labels' texts had arrived, to be logged once they have.
-    private readonly List<(string Key, string Problem)> _untoldRefusals = [];
+    // Stored values refused and not logged yet: the labels' texts that the log names them by arrive with the tables.
+    private readonly List<(string Key, string Stored, float Fresh)> _untoldRefusals = [];
+
+    // Whether the stored keys that are near a setting's but no setting's have been told.
+    private bool _strayKeysTold;
 
     public OptinConfig MyOptinConfig { get; } = new();
 
@@ -146,63 +151,116 @@ public sealed partial class OptionManager
         )
             return stored;
         if (_refusedValues.Add((key, text)))
-            TellRefused(
-                $"is {HostLog.Quote(text)}, which it cannot be; it reads as {fresh}, as on a first launch.",
-                key
-            );
+            TellRefused(key, text, fresh);
         // The next save writes what the setting shows, not the value that every start would refuse again.
         Preferences.Replace(key, fresh);
         return fresh;
     }
 
     /// <summary>
-    /// Logs a stored value that was refused, naming the setting by its key and as the settings show it. The labels'
-    /// texts arrive with the tables, after the first reading: until then the line waits.
+    /// Logs the stored values that were refused, each naming its setting by its key and its English label, with the
+    /// value that the settings show in its place; and, once, the stored keys that no setting has but one is near. The
+    /// labels' texts arrive with the tables, after the first reading: until then the lines wait.
     /// </summary>
-    private void TellRefused(string problem, string key)
-    {
-        if (!HaveLabels)
-            _untoldRefusals.Add((key, problem));
-        else
-            Debug.LogWarning($"The stored setting {Named(key)} {problem}");
-    }
-
     public override void Tick(TimeInfo time)
     {
-        if (_untoldRefusals.Count == 0 || !HaveLabels)
+        if (_untoldRefusals.Count == 0 && _strayKeysTold || !HaveLabels)
             return;
-        foreach (var (key, problem) in _untoldRefusals)
-            TellRefused(problem, key);
+        foreach (var (key, stored, fresh) in _untoldRefusals)
+            TellRefused(key, stored, fresh);
         _untoldRefusals.Clear();
+        if (!_strayKeysTold)
+            TellStrayKeys();
+        _strayKeysTold = true;
     }
+
+    private void TellRefused(string key, string stored, float fresh)
+    {
+        if (!HaveLabels)
+            _untoldRefusals.Add((key, stored, fresh));
+        else
+            Debug.LogWarning(
+                $"The stored setting {Named(key)} is {HostLog.Quote(stored)}, which it cannot be; it shows as "
+                    + $"{Shown(key, fresh)}, as on a first launch."
+            );
+    }
+
+    /// <summary>
+    /// Tells each stored key that no setting has but that is a letter or two from a setting's key or English label, as
+    /// a hand that writes a setting by the name that it shows may leave one. The value stays in the file, read by
+    /// nothing. A key far from every setting's is left alone: the game and its scripts keep other values beside them.
+    /// </summary>
+    private void TellStrayKeys()
+    {
+        var names = MyOptinConfig
+            .Options.Keys.Concat(InformationRows.Keys)
+            .SelectMany(key => (string[])[key, EnglishLabel(key) ?? key])
+            .Distinct()
+            .ToList();
+        foreach (var stray in Preferences.Keys.Where(key => !IsSettingKey(key)).ToList())
+        {
+            var near = Spelling
+                .Nearest(stray, names, Math.Min(2, stray.Length / 3))
+                .Select(name => KeyOf(name))
+                .Distinct()
+                .Take(3)
+                .Select(Named)
+                .ToList();
+            if (near.Count > 0)
+                Debug.LogWarning(
+                    $"The stored key {HostLog.Quote(stray)} is no setting's, and nothing reads it; the nearest are "
+                        + $"{string.Join(", ", near)}."
+                );
+        }
+
+        string KeyOf(string name) =>
+            IsSettingKey(name) ? name : names.First(key => IsSettingKey(key) && EnglishLabel(key) == name);
+    }
+
+    private bool IsSettingKey(string key) => MyOptinConfig.Options.ContainsKey(key) || InformationRows.ContainsKey(key);
+
+    /// <summary>A value as its control shows it: a slider's in whole hundredths, a switch's as on or off, a choice by its text.</summary>
+    private string Shown(string key, float value)
+    {
+        var option = MyOptinConfig.Options.GetValueOrDefault(key);
+        if (option is null || option.IsValue == OnOrOff)
+            return InEnglish(value == 1 ? "开" : "关");
+        if (option.IsValue(0.5f))
+            return ((int)(value * 100)).ToString(CultureInfo.InvariantCulture);
+        return ChoicesOf(key) is { } choices && (int)value - 1 is var index && index >= 0 && index < choices.Count
+            ? InEnglish(choices[index])
+            : value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>A settings text in English where the UI texts have it; any other as it is.</summary>
+    private static string InEnglish(string text) =>
+        (
+            DB_Language_UI.GetList()?.Find(row => row.zhCN == text) is { } row
+                ? qkGlobalDatabase.LanguageManager.GetLanguage_UI(row.id, LanguageType.enUS)
+                : null
+        ) ?? text;
 
     private static bool HaveLabels => Engine.ConfigSystem.LoadingFinish() && DB_Language_UI.GetList() is not null;
 
     /// <summary>
-    /// The three readouts of System information, stored by keys of their own, and the names that their rows show.
+    /// The three readouts of System information, stored by keys of their own, and the English names that their rows
+    /// show.
     /// </summary>
-    private static readonly Dictionary<string, (string Chinese, string English)> InformationRows = new()
+    private static readonly Dictionary<string, string> InformationRows = new()
     {
-        ["fps"] = ("帧率", "Frame rate"),
-        ["kcp"] = ("网络", "Network"),
-        ["other"] = ("其他", "Other"),
+        ["fps"] = "Frame rate",
+        ["kcp"] = "Network",
+        ["other"] = "Other",
     };
 
-    /// <summary>
-    /// The key, and the label that the settings show for it where that is another text: in the stored language, which
-    /// the game takes as it starts, and which an applied change of language stores.
-    /// </summary>
-    private static string Named(string key)
-    {
-        var isEnglish = StoredLanguage() == EnglishLanguage;
-        var language = isEnglish ? LanguageType.enUS : LanguageType.zhCN;
-        var row = DB_Language_UI.GetList()?.Find(row => row.zhCN == key);
-        var label =
-            InformationRows.TryGetValue(key, out var names) ? (isEnglish ? names.English : names.Chinese)
-            : row is null ? null
-            : qkGlobalDatabase.LanguageManager.GetLanguage_UI(row.id, language);
-        return label is null || label == key ? $"\"{key}\"" : $"\"{key}\" ({label})";
-    }
+    /// <summary>The key, and the English label that the settings show for it where they have one.</summary>
+    private static string Named(string key) =>
+        EnglishLabel(key) is { } label && label != key ? $"\"{key}\" ({label})" : $"\"{key}\"";
+
+    private static string? EnglishLabel(string key) =>
+        InformationRows.TryGetValue(key, out var name) ? name
+        : InEnglish(key) is var label && label != key ? label
+        : null;
 
     /// <summary>
     /// A switch is stored as 1 or 0, and reads true and false as on and off too, in any case: the words that a hand
