@@ -277,6 +277,34 @@ public sealed class UnplayableSlipTests : IDisposable
                     + "GetLanguage_UI takes that many, so the call fails where it is reached; its forms are "
                     + "GetLanguage_UI(Int32 id), GetLanguage_UI(Int32 id, LanguageType language)"
             },
+            // A local that the script gives only what a method of a known type returns is of that type.
+            {
+                Battle,
+                "holding:SetActive(item ~= nil)",
+                "holding:SetActve(item ~= nil)",
+                Battle,
+                0,
+                "holding is a SceneNode, which has no method SetActve, so the call fails where it is reached; the "
+                    + "SceneNode's, nearest first: SetActive,"
+            },
+            // A member that an object of a known type lacks reads nil there.
+            {
+                Battle,
+                "settings.LanguageManager:GetLanguage_UI(id)",
+                "settings.LanguageManagr:GetLanguage_UI(id)",
+                Battle,
+                0,
+                "settings is the type qkGlobalDatabase, which has no static member or type LanguageManagr, so the "
+                    + "script reads nil there; the qkGlobalDatabase's, nearest first: LanguageManager,"
+            },
+            {
+                Battle,
+                "holding:SetActive(item ~= nil)",
+                "holding:SetActive()",
+                Battle,
+                0,
+                "holding:SetActive is given no values, and no form of a SceneNode's SetActive takes that many"
+            },
             {
                 Battle,
                 "self:SetOverInput(false)",

@@ -24,6 +24,7 @@ internal static partial class ScriptMethodCalls
         // Inside a function defined with a colon, or one that takes it, "self" is another object.
         if (script.Path.StartsWith(WindowScriptHooks.Folder, StringComparison.Ordinal) && !RebindsSelf().IsMatch(code))
             aliases["self"] = (typeof(Game.UI.LuaWindow), false);
+        AddAssigned(code, aliases);
 
         foreach (Match call in Call().Matches(code))
         {
@@ -49,6 +50,8 @@ internal static partial class ScriptMethodCalls
 
         foreach (Match call in DotCall().Matches(code))
             CheckDotted(call, aliases, code, output);
+        foreach (Match chain in MemberChain().Matches(code))
+            CheckMembers(chain, aliases, code, output);
     }
 
     /// <summary>
@@ -137,6 +140,51 @@ internal static partial class ScriptMethodCalls
                         : $"its forms are {string.Join(", ", forms)}"
                 )
         );
+    }
+
+    /// <summary>
+    /// A member that an object of a known type lacks reads nil, as a misspelt <c>room.m_Stat</c> does: the script goes
+    /// on with nil, where what it shows stands still without a word. The first such member of a chain is refused.
+    /// </summary>
+    private static void CheckMembers(
+        Match chain,
+        Dictionary<string, (Type Type, bool IsStatic)> aliases,
+        string code,
+        Compilation output
+    )
+    {
+        if (!aliases.TryGetValue(chain.Groups["root"].Value, out var known))
+            return;
+        var names = chain.Groups["name"].Captures;
+        (Type Type, bool IsStatic)? held = known;
+        var written = chain.Groups["root"].Value;
+        for (var i = 0; i < names.Count && held is var (type, isStatic); i++)
+        {
+            var name = names[i].Value;
+            var found = isStatic
+                ? type.GetNestedType(name) is not null || type.GetMember(name, Statics) is [_, ..]
+                : Knows(type, name);
+            if (!found)
+            {
+                var (what, nearest) = isStatic
+                    ? (
+                        $"the type {type.Name}, which has no static member or type {name}",
+                        ScriptTypeMembers.MembersOf(type)
+                    )
+                    : ($"{Articles.A(type.Name)}, which has no member {name}", NamesOf(type));
+                output.Error(
+                    ScriptTextIds.LineOf(code, names[i].Index),
+                    $"{written} is {what}, so the script reads nil there; the {type.Name}'s, nearest first: "
+                        + Wording.NearestFirst(name, nearest)
+                );
+                return;
+            }
+            held =
+                isStatic && type.GetNestedType(name) is { } nested ? (nested, true)
+                : MemberType(type, name, isStatic) is { } member ? (member, false)
+                : null;
+            written += "." + name;
+        }
     }
 
     private static string Forms(Type type, string method) =>
@@ -258,17 +306,18 @@ internal static partial class ScriptMethodCalls
                 property.PropertyType,
             _ => null,
         };
-        // Texts are the script's own strings, and what an indexer answers is known only as it runs.
-        return
-            member is { IsClass: true, IsArray: false }
-            && member != typeof(object)
-            && member != typeof(string)
-            && !member.IsSubclassOf(typeof(Delegate))
-            && member.Namespace != typeof(ScriptMachine).Namespace
-            && !IsIndexed(member)
-            ? member
-            : null;
+        return member is not null && IsReachedByMembers(member) ? member : null;
     }
+
+    /// <summary>Whether scripts reach an object of the type by its members, which the type declares.</summary>
+    private static bool IsReachedByMembers(Type type) =>
+        // Texts are the script's own strings, and what an indexer answers is known only as it runs.
+        type is { IsClass: true, IsArray: false }
+        && type != typeof(object)
+        && type != typeof(string)
+        && !type.IsSubclassOf(typeof(Delegate))
+        && type.Namespace != typeof(ScriptMachine).Namespace
+        && !IsIndexed(type);
 
     /// <summary>A name that the type has, or any type derived from it.</summary>
     private static bool Knows(Type type, string method) =>
@@ -314,6 +363,102 @@ internal static partial class ScriptMethodCalls
         return aliases;
     }
 
+    /// <summary>
+    /// Names that every assignment gives an object of one type, through a chain or a method's call on an object whose
+    /// type is known, as a local declared empty and given <c>self:Find("Holding")</c> once: a method declares what it
+    /// returns, as a member declares what it holds.
+    /// </summary>
+    private static void AddAssigned(string code, Dictionary<string, (Type Type, bool IsStatic)> aliases)
+    {
+        Dictionary<string, List<Type?>> given = [];
+        foreach (Match statement in Assignment().Matches(code))
+        {
+            var names = statement.Groups["names"].Value.Split(',', StringSplitOptions.TrimEntries);
+            var values = TopLevelParts(statement.Groups["values"].Value);
+            for (var i = 0; i < names.Length; i++)
+            {
+                if (!given.TryGetValue(names[i], out var types))
+                    given[names[i]] = types = [];
+                types.Add(i < values.Count && names.Length == values.Count ? TypeOf(values[i], aliases) : null);
+            }
+        }
+        foreach (var (name, types) in given)
+        {
+            if (
+                aliases.ContainsKey(name)
+                || types.Distinct().ToArray() is not [{ } type]
+                || GivenCount(code, name) != types.Count + EmptyDeclarations(code, name)
+            )
+                continue;
+            aliases[name] = (type, false);
+        }
+    }
+
+    /// <summary>The type of what a chain, or a method's call at its end, gives; null where it is known only as it runs.</summary>
+    private static Type? TypeOf(string value, Dictionary<string, (Type Type, bool IsStatic)> aliases)
+    {
+        if (TypedValue().Match(value) is not { Success: true } typed || typed.Length != value.Length)
+            return null;
+        var root = typed.Groups["root"].Value;
+        var names = typed.Groups["name"].Captures.Select(name => name.Value).ToArray();
+        if (!typed.Groups["method"].Success)
+            return Resolve(root, names, aliases);
+        if (Resolve(root, names, aliases) is not { } holder)
+            return null;
+        var method = typed.Groups["method"].Value;
+        var returns = holder
+            .GetMethods(Instances)
+            .Where(candidate => candidate.Name == method)
+            .Select(candidate => candidate.ReturnType)
+            .Distinct()
+            .ToArray();
+        return returns is [var returned] && IsReachedByMembers(returned) ? returned : null;
+    }
+
+    /// <summary>The values of a list, split at the commas that stand outside brackets.</summary>
+    private static List<string> TopLevelParts(string values)
+    {
+        List<string> parts = [];
+        var (depth, start) = (0, 0);
+        for (var i = 0; i < values.Length; i++)
+        {
+            switch (values[i])
+            {
+                case '(' or '[' or '{':
+                    depth++;
+                    break;
+                case ')' or ']' or '}':
+                    depth--;
+                    break;
+                case ',' when depth == 0:
+                    parts.Add(values[start..i].Trim());
+                    start = i + 1;
+                    break;
+            }
+        }
+        parts.Add(values[start..].Trim());
+        return parts;
+    }
+
+    /// <summary>How many times the name is given a value or declared, anywhere; any parameter or loop of it counts twice.</summary>
+    private static int GivenCount(string code, string name)
+    {
+        var word = Regex.Escape(name);
+        var given = new Regex(
+            $@"(?<![\w.:])(?:{word}\s*(?:,\s*[\w.]+\s*)*=(?!=)|local\s+(?:function\s+)?(?:\w+\s*,\s*)*{word}\b)"
+        );
+        var taken = new Regex($@"\bfunction\b[^(\n]*\([^)]*\b{word}\b|\bfor\b[^\n]*\b{word}\b[^\n]*\b(?:in|=)");
+        return given.Matches(code).Count + 2 * taken.Matches(code).Count;
+    }
+
+    /// <summary>How many local declarations give the name no value, as <c>local clock, score</c>.</summary>
+    private static int EmptyDeclarations(string code, string name) =>
+        EmptyDeclaration()
+            .Matches(code)
+            .Count(declaration =>
+                declaration.Groups["names"].Value.Split(',', StringSplitOptions.TrimEntries).Contains(name)
+            );
+
     /// <summary>Whether the name is given a value, declared or taken anywhere but in this declaration.</summary>
     private static bool GivenElsewhere(string code, string name, Match declaration)
     {
@@ -334,6 +479,10 @@ internal static partial class ScriptMethodCalls
     )]
     private static partial Regex Call();
 
+    // A name that is no member of anything else, then names joined by dots.
+    [GeneratedRegex(@"(?<![.:]\s*)(?<!\w)(?<root>[A-Za-z_]\w*)(?:\s*\.\s*(?<name>[A-Za-z_]\w*))+")]
+    private static partial Regex MemberChain();
+
     // A name, then names joined by dots, the last of them a method's name before its arguments.
     [GeneratedRegex(@"(?<![.:]\s*)(?<!\w)(?<root>[A-Za-z_]\w*)(?:\s*\.\s*(?<name>[A-Za-z_]\w*))+\s*[(""{]")]
     private static partial Regex DotCall();
@@ -350,6 +499,21 @@ internal static partial class ScriptMethodCalls
 
     [GeneratedRegex(@"(?<root>Game|Host)(?:\s*\.\s*(?<name>[A-Za-z_]\w*))+")]
     private static partial Regex Chain();
+
+    // A statement that gives names values, alone on its line.
+    [GeneratedRegex(
+        @"(?m)^[ \t]*(?:local\s+)?(?<names>[A-Za-z_]\w*(?:[ \t]*,[ \t]*[A-Za-z_]\w*)*)[ \t]*=(?!=)[ \t]*(?<values>[^\n]*\S)[ \t]*$"
+    )]
+    private static partial Regex Assignment();
+
+    // A name, then names joined by dots, and perhaps a method called with a colon, with its arguments.
+    [GeneratedRegex(
+        @"(?<root>[A-Za-z_]\w*)(?:\s*\.\s*(?<name>[A-Za-z_]\w*))*(?:\s*:\s*(?<method>[A-Za-z_]\w*)\s*\((?:[^()]|\([^()]*\))*\))?"
+    )]
+    private static partial Regex TypedValue();
+
+    [GeneratedRegex(@"(?m)^[ \t]*local\s+(?<names>[A-Za-z_]\w*(?:[ \t]*,[ \t]*[A-Za-z_]\w*)*)[ \t]*$")]
+    private static partial Regex EmptyDeclaration();
 
     [GeneratedRegex(@"\blocal\s+(?<names>\w+(?:\s*,\s*\w+)*)\s*=\s*(?<values>[^\n]+)")]
     private static partial Regex Local();

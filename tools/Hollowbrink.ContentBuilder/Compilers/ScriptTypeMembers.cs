@@ -61,7 +61,7 @@ internal static partial class ScriptTypeMembers
     private static int LineOf(string code, int index) => ScriptTextIds.LineOf(code, index);
 
     /// <summary>What a script can name of a type itself: its nested types and its static fields, properties, methods.</summary>
-    private static IEnumerable<string> MembersOf(Type type) =>
+    internal static IEnumerable<string> MembersOf(Type type) =>
         type.GetNestedTypes()
             .Select(nested => nested.Name)
             .Concat(
