@@ -153,9 +153,11 @@ internal sealed class PreferencesSalvage
                 SkipToSeparator(value);
                 return;
         }
+        // A comma left out is missing where the value ends, not where the next name starts.
+        var valueEnd = m_line;
         var after = Peek();
         if (after.Kind == Kind.Text)
-            Fault(after.Line, "a comma is missing after a value");
+            Fault(valueEnd, "a comma is missing after a value");
         else if (after.Kind is not (Kind.Comma or Kind.Close or Kind.End))
         {
             Fault(after.Line, "something follows a value before the next comma");
