@@ -24,14 +24,6 @@ refuse() {
   exit 2
 }
 
-# A whole number as the lobby reads a team's: decimal, perhaps signed, within 64 bits.
-is_team_number() {
-  [[ $1 =~ ^([+-]?)0*([0-9]+)$ ]] || return 1
-  local digits=${BASH_REMATCH[2]} largest=9223372036854775807
-  [[ ${BASH_REMATCH[1]} == - ]] && largest=9223372036854775808
-  ((${#digits} < ${#largest})) || [[ ${#digits} == "${#largest}" && ! $digits > $largest ]]
-}
-
 # Answers --help, and refuses a line that the program would refuse, before anything is built: the program reads
 # the line by the same rules.
 check_arguments() {
@@ -56,9 +48,9 @@ check_arguments() {
         ;;
       --*) refuse "Unknown option $1. Try --help." ;;
       -team)
-        local needs="-team needs an account, a team number and a name"
-        (($# >= 4)) && [[ $2 != -* && $4 != -* ]] || refuse "$needs. Try --help."
-        is_team_number "$3" || refuse "$needs: $3 is no team number. Try --help."
+        # The lobby reads the three values as they are, a team number that is none as team 0; only an option of
+        # the program's own in the place of the account or the name is a line mistyped.
+        (($# >= 4)) && [[ $2 != --* && $4 != --* ]] || refuse "-team needs an account, a team number and a name. Try --help."
         shift 3
         ;;
       *) refuse "Unknown argument $1. Try --help." ;;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Hollowbrink.Host.Platform;
 
 namespace Hollowbrink;
@@ -14,8 +13,6 @@ internal sealed record LaunchOptions(string DataFolder, bool WantsHelp, IReadOnl
 
     /// <summary>The invitation's word and the three values that follow it.</summary>
     private const int InviteLength = 4;
-
-    private const string InviteNeeds = $"{InviteWord} needs an account, a team number and a name";
 
     public static string Usage =>
         $"""
@@ -52,17 +49,18 @@ internal sealed record LaunchOptions(string DataFolder, bool WantsHelp, IReadOnl
                     1
                 ),
                 [['-', '-', ..] unknown, ..] => throw new ArgumentException($"Unknown option {unknown}. Try --help."),
-                [InviteWord, var account, var team, var name, ..]
-                    when !account.StartsWith('-') && !name.StartsWith('-') => (
+                // The lobby reads the three values as they are, a team number that is none as team 0; only an option
+                // of the program's own in the place of the account or the name is a line mistyped.
+                [InviteWord, var account, _, var name, ..] when !account.StartsWith("--") && !name.StartsWith("--") => (
                     options with
                     {
                         GameArguments = [.. options.GameArguments, .. arguments[..InviteLength]],
                     },
-                    IsTeamNumber(team)
-                        ? InviteLength
-                        : throw new ArgumentException($"{InviteNeeds}: {team} is no team number. Try --help.")
+                    InviteLength
                 ),
-                [InviteWord, ..] => throw new ArgumentException($"{InviteNeeds}. Try --help."),
+                [InviteWord, ..] => throw new ArgumentException(
+                    $"{InviteWord} needs an account, a team number and a name. Try --help."
+                ),
                 _ => throw new ArgumentException($"Unknown argument {arguments[0]}. Try --help."),
             };
             arguments = arguments[taken..];
@@ -79,10 +77,6 @@ internal sealed record LaunchOptions(string DataFolder, bool WantsHelp, IReadOnl
             return options with { DataFolder = FromHome(folder) };
         }
     }
-
-    /// <summary>A whole number as the lobby reads a team's: decimal, perhaps signed, within 64 bits.</summary>
-    private static bool IsTeamNumber(string text) =>
-        long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _);
 
     /// <summary>
     /// A leading ~ is the home folder, as the shell would have it: after an equals sign the shell leaves it as it is,

@@ -19,6 +19,13 @@ public class LaunchOptionsTests
         { "-team acc +009223372036854775807 Ann", null, "-team acc +009223372036854775807 Ann" },
         { "-team acc -9223372036854775808 Ann", null, "-team acc -9223372036854775808 Ann" },
         { "--data-dir=-team", "-team", "" },
+        // A team number that is none is read as team 0 where the lobby opens; a name may begin with a dash.
+        { "-team acc x Ann", null, "-team acc x Ann" },
+        { "-team acc 4.5 Ann", null, "-team acc 4.5 Ann" },
+        { "-team acc 1e3 Ann", null, "-team acc 1e3 Ann" },
+        { "-team acc 9223372036854775808 Ann", null, "-team acc 9223372036854775808 Ann" },
+        { "-team acc -9223372036854775809 Ann", null, "-team acc -9223372036854775809 Ann" },
+        { "-team -acc 4 -Zed-", null, "-team -acc 4 -Zed-" },
     };
 
     public static readonly TheoryData<string, string> Refused = new()
@@ -38,17 +45,6 @@ public class LaunchOptionsTests
         { "-team acc 42", "-team needs an account, a team number and a name. Try --help." },
         { "-team --help 4 Ann", "-team needs an account, a team number and a name. Try --help." },
         { "-team acc 4 --data-dir", "-team needs an account, a team number and a name. Try --help." },
-        { "-team acc x Ann", "-team needs an account, a team number and a name: x is no team number. Try --help." },
-        { "-team acc 4.5 Ann", "-team needs an account, a team number and a name: 4.5 is no team number. Try --help." },
-        { "-team acc 1e3 Ann", "-team needs an account, a team number and a name: 1e3 is no team number. Try --help." },
-        {
-            "-team acc 9223372036854775808 Ann",
-            "-team needs an account, a team number and a name: 9223372036854775808 is no team number. Try --help."
-        },
-        {
-            "-team acc -9223372036854775809 Ann",
-            "-team needs an account, a team number and a name: -9223372036854775809 is no team number. Try --help."
-        },
     };
 
     /// <summary>Lines whose answer turns on the order of their words.</summary>
