@@ -1,3 +1,4 @@
+using SkiaSharp;
 using static Hollowbrink.Game.Lobby.OptinConfig;
 
 namespace Hollowbrink.Game.Tests.UI;
@@ -16,6 +17,17 @@ public sealed class SettingsWindowTests
         var window = world.Open<View_Option>();
         world.Click(window.Child("OptionBTN"));
         return window;
+    }
+
+    /// <summary>The settings open at a page, with the keys' highlight on one of its lists, closed.</summary>
+    private static (View_Option Window, DropList List) HighlightList(World world, string page, string label)
+    {
+        var window = OpenSettings(world);
+        world.Click(window.Child(page));
+        var list = Options.KeyValueDropDown[label].Child<DropList>("Dropdown");
+        list.Select();
+        world.Step(2);
+        return (window, list);
     }
 
     /// <summary>What a fresh install on an English system starts with, by page: the labels and their values.</summary>
@@ -157,11 +169,7 @@ public sealed class SettingsWindowTests
     public void A_list_opened_by_the_keys_leaves_the_page_where_it_stood(string page, string label) =>
         SampleWorld.Run(world =>
         {
-            var window = OpenSettings(world);
-            world.Click(window.Child(page));
-            var list = Options.KeyValueDropDown[label].Child<DropList>("Dropdown");
-            list.Select();
-            world.Step(2);
+            var (window, list) = HighlightList(world, page, label);
             var content = window.Child(page == "Setting" ? "SetPanelContent" : $"{page}PanelContent").Layout;
             var before = content.Position.Y;
             Devices.Feed.Tap(Key.Enter);
@@ -175,6 +183,58 @@ public sealed class SettingsWindowTests
                 (content.Position.Y != before, list.IsOpen, CanvasEvents.Selected, Fault(CanvasEvents.Selected))
             );
         });
+
+    /// <summary>
+    /// An open list keeps its outline whichever of its entries the keys light: the ring around the lit entry lies
+    /// inside the list's border, so that what lies under the list's edge never seems to show through it.
+    /// </summary>
+    [Theory]
+    [InlineData("Setting", UpSpeedMod)]
+    [InlineData("Setting", HandleUpSpeedMod)]
+    [InlineData("Personal", Language)]
+    [InlineData("Personal", CameraMod)]
+    [InlineData("Video", Screen)]
+    [InlineData("Video", Resolution)]
+    [InlineData("Video", Refresh)]
+    public void An_open_list_shows_its_border_around_the_entry_that_the_keys_light(string page, string label) =>
+        SampleWorld.Run(world =>
+        {
+            var (_, list) = HighlightList(world, page, label);
+            Devices.Feed.Tap(Key.Enter);
+            world.Step(3);
+            var panel = list.PopUp!.FindDescendant("Rows")!;
+            var rows = panel.Children.Where(row => row.IsActive).ToList();
+            var (low, high) = (
+                panel.TransformPoint(panel.Layout.Area.Min.ToXY()).XY,
+                panel.TransformPoint(panel.Layout.Area.Max.ToXY()).XY
+            );
+            // Two pixels in from the list's edge, which lie in its border: beside each entry, above and below them all.
+            var middle = (low.X + high.X) / 2;
+            List<Vector2> places =
+            [
+                .. rows.Select(row => new Vector2(low.X + 2, row.TransformPoint(row.Layout.Area.Center.ToXY()).Y)),
+                new(middle, low.Y + 2),
+                new(middle, high.Y - 2),
+            ];
+            foreach (var row in rows)
+            {
+                row.Get<Control>()!.Select();
+                world.Step(30);
+                // The ring is white; the border is a violet whose green stays far below a white's.
+                var covered = places.Zip(ColoursAt(places)).Where(place => place.Second.Green > 200).ToList();
+                Assert.True(
+                    covered.Count == 0,
+                    $"{row.GetInTree<Label>()?.Text}: the ring covers the border at {string.Join(", ", covered)}"
+                );
+            }
+        });
+
+    /// <summary>The colours of the last frame at points of the screen, from its bottom left corner.</summary>
+    private static SKColor[] ColoursAt(List<Vector2> places)
+    {
+        using var frame = SKBitmap.Decode(CanvasSnapshot.Take(Colour.Black));
+        return [.. places.Select(place => frame.GetPixel((int)place.X, frame.Height - 1 - (int)place.Y))];
+    }
 
     [Theory]
     [InlineData(false)]
