@@ -1294,6 +1294,50 @@ public sealed class SettingsWindowTests
             Assert.Equal((keys.Node, explained), (CanvasEvents.Selected, explanation.Text));
         });
 
+    /// <summary>
+    /// A tab clicked while the keys' highlight is on another is where the keys go on from: the first Down lights the
+    /// first row of its page, however the pointer came to the tab.
+    /// </summary>
+    [Theory]
+    [InlineData("moved, then clicked")]
+    [InlineData("moved and clicked at once")]
+    [InlineData("clicked where it rests")]
+    public void The_first_Down_after_a_tab_clicked_lights_the_first_row_of_its_page(string how) =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var window = world.Open<View_Option>();
+            world.Click(window.Child("OptionBTN"));
+            var tab = window.Child("Sounds");
+            var at = tab.TransformPoint(tab.Layout.Area.Center.ToXY()).XY;
+            world.Click(window.Child("ExitOption"));
+            if (how == "clicked where it rests")
+            {
+                Devices.Feed.MovePointer(at);
+                world.Step(2);
+            }
+            // Opened by the keys, which light the first tab.
+            window.Child("OptionBTN").Get<Control>()!.Select();
+            Devices.Feed.Tap(Key.Enter);
+            world.Step(3);
+            Assert.Equal("Setting", CanvasEvents.Selected?.Name);
+
+            if (how == "moved, then clicked")
+            {
+                Devices.Feed.MovePointer(at);
+                world.Step(2);
+            }
+            if (how == "clicked where it rests")
+                Devices.Feed.Tap(Key.MouseLeft);
+            else
+                Devices.Feed.Click(at);
+            world.Step(3);
+            Devices.Feed.Tap(Key.Down);
+            world.Step(3);
+            var firstRow = Options.KeyValueSlider[BackGroundMusicVol].MainControl!.Node;
+            Assert.Equal((true, firstRow), (window.Child("SoundsPanel").IsActiveInTree, CanvasEvents.Selected));
+        });
+
     /// <summary>The menu opened in the language <paramref name="first"/>, and the settings applied with another.</summary>
     private static View_Option SwitchLanguage(World world, int first, int chosen)
     {
