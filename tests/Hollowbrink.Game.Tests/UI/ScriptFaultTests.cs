@@ -6,7 +6,7 @@ public sealed class ScriptFaultTests
     // A method that the builder cannot know to be missing, as the object is found as the script runs: the read of it
     // is told, with the names that the object has, and the call that then fails there is the same fault.
     [InlineData(
-        "function Tick()\n  local held = self\n  held:GetHoldingItm()\nend",
+        "function Tick()\n  local held = ({ self })[1]\n  held:GetHoldingItm()\nend",
         "View_Slip:3: ",
         "a LuaWindow has no member GetHoldingItm, so the script reads nil there"
     )]
