@@ -1516,6 +1516,7 @@ public sealed class SampleSlipTests : IDisposable
     [MemberData(nameof(TuningUnitTests.Doubts), MemberType = typeof(TuningUnitTests))]
     [MemberData(nameof(GraphSlipTests.Doubts), MemberType = typeof(GraphSlipTests))]
     [MemberData(nameof(PlacementSlipTests.Doubts), MemberType = typeof(PlacementSlipTests))]
+    [MemberData(nameof(TwoLanguageSlipTests.Doubts), MemberType = typeof(TwoLanguageSlipTests))]
     public void A_slip_that_may_be_meant_builds_and_is_warned_of_once_where_it_is(
         string source,
         string text,

@@ -37,7 +37,7 @@ public sealed class StartUpTextSlipTests : IDisposable
     [Fact]
     public void A_text_left_out_or_with_blank_lines_around_it_builds_without_a_word()
     {
-        var report = SampleEdit.Build(_temp.Path, Texts, "取消|Cancel\n", "\n\n");
+        var report = SampleEdit.Build(_temp.Path, Texts, "下载完成|Download complete\n", "\n\n");
 
         Assert.Empty(report.Errors);
         Assert.Empty(report.Warnings);

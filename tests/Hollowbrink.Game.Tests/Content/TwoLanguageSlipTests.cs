@@ -118,14 +118,39 @@ public sealed class TwoLanguageSlipTests : IDisposable
             },
         };
 
+    /// <summary>A source, a text in it and what it becomes; then the warning's line (0: the text's) and message.</summary>
+    public static TheoryData<string, string, string, int, string> Doubts =>
+        new()
+        {
+            // Without a '|', one text shows in both languages, and the English display shows the Chinese.
+            {
+                Battle,
+                "small \"拿着|Holding\" fit muted",
+                "small \"目标 5 分\" fit muted",
+                0,
+                "\"目标 5 分\" is one text for both languages, as it has no '|', and it is Chinese, so that the English "
+                    + "game shows it as it is; give both, zhCN|enUS, as \"目标 5 分|...\" with the English after the '|'"
+            },
+            // A full-width bar between two Chinese halves is no bar, and no slip of one, but the text is one language.
+            {
+                Battle,
+                "control \"跳|Jump\"",
+                "control \"跳｜跃\"",
+                0,
+                "\"跳｜跃\" is one text for both languages, as it has no '|', and it is Chinese"
+            },
+        };
+
     /// <summary>
     /// A Chinese text in Latin letters, a text of neither, and blanks around a window text's '|', which its table
-    /// leaves out, build as written.
+    /// leaves out, build as written; so do one text of a full-width symbol, and a Chinese one in a node that the
+    /// window's script fills.
     /// </summary>
     [Theory]
+    [InlineData(Battle, "title Time \"1:00\"", "title Time \"1：00\"")]
+    [InlineData(Battle, "heading ScoreText \"0\"", "heading ScoreText \"零\"")]
     [InlineData(Battle, "control \"跳|Jump\"", "control \"Go|Jump\"")]
     [InlineData(Battle, "control \"跳|Jump\"", "control \"跳 | Jump\"")]
-    [InlineData(Battle, "control \"跳|Jump\"", "control \"跳｜跃\"")]
     [InlineData(Battle, "control \"跳|Jump\"", "control \"跳｜跃|Jump\"")]
     [InlineData(Windows, "107101, 开, On", "107101, ON, On")]
     [InlineData(

@@ -26,9 +26,15 @@ internal static partial class TwoLanguages
         return Chinese().IsMatch(first) ? $"{first}|{second}" : $"{second.Trim()}|{first.Trim()}";
     }
 
+    /// <summary>Whether a text holds a Chinese character; its marks and full-width forms, as "￥", may stand in any language.</summary>
+    public static bool HasChinese(string text) => Ideographs().IsMatch(text);
+
     public const char FullWidthBar = '\uFF5C';
 
     // The ideographs, their punctuation and the full-width forms that Chinese is written in.
     [GeneratedRegex(@"[\u3000-\u303F\u3400-\u4DBF\u4E00-\u9FFF\uF900-\uFAFF\uFF00-\uFFEF]")]
     private static partial Regex Chinese();
+
+    [GeneratedRegex(@"[\u3400-\u4DBF\u4E00-\u9FFF\uF900-\uFAFF]")]
+    private static partial Regex Ideographs();
 }

@@ -65,17 +65,33 @@ internal static class GameNodeNames
         );
     }
 
-    public static void Check(SourceFile window, string template, List<Twin> twins, Compilation output)
+    /// <summary>The names of the nodes that the game's code looks for in a window, each step of a path apart.</summary>
+    public static HashSet<string> Sought(SourceFile window, string template) =>
+        [
+            .. Searches(window, template, Read(template).Components)
+                .SelectMany(search => search.Node.Split('/'))
+                .Where(node => node is not ("" or "." or "..")),
+        ];
+
+    private static List<(string Node, string By)> Searches(SourceFile window, string template, List<Type> components)
     {
-        if (!window.Path.StartsWith(Templates, StringComparison.Ordinal))
-            return;
-        var name = window.Path[Templates.Length..^WindowCompiler.Pattern[1..].Length];
-        var (nodes, components) = Read(template);
         var sought = new List<(string Node, string By)>();
+        if (!window.Path.StartsWith(Templates, StringComparison.Ordinal))
+            return sought;
+        var name = window.Path[Templates.Length..^WindowCompiler.Pattern[1..].Length];
         if (Windows.TryGetValue(name, out var type))
             sought.AddRange(NamesOf(type).Select(node => (node, type.Name)));
         foreach (var component in components)
             sought.AddRange(NamesOf(component).Select(node => (node, component.Name)));
+        return sought;
+    }
+
+    public static void Check(SourceFile window, string template, List<Twin> twins, Compilation output)
+    {
+        if (!window.Path.StartsWith(Templates, StringComparison.Ordinal))
+            return;
+        var (nodes, components) = Read(template);
+        var sought = Searches(window, template, components);
 
         RefuseTwins(twins, sought, output);
         var line = Math.Max(0, Array.FindIndex(window.Lines, text => text.StartsWith("window"))) + 1;

@@ -24,10 +24,45 @@ public sealed class WindowCompiler : ContentCompiler
             if (int.TryParse(key, out var number) && number > 0)
                 output.RequireIn(at.File, FieldLinks.TableOf(row), $"{number}", at.Line);
         }
+        WarnOfOneLanguage(source, template, notes, output);
         LuaWindowScripts.Check(source, output);
         ScriptNodeNames.Check(source, template, output);
         GameNodeNames.Check(source, template, notes.Twins, output);
         GameNodeNames.CheckFileName(source, output);
+    }
+
+    /// <summary>
+    /// A text without a '|' is one text for both languages, so that a Chinese one shows in the English game as it is.
+    /// A node whose text the game's code or the window's script may set is passed over: it shows what they write.
+    /// </summary>
+    private static void WarnOfOneLanguage(SourceFile source, string template, TemplateNotes notes, Compilation output)
+    {
+        if (notes.OneLanguage is [])
+            return;
+        var sought = GameNodeNames.Sought(source, template);
+        var name = Path.GetFileNameWithoutExtension(source.Path);
+        var script = output.ReadAll(WindowScriptHooks.Folder + name + ".lua") is [var lua] ? lua.Text : "";
+        // The content check's window finds the English of each of its texts in a table of its own.
+        var translated =
+            source.Path.StartsWith("BuiltIn/", StringComparison.Ordinal)
+            && output.ReadAll(CheckWindowTexts.Source) is [var table]
+                ? table.Lines.Select(line => line.Split('|')[0]).ToHashSet(StringComparer.Ordinal)
+                : [];
+        foreach (var (at, node, text) in notes.OneLanguage)
+        {
+            if (
+                sought.Contains(node)
+                || node != "" && script.Contains($"\"{node}\"", StringComparison.Ordinal)
+                || translated.Contains(text)
+            )
+                continue;
+            output.WarnIn(
+                at.File,
+                at.Line,
+                $"\"{text}\" is one text for both languages, as it has no '|', and it is Chinese, so that the English "
+                    + $"game shows it as it is; give both, zhCN|enUS, as \"{text}|...\" with the English after the '|'"
+            );
+        }
     }
 
     /// <summary>A node's name: the last that its words give, its kind's when it gives none.</summary>
@@ -92,6 +127,9 @@ internal sealed class TemplateNotes
 {
     public List<Twin> Twins { get; } = [];
     public List<(Origin At, string Message)> Warnings { get; } = [];
+
+    /// <summary>The texts with no '|' that hold Chinese, which either language shows as written: where, and the node.</summary>
+    public List<(Origin At, string Node, string Text)> OneLanguage { get; } = [];
 
     /// <summary>The table rows that the nodes' members name: where, the row class, and the key as written.</summary>
     public List<(Origin At, Type Row, string Key)> RowKeys { get; } = [];

@@ -27,6 +27,7 @@ internal sealed partial class WindowNode
     private readonly JsonObject _node = new() { ["layer"] = "UI" };
     private readonly List<(Type Type, JsonObject Values)> _components = [];
     private readonly TemplateNotes? _notes;
+    private readonly string _name;
 
     public WindowNode(
         Statement statement,
@@ -37,6 +38,7 @@ internal sealed partial class WindowNode
     )
     {
         (_outline, _source, _parent, _notes) = (outline, source, parent, notes);
+        _name = WindowCompiler.NameOf(statement);
         _line = _at = new(source, statement.Line);
         if (statement.Kind != "node")
             throw outline.UnknownKind(
@@ -259,7 +261,11 @@ internal sealed partial class WindowNode
                     + $"write \"{fullWidth}\""
             );
         if (text.Split('|', 2) is not [var chinese, _])
+        {
+            if (TwoLanguages.HasChinese(text))
+                _notes?.OneLanguage.Add((_at, _name, text));
             return text;
+        }
         if (text.Count(letter => letter == '|') is > 1 and var bars)
             throw Fault($"a text in two languages is zhCN|enUS, with one '|', not {bars}");
         if (text.Split('|') is [var written, var english] && (written.Trim() == "" || english.Trim() == ""))
