@@ -86,6 +86,34 @@ public sealed class ScriptCompilerTests
         Assert.Empty(report.Warnings);
     }
 
+    /// <summary>
+    /// A value left out of a call is nil in the function, which may hand it on to another of the script's own: it is
+    /// then used as that one uses it, tested or not.
+    /// </summary>
+    [Theory]
+    [InlineData("  if text == nil then return end\n  print(label, text)", false)]
+    [InlineData("  print(label .. text)", true)]
+    public void A_value_handed_on_to_another_function_of_the_script_is_used_as_that_one_uses_it(
+        string handedTo,
+        bool isWarned
+    )
+    {
+        var report = Build(
+            Encoding.UTF8.GetBytes(
+                $"local function set(label, text)\n{handedTo}\nend\nlocal function show(label, text)\n  set(label, text)\nend\nshow(1)"
+            )
+        );
+
+        Assert.Empty(report.Errors);
+        (int, string)[] expected = isWarned
+            ? [(7, "show is given one value here, and takes label, text: text is nil in it")]
+            : [];
+        Assert.Equal(
+            expected,
+            report.Warnings.Select(warning => (warning.Line, warning.Message.Split(", and show")[0]))
+        );
+    }
+
     [Theory]
     [InlineData("2D 2D 20 61 0A 6C 6F 63 61 6C 20 73 20 3D 20 22 63 61 66 E9 22", 2)]
     [InlineData("FF FE 72 00 65 00 74 00", 1)]

@@ -207,7 +207,22 @@ internal static partial class ScriptMethodCalls
     {
         if (code[open] != '(')
             return 1;
-        var (depth, commas, last) = (0, 0, open + 1);
+        if (ArgumentTexts(code, open) is not { } arguments)
+            return null;
+        var final = arguments[^1].Text.Trim();
+        return final is "" && arguments.Count == 1 ? 0
+            : final.EndsWith(')') || final == "..." ? null
+            : arguments.Count;
+    }
+
+    /// <summary>
+    /// The texts of a call's arguments between the bracket that opens them and the one that closes them, each by where
+    /// it begins; null where no bracket closes them. A call without arguments has one empty text.
+    /// </summary>
+    internal static List<ArgumentText>? ArgumentTexts(string code, int open)
+    {
+        List<ArgumentText> arguments = [];
+        var (depth, last) = (0, open + 1);
         for (var i = open + 1; i < code.Length; i++)
         {
             if (BlockWord().Match(code, i) is { Success: true } word)
@@ -228,16 +243,22 @@ internal static partial class ScriptMethodCalls
                     depth--;
                     break;
                 case ')':
-                    var final = code[last..i].Trim();
-                    return final is "" && commas == 0 ? 0
-                        : final.EndsWith(')') || final == "..." ? null
-                        : commas + 1;
+                    arguments.Add(new(last, code[last..i]));
+                    return arguments;
                 case ',' when depth == 0:
-                    (commas, last) = (commas + 1, i + 1);
+                    arguments.Add(new(last, code[last..i]));
+                    last = i + 1;
                     break;
             }
         }
         return null;
+    }
+
+    /// <summary>An argument as written, and where it begins in the script.</summary>
+    internal readonly record struct ArgumentText(int Index, string Text)
+    {
+        /// <summary>Where the argument's first letter stands, past the blanks before it.</summary>
+        public int Start => Index + Text.Length - Text.TrimStart().Length;
     }
 
     private static string[] Names(Match call) => [.. call.Groups["name"].Captures.Select(name => name.Value)];

@@ -13,21 +13,19 @@ internal static partial class ScriptOwnCalls
     public static void Check(SourceFile script, Compilation output)
     {
         var code = ScriptMethodCalls.WithTextsKeptApart(script.Text);
-        foreach (Match definition in Definition().Matches(code))
+        var functions = Functions(code);
+        foreach (var (name, (parameters, body, at)) in functions)
         {
-            var name = definition.Groups["name"].Value;
-            var parameters = definition.Groups["parameters"].Value.Split(',', StringSplitOptions.TrimEntries);
-            if (parameters is [""] || parameters.Contains("...") || !IsDefinedOnce(code, name))
-                continue;
-            var bodyStart = definition.Index + definition.Length;
-            var body = code[bodyStart..BodyEnd(code, bodyStart)];
             foreach (Match call in CallOf(name).Matches(code))
             {
-                if (call.Index == definition.Groups["name"].Index)
+                if (call.Index == at)
                     continue;
                 if (ScriptMethodCalls.Arguments(code, call.Index + call.Length - 1) is not { } count)
                     continue;
-                var unguarded = parameters.Skip(count).Where(missing => IsUsedUntested(body, missing)).ToArray();
+                var unguarded = parameters
+                    .Skip(count)
+                    .Where(missing => IsUsedUntested(body, missing, functions))
+                    .ToArray();
                 if (unguarded.Length == 0)
                     continue;
                 var (them, be) = unguarded.Length == 1 ? (unguarded[0], "is") : ("them", "are");
@@ -39,6 +37,25 @@ internal static partial class ScriptOwnCalls
                 );
             }
         }
+    }
+
+    /// <summary>
+    /// The script's own functions by their names, with their parameters, their bodies and where their names are
+    /// written; one that takes any number of values, or none, is left out.
+    /// </summary>
+    private static Dictionary<string, (string[] Parameters, string Body, int At)> Functions(string code)
+    {
+        Dictionary<string, (string[], string, int)> functions = new(StringComparer.Ordinal);
+        foreach (Match definition in Definition().Matches(code))
+        {
+            var name = definition.Groups["name"].Value;
+            var parameters = definition.Groups["parameters"].Value.Split(',', StringSplitOptions.TrimEntries);
+            if (parameters is [""] || parameters.Contains("...") || !IsDefinedOnce(code, name))
+                continue;
+            var bodyStart = definition.Index + definition.Length;
+            functions[name] = (parameters, code[bodyStart..BodyEnd(code, bodyStart)], definition.Groups["name"].Index);
+        }
+        return functions;
     }
 
     /// <summary>A function that is defined again, or given another value, may take other values than these.</summary>
@@ -62,15 +79,40 @@ internal static partial class ScriptOwnCalls
     /// Whether the body reads the value without ever testing it for nil, or giving it one of its own: a test is the value
     /// alone as a condition or the last of a chain of them, a comparison with nil, a default, or a look at its type.
     /// </summary>
-    private static bool IsUsedUntested(string body, string parameter)
+    private static bool IsUsedUntested(
+        string body,
+        string parameter,
+        Dictionary<string, (string[] Parameters, string Body, int At)> functions,
+        int depth = 0
+    )
     {
         var word = Regex.Escape(parameter);
         var tested = new Regex(
             $@"(?<![\w.:]){word}\s*(?:[=~]=\s*nil\b|or\b|and\b|=(?!=))|\bnil\s*[=~]=\s*{word}\b|\b(?:not|if|elseif|while)\s+{word}\b(?!\s*[.:\[(])"
                 + $@"|\b(?:and|or)\s+{word}\s+(?:then|do)\b|\btype\s*\(\s*{word}\s*\)"
         );
-        return !tested.IsMatch(body) && new Regex($@"(?<![\w.:]){word}\b").IsMatch(body);
+        if (tested.IsMatch(body))
+            return false;
+        var uses = new Regex($@"(?<![\w.:]){word}\b").Matches(body).Select(use => use.Index).ToHashSet();
+        // Handed on whole to a function of the script's own that tests it, or never uses it, it is used as that one uses it.
+        foreach (var (callee, (parameters, calleeBody, _)) in depth < MostHandedOn ? functions : [])
+        foreach (Match call in CallOf(callee).Matches(body))
+        {
+            var arguments = ScriptMethodCalls.ArgumentTexts(body, call.Index + call.Length - 1) ?? [];
+            for (var k = 0; k < Math.Min(arguments.Count, parameters.Length); k++)
+            {
+                if (
+                    arguments[k].Text.Trim() == parameter
+                    && !IsUsedUntested(calleeBody, parameters[k], functions, depth + 1)
+                )
+                    uses.Remove(arguments[k].Start);
+            }
+        }
+        return uses.Count > 0;
     }
+
+    /// <summary>How many functions deep a value is followed as each hands it on to the next.</summary>
+    private const int MostHandedOn = 3;
 
     // A function of the script's own, by a plain name, with its parameters.
     [GeneratedRegex(@"(?<![\w.:])(?:local\s+)?function\s+(?<name>[A-Za-z_]\w*)\s*\((?<parameters>[^)]*)\)")]
