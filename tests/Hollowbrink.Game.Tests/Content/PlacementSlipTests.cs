@@ -1,8 +1,8 @@
 namespace Hollowbrink.Game.Tests.Content;
 
 /// <summary>
-/// A placement of the yard that makes nothing that is seen, or an object that no hit takes: each is refused once,
-/// where it is written; one that plays as another kind than its template is warned of there. Each is built with the
+/// A placement of the yard that makes an object that no hit takes is refused once, where it is written; one that
+/// plays as another kind than its template, or that stand-alone makes nothing that is seen, is warned of there. Each is built with the
 /// designer's slips, in <see cref="SampleSlipTests"/>.
 /// </summary>
 public sealed class PlacementSlipTests : IDisposable
@@ -44,35 +44,6 @@ public sealed class PlacementSlipTests : IDisposable
                     + "shell of type Actor, and a building only of a template of type Building, so that it cannot be "
                     + "hit; place it in a shell of type DropObject, with a DropObjectParam"
             },
-            // No template: an object without a model, which is never seen.
-            {
-                Yard,
-                BallShell,
-                "{ \"type\": \"ActBuildingParam\", \"TID\": 0 }",
-                Yard,
-                0,
-                "\"TID\": 0 names no template, and a shell of type Building makes its object of the template that "
-                    + "\"TID\" names, so that it places nothing that is seen: an object without a template has no "
-                    + "model; give the TID of a template, as the ball's 2001"
-            },
-            {
-                Yard,
-                BallShell,
-                "{ \"type\": \"ActBuildingParam\" }",
-                Yard,
-                0,
-                "\"m_SceneObjectData\" gives no \"TID\", and a shell of type Building makes its object of the template"
-            },
-            {
-                Yard,
-                DummyShell,
-                "{ \"type\": \"ActorParam\", \"TID\": 0 }",
-                Yard,
-                0,
-                "\"TID\": 0 names no template, and a shell of type Actor makes its object of the template that \"TID\" "
-                    + "names, so that it places nothing that is seen: an object without a template has no model; give "
-                    + "the TID of a template, as the dummy's 3001"
-            },
         };
 
     /// <summary>A source, a text in it and what it becomes; then the warning's line (0: the text's) and message.</summary>
@@ -88,6 +59,34 @@ public sealed class PlacementSlipTests : IDisposable
                 "Collider_Yard.prefab, line 7), with the middle of its body at y -0.6, in the floor's lower half: it is "
                     + "pushed out of the floor the shorter way, below it, and falls away at once; place it on the "
                     + "floor, at y 0"
+            },
+            // No template: stand-alone, an object without a model, which is never seen; on line the server names it.
+            {
+                Yard,
+                BallShell,
+                "{ \"type\": \"ActBuildingParam\", \"TID\": 0 }",
+                0,
+                "\"TID\": 0 names no template, and a shell of type Building makes its object of the template that "
+                    + "\"TID\" names, so that stand-alone it places nothing that is seen: an object without a template "
+                    + "has no model (in connected play the server's record names the template); give the TID of a "
+                    + "template, as the ball's 2001"
+            },
+            {
+                Yard,
+                BallShell,
+                "{ \"type\": \"ActBuildingParam\" }",
+                0,
+                "\"m_SceneObjectData\" gives no \"TID\", and a shell of type Building makes its object of the template"
+            },
+            {
+                Yard,
+                DummyShell,
+                "{ \"type\": \"ActorParam\", \"TID\": 0 }",
+                0,
+                "\"TID\": 0 names no template, and a shell of type Actor makes its object of the template that \"TID\" "
+                    + "names, so that stand-alone it places nothing that is seen: an object without a template has no "
+                    + "model (in connected play the server's record names the template); give the TID of a template, "
+                    + "as the dummy's 3001"
             },
             // A building's template in a character's shell plays as a character: a ball so made is carried and thrown.
             {

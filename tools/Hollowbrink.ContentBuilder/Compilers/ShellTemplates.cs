@@ -22,14 +22,17 @@ internal static class ShellTemplates
             return;
         if (tid < 0)
             return;
+        // In connected play the server's record of the object names its template, so only a stand-alone room
+        // makes the shell's object of none.
         if (tid == 0)
         {
-            output.Error(
+            output.Warn(
                 (written ?? data).Line,
                 (written is null ? "\"m_SceneObjectData\" gives no \"TID\"" : "\"TID\": 0 names no template")
-                    + $", and a shell of type {kind} makes its object of the template that \"TID\" names, so that it "
-                    + "places nothing that is seen: an object without a template has no model; give the TID of a "
-                    + $"template, as {Example(kind)}"
+                    + $", and a shell of type {kind} makes its object of the template that \"TID\" names, so that "
+                    + "stand-alone it places nothing that is seen: an object without a template has no model (in "
+                    + "connected play the server's record names the template); give the TID of a template, as "
+                    + Example(kind)
             );
             return;
         }
