@@ -13,6 +13,13 @@ public sealed class PlacementSlipTests : IDisposable
 
     private const string Yard = "GameData/Level/Yard/Level_Yard.prefab";
     private const string BallShell = "{ \"type\": \"ActBuildingParam\", \"TID\": 2001 }";
+    private const string BallFlow = "BinaryFile/SkillFlowData/Main/Ball.flow";
+    private const string Splash = "\"splash\": { \"type\": \"FlowSpawn\",";
+
+    private static string Made(string tid) =>
+        $"\"made\": {{ \"type\": \"FlowCreateBuildingSceneObject\", \"TID\": {tid}, \"Group\": 0, "
+        + "\"Position\": [0, 0, 0], \"Rotation\": [0, 0, 0] },\n    ";
+
     private const string BallAt = "\"position\": [1.5, 0, -2.5]";
     private const string DummyAt = "\"position\": [0, 0, 2]";
     private const string DummyShell = "{ \"type\": \"ActorParam\", \"TID\": 3001 }";
@@ -29,9 +36,9 @@ public sealed class PlacementSlipTests : IDisposable
                 Yard,
                 0,
                 "\"TID\": SceneMonster 3001 is a template of type Actor (its SceneObjectType 1), and a shell of type "
-                    + "Building makes a building of it, which no hit takes: hits take a character only from a shell of "
-                    + "type Actor, and a building only of a template of type Building, so that it cannot be hit, scored "
-                    + "on or knocked back; place it in a shell of type Actor, with an ActorParam"
+                    + "Building makes a building of it, which no hit takes: hits take characters only where they are made "
+                    + "as characters, and buildings only of a template of type Building, so that it cannot be hit, "
+                    + "scored on or knocked back; place it in a shell of type Actor, with an ActorParam"
             },
             {
                 Yard,
@@ -40,9 +47,32 @@ public sealed class PlacementSlipTests : IDisposable
                 Yard,
                 0,
                 "\"TID\": SceneMonster 200062 is a template of type DropObject (its SceneObjectType 15), and a shell of "
-                    + "type Building makes a building of it, which no hit takes: hits take a character only from a "
-                    + "shell of type Actor, and a building only of a template of type Building, so that it cannot be "
+                    + "type Building makes a building of it, which no hit takes: hits take characters only where they are "
+                    + "made as characters, and buildings only of a template of type Building, so that it cannot be "
                     + "hit; place it in a shell of type DropObject, with a DropObjectParam"
+            },
+            // A graph's node makes the kind that it is named for, as a shell does.
+            {
+                BallFlow,
+                Splash,
+                Made("3001") + Splash,
+                BallFlow,
+                0,
+                "\"TID\": SceneMonster 3001 is a template of type Actor (its SceneObjectType 1), and "
+                    + "FlowCreateBuildingSceneObject makes a building of it, which no hit takes: hits take characters "
+                    + "only where they are made as characters, and buildings only of a template of type Building, so "
+                    + "that it cannot be hit, scored on or knocked back; make it with FlowCreateActorSceneObject"
+            },
+            // A node makes its object only in a room that plays alone, where no server names the template.
+            {
+                BallFlow,
+                Splash,
+                Made("0") + Splash,
+                BallFlow,
+                0,
+                "\"TID\": 0 names no template, and FlowCreateBuildingSceneObject makes its object of the template that "
+                    + "\"TID\" names, so that it places nothing that is seen: an object without a template has no "
+                    + "model; give the TID of a template, as the ball's 2001"
             },
         };
 
@@ -109,6 +139,16 @@ public sealed class PlacementSlipTests : IDisposable
     public void A_body_sunk_no_deeper_than_its_middle_builds_without_a_word(string text, string changed)
     {
         var report = SampleEdit.Build(_temp.Path, Yard, text, changed);
+
+        Assert.Empty(report.Errors);
+        Assert.Empty(report.Warnings);
+    }
+
+    /// <summary>A building that a graph's node makes of a building's template plays as one.</summary>
+    [Fact]
+    public void A_building_that_a_graph_makes_of_a_building_s_template_builds_without_a_word()
+    {
+        var report = SampleEdit.Build(_temp.Path, BallFlow, Splash, Made("2001") + Splash);
 
         Assert.Empty(report.Errors);
         Assert.Empty(report.Warnings);

@@ -11,7 +11,32 @@ namespace Hollowbrink.ContentBuilder;
 /// </summary>
 internal static class ShellTemplates
 {
-    public static void Check(SceneObjectType kind, SourceValue data, Templates templates, Compilation output)
+    public static void Check(SceneObjectType kind, SourceValue data, Templates templates, Compilation output) =>
+        Check(kind, $"a shell of type {kind}", data, templates, output);
+
+    /// <summary>
+    /// A graph's node that makes a character or a building of the template that its "TID" gives, as a shell does. One
+    /// that gives none is logged where it runs, and one whose TID another node gives is told nothing here.
+    /// </summary>
+    public static void CheckNode(SourceValue node, Templates templates, Compilation output)
+    {
+        var kind = node["type"]?.Text switch
+        {
+            nameof(FlowCreateActorSceneObject) => SceneObjectType.Actor,
+            nameof(FlowCreateBuildingSceneObject) => SceneObjectType.Building,
+            _ => SceneObjectType.None,
+        };
+        if (kind != SceneObjectType.None && node["TID"] is { Kind: JsonValueKind.Number })
+            Check(kind, node["type"]!.Text, node, templates, output);
+    }
+
+    private static void Check(
+        SceneObjectType kind,
+        string maker,
+        SourceValue data,
+        Templates templates,
+        Compilation output
+    )
     {
         if (kind is not (SceneObjectType.Actor or SceneObjectType.Building))
             return;
@@ -22,18 +47,22 @@ internal static class ShellTemplates
             return;
         if (tid < 0)
             return;
-        // In connected play the server's record of the object names its template, so only a stand-alone room
-        // makes the shell's object of none.
+        // In connected play the server's record of a shell's object names its template, so only a stand-alone room
+        // makes the shell's object of none; a graph's node makes its object only in a room that plays alone.
         if (tid == 0)
         {
-            output.Warn(
-                (written ?? data).Line,
+            var fromShell = maker.StartsWith("a shell", StringComparison.Ordinal);
+            var message =
                 (written is null ? "\"m_SceneObjectData\" gives no \"TID\"" : "\"TID\": 0 names no template")
-                    + $", and a shell of type {kind} makes its object of the template that \"TID\" names, so that "
-                    + "stand-alone it places nothing that is seen: an object without a template has no model (in "
-                    + "connected play the server's record names the template); give the TID of a template, as "
-                    + Example(kind)
-            );
+                + $", and {maker} makes its object of the template that \"TID\" names, so that "
+                + (fromShell ? "stand-alone " : "")
+                + "it places nothing that is seen: an object without a template has no model"
+                + (fromShell ? " (in connected play the server's record names the template)" : "")
+                + $"; give the TID of a template, as {Example(kind)}";
+            if (fromShell)
+                output.Warn((written ?? data).Line, message);
+            else
+                output.Error(written!.Line, message);
             return;
         }
         // A template that no rows file gives is refused where it is named.
@@ -46,14 +75,21 @@ internal static class ShellTemplates
             return;
 
         var told =
-            $"\"TID\": SceneMonster {tid} is a template of type {made} (its SceneObjectType {(int)made}), and a shell "
-            + $"of type {kind} makes {(kind == SceneObjectType.Actor ? "a character" : "a building")} of it";
-        var shell = $"place it in a shell of type {made}, with {Articles.A(fits.Name)}";
+            $"\"TID\": SceneMonster {tid} is a template of type {made} (its SceneObjectType {(int)made}), and {maker} "
+            + $"makes {(kind == SceneObjectType.Actor ? "a character" : "a building")} of it";
+        var shell = !maker.StartsWith("a shell", StringComparison.Ordinal)
+            ? made switch
+            {
+                SceneObjectType.Actor => $"make it with {nameof(FlowCreateActorSceneObject)}",
+                SceneObjectType.Building => $"make it with {nameof(FlowCreateBuildingSceneObject)}",
+                _ => $"make it with a node that makes {Articles.A(made.ToString())}",
+            }
+            : $"place it in a shell of type {made}, with {Articles.A(fits.Name)}";
         if (kind == SceneObjectType.Building)
             output.Error(
                 written!.Line,
-                $"{told}, which no hit takes: hits take a character only from a shell of type Actor, and a building "
-                    + "only of a template of type Building, so that it cannot be hit"
+                $"{told}, which no hit takes: hits take characters only where they are made as characters, and "
+                    + "buildings only of a template of type Building, so that it cannot be hit"
                     + (made == SceneObjectType.Actor ? ", scored on or knocked back" : "")
                     + $"; {shell}"
             );

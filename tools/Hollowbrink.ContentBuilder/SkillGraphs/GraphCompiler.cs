@@ -40,10 +40,14 @@ public sealed class GraphCompiler : ContentCompiler
         CheckNodeNumbers(json, output);
         TriggerNameCheck.Check(json, output);
         AnimEventNameCheck.Check(json, output);
+        var templates = new Tables.Templates(output);
         foreach (var node in json["nodes"]?.Members ?? [])
         {
-            if (node.Kind == System.Text.Json.JsonValueKind.Object && node["type"]?.Text == nameof(FlowLevelScoreAdd))
+            if (node.Kind != System.Text.Json.JsonValueKind.Object)
+                continue;
+            if (node["type"]?.Text == nameof(FlowLevelScoreAdd))
                 Tables.ScoreDataCheck.CheckWriter(node, output);
+            ShellTemplates.CheckNode(node, templates, output);
         }
         output.AddPacked(graph.m_Path, graph.ToBytes());
         output.Declare(nameof(SkillFlow), source.Name);
