@@ -1338,6 +1338,32 @@ public sealed class SettingsWindowTests
             Assert.Equal((true, firstRow), (window.Child("SoundsPanel").IsActiveInTree, CanvasEvents.Selected));
         });
 
+    /// <summary>
+    /// A click beside every control, after a tab was clicked, takes the highlight from the tab but leaves it the place
+    /// where the keys come back: the first Down shows it on that tab again, and the next lights the first row.
+    /// </summary>
+    [Fact]
+    public void A_click_beside_the_controls_after_a_tab_leaves_the_keys_to_come_back_to_that_tab() =>
+        SampleWorld.Run(world =>
+        {
+            var window = OpenSettings(world);
+            window.Child("Setting").Get<Control>()!.Select();
+            world.Click(window.Child("Sounds"));
+            var page = window.Child("SoundsPanel");
+            Devices.Feed.Click(page.TransformPoint(page.Layout.Area.Center.ToXY()).XY);
+            world.Step(3);
+            Assert.Null(CanvasEvents.Selected);
+
+            var lit = new List<string?>();
+            for (var i = 0; i < 2; i++)
+            {
+                Devices.Feed.Tap(Key.Down);
+                world.Step(3);
+                lit.Add(CanvasEvents.Selected?.Name);
+            }
+            Assert.Equal(["Sounds", Options.KeyValueSlider[BackGroundMusicVol].MainControl!.Node.Name], lit);
+        });
+
     /// <summary>The menu opened in the language <paramref name="first"/>, and the settings applied with another.</summary>
     private static View_Option SwitchLanguage(World world, int first, int chosen)
     {

@@ -236,6 +236,20 @@ public static class CanvasEvents
     }
 
     /// <summary>
+    /// A press of the primary button selects what it pressed, unshown. One beside every control selects nothing, and
+    /// leaves what was selected the place where the keys come back, as the pointer lighting another control does: the
+    /// keys go on from what the player last chose, not from the window's first control.
+    /// </summary>
+    internal static void ChooseByPointer(SceneNode? chosen)
+    {
+        var before = Selected;
+        Selected = chosen;
+        IsNavigating = false;
+        if (chosen is null && before is not null && before.Get<TextField>() is null)
+            _gaveWay = before;
+    }
+
+    /// <summary>
     /// The first key press after the pointer lit a control puts the keys' highlight on that control, or, when the
     /// pointer lit none, back where it was, and does nothing else: the keys go on from where they are seen to be.
     /// </summary>

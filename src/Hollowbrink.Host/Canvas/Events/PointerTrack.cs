@@ -34,10 +34,7 @@ internal sealed class PointerTrack(Key key)
         _clickable = Nearest<IClickTarget>(_now.Over);
         _draggable = Nearest<IDragTarget>(_now.Over);
         if (_now.IsPrimary)
-        {
-            Selected = Nearest<ISelectionTarget>(_now.Over);
-            IsNavigating = false;
-        }
+            ChooseByPointer(Nearest<ISelectionTarget>(_now.Over));
         Send<IPressTarget, PointerEvent>(_pressed, _now, static (target, pointer) => target.OnPress(pointer));
     }
 
