@@ -28,6 +28,16 @@ public sealed class CharacterRowSlipTests : IDisposable
                     + "move_speed is its top speed, of which the stick reaches a share, so that 0 would never move it; "
                     + "give the speed in thousandths of a unit a second, as the sample runner's 8000"
             },
+            // The character turns to the stick only as fast as this, and would throw the one way that it starts facing.
+            {
+                Hero,
+                "rotate_speed = 12000",
+                "rotate_speed = 0",
+                Hero,
+                0,
+                "SceneMonster 1001.rotate_speed is 0, and MainCharInfo 991010 makes the player's character of this row: "
+                    + "rotate_speed is how fast it turns to the stick as it walks, so that 0 would never turn it"
+            },
         };
 
     /// <summary>A source, a text in it and what it becomes; then the words of its one warning, at the changed line.</summary>
@@ -42,6 +52,14 @@ public sealed class CharacterRowSlipTests : IDisposable
                 "SceneMonster 1001.move_speed is 11, and MainCharInfo 991010 makes the player's character of this row: "
                     + "the game reads it in thousandths of a unit a second, so that the player walks at most 0.011 "
                     + "units a second and is seen to move not at all; 8 units a second is 8000, the sample runner's"
+            },
+            {
+                Hero,
+                "rotate_speed = 12000",
+                "rotate_speed = 12",
+                "SceneMonster 1001.rotate_speed is 12, and MainCharInfo 991010 makes the player's character of this "
+                    + "row: the game reads it in thousandths of a radian a second, so that the player turns at most "
+                    + "0.012 radians a second"
             },
             // The jump's curve pairs each time with a height: a height after the last time is never reached.
             {
@@ -91,6 +109,9 @@ public sealed class CharacterRowSlipTests : IDisposable
             // A character that only turns, as the warden, may stand still; a tenth of a unit a second is seen to move.
             { Warden, "move_speed = 3000", "move_speed = 0" },
             { Hero, "move_speed = 8000", "move_speed = 100" },
+            // A runner that cannot turn in the air keeps its way until it lands.
+            { Hero, "rotate_speed_air = 6000", "rotate_speed_air = 0" },
+            { Hero, "rotate_speed = 12000", "rotate_speed = 100" },
         };
 
     [Theory]

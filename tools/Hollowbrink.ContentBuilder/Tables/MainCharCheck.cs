@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Hollowbrink.ContentBuilder.Tables;
 
 /// <summary>
@@ -43,7 +45,7 @@ internal static class MainCharCheck
         var columns = template.Table.Columns;
         var given = new HashSet<string>();
         var empty = new Dictionary<string, (SourceRow Row, SourceCell Cell)>();
-        (SourceRow Row, SourceCell Cell)? speed = null;
+        var speeds = new Dictionary<string, (SourceRow Row, SourceCell Cell)>();
         for (
             var (lineage, next) = (new List<SourceRow>(), template);
             next is not null && !lineage.Contains(next);
@@ -59,13 +61,13 @@ internal static class MainCharCheck
                     empty[columns[index]] = (next, written);
                 else
                     given.Add(columns[index]);
-                if (columns[index] == nameof(DB_SceneMonster.move_speed) && written.Text != "")
-                    speed = (next, written);
+                if (Speeds.ContainsKey(columns[index]) && written.Text != "")
+                    speeds[columns[index]] = (next, written);
             }
         }
 
-        if (speed is var (speedRow, speedCell))
-            CheckSpeed(row, speedRow == template ? null : key, speedRow, speedCell, output);
+        foreach (var (column, (speedRow, speedCell)) in speeds)
+            CheckSpeed(row, column, speedRow == template ? null : key, speedRow, speedCell, output);
         var lacking = Movement.Where(column => !given.Contains(column)).ToArray();
         if (lacking is [])
             return;
@@ -95,12 +97,41 @@ internal static class MainCharCheck
         );
     }
 
-    /// <summary>A top speed that the stick reaches a share of, in thousandths of a unit a second.</summary>
-    private static void CheckSpeed(SourceRow player, int? basedOn, SourceRow owner, SourceCell cell, Compilation output)
+    /// <summary>
+    /// The speeds that the player's stick drives, each in thousandths of its unit a second: what 0 does to the
+    /// player, and what a speed written in whole units plays as.
+    /// </summary>
+    private static readonly Dictionary<string, (string Zero, string Unit, string Slow, int Sample)> Speeds = new()
+    {
+        [nameof(DB_SceneMonster.move_speed)] = (
+            "move_speed is its top speed, of which the stick reaches a share, so that 0 would never move it",
+            "unit",
+            "the player walks at most {0} units a second and is seen to move not at all",
+            8000
+        ),
+        [nameof(DB_SceneMonster.rotate_speed)] = (
+            "rotate_speed is how fast it turns to the stick as it walks, so that 0 would never turn it, and it would "
+                + "throw and punch only the way that it faces at the start",
+            "radian",
+            "the player turns at most {0} radians a second, a half turn in half a minute and more",
+            12000
+        ),
+    };
+
+    /// <summary>A speed of the player's character, in thousandths of its unit a second.</summary>
+    private static void CheckSpeed(
+        SourceRow player,
+        string column,
+        int? basedOn,
+        SourceRow owner,
+        SourceCell cell,
+        Compilation output
+    )
     {
         // A speed that is no whole number, or below 0, is refused at its cell.
         if (!int.TryParse(cell.Text, out var speed) || speed < 0 || speed >= SlowestSeen)
             return;
+        var (zero, unit, slow, sample) = Speeds[column];
         var made =
             $"MainCharInfo {player.Key.Text} makes the player's character of "
             + (basedOn is { } key ? $"SceneMonster {key}, which is based on this row" : "this row");
@@ -108,20 +139,27 @@ internal static class MainCharCheck
             output.ErrorIn(
                 owner.Source,
                 cell.Line,
-                $"SceneMonster {owner.Key.Text}.move_speed is 0, and {made}: move_speed is its top speed, of which the "
-                    + "stick reaches a share, so that 0 would never move it; give the speed in thousandths of a unit a "
-                    + "second, as the sample runner's 8000"
+                $"SceneMonster {owner.Key.Text}.{column} is 0, and {made}: {zero}; give the speed in thousandths of "
+                    + $"a {unit} a second, as the sample runner's {sample}"
             );
         else
             output.WarnIn(
                 owner.Source,
                 cell.Line,
-                $"SceneMonster {owner.Key.Text}.move_speed is {speed}, and {made}: the game reads it in thousandths "
-                    + $"of a unit a second, so that the player walks at most {speed / 1000.0:0.###} units a second and "
-                    + "is seen to move not at all; 8 units a second is 8000, the sample runner's"
+                $"SceneMonster {owner.Key.Text}.{column} is {speed}, and {made}: the game reads it in thousandths "
+                    + $"of a {unit} a second, so that "
+                    + string.Format(
+                        CultureInfo.InvariantCulture,
+                        slow,
+                        (speed / 1000.0).ToString("0.###", CultureInfo.InvariantCulture)
+                    )
+                    + $"; {sample / 1000} {unit}s a second is {sample}, the sample runner's"
             );
     }
 
-    /// <summary>A tenth of a unit a second: a metre takes ten seconds and more, which no one sees as moving.</summary>
+    /// <summary>
+    /// A tenth of a unit a second: a metre takes ten seconds and more, which no one sees as moving; a tenth of a radian
+    /// a second takes half a minute to turn about.
+    /// </summary>
     private const int SlowestSeen = 100;
 }
