@@ -135,6 +135,44 @@ public sealed class NumberSlipTests : IDisposable
         );
     }
 
+    /// <summary>A push along no direction, or by nothing, logs that at every push and pushes no one.</summary>
+    [Theory]
+    [InlineData(
+        "\"type\": \"FlowAddVelocity\", \"Mode\": \"Override\", \"速度值\": 12,\n\"速度方向\": [0, 0, 0]",
+        "\"速度方向\": [0, 0, 0] is no direction, and FlowAddVelocity pushes only along its direction"
+    )]
+    [InlineData(
+        "\"type\": \"FlowAddVelocity\", \"速度方向\": [0, 1, 0],\n\"速度值\": 0",
+        "\"速度值\": FlowAddVelocity pushes by this much along its direction, so 0 logs that at every push"
+    )]
+    [InlineData(
+        "\"type\": \"FlowSuctionForce\", \"Mode\": 0, \"引力值\": 5,\n\"引力方向\": [0.0, 0, -0]",
+        "\"引力方向\": [0.0, 0, -0] is no direction, and FlowSuctionForce pushes only along its direction"
+    )]
+    public void A_push_of_no_direction_or_amount_is_refused_at_its_line(string node, string message)
+    {
+        var report = TestContent.Report(
+            ("BinaryFile/SkillFlowData/Main/a.flow", $"{{ \"nodes\": {{ \"push\": {{ {node} }} }} }}")
+        );
+
+        var error = Assert.Single(report.Errors);
+        Assert.Equal(("a.flow", 2), (Path.GetFileName(error.File), error.Line));
+        Assert.Contains(message, error.Message);
+    }
+
+    /// <summary>A push backwards, or along a direction that is not of length 1, pushes as written.</summary>
+    [Theory]
+    [InlineData("\"type\": \"FlowAddVelocity\", \"速度方向\": [0, 0.5, 0], \"速度值\": -3")]
+    [InlineData("\"type\": \"FlowSuctionForce\", \"引力方向\": [0, 0, 2], \"引力值\": 0.01")]
+    public void A_push_that_pushes_builds(string node)
+    {
+        var report = TestContent.Report(
+            ("BinaryFile/SkillFlowData/Main/a.flow", $"{{ \"nodes\": {{ \"push\": {{ {node} }} }} }}")
+        );
+
+        Assert.Empty(report.Errors);
+    }
+
     /// <summary>An endless slope is a step, and an endless wait waits for ever, as written.</summary>
     [Theory]
     [InlineData(Knock, "[0.12, 0.35]", "[0.12, 0.35, \"Infinity\", \"Infinity\"]")]

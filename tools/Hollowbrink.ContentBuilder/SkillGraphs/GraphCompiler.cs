@@ -145,6 +145,11 @@ public sealed class GraphCompiler : ContentCompiler
                     break;
             }
             if (
+                Array.Find(PushesOfNone, push => push.Node == node["type"]?.Text) is { Node: not null } pushing
+                && (pushing.Node != nameof(FlowSuctionForce) || IsAdd(Member(node, "Mode", "Mode")))
+            )
+                CheckPush(node, pushing, output);
+            if (
                 Array.Find(TimesPlayedAsNone, time => time.Node == node["type"]?.Text) is { Node: not null } timing
                 && Member(node, timing.Key, timing.Field) is { Kind: System.Text.Json.JsonValueKind.Number } given
                 && given.Number < 0
@@ -156,6 +161,48 @@ public sealed class GraphCompiler : ContentCompiler
                         + timing.Give
                 );
         }
+    }
+
+    /// <summary>
+    /// The nodes that push along a direction by an amount and push no one when either is 0: each logs it at every
+    /// push and does nothing, whatever its mode.
+    /// </summary>
+    private static readonly (string Node, string Direction, string Amount)[] PushesOfNone =
+    [
+        (nameof(FlowAddVelocity), "速度方向", "速度值"),
+        (nameof(FlowSuctionForce), "引力方向", "引力值"),
+    ];
+
+    /// <summary>A suction's mode left out, or written as adding: one that removes a suction pushes nothing.</summary>
+    private static bool IsAdd(SourceValue? mode) =>
+        mode is null
+        || mode.Kind == System.Text.Json.JsonValueKind.Number && mode.Digits == "0"
+        || mode.Kind == System.Text.Json.JsonValueKind.String && mode.Text == "Add";
+
+    /// <summary>A direction of 0;0;0, or an amount of 0, written in the graph: the node would never push anyone.</summary>
+    private static void CheckPush(
+        SourceValue node,
+        (string Node, string Direction, string Amount) push,
+        Compilation output
+    )
+    {
+        if (
+            node[push.Direction] is { Kind: System.Text.Json.JsonValueKind.Array } direction
+            && direction.Items is { Count: > 0 } axes
+            && axes.All(axis => axis.Kind == System.Text.Json.JsonValueKind.Number && axis.Number == 0)
+        )
+            output.Error(
+                direction.Line,
+                $"\"{push.Direction}\": [{string.Join(", ", axes.Select(axis => axis.Digits))}] is no direction, and {push.Node} pushes only along its "
+                    + "direction, so it logs that at every push and pushes no one; give the way that it pushes, as "
+                    + "[0, 1, 0] for up"
+            );
+        if (node[push.Amount] is { Kind: System.Text.Json.JsonValueKind.Number } amount && amount.Number == 0)
+            output.Error(
+                amount.Line,
+                $"\"{push.Amount}\": {push.Node} pushes by this much along its direction, so 0 logs that at every "
+                    + "push and pushes no one; give how hard it pushes"
+            );
     }
 
     /// <summary>
