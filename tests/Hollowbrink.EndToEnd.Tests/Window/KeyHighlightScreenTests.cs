@@ -56,6 +56,44 @@ public sealed class KeyHighlightScreenTests
             );
         });
 
+    /// <summary>
+    /// The stars that a chosen tab bursts fly out from behind it: drawn over it, they would sit on its label as
+    /// specks for as long as the tab stays open.
+    /// </summary>
+    [Fact]
+    public void The_stars_of_a_chosen_tab_leave_its_face_and_label_clean() =>
+        SampleWorld.Run(world =>
+        {
+            using var rig = new WindowRig();
+            var (menu, _) = SettingsBesideAKnob(world, rig);
+            var tab = menu.Find("Personal")!;
+            tab.Get<Control>()!.Select();
+            tab.Get<CheckBox>()!.IsOn = true;
+            world.StepSeconds(0.6);
+            var stars = menu.Find("fx_root")!.GetAllInTree<ParticleEmitter>();
+            foreach (var emitter in stars)
+                emitter.Stop(clear: true);
+            rig.Draw(2);
+
+            byte[] Face()
+            {
+                var area = tab.Layout.Area;
+                var (low, high) = (tab.TransformPoint(area.Min.ToXY()), tab.TransformPoint(area.Max.ToXY()));
+                return
+                [
+                    .. from y in Enumerable.Range((int)Math.Min(low.Y, high.Y) + 2, (int)Math.Abs(high.Y - low.Y) - 4)
+                    from x in Enumerable.Range((int)low.X + 2, (int)(high.X - low.X) - 4)
+                    let colour = rig.Pixel(x, y)
+                    select (byte)(255 * (colour.R + colour.G + colour.B) / 3),
+                ];
+            }
+            var clean = Face();
+            stars[0].Emit(14);
+            rig.Draw();
+            Assert.True(stars[0].ParticleCount > 0);
+            Assert.Equal(clean, Face());
+        });
+
     /// <summary>The settings open on the screen, and how far the keys light a slider's button there.</summary>
     private static (View_Option Menu, double KnobLift) SettingsBesideAKnob(World world, WindowRig rig)
     {
