@@ -20,14 +20,31 @@ public sealed class NumberSlipTests : IDisposable
     public static TheoryData<string, string, string, string, int, string> Slips =>
         new()
         {
-            // A whole number of more digits than the game keeps is out of its range, which the message gives.
+            // A whole number of more digits than the game keeps is out of its range, which the message gives: the
+            // column's own where it refuses some of the game's, as below 0.
             {
                 Rooms,
                 "WaitTime = 3\n",
                 "WaitTime = 99999999999\n",
                 Rooms,
                 0,
-                "RoomRules.WaitTime takes a whole number from -2147483648 to 2147483647, not \"99999999999\""
+                "RoomRules.WaitTime takes a whole number from 0 to 2147483647, not \"99999999999\""
+            },
+            {
+                "GameData/Model/Hero/Hero.rows",
+                "max_hp = 100",
+                "max_hp = 99999999999",
+                "GameData/Model/Hero/Hero.rows",
+                0,
+                "SceneMonster.max_hp takes a whole number from 0 to 2147483647, not \"99999999999\""
+            },
+            {
+                Rooms,
+                "WaitTime = 3\n",
+                "WaitTime = 3\nWeight = 99999999999\n",
+                Rooms,
+                7,
+                "RoomRules.Weight takes a whole number from -2147483648 to 2147483647, not \"99999999999\""
             },
             {
                 "GameData/Model/Ball/Ball.rows",

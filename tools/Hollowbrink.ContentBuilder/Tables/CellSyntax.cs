@@ -5,8 +5,11 @@ namespace Hollowbrink.ContentBuilder.Tables;
 /// <summary>The game's parsers take any byte for a digit, so a malformed cell has to be caught here.</summary>
 internal static partial class CellSyntax
 {
-    /// <summary>What the cell should have been, or null when it is sound. An empty cell always is.</summary>
-    public static string? Expected(ColumnKind kind, string cell)
+    /// <summary>
+    /// What the cell should have been, or null when it is sound. An empty cell always is. A whole number beyond what
+    /// the game keeps is told the range that the column takes, within the bounds that it refuses outside.
+    /// </summary>
+    public static string? Expected(ColumnKind kind, string cell, ValueRangeAttribute? bounds = null)
     {
         var (sound, expected) = kind switch
         {
@@ -32,8 +35,16 @@ internal static partial class CellSyntax
 
         // A whole number of more digits than the game keeps is a whole number still, but out of its range.
         if (kind is ColumnKind.Int or ColumnKind.IntList && cell.Split(';').All(Whole().IsMatch))
-            return $"{expected} from {int.MinValue} to {int.MaxValue}"
-                + (kind == ColumnKind.IntList ? " each, joined by ';'" : "");
+        {
+            var (least, most) = bounds is { ReadAsAnother: false }
+                ? (
+                    (int)
+                        Math.Max(int.MinValue, bounds.AboveMin ? Math.Floor(bounds.Min) + 1 : Math.Ceiling(bounds.Min)),
+                    (int)Math.Min(int.MaxValue, Math.Floor(bounds.Max))
+                )
+                : (int.MinValue, int.MaxValue);
+            return $"{expected} from {least} to {most}" + (kind == ColumnKind.IntList ? " each, joined by ';'" : "");
+        }
         if (
             kind is ColumnKind.Vector or ColumnKind.VectorList
             && cell.Split('|').All(vector => vector.Split(';') is { Length: 3 } xyz && xyz.All(IsFloat))

@@ -48,7 +48,8 @@ public sealed class RowsCompiler : ContentCompiler
             {
                 var column = $"{row.Table.Name}.{blank.Columns[index]}";
                 var kind = blank.ColumnAt(index).Kind;
-                if (CellSyntax.Expected(kind, cell.Text) is { } expected)
+                var bounds = blank.GetType().GetField(blank.Columns[index])?.GetCustomAttribute<ValueRangeAttribute>();
+                if (CellSyntax.Expected(kind, cell.Text, bounds) is { } expected)
                 {
                     if (!misnamed.Contains((row.NamesLine, index)))
                         output.Error(cell.Line, $"{column} takes {expected}, not \"{cell.Text}\"");
