@@ -73,6 +73,8 @@ internal sealed class PreferencesSalvage
             );
             return pairs;
         }
+        // After the opening brace or a comma a name is due: a comma there is one too many.
+        var isNameDue = true;
         while (true)
         {
             var token = Next();
@@ -87,9 +89,13 @@ internal sealed class PreferencesSalvage
                         Fault(after.Line, "more follows the closing }");
                     return pairs;
                 case Kind.Comma:
+                    if (isNameDue)
+                        Fault(token.Line, "a comma stands where a name is due, one comma too many");
+                    isNameDue = true;
                     continue;
                 case Kind.Text:
                     ReadPair(token, pairs);
+                    isNameDue = false;
                     continue;
                 case Kind.Word when token.IsCut:
                     continue; // A name whose closing quote is lost, told where it was read.

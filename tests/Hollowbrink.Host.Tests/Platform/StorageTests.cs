@@ -172,6 +172,8 @@ public class StorageTests
     [InlineData("\"junk\": <DEEP>,", "sens=0.9 lang=2", "line 3: lists or sets of values are nested 100001 deep")]
     [InlineData("\"music\": \"0.05\"", "sens=0.9 music=0.05 lang=2", "line 3: a comma is missing after a value")]
     [InlineData("\"junk\": {\n\"a\": 1\n}", "sens=0.9 lang=2", "line 5: a comma is missing after a value")]
+    [InlineData("\"music\": \"0.05\",,", "sens=0.9 music=0.05 lang=2", "line 3: a comma stands where a name is due")]
+    [InlineData(",\"music\": \"0.05\",", "sens=0.9 music=0.05 lang=2", "line 3: a comma stands where a name is due")]
     [InlineData("\"music\": 0.05.1,", "sens=0.9 lang=2", "line 3: a value is neither text nor a number")]
     [InlineData("\"music\": a/b,", "sens=0.9 lang=2", "line 3: a value is neither text nor a number")]
     [InlineData("\"music\": \"0.05,", "sens=0.9 lang=2", "line 3: a text in double quotes is not closed on its line")]
