@@ -139,6 +139,15 @@ public sealed class PlayableSampleTests : IDisposable
                 0,
                 "\"m_SceneObjectType\": 26 is no SceneObjectType; it takes Max (25), Seesaw (24), "
             },
+            // Of names joined by commas, the misspelt one.
+            {
+                "GameData/Model/Hero/Hit_Punch.prefab",
+                "\"HitType\": \"EnemyMonster\"",
+                "\"HitType\": \"EnemyMonster, EnemyPlayr\"",
+                "GameData/Model/Hero/Hit_Punch.prefab",
+                0,
+                "\"HitType\": 'EnemyMonster, EnemyPlayr': 'EnemyPlayr' is not a HitTypeEnum: it takes EnemyPlayer, "
+            },
             {
                 Rules,
                 "\"S_TeamMod_AddScore\"",

@@ -56,6 +56,13 @@ internal static class StoredLiterals
         catch (Exception exception)
             when (exception is FormatException or OverflowException or ArgumentException or InvalidCastException)
         {
+            // Of names joined by commas, the one that is none is told, with the names nearest it.
+            if (
+                type.IsEnum
+                && text.Split(',', StringSplitOptions.TrimEntries) is { Length: > 1 } parts
+                && parts.FirstOrDefault(part => !Enum.TryParse(type, part, out _)) is { } wrong
+            )
+                throw place.Error($"'{text}': '{wrong}' is not {Described(type, wrong)}");
             throw place.Error($"'{text}' is not {Described(type, text)}");
         }
     }
