@@ -139,6 +139,17 @@ public sealed class SampleSlipTests : IDisposable
                 2,
                 "unknown table RoomRule; the tables, nearest first, are RoomRules"
             },
+            // A name in the wrong letter case is told the name.
+            { Hero, "[SceneMonster 1001]", "[scenemonster 1001]", Hero, 0, "; did you mean SceneMonster?" },
+            {
+                Ground,
+                "\"element\": \"Ice\"",
+                "\"element\": \"ice\"",
+                Ground,
+                0,
+                "there is no element \"ice\"; the elements are Water, Fire, Ice, Electricity, StrongElectricity; did "
+                    + "you mean Ice?"
+            },
             { Hero, "[SceneMonster 1001]", "[SceneMonster 1001", Hero, 6, "this heading lacks its closing ']'" },
             {
                 Rooms,
