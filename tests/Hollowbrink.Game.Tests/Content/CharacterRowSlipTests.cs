@@ -28,6 +28,17 @@ public sealed class CharacterRowSlipTests : IDisposable
                     + "move_speed is its top speed, of which the stick reaches a share, so that 0 would never move it; "
                     + "give the speed in thousandths of a unit a second, as the sample runner's 8000"
             },
+            // Of two lists read in pairs, the shorter is refused, and the message gives the other's line, which may
+            // be the one edited.
+            {
+                Hero,
+                "BaseJumpStepTimes = 0;0.1;0.4",
+                "BaseJumpStepTimes = 0;0.1;0.4;0.8",
+                Hero,
+                35,
+                "SceneMonster.BaseJumpHeight gives 3 values for the 4 of BaseJumpStepTimes; give one for each "
+                    + "(BaseJumpStepTimes is at line 34)"
+            },
             // The character turns to the stick only as fast as this, and would throw the one way that it starts facing.
             {
                 Hero,

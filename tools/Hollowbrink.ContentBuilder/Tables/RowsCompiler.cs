@@ -210,6 +210,7 @@ public sealed class RowsCompiler : ContentCompiler
                     $"{row.Table.Name}.{field.Name} "
                         + (given.Text == "" ? "is empty, and so " : "")
                         + $"gives {count} values for the {needed} of {other}; give one for each"
+                        + (givenOther.Text is null ? "" : $" ({other} is at line {givenOther.Line})")
                 );
             else
                 output.Warn(
