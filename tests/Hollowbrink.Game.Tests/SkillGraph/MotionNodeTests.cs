@@ -212,9 +212,9 @@ public class MotionNodeTests
                     {{On("noTarget")}}
                     "noTarget": { "type": "FlowAddVelocity", "Target": null, "基于方向": 4, "速度方向": [0, 1, 0], "速度值": 5, "OnStop": "went on" },
                     {{On("noDirection")}}
-                    "noDirection": { "type": "FlowAddVelocity", "Target": "@self", "基于方向": 4, "速度方向": [0, 0, 0], "速度值": 5, "OnStop": "went on" },
+                    "noDirection": { "type": "FlowAddVelocity", "Target": "@self", "基于方向": 4, "速度值": 5, "OnStop": "went on" },
                     {{On("noSpeed")}}
-                    "noSpeed": { "type": "FlowAddVelocity", "Target": "@self", "基于方向": 4, "速度方向": [0, 1, 0], "速度值": 0, "OnStop": "went on" },
+                    "noSpeed": { "type": "FlowAddVelocity", "Target": "@self", "基于方向": 4, "速度方向": [0, 1, 0], "OnStop": "went on" },
                     {{On("noAttacker")}}
                     "noAttacker": { "type": "FlowAddVelocity", "Target": "@self", "Attack": null, "基于方向": 2, "速度方向": [0, 1, 0], "速度值": 5, "OnStop": "went on" },
                     {{On("noAttackerVelocity")}}
