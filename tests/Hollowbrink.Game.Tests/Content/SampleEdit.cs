@@ -10,10 +10,18 @@ internal static class SampleEdit
         Build(folder, (source, text, changed));
 
     /// <summary>Builds the sample with a text of each source changed, as a designer's edits of several files.</summary>
-    public static BuildReport Build(string folder, params (string Source, string Text, string Changed)[] edits)
+    public static BuildReport Build(string folder, params (string Source, string Text, string Changed)[] edits) =>
+        Build(Path.Combine(Repository.Root, "content"), Path.Combine(folder, "changes"), folder, edits);
+
+    /// <summary>Builds the sample in this folder with a text of each source changed in the folder of changes.</summary>
+    public static BuildReport Build(
+        string sample,
+        string changes,
+        string folder,
+        params (string Source, string Text, string Changed)[] edits
+    )
     {
-        var sample = Path.Combine(Repository.Root, "content");
-        var changes = Directory.CreateDirectory(Path.Combine(folder, "changes")).FullName;
+        Directory.CreateDirectory(changes);
         foreach (var (source, text, changed) in edits)
         {
             var original = File.ReadAllText(Path.Combine(sample, source));

@@ -1437,6 +1437,39 @@ public sealed class SampleSlipTests : IDisposable
         };
 
     /// <summary>
+    /// A folder of changes beside the content, its name before or after the content's: the warnings come in the order
+    /// of their files' paths below the content either way, as the one folder's would.
+    /// </summary>
+    [Theory]
+    [InlineData("a-changes")]
+    [InlineData("z-changes")]
+    public void Faults_come_in_the_order_of_their_paths_below_the_content_wherever_the_changes_lie(string changes)
+    {
+        var sample = Path.Combine(_temp.Path, "m-content");
+        var original = Path.Combine(Repository.Root, "content");
+        foreach (var file in Directory.EnumerateFiles(original, "*", SearchOption.AllDirectories))
+        {
+            var copy = new FileInfo(Path.Combine(sample, Path.GetRelativePath(original, file)));
+            copy.Directory!.Create();
+            File.Copy(file, copy.FullName);
+        }
+
+        var folder = Path.Combine(_temp.Path, changes);
+        var report = SampleEdit.Build(sample, folder, _temp.Path, (Dummy, "\"IsGroup\": true", "\"IsGroup\": false"));
+
+        Assert.Equal(
+            [Dummy, Rules, Rooms],
+            report.Warnings.Select(warning =>
+                Path.GetRelativePath(
+                        warning.File.StartsWith(folder, StringComparison.Ordinal) ? folder : sample,
+                        warning.File
+                    )
+                    .Replace('\\', '/')
+            )
+        );
+    }
+
+    /// <summary>
     /// The dummy's graph scoring another kind of level data, or scoring the puncher alone: the yard's goal and its
     /// display read a group's score that nothing then writes, and each is warned of where it reads it; the node that
     /// scores is told where it is, with the goal that it leaves out of reach.

@@ -78,12 +78,32 @@ public sealed class ContentBuild
         }
 
         var warnings = build._results.Values.SelectMany(result => result.Warnings).Concat(build._warnings);
-        return new(InFileOrder(build._errors), build._tree.Files.Count, compiled) { Warnings = InFileOrder(warnings) };
+        return new(build.InFileOrder(build._errors), build._tree.Files.Count, compiled)
+        {
+            Warnings = build.InFileOrder(warnings),
+        };
     }
 
-    /// <summary>A fault in a file that many sources include is found by each of them, and told once.</summary>
-    private static ContentError[] InFileOrder(IEnumerable<ContentError> faults) =>
-        [.. SharedMistake.Fold(faults.Distinct().OrderBy(fault => fault.File).ThenBy(fault => fault.Line))];
+    /// <summary>
+    /// Faults in the order of their files' paths below the content, wherever each folder lies, so that a file changed
+    /// in a folder of changes is told in the same place as the file it stands for. A fault in a file that many
+    /// sources include is found by each of them, and told once.
+    /// </summary>
+    private ContentError[] InFileOrder(IEnumerable<ContentError> faults)
+    {
+        Dictionary<string, string> paths = [];
+        foreach (var source in _tree.Files)
+            paths.TryAdd(source.Location, source.Path);
+        return
+        [
+            .. SharedMistake.Fold(
+                faults
+                    .Distinct()
+                    .OrderBy(fault => paths.GetValueOrDefault(fault.File, fault.File), StringComparer.Ordinal)
+                    .ThenBy(fault => fault.Line)
+            ),
+        ];
+    }
 
     private int CompileChanged(Dictionary<string, CompiledSource> cache)
     {
