@@ -39,16 +39,6 @@ public sealed class CharacterRowSlipTests : IDisposable
                 "SceneMonster.BaseJumpHeight gives 3 values for the 4 of BaseJumpStepTimes; give one for each "
                     + "(BaseJumpStepTimes is at line 34)"
             },
-            // The character turns to the stick only as fast as this, and would throw the one way that it starts facing.
-            {
-                Hero,
-                "rotate_speed = 12000",
-                "rotate_speed = 0",
-                Hero,
-                0,
-                "SceneMonster 1001.rotate_speed is 0, and MainCharInfo 991010 makes the player's character of this row: "
-                    + "rotate_speed is how fast it turns to the stick as it walks, so that 0 would never turn it"
-            },
         };
 
     /// <summary>A source, a text in it and what it becomes; then the words of its one warning, at the changed line.</summary>
@@ -70,7 +60,16 @@ public sealed class CharacterRowSlipTests : IDisposable
                 "rotate_speed = 12",
                 "SceneMonster 1001.rotate_speed is 12, and MainCharInfo 991010 makes the player's character of this "
                     + "row: the game reads it in thousandths of a radian a second, so that the player turns at most "
-                    + "0.012 radians a second"
+                    + "0.012 radians a second as it walks"
+            },
+            // Standing, the player faces the stick at once, so one that never turns as it walks still plays.
+            {
+                Hero,
+                "rotate_speed = 12000",
+                "rotate_speed = 0",
+                "SceneMonster 1001.rotate_speed is 0, and MainCharInfo 991010 makes the player's character of this row: "
+                    + "rotate_speed is how fast it turns to the stick as it walks, so that at 0 it never turns as it "
+                    + "walks: it faces the stick only from standing, where it turns at once"
             },
             // The jump's curve pairs each time with a height: a height after the last time is never reached.
             {

@@ -99,21 +99,27 @@ internal static class MainCharCheck
 
     /// <summary>
     /// The speeds that the player's stick drives, each in thousandths of its unit a second: what 0 does to the
-    /// player, and what a speed written in whole units plays as.
+    /// player, whether that leaves it unplayable, and what a speed written in whole units plays as.
     /// </summary>
-    private static readonly Dictionary<string, (string Zero, string Unit, string Slow, int Sample)> Speeds = new()
+    private static readonly Dictionary<
+        string,
+        (string Zero, bool ZeroUnplayable, string Unit, string Slow, int Sample)
+    > Speeds = new()
     {
         [nameof(DB_SceneMonster.move_speed)] = (
             "move_speed is its top speed, of which the stick reaches a share, so that 0 would never move it",
+            true,
             "unit",
             "the player walks at most {0} units a second and is seen to move not at all",
             8000
         ),
+        // Standing, the player faces the stick at once whatever its speed of turning.
         [nameof(DB_SceneMonster.rotate_speed)] = (
-            "rotate_speed is how fast it turns to the stick as it walks, so that 0 would never turn it, and it would "
-                + "throw and punch only the way that it faces at the start",
+            "rotate_speed is how fast it turns to the stick as it walks, so that at 0 it never turns as it walks: it "
+                + "faces the stick only from standing, where it turns at once",
+            false,
             "radian",
-            "the player turns at most {0} radians a second, a half turn in half a minute and more",
+            "the player turns at most {0} radians a second as it walks, a half turn in half a minute and more",
             12000
         ),
     };
@@ -131,17 +137,17 @@ internal static class MainCharCheck
         // A speed that is no whole number, or below 0, is refused at its cell.
         if (!int.TryParse(cell.Text, out var speed) || speed < 0 || speed >= SlowestSeen)
             return;
-        var (zero, unit, slow, sample) = Speeds[column];
+        var (zero, unplayable, unit, slow, sample) = Speeds[column];
         var made =
             $"MainCharInfo {player.Key.Text} makes the player's character of "
             + (basedOn is { } key ? $"SceneMonster {key}, which is based on this row" : "this row");
-        if (speed == 0)
-            output.ErrorIn(
-                owner.Source,
-                cell.Line,
-                $"SceneMonster {owner.Key.Text}.{column} is 0, and {made}: {zero}; give the speed in thousandths of "
-                    + $"a {unit} a second, as the sample runner's {sample}"
-            );
+        var told =
+            $"SceneMonster {owner.Key.Text}.{column} is 0, and {made}: {zero}; give the speed in thousandths of "
+            + $"a {unit} a second, as the sample runner's {sample}";
+        if (speed == 0 && unplayable)
+            output.ErrorIn(owner.Source, cell.Line, told);
+        else if (speed == 0)
+            output.WarnIn(owner.Source, cell.Line, told);
         else
             output.WarnIn(
                 owner.Source,
