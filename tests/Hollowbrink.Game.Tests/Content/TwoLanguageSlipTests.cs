@@ -9,6 +9,7 @@ public sealed class TwoLanguageSlipTests : IDisposable
 
     private const string Battle = "GameData/UIPrefab/View_FightUI_New.window";
     private const string Windows = "GameData/UIPrefab/Windows.rows";
+    private const string Announce = "GameData/UIPrefab/View_Common_Announce.window";
     private const string CheckTexts = "BuiltIn/config/ResCheckTexts.txt";
     private const string Explanation =
         "限制鼠标一次转动镜头的幅度，但游戏不读鼠标的移动|Caps how far one move of the mouse turns the view; the game reads no mouse motion";
@@ -161,6 +162,24 @@ public sealed class TwoLanguageSlipTests : IDisposable
     public void A_text_in_its_languages_order_builds_without_a_word(string source, string text, string changed)
     {
         var report = SampleEdit.Build(_temp.Path, source, text, changed);
+
+        Assert.Empty(report.Errors);
+        Assert.Empty(report.Warnings);
+    }
+
+    /// <summary>A node that the script finds by a path ending in its name shows what the script writes there.</summary>
+    [Fact]
+    public void A_Chinese_text_that_the_script_finds_by_a_path_and_fills_builds_without_a_word()
+    {
+        var report = SampleEdit.Build(
+            _temp.Path,
+            (Announce, "text AnnouncementText fit", "text AnnouncementText \"公告\" fit"),
+            (
+                "GameData/Lua/UI/View_Common_Announce.lua",
+                "Game.LuaTools.Find(announcement, \"AnnouncementText\", \"Label\")",
+                "Game.LuaTools.Find(self.transform, 'Announcement/AnnouncementText', \"Label\")"
+            )
+        );
 
         Assert.Empty(report.Errors);
         Assert.Empty(report.Warnings);

@@ -50,11 +50,7 @@ public sealed class WindowCompiler : ContentCompiler
                 : [];
         foreach (var (at, node, text) in notes.OneLanguage)
         {
-            if (
-                sought.Contains(node)
-                || node != "" && script.Contains($"\"{node}\"", StringComparison.Ordinal)
-                || translated.Contains(text)
-            )
+            if (sought.Contains(node) || node != "" && FindsByName(script, node) || translated.Contains(text))
                 continue;
             output.WarnIn(
                 at.File,
@@ -64,6 +60,13 @@ public sealed class WindowCompiler : ContentCompiler
             );
         }
     }
+
+    /// <summary>
+    /// Whether the script writes out the node's name as a text, alone or at the end of a path ("Top/Title"), as its
+    /// searches take them.
+    /// </summary>
+    private static bool FindsByName(string script, string node) =>
+        Regex.IsMatch(script, $"""(["'])(?:[^"'\n]*/)?{Regex.Escape(node)}\1""");
 
     /// <summary>A node's name: the last that its words give, its kind's when it gives none.</summary>
     internal static string NameOf(Statement statement) =>
