@@ -58,6 +58,17 @@ public sealed class UnplayableSlipTests : IDisposable
                 "RoomRules has no column SceneName besides its key, but MiniLevel has it: is the heading of a row of "
                     + "it, as [MiniLevel <key>], missing above this line? The lines down to the next heading are passed over"
             },
+            // Lost where the row's first line is a column of the row above too, it is told there, not again below.
+            {
+                Hero,
+                "[SceneMonster 1001]\n",
+                "",
+                Hero,
+                SampleEdit.LineOf(Hero, "[SceneMonster 1001]"),
+                "name is given twice, first on line 3, and SceneObjectType below it is no column of MainCharInfo, but "
+                    + "SceneMonster has both: is the heading of a row of it, as [SceneMonster <key>], missing above this "
+                    + "line? The lines down to the next heading are passed over"
+            },
             // A file of texts with a line that does not read is told there, and not again at the script that reads
             // the text that the line may have given.
             { BattleTexts, "190001, 得分！", ", 得分！", BattleTexts, 0, "a row of a grid starts with its key" },

@@ -167,7 +167,19 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
             row.CellsUnread = true;
         }
         else if (_given.TryGetValue(index, out var first))
-            fail(line.Line, $"{column} is given twice, first on line {first}; give it once");
+        {
+            if (HeadingLostAbove(row.Table, column, line.Line) is not { } lost)
+            {
+                fail(line.Line, $"{column} is given twice, first on line {first}; give it once");
+                return;
+            }
+            // A column given again where another table's heading was lost starts that row: the fault is told here,
+            // once, and not again at the first line that its row alone has.
+            fail(line.Line, $"{column} is given twice, first on line {first}, and {lost}");
+            row.CellsUnread = true;
+            EndGrid();
+            (_table, _row, _header, _skipping) = (null, null, null, true);
+        }
         else
         {
             _given[index] = line.Line;
@@ -388,23 +400,51 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
     /// of the other table's row above it was lost. The tables named are those with the most of the columns given down
     /// to the next heading. Null for a column of no table, or one near a column of this one.
     /// </summary>
-    private static string? HeadingMissing(TableFile table, string column, string[] below)
+    private static string? HeadingMissing(TableFile table, string column, string[] below) =>
+        TablesHaving(table, column, below) is { } others
+            ? $"{NoSuchColumn(table, column)}, but {Named(others)} has it: {LostHeading(others)}"
+            : null;
+
+    /// <summary>
+    /// What to tell of a column given twice that starts the lines of a lost heading: those down to the next heading
+    /// give a column that the row's table lacks, and the tables that have it have the column given twice as well.
+    /// Null where the lines below tell of no lost heading.
+    /// </summary>
+    private string? HeadingLostAbove(TableFile table, string column, int line)
+    {
+        var below = ColumnsBelow(line);
+        var stray = below.Skip(1).FirstOrDefault(name => name != "" && ColumnOf(table, name) == Refused);
+        if (stray is null || TablesHaving(table, stray, below) is not { } tables)
+            return null;
+        string[] others = [.. tables.Where(other => ColumnsOf(Tables[other]).Contains(column))];
+        return others.Length == 0
+            ? null
+            : $"{stray} below it is no column of {table.Name}, but {Named(others)} has both: {LostHeading(others)}";
+    }
+
+    /// <summary>
+    /// The tables other than this one that have the column, those with the most of the columns below first; null for
+    /// a column of none, or one near a column of this one.
+    /// </summary>
+    private static string[]? TablesHaving(TableFile table, string column, string[] below)
     {
         if (column == "" || Spelling.Nearest(column, ColumnsOf(table), MostEdits).Any())
             return null;
-        var others = Tables
+        return Tables
             .Values.Where(other => other != table && ColumnsOf(other).Contains(column))
             .GroupBy(other => below.Count(ColumnsOf(other).Contains))
             .MaxBy(group => group.Key)
             ?.Select(other => other.Name)
             .Order()
             .ToArray();
-        if (others is null)
-            return null;
-        var named = string.Join(" or ", others.Take(3)) + (others.Length > 3 ? " or another" : "");
-        return $"{NoSuchColumn(table, column)}, but {named} has it: is the heading of a row of it, as [{others[0]} <key>], "
-            + "missing above this line? The lines down to the next heading are passed over";
     }
+
+    private static string Named(string[] tables) =>
+        string.Join(" or ", tables.Take(3)) + (tables.Length > 3 ? " or another" : "");
+
+    private static string LostHeading(string[] tables) =>
+        $"is the heading of a row of it, as [{tables[0]} <key>], missing above this line? The lines down to the next "
+        + "heading are passed over";
 
     /// <summary>The columns that the lines from this one down to the next heading give.</summary>
     private string[] ColumnsBelow(int line) =>
