@@ -116,6 +116,8 @@ public sealed class CharacterRowSlipTests : IDisposable
             { Warden, "BlurViewAngle = 120", "BlurViewAngle = 360" },
             { Warden, "ClearViewAngle = 70", "ClearViewAngle = 0" },
             { Warden, "AlarmDistance = 3", "AlarmDistance = 8" },
+            // Each sight sees to its own distance: a clear sight may reach beyond the blurred one, which alone alarms.
+            { Warden, "ClearViewDistance = 4", "ClearViewDistance = 12" },
             // A character that only turns, as the warden, may stand still; a tenth of a unit a second is seen to move.
             { Warden, "move_speed = 3000", "move_speed = 0" },
             { Hero, "move_speed = 8000", "move_speed = 100" },
