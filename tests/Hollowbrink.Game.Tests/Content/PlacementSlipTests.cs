@@ -90,6 +90,14 @@ public sealed class PlacementSlipTests : IDisposable
                     + "pushed out of the floor the shorter way, below it, and falls away at once; place it on the "
                     + "floor, at y 0"
             },
+            // A body takes the scale of its placement: a ball at half its size has its middle lower down.
+            {
+                Yard,
+                BallAt,
+                "\"position\": [1.5, -0.8, -2.5], \"scale\": 0.5",
+                0,
+                "with the middle of its body at y -0.6, in the floor's lower half"
+            },
             // No template: stand-alone, an object without a model, which is never seen; on line the server names it.
             {
                 Yard,
@@ -136,6 +144,9 @@ public sealed class PlacementSlipTests : IDisposable
     [Theory]
     [InlineData(BallAt, "\"position\": [1.5, -0.9, -2.5]")]
     [InlineData(DummyAt, "\"position\": [0, -1, 2]")]
+    // Scaled up, a body placed as deep as the floor's bottom, or below it, has its middle in the floor's upper half.
+    [InlineData(BallAt, "\"position\": [1.5, -1, -2.5], \"scale\": 3")]
+    [InlineData(BallAt, "\"position\": [1.5, -1.2, -2.5], \"scale\": [3, 3, 3]")]
     public void A_body_sunk_no_deeper_than_its_middle_builds_without_a_word(string text, string changed)
     {
         var report = SampleEdit.Build(_temp.Path, Yard, text, changed);

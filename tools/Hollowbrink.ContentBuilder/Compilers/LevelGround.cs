@@ -36,12 +36,12 @@ internal static class LevelGround
             if (under is not [var ground, ..])
                 continue;
             var half = (ground.Bottom + ground.Top) / 2;
-            if (
-                at.Y >= ground.Bottom
-                && at.Y < ground.Top
-                && middles.TryGetValue(line, out var middle)
-                && middle < half
-            )
+            // A body whose middle is in the floor's upper half or above it is pushed up onto the floor, however deep
+            // its foot is placed; one scaled up may reach that from below the floor.
+            var known = middles.TryGetValue(line, out var middle);
+            if (known && middle >= half)
+                continue;
+            if (known && at.Y >= ground.Bottom && at.Y < ground.Top)
                 output.Warn(
                     line,
                     $"\"{name}\" is placed at {LevelBounds.Text(at)}, sunk into the ground there, a floor from y "
@@ -62,8 +62,9 @@ internal static class LevelGround
 
     /// <summary>
     /// The heights of the middles of the bodies that the level's characters and buildings start with, by the lines
-    /// that place them: the middle of the collider on the model of each one's template. A template that keeps its
-    /// object where it is put, without gravity, is left out, as is one whose body is not found.
+    /// that place them: the middle of the collider on the model of each one's template, which the object takes at the
+    /// scale and turn of its placement. A template that keeps its object where it is put, without gravity, is left
+    /// out, as is one whose body is not found.
     /// </summary>
     private static IEnumerable<(int Line, float Middle)> Middles(
         SourceValue node,
@@ -83,7 +84,10 @@ internal static class LevelGround
                 && output.ReadAll("GameData/" + model) is [var body]
                 && BodyMiddle(body.Json) is { } middle
             )
-                yield return ((child["position"] ?? child).Line, at.Y + middle);
+                yield return (
+                    (child["position"] ?? child).Line,
+                    at.Y + Vector3.Transform(middle * Scale(child["scale"]), Turn(child["rotation"])).Y
+                );
             foreach (var placed in Middles(child, at, templates, output))
                 yield return placed;
         }
@@ -97,14 +101,22 @@ internal static class LevelGround
 
     private static readonly string[] Bodies = ["PhysicsSphere", "PhysicsBox", "PhysicsCapsule"];
 
-    /// <summary>The height of the middle of a model's body above its foot, or null for a model without one.</summary>
-    private static float? BodyMiddle(SourceValue model) =>
+    /// <summary>The middle of a model's body from its foot, unscaled, or null for a model without one.</summary>
+    private static Vector3? BodyMiddle(SourceValue model) =>
         (model["components"]?.Items ?? []).FirstOrDefault(component =>
             component["type"] is { Kind: JsonValueKind.String } type && Bodies.Contains(type.Text)
         )
             is { } body
-            ? (LevelBounds.Vector(body["Centre"]) ?? Vector3.Zero).Y
+            ? LevelBounds.Vector(body["Centre"]) ?? Vector3.Zero
             : null;
+
+    /// <summary>A node's scale, one number for all three axes or one for each; none is 1.</summary>
+    private static Vector3 Scale(SourceValue? scale) =>
+        scale is { Kind: JsonValueKind.Number } ? new Vector3(scale.Float) : LevelBounds.Vector(scale) ?? Vector3.One;
+
+    /// <summary>A node's turn, given as three angles in degrees; none is no turn.</summary>
+    private static Quaternion Turn(SourceValue? rotation) =>
+        LevelBounds.Vector(rotation) is { } degrees ? Quaternion.FromEuler(degrees) : Quaternion.Identity;
 
     /// <summary>The colliders' boxes in the level, with the lines that give them; a turned or scaled one is left out.</summary>
     private static IEnumerable<(Vector3 Centre, Vector3 Size, int Line)> Boxes(SourceValue node, Vector3 parent)
