@@ -26,6 +26,7 @@ public static class Preferences
 
     private static Dictionary<string, string> s_values = [];
     private static List<string> s_notes = [];
+    private static Dictionary<string, string> s_leftOut = [];
     private static bool s_hasChanges;
 
     // Values put in place of stored ones that could not be used, which the file on disk does not hold yet.
@@ -54,6 +55,12 @@ public static class Preferences
 
     /// <summary>Every stored key.</summary>
     public static IEnumerable<string> Keys => s_values.Keys;
+
+    /// <summary>
+    /// The stored names that the last load left out, as they held no value (a list, a set of values or null), each
+    /// with what it held. Whoever reads a name tells it: the settings by the label that they show.
+    /// </summary>
+    public static IReadOnlyDictionary<string, string> LeftOut => s_leftOut;
 
     public static string GetString(string key, string fallback = "") => s_values.GetValueOrDefault(key, fallback);
 
@@ -184,7 +191,7 @@ public static class Preferences
             PreferencesFault.None,
             null
         );
-        s_replaced = [];
+        (s_replaced, s_leftOut) = ([], []);
         if (Directory.Exists(FilePath))
         {
             // A folder of the player's own is no file to set aside. The note tells too that saves will fail.
@@ -238,7 +245,7 @@ public static class Preferences
         }
         catch (Exception exception) when (exception is JsonException or InvalidOperationException)
         {
-            (s_values, s_notes) = ([], []);
+            (s_values, s_notes, s_leftOut) = ([], [], []);
             Salvage(text);
         }
     }
@@ -370,16 +377,16 @@ public static class Preferences
             JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False => entry.Value.GetRawText(),
             _ => null,
         };
-        if (text is null)
+        // Given twice, the last counts, also when it holds no value.
+        if (s_values.ContainsKey(entry.Name) | s_leftOut.Remove(entry.Name))
+            s_notes.Add($"The preference {HostLog.Quote(entry.Name)} is given twice in {FileName}; the last is kept.");
+        if (text is not null)
         {
-            s_notes.Add(
-                $"The preference {HostLog.Quote(entry.Name)} holds {Describe(entry.Value.ValueKind)}, not a value; it is left out."
-            );
+            s_values[entry.Name] = text;
             return;
         }
-        if (s_values.ContainsKey(entry.Name))
-            s_notes.Add($"The preference {HostLog.Quote(entry.Name)} is given twice in {FileName}; the last is kept.");
-        s_values[entry.Name] = text;
+        s_values.Remove(entry.Name);
+        s_leftOut[entry.Name] = Describe(entry.Value.ValueKind);
     }
 
     private static string Describe(JsonValueKind kind) =>

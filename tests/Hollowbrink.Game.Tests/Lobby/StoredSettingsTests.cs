@@ -163,7 +163,7 @@ public sealed class StoredSettingsTests
                         .GetFiles(LogFolder.Location)
                         .Select(file => Encoding.UTF8.GetString(File.ReadAllBytes(file)))
                 );
-                Assert.Contains($"\"{SoundEffectVol}\" holds a list", log);
+                Assert.Contains($"\"{SoundEffectVol}\" (Effects) is a list", log);
                 Assert.Contains($"\"{MouseAcc}\" (Mouse acceleration) is \"true\"", log);
                 Assert.DoesNotContain($"\"{VSynch}\"", log);
                 Assert.DoesNotContain($"\"{MainCameraSens}\"", log);
@@ -213,16 +213,19 @@ public sealed class StoredSettingsTests
     }
 
     /// <summary>
-    /// What the reading of the file could not keep is told before anything else in the run's own log, each once, and
-    /// once on the console. The log file starts with its byte-order mark, and then at once with the first of them.
+    /// What the reading of the file as a whole found is told before anything else in the run's own log, and the
+    /// values that it could not keep once the settings' labels are known. Each is said once in the log and once on
+    /// the console. The log file starts with its byte-order mark, and then at once with the first of them.
     /// </summary>
     [Fact]
-    public void Each_value_that_the_file_could_not_keep_is_the_first_that_the_log_says_and_is_said_once()
+    public void Each_value_that_the_file_could_not_keep_is_said_once_after_what_the_file_as_a_whole_is_told()
     {
         using var data = new TempFolder();
         File.WriteAllText(
             Path.Combine(data.Path, "preferences.json"),
-            $$"""{ "{{BackGroundMusicVol}}": ["0.2"], "{{SoundEffectVol}}": null, "{{Language}}": "2" }"""
+            $$"""
+            { "{{Language}}": "2", "{{Language}}": "2", "{{BackGroundMusicVol}}": ["0.2"], "SomeScriptValue": null }
+            """
         );
         FreshWorld.Run(
             world =>
@@ -231,6 +234,7 @@ public sealed class StoredSettingsTests
                 HostLog.Echo = console;
                 SpeakEnglish();
                 BootToLogin(world);
+                world.Step(2);
                 Debug.OnDestroy();
 
                 var log = File.ReadAllBytes(
@@ -238,12 +242,15 @@ public sealed class StoredSettingsTests
                 );
                 Assert.Equal("\uFEFF["u8.ToArray(), log[..4]);
                 var lines = Encoding.UTF8.GetString(log[3..]).Split('\n');
+                var first = $"The preference \"{Language}\" is given twice in preferences.json; the last is kept.";
+                Assert.EndsWith(first, lines[0]);
                 string[] told =
                 [
-                    $"The preference \"{BackGroundMusicVol}\" holds a list, not a value; it is left out.",
-                    $"The preference \"{SoundEffectVol}\" holds null, not a value; it is left out.",
+                    first,
+                    $"The stored setting \"{BackGroundMusicVol}\" (Music) is a list, which it cannot be; it shows as 50, "
+                        + "as on a first launch.",
+                    "The preference \"SomeScriptValue\" holds null, not a value; it is left out.",
                 ];
-                Assert.Equal(told, lines[..2].Select(line => line[(line.IndexOf("]  ") + 3)..]));
                 Assert.All(told, line => Assert.Single(lines, logged => logged.EndsWith(line)));
                 Assert.All(told, line => Assert.Single(console.ToString().Split('\n'), echoed => echoed == line));
             },
@@ -298,35 +305,49 @@ public sealed class StoredSettingsTests
     /// <summary>
     /// A value refused as the game starts, before the labels' texts have arrived, is logged once they have, by its
     /// key and by the English label that the settings show, whatever the game's language, and with the value that
-    /// the settings show in its place: a slider's in hundredths, a switch's as on or off, a choice by its text.
+    /// the settings show in its place: a slider's in hundredths, a switch's as on or off, a choice by its text. A list, a set of values
+    /// or null, which no setting takes, is told as what it is.
     /// </summary>
     [Theory]
     [InlineData(
         "en_US.UTF-8",
         MouseAcc,
-        "-0.5",
+        "\"-0.5\"",
         "(Mouse acceleration) is \"-0.5\", which it cannot be; it shows as 50,"
     )]
     [InlineData(
         "zh_CN.UTF-8",
         MouseAcc,
-        "true",
+        "\"true\"",
         "(Mouse acceleration) is \"true\", which it cannot be; it shows as 50,"
     )]
-    [InlineData("zh_CN.UTF-8", XYRever, "2", "(Invert the camera) is \"2\", which it cannot be; it shows as Off,")]
-    [InlineData("en_US.UTF-8", CameraMod, "7", "(Camera follow) is \"7\", which it cannot be; it shows as Expert,")]
-    [InlineData("en_US.UTF-8", Language, "9", "(Language) is \"9\", which it cannot be; it shows as ENGLISH,")]
-    [InlineData("en_US.UTF-8", "fps", "-0.5", "(Frame rate) is \"-0.5\", which it cannot be; it shows as On,")]
-    [InlineData("zh_CN.UTF-8", "kcp", "-0.5", "(Network) is \"-0.5\", which it cannot be; it shows as On,")]
+    [InlineData("zh_CN.UTF-8", XYRever, "\"2\"", "(Invert the camera) is \"2\", which it cannot be; it shows as Off,")]
+    [InlineData("en_US.UTF-8", CameraMod, "\"7\"", "(Camera follow) is \"7\", which it cannot be; it shows as Expert,")]
+    [InlineData("en_US.UTF-8", Language, "\"9\"", "(Language) is \"9\", which it cannot be; it shows as ENGLISH,")]
+    [InlineData("en_US.UTF-8", "fps", "\"-0.5\"", "(Frame rate) is \"-0.5\", which it cannot be; it shows as On,")]
+    [InlineData("zh_CN.UTF-8", "kcp", "\"-0.5\"", "(Network) is \"-0.5\", which it cannot be; it shows as On,")]
+    [InlineData(
+        "en_US.UTF-8",
+        BackGroundMusicVol,
+        """["x"]""",
+        "(Music) is a list, which it cannot be; it shows as 50,"
+    )]
+    [InlineData(
+        "en_US.UTF-8",
+        VSynch,
+        """{ "a": 1 }""",
+        "(Vertical sync) is a set of values, which it cannot be; it shows as Off,"
+    )]
+    [InlineData("en_US.UTF-8", SpeechSoundVol, "null", "(Voices) is null, which it cannot be; it shows as 50,")]
     public void A_refused_stored_value_is_logged_by_its_key_its_English_label_and_the_value_that_the_settings_show(
         string locale,
         string key,
-        string stored,
+        string written,
         string expected
     )
     {
         using var data = new TempFolder();
-        File.WriteAllText(Path.Combine(data.Path, "preferences.json"), $$"""{ "{{key}}": "{{stored}}" }""");
+        File.WriteAllText(Path.Combine(data.Path, "preferences.json"), $$"""{ "{{key}}": {{written}} }""");
         FreshWorld.Run(
             world =>
             {

@@ -35,8 +35,8 @@ public class StorageTests
         });
 
     /// <summary>
-    /// A value of another kind than text is read as its text where it has one, and left out alone where it has none;
-    /// each one left out is noted once, for the game's log.
+    /// A value of another kind than text is read as its text where it has one, and left out alone where it has none,
+    /// kept with what it held for whoever reads its name to tell. A name given twice is noted once, the last counting.
     /// </summary>
     [Fact]
     public void Preferences_keep_every_readable_value_when_one_is_of_another_kind() =>
@@ -47,7 +47,7 @@ public class StorageTests
                 file,
                 """
                 { "sens": "0.9", "flag": true, "count": 90, "big": 1e309, "list": [1, 2], "box": { "a": 1 },
-                  "none": null, "twice": "1", "twice": "2", "name": "巢" }
+                  "none": null, "twice": "1", "twice": "2", "name": "巢", "late": "1", "late": [1] }
                 """
             );
 
@@ -65,13 +65,18 @@ public class StorageTests
                 )
             );
             Assert.Equal(
-                (false, false, false),
-                (Preferences.Has("list"), Preferences.Has("box"), Preferences.Has("none"))
+                (false, false, false, false),
+                (Preferences.Has("list"), Preferences.Has("box"), Preferences.Has("none"), Preferences.Has("late"))
+            );
+            // Those that held no value are left for their reader to tell, which knows what they stand for.
+            Assert.Equal(
+                [("box", "a set of values"), ("late", "a list"), ("list", "a list"), ("none", "null")],
+                Preferences.LeftOut.Select(entry => (entry.Key, entry.Value)).Order()
             );
             var notes = Preferences.TakeNotes();
-            Assert.Equal(4, notes.Count);
-            Assert.All(["list", "box", "none", "twice"], key =>
-                Assert.Single(notes, note => note.Contains($"\"{key}\""))
+            Assert.Equal(2, notes.Count);
+            Assert.All(["twice", "late"], key =>
+                Assert.Single(notes, note => note.Contains($"\"{key}\" is given twice"))
             );
             Assert.Empty(Preferences.TakeNotes());
             Assert.False(File.Exists(file + ".corrupt"));

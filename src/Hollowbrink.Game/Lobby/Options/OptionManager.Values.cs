@@ -143,15 +143,19 @@ public sealed partial class OptionManager
     /// <summary>A stored value that the setting cannot have is logged, once, and reads as a first launch's.</summary>
     private float ReadStored(string key, float fresh, Func<float, bool> isValue)
     {
-        if (!Preferences.Has(key))
+        if (!Preferences.Has(key) && !Preferences.LeftOut.ContainsKey(key))
             return fresh;
         var text = Preferences.GetString(key);
         if (
-            (Preferences.TryGetFloat(key, out var stored) || IsSwitchWord(text, isValue, out stored)) && isValue(stored)
+            Preferences.Has(key)
+            && (Preferences.TryGetFloat(key, out var stored) || IsSwitchWord(text, isValue, out stored))
+            && isValue(stored)
         )
             return stored;
-        if (_refusedValues.Add((key, text)))
-            TellRefused(key, text, fresh);
+        // A list, a set of values or null is told as what it is; a text is quoted.
+        var what = Preferences.LeftOut.GetValueOrDefault(key) ?? HostLog.Quote(text);
+        if (_refusedValues.Add((key, what)))
+            TellRefused(key, what, fresh);
         // The next save writes what the setting shows, not the value that every start would refuse again.
         Preferences.Replace(key, fresh);
         return fresh;
@@ -170,19 +174,33 @@ public sealed partial class OptionManager
             TellRefused(key, stored, fresh);
         _untoldRefusals.Clear();
         if (!_strayKeysTold)
+        {
+            TellLeftOutOthers();
             TellStrayKeys();
+        }
         _strayKeysTold = true;
     }
 
+    /// <param name="stored">The stored value as the line tells it: a text quoted, another kind by its name.</param>
     private void TellRefused(string key, string stored, float fresh)
     {
         if (!HaveLabels)
             _untoldRefusals.Add((key, stored, fresh));
         else
             Debug.LogWarning(
-                $"The stored setting {Named(key)} is {HostLog.Quote(stored)}, which it cannot be; it shows as "
+                $"The stored setting {Named(key)} is {stored}, which it cannot be; it shows as "
                     + $"{Shown(key, fresh)}, as on a first launch."
             );
+    }
+
+    /// <summary>A stored name that held no value and that no setting reads, told as a script's value would be.</summary>
+    private void TellLeftOutOthers()
+    {
+        foreach (var (name, held) in Preferences.LeftOut)
+        {
+            if (!IsSettingKey(name) && !Preferences.Has(name))
+                Debug.LogWarning($"The preference {HostLog.Quote(name)} holds {held}, not a value; it is left out.");
+        }
     }
 
     /// <summary>
