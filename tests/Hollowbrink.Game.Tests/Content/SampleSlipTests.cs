@@ -1653,6 +1653,12 @@ public sealed class SampleSlipTests : IDisposable
         "local function as_clock(seconds)\n  local whole = math.max(0, math.ceil(seconds))",
         "local function as_clock(seconds, round)\n  local whole = math.max(0, math.ceil(seconds))\n  if type(round) == \"function\" then whole = round(seconds) end"
     )]
+    // A value that the function only prints, whole or as its text, is printed as nil.
+    [InlineData(
+        "GameData/Lua/UI/View_FightUI_New.lua",
+        "local function play(cue)\n  local sounds = Game.Engine.SoundSystem",
+        "local function play(cue, why)\n  print(why)\n  print(\"cue\", cue, tostring(why))\n  local sounds = Game.Engine.SoundSystem"
+    )]
     public void A_tuning_that_plays_as_written_builds_without_a_word(string source, string text, string changed)
     {
         var report = SampleEdit.Build(_temp.Path, source, text, changed);

@@ -368,6 +368,14 @@ public sealed class UnplayableSlipTests : IDisposable
                 "show is given one value here, and takes label, text: text is nil in it, and show never tests text "
                     + "for nil, so it works on nil where a value is meant"
             },
+            // Printed, nil is written as "nil"; joined to a text, or turned to one and shown, it is no value meant.
+            {
+                Battle,
+                "local function show_end(points)",
+                "local function show_end(points, why)\n  print(\"ended: \" .. why)",
+                SampleEdit.LineOf(Battle, "show_end(room == round") + 1,
+                "why is nil in it, and show_end never tests why for nil"
+            },
             // The game passes over a setting that it does not know.
             {
                 ServerConfig,

@@ -78,6 +78,7 @@ internal static partial class ScriptOwnCalls
     /// <summary>
     /// Whether the body reads the value without ever testing it for nil, or giving it one of its own: a test is the value
     /// alone as a condition or the last of a chain of them, a comparison with nil, a default, or a look at its type.
+    /// A value that is only printed is no value meant: print writes nil as it writes any other.
     /// </summary>
     private static bool IsUsedUntested(
         string body,
@@ -108,8 +109,21 @@ internal static partial class ScriptOwnCalls
                     uses.Remove(arguments[k].Start);
             }
         }
+        // Written out by print, as it stands or as its text, nil is written as "nil": what is written is what was given.
+        foreach (Match call in CallOf("print").Matches(body))
+        foreach (var argument in ScriptMethodCalls.ArgumentTexts(body, call.Index + call.Length - 1) ?? [])
+        {
+            var text = argument.Text.Trim();
+            if (text == parameter)
+                uses.Remove(argument.Start);
+            else if (AsText().Match(text) is { Success: true } asText && asText.Groups["value"].Value == parameter)
+                uses.Remove(argument.Start + asText.Groups["value"].Index);
+        }
         return uses.Count > 0;
     }
+
+    [GeneratedRegex(@"^tostring\s*\(\s*(?<value>[A-Za-z_]\w*)\s*\)$")]
+    private static partial Regex AsText();
 
     /// <summary>How many functions deep a value is followed as each hands it on to the next.</summary>
     private const int MostHandedOn = 3;
