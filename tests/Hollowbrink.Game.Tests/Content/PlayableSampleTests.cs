@@ -538,6 +538,30 @@ public sealed class PlayableSampleTests : IDisposable
         );
     }
 
+    /// <summary>
+    /// A search below another window's root looks in that window, so its names are not this window's nodes: so does a
+    /// search below what such a search found.
+    /// </summary>
+    [Theory]
+    [InlineData("Game.LuaTools.Find(login.transform, \"LoginPanel\"):SetActive(seconds_left == nil)")]
+    [InlineData(
+        "local panel = Game.LuaTools.Find(login.transform, \"LoginPanel\")\n"
+            + "    Game.LuaTools.Find(panel, \"ConnectTips\"):SetActive(seconds_left == nil)"
+    )]
+    public void A_node_that_a_script_looks_for_in_another_window_builds(string search)
+    {
+        var report = SampleEdit.Build(
+            _temp.Path,
+            "GameData/Lua/UI/View_Common_Announce.lua",
+            "  offline_button:SetActive(open_login() ~= nil)",
+            "  local login = open_login()\n  offline_button:SetActive(login ~= nil)\n  if login then\n    "
+                + search
+                + "\n  end"
+        );
+
+        Assert.Empty(report.Errors);
+    }
+
     [Theory]
     [InlineData("Raft")]
     [InlineData("ball")]

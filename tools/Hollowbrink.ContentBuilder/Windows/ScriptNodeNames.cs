@@ -26,13 +26,18 @@ internal static partial class ScriptNodeNames
         var nodes = counts.Keys;
 
         var code = string.Join('\n', script.Lines.Select(line => Comment().Replace(line, "")));
+        var elsewhere = Elsewhere(code);
         var finders = Wrappers()
             .Matches(code)
+            .Where(wrapper => !elsewhere.Contains(wrapper.Groups["parent"].Value))
             .ToDictionary(wrapper => wrapper.Groups["name"].Value, wrapper => IsWhole(wrapper), StringComparer.Ordinal);
         foreach (var (index, line) in code.Split('\n').Index())
         {
             foreach (Match call in Searches().Matches(line))
-                Refuse(call.Groups["node"].Value, IsWhole(call), index + 1);
+            {
+                if (!elsewhere.Contains(call.Groups["parent"].Value))
+                    Refuse(call.Groups["node"].Value, IsWhole(call), index + 1);
+            }
             foreach (Match call in Calls().Matches(line))
             {
                 if (finders.TryGetValue(call.Groups["finder"].Value, out var whole))
@@ -62,6 +67,33 @@ internal static partial class ScriptNodeNames
                 );
             }
         }
+    }
+
+    /// <summary>
+    /// The parents of searches that look in another window: its root (<c>login.transform</c> for a window that the
+    /// script holds), and a name that the script gives only what a search below such a root finds.
+    /// </summary>
+    private static HashSet<string> Elsewhere(string code)
+    {
+        var elsewhere = new HashSet<string>(StringComparer.Ordinal);
+        foreach (Match root in OtherRoots().Matches(code))
+        {
+            if (root.Groups["owner"].Value != "self")
+                elsewhere.Add(root.Value);
+        }
+        var given = Assignments()
+            .Matches(code)
+            .GroupBy(assigned => assigned.Groups["name"].Value, StringComparer.Ordinal);
+        foreach (var name in given)
+        {
+            if (name.All(assigned => IsOtherWindows(assigned.Groups["value"].Value)))
+                elsewhere.Add(name.Key);
+        }
+        return elsewhere;
+
+        bool IsOtherWindows(string value) =>
+            Searches().Match(value) is { Success: true } search && elsewhere.Contains(search.Groups["parent"].Value)
+            || OtherFinds().Match(value) is { Success: true } find && find.Groups["owner"].Value != "self";
     }
 
     /// <summary>Whether a search starts from the window itself rather than from a node of it.</summary>
@@ -101,6 +133,18 @@ internal static partial class ScriptNodeNames
 
     [GeneratedRegex("""(?<![\w.:])(?<finder>\w+)\s*\(\s*"(?<node>[^"]+)"\s*[,)]""")]
     private static partial Regex Calls();
+
+    // login.transform, a window's root.
+    [GeneratedRegex(@"\b(?<owner>\w+)\.(?:transform|pawnling)\b")]
+    private static partial Regex OtherRoots();
+
+    // panel = Game.LuaTools.Find(login.transform, "Panel"): a name and, up to the end of its line, what it is given.
+    [GeneratedRegex(@"(?<![\w.:])(?<name>\w+)\s*=(?!=)\s*(?<value>[^\n]*)")]
+    private static partial Regex Assignments();
+
+    // login:Find("Panel"), a search of another object's own.
+    [GeneratedRegex(@"^\s*(?<owner>\w+)\s*:\s*Find\s*\(")]
+    private static partial Regex OtherFinds();
 
     [GeneratedRegex("--.*$")]
     private static partial Regex Comment();
