@@ -31,13 +31,29 @@ public static class ScriptModules
             Path.Join(AppContext.BaseDirectory, "liblua54.so")
         );
 
-    private static string PatternLibrary() =>
+    /// <summary>
+    /// A system that holds the libraries of several kinds of processor has a folder for each: this process's own comes
+    /// first, and the others in the order of their names, not in the order in which the file system lists them.
+    /// </summary>
+    internal static string PatternLibrary(string libraries = "/usr/lib") =>
         FirstExisting([
             .. Directory
-                .GetDirectories("/usr/lib", "*-linux-gnu")
-                .Append("/usr/lib")
+                .GetDirectories(libraries, "*-linux-gnu")
+                .OrderBy(folder => !Path.GetFileName(folder).StartsWith(OwnLibraries, StringComparison.Ordinal))
+                .ThenBy(folder => folder, StringComparer.Ordinal)
+                .Append(libraries)
                 .Select(folder => Path.Join(folder, "lua/5.4/lpeg.so")),
         ]);
+
+    /// <summary>How the name of the folder of this process's kind of libraries begins.</summary>
+    private static string OwnLibraries =>
+        RuntimeInformation.ProcessArchitecture switch
+        {
+            Architecture.X64 => "x86_64-",
+            Architecture.Arm64 => "aarch64-",
+            Architecture.X86 => "i386-",
+            _ => "",
+        };
 
     private static string FirstExisting(params string[] paths) =>
         Array.Find(paths, File.Exists) ?? throw new ScriptException($"{Path.GetFileName(paths[0])} is not installed");
