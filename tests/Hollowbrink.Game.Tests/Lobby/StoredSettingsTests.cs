@@ -483,8 +483,8 @@ public sealed class StoredSettingsTests
     public void Applying_with_nothing_changed_stores_what_the_settings_show_in_place_of_values_they_refused() =>
         SampleWorld.Run(world =>
         {
-            world.StartWindows();
             SpeakEnglish();
+            world.StartWindows();
             var file = Path.Combine(Folders.Data, "preferences.json");
             var window = world.Open<View_Option>();
             world.Click(window.Child("OptionBTN"));
