@@ -1,3 +1,6 @@
+using System.IO.Hashing;
+using System.Runtime.InteropServices;
+
 namespace Hollowbrink.Game.Scene;
 
 /// <summary>A factory that shares one product among all who ask for the same name.</summary>
@@ -28,5 +31,9 @@ public abstract class INameFactory : IFactory
             m_dictProduct.Remove(KeyOf(name));
     }
 
-    private static ulong KeyOf(string name) => (ulong)name.GetHashCode();
+    /// <summary>
+    /// A hash of the name's letters that is the same in every process; a text's own hash code is seeded afresh in
+    /// each, and is too short to keep the names of a large factory apart.
+    /// </summary>
+    private static ulong KeyOf(string name) => XxHash3.HashToUInt64(MemoryMarshal.AsBytes(name.AsSpan()));
 }
