@@ -273,6 +273,49 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
     }
 
     /// <summary>
+    /// The terminal hears why the data folder cannot be used as the question says it, once, and in English whatever
+    /// the player's language: not the system's words, nor the logs' that cannot open in it.
+    /// </summary>
+    [Theory]
+    [InlineData(
+        "/proc/hb",
+        "The data folder /proc/hb cannot be used: no folder can be made there. "
+            + "Quit and choose another folder with --data-dir."
+    )]
+    [InlineData(
+        "{0}/file/data",
+        "The data folder {0}/file/data cannot be used: {0}/file is a file, not a folder. "
+            + "Move it away and try again, or quit and choose another folder with --data-dir."
+    )]
+    public void The_console_tells_a_data_folder_that_cannot_be_made_as_its_question_does(string folder, string told)
+    {
+        using var above = new TempFolder();
+        File.WriteAllText($"{above.Path}/file", "");
+        var expected = string.Format(told, above.Path);
+        using var package = TestContent.Of(
+            TestContent.FromSample("BuiltIn/prefab/View_ResCheck.window"),
+            TestContent.FromSample("BuiltIn/config/ResCheckTexts.txt"),
+            TestContent.FromSample("GameData/UIPrefab/Theme.include"),
+            TestContent.FromSample("GameData/Art/Palette.include")
+        );
+        FreshWorld.Run(
+            world =>
+            {
+                var console = new StringWriter();
+                HostLog.Echo = console;
+                Preferences.SetFloat(OptinConfig.Language, OptinConfig.ChineseLanguage);
+                Hollowbrink.Game.Core.Debug.InitWriteThread();
+                var window = OpenWindow(world);
+                world.Step(3);
+                Assert.True(window.TipRoot.IsActive);
+                Assert.Equal([expected], console.ToString().Split('\n').Where(line => line.Contains(Folders.Data)));
+            },
+            contentFolder: package.Folder,
+            dataFolder: string.Format(folder, above.Path)
+        );
+    }
+
+    /// <summary>
     /// Esc, or the gamepad's B, answers the start's question as its Cancel does: the game ends, as the question says
     /// it must for another folder to be chosen. Enter on the highlighted OK is the other answer.
     /// </summary>

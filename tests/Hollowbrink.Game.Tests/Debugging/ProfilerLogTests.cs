@@ -65,7 +65,7 @@ public sealed class ProfilerLogTests
 
             Assert.Equal(GameProcessEnum.Gaming, logic.m_CurState);
             Assert.Contains(world.Errors, error =>
-                error.StartsWith("Cannot open the log file") && error.Contains("ClientProfiler")
+                error.StartsWith("The log ClientProfiler") && error.EndsWith(".log in it is a folder, not a file.")
             );
         });
 }

@@ -11,6 +11,9 @@ public static class CheckWindowTexts
 
     private static Dictionary<string, string>? s_english;
 
+    [ThreadStatic]
+    private static bool t_isEnglishAsked;
+
     /// <summary>The text in the player's language; one without a translation stays as it is.</summary>
     public static string Say(string text) =>
         IsEnglish() && English().TryGetValue(text, out var english) ? english : text;
@@ -27,7 +30,22 @@ public static class CheckWindowTexts
             label.Text = Say(label.Text);
     }
 
-    public static bool IsEnglish() => OptinConfig.StoredLanguage() != OptinConfig.ChineseLanguage;
+    public static bool IsEnglish() => t_isEnglishAsked || OptinConfig.StoredLanguage() != OptinConfig.ChineseLanguage;
+
+    /// <summary>What <paramref name="say"/> says, in English whatever the player's language: the console's words.</summary>
+    public static string InEnglish(Func<string> say)
+    {
+        var wasAsked = t_isEnglishAsked;
+        t_isEnglishAsked = true;
+        try
+        {
+            return say();
+        }
+        finally
+        {
+            t_isEnglishAsked = wasAsked;
+        }
+    }
 
     private static Dictionary<string, string> English() => s_english ??= Read(BuiltIn.Load<DataAsset>(TableName)?.Text);
 

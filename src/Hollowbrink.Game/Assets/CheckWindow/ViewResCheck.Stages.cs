@@ -32,16 +32,18 @@ public sealed partial class ViewResCheck
     private void StartCheck()
     {
         if (Folders.DataFault is { } unmade)
-            ShowTip(
+        {
+            string Question() =>
                 CheckWindowTexts.Say(
                     UnusableFolder,
                     Folders.Data,
                     DiskFault.WhyUnmade(unmade, Folders.Data),
                     DiskFault.WhatToDoUnmade(unmade)
-                ),
-                MakeDataAgain,
-                ShowRoot
-            );
+                );
+            // The terminal hears it too, without the question that only the window can answer.
+            Debug.LogError(string.Join(' ', CheckWindowTexts.InEnglish(Question).Split('\n')[..^1]));
+            ShowTip(Question(), MakeDataAgain, ShowRoot);
+        }
         else if (Debug.LogFileFault is { } fault)
             ShowTip(SayFault(UnwrittenLog, LogFolder.Location, fault), StartMoveFile, ShowRoot);
         else

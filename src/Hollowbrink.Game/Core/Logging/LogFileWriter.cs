@@ -17,7 +17,7 @@ public sealed class LogFileWriter
 
     private LogFileWriter(string path, Func<bool> shouldStop, Action<Exception>? onFailure)
     {
-        Folders.Create(Path.GetDirectoryName(path)!);
+        Folders.PrepareFile(path);
         var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
         _writer = new StreamWriter(file, Encoding.UTF8) { NewLine = "\n" };
         (_shouldStop, _onFailure) = (shouldStop, onFailure);
@@ -42,13 +42,21 @@ public sealed class LogFileWriter
     )
     {
         fault = null;
+        // A data folder that could not be made is told by the first screen, and on the console with it.
+        if (Folders.DataFault is { } unmade && Path.GetFullPath(path).StartsWith(Folders.Data + "/"))
+        {
+            fault = unmade;
+            return null;
+        }
         try
         {
             return new LogFileWriter(path, shouldStop, onFailure);
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
-            Debug.LogError($"Cannot open the log file {path}: {failure.Message}");
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+            var why = CheckWindowTexts.InEnglish(() => DiskFault.Why(failure, folder));
+            Debug.LogError($"The log {Path.GetFileName(path)} cannot be written in {folder}: {why}.");
             fault = failure;
             return null;
         }
