@@ -154,6 +154,7 @@ public sealed class ScriptMachine : IDisposable
             .Where(member => member is not (MethodBase { IsSpecialName: true } or Type))
             .Select(member => member.Name)
             .Concat(Types.ExtensionNamesOf(type))
+            .Concat(type.IsEnum ? ["value"] : [])
             .Distinct();
 
     /// <summary>Lets scripts pass a table wherever a <typeparamref name="T"/> is expected.</summary>

@@ -114,6 +114,84 @@ public sealed class ScriptCompilerTests
         );
     }
 
+    /// <summary>
+    /// A member that a value lacks reads nil: the value that the window hands a hook, that every call of the script's
+    /// own function hands it, or that a local is given in the block where it is seen.
+    /// </summary>
+    [Theory]
+    [InlineData(
+        "function OnInputKey(info)\n  return info.key_cod\nend",
+        2,
+        "info is an InputInfo, which has no member key_cod"
+    )]
+    [InlineData(
+        "function OnInputKey(info)\n  return info.key_code.valeu\nend",
+        2,
+        "info.key_code is a Key, which has no member valeu, so the script reads nil there; the Key's, nearest first: value,"
+    )]
+    [InlineData(
+        "function OnMessage(message)\n  return message.msgId\nend",
+        2,
+        "message is a WindowMessageParam, which"
+    )]
+    [InlineData(
+        "function OnInputModeChange(mode)\n  return mode.GamePad\nend",
+        2,
+        "mode is a Mode, which has no member"
+    )]
+    [InlineData(
+        "local function show(room)\n  return room.m_RemaindrTime\nend\n"
+            + "show(Game.qkGlobalDatabase.GameActorManager.MainChar.m_CurRoom)",
+        2,
+        "room is a Room, which has no member m_RemaindrTime"
+    )]
+    [InlineData(
+        "local function wait()\n  local states = Game.Room.State\n  return states.Wait\nend\n"
+            + "local function run()\n  local states = Game.Room.State\n  return states.Runing\nend\nreturn wait, run",
+        7,
+        "states is the type State, which has no static member or type Runing"
+    )]
+    public void A_member_that_a_value_of_a_known_type_lacks_is_refused_at_its_line(
+        string text,
+        int line,
+        string problem
+    )
+    {
+        var error = Assert.Single(Build(Encoding.UTF8.GetBytes(text)).Errors);
+
+        Assert.Equal(("View_Broken.lua", line), (Path.GetFileName(error.File), error.Line));
+        Assert.Contains(problem, error.Message);
+    }
+
+    /// <summary>
+    /// Values whose type is known only as the script runs: a parameter given something else, or shadowed; a text; a
+    /// function handed on, or called with values of other kinds; a table of the script's own, a method's self; a local
+    /// declared again, given another value in a branch, or given the second value of a call.
+    /// </summary>
+    [Theory]
+    [InlineData("function OnInputKey(info)\n  info = info or {}\n  return info.anything\nend")]
+    [InlineData("function OnInputKey(info)\n  local function f(info) return info.anything end\n  return f({})\nend")]
+    [InlineData("function OnButtonClick(name)\n  return name:upper(), name.len\nend")]
+    [InlineData("local function show(room)\n  return room.anything\nend\nshow({ anything = 1 })\nshow(self)")]
+    [InlineData(
+        "local function show(room)\n  return room.anything\nend\nlocal later = { show = show }\nreturn show(self), later"
+    )]
+    [InlineData("local t = {}\nt.extra = 1\nfunction t:go() return self.extra, self.anything end\nreturn t.extra")]
+    [InlineData(
+        "local states = Game.Room.State\nfor _, states in ipairs({}) do local _ = states.Anything end\n"
+            + "local function f(states) return states.Anything end\nreturn f({})"
+    )]
+    [InlineData("local s = Game.Room.State\nlocal s = {}\nreturn s.Anything")]
+    [InlineData("local x = Game.Room.State\nif x then x = {} end\nreturn x.Anything")]
+    [InlineData("local x, y = self:Find(\"a\")\nreturn x, y.Anything")]
+    public void A_member_read_on_a_value_known_only_as_the_script_runs_builds(string text)
+    {
+        var report = Build(Encoding.UTF8.GetBytes(text));
+
+        Assert.Empty(report.Errors);
+        Assert.Empty(report.Warnings);
+    }
+
     [Theory]
     [InlineData("2D 2D 20 61 0A 6C 6F 63 61 6C 20 73 20 3D 20 22 63 61 66 E9 22", 2)]
     [InlineData("FF FE 72 00 65 00 74 00", 1)]

@@ -308,6 +308,25 @@ public sealed class UnplayableSlipTests : IDisposable
                 "settings is the type qkGlobalDatabase, which has no static member or type LanguageManagr, so the "
                     + "script reads nil there; the qkGlobalDatabase's, nearest first: LanguageManager,"
             },
+            // What the window hands a hook, and what every call of the script's own function hands it, is known.
+            {
+                Battle,
+                "info.key_code.value == ESCAPE",
+                "info.key_cod.value == ESCAPE",
+                Battle,
+                0,
+                "info is an InputInfo, which has no member key_cod, so the script reads nil there; the InputInfo's, "
+                    + "nearest first: key_code,"
+            },
+            {
+                Battle,
+                "local remaining = room.m_RemainderTime",
+                "local remaining = room.m_RemaindrTime",
+                Battle,
+                0,
+                "room is a Room, which has no member m_RemaindrTime, so the script reads nil there; the Room's, nearest "
+                    + "first: m_RemainderTime,"
+            },
             {
                 Battle,
                 "holding:SetActive(item ~= nil)",

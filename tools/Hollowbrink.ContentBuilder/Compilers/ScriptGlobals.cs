@@ -19,7 +19,8 @@ internal static partial class ScriptGlobals
     /// <summary>What a window's script is given beside the globals, and the roots of the exposed types.</summary>
     private static readonly string[] OfTheGame = ["Game", "Host", "self", "pawnling", "transform", "ui_name", "_ENV"];
 
-    private static readonly HashSet<string> Keywords =
+    /// <summary>The words of the language, which name nothing.</summary>
+    internal static readonly HashSet<string> Keywords =
     [
         "and",
         "break",

@@ -5,10 +5,11 @@ using Hollowbrink.Host.Scripting;
 namespace Hollowbrink.ContentBuilder;
 
 /// <summary>
-/// A call <c>object:Method()</c> on an object whose type the script makes plain, a window's <c>self</c> or what a
-/// chain from <c>Game.X</c> holds, directly or through a local that is never given anything else: a method that no
-/// object of that type has is nil there, and the call fails each time it is reached, as when a key is pressed; so it
-/// is refused at its line, with the nearest names. What a call or an indexed value gives is known only as it runs.
+/// A call <c>object:Method()</c> on an object whose type the script makes plain: a window's <c>self</c>, what a chain
+/// from <c>Game.X</c> holds, what the window hands a hook, or what a local or a parameter is given wherever it is
+/// given something (see <see cref="KnownValues"/>): a method that no object of that type has is nil there, and the
+/// call fails each time it is reached, as when a key is pressed; so it is refused at its line, with the nearest names.
+/// What a call or an indexed value gives is known only as it runs.
 /// </summary>
 internal static partial class ScriptMethodCalls
 {
@@ -20,15 +21,15 @@ internal static partial class ScriptMethodCalls
     public static void Check(SourceFile script, Compilation output)
     {
         var code = WithTextsKeptApart(script.Text);
-        var aliases = Aliases(code);
-        // Inside a function defined with a colon, or one that takes it, "self" is another object.
-        if (script.Path.StartsWith(WindowScriptHooks.Folder, StringComparison.Ordinal) && !RebindsSelf().IsMatch(code))
-            aliases["self"] = (typeof(Game.UI.LuaWindow), false);
-        AddAssigned(code, aliases);
+        var values = new KnownValues(
+            code,
+            new ScriptScopes(code),
+            script.Path.StartsWith(WindowScriptHooks.Folder, StringComparison.Ordinal)
+        );
 
         foreach (Match call in Call().Matches(code))
         {
-            var type = Resolve(call.Groups["root"].Value, Names(call), aliases);
+            var type = Resolve(call.Groups["root"], Names(call), values);
             var method = call.Groups["method"].Value;
             if (type is null)
                 continue;
@@ -49,9 +50,9 @@ internal static partial class ScriptMethodCalls
         }
 
         foreach (Match call in DotCall().Matches(code))
-            CheckDotted(call, aliases, code, output);
+            CheckDotted(call, values, code, output);
         foreach (Match chain in MemberChain().Matches(code))
-            CheckMembers(chain, aliases, code, output);
+            CheckMembers(chain, values, code, output);
     }
 
     /// <summary>
@@ -79,24 +80,19 @@ internal static partial class ScriptMethodCalls
     /// stands in for it, and with none, or with what then leaves too few or too many for every form, the call fails
     /// each time that it is reached; so does one of a type's own given a number of values that no form takes.
     /// </summary>
-    private static void CheckDotted(
-        Match call,
-        Dictionary<string, (Type Type, bool IsStatic)> aliases,
-        string code,
-        Compilation output
-    )
+    private static void CheckDotted(Match call, KnownValues values, string code, Compilation output)
     {
         var names = Names(call);
         var method = names[^1];
         if (Arguments(code, call.Index + call.Length - 1) is not { } count)
             return;
         var line = ScriptTextIds.LineOf(code, call.Groups["name"].Captures[^1].Index);
-        if (Holds(call.Groups["root"].Value, names, aliases) is (var made, true))
+        if (Holds(call.Groups["root"], names, values) is (var made, true))
         {
             CheckConstruction(call, made, count, line, output);
             return;
         }
-        if (Holds(call.Groups["root"].Value, names[..^1], aliases) is not var (type, isStatic))
+        if (Holds(call.Groups["root"], names[..^1], values) is not var (type, isStatic))
             return;
         var written = call.Value[..call.Value.LastIndexOf('.')].Trim();
         if (isStatic)
@@ -146,14 +142,9 @@ internal static partial class ScriptMethodCalls
     /// A member that an object of a known type lacks reads nil, as a misspelt <c>room.m_Stat</c> does: the script goes
     /// on with nil, where what it shows stands still without a word. The first such member of a chain is refused.
     /// </summary>
-    private static void CheckMembers(
-        Match chain,
-        Dictionary<string, (Type Type, bool IsStatic)> aliases,
-        string code,
-        Compilation output
-    )
+    private static void CheckMembers(Match chain, KnownValues values, string code, Compilation output)
     {
-        if (!aliases.TryGetValue(chain.Groups["root"].Value, out var known))
+        if (values.At(chain.Groups["root"].Index) is not { } known)
             return;
         var names = chain.Groups["name"].Captures;
         (Type Type, bool IsStatic)? held = known;
@@ -276,28 +267,29 @@ internal static partial class ScriptMethodCalls
     }
 
     /// <summary>The type of the object that a chain holds, or null where it holds a type.</summary>
-    private static Type? Resolve(
-        string root,
-        IReadOnlyList<string> names,
-        Dictionary<string, (Type Type, bool IsStatic)> aliases
-    ) => Holds(root, names, aliases) is (var type, false) ? type : null;
+    private static Type? Resolve(Group root, IReadOnlyList<string> names, KnownValues values) =>
+        Holds(root, names, values) is (var type, false) ? type : null;
 
     /// <summary>
     /// What a chain holds, a type itself or an object of a type, as far as declarations say; null where it is known
     /// only as it runs.
     /// </summary>
+    private static (Type Type, bool IsStatic)? Holds(Group root, IReadOnlyList<string> names, KnownValues values) =>
+        Holds(root.Value, root.Index, names, values);
+
     private static (Type Type, bool IsStatic)? Holds(
         string root,
+        int index,
         IReadOnlyList<string> names,
-        Dictionary<string, (Type Type, bool IsStatic)> aliases
+        KnownValues values
     )
     {
         var next = 0;
         (Type Type, bool IsStatic)? held;
-        if (aliases.TryGetValue(root, out var known))
+        if (values.At(index) is { } known)
             held = known;
         else if (
-            root is "Game" or "Host"
+            values.IsGameRoot(root, index)
             && names.Count > 0
             && !Machine.Value.IsExposedScope(root, names[0])
             && Machine.Value.ExposedType(root, names[0]) is { } exposed
@@ -332,10 +324,15 @@ internal static partial class ScriptMethodCalls
 
     /// <summary>Whether scripts reach an object of the type by its members, which the type declares.</summary>
     private static bool IsReachedByMembers(Type type) =>
-        // Texts are the script's own strings, and what an indexer answers is known only as it runs.
-        type is { IsClass: true, IsArray: false }
+        // Texts and numbers are the script's own, and what an indexer answers is known only as it runs; a structure
+        // or an enumeration member reaches a script as an object, whose fields, or "value", it reads.
+        (
+            type is { IsClass: true, IsArray: false }
+            || type.IsValueType && !type.IsPrimitive && type != typeof(decimal)
+        )
         && type != typeof(object)
         && type != typeof(string)
+        && Nullable.GetUnderlyingType(type) is null
         && !type.IsSubclassOf(typeof(Delegate))
         && type.Namespace != typeof(ScriptMachine).Namespace
         && !IsIndexed(type);
@@ -360,140 +357,6 @@ internal static partial class ScriptMethodCalls
     private static bool IsIndexed(Type type) =>
         type.GetProperties(Instances).Any(property => property.GetIndexParameters().Length > 0);
 
-    /// <summary>Locals given a chain of <c>Game.X</c> once, by their types, where nothing else is ever given them.</summary>
-    private static Dictionary<string, (Type Type, bool IsStatic)> Aliases(string code)
-    {
-        Dictionary<string, (Type Type, bool IsStatic)> aliases = [];
-        foreach (Match local in Local().Matches(code))
-        {
-            var names = local.Groups["names"].Value.Split(',', StringSplitOptions.TrimEntries);
-            // Values with brackets may hold commas of their own, which would pair the names wrongly.
-            if (local.Groups["values"].Value.IndexOfAny(['(', ')', '{', '}', '[', ']']) >= 0)
-                continue;
-            var values = local.Groups["values"].Value.Split(',', StringSplitOptions.TrimEntries);
-            for (var i = 0; i < Math.Min(names.Length, values.Length); i++)
-            {
-                if (Chain().Match(values[i]) is not { Success: true } chain || chain.Length != values[i].Length)
-                    continue;
-                if (GivenElsewhere(code, names[i], local))
-                    continue;
-                if (Holds(chain.Groups["root"].Value, Names(chain), []) is { } held)
-                    aliases[names[i]] = held;
-            }
-        }
-        return aliases;
-    }
-
-    /// <summary>
-    /// Names that every assignment gives an object of one type, through a chain or a method's call on an object whose
-    /// type is known, as a local declared empty and given <c>self:Find("Holding")</c> once: a method declares what it
-    /// returns, as a member declares what it holds.
-    /// </summary>
-    private static void AddAssigned(string code, Dictionary<string, (Type Type, bool IsStatic)> aliases)
-    {
-        Dictionary<string, List<Type?>> given = [];
-        foreach (Match statement in Assignment().Matches(code))
-        {
-            var names = statement.Groups["names"].Value.Split(',', StringSplitOptions.TrimEntries);
-            var values = TopLevelParts(statement.Groups["values"].Value);
-            for (var i = 0; i < names.Length; i++)
-            {
-                if (!given.TryGetValue(names[i], out var types))
-                    given[names[i]] = types = [];
-                types.Add(i < values.Count && names.Length == values.Count ? TypeOf(values[i], aliases) : null);
-            }
-        }
-        foreach (var (name, types) in given)
-        {
-            if (
-                aliases.ContainsKey(name)
-                || types.Distinct().ToArray() is not [{ } type]
-                || GivenCount(code, name) != types.Count + EmptyDeclarations(code, name)
-            )
-                continue;
-            aliases[name] = (type, false);
-        }
-    }
-
-    /// <summary>The type of what a chain, or a method's call at its end, gives; null where it is known only as it runs.</summary>
-    private static Type? TypeOf(string value, Dictionary<string, (Type Type, bool IsStatic)> aliases)
-    {
-        if (TypedValue().Match(value) is not { Success: true } typed || typed.Length != value.Length)
-            return null;
-        var root = typed.Groups["root"].Value;
-        var names = typed.Groups["name"].Captures.Select(name => name.Value).ToArray();
-        if (!typed.Groups["method"].Success)
-            return Resolve(root, names, aliases);
-        if (Resolve(root, names, aliases) is not { } holder)
-            return null;
-        var method = typed.Groups["method"].Value;
-        var returns = holder
-            .GetMethods(Instances)
-            .Where(candidate => candidate.Name == method)
-            .Select(candidate => candidate.ReturnType)
-            .Distinct()
-            .ToArray();
-        return returns is [var returned] && IsReachedByMembers(returned) ? returned : null;
-    }
-
-    /// <summary>The values of a list, split at the commas that stand outside brackets.</summary>
-    private static List<string> TopLevelParts(string values)
-    {
-        List<string> parts = [];
-        var (depth, start) = (0, 0);
-        for (var i = 0; i < values.Length; i++)
-        {
-            switch (values[i])
-            {
-                case '(' or '[' or '{':
-                    depth++;
-                    break;
-                case ')' or ']' or '}':
-                    depth--;
-                    break;
-                case ',' when depth == 0:
-                    parts.Add(values[start..i].Trim());
-                    start = i + 1;
-                    break;
-            }
-        }
-        parts.Add(values[start..].Trim());
-        return parts;
-    }
-
-    /// <summary>How many times the name is given a value or declared, anywhere; any parameter or loop of it counts twice.</summary>
-    private static int GivenCount(string code, string name)
-    {
-        var word = Regex.Escape(name);
-        var given = new Regex(
-            $@"(?<![\w.:])(?:{word}\s*(?:,\s*[\w.]+\s*)*=(?!=)|local\s+(?:function\s+)?(?:\w+\s*,\s*)*{word}\b)"
-        );
-        var taken = new Regex($@"\bfunction\b[^(\n]*\([^)]*\b{word}\b|\bfor\b[^\n]*\b{word}\b[^\n]*\b(?:in|=)");
-        return given.Matches(code).Count + 2 * taken.Matches(code).Count;
-    }
-
-    /// <summary>How many local declarations give the name no value, as <c>local clock, score</c>.</summary>
-    private static int EmptyDeclarations(string code, string name) =>
-        EmptyDeclaration()
-            .Matches(code)
-            .Count(declaration =>
-                declaration.Groups["names"].Value.Split(',', StringSplitOptions.TrimEntries).Contains(name)
-            );
-
-    /// <summary>Whether the name is given a value, declared or taken anywhere but in this declaration.</summary>
-    private static bool GivenElsewhere(string code, string name, Match declaration)
-    {
-        var word = Regex.Escape(name);
-        var given = new Regex(
-            $@"(?<![\w.:])(?:{word}\s*(?:,\s*[\w.]+\s*)*=(?!=)|local\s+(?:function\s+)?(?:\w+\s*,\s*)*{word}\b)"
-        );
-        var taken = new Regex($@"\bfunction\b[^(\n]*\([^)]*\b{word}\b|\bfor\b[^\n]*\b{word}\b[^\n]*\b(?:in|=)");
-        return given
-                .Matches(code)
-                .Any(match => match.Index < declaration.Index || match.Index >= declaration.Index + declaration.Length)
-            || taken.IsMatch(code);
-    }
-
     // A name, then names joined by dots, then a colon and a method's name before its arguments.
     [GeneratedRegex(
         @"(?<![.:]\s*)(?<!\w)(?<root>[A-Za-z_]\w*)(?:\s*\.\s*(?<name>[A-Za-z_]\w*))*\s*:\s*(?<method>[A-Za-z_]\w*)\s*[(""'{]"
@@ -517,30 +380,4 @@ internal static partial class ScriptMethodCalls
     // A word that opens a block of statements, or closes one, where no word goes on before it or after it.
     [GeneratedRegex(@"\G(?<!\w)(?:function|if|do|repeat|end|until)(?!\w)")]
     private static partial Regex BlockWord();
-
-    [GeneratedRegex(@"(?<root>Game|Host)(?:\s*\.\s*(?<name>[A-Za-z_]\w*))+")]
-    private static partial Regex Chain();
-
-    // A statement that gives names values, alone on its line.
-    [GeneratedRegex(
-        @"(?m)^[ \t]*(?:local\s+)?(?<names>[A-Za-z_]\w*(?:[ \t]*,[ \t]*[A-Za-z_]\w*)*)[ \t]*=(?!=)[ \t]*(?<values>[^\n]*\S)[ \t]*$"
-    )]
-    private static partial Regex Assignment();
-
-    // A name, then names joined by dots, and perhaps a method called with a colon, with its arguments.
-    [GeneratedRegex(
-        @"(?<root>[A-Za-z_]\w*)(?:\s*\.\s*(?<name>[A-Za-z_]\w*))*(?:\s*:\s*(?<method>[A-Za-z_]\w*)\s*\((?:[^()]|\([^()]*\))*\))?"
-    )]
-    private static partial Regex TypedValue();
-
-    [GeneratedRegex(@"(?m)^[ \t]*local\s+(?<names>[A-Za-z_]\w*(?:[ \t]*,[ \t]*[A-Za-z_]\w*)*)[ \t]*$")]
-    private static partial Regex EmptyDeclaration();
-
-    [GeneratedRegex(@"\blocal\s+(?<names>\w+(?:\s*,\s*\w+)*)\s*=\s*(?<values>[^\n]+)")]
-    private static partial Regex Local();
-
-    [GeneratedRegex(
-        @"\bfunction\s+[\w.]+\s*:|\bfunction\b[^(\n]*\([^)]*\bself\b|\blocal\s+(?:\w+\s*,\s*)*self\b|(?<![\w.])self\s*=(?!=)"
-    )]
-    private static partial Regex RebindsSelf();
 }

@@ -155,6 +155,16 @@ public class LuaWindow : Window
 
     private const string ButtonClickHook = "OnButtonClick";
 
+    /// <summary>What the window hands each hook that takes a value, by the hook's name.</summary>
+    public static readonly IReadOnlyDictionary<string, Type> HookArguments = new Dictionary<string, Type>
+    {
+        [nameof(OnMessage)] = typeof(WindowMessageParam),
+        [nameof(OnInputKey)] = typeof(InputInfo),
+        [nameof(OnInputModeChange)] = typeof(HandController.Mode),
+        [ButtonClickHook] = typeof(string),
+        [nameof(ScreenPointToUIPoint)] = typeof(Vector2),
+    };
+
     private void TakeHooks(ScriptTable script)
     {
         lua_InitComponent = script.Get<ScriptFunction>(nameof(InitComponent));

@@ -1,0 +1,119 @@
+using System.Text.RegularExpressions;
+using Hollowbrink.Game.UI;
+
+namespace Hollowbrink.ContentBuilder;
+
+internal static partial class ScriptMethodCalls
+{
+    /// <summary>
+    /// What the names of a script hold, as far as the game's declarations tell: a local that every statement gives an
+    /// object of one type, through a chain from <c>Game.X</c> or a method that declares what it returns; a parameter of
+    /// a hook by what the window hands it, or of the script's own function by what every call of it hands it; a
+    /// window's <c>self</c>. A name given anything else, or read where a call or "..." gives it, is known only as it runs.
+    /// </summary>
+    private sealed class KnownValues(string code, ScriptScopes scopes, bool isWindow)
+    {
+        private readonly Dictionary<Binding, (Type Type, bool IsStatic)?> _known = [];
+        private readonly HashSet<Binding> _working = [];
+
+        /// <summary>What the name written at the index holds, or null where that is known only as it runs.</summary>
+        public (Type Type, bool IsStatic)? At(int index) => scopes.At(index) is { } binding ? Of(binding) : null;
+
+        /// <summary>Whether a <c>Game</c> or <c>Host</c> written at the index is the root of the exposed types.</summary>
+        public bool IsGameRoot(string root, int index) =>
+            root is "Game" or "Host" && scopes.At(index) is { IsGlobal: true, Values: [], IsGivenOtherwise: false };
+
+        private (Type Type, bool IsStatic)? Of(Binding binding)
+        {
+            if (_known.TryGetValue(binding, out var known))
+                return known;
+            // A value that reaches itself, through a call that hands it back, is known only as it runs.
+            if (!_working.Add(binding))
+                return null;
+            known = Work(binding);
+            _working.Remove(binding);
+            return _known[binding] = known;
+        }
+
+        private (Type Type, bool IsStatic)? Work(Binding binding)
+        {
+            if (binding.IsGivenOtherwise || binding.Functions.Count > 0)
+                return null;
+            if (binding.Owner is { } function)
+                return binding.Values is [] ? Parameter(function, binding.Place) : null;
+            if (binding is { IsGlobal: true, Values: [] })
+                return isWindow && binding.Name == "self" ? (typeof(LuaWindow), false) : null;
+            return OneOf(binding.Values.Select(value => TypeOf(value.Text, value.Index)));
+        }
+
+        /// <summary>Of one type, where each that is known is and at least one is known; null where any is not.</summary>
+        private static (Type Type, bool IsStatic)? OneOf(IEnumerable<(Type Type, bool IsStatic)?> types) =>
+            types.ToArray() is [{ } first, ..] all && all.All(type => type == first) ? first : null;
+
+        private (Type Type, bool IsStatic)? Parameter(FunctionBody function, int place)
+        {
+            if (place < 0)
+                return null;
+            if (
+                isWindow
+                && function.GlobalName is { } hook
+                && LuaWindow.HookArguments.TryGetValue(hook, out var handed)
+                && place == 0
+            )
+                return IsReachedByMembers(handed) ? (handed, false) : null;
+            if (function.Local is not { } local || local.IsGivenOtherwise || local.Uses.Count == 0)
+                return null;
+            if (
+                local.Functions is not [var only]
+                || only != function
+                || local.Values.Any(value => value.Index != function.Keyword)
+            )
+                return null;
+
+            // Each call of the function hands the parameter its value in that place; a call that hands fewer gives it
+            // nil, which any object may stand beside, unless its last value is a call or "...", which may give more.
+            List<(Type Type, bool IsStatic)?> handedOn = [];
+            foreach (var use in local.Uses)
+            {
+                if (scopes.CallOpenedAfter(use) is not { } open || ArgumentTexts(code, open) is not { } arguments)
+                    return null;
+                if (place < arguments.Count && arguments[place].Text.Trim() is var text and not "")
+                {
+                    var isOpen = place == arguments.Count - 1 && text == "...";
+                    handedOn.Add(isOpen ? null : TypeOf(text, arguments[place].Start));
+                }
+                else if (arguments[^1].Text.Trim() is var last && (last.EndsWith(')') || last == "..."))
+                    return null;
+            }
+            return OneOf(handedOn);
+        }
+
+        /// <summary>The type of what a chain, or a method's call at its end, gives; null where it is known only as it runs.</summary>
+        private (Type Type, bool IsStatic)? TypeOf(string value, int index)
+        {
+            if (TypedValue().Match(value) is not { Success: true } typed || typed.Length != value.Length)
+                return null;
+            var root = typed.Groups["root"];
+            var names = typed.Groups["name"].Captures.Select(name => name.Value).ToArray();
+            var held = Holds(root.Value, index + root.Index, names, this);
+            if (!typed.Groups["method"].Success)
+                return held;
+            if (held is not (var holder, false))
+                return null;
+            var method = typed.Groups["method"].Value;
+            var returns = holder
+                .GetMethods(Instances)
+                .Where(candidate => candidate.Name == method)
+                .Select(candidate => candidate.ReturnType)
+                .Distinct()
+                .ToArray();
+            return returns is [var returned] && IsReachedByMembers(returned) ? (returned, false) : null;
+        }
+    }
+
+    // A name, then names joined by dots, and perhaps a method called with a colon, with its arguments.
+    [GeneratedRegex(
+        @"(?<root>[A-Za-z_]\w*)(?:\s*\.\s*(?<name>[A-Za-z_]\w*))*(?:\s*:\s*(?<method>[A-Za-z_]\w*)\s*\((?:[^()]|\([^()]*\))*\))?"
+    )]
+    private static partial Regex TypedValue();
+}

@@ -1,0 +1,462 @@
+using System.Text.RegularExpressions;
+
+namespace Hollowbrink.ContentBuilder;
+
+/// <summary>
+/// The names of a script as Lua sees them: a local from the end of its statement to the end of its block, a parameter
+/// through its function's body, a loop's variable through its loop, and any other name a global. Each name written is
+/// tied to what it reads there, and each of those keeps what the script gives it, so that what a value is may follow it
+/// from where it is made to where it is used.
+/// </summary>
+internal sealed partial class ScriptScopes
+{
+    private readonly string _code;
+    private readonly List<Token> _tokens;
+    private readonly Dictionary<int, Binding> _read = [];
+    private readonly Dictionary<string, Binding> _globals = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<Binding>> _visible = new(StringComparer.Ordinal);
+    private readonly Stack<Block> _blocks = [];
+    private readonly List<(int At, Binding Local)> _awaited = [];
+    private readonly List<FunctionBody> _functions = [];
+    private readonly List<Binding> _all = [];
+    private readonly Dictionary<int, int> _tokenAt = [];
+    private List<Binding>? _loopVariables;
+
+    /// <param name="code">The script with its comments blanked and the insides of its texts, their quotes kept.</param>
+    public ScriptScopes(string code)
+    {
+        _code = code;
+        _tokens = [.. TokenPattern().Matches(code).Select(Token.Of)];
+        foreach (var (place, token) in _tokens.Index())
+            _tokenAt[token.Index] = place;
+        _blocks.Push(new Block(isFunction: true));
+        for (var i = 0; i < _tokens.Count; i++)
+            i = Step(i);
+        foreach (var function in _functions)
+            TieToLocal(function);
+    }
+
+    /// <summary>What the name written at the index reads: a local, a parameter, a loop's variable or a global.</summary>
+    public Binding? At(int index) => _read.GetValueOrDefault(index);
+
+    /// <summary>Where the bracket of a call's arguments stands, right after the name written at the index; or null.</summary>
+    public int? CallOpenedAfter(int index) =>
+        _tokenAt.TryGetValue(index, out var at) && Next(at) == "(" ? _tokens[at + 1].Index : null;
+
+    private int Step(int i)
+    {
+        for (var a = _awaited.Count - 1; a >= 0; a--)
+        {
+            if (_awaited[a].At > i)
+                continue;
+            Declare(_awaited[a].Local);
+            _awaited.RemoveAt(a);
+        }
+
+        var token = _tokens[i];
+        switch (token.Text)
+        {
+            case "local" when Next(i) == "function":
+                var named = Local(i + 2);
+                Declare(named);
+                return Function(i + 1, named);
+            case "local":
+                return Locals(i + 1);
+            case "function":
+                return Function(i, null);
+            case "for":
+                _loopVariables = [];
+                var sign = i + 1;
+                for (; sign < _tokens.Count && _tokens[sign].Text is not ("=" or "in"); sign++)
+                {
+                    if (_tokens[sign].IsName)
+                        _loopVariables.Add(Local(sign));
+                }
+                return sign;
+            case "do":
+                Open(new Block(isFunction: false));
+                foreach (var variable in _loopVariables ?? [])
+                    Declare(variable);
+                _loopVariables = null;
+                return i;
+            case "then" or "repeat":
+                Open(new Block(isFunction: false));
+                return i;
+            case "else":
+                Close();
+                Open(new Block(isFunction: false));
+                return i;
+            case "elseif" or "end" or "until":
+                Close();
+                return i;
+            case "(" or "[" or "{":
+                Brackets.Push(token.Text);
+                return i;
+            case ")" or "]" or "}":
+                Brackets.TryPop(out _);
+                return i;
+            case "=" when !IsInTable:
+                return Assignment(i);
+        }
+        if (token.IsName && !IsMember(i) && !(IsInTable && Next(i) == "=") && Previous(i) is not ("goto" or "::"))
+            Read(i);
+        return i;
+    }
+
+    private Stack<string> Brackets => _blocks.First(block => block.IsFunction).Brackets;
+
+    private bool IsInTable => Brackets.TryPeek(out var open) && open == "{";
+
+    /// <summary>A name after a dot or a colon is a member of what stands before it.</summary>
+    private bool IsMember(int i) => Previous(i) is "." or ":";
+
+    private string? Previous(int i) => i > 0 ? _tokens[i - 1].Text : null;
+
+    private string? Next(int i) => i + 1 < _tokens.Count ? _tokens[i + 1].Text : null;
+
+    private Binding Local(int i, FunctionBody? owner = null, int place = -1)
+    {
+        var local = new Binding(_tokens[i].Text, isGlobal: false, owner, place);
+        _all.Add(local);
+        return local;
+    }
+
+    private Binding Read(int i)
+    {
+        var name = _tokens[i].Text;
+        var binding = _visible.TryGetValue(name, out var locals) && locals.Count > 0 ? locals[^1] : Global(name);
+        _read[_tokens[i].Index] = binding;
+        binding.Uses.Add(_tokens[i].Index);
+        return binding;
+    }
+
+    private Binding Global(string name)
+    {
+        if (!_globals.TryGetValue(name, out var global))
+        {
+            _globals[name] = global = new Binding(name, isGlobal: true);
+            _all.Add(global);
+        }
+        return global;
+    }
+
+    private void Declare(Binding local)
+    {
+        _blocks.Peek().Declared.Add(local);
+        if (!_visible.TryGetValue(local.Name, out var locals))
+            _visible[local.Name] = locals = [];
+        locals.Add(local);
+    }
+
+    private void Open(Block block) => _blocks.Push(block);
+
+    private void Close()
+    {
+        if (_blocks.Count == 1)
+            return;
+        foreach (var local in _blocks.Pop().Declared)
+            _visible[local.Name].Remove(local);
+    }
+
+    /// <summary><c>local a, b &lt;const&gt; = x, y</c>: the names are seen once the values have been worked out.</summary>
+    private int Locals(int i)
+    {
+        List<Binding> names = [];
+        for (; i < _tokens.Count && _tokens[i].IsName; i++)
+        {
+            names.Add(Local(i));
+            if (Next(i) == "<")
+                i += 3;
+            if (Next(i) != ",")
+                break;
+            i++;
+        }
+        if (Next(i) != "=")
+        {
+            foreach (var name in names)
+                Declare(name);
+            return i;
+        }
+        var end = ExpressionEnd(i + 2);
+        Give(names, i + 2, end);
+        foreach (var name in names)
+            _awaited.Add((end, name));
+        return i + 1;
+    }
+
+    /// <summary><c>a, t.b = x, y</c>: a name alone before the sign is given the value in its place.</summary>
+    private int Assignment(int i)
+    {
+        List<Binding?> targets = [];
+        var k = i - 1;
+        while (k >= 0)
+        {
+            var start = TargetStart(k);
+            targets.Insert(0, start == k && _tokens[k].IsName ? _read.GetValueOrDefault(_tokens[k].Index) : null);
+            if (start == k && _tokens[k].IsName && _read.GetValueOrDefault(_tokens[k].Index) is { } named)
+                named.Uses.Remove(_tokens[k].Index);
+            if (start < 1 || _tokens[start - 1].Text != ",")
+                break;
+            k = start - 2;
+        }
+        Give(targets, i + 1, ExpressionEnd(i + 1));
+        return i;
+    }
+
+    /// <summary>Where the target that ends at the token begins: a name, then members, indexes and calls.</summary>
+    private int TargetStart(int k)
+    {
+        while (k > 0)
+        {
+            if (_tokens[k].Text is ")" or "]")
+                k = Opening(k) - 1;
+            else if (_tokens[k].IsName && IsMember(k))
+                k -= 2;
+            else
+                return k;
+        }
+        return Math.Max(k, 0);
+    }
+
+    private int Opening(int close)
+    {
+        var depth = 0;
+        for (var k = close; k >= 0; k--)
+        {
+            depth += _tokens[k].Text switch
+            {
+                ")" or "]" or "}" => 1,
+                "(" or "[" or "{" => -1,
+                _ => 0,
+            };
+            if (depth == 0)
+                return k;
+        }
+        return 0;
+    }
+
+    /// <summary>
+    /// Gives each name the value in its place. A name past the last value is given nil, or, where the last value is a
+    /// call or "...", one of the values that it gives, which no declaration tells.
+    /// </summary>
+    private void Give(IReadOnlyList<Binding?> names, int start, int end)
+    {
+        var values = Values(start, end);
+        var isOpen = values is [.., var last] && (last.Text.EndsWith(')') || last.Text == "...");
+        for (var n = 0; n < names.Count; n++)
+        {
+            if (names[n] is not { } name)
+                continue;
+            if (n < values.Count && values[n].Text != "nil")
+                name.Values.Add(values[n]);
+            else if (n >= values.Count && isOpen)
+                name.IsGivenOtherwise = true;
+        }
+    }
+
+    /// <summary>The values between the tokens, split at the commas outside brackets and functions.</summary>
+    private List<Given> Values(int start, int end)
+    {
+        List<Given> values = [];
+        var (depth, first) = (0, start);
+        for (var i = start; i <= end; i++)
+        {
+            if (i < end && !(depth == 0 && _tokens[i].Text == ","))
+            {
+                depth += Depth(_tokens[i]);
+                continue;
+            }
+            if (i > first)
+            {
+                var from = _tokens[first].Index;
+                values.Add(new Given(from, _code[from.._tokens[i - 1].End]));
+            }
+            first = i + 1;
+        }
+        return values;
+    }
+
+    /// <summary>
+    /// Where a list of values that begins at the token ends: at a word or sign that no value goes on with, or where
+    /// a name or a word follows what ended a value, which begins the next statement.
+    /// </summary>
+    private int ExpressionEnd(int start)
+    {
+        var (depth, endsValue) = (0, false);
+        for (var i = start; i < _tokens.Count; i++)
+        {
+            var token = _tokens[i];
+            if (depth == 0)
+            {
+                if (token.Text is ";" or ")" or "]" or "}" or "=")
+                    return i;
+                if (
+                    token.IsKeyword
+                    && token.Text is not ("and" or "or" or "not" or "function" or "nil" or "true" or "false")
+                )
+                    return i;
+                if (
+                    endsValue
+                    && (token.IsName || token.IsNumber || token.IsKeyword && token.Text is not ("and" or "or"))
+                )
+                    return i;
+            }
+            depth += Depth(token);
+            endsValue =
+                depth == 0
+                && (
+                    token.IsName
+                    || token.IsNumber
+                    || token.IsText
+                    || token.Text is ")" or "]" or "}" or "..." or "nil" or "true" or "false" or "end"
+                );
+        }
+        return _tokens.Count;
+    }
+
+    private static int Depth(Token token) =>
+        token.Text switch
+        {
+            "(" or "[" or "{" or "function" or "if" or "do" or "repeat" => 1,
+            ")" or "]" or "}" or "end" or "until" => -1,
+            _ => 0,
+        };
+
+    /// <summary>
+    /// A function: <c>function a.b:c(x)</c>, a literal <c>function(x)</c>, or one that a local is declared with. Its
+    /// parameters are seen in its body, which its own "end" closes. A function given a name alone is that name's value.
+    /// </summary>
+    private int Function(int i, Binding? local)
+    {
+        var function = new FunctionBody(_tokens[i].Index) { Local = local };
+        _functions.Add(function);
+        var j = i + 1;
+        if (local is not null)
+        {
+            local.Functions.Add(function);
+            j++;
+        }
+        else if (j < _tokens.Count && _tokens[j].IsName)
+        {
+            var named = Read(j);
+            var isPlain = Next(j) == "(";
+            for (; Next(j) is "." or ":"; j += 2)
+                function.IsMethod = Next(j) == ":";
+            j++;
+            if (isPlain)
+            {
+                named.Uses.Remove(_tokens[i + 1].Index);
+                named.Functions.Add(function);
+                function.GlobalName = named.IsGlobal ? named.Name : null;
+                function.Local = named.IsGlobal ? null : named;
+            }
+        }
+
+        Open(new Block(isFunction: true));
+        if (function.IsMethod)
+            Declare(new Binding("self", isGlobal: false, function));
+        for (j++; j < _tokens.Count && _tokens[j].Text != ")"; j++)
+        {
+            if (_tokens[j].Text == "...")
+                function.TakesAny = true;
+            if (!_tokens[j].IsName)
+                continue;
+            var parameter = Local(j, function, function.Parameters.Count);
+            function.Parameters.Add(parameter);
+            Declare(parameter);
+        }
+        function.Open = _tokens[Math.Min(i + 1, _tokens.Count - 1)].Index;
+        return j;
+    }
+
+    /// <summary><c>local f = function(x) ... end</c> declares f with that function, as <c>local function f</c> does.</summary>
+    private void TieToLocal(FunctionBody function)
+    {
+        if (function.Local is not null)
+            return;
+        foreach (var local in _all)
+        {
+            if (local.Values is [var given] && given.Index == function.Keyword && !local.IsGlobal)
+            {
+                function.Local = local;
+                local.Functions.Add(function);
+                return;
+            }
+        }
+    }
+
+    /// <summary>A block of statements and the locals declared in it; a function's keeps its own brackets.</summary>
+    private sealed class Block(bool isFunction)
+    {
+        public bool IsFunction => isFunction;
+        public List<Binding> Declared { get; } = [];
+        public Stack<string> Brackets { get; } = [];
+    }
+
+    internal readonly record struct Token(string Text, int Index, char Kind)
+    {
+        public int End => Index + Text.Length;
+        public bool IsName => Kind == 'n' && !ScriptGlobals.Keywords.Contains(Text);
+        public bool IsKeyword => Kind == 'n' && ScriptGlobals.Keywords.Contains(Text);
+        public bool IsNumber => Kind == 'd';
+        public bool IsText => Kind == 't';
+
+        public static Token Of(Match match) =>
+            new(
+                match.Value,
+                match.Index,
+                match.Groups["name"].Success ? 'n'
+                    : match.Groups["number"].Success ? 'd'
+                    : match.Groups["text"].Success ? 't'
+                    : 's'
+            );
+    }
+
+    // Names and words, numbers with their exponents, texts (blanked inside, quotes kept), and signs of one to three
+    // characters.
+    [GeneratedRegex(
+        @"(?<name>[A-Za-z_]\w*)|(?<number>\.?\d(?:[eEpP][+-]|[\w.])*)|(?<text>""[^""]*"")|\.\.\.|\.\.|==|~=|<=|>=|::|//|<<|>>|\S"
+    )]
+    private static partial Regex TokenPattern();
+}
+
+/// <summary>A value that a statement gives a name, as written, and where it begins in the script.</summary>
+internal readonly record struct Given(int Index, string Text);
+
+/// <summary>A local, a parameter, a loop's variable or a global, with what the script gives it and where it is read.</summary>
+internal sealed class Binding(string name, bool isGlobal, FunctionBody? owner = null, int place = -1)
+{
+    public string Name => name;
+    public bool IsGlobal => isGlobal;
+
+    /// <summary>The function whose parameter this is, and its place among them; "self" of a method has none.</summary>
+    public FunctionBody? Owner => owner;
+    public int Place => place;
+
+    public List<Given> Values { get; } = [];
+
+    /// <summary>The functions that declare the name or are given to it by <c>function name()</c>.</summary>
+    public List<FunctionBody> Functions { get; } = [];
+
+    /// <summary>Given one of the values that a call or "..." gives, which no declaration tells.</summary>
+    public bool IsGivenOtherwise { get; set; }
+
+    /// <summary>Where it is read, by the index of its name.</summary>
+    public HashSet<int> Uses { get; } = [];
+}
+
+/// <summary>A function of the script: where its keyword and its parameters' bracket stand, and what it takes.</summary>
+internal sealed class FunctionBody(int keyword)
+{
+    public int Keyword => keyword;
+    public int Open { get; set; }
+    public List<Binding> Parameters { get; } = [];
+    public bool TakesAny { get; set; }
+    public bool IsMethod { get; set; }
+
+    /// <summary>The local that holds it, where a declaration gives it one.</summary>
+    public Binding? Local { get; set; }
+
+    /// <summary>The global name that <c>function Name()</c> gives it.</summary>
+    public string? GlobalName { get; set; }
+}
