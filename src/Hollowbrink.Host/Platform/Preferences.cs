@@ -276,7 +276,7 @@ public static class Preferences
     {
         if (text.AsSpan().Trim(" \t\r\n"u8).IsEmpty)
         {
-            SetAside("the file is empty.");
+            SetAside("the file is empty. The settings start as on a first launch.");
             return;
         }
         s_wasSalvaged = true;

@@ -406,7 +406,8 @@ public class StorageTests
             Preferences.Load();
 
             Assert.Equal(
-                "The preferences were unreadable and have been set aside as preferences.json.corrupt: the file is empty.",
+                "The preferences were unreadable and have been set aside as preferences.json.corrupt: the file is empty. "
+                    + "The settings start as on a first launch.",
                 Assert.Single(Preferences.TakeNotes())
             );
         });
