@@ -38,7 +38,11 @@ public static class Preferences
     // Whether the file last loaded was broken as a whole, and what could be read of it is written afresh.
     private static bool s_wasSalvaged;
 
-    private const string FolderFault = $"{FileName} is a folder, not a file";
+    /// <summary>What stands in the file's place when it is a folder: a link to one is told as the link it is.</summary>
+    private static string FolderFault =>
+        new DirectoryInfo(FilePath).ResolveLinkTarget(returnFinalTarget: true) is { } end
+            ? $"{FileName} is a link to {end.FullName}, a folder, not a file"
+            : $"{FileName} is a folder, not a file";
 
     /// <summary>Why the last save failed, in a player's words; null once a save succeeds.</summary>
     public static string? SaveFault { get; private set; }
@@ -195,11 +199,11 @@ public static class Preferences
         if (Directory.Exists(FilePath))
         {
             // A folder of the player's own is no file to set aside. The note tells too that saves will fail.
-            s_notes.Add(
-                $"The preferences cannot be read: {FileName} is a folder, not a file. The settings start as on a "
-                    + "first launch, and cannot be saved until it is gone."
-            );
             s_toldSaveFault = FolderFault;
+            s_notes.Add(
+                $"The preferences cannot be read: {s_toldSaveFault}. The settings start as on a first launch, and "
+                    + "cannot be saved until it is gone."
+            );
             return;
         }
         if (!File.Exists(FilePath) || IsLinkToNothing())

@@ -489,6 +489,26 @@ public class StorageTests
             );
         });
 
+    /// <summary>A link to a folder in the file's place is told as the link that it is, on reading and on saving.</summary>
+    [Fact, UnsupportedOSPlatform("windows")]
+    public void A_preferences_link_to_a_folder_is_told_as_a_link() =>
+        FreshWorld.Run(_ =>
+        {
+            var folder = Directory.CreateDirectory(Path.Combine(Folders.Data, "elsewhere")).FullName;
+            File.CreateSymbolicLink(Path.Combine(Folders.Data, "preferences.json"), folder);
+            Preferences.Load();
+            Assert.Equal(
+                $"The preferences cannot be read: preferences.json is a link to {folder}, a folder, not a file. The "
+                    + "settings start as on a first launch, and cannot be saved until it is gone.",
+                Assert.Single(Preferences.TakeNotes())
+            );
+
+            Preferences.SetFloat("volume", 0.25f);
+            Assert.False(Preferences.Save());
+            Assert.Equal($"preferences.json is a link to {folder}, a folder, not a file", Preferences.SaveFault);
+            Assert.Equal(PreferencesFault.Folder, Preferences.SaveFaultKind);
+        });
+
     /// <summary>
     /// A preferences link to a device is not read, which would never end, and never written, which would replace the
     /// device: the settings start as on a first launch and the log says why. A file far larger than any preferences is
