@@ -1,3 +1,5 @@
+using Hollowbrink.ContentBuilder;
+
 namespace Hollowbrink.Game.Tests.Content;
 
 /// <summary>A designer's slip in the sample, where it is told, and what the message says to do.</summary>
@@ -1457,74 +1459,56 @@ public sealed class SampleSlipTests : IDisposable
         var folder = Path.Combine(_temp.Path, changes);
         var report = SampleEdit.Build(sample, folder, _temp.Path, (Dummy, "\"IsGroup\": true", "\"IsGroup\": false"));
 
-        Assert.Equal(
-            [Dummy, Rules, Rooms],
-            report.Warnings.Select(warning =>
-                Path.GetRelativePath(
-                        warning.File.StartsWith(folder, StringComparison.Ordinal) ? folder : sample,
-                        warning.File
-                    )
-                    .Replace('\\', '/')
-            )
-        );
+        // The slip's warnings are folded into the first of them, with the others' places in their order.
+        var warning = Assert.Single(report.Warnings);
+        Assert.Equal(Dummy, Path.GetRelativePath(folder, warning.File).Replace('\\', '/'));
+        Assert.EndsWith("at Yard.levelgraph(7), Yard.rows(22)", warning.Message);
     }
 
     /// <summary>
     /// The dummy's graph scoring another kind of level data, or scoring the puncher alone: the yard's goal and its
-    /// display read a group's score that nothing then writes, and each is warned of where it reads it; the node that
-    /// scores is told where it is, with the goal that it leaves out of reach.
+    /// display read a group's score that nothing then writes. The one slip is told once, where the node scores, with the
+    /// goal that it leaves out of reach and the places that read the score; and so again when the build is run anew.
     /// </summary>
     [Theory]
     [InlineData(
         "\"type\": 10044",
         "\"type\": 10045",
-        "[10045] S_AloneMod_AddScore",
         "\"type\": the node adds to the level data [10045] S_AloneMod_AddScore"
     )]
     [InlineData(
         "\"IsGroup\": true",
         "\"IsGroup\": false",
-        "none",
         "\"IsGroup\": false adds the score to the actor alone, not to a group"
     )]
-    public void A_score_that_the_graphs_no_longer_write_for_the_group_is_warned_of_where_the_room_reads_it(
+    public void A_score_that_the_graphs_no_longer_write_for_the_group_is_warned_of_once_with_where_the_room_reads_it(
         string text,
         string changed,
-        string written,
         string told
     )
     {
-        var report = SampleEdit.Build(_temp.Path, Dummy, text, changed);
+        var first = SampleEdit.Build(_temp.Path, Dummy, text, changed);
+        var again = ContentBuild.Run(
+            Path.Combine(_temp.Path, "built"),
+            Path.Combine(Repository.Root, "content"),
+            Path.Combine(_temp.Path, "changes")
+        );
 
-        Assert.Empty(report.Errors);
-        Assert.Equal(
-            [(Dummy, 14), (Rules, 7), (Rooms, 22)],
-            report.Warnings.Select(warning =>
-                (
-                    new[] { Dummy, Rules, Rooms }.FirstOrDefault(
-                        warning.File.Replace('\\', '/').EndsWith,
-                        warning.File
-                    ),
-                    warning.Line
-                )
-            )
-        );
-        Assert.Equal(
-            $"{told}, where the goal \"goal\" of {Rules}(7) counts [10044] S_TeamMod_AddScore of a group, which nothing "
-                + "writes for one, so off line it is never reached",
-            report.Warnings[0].Message
-        );
-        Assert.Equal(
-            ["\"goal\": GroupEnoughScoreUnit", "GameFormula.ScoreView"],
-            report.Warnings.Skip(1).Select(warning => warning.Message.Split(" reads")[0])
-        );
-        Assert.All(report.Warnings.Skip(1), warning =>
-            Assert.EndsWith(
-                "reads the level data [10044] S_TeamMod_AddScore, which no level graph, skill graph, script or "
-                    + $"template writes for a group: off line its score stays 0; the level data that they write is {written}",
+        foreach (var report in new[] { first, again })
+        {
+            Assert.Empty(report.Errors);
+            var warning = Assert.Single(report.Warnings);
+            Assert.Equal(
+                (Dummy, SampleEdit.LineOf(Dummy, text)),
+                (warning.File.Replace('\\', '/')[^Dummy.Length..], warning.Line)
+            );
+            Assert.Equal(
+                $"{told}, where the goal \"goal\" of {Rules}(7) counts [10044] S_TeamMod_AddScore of a group, which "
+                    + "nothing writes for one, so off line it is never reached; 2 more lines use this level data [10044] "
+                    + "S_TeamMod_AddScore as well, at Yard.levelgraph(7), Yard.rows(22)",
                 warning.Message
-            )
-        );
+            );
+        }
     }
 
     /// <summary>

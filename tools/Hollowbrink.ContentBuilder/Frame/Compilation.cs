@@ -116,6 +116,10 @@ public sealed class Compilation
     public void Warn(int line, string message) =>
         Result.Warnings.Add(new(_source.Location, line, message, IsWarning: true));
 
+    /// <summary>Warns of a slip that warnings of other sources share, which is told once with the places of all.</summary>
+    public void Warn(int line, string message, string mistake) =>
+        Result.Warnings.Add(new(_source.Location, line, message, IsWarning: true) { Mistake = mistake });
+
     /// <summary>Tells the author of something seldom meant in another source that this one reads, where it is.</summary>
     public void WarnIn(SourceFile other, int line, string message) =>
         Result.Warnings.Add(new(other.Location, line, message, IsWarning: true));

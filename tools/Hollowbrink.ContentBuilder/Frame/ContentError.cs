@@ -3,7 +3,11 @@ namespace Hollowbrink.ContentBuilder;
 /// <summary>A fault in a source, at a line counted from 1.</summary>
 public sealed record ContentError(string File, int Line, string Message, bool IsWarning = false)
 {
-    /// <summary>The slip that this fault shares with others, which are told with the first of them.</summary>
+    /// <summary>
+    /// The slip that this fault shares with others, which are told with the first of them; kept with a warning of a
+    /// source that the next build takes as it was.
+    /// </summary>
+    [System.Text.Json.Serialization.JsonInclude]
     internal string? Mistake { get; init; }
 
     /// <param name="asset">The asset whose reading failed, when the fault was found by reading back what was made.</param>

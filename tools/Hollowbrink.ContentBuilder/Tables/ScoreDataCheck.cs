@@ -9,7 +9,8 @@ namespace Hollowbrink.ContentBuilder.Tables;
 /// <summary>
 /// A score formula reads level data that something writes: off line, the level data above the configurable line is
 /// written only by the graphs, scripts and templates that name it. One that none of them names keeps the score at 0,
-/// though a battle server may still send it, so it is warned of rather than refused.
+/// though a battle server may still send it, so it is warned of rather than refused: once, with the places that read
+/// it and the node that no longer writes it.
 /// </summary>
 internal static partial class ScoreDataCheck
 {
@@ -66,7 +67,8 @@ internal static partial class ScoreDataCheck
         output.Warn(
             line,
             $"{reader} reads the level data {Named(type)}, which no level graph, skill graph, script or template "
-                + $"writes for a group: off line its score stays 0; the level data that they write is {written}"
+                + $"writes for a group: off line its score stays 0; the level data that they write is {written}",
+            Unwritten(type)
         );
     }
 
@@ -103,7 +105,8 @@ internal static partial class ScoreDataCheck
             output.Warn(
                 line,
                 $"{told}, where the goal \"{goal.Key}\" of {goal.File}({goal.Line}) counts {Named(goal.Type)} of a group, "
-                    + "which nothing writes for one, so off line it is never reached"
+                    + "which nothing writes for one, so off line it is never reached",
+                Unwritten(goal.Type)
             );
     }
 
@@ -223,6 +226,12 @@ internal static partial class ScoreDataCheck
         && !Counted.Contains(type);
 
     private static string Named(LevelDataType type) => $"[{(int)type}] {type}";
+
+    /// <summary>
+    /// The one slip that the goals and formulas that read the level data, and the node that no longer writes it, are
+    /// told of together: where the first of them stands, with the places of the others.
+    /// </summary>
+    private static string Unwritten(LevelDataType type) => $"level data {Named(type)}";
 
     [GeneratedRegex(@"\[(?<type>\d{1,9})\]")]
     private static partial Regex Read();
