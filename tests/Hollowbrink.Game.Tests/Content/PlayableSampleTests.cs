@@ -562,6 +562,27 @@ public sealed class PlayableSampleTests : IDisposable
         Assert.Empty(report.Errors);
     }
 
+    /// <summary>
+    /// Code commented out as a block, or written in a long text, is not run: the hooks, sounds and nodes that it names
+    /// are not checked, as those of a line's comment are not.
+    /// </summary>
+    [Theory]
+    [InlineData("--[[\nfunction Tik() end\n]]")]
+    [InlineData("--[==[\nGame.Engine.SoundSystem:PlaySoundByName(\"Nope\", 1, 1)\n]==]")]
+    [InlineData("--[[\nGame.LuaTools.Find(pawnling, \"Gone\", \"Label\")\n]]")]
+    [InlineData("local example = [[ self:Find(\"Nope\") ]]\nprint(example)")]
+    public void What_a_script_comments_out_as_a_block_is_not_checked(string snippet)
+    {
+        var report = SampleEdit.Build(
+            _temp.Path,
+            "GameData/Lua/UI/View_GameResult_Racing.lua",
+            "function OnShow()",
+            snippet + "\n\nfunction OnShow()"
+        );
+
+        Assert.Empty(report.Errors);
+    }
+
     [Theory]
     [InlineData("Raft")]
     [InlineData("ball")]

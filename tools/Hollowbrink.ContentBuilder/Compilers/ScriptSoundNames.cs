@@ -11,7 +11,7 @@ internal static partial class ScriptSoundNames
 {
     public static void Check(SourceFile script, Compilation output)
     {
-        var code = string.Join('\n', script.Lines.Select(line => Comment().Replace(line, "")));
+        var code = ScriptTextIds.WithoutComments(string.Join('\n', script.Lines));
         var players = Wrappers().Matches(code).Select(wrapper => wrapper.Groups["name"].Value).ToHashSet();
         foreach (var (index, line) in code.Split('\n').Index())
         {
@@ -47,7 +47,4 @@ internal static partial class ScriptSoundNames
 
     [GeneratedRegex("\"(?<name>[^\"]+)\"")]
     private static partial Regex Names();
-
-    [GeneratedRegex("--.*$")]
-    private static partial Regex Comment();
 }

@@ -191,11 +191,21 @@ internal static partial class ScriptTextIds
     internal static int LineOf(string code, int index) => 1 + code.AsSpan(0, index).Count('\n');
 
     /// <summary>The script with its comments and its texts blanked out, line breaks kept, so that lines still count.</summary>
-    internal static string WithoutCommentsAndTexts(string script)
+    internal static string WithoutCommentsAndTexts(string script) => Blanked(script, keepsQuoted: false);
+
+    /// <summary>
+    /// The script with its comments, a block's <c>--[[ ]]</c> too, and its long texts blanked out, line breaks kept:
+    /// what a quoted text names stays for a check to read.
+    /// </summary>
+    internal static string WithoutComments(string script) => Blanked(script, keepsQuoted: true);
+
+    private static string Blanked(string script, bool keepsQuoted)
     {
         var code = new StringBuilder(script);
         foreach (Match skipped in Skipped().Matches(script))
         {
+            if (keepsQuoted && skipped.Value[0] is '"' or '\'')
+                continue;
             for (var i = skipped.Index; i < skipped.Index + skipped.Length; i++)
             {
                 if (code[i] != '\n')

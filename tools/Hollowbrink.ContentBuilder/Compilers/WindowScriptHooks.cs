@@ -14,10 +14,10 @@ internal static partial class WindowScriptHooks
 
     public static void Check(SourceFile source)
     {
-        var code = string.Join('\n', source.Lines.Select(line => Comment().Replace(line, "")));
-        foreach (var (index, line) in source.Lines.Index())
+        var code = ScriptTextIds.WithoutComments(string.Join('\n', source.Lines));
+        foreach (var (index, line) in code.Split('\n').Index())
         {
-            if (Definition().Match(Comment().Replace(line, "")) is not { Success: true } definition)
+            if (Definition().Match(line) is not { Success: true } definition)
                 continue;
             var name = definition.Groups["name"].Value;
             var isHookPlace = definition.Groups["local"].Value == "" && definition.Groups["owner"].Value == "";
@@ -48,7 +48,4 @@ internal static partial class WindowScriptHooks
 
     [GeneratedRegex(@"^\s*(?:(?<local>local)\s+)?function\s+(?:(?<owner>[\w.]+)[.:])?(?<name>\w+)\s*\(")]
     private static partial Regex Definition();
-
-    [GeneratedRegex("--.*$")]
-    private static partial Regex Comment();
 }

@@ -25,7 +25,7 @@ internal static partial class ScriptNodeNames
         var counts = NodesOf(template);
         var nodes = counts.Keys;
 
-        var code = string.Join('\n', script.Lines.Select(line => Comment().Replace(line, "")));
+        var code = ScriptTextIds.WithoutComments(string.Join('\n', script.Lines));
         var elsewhere = Elsewhere(code);
         var finders = Wrappers()
             .Matches(code)
@@ -145,7 +145,4 @@ internal static partial class ScriptNodeNames
     // login:Find("Panel"), a search of another object's own.
     [GeneratedRegex(@"^\s*(?<owner>\w+)\s*:\s*Find\s*\(")]
     private static partial Regex OtherFinds();
-
-    [GeneratedRegex("--.*$")]
-    private static partial Regex Comment();
 }
