@@ -193,6 +193,38 @@ public sealed class ScriptCompilerTests
     }
 
     [Theory]
+    [InlineData(
+        "local function as_clock(s)\n  return string.fromat(\"%d\", s)\nend\nreturn as_clock",
+        2,
+        "string",
+        "fromat"
+    )]
+    [InlineData("return math.flor(1.5)", 1, "math", "flor")]
+    [InlineData("local t = {}\ntable.insrt(t, 1)\nreturn t", 2, "table", "insrt")]
+    public void A_name_that_a_library_lacks_is_refused_at_its_line(string text, int line, string library, string name)
+    {
+        var error = Assert.Single(Build(Encoding.UTF8.GetBytes(text)).Errors);
+
+        Assert.Equal(("View_Broken.lua", line), (Path.GetFileName(error.File), error.Line));
+        Assert.StartsWith($"the {library} library has no {name}, so the script reads nil there", error.Message);
+    }
+
+    /// <summary>What a script, or another, adds to a library; a local of a library's name; the libraries' own names.</summary>
+    [Theory]
+    [InlineData("function string.trim(s) return s end\nreturn string.trim(\"x\")")]
+    [InlineData("string.extra = 1\nreturn string.extra, string.shared()")]
+    [InlineData("local string = {}\nreturn string.anything")]
+    [InlineData("local function f(math) return math.anything end\nreturn f({})")]
+    [InlineData("return string.format(\"%d\", 1), math.pi, table.unpack({}), os.time(), utf8.char(65), coroutine.wrap")]
+    public void A_library_name_that_the_library_or_a_script_gives_builds(string text)
+    {
+        var report = Build(Encoding.UTF8.GetBytes(text), other: "function string.shared() end");
+
+        Assert.Empty(report.Errors);
+        Assert.Empty(report.Warnings);
+    }
+
+    [Theory]
     [InlineData("2D 2D 20 61 0A 6C 6F 63 61 6C 20 73 20 3D 20 22 63 61 66 E9 22", 2)]
     [InlineData("FF FE 72 00 65 00 74 00", 1)]
     public void A_script_that_is_not_utf8_is_refused_at_the_line_of_its_first_stray_byte(string hex, int line)
@@ -277,11 +309,13 @@ public sealed class ScriptCompilerTests
     public void A_script_whose_numbers_name_only_texts_that_are_there_builds(string text) =>
         Assert.Empty(Build(Encoding.UTF8.GetBytes(text), Texts).Errors);
 
-    private static BuildReport Build(byte[] script, string? texts = null)
+    private static BuildReport Build(byte[] script, string? texts = null, string? other = null)
     {
         using var folder = new TempFolder();
         var sources = Directory.CreateDirectory(Path.Join(folder.Path, "content")).FullName;
         AtomicFile.Write(Path.Join(sources, Script), script);
+        if (other is not null)
+            AtomicFile.Write(Path.Join(sources, "GameData/Lua/Other.lua"), Encoding.UTF8.GetBytes(other));
         if (texts is not null)
         {
             AtomicFile.Write(Path.Join(sources, "GameData/Texts.rows"), Encoding.UTF8.GetBytes(texts));

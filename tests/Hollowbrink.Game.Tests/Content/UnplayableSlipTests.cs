@@ -327,6 +327,16 @@ public sealed class UnplayableSlipTests : IDisposable
                 "room is a Room, which has no member m_RemaindrTime, so the script reads nil there; the Room's, nearest "
                     + "first: m_RemainderTime,"
             },
+            // A misspelt function of the language's own libraries is nil, and the clock stands still.
+            {
+                Battle,
+                "string.format(\"%d:%02d\"",
+                "string.fromat(\"%d:%02d\"",
+                Battle,
+                0,
+                "the string library has no fromat, so the script reads nil there and fails where it uses it; the string "
+                    + "library's names, nearest first: format,"
+            },
             {
                 Battle,
                 "holding:SetActive(item ~= nil)",

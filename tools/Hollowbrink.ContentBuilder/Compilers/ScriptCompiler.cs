@@ -36,6 +36,7 @@ public sealed partial class ScriptCompiler : ContentCompiler
         ScriptGlobals.Check(source, output);
         ScriptSoundNames.Check(source, output);
         ScriptTypeMembers.Check(source, output);
+        ScriptLibraryMembers.Check(source, output);
         ScriptMethodCalls.Check(source, output);
         ScriptOwnCalls.Check(source, output);
         output.AddPacked(source.AssetPath, source.Bytes);
