@@ -1257,6 +1257,62 @@ public sealed class SettingsWindowTests
         });
 
     /// <summary>
+    /// Every row's explanation reads whole in either language: at its own size, within the line below the pages, and
+    /// inside the panel.
+    /// </summary>
+    [Theory]
+    [InlineData("zhCN")]
+    [InlineData("enUS")]
+    public void Every_explanation_fits_the_line_below_the_pages(string language) =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            qkGlobalDatabase.LanguageManager.SetLanguage(Enum.Parse<LanguageType>(language));
+            var window = world.Open<View_Option>();
+            window.OpenSettingPanel();
+            var explanation = window.Child<Label>("ExplainText");
+            var panel = window.Child("Option");
+            OptionUI_Item[] rows =
+            [
+                .. Options.KeyValueSlider.Values,
+                .. Options.KeyValueSwitch.Values,
+                .. Options.KeyValueDropDown.Values,
+            ];
+            var explained = new List<string>();
+            foreach (var tab in (string[])["Setting", "Personal", "Video", "Sounds"])
+            {
+                window.Child(tab).Get<CheckBox>()!.IsOn = true;
+                world.Step(2);
+                foreach (var row in rows.Where(row => row.pawnling.IsActiveInTree))
+                {
+                    row.MainControl!.Select();
+                    world.Step(2);
+                    explained.Add(explanation.Text);
+                    Assert.True(
+                        explanation.PreferredHeight <= explanation.Layout.Height,
+                        $"\"{explanation.Text}\" takes {explanation.PreferredHeight} of {explanation.Layout.Height}"
+                    );
+                    Assert.Equal(explanation.Text.Length, explanation.VisibleCharacterCount);
+                    Assert.True(Inside(explanation.Node, panel), $"\"{explanation.Text}\" reaches out of the panel");
+                }
+            }
+            Assert.Equal(19, explained.Count(text => text != ""));
+        });
+
+    private static bool Inside(SceneNode node, SceneNode outer)
+    {
+        var (lowest, highest) = Corners(node);
+        var (outerLowest, outerHighest) = Corners(outer);
+        return lowest.X >= outerLowest.X
+            && lowest.Y >= outerLowest.Y
+            && highest.X <= outerHighest.X
+            && highest.Y <= outerHighest.Y;
+
+        static (Vector2, Vector2) Corners(SceneNode at) =>
+            (at.TransformPoint(at.Layout.Area.Min.ToXY()).XY, at.TransformPoint(at.Layout.Area.Max.ToXY()).XY);
+    }
+
+    /// <summary>
     /// The first arrow after the pointer lit another row brings the keys' highlight back to its row and neither moves
     /// nor presses it; the explanation below is that row's again, as after any move of the keys.
     /// </summary>
