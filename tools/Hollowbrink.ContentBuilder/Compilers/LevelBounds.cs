@@ -63,21 +63,40 @@ internal static class LevelBounds
             : null;
 
     /// <summary>The objects that the level makes, by their names, places in the level and the lines that place them.</summary>
-    public static IEnumerable<(string Name, Vector3 At, int Line)> Placements(SourceValue node, Vector3 parent)
+    public static IEnumerable<(string Name, Vector3 At, int Line)> Placements(SourceValue node, Vector3 parent) =>
+        Placements(node, Matrix4x4.CreateTranslation(parent));
+
+    private static IEnumerable<(string Name, Vector3 At, int Line)> Placements(SourceValue node, Matrix4x4 parent)
     {
         foreach (var child in node["children"]?.Items ?? [])
         {
-            var at = parent + (Vector(child["position"]) ?? Vector3.Zero);
+            var pose = Pose(child, parent);
             if (
                 (child["components"]?.Items ?? []).Any(component =>
                     component["type"]?.Text == nameof(SceneObjectDataShell)
                 )
             )
-                yield return (child["name"]?.Text ?? "a child", at, (child["position"] ?? child).Line);
-            foreach (var placed in Placements(child, at))
+                yield return (child["name"]?.Text ?? "a child", pose.Translation, (child["position"] ?? child).Line);
+            foreach (var placed in Placements(child, pose))
                 yield return placed;
         }
     }
+
+    /// <summary>
+    /// Where a node stands in the level, from where its parent does: its position is turned and scaled by every node
+    /// above it, as the game places it.
+    /// </summary>
+    public static Matrix4x4 Pose(SourceValue node, Matrix4x4 parent) =>
+        Matrix4x4.FromPose(Vector(node["position"]) ?? Vector3.Zero, Turn(node["rotation"]), Scale(node["scale"]))
+        * parent;
+
+    /// <summary>A node's scale, one number for all three axes or one for each; none is 1.</summary>
+    public static Vector3 Scale(SourceValue? scale) =>
+        scale is { Kind: JsonValueKind.Number } ? new Vector3(scale.Float) : Vector(scale) ?? Vector3.One;
+
+    /// <summary>A node's turn, given as three angles in degrees; none is no turn.</summary>
+    public static Quaternion Turn(SourceValue? rotation) =>
+        Vector(rotation) is { } degrees ? Quaternion.FromEuler(degrees) : Quaternion.Identity;
 
     private static bool Holds(Vector3 centre, Vector3 half, Vector3 at) =>
         Math.Abs(at.X - centre.X) <= half.X

@@ -22,7 +22,7 @@ internal static class LevelGround
         if (output.ReadAll(colliders) is not [var collider])
             return;
         var boxes = Boxes(collider.Json, Vector3.Zero).ToArray();
-        var middles = Middles(source.Json, Vector3.Zero, new Templates(output), output)
+        var middles = Middles(source.Json, new Templates(output), output)
             .ToDictionary(body => body.Line, body => body.Middle);
         foreach (var (name, at, line) in LevelBounds.Placements(source.Json, Vector3.Zero))
         {
@@ -68,14 +68,23 @@ internal static class LevelGround
     /// </summary>
     private static IEnumerable<(int Line, float Middle)> Middles(
         SourceValue node,
-        Vector3 parent,
+        Templates templates,
+        Compilation output
+    ) => Middles(node, Matrix4x4.Identity, Quaternion.Identity, templates, output);
+
+    /// <param name="parent">Where the node stands in the level.</param>
+    /// <param name="turned">How the node is turned in the level, by itself and every node above it.</param>
+    private static IEnumerable<(int Line, float Middle)> Middles(
+        SourceValue node,
+        Matrix4x4 parent,
+        Quaternion turned,
         Templates templates,
         Compilation output
     )
     {
         foreach (var child in node["children"]?.Items ?? [])
         {
-            var at = parent + (LevelBounds.Vector(child["position"]) ?? Vector3.Zero);
+            var (pose, turn) = (LevelBounds.Pose(child, parent), turned * LevelBounds.Turn(child["rotation"]));
             if (
                 (child["components"]?.Items ?? []).FirstOrDefault(IsBodyShell)?["m_SceneObjectData"]?["TID"]
                     is { Kind: JsonValueKind.Number } tid
@@ -84,11 +93,12 @@ internal static class LevelGround
                 && output.ReadAll("GameData/" + model) is [var body]
                 && BodyMiddle(body.Json) is { } middle
             )
+                // The object takes the scale of its own placement alone, and the turn of all above it.
                 yield return (
                     (child["position"] ?? child).Line,
-                    at.Y + Vector3.Transform(middle * Scale(child["scale"]), Turn(child["rotation"])).Y
+                    pose.Translation.Y + Vector3.Transform(middle * LevelBounds.Scale(child["scale"]), turn).Y
                 );
-            foreach (var placed in Middles(child, at, templates, output))
+            foreach (var placed in Middles(child, pose, turn, templates, output))
                 yield return placed;
         }
     }
@@ -109,14 +119,6 @@ internal static class LevelGround
             is { } body
             ? LevelBounds.Vector(body["Centre"]) ?? Vector3.Zero
             : null;
-
-    /// <summary>A node's scale, one number for all three axes or one for each; none is 1.</summary>
-    private static Vector3 Scale(SourceValue? scale) =>
-        scale is { Kind: JsonValueKind.Number } ? new Vector3(scale.Float) : LevelBounds.Vector(scale) ?? Vector3.One;
-
-    /// <summary>A node's turn, given as three angles in degrees; none is no turn.</summary>
-    private static Quaternion Turn(SourceValue? rotation) =>
-        LevelBounds.Vector(rotation) is { } degrees ? Quaternion.FromEuler(degrees) : Quaternion.Identity;
 
     /// <summary>The colliders' boxes in the level, with the lines that give them; a turned or scaled one is left out.</summary>
     private static IEnumerable<(Vector3 Centre, Vector3 Size, int Line)> Boxes(SourceValue node, Vector3 parent)

@@ -15,7 +15,7 @@ internal static class SharedSpots
     public static void Check(SourceValue level, Compilation output)
     {
         List<(string Name, Vector3 At, int Line)> figures = [];
-        foreach (var figure in Figures(level, Vector3.Zero))
+        foreach (var figure in Figures(level, Matrix4x4.Identity))
         {
             if (figures.Find(earlier => Vector3.Distance(earlier.At, figure.At) < Near) is { Name: { } first } found)
                 output.Warn(
@@ -29,14 +29,14 @@ internal static class SharedSpots
     }
 
     /// <summary>The figures that the level places, by their names, places in the level and the lines that place them.</summary>
-    private static IEnumerable<(string Name, Vector3 At, int Line)> Figures(SourceValue node, Vector3 parent)
+    private static IEnumerable<(string Name, Vector3 At, int Line)> Figures(SourceValue node, Matrix4x4 parent)
     {
         foreach (var child in node["children"]?.Items ?? [])
         {
-            var at = parent + (LevelBounds.Vector(child["position"]) ?? Vector3.Zero);
+            var pose = LevelBounds.Pose(child, parent);
             if ((child["components"]?.Items ?? []).Any(IsFigureShell))
-                yield return (child["name"]?.Text ?? "a child", at, (child["position"] ?? child).Line);
-            foreach (var placed in Figures(child, at))
+                yield return (child["name"]?.Text ?? "a child", pose.Translation, (child["position"] ?? child).Line);
+            foreach (var placed in Figures(child, pose))
                 yield return placed;
         }
     }
