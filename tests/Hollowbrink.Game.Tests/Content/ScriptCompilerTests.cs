@@ -151,6 +151,12 @@ public sealed class ScriptCompilerTests
         7,
         "states is the type State, which has no static member or type Runing"
     )]
+    [InlineData(
+        "local lobby = Game.qkGlobalDatabase.OuterServerManager\n"
+            + "lobby:NetTextureRequest(\"a\", function(texture)\n  return texture.Widht\nend)",
+        3,
+        "texture is a Texture, which has no member Widht"
+    )]
     public void A_member_that_a_value_of_a_known_type_lacks_is_refused_at_its_line(
         string text,
         int line,
@@ -184,6 +190,12 @@ public sealed class ScriptCompilerTests
     [InlineData("local s = Game.Room.State\nlocal s = {}\nreturn s.Anything")]
     [InlineData("local x = Game.Room.State\nif x then x = {} end\nreturn x.Anything")]
     [InlineData("local x, y = self:Find(\"a\")\nreturn x, y.Anything")]
+    // Callbacks that are handed something of no declared type, or a method that takes them in more forms than one.
+    [InlineData("Game.FxFeedbackTool.LoadResource(\"fx\", nil, function(loaded) return loaded.anything end)")]
+    [InlineData(
+        "local lobby = Game.qkGlobalDatabase.OuterServerManager\n"
+            + "lobby:AddDealMessageAction(Game.Friend.rsp_add_friend_ntf, function(msg) return msg.anything end)"
+    )]
     public void A_member_read_on_a_value_known_only_as_the_script_runs_builds(string text)
     {
         var report = Build(Encoding.UTF8.GetBytes(text));

@@ -8,8 +8,8 @@ internal static partial class ScriptMethodCalls
     /// <summary>
     /// What the names of a script hold, as far as the game's declarations tell: a local that every statement gives an
     /// object of one type, through a chain from <c>Game.X</c> or a method that declares what it returns; a parameter of
-    /// a hook by what the window hands it, or of the script's own function by what every call of it hands it; a
-    /// window's <c>self</c>. A name given anything else, or read where a call or "..." gives it, is known only as it runs.
+    /// a hook by what the window hands it, of a function handed to a known method by what that method's delegate hands
+    /// it, or of the script's own function by what every call of it hands it; a window's <c>self</c>. A name given anything else, or read where a call or "..." gives it, is known only as it runs.
     /// </summary>
     private sealed class KnownValues(string code, ScriptScopes scopes, bool isWindow)
     {
@@ -61,6 +61,8 @@ internal static partial class ScriptMethodCalls
                 && place == 0
             )
                 return IsReachedByMembers(handed) ? (handed, false) : null;
+            if (function.HandedTo is { } callee)
+                return Handed(callee, place);
             if (function.Local is not { } local || local.IsGivenOtherwise || local.Uses.Count == 0)
                 return null;
             if (
@@ -86,6 +88,49 @@ internal static partial class ScriptMethodCalls
                     return null;
             }
             return OneOf(handedOn);
+        }
+
+        /// <summary>
+        /// What a method that a function is handed to hands the function's parameter, by the delegate that it takes in
+        /// that place: one of every form of the method that takes a value there, or none where they differ.
+        /// </summary>
+        private (Type Type, bool IsStatic)? Handed(Callee callee, int parameter)
+        {
+            IEnumerable<System.Reflection.MethodInfo> forms;
+            if (callee.Method is { } method)
+            {
+                if (Holds(callee.Root, callee.RootIndex, callee.Names, this) is not (var type, false))
+                    return null;
+                forms = Family(type).SelectMany(member => member.GetMethods(Instances)).Where(m => m.Name == method);
+            }
+            else
+            {
+                if (
+                    callee.Names is not [.., var name]
+                    || Holds(callee.Root, callee.RootIndex, callee.Names.SkipLast(1).ToArray(), this)
+                        is not
+                        (var type, true)
+                )
+                    return null;
+                forms = type.GetMethods(Statics).Where(m => m.Name == name);
+            }
+            var delegates = forms
+                .Select(form => form.GetParameters())
+                .Where(values => values.Length > callee.Place)
+                .Select(values => values[callee.Place].ParameterType)
+                .Distinct()
+                .ToArray();
+            if (
+                delegates is not [var taken]
+                || !taken.IsSubclassOf(typeof(Delegate))
+                || taken.ContainsGenericParameters
+                || taken.GetMethod("Invoke")?.GetParameters() is not { } handed
+                || parameter >= handed.Length
+            )
+                return null;
+            return IsReachedByMembers(handed[parameter].ParameterType)
+                ? (handed[parameter].ParameterType, false)
+                : null;
         }
 
         /// <summary>The type of what a chain, or a method's call at its end, gives; null where it is known only as it runs.</summary>

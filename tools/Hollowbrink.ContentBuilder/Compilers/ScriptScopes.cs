@@ -351,22 +351,57 @@ internal sealed partial class ScriptScopes
                 function.Local = named.IsGlobal ? null : named;
             }
         }
+        else
+            function.HandedTo = HandedTo(i);
 
         Open(new Block(isFunction: true));
         if (function.IsMethod)
             Declare(new Binding("self", isGlobal: false, function));
         for (j++; j < _tokens.Count && _tokens[j].Text != ")"; j++)
         {
-            if (_tokens[j].Text == "...")
-                function.TakesAny = true;
             if (!_tokens[j].IsName)
                 continue;
             var parameter = Local(j, function, function.Parameters.Count);
             function.Parameters.Add(parameter);
             Declare(parameter);
         }
-        function.Open = _tokens[Math.Min(i + 1, _tokens.Count - 1)].Index;
         return j;
+    }
+
+    /// <summary>
+    /// The call that a function written out among its values is handed to, as <c>object:Method(1, function(x) end)</c>:
+    /// what it is called on, and the place of the function among the values; null where it stands anywhere else.
+    /// </summary>
+    private Callee? HandedTo(int function)
+    {
+        var (depth, place) = (0, 0);
+        for (var k = function - 1; k >= 0; k--)
+        {
+            var text = _tokens[k].Text;
+            if (depth == 0 && text == "(")
+                return CalleeBefore(k, place);
+            if (depth == 0 && (text is "[" or "{" || Depth(_tokens[k]) > 0))
+                return null;
+            if (depth == 0 && text == ",")
+                place++;
+            depth -= Depth(_tokens[k]);
+        }
+        return null;
+    }
+
+    /// <summary>The name, members and method written before a call's bracket, as <c>a.b:c(</c>.</summary>
+    private Callee? CalleeBefore(int open, int place)
+    {
+        var k = open - 1;
+        string? method = null;
+        if (k > 1 && _tokens[k].IsName && Previous(k) == ":")
+            (method, k) = (_tokens[k].Text, k - 2);
+        List<string> names = [];
+        for (; k > 1 && _tokens[k].IsName && Previous(k) == "."; k -= 2)
+            names.Insert(0, _tokens[k].Text);
+        if (k < 0 || !_tokens[k].IsName || IsMember(k))
+            return null;
+        return new Callee(_tokens[k].Text, _tokens[k].Index, names, method, place);
     }
 
     /// <summary><c>local f = function(x) ... end</c> declares f with that function, as <c>local function f</c> does.</summary>
@@ -445,14 +480,15 @@ internal sealed class Binding(string name, bool isGlobal, FunctionBody? owner = 
     public HashSet<int> Uses { get; } = [];
 }
 
-/// <summary>A function of the script: where its keyword and its parameters' bracket stand, and what it takes.</summary>
+/// <summary>A function of the script: where its keyword stands, and what it takes.</summary>
 internal sealed class FunctionBody(int keyword)
 {
     public int Keyword => keyword;
-    public int Open { get; set; }
     public List<Binding> Parameters { get; } = [];
-    public bool TakesAny { get; set; }
     public bool IsMethod { get; set; }
+
+    /// <summary>The call that it is handed to, where it is written out among a call's values.</summary>
+    public Callee? HandedTo { get; set; }
 
     /// <summary>The local that holds it, where a declaration gives it one.</summary>
     public Binding? Local { get; set; }
@@ -460,3 +496,9 @@ internal sealed class FunctionBody(int keyword)
     /// <summary>The global name that <c>function Name()</c> gives it.</summary>
     public string? GlobalName { get; set; }
 }
+
+/// <summary>
+/// What a call is made on, as written: a name by where it stands, its members, and the method called with a colon;
+/// and the place among the call's values of the one that is followed.
+/// </summary>
+internal sealed record Callee(string Root, int RootIndex, IReadOnlyList<string> Names, string? Method, int Place);
