@@ -363,7 +363,21 @@ public static class Preferences
         && exception is FileNotFoundException or DirectoryNotFoundException
             ? $"it is a link to {target}, which does not exist"
         : exception is UnauthorizedAccessException ? "this user may not read it"
+        : IsLinkLoop() ? "it is a link that leads back round to itself"
         : exception.Message;
+
+    private static bool IsLinkLoop()
+    {
+        try
+        {
+            new FileInfo(FilePath).ResolveLinkTarget(returnFinalTarget: true);
+            return false;
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+    }
 
     /// <summary>What the last load could not read, once: the log that should hear it may open after the load.</summary>
     public static IReadOnlyList<string> TakeNotes()

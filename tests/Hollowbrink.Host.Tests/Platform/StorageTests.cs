@@ -257,6 +257,26 @@ public class StorageTests
             Assert.Empty(Preferences.TakeNotes());
         });
 
+    /// <summary>A preferences link whose links lead round, which no save could reach, is told so and set aside.</summary>
+    [Fact, UnsupportedOSPlatform("windows")]
+    public void A_preferences_link_that_leads_round_is_told_so_and_set_aside() =>
+        FreshWorld.Run(_ =>
+        {
+            var file = Path.Combine(Folders.Data, "preferences.json");
+            File.CreateSymbolicLink(file, "other");
+            File.CreateSymbolicLink(Path.Combine(Folders.Data, "other"), "preferences.json");
+
+            Preferences.Load();
+
+            Assert.Equal(
+                "The preferences were unreadable and have been set aside as preferences.json.corrupt: it cannot be "
+                    + "opened (it is a link that leads back round to itself). The settings start as on a first launch.",
+                Assert.Single(Preferences.TakeNotes())
+            );
+            Preferences.SetFloat("volume", 0.25f);
+            Assert.True(Preferences.Save());
+        });
+
     /// <summary>A preferences file that is a link, as one kept with a player's other settings, stays a link at a save.</summary>
     [Fact, UnsupportedOSPlatform("windows")]
     public void A_save_through_a_preferences_link_writes_its_target_and_keeps_the_link() =>
