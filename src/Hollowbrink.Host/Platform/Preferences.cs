@@ -159,7 +159,10 @@ public static class Preferences
         : exception.HResult == ReadOnlyDisk
             ? (PreferencesFault.NotWritable, $"{Folders.Data} is on a disk that is read-only")
         : exception.HResult == FullDisk ? (PreferencesFault.DiskFull, "the disk is full")
+        : IsLinkLoop() ? (PreferencesFault.Other, LoopFault)
         : (PreferencesFault.Other, exception.Message);
+
+    private const string LoopFault = $"{FileName} is a link that leads back round to itself";
 
     private const int ReadOnlyDisk = 30;
     private const int FullDisk = 28;

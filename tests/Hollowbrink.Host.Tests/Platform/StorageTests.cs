@@ -257,7 +257,10 @@ public class StorageTests
             Assert.Empty(Preferences.TakeNotes());
         });
 
-    /// <summary>A preferences link whose links lead round, which no save could reach, is told so and set aside.</summary>
+    /// <summary>
+    /// A preferences link whose links lead round, which no save could reach, is told so and set aside; one made so
+    /// later is told by the save that it stops.
+    /// </summary>
     [Fact, UnsupportedOSPlatform("windows")]
     public void A_preferences_link_that_leads_round_is_told_so_and_set_aside() =>
         FreshWorld.Run(_ =>
@@ -275,6 +278,13 @@ public class StorageTests
             );
             Preferences.SetFloat("volume", 0.25f);
             Assert.True(Preferences.Save());
+
+            // Made so while the game runs, it stops the saves, which say why.
+            File.Delete(file);
+            File.CreateSymbolicLink(file, "other");
+            Preferences.SetFloat("volume", 0.5f);
+            Assert.False(Preferences.Save());
+            Assert.Equal("preferences.json is a link that leads back round to itself", Preferences.SaveFault);
         });
 
     /// <summary>A preferences file that is a link, as one kept with a player's other settings, stays a link at a save.</summary>
