@@ -1466,6 +1466,33 @@ public sealed class SampleSlipTests : IDisposable
     }
 
     /// <summary>
+    /// A slip in a file that two windows take is told by each at the same line, in the order of the windows' paths,
+    /// as the rest are: not in the order in which the builder's threads happened to finish them.
+    /// </summary>
+    [Fact]
+    public void Faults_that_two_sources_find_at_one_line_come_in_the_order_of_those_sources()
+    {
+        const string Notice = "GameData/UIPrefab/Login.include";
+        var report = SampleEdit.Build(
+            _temp.Path,
+            Notice,
+            "    title StopTipTitle accent\n",
+            "    title StopTipTitle accent\n    title StopTipTitle accent\n"
+        );
+
+        Assert.Equal(
+            [("Login.include", 5, "View_Login "), ("Login.include", 5, "View_LoginSteam ")],
+            report.Errors.Select(error =>
+                (
+                    Path.GetFileName(error.File),
+                    error.Line,
+                    error.Message.Contains("View_LoginSteam ") ? "View_LoginSteam " : "View_Login "
+                )
+            )
+        );
+    }
+
+    /// <summary>
     /// The dummy's graph scoring another kind of level data, or scoring the puncher alone: the yard's goal and its
     /// display read a group's score that nothing then writes. The one slip is told once, where the node scores, with the
     /// goal that it leaves out of reach and the places that read the score; and so again when the build is run anew.

@@ -33,7 +33,10 @@ public sealed class ContentBuild
 
     private readonly SourceTree _tree;
     private readonly ConcurrentDictionary<string, CompiledSource> _results = [];
-    private readonly ConcurrentBag<ContentError> _errors = [];
+
+    // By the source that found them, so that they are told in the order of the sources, whichever thread was first.
+    private readonly ConcurrentDictionary<string, List<ContentError>> _refused = [];
+    private readonly List<ContentError> _errors = [];
     private readonly List<ContentError> _warnings = [];
 
     // The game registers its classes, layers and asset formats when its assembly wakes.
@@ -63,26 +66,38 @@ public sealed class ContentBuild
         var compiled = build.CompileChanged(cache);
 
         // A source that failed declares nothing, and every use of it would be reported as well.
-        if (build._errors.IsEmpty)
+        if (build.IsClean)
             build.CheckReferences();
-        if (build._errors.IsEmpty)
+        if (build.IsClean)
             build.ProveAssets();
-        if (build._errors.IsEmpty)
+        if (build.IsClean)
         {
             OutputFolder.Replace(
                 outputFolder,
                 new Package(build._results.Values.SelectMany(result => result.Outputs)).Files
             );
             if (compiled > 0 || cache.Count != build._results.Count)
-                BuildCache.Save(outputFolder, new(build._results));
+                BuildCache.Save(outputFolder, new(build.InSourceOrder(build._results)));
         }
 
-        var warnings = build._results.Values.SelectMany(result => result.Warnings).Concat(build._warnings);
-        return new(build.InFileOrder(build._errors), build._tree.Files.Count, compiled)
+        var errors = build.InSourceOrder(build._refused).SelectMany(refused => refused.Value).Concat(build._errors);
+        var warnings = build
+            .InSourceOrder(build._results)
+            .SelectMany(result => result.Value.Warnings)
+            .Concat(build._warnings);
+        return new(build.InFileOrder(errors), build._tree.Files.Count, compiled)
         {
             Warnings = build.InFileOrder(warnings),
         };
     }
+
+    private bool IsClean => _refused.IsEmpty && _errors.Count == 0;
+
+    /// <summary>What each source gave, in the order of the sources' paths.</summary>
+    private IEnumerable<KeyValuePair<string, T>> InSourceOrder<T>(ConcurrentDictionary<string, T> bySource) =>
+        from source in _tree.Files
+        where bySource.ContainsKey(source.Path)
+        select KeyValuePair.Create(source.Path, bySource[source.Path]);
 
     /// <summary>
     /// Faults in the order of their files' paths below the content, wherever each folder lies, so that a file changed
@@ -115,7 +130,7 @@ public sealed class ContentBuild
             else if (Array.Find(Compilers, entry => source.Matches(entry.Pattern)).Compiler is { } compiler)
                 changed.Add((source, compiler));
             else
-                _errors.Add(new(source.Location, 1, "no compiler takes this kind of file"));
+                _refused[source.Path] = [new(source.Location, 1, "no compiler takes this kind of file")];
         }
 
         var beside = Task.Run(() =>
@@ -142,9 +157,11 @@ public sealed class ContentBuild
             compilation.Errors.Add(ContentError.Of(fault, source));
         }
 
-        compilation.Errors.ForEach(_errors.Add);
         if (compilation.Errors.Count > 0)
+        {
+            _refused[source.Path] = compilation.Errors;
             return;
+        }
 
         compilation.Result.Fingerprint = _tree.Fingerprint(compilation.Result.Inputs);
         _results[source.Path] = compilation.Result;
@@ -152,7 +169,8 @@ public sealed class ContentBuild
 
     private void CheckReferences()
     {
-        var declared = _results.Values.SelectMany(result => result.Declarations).ToHashSet();
+        // In the order of the sources, as the names nearest to a slip are told in the order that they were declared.
+        var declared = InSourceOrder(_results).SelectMany(result => result.Value.Declarations).ToHashSet();
         Dictionary<(Delivery, string), SourceFile> made = [];
         foreach (var source in _tree.Files)
         {
