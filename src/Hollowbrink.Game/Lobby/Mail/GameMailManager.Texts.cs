@@ -8,11 +8,12 @@ public sealed partial class GameMailManager
 {
     private const string RewardWindow = "View_Common_GetReward";
 
-    /// <summary>The current Unix time in seconds.</summary>
-    public long GetTimeStamp() => (long)Math.Round((Clock.Now - UICommonManager.GMTTime).TotalSeconds);
+    /// <summary>The current Unix time in seconds, as the server gives its times.</summary>
+    public long GetTimeStamp() => (long)Math.Round((Clock.UtcNow - DateTime.UnixEpoch).TotalSeconds);
 
+    /// <summary>The local time of a Unix time in seconds, given as decimal text.</summary>
     public DateTime TimeStampToDateTime(string timestamp) =>
-        UICommonManager.GMTTime.Add(new TimeSpan(long.Parse(timestamp + "0000000")));
+        DateTime.UnixEpoch.Add(new TimeSpan(long.Parse(timestamp + "0000000"))).ToLocalTime();
 
     /// <summary>The time of day for a mail of the last day; the date for an older one.</summary>
     public string GetMailSenderTime(long timestamp)

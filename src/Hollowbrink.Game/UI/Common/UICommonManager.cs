@@ -10,10 +10,15 @@ public sealed class UICommonManager : ManagerBase
     /// <summary>The start of 1970, in the local time of that day.</summary>
     public static readonly DateTime GMTTime = DateTime.UnixEpoch.ToLocalTime();
 
-    public static DateTime SecondsTimeStampToDateTime(long secondsTimeStamp) => GMTTime.AddSeconds(secondsTimeStamp);
+    /// <summary>
+    /// The local time of a Unix time, with the offset of that moment: 1970's, which <see cref="GMTTime"/> has, is an
+    /// hour off in summer where clocks change, and more where the zone itself has moved since.
+    /// </summary>
+    public static DateTime SecondsTimeStampToDateTime(long secondsTimeStamp) =>
+        DateTime.UnixEpoch.AddSeconds(secondsTimeStamp).ToLocalTime();
 
     public static DateTime MillisecondsTimeStampToDateTime(long millisecondsTimeStamp) =>
-        GMTTime.AddMilliseconds(millisecondsTimeStamp);
+        DateTime.UnixEpoch.AddMilliseconds(millisecondsTimeStamp).ToLocalTime();
 
     /// <summary>
     /// Reads "year:month:day:hour:minute:second". What follows the sixth number, such as a trailing ':', is not read.

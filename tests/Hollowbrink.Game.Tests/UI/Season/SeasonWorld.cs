@@ -47,7 +47,8 @@ internal static class SeasonWorld
         world.Await(() => qkGlobalDatabase.GameItemManager.GetItemCount(item) == count);
     }
 
-    public static long Stamp(DateTime local) => (long)(local - UICommonManager.GMTTime).TotalMilliseconds;
+    /// <summary>The server's time of a local moment: the milliseconds since the start of 1970 in universal time.</summary>
+    public static long Stamp(DateTime local) => (long)(local.ToUniversalTime() - DateTime.UnixEpoch).TotalMilliseconds;
 
     public static ObjectInfo Item(int id, long count) =>
         new()
