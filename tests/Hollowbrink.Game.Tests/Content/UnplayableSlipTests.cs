@@ -327,6 +327,25 @@ public sealed class UnplayableSlipTests : IDisposable
                 "room is a Room, which has no member m_RemaindrTime, so the script reads nil there; the Room's, nearest "
                     + "first: m_RemainderTime,"
             },
+            // What an interface declares is an object of a type that implements it, and a method declares what it gives.
+            {
+                Battle,
+                "windows:FindWindow(\"View_Option\")",
+                "windows:FindWindw(\"View_Option\")",
+                Battle,
+                0,
+                "windows is an IUISystemModule, which has no method FindWindw, so the call fails where it is reached; "
+                    + "the IUISystemModule's, nearest first: FindWindow,"
+            },
+            {
+                Battle,
+                "option.IsOpen",
+                "option.IsOpn",
+                Battle,
+                0,
+                "option is a Window, which has no member IsOpn, so the script reads nil there; the Window's, nearest "
+                    + "first: IsOpen,"
+            },
             // A misspelt function of the language's own libraries is nil, and the clock stands still.
             {
                 Battle,

@@ -115,6 +115,7 @@ internal static partial class ScriptMethodCalls
                 forms = type.GetMethods(Statics).Where(m => m.Name == name);
             }
             var delegates = forms
+                .Where(form => !form.ContainsGenericParameters)
                 .Select(form => form.GetParameters())
                 .Where(values => values.Length > callee.Place)
                 .Select(values => values[callee.Place].ParameterType)
@@ -146,9 +147,10 @@ internal static partial class ScriptMethodCalls
             if (held is not (var holder, false))
                 return null;
             var method = typed.Groups["method"].Value;
-            var returns = holder
-                .GetMethods(Instances)
-                .Where(candidate => candidate.Name == method)
+            // A script calls no generic method, and the object may be of a type derived from the one declared.
+            var returns = Family(holder)
+                .SelectMany(member => member.GetMethods(Instances))
+                .Where(candidate => candidate.Name == method && !candidate.ContainsGenericParameters)
                 .Select(candidate => candidate.ReturnType)
                 .Distinct()
                 .ToArray();

@@ -325,9 +325,10 @@ internal static partial class ScriptMethodCalls
     /// <summary>Whether scripts reach an object of the type by its members, which the type declares.</summary>
     private static bool IsReachedByMembers(Type type) =>
         // Texts and numbers are the script's own, and what an indexer answers is known only as it runs; a structure
-        // or an enumeration member reaches a script as an object, whose fields, or "value", it reads.
+        // or an enumeration member reaches a script as an object, whose fields, or "value", it reads, and what an
+        // interface declares is an object of a type that implements it.
         (
-            type is { IsClass: true, IsArray: false }
+            type is { IsClass: true, IsArray: false } or { IsInterface: true }
             || type.IsValueType && !type.IsPrimitive && type != typeof(decimal)
         )
         && type != typeof(object)
@@ -346,13 +347,24 @@ internal static partial class ScriptMethodCalls
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, Type[]> Families = [];
 
-    /// <summary>An object declared as the type may be of any type derived from it.</summary>
+    /// <summary>
+    /// An object declared as the type may be of any type derived from it, in the game, the host or the messages, and a
+    /// script reaches the public members of the object's own type, whether or not that type is public.
+    /// </summary>
     private static Type[] Family(Type type) =>
         Families.GetOrAdd(type, declared =>
             declared.IsSealed
                 ? [declared]
-                : [.. declared.Assembly.GetTypes().Where(other => other.IsPublic && declared.IsAssignableFrom(other))]
+                : [.. ScriptedTypes.Value.Where(other => other == declared || declared.IsAssignableFrom(other))]
         );
+
+    private static readonly Lazy<Type[]> ScriptedTypes = new(() =>
+        [
+            .. new[] { typeof(Game.UI.LuaWindow), typeof(ScriptMachine), typeof(Protocol.Codec.MessageAttribute) }
+                .Select(type => type.Assembly)
+                .SelectMany(assembly => assembly.GetTypes()),
+        ]
+    );
 
     private static bool IsIndexed(Type type) =>
         type.GetProperties(Instances).Any(property => property.GetIndexParameters().Length > 0);
