@@ -34,6 +34,25 @@ public class TcpSessionTests
         });
 
     [Fact]
+    public void A_request_is_among_what_the_peer_got_before_its_answer_leaves() =>
+        FreshWorld.Run(world =>
+        {
+            using var peer = new TcpPeer();
+            int? keptWhenAnswered = null;
+            peer.Answer<login_req>(login =>
+            {
+                keptWhenAnswered = peer.Got<login_req>().Length;
+                return new login_rsp();
+            });
+            var owner = Owner.Registered(world, peer);
+
+            owner.Send(1, new login_req { account_id = "a" });
+            world.Await(() => keptWhenAnswered != null);
+
+            Assert.Equal(1, keptWhenAnswered);
+        });
+
+    [Fact]
     public void A_closed_session_tells_its_owner_once_and_before_the_close_frame_goes() =>
         FreshWorld.Run(world =>
         {

@@ -31,9 +31,10 @@ public abstract class Peer : IDisposable
         return thread;
     }
 
+    /// <summary>Keeps the message before its handler answers it, so that a client that heard the answer finds it kept.</summary>
     protected void Take(BaseProtoEntityRecycle message)
     {
-        _handlers.GetValueOrDefault(message.GetType())?.Invoke(message);
         Received.Enqueue(message);
+        _handlers.GetValueOrDefault(message.GetType())?.Invoke(message);
     }
 }
