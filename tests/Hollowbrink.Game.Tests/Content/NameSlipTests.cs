@@ -77,6 +77,30 @@ public sealed class NameSlipTests : IDisposable
         );
     }
 
+    /// <summary>
+    /// An editor's backup and its copy of a file in the making stand beside the source and are no sources: passed over
+    /// as hidden files are. A source whose ending is in other letters than a compiler's is told what was meant.
+    /// </summary>
+    [Fact]
+    public void An_editors_backup_is_passed_over_and_an_ending_in_capitals_is_told_its_ending()
+    {
+        var sample = Path.Combine(Repository.Root, "content");
+        var changes = Directory.CreateDirectory(Path.Combine(_temp.Path, "changes", "GameData/Model/Crate")).FullName;
+        foreach (var backup in (string[])["Crate.rows~", "#Crate.rows#"])
+            File.WriteAllText(Path.Combine(changes, backup), "[SceneMonster 2002]\nname = half a thought\n");
+        Assert.Empty(SampleEdit.Build(sample, Path.Combine(_temp.Path, "changes"), _temp.Path).Errors);
+
+        File.Copy(Path.Combine(sample, "GameData/Model/Crate/Crate.rows"), Path.Combine(changes, "Big.Rows"));
+        var error = Assert.Single(
+            SampleEdit.Build(sample, Path.Combine(_temp.Path, "changes"), Path.Combine(_temp.Path, "again")).Errors
+        );
+        Assert.Equal(("Big.Rows", 1), (Path.GetFileName(error.File), error.Line));
+        Assert.Equal(
+            "no compiler takes this kind of file: a file's ending is read letter for letter; did you mean Big.rows?",
+            error.Message
+        );
+    }
+
     private const string Villager = "GameData/Model/Avatar/Villager.rows";
     private const string Parts = "GameData/Config/Avatars.rows";
     private const string Worn = "AvatarParts = 3;4;5;7;8;107";

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.IO.Enumeration;
 using System.Runtime.CompilerServices;
 using Hollowbrink.ContentBuilder.LevelGraphs;
 using Hollowbrink.ContentBuilder.SkillGraphs;
@@ -130,7 +131,10 @@ public sealed class ContentBuild
             else if (Array.Find(Compilers, entry => source.Matches(entry.Pattern)).Compiler is { } compiler)
                 changed.Add((source, compiler));
             else
-                _refused[source.Path] = [new(source.Location, 1, "no compiler takes this kind of file")];
+                _refused[source.Path] =
+                [
+                    new(source.Location, 1, "no compiler takes this kind of file" + CaseSlip(source)),
+                ];
         }
 
         var beside = Task.Run(() =>
@@ -143,6 +147,22 @@ public sealed class ContentBuild
         }
         beside.Wait();
         return changed.Count;
+    }
+
+    /// <summary>What a file's ending becomes in the letter case that a compiler takes, as "Crate.Rows" for ".rows".</summary>
+    private static string CaseSlip(SourceFile source)
+    {
+        foreach (var (pattern, _) in Compilers)
+        {
+            if (
+                !pattern.StartsWith("*.")
+                || !FileSystemName.MatchesSimpleExpression(pattern, source.Path, ignoreCase: true)
+            )
+                continue;
+            var (name, ending) = (Path.GetFileName(source.Path), pattern[1..]);
+            return $": a file's ending is read letter for letter; did you mean {name[..^ending.Length]}{ending}?";
+        }
+        return "";
     }
 
     private void Compile(SourceFile source, ContentCompiler compiler)

@@ -21,6 +21,8 @@ internal sealed class SourceTree
                 )
             )
             {
+                if (IsBackup(Path.GetFileName(file)))
+                    continue;
                 var path = Path.GetRelativePath(folder, file).Replace('\\', '/');
                 _files[path] = new SourceFile(path, File.ReadAllBytes(file), file);
             }
@@ -28,6 +30,13 @@ internal sealed class SourceTree
     }
 
     public IReadOnlyCollection<SourceFile> Files => _files.Values;
+
+    /// <summary>
+    /// An editor's backup ("Crate.rows~") or its copy of a file being edited ("#Crate.rows#") is passed over, as a
+    /// hidden file is: it is no source of its own, and would otherwise stand beside the file it copies.
+    /// </summary>
+    internal static bool IsBackup(string name) =>
+        name.EndsWith('~') || (name.Length > 2 && name.StartsWith('#') && name.EndsWith('#'));
 
     public SourceFile[] Find(string pattern)
     {
