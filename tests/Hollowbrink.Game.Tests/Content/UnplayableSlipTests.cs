@@ -33,6 +33,16 @@ public sealed class UnplayableSlipTests : IDisposable
             },
             {
                 Windows,
+                "107003, 主摄像机灵敏度, Camera sensitivity",
+                "107003, 摄像机灵敏度, Camera sensitivity",
+                Windows,
+                SampleEdit.LineOf(Windows, "1,  1,    主摄像机灵敏度"),
+                "OptionsInfo 1 explains 主摄像机灵敏度, which no setting is labelled, so that its explanation is "
+                    + "never shown: a row names a slider by its label as it is shown, in Chinese or English, and another "
+                    + "setting by its Chinese label; no row explains 摄像机灵敏度"
+            },
+            {
+                Windows,
                 "3,  2,    镜头旋转阈值",
                 "3,  2,    镜头旋转阀值",
                 Windows,

@@ -65,14 +65,18 @@ internal static class SettingsTextCheck
         HashSet<string> labels = [];
         foreach (var (label, type, id) in OptionManager.ExplainedItems)
         {
-            labels.Add(label);
             if (type != OptionItemType.ItemTypeSlider)
+            {
+                labels.Add(label);
                 continue;
-            // A script may give a label the id of another row that has it as its Chinese, as the main script does
-            // for the settings' fixed texts.
+            }
+            // A slider shows its own row's texts, so that a Chinese text renamed there no longer shows the label. A
+            // script may give a label the id of another row that has it as its Chinese, as the main script does for
+            // the settings' fixed texts.
             var (chinese, english) = texts.GetValueOrDefault($"{id}");
             labels.UnionWith([chinese ?? label, english ?? label]);
-            labels.UnionWith(texts.Values.Where(text => text.Chinese == label).Select(text => text.English ?? label));
+            foreach (var text in texts.Values.Where(text => text.Chinese == label))
+                labels.UnionWith([label, text.English ?? label]);
         }
         // A label that no row names is most likely the one that was meant.
         var unexplained = labels
