@@ -79,6 +79,26 @@ public sealed class UnplayableSlipTests : IDisposable
                     + "SceneMonster has both: is the heading of a row of it, as [SceneMonster <key>], missing above this "
                     + "line? The lines down to the next heading are passed over"
             },
+            // Or where a column below the first one that only the lost heading's table has tells of it, and the
+            // first is a letter or two from a column of the row above.
+            {
+                "GameData/Model/Warden/Warden.rows",
+                "[AI 3201]\n",
+                "",
+                "GameData/Model/Warden/Warden.rows",
+                SampleEdit.LineOf("GameData/Model/Warden/Warden.rows", "[AI 3201]"),
+                "name is given twice, first on line 3, and ClearViewAngle below it is no column of SceneMonster, but "
+                    + "AI has both: is the heading of a row of it, as [AI <key>], missing above this line?"
+            },
+            {
+                "GameData/Model/Crate/Crate.rows",
+                "Position = 0;-0.5;0.65\n",
+                "Position = 0;-0.5;0.65\n\nname = Big crate\nHeapUpMax = 1\n",
+                "GameData/Model/Crate/Crate.rows",
+                SampleEdit.LineOf("GameData/Model/Crate/Crate.rows", "Position = 0;-0.5;0.65") + 2,
+                "OffsetInfo has no column name besides its key, and HeapUpMax below it is no column of OffsetInfo, but "
+                    + "SceneMonster has both: is the heading of a row of it, as [SceneMonster <key>], missing above"
+            },
             // A file of texts with a line that does not read is told there, and not again at the script that reads
             // the text that the line may have given.
             { BattleTexts, "190001, 得分！", ", 得分！", BattleTexts, 0, "a row of a grid starts with its key" },

@@ -153,7 +153,7 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
         }
 
         var index = ColumnOf(row.Table, column);
-        if (index == Refused && HeadingMissing(row.Table, column, ColumnsBelow(line.Line)) is { } missing)
+        if (index == Refused && LostWithHeading(row.Table, column, line.Line) is { } missing)
         {
             // The lines that follow are the missing heading's too, and each would be told as a column of none.
             fail(line.Line, missing);
@@ -405,21 +405,35 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
             ? $"{NoSuchColumn(table, column)}, but {Named(others)} has it: {LostHeading(others)}"
             : null;
 
+    /// <summary>A column that the row's table lacks, where it and the lines below it are those of a lost heading.</summary>
+    private string? LostWithHeading(TableFile table, string column, int line) =>
+        HeadingMissing(table, column, ColumnsBelow(line))
+        ?? (
+            HeadingLostAbove(table, column, line) is { } lost
+                ? $"{table.Name} has no column {column} besides its key, and {lost}"
+                : null
+        );
+
     /// <summary>
-    /// What to tell of a column given twice that starts the lines of a lost heading: those down to the next heading
-    /// give a column that the row's table lacks, and the tables that have it have the column given twice as well.
-    /// Null where the lines below tell of no lost heading.
+    /// What to tell of a column given twice, or one that is a letter or two from a column of the row's table, that
+    /// starts the lines of a lost heading: those down to the next heading give a column that the row's table lacks,
+    /// and the tables that have it have the first column as well. Null where the lines below tell of no lost heading.
     /// </summary>
     private string? HeadingLostAbove(TableFile table, string column, int line)
     {
         var below = ColumnsBelow(line);
-        var stray = below.Skip(1).FirstOrDefault(name => name != "" && ColumnOf(table, name) == Refused);
-        if (stray is null || TablesHaving(table, stray, below) is not { } tables)
-            return null;
-        string[] others = [.. tables.Where(other => ColumnsOf(Tables[other]).Contains(column))];
-        return others.Length == 0
-            ? null
-            : $"{stray} below it is no column of {table.Name}, but {Named(others)} has both: {LostHeading(others)}";
+        // A stray a letter or two from a column of this table may be a slip of its own, but another below it that
+        // only other tables have tells of the lost heading, as a warden's Camp above its sight angles.
+        foreach (var stray in below.Skip(1).Where(name => name != "" && ColumnOf(table, name) == Refused))
+        {
+            if (TablesHaving(table, stray, below) is not { } tables)
+                continue;
+            string[] others = [.. tables.Where(other => ColumnsOf(Tables[other]).Contains(column))];
+            return others.Length == 0
+                ? null
+                : $"{stray} below it is no column of {table.Name}, but {Named(others)} has both: {LostHeading(others)}";
+        }
+        return null;
     }
 
     /// <summary>
