@@ -60,10 +60,13 @@ internal sealed partial class WindowPreview(string contentFolder) : IAssetSource
         return CanvasSnapshot.Take(Backdrop);
     }
 
+    /// <summary>In the order of their paths, as the build takes them, not in the order the file system lists them.</summary>
     private IEnumerable<SourceFile> Sources(string pattern) =>
         Directory
             .EnumerateFiles(contentFolder, pattern, SearchOption.AllDirectories)
-            .Select(file => Read(Path.GetRelativePath(contentFolder, file), 1));
+            .Select(file => Path.GetRelativePath(contentFolder, file))
+            .Order(StringComparer.Ordinal)
+            .Select(path => Read(path, 1));
 
     private SourceFile Read(string path, int line) => new(path, File.ReadAllBytes(Path.Join(contentFolder, path)));
 
