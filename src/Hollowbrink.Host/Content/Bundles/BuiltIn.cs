@@ -8,7 +8,10 @@ public static class BuiltIn
 
     private static readonly Dictionary<string, LoadedAsset> Loaded = [];
 
-    /// <summary>Loads by a name without extension, such as "prefab/View_ResCheck"; null when there is none of the type.</summary>
+    /// <summary>
+    /// Loads by a name without extension, such as "prefab/View_ResCheck"; null when there is none of the type. Of
+    /// several files of the type by that name, the first by its path.
+    /// </summary>
     public static T? Load<T>(string name)
         where T : Asset
     {
@@ -22,6 +25,7 @@ public static class BuiltIn
         return Directory
             .EnumerateFiles(folder)
             .Where(file => Path.ChangeExtension(file, null) == stem)
+            .Order(StringComparer.Ordinal)
             .Select(file => Resolve(Root + name + Path.GetExtension(file))?.Asset)
             .OfType<T>()
             .FirstOrDefault();
