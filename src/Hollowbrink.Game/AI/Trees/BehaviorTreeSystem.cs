@@ -100,7 +100,9 @@ public sealed partial class BehaviorTreeSystem
     public void LoadBlackboardContent(string text) => Utility_LoadBlackboardContent(text);
 
     public static List<string> GetJsonFiles(string folder) =>
-        Directory.Exists(folder) ? [.. Directory.GetFiles(folder, "*.json", SearchOption.TopDirectoryOnly)] : [];
+        Directory.Exists(folder)
+            ? [.. Directory.GetFiles(folder, "*.json", SearchOption.TopDirectoryOnly).Order(StringComparer.Ordinal)]
+            : [];
 
     /// <summary>The ids of the running nodes; the same list on every call, valid until the next.</summary>
     public List<int> GetBehaviorTreeTraversals(long entityGuid, long treeGuid)

@@ -21,8 +21,13 @@ public sealed partial class HotPatchManager() : SystemOwner(SystemEnum.HotPatchM
 
     private static string ListPath => HotPatchConst.DOWN_LOAD_PATH + HotPatchConst.ABMD5Name;
 
+    /// <summary>Adds every file below the folder, in the order of their paths.</summary>
     public static void CheckFileFromDirectory(string folder, List<string> paths) =>
-        paths.AddRange(Directory.EnumerateFiles(Path.GetFullPath(folder), "*", SearchOption.AllDirectories));
+        paths.AddRange(
+            Directory
+                .EnumerateFiles(Path.GetFullPath(folder), "*", SearchOption.AllDirectories)
+                .Order(StringComparer.Ordinal)
+        );
 
     public override void Init(NodeComponent? host)
     {

@@ -71,6 +71,9 @@ public static partial class SkillFlowDataManager
 
     private static IEnumerable<string>? GraphsIn(string folder) =>
         folder != "" && SafePath.TryResolve(Folders.Data, folder, out var full) && Directory.Exists(full)
-            ? Directory.GetFiles(full, "*.bytes").Select(file => Path.GetRelativePath(Folders.Data, file))
+            ? Directory
+                .GetFiles(full, "*.bytes")
+                .Order(StringComparer.Ordinal)
+                .Select(file => Path.GetRelativePath(Folders.Data, file))
             : null;
 }

@@ -57,7 +57,10 @@ public sealed class View_Loading : Window
     {
         if (!Directory.Exists(folder))
             return;
-        texturePaths = Directory.GetFiles(folder, "*.png", SearchOption.AllDirectories);
+        texturePaths =
+        [
+            .. Directory.GetFiles(folder, "*.png", SearchOption.AllDirectories).Order(StringComparer.Ordinal),
+        ];
         m_helpInfoName.AddRange(texturePaths.Select(path => Path.GetFileName(path!)));
     }
 

@@ -49,7 +49,9 @@ public static partial class BinarySerializeOpt
         return null;
     }
 
-    public static string[] GetFiles(string path) => Directory.GetFiles(path, "*", SearchOption.AllDirectories);
+    /// <summary>Every file below the folder, in the order of their paths.</summary>
+    public static string[] GetFiles(string path) =>
+        [.. Directory.GetFiles(path, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)];
 
     /// <summary>Replaces the file with a stretch of the data. A length of 0 stands for the array's length.</summary>
     public static void CreateFile(string filePath, byte[] data, int offset = 0, int length = 0) =>
