@@ -157,6 +157,15 @@ public sealed class ScriptCompilerTests
         3,
         "texture is a Texture, which has no member Widht"
     )]
+    // On from what a type's static member holds, and through "and", whose earlier parts give only nil or false.
+    [InlineData("return Game.Engine.UISystem.m_UIRooot", 1, "Game.Engine.UISystem is an IUISystemModule, which has no")]
+    [InlineData("return Host.Key.Escape.valeu", 1, "Host.Key.Escape is a Key, which has no member valeu")]
+    [InlineData(
+        "local main = Game.qkGlobalDatabase.GameActorManager.MainChar\nlocal room = main and main.m_CurRoom\n"
+            + "return room.m_Stat",
+        3,
+        "room is a Room, which has no member m_Stat"
+    )]
     public void A_member_that_a_value_of_a_known_type_lacks_is_refused_at_its_line(
         string text,
         int line,
@@ -196,6 +205,7 @@ public sealed class ScriptCompilerTests
         "local lobby = Game.qkGlobalDatabase.OuterServerManager\n"
             + "lobby:AddDealMessageAction(Game.Friend.rsp_add_friend_ntf, function(msg) return msg.anything end)"
     )]
+    [InlineData("local room = Game.qkGlobalDatabase.GameActorManager.MainChar.m_CurRoom or {}\nreturn room.anything")]
     public void A_member_read_on_a_value_known_only_as_the_script_runs_builds(string text)
     {
         var report = Build(Encoding.UTF8.GetBytes(text));

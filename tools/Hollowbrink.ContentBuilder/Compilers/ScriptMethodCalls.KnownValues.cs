@@ -134,8 +134,47 @@ internal static partial class ScriptMethodCalls
                 : null;
         }
 
-        /// <summary>The type of what a chain, or a method's call at its end, gives; null where it is known only as it runs.</summary>
+        /// <summary>
+        /// The type of what a chain, or a method's call at its end, gives; null where it is known only as it runs.
+        /// <c>a or b</c> is of the one type of all its parts that are not nil, and <c>a and b</c> of its last part's,
+        /// as the earlier ones give only nil or false, on which no member is read.
+        /// </summary>
         private (Type Type, bool IsStatic)? TypeOf(string value, int index)
+        {
+            if (Parts(value, "or") is [_, _, ..] alternatives)
+                return OneOf(
+                    alternatives
+                        .Where(part => part.Text.Trim() != "nil")
+                        .Select(part => TypeOf(part.Text.Trim(), index + part.Start))
+                );
+            if (Parts(value, "and") is [_, _, ..] conditions)
+                return TypeOf(conditions[^1].Text.Trim(), index + conditions[^1].Start);
+            return TypeOfChain(value, index);
+        }
+
+        /// <summary>The parts of a value between the word where it stands outside brackets, each by where it begins.</summary>
+        private static List<ArgumentText> Parts(string value, string word)
+        {
+            List<ArgumentText> parts = [];
+            var (depth, start) = (0, 0);
+            foreach (Match token in Operand().Matches(value))
+            {
+                depth += token.Value switch
+                {
+                    "(" or "[" or "{" => 1,
+                    ")" or "]" or "}" => -1,
+                    _ => 0,
+                };
+                if (depth != 0 || token.Value != word)
+                    continue;
+                parts.Add(new(start, value[start..token.Index]));
+                start = token.Index + token.Length;
+            }
+            parts.Add(new(start, value[start..]));
+            return parts;
+        }
+
+        private (Type Type, bool IsStatic)? TypeOfChain(string value, int index)
         {
             if (TypedValue().Match(value) is not { Success: true } typed || typed.Length != value.Length)
                 return null;
@@ -163,4 +202,7 @@ internal static partial class ScriptMethodCalls
         @"(?<root>[A-Za-z_]\w*)(?:\s*\.\s*(?<name>[A-Za-z_]\w*))*(?:\s*:\s*(?<method>[A-Za-z_]\w*)\s*\((?:[^()]|\([^()]*\))*\))?"
     )]
     private static partial Regex TypedValue();
+
+    [GeneratedRegex(@"\w+|[()\[\]{}]")]
+    private static partial Regex Operand();
 }

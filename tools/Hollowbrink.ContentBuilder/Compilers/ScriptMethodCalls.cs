@@ -140,21 +140,35 @@ internal static partial class ScriptMethodCalls
 
     /// <summary>
     /// A member that an object of a known type lacks reads nil, as a misspelt <c>room.m_Stat</c> does: the script goes
-    /// on with nil, where what it shows stands still without a word. The first such member of a chain is refused.
+    /// on with nil, where what it shows stands still without a word. The first such member of a chain is refused. A
+    /// chain from <c>Game.X</c> is followed on from what the type's static members hold; the static names themselves
+    /// are told where the types are checked.
     /// </summary>
     private static void CheckMembers(Match chain, KnownValues values, string code, Compilation output)
     {
-        if (values.At(chain.Groups["root"].Index) is not { } known)
-            return;
+        var root = chain.Groups["root"];
         var names = chain.Groups["name"].Captures;
-        (Type Type, bool IsStatic)? held = known;
-        var written = chain.Groups["root"].Value;
-        for (var i = 0; i < names.Count && held is var (type, isStatic); i++)
+        var (first, fromGame) = (0, false);
+        (Type Type, bool IsStatic)? held;
+        if (values.At(root.Index) is { } known)
+            held = known;
+        else if (
+            values.IsGameRoot(root.Value, root.Index)
+            && !Machine.Value.IsExposedScope(root.Value, names[0].Value)
+            && Machine.Value.ExposedType(root.Value, names[0].Value) is { } exposed
+        )
+            (held, first, fromGame) = ((exposed, true), 1, true);
+        else
+            return;
+        var written = string.Join('.', [root.Value, .. names.Take(first).Select(name => name.Value)]);
+        for (var i = first; i < names.Count && held is var (type, isStatic); i++)
         {
             var name = names[i].Value;
             var found = isStatic
                 ? type.GetNestedType(name) is not null || type.GetMember(name, Statics) is [_, ..]
                 : Knows(type, name);
+            if (!found && fromGame && isStatic)
+                return;
             if (!found)
             {
                 var (what, nearest) = isStatic
