@@ -64,10 +64,36 @@ public static class HostLog
     /// </summary>
     public static string Quote(string text) =>
         text.Length <= QuotedLength
-            ? $"\"{text}\""
-            : $"\"{text[..(char.IsHighSurrogate(text[QuotedLength - 1]) ? QuotedLength - 1 : QuotedLength)]}…\" ({text.Length} characters)";
+            ? $"\"{Escaped(text)}\""
+            : $"\"{Escaped(text[..(char.IsHighSurrogate(text[QuotedLength - 1]) ? QuotedLength - 1 : QuotedLength)])}…\" ({text.Length} characters)";
 
     private const int QuotedLength = 40;
+
+    /// <summary>
+    /// A text from outside, such as a path or a word of the command line, as a line shows it: a line break or another
+    /// control character is written as its escape, so that the text can neither start a line of its own nor hide one.
+    /// </summary>
+    public static string Escaped(string text)
+    {
+        if (!text.Any(IsEscaped))
+            return text;
+        var shown = new System.Text.StringBuilder(text.Length + 8);
+        foreach (var symbol in text)
+        {
+            _ = symbol switch
+            {
+                '\n' => shown.Append("\\n"),
+                '\r' => shown.Append("\\r"),
+                '\t' => shown.Append("\\t"),
+                _ when IsEscaped(symbol) => shown.Append($"\\u{(int)symbol:x4}"),
+                _ => shown.Append(symbol),
+            };
+        }
+        return shown.ToString();
+    }
+
+    /// <summary>The characters that break or move a line: the control characters and the two Unicode line breaks.</summary>
+    private static bool IsEscaped(char symbol) => char.IsControl(symbol) || symbol is '\u2028' or '\u2029';
 
     /// <summary>Runs something, and logs what it throws.</summary>
     public static void Guard(Action work)

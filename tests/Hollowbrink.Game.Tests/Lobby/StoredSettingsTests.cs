@@ -339,6 +339,13 @@ public sealed class StoredSettingsTests
         "(Vertical sync) is a set of values, which it cannot be; it shows as Off,"
     )]
     [InlineData("en_US.UTF-8", SpeechSoundVol, "null", "(Voices) is null, which it cannot be; it shows as 50,")]
+    // A line break or a terminal's control sequence in the value could fake a line of the log, or hide one.
+    [InlineData(
+        "en_US.UTF-8",
+        SoundEffectVol,
+        "\"0.5\\n[05:00:00.000 e] fake\\r\\u001b[1A\\u2028\"",
+        "(Effects) is \"0.5\\n[05:00:00.000 e] fake\\r\\u001b[1A\\u2028\", which it cannot be; it shows as 50,"
+    )]
     public void A_refused_stored_value_is_logged_by_its_key_its_English_label_and_the_value_that_the_settings_show(
         string locale,
         string key,
