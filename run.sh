@@ -19,6 +19,23 @@ usage() {
                   on entering the lobby, show that player's invitation to their team"
 }
 
+# A word of the line as an answer shows it: a line break or another control character as its escape, so that the
+# word can neither start a line of its own nor hide one.
+escaped() {
+  local word=$1 shown='' symbol i
+  for ((i = 0; i < ${#word}; i++)); do
+    symbol=${word:i:1}
+    case $symbol in
+      $'\n') shown+='\n' ;;
+      $'\r') shown+='\r' ;;
+      $'\t') shown+='\t' ;;
+      [[:cntrl:]]) printf -v symbol '\\u%04x' "'$symbol" && shown+=$symbol ;;
+      *) shown+=$symbol ;;
+    esac
+  done
+  printf '%s' "$shown"
+}
+
 refuse() {
   echo "$*" >&2
   exit 2
@@ -29,7 +46,7 @@ refuse() {
 check_arguments() {
   local wants_help='' has_folder=''
   take_folder() {
-    [[ -n ${1//[[:space:]]/} ]] || refuse "--data-dir needs a folder."
+    [[ -n ${1//[[:space:]]/} ]] || refuse "--data-dir needs a folder. Try --help."
     [[ -z $has_folder ]] || refuse "--data-dir is given twice: give one folder."
     has_folder=yes
   }
@@ -46,14 +63,14 @@ check_arguments() {
           take_folder ""
         fi
         ;;
-      --*) refuse "Unknown option $1. Try --help." ;;
+      --*) refuse "Unknown option $(escaped "$1"). Try --help." ;;
       -team)
         # The lobby reads the three values as they are, a team number that is none as team 0; only an option of
         # the program's own in the place of the account or the name is a line mistyped.
         (($# >= 4)) && [[ $2 != --* && $4 != --* ]] || refuse "-team needs an account, a team number and a name. Try --help."
         shift 3
         ;;
-      *) refuse "Unknown argument $1. Try --help." ;;
+      *) refuse "Unknown argument $(escaped "$1"). Try --help." ;;
     esac
     shift
   done

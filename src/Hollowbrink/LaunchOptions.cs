@@ -48,7 +48,9 @@ internal sealed record LaunchOptions(string DataFolder, bool WantsHelp, IReadOnl
                     WithFolder(option[(DataOption.Length + 1)..]),
                     1
                 ),
-                [['-', '-', ..] unknown, ..] => throw new ArgumentException($"Unknown option {unknown}. Try --help."),
+                [['-', '-', ..] unknown, ..] => throw new ArgumentException(
+                    $"Unknown option {HostLog.Escaped(unknown)}. Try --help."
+                ),
                 // The lobby reads the three values as they are, a team number that is none as team 0; only an option
                 // of the program's own in the place of the account or the name is a line mistyped.
                 [InviteWord, var account, _, var name, ..] when !account.StartsWith("--") && !name.StartsWith("--") => (
@@ -61,7 +63,7 @@ internal sealed record LaunchOptions(string DataFolder, bool WantsHelp, IReadOnl
                 [InviteWord, ..] => throw new ArgumentException(
                     $"{InviteWord} needs an account, a team number and a name. Try --help."
                 ),
-                _ => throw new ArgumentException($"Unknown argument {arguments[0]}. Try --help."),
+                _ => throw new ArgumentException($"Unknown argument {HostLog.Escaped(arguments[0])}. Try --help."),
             };
             arguments = arguments[taken..];
         }
@@ -70,7 +72,7 @@ internal sealed record LaunchOptions(string DataFolder, bool WantsHelp, IReadOnl
         LaunchOptions WithFolder(string folder)
         {
             if (string.IsNullOrWhiteSpace(folder))
-                throw new ArgumentException($"{DataOption} needs a folder.");
+                throw new ArgumentException($"{DataOption} needs a folder. Try --help.");
             if (hasFolder)
                 throw new ArgumentException($"{DataOption} is given twice: give one folder.");
             hasFolder = true;
