@@ -166,6 +166,12 @@ public sealed class ScriptCompilerTests
         3,
         "room is a Room, which has no member m_Stat"
     )]
+    // What a type's own method gives, in the form that takes as many values as the call hands it.
+    [InlineData(
+        "local advanced = Game.LuaTools.Find(pawnling, \"Advanced\")\nadvanced:SetActve(true)",
+        2,
+        "advanced is a SceneNode, which has no method SetActve"
+    )]
     public void A_member_that_a_value_of_a_known_type_lacks_is_refused_at_its_line(
         string text,
         int line,
@@ -206,6 +212,7 @@ public sealed class ScriptCompilerTests
             + "lobby:AddDealMessageAction(Game.Friend.rsp_add_friend_ntf, function(msg) return msg.anything end)"
     )]
     [InlineData("local room = Game.qkGlobalDatabase.GameActorManager.MainChar.m_CurRoom or {}\nreturn room.anything")]
+    [InlineData("local label = Game.LuaTools.Find(pawnling, \"Label\", \"Label\")\nreturn label.anything")]
     public void A_member_read_on_a_value_known_only_as_the_script_runs_builds(string text)
     {
         var report = Build(Encoding.UTF8.GetBytes(text));

@@ -176,30 +176,38 @@ internal static partial class ScriptMethodCalls
 
         private (Type Type, bool IsStatic)? TypeOfChain(string value, int index)
         {
-            if (TypedValue().Match(value) is not { Success: true } typed || typed.Length != value.Length)
+            if (TypedValue().Match(value) is not { Success: true } typed)
                 return null;
             var root = typed.Groups["root"];
             var names = typed.Groups["name"].Captures.Select(name => name.Value).ToArray();
             var held = Holds(root.Value, index + root.Index, names, this);
             if (!typed.Groups["method"].Success)
                 return held;
-            if (held is not (var holder, false))
-                return null;
+
+            // A script calls no generic method, and an object may be of a type derived from the one declared; of a
+            // method's forms, those that take as many values as the call gives.
             var method = typed.Groups["method"].Value;
-            // A script calls no generic method, and the object may be of a type derived from the one declared.
-            var returns = Family(holder)
-                .SelectMany(member => member.GetMethods(Instances))
-                .Where(candidate => candidate.Name == method && !candidate.ContainsGenericParameters)
-                .Select(candidate => candidate.ReturnType)
+            var forms = (typed.Groups["call"].Value, held) switch
+            {
+                (":", (var holder, false)) => Family(holder).SelectMany(member => member.GetMethods(Instances)),
+                (".", (var type, true)) => type.GetMethods(Statics),
+                _ => [],
+            };
+            var count = Arguments(value, typed.Groups["open"].Index);
+            var returns = forms
+                .Where(form => form.Name == method && !form.ContainsGenericParameters)
+                .Where(form => count is not { } given || form.GetParameters().Length == given)
+                .Select(form => form.ReturnType)
                 .Distinct()
                 .ToArray();
             return returns is [var returned] && IsReachedByMembers(returned) ? (returned, false) : null;
         }
     }
 
-    // A name, then names joined by dots, and perhaps a method called with a colon, with its arguments.
+    // The whole of a value that is a name, then names joined by dots, and perhaps a method called with a colon, or one
+    // of a type's own with a dot, with its arguments.
     [GeneratedRegex(
-        @"(?<root>[A-Za-z_]\w*)(?:\s*\.\s*(?<name>[A-Za-z_]\w*))*(?:\s*:\s*(?<method>[A-Za-z_]\w*)\s*\((?:[^()]|\([^()]*\))*\))?"
+        @"^(?<root>[A-Za-z_]\w*)(?:\s*\.\s*(?<name>[A-Za-z_]\w*))*?(?:\s*(?<call>[.:])\s*(?<method>[A-Za-z_]\w*)\s*(?<open>\()(?:[^()]|\([^()]*\))*\))?$"
     )]
     private static partial Regex TypedValue();
 
