@@ -22,6 +22,7 @@ internal sealed partial class WindowNode
 
     private string[] _size = ["*", "*"];
     private Vector2 _anchor = LayoutRect.Centre;
+    private bool _isHung;
     private Vector2 _offset;
     private Insets _inset;
     private (string Word, Origin At)? _sizeAt;
@@ -32,6 +33,7 @@ internal sealed partial class WindowNode
             (_size, _sizeAt) = (word.Split('x'), (word, _at));
         else if (word is ['@', .. var place])
         {
+            _isHung = true;
             var parts = place.Split(':');
             if (parts.Length > 2)
                 throw Fault($"'{word}' {PlaceForm}");

@@ -89,6 +89,25 @@ internal sealed partial class WindowNode
         Place(parent);
         CheckOnScreen();
         CheckOutline();
+        CheckTextOverText(statement.WrittenAt ?? _line);
+    }
+
+    /// <summary>
+    /// A text below a text hangs at its middle, where nothing hangs it elsewhere, so that the two are drawn one over
+    /// the other: as written, but most likely a line indented a step too deep, which was meant to stand beside it.
+    /// </summary>
+    private void CheckTextOverText(Origin at)
+    {
+        if (_isHung || ValuesOf<Label>() is null || _parent?.ValuesOf<Label>() is null)
+            return;
+        _notes?.Warnings.Add(
+            (
+                at,
+                $"this text is indented below the text of line {_parent._line.Line}, and hangs at its middle, so that "
+                    + "the two are drawn one over the other: indent it as that line to stand beside it, or hang it "
+                    + "where it should go, as @r:0,0"
+            )
+        );
     }
 
     /// <summary>
