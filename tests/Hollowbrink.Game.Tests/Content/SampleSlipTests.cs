@@ -1705,6 +1705,42 @@ public sealed class SampleSlipTests : IDisposable
         Assert.All([moved, lawn], report => Assert.Empty(report.Errors.Concat(report.Warnings)));
     }
 
+    /// <summary>
+    /// A row of the squares moved off its cells, north or east, leaves the span of both as it was: told at the patch
+    /// with where the two part.
+    /// </summary>
+    [Theory]
+    [InlineData(
+        "box 2.5 .01 .5 at 3.75 .005 9.75",
+        20,
+        "2 squares lie on no cell (the first at x 2.5, z 9.5), and 5 cells have none (the first at x 2.5, z 9)"
+    )]
+    [InlineData(
+        "box 2.5 .01 .5 at 4.25 .005 9.25",
+        23,
+        "1 square lies on no cell (the first at x 5, z 9), and 1 cell has none (the first at x 2.5, z 9)"
+    )]
+    public void Ground_squares_with_a_row_moved_off_its_cells_are_warned_of_at_the_patch(
+        string moved,
+        int drawn,
+        string parted
+    )
+    {
+        var report = SampleEdit.Build(_temp.Path, Scorch, "box 2.5 .01 .5 at 3.75 .005 9.25", moved);
+
+        Assert.Empty(report.Errors);
+        var warning = Assert.Single(report.Warnings);
+        Assert.Equal(
+            (Ground, SampleEdit.LineOf(Ground, "\"at\": [3.5, 0, 8.5]")),
+            (warning.File.Replace('\\', '/')[^Ground.Length..], warning.Line)
+        );
+        Assert.StartsWith(
+            $"{Scorch} draws {drawn} squares of 0.5 over x 2 to 5.5 and z 7.5 to 10, where",
+            warning.Message
+        );
+        Assert.Contains($"where this file puts them; {parted}; change the model's squares", warning.Message);
+    }
+
     /// <summary>A graph's animation event waits for the name that the runner's animation graph gives, letter for letter.</summary>
     [Theory]
     [InlineData("ran", 14)]

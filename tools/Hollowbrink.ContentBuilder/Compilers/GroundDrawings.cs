@@ -8,8 +8,8 @@ namespace Hollowbrink.ContentBuilder;
 /// <summary>
 /// A level may draw a panel's squares with a flat model of its own beside its ground, as the yard draws its burning
 /// grass as scorched squares: the game draws the model where the model puts them, and the cells act where the ground
-/// puts them. A flat model whose squares are a panel's moved, or some of them, or those and more, was most likely
-/// left as it was when the patch changed; it is warned of at the panel, with where the model's squares are.
+/// puts them. A flat model whose squares are a panel's moved, or share most of them, was most likely left as it was
+/// when the patch changed, or changed without it; it is warned of at the panel, with where the model's squares are.
 /// </summary>
 internal static class GroundDrawings
 {
@@ -48,8 +48,9 @@ internal static class GroundDrawings
                         + $"{Span(drawn, square => square.Y, grid.m_GridSize)}, where this {cells.m_Info.m_OriginType} "
                         + $"panel's cells act on {acted.Count} over x {Span(acted, square => square.X, grid.m_GridSize)} "
                         + $"and z {Span(acted, square => square.Y, grid.m_GridSize)}: the game draws the model's "
-                        + "squares where they are, and the cells act where this file puts them; change the model's "
-                        + "squares as the patch changed"
+                        + "squares where they are, and the cells act where this file puts them"
+                        + Difference(drawn, acted, grid.m_GridSize)
+                        + "; change the model's squares as the patch changed, or the patch as the squares did"
                 );
                 break;
             }
@@ -57,18 +58,36 @@ internal static class GroundDrawings
     }
 
     /// <summary>
-    /// A model's squares that are a panel's moved, or some of them or those and more, by half or less: a lawn under
-    /// the whole level, or a path that crosses a patch, is no drawing of the patch.
+    /// A model's squares that are a panel's moved, or that share half or more of the larger of the two with them, as
+    /// some of them, those and more, or those with a row moved: a lawn under the whole level, or a path that crosses
+    /// a patch, is no drawing of the patch.
     /// </summary>
     private static bool IsLeftBehind(HashSet<Int2> drawn, HashSet<Int2> acted)
     {
-        if (drawn.IsProperSubsetOf(acted) || drawn.IsProperSupersetOf(acted))
-            return Math.Min(drawn.Count, acted.Count) * 2 >= Math.Max(drawn.Count, acted.Count);
+        if (drawn.Count(acted.Contains) * 2 >= Math.Max(drawn.Count, acted.Count))
+            return true;
         if (drawn.Count != acted.Count)
             return false;
         var (from, to) = (Corner(acted), Corner(drawn));
         var shift = new Int2(to.X - from.X, to.Y - from.Y);
         return acted.All(square => drawn.Contains(new Int2(square.X + shift.X, square.Y + shift.Y)));
+    }
+
+    /// <summary>Where the squares and the cells part, when their spans alone do not show it.</summary>
+    private static string Difference(HashSet<Int2> drawn, HashSet<Int2> acted, float gridSize)
+    {
+        var (stray, bare) = (drawn.Except(acted).ToArray(), acted.Except(drawn).ToArray());
+        if (stray.Length == 0 || bare.Length == 0)
+            return "";
+        return $"; {(stray.Length == 1 ? "1 square lies" : $"{stray.Length} squares lie")} on no cell (the first at "
+            + $"{Square(stray)}), and {(bare.Length == 1 ? "1 cell has" : $"{bare.Length} cells have")} none (the "
+            + $"first at {Square(bare)})";
+
+        string Square(Int2[] squares)
+        {
+            var first = squares.MinBy(square => (square.Y, square.X));
+            return $"x {first.X * gridSize:0.###}, z {first.Y * gridSize:0.###}";
+        }
     }
 
     private static Int2 Corner(HashSet<Int2> squares) =>
