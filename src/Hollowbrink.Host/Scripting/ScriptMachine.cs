@@ -103,6 +103,9 @@ public sealed class ScriptMachine : IDisposable
     public Type? ExposedType(string root, string name) =>
         Types.IsScope(root, name) ? null : Types.Find(root, name)?.Type;
 
+    /// <summary>The type that a script reaches as <c>root.scope.name</c> in a scope of types, or null.</summary>
+    public Type? ExposedType(string root, string scope, string name) => Types.Find(root, scope, name)?.Type;
+
     /// <summary>Whether <c>root.name</c> is a scope of types, which <see cref="ExposeScopes"/> made.</summary>
     public bool IsExposedScope(string root, string name) => Types.IsScope(root, name);
 

@@ -376,6 +376,16 @@ public sealed class UnplayableSlipTests : IDisposable
                 "option is a Window, which has no member IsOpn, so the script reads nil there; the Window's, nearest "
                     + "first: IsOpen,"
             },
+            // A lobby message misspelt in its package is nil, and the handler registered for it never hears it.
+            {
+                "GameData/Lua/main.lua",
+                "on(Game.Friend.rsp_add_black_list_ntf,",
+                "on(Game.Friend.rsp_add_blacklist_ntf,",
+                "GameData/Lua/main.lua",
+                0,
+                "Game.Friend has no type rsp_add_blacklist_ntf, so the script reads nil there; the types of Game.Friend "
+                    + "nearest to it are rsp_add_black_list_ntf,"
+            },
             // A misspelt function of the language's own libraries is nil, and the clock stands still.
             {
                 Battle,

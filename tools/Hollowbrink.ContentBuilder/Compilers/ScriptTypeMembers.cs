@@ -24,7 +24,10 @@ internal static partial class ScriptTypeMembers
             var names = chain.Groups["name"].Captures;
             var first = names[0].Value;
             if (Machine.Value.IsExposedScope(root, first))
+            {
+                CheckScoped(code, root, names, output);
                 continue;
+            }
             var line = ScriptTextIds.LineOf(code, chain.Index);
             if (Machine.Value.ExposedType(root, first) is not { } type)
             {
@@ -35,26 +38,64 @@ internal static partial class ScriptTypeMembers
                 );
                 continue;
             }
+            CheckStatics(code, type, $"{root}.{first}", names, 1, output);
+        }
+    }
 
-            // Static members and nested types, through nested types: what a member holds is known only as it runs.
-            var written = $"{root}.{first}";
-            for (var i = 1; i < names.Count; i++)
+    /// <summary>
+    /// A type in a scope of types, as a lobby message in its package <c>Game.Friend.add_friend_ntf</c>: one that the
+    /// scope does not have is nil, and a handler registered for it never hears its message.
+    /// </summary>
+    private static void CheckScoped(string code, string root, CaptureCollection names, Compilation output)
+    {
+        if (names.Count < 2)
+            return;
+        var (scope, name) = (names[0].Value, names[1].Value);
+        if (Machine.Value.ExposedType(root, scope, name) is { } type)
+        {
+            CheckStatics(code, type, $"{root}.{scope}.{name}", names, 2, output);
+            return;
+        }
+        var inScope = ScopedTypes
+            .Value.Where(other => Machine.Value.ExposedType(root, scope, other.Name) == other)
+            .Select(other => other.Name);
+        output.Error(
+            LineOf(code, names[1].Index),
+            $"{root}.{scope} has no type {name}, so the script reads nil there; the types of {root}.{scope} nearest "
+                + $"to it are {Wording.NearestFirst(name, inScope)}"
+        );
+    }
+
+    private static readonly Lazy<Type[]> ScopedTypes = new(() =>
+        [.. typeof(Protocol.Codec.MessageAttribute).Assembly.GetTypes().Where(type => type.IsPublic)]
+    );
+
+    /// <summary>Static members and nested types, through nested types: what a member holds is known only as it runs.</summary>
+    private static void CheckStatics(
+        string code,
+        Type type,
+        string written,
+        CaptureCollection names,
+        int from,
+        Compilation output
+    )
+    {
+        for (var i = from; i < names.Count; i++)
+        {
+            var name = names[i].Value;
+            if (type.GetNestedType(name) is { } nested)
             {
-                var name = names[i].Value;
-                if (type.GetNestedType(name) is { } nested)
-                {
-                    (type, written) = (nested, $"{written}.{name}");
-                    continue;
-                }
-                if (name.StartsWith("op_", StringComparison.Ordinal) || type.GetMember(name, Statics) is [_, ..])
-                    break;
-                output.Error(
-                    LineOf(code, names[i].Index),
-                    $"{written} has no static member or type {name}, so the script reads nil there; of its own, "
-                        + $"nearest first: {Wording.NearestFirst(name, MembersOf(type))}"
-                );
-                break;
+                (type, written) = (nested, $"{written}.{name}");
+                continue;
             }
+            if (name.StartsWith("op_", StringComparison.Ordinal) || type.GetMember(name, Statics) is [_, ..])
+                return;
+            output.Error(
+                LineOf(code, names[i].Index),
+                $"{written} has no static member or type {name}, so the script reads nil there; of its own, "
+                    + $"nearest first: {Wording.NearestFirst(name, MembersOf(type))}"
+            );
+            return;
         }
     }
 
