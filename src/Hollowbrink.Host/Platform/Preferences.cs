@@ -9,7 +9,7 @@ namespace Hollowbrink.Host.Platform;
 /// <remarks>Numbers are kept in one form, whatever the culture: a point for decimals, and the shortest text that reads back as the same value.</remarks>
 public static class Preferences
 {
-    private const string FileName = "preferences.json";
+    public const string FileName = "preferences.json";
     private const string SetAsideEnding = ".corrupt";
 
     /// <summary>How many faults of a broken file its note names; a file broken throughout needs no more.</summary>
@@ -27,6 +27,7 @@ public static class Preferences
     private static Dictionary<string, string> s_values = [];
     private static List<string> s_notes = [];
     private static Dictionary<string, string> s_leftOut = [];
+    private static HashSet<string> s_givenTwice = [];
     private static bool s_hasChanges;
 
     // Values put in place of stored ones that could not be used, which the file on disk does not hold yet.
@@ -65,6 +66,15 @@ public static class Preferences
     /// with what it held. Whoever reads a name tells it: the settings by the label that they show.
     /// </summary>
     public static IReadOnlyDictionary<string, string> LeftOut => s_leftOut;
+
+    /// <summary>
+    /// The names that a file read whole gives more than once, of which the last counts. Whoever reads a name tells
+    /// it: the settings by the label that they show. A broken file's note tells them by their lines.
+    /// </summary>
+    public static IReadOnlySet<string> GivenTwice => s_givenTwice;
+
+    /// <summary>Whether the file last loaded was broken as a whole, so that its note told what it lost by lines.</summary>
+    public static bool WasSalvaged => s_wasSalvaged;
 
     public static string GetString(string key, string fallback = "") => s_values.GetValueOrDefault(key, fallback);
 
@@ -198,7 +208,7 @@ public static class Preferences
             PreferencesFault.None,
             null
         );
-        (s_replaced, s_leftOut) = ([], []);
+        (s_replaced, s_leftOut, s_givenTwice) = ([], [], []);
         if (Directory.Exists(FilePath))
         {
             // A folder of the player's own is no file to set aside. The note tells too that saves will fail.
@@ -252,7 +262,7 @@ public static class Preferences
         }
         catch (Exception exception) when (exception is JsonException or InvalidOperationException)
         {
-            (s_values, s_notes, s_leftOut) = ([], [], []);
+            (s_values, s_notes, s_leftOut, s_givenTwice) = ([], [], [], []);
             Salvage(text);
         }
     }
@@ -287,12 +297,17 @@ public static class Preferences
             return;
         }
         s_wasSalvaged = true;
-        var (pairs, faults) = PreferencesSalvage.Read(text);
+        var (pairs, faults, leftOut) = PreferencesSalvage.Read(text);
         foreach (var (name, value, line) in pairs)
         {
             if (s_values.ContainsKey(name))
                 faults.Add($"line {line}: a name given earlier is given again; the last is kept");
             s_values[name] = value;
+        }
+        foreach (var (name, held) in leftOut)
+        {
+            if (!s_values.ContainsKey(name))
+                s_leftOut[name] = held;
         }
         // What is kept reaches a fresh file at the next save; the one set aside stays as it was.
         s_hasChanges = s_values.Count > 0;
@@ -400,7 +415,7 @@ public static class Preferences
         };
         // Given twice, the last counts, also when it holds no value.
         if (s_values.ContainsKey(entry.Name) | s_leftOut.Remove(entry.Name))
-            s_notes.Add($"The preference {HostLog.Quote(entry.Name)} is given twice in {FileName}; the last is kept.");
+            s_givenTwice.Add(entry.Name);
         if (text is not null)
         {
             s_values[entry.Name] = text;

@@ -20,6 +20,7 @@ internal sealed class PreferencesSalvage
 
     private readonly byte[] m_text;
     private readonly List<string> m_faults = [];
+    private readonly List<(string Name, string Held)> m_leftOut = [];
     private int m_at;
     private int m_line = 1;
 
@@ -29,11 +30,19 @@ internal sealed class PreferencesSalvage
     private PreferencesSalvage(byte[] text) => m_text = text;
 
     /// <summary>The pairs, in file order, and what was wrong where, in a player's words.</summary>
-    public static (List<(string Name, string Value, int Line)> Pairs, List<string> Faults) Read(byte[] text)
+    /// <returns>
+    /// The pairs read; the faults, each by its line; and the names whose value was left out, each with what it held,
+    /// for whoever reads a name to tell it by the words that it shows.
+    /// </returns>
+    public static (
+        List<(string Name, string Value, int Line)> Pairs,
+        List<string> Faults,
+        List<(string Name, string Held)> LeftOut
+    ) Read(byte[] text)
     {
         var salvage = new PreferencesSalvage(text);
         var pairs = salvage.ReadOuter();
-        return (pairs, salvage.m_faults);
+        return (pairs, salvage.m_faults, salvage.m_leftOut);
     }
 
     private enum Kind
@@ -134,12 +143,14 @@ internal sealed class PreferencesSalvage
                 break;
             case Kind.Text:
                 Fault(value.Line, "a value holds a byte that is no UTF-8 text; it is left out");
+                m_leftOut.Add((name, "a text with a byte that is no UTF-8 text"));
                 break;
             case Kind.Word when Word(value) is "true" or "false" || IsNumber(value):
                 pairs.Add((name, Word(value), value.Line));
                 break;
             case Kind.Word when Word(value) is "null":
                 Fault(value.Line, "a name holds null, not a value; it is left out");
+                m_leftOut.Add((name, "null"));
                 break;
             case Kind.Open:
                 // A list or a set of values is no setting's value: it is left out, as a readable file leaves it.
@@ -147,6 +158,7 @@ internal sealed class PreferencesSalvage
                     value.Line,
                     $"a name holds {(value.IsList ? "a list" : "a set of values")}, not a value; it is left out"
                 );
+                m_leftOut.Add((name, value.IsList ? "a list" : "a set of values"));
                 SkipNested(value);
                 break;
             case Kind.Word when value.IsCut:

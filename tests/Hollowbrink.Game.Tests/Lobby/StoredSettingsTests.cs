@@ -213,18 +213,18 @@ public sealed class StoredSettingsTests
     }
 
     /// <summary>
-    /// What the reading of the file as a whole found is told before anything else in the run's own log, and the
-    /// values that it could not keep once the settings' labels are known. Each is said once in the log and once on
-    /// the console. The log file starts with its byte-order mark, and then at once with the first of them.
+    /// The values that the file could not keep, and the names that it gives twice, are told once the settings' labels
+    /// are known: a setting's by its label, another's in the words of the file. Each is said once in the log and once
+    /// on the console. The log file starts with its byte-order mark.
     /// </summary>
     [Fact]
-    public void Each_value_that_the_file_could_not_keep_is_said_once_after_what_the_file_as_a_whole_is_told()
+    public void Each_value_that_the_file_could_not_keep_and_each_name_given_twice_is_said_once()
     {
         using var data = new TempFolder();
         File.WriteAllText(
             Path.Combine(data.Path, "preferences.json"),
             $$"""
-            { "{{Language}}": "2", "{{Language}}": "2", "{{BackGroundMusicVol}}": ["0.2"], "SomeScriptValue": null }
+            { "{{Language}}": "2", "{{Language}}": "2", "{{BackGroundMusicVol}}": ["0.2"], "SomeScriptValue": null, "Count": 1, "Count": 2 }
             """
         );
         FreshWorld.Run(
@@ -242,14 +242,14 @@ public sealed class StoredSettingsTests
                 );
                 Assert.Equal("\uFEFF["u8.ToArray(), log[..4]);
                 var lines = Encoding.UTF8.GetString(log[3..]).Split('\n');
-                var first = $"The preference \"{Language}\" is given twice in preferences.json; the last is kept.";
-                Assert.EndsWith(first, lines[0]);
                 string[] told =
                 [
-                    first,
+                    $"The stored setting \"{Language}\" (Language) is given twice in preferences.json; the last counts, "
+                        + "and it shows as ENGLISH.",
                     $"The stored setting \"{BackGroundMusicVol}\" (Music) is a list, which it cannot be; it shows as 50, "
                         + "as on a first launch.",
                     "The preference \"SomeScriptValue\" holds null, not a value; it is left out.",
+                    "The preference \"Count\" is given twice in preferences.json; the last is kept.",
                 ];
                 Assert.All(told, line => Assert.Single(lines, logged => logged.EndsWith(line)));
                 Assert.All(told, line => Assert.Single(console.ToString().Split('\n'), echoed => echoed == line));
@@ -346,6 +346,19 @@ public sealed class StoredSettingsTests
         "\"0.5\\n[05:00:00.000 e] fake\\r\\u001b[1A\\u2028\"",
         "(Effects) is \"0.5\\n[05:00:00.000 e] fake\\r\\u001b[1A\\u2028\", which it cannot be; it shows as 50,"
     )]
+    // A byte that is no UTF-8 text (written here as \u0001) breaks the file, whose note tells it by its line alone.
+    [InlineData(
+        "en_US.UTF-8",
+        MouseAcc,
+        "\"0.\u00015\"",
+        "(Mouse acceleration) is a text with a byte that is no UTF-8 text, which it cannot be; it shows as 50,"
+    )]
+    [InlineData(
+        "zh_CN.UTF-8",
+        BackGroundMusicVol,
+        $"\"0.3\", \"{BackGroundMusicVol}\": 0.4",
+        "(Music) is given twice in preferences.json; the last counts, and it shows as 40."
+    )]
     public void A_refused_stored_value_is_logged_by_its_key_its_English_label_and_the_value_that_the_settings_show(
         string locale,
         string key,
@@ -354,7 +367,11 @@ public sealed class StoredSettingsTests
     )
     {
         using var data = new TempFolder();
-        File.WriteAllText(Path.Combine(data.Path, "preferences.json"), $$"""{ "{{key}}": {{written}} }""");
+        var text = Encoding.UTF8.GetBytes($$"""{ "{{key}}": {{written}} }""");
+        File.WriteAllBytes(
+            Path.Combine(data.Path, "preferences.json"),
+            [.. text.Select(symbol => symbol == 1 ? (byte)0xFF : symbol)]
+        );
         FreshWorld.Run(
             world =>
             {

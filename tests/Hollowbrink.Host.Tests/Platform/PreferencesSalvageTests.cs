@@ -21,7 +21,7 @@ public class PreferencesSalvageTests
     {
         var text = Whole[..(Whole.IndexOf("\"lang\"", StringComparison.Ordinal))] + cutLine;
 
-        var (pairs, faults) = PreferencesSalvage.Read(Encoding.UTF8.GetBytes(text));
+        var (pairs, faults, _) = PreferencesSalvage.Read(Encoding.UTF8.GetBytes(text));
 
         Assert.Equal([fault], faults);
         Assert.Equal(kept, string.Join(" ", pairs.Select(pair => pair.Name)));
@@ -32,7 +32,7 @@ public class PreferencesSalvageTests
     {
         var text = "{\n  \"sens\": \"0.9\",\n  \"music\": [1, ";
 
-        var (pairs, faults) = PreferencesSalvage.Read(Encoding.UTF8.GetBytes(text));
+        var (pairs, faults, _) = PreferencesSalvage.Read(Encoding.UTF8.GetBytes(text));
 
         Assert.Equal(
             [

@@ -36,7 +36,8 @@ public class StorageTests
 
     /// <summary>
     /// A value of another kind than text is read as its text where it has one, and left out alone where it has none,
-    /// kept with what it held for whoever reads its name to tell. A name given twice is noted once, the last counting.
+    /// kept with what it held for whoever reads its name to tell. A name given twice is kept for its reader to tell
+    /// too, the last counting.
     /// </summary>
     [Fact]
     public void Preferences_keep_every_readable_value_when_one_is_of_another_kind() =>
@@ -73,11 +74,8 @@ public class StorageTests
                 [("box", "a set of values"), ("late", "a list"), ("list", "a list"), ("none", "null")],
                 Preferences.LeftOut.Select(entry => (entry.Key, entry.Value)).Order()
             );
-            var notes = Preferences.TakeNotes();
-            Assert.Equal(2, notes.Count);
-            Assert.All(["twice", "late"], key =>
-                Assert.Single(notes, note => note.Contains($"\"{key}\" is given twice"))
-            );
+            // So are those given twice: the file as a whole has nothing to be told.
+            Assert.Equal(["late", "twice"], Preferences.GivenTwice.Order());
             Assert.Empty(Preferences.TakeNotes());
             Assert.False(File.Exists(file + ".corrupt"));
         });

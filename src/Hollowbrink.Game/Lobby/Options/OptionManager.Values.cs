@@ -32,6 +32,11 @@ public sealed partial class OptionManager
     // Stored values refused and not logged yet: the labels' texts that the log names them by arrive with the tables.
     private readonly List<(string Key, string Stored, float Fresh)> _untoldRefusals = [];
 
+    // The settings that the file gives twice which have been told, and those whose lines wait for the labels, each
+    // with the value that it shows.
+    private readonly HashSet<string> _twiceTold = [];
+    private readonly List<(string Key, float Shown)> _untoldTwice = [];
+
     // Whether the stored keys that are near a setting's but no setting's have been told.
     private bool _strayKeysTold;
 
@@ -140,8 +145,19 @@ public sealed partial class OptionManager
         return option.Value() = ReadStored(label, option.ResetDefault, option.IsValue);
     }
 
-    /// <summary>A stored value that the setting cannot have is logged, once, and reads as a first launch's.</summary>
+    /// <summary>
+    /// A stored value that the setting cannot have is logged, once, and reads as a first launch's. A setting that the
+    /// file gives twice is logged once too, with what it shows.
+    /// </summary>
     private float ReadStored(string key, float fresh, Func<float, bool> isValue)
+    {
+        var value = ReadStoredValue(key, fresh, isValue);
+        if (Preferences.GivenTwice.Contains(key) && _twiceTold.Add(key))
+            TellGivenTwice(key, value);
+        return value;
+    }
+
+    private float ReadStoredValue(string key, float fresh, Func<float, bool> isValue)
     {
         if (!Preferences.Has(key) && !Preferences.LeftOut.ContainsKey(key))
             return fresh;
@@ -168,11 +184,14 @@ public sealed partial class OptionManager
     /// </summary>
     public override void Tick(TimeInfo time)
     {
-        if (_untoldRefusals.Count == 0 && _strayKeysTold || !HaveLabels)
+        if (_untoldRefusals.Count == 0 && _untoldTwice.Count == 0 && _strayKeysTold || !HaveLabels)
             return;
         foreach (var (key, stored, fresh) in _untoldRefusals)
             TellRefused(key, stored, fresh);
         _untoldRefusals.Clear();
+        foreach (var (key, shown) in _untoldTwice)
+            TellGivenTwice(key, shown);
+        _untoldTwice.Clear();
         if (!_strayKeysTold)
         {
             TellLeftOutOthers();
@@ -193,13 +212,36 @@ public sealed partial class OptionManager
             );
     }
 
-    /// <summary>A stored name that held no value and that no setting reads, told as a script's value would be.</summary>
+    private void TellGivenTwice(string key, float shown)
+    {
+        if (!HaveLabels)
+            _untoldTwice.Add((key, shown));
+        else
+            Debug.LogWarning(
+                $"The stored setting {Named(key)} is given twice in {Preferences.FileName}; the last counts, and it "
+                    + $"shows as {Shown(key, shown)}."
+            );
+    }
+
+    /// <summary>
+    /// The stored names that no setting reads and that held no value or were given twice, told as a script's value
+    /// would be. A broken file's note has told them already, by their lines.
+    /// </summary>
     private void TellLeftOutOthers()
     {
+        if (Preferences.WasSalvaged)
+            return;
         foreach (var (name, held) in Preferences.LeftOut)
         {
             if (!IsSettingKey(name) && !Preferences.Has(name))
                 Debug.LogWarning($"The preference {HostLog.Quote(name)} holds {held}, not a value; it is left out.");
+        }
+        foreach (var name in Preferences.GivenTwice)
+        {
+            if (!IsSettingKey(name))
+                Debug.LogWarning(
+                    $"The preference {HostLog.Quote(name)} is given twice in {Preferences.FileName}; the last is kept."
+                );
         }
     }
 
