@@ -15,6 +15,7 @@ public sealed class UnplayableSlipTests : IDisposable
     private const string Windows = "GameData/UIPrefab/Windows.rows";
     private const string Rooms = "GameData/Level/Yard/Yard.rows";
     private const string BattleTexts = "GameData/Lua/UI/View_FightUI_New.rows";
+    private const string Lobby = "GameData/Config/Lobby.rows";
 
     /// <summary>A source, a text in it and what it becomes; then the error's file, line (0: the changed text's) and words.</summary>
     public static TheoryData<string, string, string, string, int, string> Slips =>
@@ -98,6 +99,60 @@ public sealed class UnplayableSlipTests : IDisposable
                 SampleEdit.LineOf("GameData/Model/Crate/Crate.rows", "Position = 0;-0.5;0.65") + 2,
                 "OffsetInfo has no column name besides its key, and HeapUpMax below it is no column of OffsetInfo, but "
                     + "SceneMonster has both: is the heading of a row of it, as [SceneMonster <key>], missing above"
+            },
+            // So where a row of the same table follows, or a row or a grid follows a grid, or a grid follows a row:
+            // once, where the lost section begins.
+            {
+                Lobby,
+                "[SkillDisplay 101002]\n",
+                "",
+                Lobby,
+                0,
+                "Name is given twice, first on line 36, and so are Type, Desc, Icon below it: is the heading of another "
+                    + "row of SkillDisplay, as [SkillDisplay <key>], missing above this line?"
+            },
+            {
+                "GameData/Config/Cards.rows",
+                "[CardDraw 1001]\n",
+                "",
+                "GameData/Config/Cards.rows",
+                0,
+                "Name is set here as in a row of its own, where the lines above are rows of a grid of CardGroupInfo: is "
+                    + "the heading of a row of CardDraw, as [CardDraw <key>], missing above this line?"
+            },
+            {
+                Tuning,
+                "[Global]\nID, Key,                           int_val\n20,",
+                "ID, Key,                           int_val\n20,",
+                Tuning,
+                SampleEdit.LineOf(Tuning, "20, FriendStruggleNum") - 2,
+                "this line names the columns of a grid of Global, where no grid begins: is its heading, as [Global], "
+                    + "missing above this line? The lines down to the next heading are passed over"
+            },
+            {
+                Lobby,
+                "runs.\n[Global]\n",
+                "runs.\n",
+                Lobby,
+                SampleEdit.LineOf(Lobby, "4001, LOBBY_FLOW_NAME") - 2,
+                "this line names the columns of a grid of Global, where no grid begins"
+            },
+            // Nor again by the texts or the seasons that the lines passed over leave missing elsewhere.
+            {
+                Windows,
+                "[Language_UI]\nid, zhCN, enUS\n107101",
+                "id, zhCN, enUS\n107101",
+                Windows,
+                SampleEdit.LineOf(Windows, "107101, 开, On") - 2,
+                "this line names the columns of a grid of Language or Language_UI, where no grid begins"
+            },
+            {
+                "GameData/Config/Season.rows",
+                "[BattlePass]\nID, Num",
+                "ID, Num",
+                "GameData/Config/Season.rows",
+                0,
+                "this line stands before any heading"
             },
             // A file of texts with a line that does not read is told there, and not again at the script that reads
             // the text that the line may have given.

@@ -41,11 +41,9 @@ internal static partial class ScriptTextIds
         {
             foreach (var (id, line) in numbers.Where(number => number.Id < LeastId * 10).DistinctBy(n => n.Id / Block))
             {
-                if (
-                    texts.Keys.Any(key => key / Block == id / Block)
-                    || output.HasErrorAt(line)
-                    || unread.Contains(Path.ChangeExtension(script.Path, ".rows"))
-                )
+                // A file of rows that does not read may hold them in the lines that its slip passes over, as those
+                // under a lost heading: that slip is told where it is.
+                if (texts.Keys.Any(key => key / Block == id / Block) || output.HasErrorAt(line) || unread.Count > 0)
                     continue;
                 var first = id / Block * Block;
                 output.Error(

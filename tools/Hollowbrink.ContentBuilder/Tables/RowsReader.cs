@@ -147,8 +147,11 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
     {
         if (line.Text.Split('=', 2, StringSplitOptions.TrimEntries) is not [var column, var value])
         {
-            fail(line.Line, "expected \"column = value\"");
             row.CellsUnread = true;
+            if (GridNamed(line.Text) is { } grid)
+                PassOver(line, grid);
+            else
+                fail(line.Line, "expected \"column = value\"");
             return;
         }
 
@@ -168,17 +171,15 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
         }
         else if (_given.TryGetValue(index, out var first))
         {
-            if (HeadingLostAbove(row.Table, column, line.Line) is not { } lost)
+            if ((HeadingLostAbove(row.Table, column, line.Line) ?? RowLostAbove(row.Table, line.Line)) is not { } lost)
             {
                 fail(line.Line, $"{column} is given twice, first on line {first}; give it once");
                 return;
             }
-            // A column given again where another table's heading was lost starts that row: the fault is told here,
-            // once, and not again at the first line that its row alone has.
-            fail(line.Line, $"{column} is given twice, first on line {first}, and {lost}");
+            // A column given again where a row's heading was lost starts that row: the fault is told here, once, and
+            // not again at each line that follows.
             row.CellsUnread = true;
-            EndGrid();
-            (_table, _row, _header, _skipping) = (null, null, null, true);
+            PassOver(line, $"{column} is given twice, first on line {first}, and {lost}");
         }
         else
         {
@@ -196,6 +197,11 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
             fail(line.Line, "cells are separated by commas, not by tabs");
             if (_header is null)
                 (_table, _skipping) = (null, true);
+            return;
+        }
+        if (_header is not null && GridLost(table, cells, line.Line) is { } lost)
+        {
+            PassOver(line, lost);
             return;
         }
         if (_header is null)
@@ -437,21 +443,85 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
     }
 
     /// <summary>
+    /// What to tell of a column given twice where the lines below it give more of the row's columns again: the heading
+    /// of another row of the same table is most likely lost above it. Null where none is given again.
+    /// </summary>
+    private string? RowLostAbove(TableFile table, int line)
+    {
+        string[] again =
+        [
+            .. ColumnsBelow(line)
+                .Skip(1)
+                .Where(name => ColumnOf(table, name) is >= 0 and var index && _given.ContainsKey(index))
+                .Distinct(),
+        ];
+        return again.Length == 0
+            ? null
+            : $"so {(again.Length == 1 ? "is" : "are")} {string.Join(", ", again)} below it: is the heading of "
+                + $"another row of {table.Name}, as [{table.Name} <key>], missing above this line? The lines down to "
+                + "the next heading are passed over";
+    }
+
+    /// <summary>
+    /// What to tell of a line among a grid's rows that starts another section whose heading was lost: the names of a
+    /// grid's columns, or a row's "column = value". Null for a line that may be a row of the grid.
+    /// </summary>
+    private string? GridLost(TableFile table, string[] cells, int line)
+    {
+        if (GridNamed(string.Join(',', cells)) is { } grid)
+            return grid;
+        if (cells is not [var only] || only.Split('=', 2, StringSplitOptions.TrimEntries) is not [var column, _])
+            return null;
+        var tables = TablesWith(column, ColumnsBelow(line));
+        return tables is null
+            ? null
+            : $"{column} is set here as in a row of its own, where the lines above are rows of a grid of {table.Name}: "
+                + $"is the heading of a row of {Named(tables)}, as [{tables[0]} <key>], missing above this line? The "
+                + "lines down to the next heading are passed over";
+    }
+
+    /// <summary>
+    /// What to tell of a line that names the columns of a grid where none begins: the heading above it is most likely
+    /// lost. Null for a line that names no table's columns.
+    /// </summary>
+    private static string? GridNamed(string text)
+    {
+        var names = text.Split(',', StringSplitOptions.TrimEntries);
+        if (names.Length < 2)
+            return null;
+        string[] tables =
+        [
+            .. Tables
+                .Values.Where(table =>
+                    table.Columns[0] == names[0] && names.Skip(1).All(name => ColumnOf(table, name) != Refused)
+                )
+                .Select(table => table.Name)
+                .Order(),
+        ];
+        return tables.Length == 0
+            ? null
+            : $"this line names the columns of a grid of {Named(tables)}, where no grid begins: is its heading, as "
+                + $"[{tables[0]}], missing above this line? The lines down to the next heading are passed over";
+    }
+
+    /// <summary>
     /// The tables other than this one that have the column, those with the most of the columns below first; null for
     /// a column of none, or one near a column of this one.
     /// </summary>
-    private static string[]? TablesHaving(TableFile table, string column, string[] below)
-    {
-        if (column == "" || Spelling.Nearest(column, ColumnsOf(table), MostEdits).Any())
-            return null;
-        return Tables
-            .Values.Where(other => other != table && ColumnsOf(other).Contains(column))
-            .GroupBy(other => below.Count(ColumnsOf(other).Contains))
+    private static string[]? TablesHaving(TableFile table, string column, string[] below) =>
+        column == "" || Spelling.Nearest(column, ColumnsOf(table), MostEdits).Any()
+            ? null
+            : TablesWith(column, below, table);
+
+    /// <summary>The tables but one that have the column, those with the most of the columns below first; null for none.</summary>
+    private static string[]? TablesWith(string column, string[] below, TableFile? other = null) =>
+        Tables
+            .Values.Where(table => table != other && ColumnsOf(table).Contains(column))
+            .GroupBy(table => below.Count(ColumnsOf(table).Contains))
             .MaxBy(group => group.Key)
-            ?.Select(other => other.Name)
+            ?.Select(table => table.Name)
             .Order()
             .ToArray();
-    }
 
     private static string Named(string[] tables) =>
         string.Join(" or ", tables.Take(3)) + (tables.Length > 3 ? " or another" : "");

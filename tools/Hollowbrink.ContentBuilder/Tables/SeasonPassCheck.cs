@@ -30,9 +30,10 @@ internal static class SeasonPassCheck
 
         var seasons = RowsOf(output, "BattlePass").ToArray();
         // A season's number that is refused, or a season whose cells could not be read, is no number to miss: its
-        // own error tells it.
+        // own error tells it. So are the seasons of lines that a file's slip passes over, as those under a lost heading.
         if (
-            Array.Exists(seasons, season =>
+            !Array.TrueForAll(output.ReadAll(RowsReader.Pattern), RowsReader.ReadsWhole)
+            || Array.Exists(seasons, season =>
                 season.CellsUnread
                 || Cell(season, nameof(DB_BattlePass.Num)) is { Text.Length: > 0 } num && !int.TryParse(num.Text, out _)
             )
