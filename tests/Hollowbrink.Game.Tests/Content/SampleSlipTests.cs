@@ -1706,6 +1706,26 @@ public sealed class SampleSlipTests : IDisposable
     }
 
     /// <summary>
+    /// Squares that draw the fire's cells exactly draw the fire, though a puddle listed before it covers it and more:
+    /// only the overlap of the two panels is told.
+    /// </summary>
+    [Fact]
+    public void Ground_squares_that_draw_their_patch_exactly_are_not_told_of_at_a_panel_that_covers_it()
+    {
+        var report = SampleEdit.Build(
+            _temp.Path,
+            Ground,
+            "    { \"element\": \"Fire\"",
+            "    { \"element\": \"Water\", \"patches\": [{ \"at\": [3.5, 0, 8.5], \"size\": [3.5, 3], \"round\": true }] },\n"
+                + "    { \"element\": \"Fire\""
+        );
+
+        Assert.Empty(report.Errors);
+        var warning = Assert.Single(report.Warnings);
+        Assert.StartsWith("this Fire panel has a cell at x 3.5, z 8.5, where the Water panel", warning.Message);
+    }
+
+    /// <summary>
     /// A row of the squares moved off its cells, north or east, leaves the span of both as it was: told at the patch
     /// with where the two part.
     /// </summary>

@@ -29,16 +29,20 @@ internal static class GroundDrawings
         {
             if (Offset(model, placings) is not { } offset || Boxes(model) is not [_, ..] boxes)
                 continue;
+            var drawn = Drawn(boxes, offset, grid.m_GridSize);
+            bool IsFlatOn(ElementalPanelData cells) =>
+                boxes.TrueForAll(box =>
+                    MathF.Abs(box.Centre.Y + offset.Y - (cells.m_Grids.FirstOrDefault()?.m_Height ?? 0)) <= Flat
+                );
+            // A model that draws one panel's squares exactly draws that panel, however much another one overlaps it.
+            if (grid.m_ElementalPanelDatas.Any(cells => IsFlatOn(cells) && drawn.SetEquals(Acted(cells))))
+                continue;
             for (var i = 0; i < panels.Count; i++)
             {
                 var cells = grid.m_ElementalPanelDatas[i];
-                var height = cells.m_Grids.FirstOrDefault()?.m_Height ?? 0;
-                if (!boxes.TrueForAll(box => MathF.Abs(box.Centre.Y + offset.Y - height) <= Flat))
+                if (!IsFlatOn(cells))
                     continue;
                 var acted = Acted(cells);
-                var drawn = Drawn(boxes, offset, grid.m_GridSize);
-                if (drawn.SetEquals(acted))
-                    break;
                 if (!IsLeftBehind(drawn, acted))
                     continue;
                 output.Warn(
