@@ -172,6 +172,18 @@ public sealed class ScriptCompilerTests
         2,
         "advanced is a SceneNode, which has no method SetActve"
     )]
+    // A field of a table of the script's own, which is read only by its fields' names.
+    [InlineData(
+        "local ui = { states = Game.Room.State }\nfunction Tick()\n  return ui.states.Runing\nend",
+        3,
+        "ui.states is the type State, which has no static member or type Runing"
+    )]
+    [InlineData(
+        "local ui = {}\nfunction InitComponent()\n  ui.holding = self:Find(\"Holding\")\nend\n"
+            + "function Tick()\n  ui.holding:SetActve(true)\nend",
+        6,
+        "ui.holding is a SceneNode, which has no method SetActve"
+    )]
     public void A_member_that_a_value_of_a_known_type_lacks_is_refused_at_its_line(
         string text,
         int line,
@@ -213,6 +225,17 @@ public sealed class ScriptCompilerTests
     )]
     [InlineData("local room = Game.qkGlobalDatabase.GameActorManager.MainChar.m_CurRoom or {}\nreturn room.anything")]
     [InlineData("local label = Game.LuaTools.Find(pawnling, \"Label\", \"Label\")\nreturn label.anything")]
+    // A table handed on, given a field of another kind, indexed otherwise, or called on; a field never given.
+    [InlineData(
+        "local ui = { states = Game.Room.State }\nlocal function f(t) t.states = {} end\nf(ui)\nreturn ui.states.Anything"
+    )]
+    [InlineData("local ui = { states = Game.Room.State }\nui.states = {}\nreturn ui.states.Anything")]
+    [InlineData("local ui = { states = Game.Room.State }\nui[next({})] = {}\nreturn ui.states.Anything")]
+    [InlineData(
+        "local ui = { states = Game.Room.State }\nfunction ui:reset() self.states = {} end\nui:reset()\n"
+            + "return ui.states.Anything"
+    )]
+    [InlineData("local ui = {}\nreturn ui.anything")]
     public void A_member_read_on_a_value_known_only_as_the_script_runs_builds(string text)
     {
         var report = Build(Encoding.UTF8.GetBytes(text));

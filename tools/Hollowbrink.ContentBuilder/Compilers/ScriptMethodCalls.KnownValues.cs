@@ -19,6 +19,19 @@ internal static partial class ScriptMethodCalls
         /// <summary>What the name written at the index holds, or null where that is known only as it runs.</summary>
         public (Type Type, bool IsStatic)? At(int index) => scopes.At(index) is { } binding ? Of(binding) : null;
 
+        /// <summary>
+        /// What a field of a table of the script's own holds, where the name written at the index is that table, given
+        /// only tables that it writes out, and read only by its fields' names: handed on, it may be given anything.
+        /// </summary>
+        public (Type Type, bool IsStatic)? Field(int index, string name) =>
+            scopes.At(index) is { IsGlobal: false, IsGivenOtherwise: false, HasOtherKeys: false, Functions: [] } table
+            && table.Values is [_, ..]
+            && table.Values.All(value => value.Text.StartsWith('{'))
+            && table.Fields.TryGetValue(name, out var field)
+            && scopes.IsReadByFieldsAlone(table)
+                ? Of(field)
+                : null;
+
         /// <summary>Whether a <c>Game</c> or <c>Host</c> written at the index is the root of the exposed types.</summary>
         public bool IsGameRoot(string root, int index) =>
             root is "Game" or "Host" && scopes.At(index) is { IsGlobal: true, Values: [], IsGivenOtherwise: false };

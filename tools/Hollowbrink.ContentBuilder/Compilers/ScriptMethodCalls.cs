@@ -152,6 +152,8 @@ internal static partial class ScriptMethodCalls
         (Type Type, bool IsStatic)? held;
         if (values.At(root.Index) is { } known)
             held = known;
+        else if (values.Field(root.Index, names[0].Value) is { } field)
+            (held, first) = (field, 1);
         else if (
             values.IsGameRoot(root.Value, root.Index)
             && !Machine.Value.IsExposedScope(root.Value, names[0].Value)
@@ -302,6 +304,8 @@ internal static partial class ScriptMethodCalls
         (Type Type, bool IsStatic)? held;
         if (values.At(index) is { } known)
             held = known;
+        else if (names.Count > 0 && values.Field(index, names[0]) is { } field)
+            (held, next) = (field, 1);
         else if (
             values.IsGameRoot(root, index)
             && names.Count > 0

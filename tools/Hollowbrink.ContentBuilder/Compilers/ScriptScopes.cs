@@ -192,7 +192,10 @@ internal sealed partial class ScriptScopes
         while (k >= 0)
         {
             var start = TargetStart(k);
-            targets.Insert(0, start == k && _tokens[k].IsName ? _read.GetValueOrDefault(_tokens[k].Index) : null);
+            if (start == k - 2 && _tokens[start].IsName && _tokens[k - 1].Text == ".")
+                targets.Insert(0, FieldOf(start));
+            else
+                targets.Insert(0, start == k && _tokens[k].IsName ? _read.GetValueOrDefault(_tokens[k].Index) : null);
             if (start == k && _tokens[k].IsName && _read.GetValueOrDefault(_tokens[k].Index) is { } named)
                 named.Uses.Remove(_tokens[k].Index);
             if (start < 1 || _tokens[start - 1].Text != ",")
@@ -202,6 +205,10 @@ internal sealed partial class ScriptScopes
         Give(targets, i + 1, ExpressionEnd(i + 1));
         return i;
     }
+
+    /// <summary>The field <c>t.f</c> that begins at the token, as a name that the script gives values to.</summary>
+    private Binding? FieldOf(int table) =>
+        _read.GetValueOrDefault(_tokens[table].Index) is { } owner ? owner.Field(_tokens[table + 2].Text) : null;
 
     /// <summary>Where the target that ends at the token begins: a name, then members, indexes and calls.</summary>
     private int TargetStart(int k)
@@ -241,40 +248,72 @@ internal sealed partial class ScriptScopes
     /// </summary>
     private void Give(IReadOnlyList<Binding?> names, int start, int end)
     {
-        var values = Values(start, end);
-        var isOpen = values is [.., var last] && (last.Text.EndsWith(')') || last.Text == "...");
+        var values = Values(start, end, ",");
+        var isOpen = values is [.., var (last, _, _)] && (last.Text.EndsWith(')') || last.Text == "...");
         for (var n = 0; n < names.Count; n++)
         {
             if (names[n] is not { } name)
                 continue;
-            if (n < values.Count && values[n].Text != "nil")
-                name.Values.Add(values[n]);
+            if (n < values.Count && values[n].Value.Text != "nil")
+            {
+                name.Values.Add(values[n].Value);
+                if (_tokens[values[n].First].Text == "{" && Opening(values[n].Last) == values[n].First)
+                    GiveFields(name, values[n].First + 1, values[n].Last);
+            }
             else if (n >= values.Count && isOpen)
                 name.IsGivenOtherwise = true;
         }
     }
 
-    /// <summary>The values between the tokens, split at the commas outside brackets and functions.</summary>
-    private List<Given> Values(int start, int end)
+    /// <summary>
+    /// The fields that a table's braces give their values, as <c>{ states = Game.Room.State }</c> does; a key in
+    /// brackets may be any field.
+    /// </summary>
+    private void GiveFields(Binding table, int start, int end)
     {
-        List<Given> values = [];
+        foreach (var (entry, first, last) in Values(start, end, ",", ";"))
+        {
+            if (_tokens[first].Text == "[")
+                table.HasOtherKeys = true;
+            else if (_tokens[first].IsName && first + 2 <= last && _tokens[first + 1].Text == "=")
+                table.Field(_tokens[first].Text).Values.Add(Given(first + 2, last));
+        }
+    }
+
+    /// <summary>The values between the tokens, split at the separators outside brackets and functions.</summary>
+    private List<(Given Value, int First, int Last)> Values(int start, int end, params string[] separators)
+    {
+        List<(Given, int, int)> values = [];
         var (depth, first) = (0, start);
         for (var i = start; i <= end; i++)
         {
-            if (i < end && !(depth == 0 && _tokens[i].Text == ","))
+            if (i < end && !(depth == 0 && separators.Contains(_tokens[i].Text)))
             {
                 depth += Depth(_tokens[i]);
                 continue;
             }
             if (i > first)
-            {
-                var from = _tokens[first].Index;
-                values.Add(new Given(from, _code[from.._tokens[i - 1].End]));
-            }
+                values.Add((Given(first, i - 1), first, i - 1));
             first = i + 1;
         }
         return values;
     }
+
+    /// <summary>What the tokens from the first to the last write.</summary>
+    private Given Given(int first, int last)
+    {
+        var from = _tokens[first].Index;
+        return new Given(from, _code[from.._tokens[last].End]);
+    }
+
+    /// <summary>
+    /// Whether the name written at the index is read only for its fields, by name after a dot: a table that is handed
+    /// on, called on with a colon or indexed otherwise may be given any field where it goes.
+    /// </summary>
+    public bool IsReadByFieldsAlone(Binding table) =>
+        table.Uses.All(use =>
+            _tokenAt[use] is var at && Next(at) == "." && at + 2 < _tokens.Count && _tokens[at + 2].IsName
+        );
 
     /// <summary>
     /// Where a list of values that begins at the token ends: at a word or sign that no value goes on with, or where
@@ -340,6 +379,8 @@ internal sealed partial class ScriptScopes
         {
             var named = Read(j);
             var isPlain = Next(j) == "(";
+            if (Next(j) is "." or ":" && j + 3 < _tokens.Count && _tokens[j + 3].Text == "(")
+                named.Field(_tokens[j + 2].Text).Functions.Add(function);
             for (; Next(j) is "." or ":"; j += 2)
                 function.IsMethod = Next(j) == ":";
             j++;
@@ -478,6 +519,19 @@ internal sealed class Binding(string name, bool isGlobal, FunctionBody? owner = 
 
     /// <summary>Where it is read, by the index of its name.</summary>
     public HashSet<int> Uses { get; } = [];
+
+    /// <summary>The fields that the script gives a table of its own by name, each with what it is given.</summary>
+    public Dictionary<string, Binding> Fields { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Given a field by a key in brackets, which may be any.</summary>
+    public bool HasOtherKeys { get; set; }
+
+    public Binding Field(string name)
+    {
+        if (!Fields.TryGetValue(name, out var field))
+            Fields[name] = field = new Binding(name, isGlobal: false);
+        return field;
+    }
 }
 
 /// <summary>A function of the script: where its keyword stands, and what it takes.</summary>
