@@ -1493,9 +1493,10 @@ public sealed class SampleSlipTests : IDisposable
     }
 
     /// <summary>
-    /// The dummy's graph scoring another kind of level data, or scoring the puncher alone: the yard's goal and its
-    /// display read a group's score that nothing then writes. The one slip is told once, where the node scores, with the
-    /// goal that it leaves out of reach and the places that read the score; and so again when the build is run anew.
+    /// The dummy's graph scoring another kind of level data, scoring the puncher alone, or adding nothing: the yard's
+    /// goal and its display read a group's score that nothing then writes. The one slip is told once, where the node
+    /// scores, with the goal that it leaves out of reach and the places that read the score; and so again when the
+    /// build is run anew.
     /// </summary>
     [Theory]
     [InlineData(
@@ -1508,6 +1509,8 @@ public sealed class SampleSlipTests : IDisposable
         "\"IsGroup\": false",
         "\"IsGroup\": false adds the score to the actor alone, not to a group"
     )]
+    [InlineData("\"addVal\": 1", "\"addVal\": 0", "\"addVal\": 0 adds nothing to the score")]
+    [InlineData("\"addVal\": 1,", "", "with no \"addVal\" the node adds 0 to the score")]
     public void A_score_that_the_graphs_no_longer_write_for_the_group_is_warned_of_once_with_where_the_room_reads_it(
         string text,
         string changed,

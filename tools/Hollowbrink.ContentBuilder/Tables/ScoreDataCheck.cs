@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Hollowbrink.Game.Level;
@@ -98,6 +99,12 @@ internal static partial class ScoreDataCheck
                 kind.Line,
                 $"\"type\": the node adds to the level data {Named((LevelDataType)number)}"
             ),
+            _ when AddsNothing(node) => (
+                node["addVal"]?.Line ?? node.Line,
+                node["addVal"] is null
+                    ? "with no \"addVal\" the node adds 0 to the score"
+                    : "\"addVal\": 0 adds nothing to the score"
+            ),
             // A link's value is known only as the graph runs.
             _ => (0, ""),
         };
@@ -176,7 +183,7 @@ internal static partial class ScoreDataCheck
 
     /// <summary>
     /// The level data that a graph names, but for what only reads it, and for a skill graph's score that it adds to
-    /// the actor alone, which no group's score counts.
+    /// the actor alone, which no group's score counts, or that adds nothing.
     /// </summary>
     private static void NameWrites(SourceValue value, HashSet<LevelDataType> named)
     {
@@ -189,7 +196,7 @@ internal static partial class ScoreDataCheck
                         return;
                     if (
                         kind.Text == nameof(FlowLevelScoreAdd)
-                        && value["IsGroup"] is null or { Kind: JsonValueKind.False }
+                        && (value["IsGroup"] is null or { Kind: JsonValueKind.False } || AddsNothing(value))
                     )
                         return;
                 }
@@ -208,6 +215,16 @@ internal static partial class ScoreDataCheck
                 break;
         }
     }
+
+    /// <summary>
+    /// A score node that adds 0, written as a whole number or as an input left out reads; a link's value is known only
+    /// as the graph runs, and a number that is not whole is refused.
+    /// </summary>
+    private static bool AddsNothing(SourceValue node) =>
+        node["addVal"] is not { } added
+        || added.Kind == JsonValueKind.Number
+            && long.TryParse(added.Digits, CultureInfo.InvariantCulture, out var number)
+            && number == 0;
 
     /// <summary>A type is named by its number, as a skill graph gives it, or by its name, as a level graph does.</summary>
     private static void NameAll(string text, HashSet<LevelDataType> named)
