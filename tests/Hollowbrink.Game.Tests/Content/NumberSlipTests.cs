@@ -177,17 +177,27 @@ public sealed class NumberSlipTests : IDisposable
         Assert.Contains(message, error.Message);
     }
 
-    /// <summary>A push backwards, or along a direction that is not of length 1, pushes as written.</summary>
+    /// <summary>
+    /// A push backwards, a push down, or one along a direction that is not of length 1, pushes as written. A push up
+    /// by a speed below 0 pushes straight down, as a pad's push whose sign slipped: it builds, and is told.
+    /// </summary>
     [Theory]
-    [InlineData("\"type\": \"FlowAddVelocity\", \"速度方向\": [0, 0.5, 0], \"速度值\": -3")]
-    [InlineData("\"type\": \"FlowSuctionForce\", \"引力方向\": [0, 0, 2], \"引力值\": 0.01")]
-    public void A_push_that_pushes_builds(string node)
+    [InlineData("\"type\": \"FlowAddVelocity\", \"速度方向\": [0, 0, 1], \"速度值\": -3", "")]
+    [InlineData("\"type\": \"FlowAddVelocity\", \"速度方向\": [0, -1, 0], \"速度值\": 16", "")]
+    [InlineData("\"type\": \"FlowSuctionForce\", \"引力方向\": [0, 0, 2], \"引力值\": 0.01", "")]
+    [InlineData(
+        "\"type\": \"FlowAddVelocity\", \"速度方向\": [0, 0.5, 0], \"速度值\": -3",
+        "\"速度值\": -3 along \"速度方向\" [0, 0.5, 0] pushes straight down, at 3, so one who stands is pushed into the "
+            + "ground and does not move; for a push up give a speed above 0, and write a push down as [0, -1, 0]"
+    )]
+    public void A_push_that_pushes_builds(string node, string told)
     {
         var report = TestContent.Report(
             ("BinaryFile/SkillFlowData/Main/a.flow", $"{{ \"nodes\": {{ \"push\": {{ {node} }} }} }}")
         );
 
         Assert.Empty(report.Errors);
+        Assert.Equal(told == "" ? [] : [told], report.Warnings.Select(warning => warning.Message));
     }
 
     /// <summary>An endless slope is a step, and an endless wait waits for ever, as written.</summary>

@@ -203,6 +203,23 @@ public sealed class GraphCompiler : ContentCompiler
                 $"\"{push.Amount}\": {push.Node} pushes by this much along its direction, so 0 logs that at every "
                     + "push and pushes no one; give how hard it pushes"
             );
+        // A push up by a speed below 0 goes straight down, into the ground that one who stands on a pad stands on:
+        // written so, it is most likely a push up with its sign slipped, where a push down is written as one.
+        else if (
+            push.Node == nameof(FlowAddVelocity)
+            && node[push.Amount] is { Kind: System.Text.Json.JsonValueKind.Number } against
+            && against.Number < 0
+            && node[push.Direction] is { Kind: System.Text.Json.JsonValueKind.Array, Items: [var x, var y, var z] }
+            && x is { Kind: System.Text.Json.JsonValueKind.Number, Number: 0 }
+            && z is { Kind: System.Text.Json.JsonValueKind.Number, Number: 0 }
+            && y is { Kind: System.Text.Json.JsonValueKind.Number, Number: > 0 }
+        )
+            output.Warn(
+                against.Line,
+                $"\"{push.Amount}\": {against.Digits} along \"{push.Direction}\" [{x.Digits}, {y.Digits}, {z.Digits}] "
+                    + $"pushes straight down, at {against.Digits[1..]}, so one who stands is pushed into the ground "
+                    + "and does not move; for a push up give a speed above 0, and write a push down as [0, -1, 0]"
+            );
     }
 
     /// <summary>
