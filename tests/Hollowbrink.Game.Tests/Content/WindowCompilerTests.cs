@@ -256,13 +256,17 @@ public sealed class WindowCompilerTests
 
     /// <summary>
     /// A text indented below a text is drawn over it at its middle, as written: told at its line, as a line that most
-    /// likely goes a step too deep. One hung elsewhere, or a picture below a text, is not told.
+    /// likely goes a step too deep. One hung elsewhere, one that a text laying out its children puts beside the
+    /// others, a picture below a text, or a text below a node that only a style's colour gives the letters' settings
+    /// is not told.
     /// </summary>
     [Theory]
     [InlineData("  chip ~x80\n    heading \"0\" fit\n      small \"a|b\" fit", 4)]
     [InlineData("  text \"a\"\n    text \"b\" @r:0,0", 0)]
     [InlineData("  text \"a\"\n    box 10x10", 0)]
     [InlineData("  chip ~x80\n    heading \"0\" fit\n    small \"a|b\" fit", 0)]
+    [InlineData("  text \"a\" inrow\n    text \"b\"", 0)]
+    [InlineData("  box 10x10 muted\n    text \"b\"", 0)]
     public void A_text_indented_below_a_text_at_its_middle_is_told_as_drawn_over_it(string lines, int told)
     {
         using var built = Build($"window\n{lines}");

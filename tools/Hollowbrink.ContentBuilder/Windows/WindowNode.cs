@@ -92,13 +92,20 @@ internal sealed partial class WindowNode
         CheckTextOverText(statement.WrittenAt ?? _line);
     }
 
+    /// <summary>A node with a text of its own, where a style's colour alone gives a node the letters' settings.</summary>
+    private static bool ShowsText(WindowNode node) => node.ValuesOf<Label>()?["Text"] is not null;
+
     /// <summary>
     /// A text below a text hangs at its middle, where nothing hangs it elsewhere, so that the two are drawn one over
-    /// the other: as written, but most likely a line indented a step too deep, which was meant to stand beside it.
+    /// the other: as written, but most likely a line indented a step too deep, which was meant to stand beside it. A
+    /// row, a column or a grid lays its children out side by side instead.
     /// </summary>
     private void CheckTextOverText(Origin at)
     {
-        if (_isHung || ValuesOf<Label>() is null || _parent?.ValuesOf<Label>() is null)
+        var isLaidOut =
+            ValuesOf<LayoutHint>()?["IsIgnored"] is null
+            && (_parent?.ValuesOf<StackLayout>() is not null || _parent?.ValuesOf<GridLayout>() is not null);
+        if (_isHung || isLaidOut || !ShowsText(this) || _parent is null || !ShowsText(_parent))
             return;
         _notes?.Warnings.Add(
             (
