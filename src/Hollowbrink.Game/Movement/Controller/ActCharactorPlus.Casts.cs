@@ -132,6 +132,23 @@ public partial class ActCharactorPlus
         return ishit ? Nearest(count) : default;
     }
 
+    /// <summary>
+    /// How far all colliders, shifted by an offset, go along a displacement before they meet anything outside
+    /// <paramref name="passed"/>: the displacement's whole length when nothing is in the way.
+    /// </summary>
+    public float FreeReach(Vector3 direction, Vector3 offset, SceneNode? passed)
+    {
+        var reach = direction.Length();
+        var count = NonAllocCast(direction, offset, ignoreShpere: false);
+        foreach (var hit in m_CombinedRaycastHits.AsSpan(0, count))
+        {
+            if (passed == null || hit.Node?.IsWithin(passed) != true)
+                reach = MathF.Min(reach, hit.Distance);
+        }
+        ResetCombinedRaycastHits();
+        return reach;
+    }
+
     public static bool NonAllocCastRigidBody(
         PhysicsBody? rigidbody,
         Vector3 direction,

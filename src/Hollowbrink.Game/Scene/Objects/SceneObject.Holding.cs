@@ -158,15 +158,41 @@ public abstract partial class SceneObject
     }
 
     /// <summary>Where something leaves this object's hands: the start of both throws and of the aim line.</summary>
+    /// <remarks>
+    /// The hands reach past the thrower's body: one who stands against a wall would let go inside it, where the flight
+    /// could come out on the far side. What stands in the way from the thrower's middle out to his hands keeps the
+    /// thing on his side of it.
+    /// </remarks>
     internal Vector3 ReleasePoint(SceneObject? thrown)
     {
+        Vector3 start;
         if (this is Actor actor && thrown?.m_SceneMonsterConfig?.MuzzlePoint is { Length: > 0 } name)
         {
             var muzzle = actor.GetMuzzlePoint(name);
-            return pawnling?.TransformPoint(muzzle) ?? Position + Rotation * muzzle;
+            start = pawnling?.TransformPoint(muzzle) ?? Position + Rotation * muzzle;
         }
+        else
+            start =
+                Position + FaceDirection.Normalized * 0.5f + Vector3.ProjectOnPlane(Vector3.Up * 0.8f, FaceDirection);
 
-        return Position + FaceDirection.Normalized * 0.5f + Vector3.ProjectOnPlane(Vector3.Up * 0.8f, FaceDirection);
+        return thrown?.cController is { } controller && thrown != this
+            ? ShortOfObstacles(thrown, controller, start)
+            : start;
+    }
+
+    /// <summary>The start, or the last place before it on the way out from the middle where the thing meets nothing.</summary>
+    /// <remarks>The thrower himself and what he holds are not in the way.</remarks>
+    private Vector3 ShortOfObstacles(SceneObject thrown, ActCharactorPlus controller, Vector3 start)
+    {
+        var middle = new Vector3(Position.X, start.Y, Position.Z);
+        var way = start - middle;
+        if (way.LengthSquared() < ActCharactorPlus.c_ColliderSpacingCubed)
+            return start;
+
+        var reach = controller.FreeReach(way, middle - thrown.Position, pawnling);
+        return reach >= way.Length()
+            ? start
+            : middle + way.Normalized * MathF.Max(0, reach - ActCharactorPlus.c_ColliderSpacing);
     }
 
     /// <summary>A link stays pending, and null, until the object it names exists; uid 0 clears it.</summary>
