@@ -1143,6 +1143,39 @@ public sealed class SettingsWindowTests
         return Math.Max(cut.X, cut.Y) > 0.5f ? $"has its ring cut by {cut.X:0.#} across, {cut.Y:0.#} along" : null;
     }
 
+    /// <summary>
+    /// Down from a button below a page's list goes to nothing that lies above it: the rows hidden below the list's
+    /// view lie, for the player, in the list.
+    /// </summary>
+    [Theory]
+    [InlineData("Setting", "HandleY")]
+    [InlineData("Setting", "HandleA")]
+    [InlineData("Video", "HandleY")]
+    [InlineData("Personal", "HandleY")]
+    [InlineData("Sounds", "HandleA")]
+    public void Down_from_a_button_below_a_pages_list_never_goes_up_into_it(string page, string button) =>
+        SampleWorld.Run(world =>
+        {
+            var window = OpenSettings(world);
+            world.Click(window.Child(page));
+            var list = window.Child(page == "Setting" ? "SetPanel" : $"{page}Panel").Get<ScrollView>()!;
+            list.ScrollTo(Axis.Vertical, 1);
+            world.Step(2);
+            var from = window.Child(button);
+            from.Get<Control>()!.Select();
+            world.Step(2);
+            var position = list.Content!.Position;
+            Devices.Feed.Tap(Key.Down);
+            world.Step(3);
+            var landed = CanvasEvents.Selected!;
+            float Height(SceneNode node) => node.TransformPoint(node.Layout.Area.Center.ToXY()).Y;
+            Assert.True(
+                Height(landed) <= Height(from) && !landed.IsWithin(list.Content.Node),
+                $"{Named(landed)} at {Height(landed)}, from {Height(from)}"
+            );
+            Assert.Equal(position, list.Content.Position);
+        });
+
     private static string Named(SceneNode? node) =>
         node is null ? "none" : $"{node.Parent?.Parent?.Name}/{node.Parent?.Name}/{node.Name}";
 

@@ -111,7 +111,12 @@ public class Control : CanvasComponent, IPressTarget, IHoverTarget, ISelectionTa
         var (nearest, least) = ((Control?)null, float.MaxValue);
         foreach (var control in controls)
         {
-            if (control == this || !control.IsKeyStop || (within is not null && !control.Node.IsWithin(within)))
+            if (
+                control == this
+                || !control.IsKeyStop
+                || (within is not null && !control.Node.IsWithin(within))
+                || IsHiddenInAnotherList(control.Node)
+            )
                 continue;
             var (to, toAside) = (control.Extent(ahead), control.Extent(aside));
             if (to.Centre <= from.Centre)
@@ -134,6 +139,13 @@ public class Control : CanvasComponent, IPressTarget, IHoverTarget, ISelectionTa
         }
         return nearest;
     }
+
+    /// <summary>
+    /// A row that a list of its own hides lies, for the keys coming from outside that list, where the player sees the
+    /// list, not below or above it where the scrolled content has carried it: the keys reach it through the list.
+    /// </summary>
+    private bool IsHiddenInAnotherList(SceneNode node) =>
+        node.Parent?.GetInAncestors<ScrollView>() is { } list && !Node.IsWithin(list.Node) && list.HidesWholly(node);
 
     /// <summary>Where the control lies along a direction in the world.</summary>
     private (float Low, float High, float Centre) Extent(Vector3 direction)

@@ -133,6 +133,20 @@ public class ScrollView : CanvasComponent, IPressTarget, IDragTarget, IWheelTarg
     }
 
     /// <summary>
+    /// A node of the content that lies wholly outside the viewport. For the player it is in the list, where a scroll
+    /// brings it, not where the content has carried it beyond the list's edges.
+    /// </summary>
+    public bool HidesWholly(SceneNode node)
+    {
+        if (!IsCutByView(node) || node.Get<LayoutRect>() is null)
+            return false;
+        var (low, high) = SpanOf(node);
+        var view = View.Area;
+        var apart = Vector2.Max(view.Min - high, low - view.Max);
+        return Math.Max(apart.X, apart.Y) >= -EdgeTolerance;
+    }
+
+    /// <summary>
     /// The keys' highlight that the wheel or a drag takes out of view comes to the control left in view that is
     /// nearest to it, so that it stays where the player sees it, Enter presses what is seen, and the arrows go on from
     /// there rather than bring the list back.
