@@ -1144,6 +1144,67 @@ public sealed class SettingsWindowTests
     }
 
     /// <summary>
+    /// A click on a tab leaves the pointer resting on it: the first arrow after it may only show the keys' highlight,
+    /// and every arrow after that moves it, as with the pointer anywhere else.
+    /// </summary>
+    [Theory]
+    [InlineData("Personal", Key.Down)]
+    [InlineData("Setting", Key.Down)]
+    [InlineData("Sounds", Key.Left)]
+    public void Every_arrow_after_the_first_moves_the_highlight_from_a_clicked_tab_under_the_pointer(
+        string page,
+        Key arrow
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            var window = OpenSettings(world);
+            world.Click(window.Child(page));
+            var lit = new List<SceneNode?> { window.Child(page) };
+            for (var i = 0; i < 3; i++)
+            {
+                Devices.Feed.Tap(arrow);
+                world.Step(3);
+                lit.Add(CanvasEvents.Selected);
+            }
+            Assert.True(lit[2] != lit[1] && lit[3] != lit[2], string.Join(", ", lit.Select(Named)));
+        });
+
+    /// <summary>
+    /// A list opened by a click, with the pointer resting on it, takes the arrows: the first shows the highlight on
+    /// its shown entry and the next moves it. Enter chooses the entry lit; Esc gives the highlight back to the list,
+    /// not to what the first arrow would have reached beside it.
+    /// </summary>
+    [Theory]
+    [InlineData(Language, Key.Enter)]
+    [InlineData(Language, Key.Escape)]
+    [InlineData(CameraMod, Key.Escape)]
+    public void A_list_opened_by_a_click_takes_the_arrows_with_the_pointer_resting_on_it(string label, Key end) =>
+        SampleWorld.Run(world =>
+        {
+            var window = OpenSettings(world);
+            world.Click(window.Child("Personal"));
+            var list = Options.KeyValueDropDown[label].Child<DropList>("Dropdown");
+            var before = list.Index;
+            var (key, step) = before + 1 < list.Entries.Count ? (Key.Down, 1) : (Key.Up, -1);
+            world.Click(list.Node);
+            Assert.True(list.IsOpen);
+            var lit = new List<SceneNode?>();
+            for (var i = 0; i < 2; i++)
+            {
+                Devices.Feed.Tap(key);
+                world.Step(3);
+                lit.Add(CanvasEvents.Selected);
+            }
+            Devices.Feed.Tap(end);
+            world.Step(3);
+            Assert.True(lit[1] != lit[0] && lit.All(row => row?.Name == "Row"), string.Join(", ", lit.Select(Named)));
+            Assert.Equal(
+                (false, end == Key.Enter ? before + step : before, Named(list.Node)),
+                (list.IsOpen, list.Index, Named(CanvasEvents.Selected))
+            );
+        });
+
+    /// <summary>
     /// Down from a button below a page's list goes to nothing that lies above it: the rows hidden below the list's
     /// view lie, for the player, in the list.
     /// </summary>

@@ -11,8 +11,9 @@ public sealed partial class UISystemModule
     private readonly List<Surface> _surfaces = [];
     private readonly List<Control> _controls = [];
 
-    // Where the highlight was before a part in front took it.
+    // Where the highlight was before a part in front took it, and that part.
     private SceneNode? _behind;
+    private SceneNode? _behindOf;
 
     private void KeepSelectionInFront()
     {
@@ -38,18 +39,25 @@ public sealed partial class UISystemModule
         if (!keysAct)
         {
             // The pointer opened what is in front: the keys come back to the control it chose once that has gone.
-            _behind = selected;
+            (_behind, _behindOf) = (selected, front);
             return;
         }
 
         var comesBack = _behind.IsAlive() && _behind.IsWithin(front) && IsKeyStop(_behind);
         var next = comesBack ? _behind! : FirstIn(window, front);
-        // A click that chose nothing in front, as on the dim around a question, keeps where the keys go back to.
-        _behind = comesBack ? selected : selected ?? _behind;
+        // A click that chose nothing in front, as on the dim around a question, keeps where the keys go back to; and
+        // so does the first key after the pointer opened what is in front, which moved the highlight behind it from
+        // the control that opened it.
+        var isKept = _behindOf == front && _behind.IsAlive();
+        _behind =
+            comesBack ? selected
+            : isKept ? _behind
+            : selected ?? _behind;
+        _behindOf = front;
         next?.Get<Control>()!.Select();
     }
 
-    public void GiveSelectionBackTo(SceneNode node) => _behind = node;
+    public void GiveSelectionBackTo(SceneNode node) => (_behind, _behindOf) = (node, null);
 
     /// <summary>
     /// A window that closes takes with it where the keys' highlight was in it. Its instance, kept for the next opening,
