@@ -1352,7 +1352,7 @@ public sealed class SettingsWindowTests
 
     /// <summary>
     /// Every row's explanation reads whole in either language: at its own size, within the line below the pages, and
-    /// inside the panel.
+    /// inside the panel, with no word left alone on its last line.
     /// </summary>
     [Theory]
     [InlineData("zhCN")]
@@ -1388,10 +1388,26 @@ public sealed class SettingsWindowTests
                     );
                     Assert.Equal(explanation.Text.Length, explanation.VisibleCharacterCount);
                     Assert.True(Inside(explanation.Node, panel), $"\"{explanation.Text}\" reaches out of the panel");
+                    Assert.False(
+                        LeavesItsLastWordAlone(explanation),
+                        $"\"{explanation.Text}\" ends on a line of one word"
+                    );
                 }
             }
             Assert.Equal(19, explained.Count(text => text != ""));
         });
+
+    /// <summary>A text that wraps onto a line of its last word alone: without that word it takes a line fewer.</summary>
+    private static bool LeavesItsLastWordAlone(Label label)
+    {
+        var (text, lines) = (label.Text, label.LineCount);
+        if (lines < 2 || text.LastIndexOf(' ') is not (> 0 and var space))
+            return false;
+        label.Text = text[..space];
+        var fewer = label.LineCount < lines;
+        label.Text = text;
+        return fewer;
+    }
 
     private static bool Inside(SceneNode node, SceneNode outer)
     {
