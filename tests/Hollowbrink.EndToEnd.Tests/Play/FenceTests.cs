@@ -1,3 +1,4 @@
+using Hollowbrink.Host.Cameras;
 using Hollowbrink.Host.Input;
 
 namespace Hollowbrink.EndToEnd.Tests;
@@ -63,4 +64,63 @@ public class FenceTests
             Assert.InRange(thing.Position.Y, -0.1f, 0.1f);
             Assert.Empty(GameLog.Faults(world.Errors));
         });
+
+    /// <summary>
+    /// The flag stands in the south-west corner, and players walk round the pit to it: wherever the view looks from,
+    /// none of the scenery beyond the fences stands in the view before a runner there.
+    /// </summary>
+    [Fact]
+    public void Nothing_beyond_the_fences_stands_in_the_view_before_a_runner_at_the_flags_corner() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = RoadTests.PlayOffline(world);
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+            var scenery = Stage
+                .Scenes.SelectMany(scene => scene.Roots)
+                .Select(root => root.FindDescendant("Art_Yard"))
+                .First(found => found != null)!
+                .Children.Where(prop => MathF.Max(MathF.Abs(prop.Position.X), MathF.Abs(prop.Position.Z)) > 12.5f)
+                .ToList();
+            Assert.NotEmpty(scenery);
+            var camera = qkGlobalDatabase.GameCameraManager.m_MainCamera!.Node;
+
+            var blocked = new List<string>();
+            foreach (var spot in new Vector3[] { new(-10.5f, 0, -8.5f), new(-11.5f, 0, -11.5f), new(-9, 0, -11.5f) })
+            {
+                foreach (var heading in new[] { 0f, 90, 180, 270 })
+                {
+                    hero.SetPosition(spot);
+                    VirtualCameraCore.Instance.FreeLook!.XAxis.Value = heading;
+                    world.StepSeconds(1.5);
+                    var (eye, chest) = (camera.Position, hero.Position + Vector3.Up);
+                    var near = Vector3.Distance(eye, chest);
+                    foreach (var prop in scenery)
+                    {
+                        var seen = prop.GetAllInTree<Visual>()
+                            .Any(visual =>
+                                Sights(camera).Any(sight => visual.Bounds.Intersects(sight, out var far) && far < near)
+                            );
+                        if (seen)
+                            blocked.Add($"{prop.Name} from {heading} at {spot}");
+                    }
+                }
+            }
+            Assert.Empty(blocked);
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    /// <summary>Lines of sight across the middle of the view: a fan 50° wide and 30° high about where it looks.</summary>
+    private static IEnumerable<Ray> Sights(SceneNode camera)
+    {
+        for (var across = -25; across <= 25; across += 5)
+        {
+            for (var up = -15; up <= 15; up += 5)
+            {
+                var turn =
+                    Quaternion.CreateFromAxisAngle(camera.Up, across * Scalar.DegreesToRadians)
+                    * Quaternion.CreateFromAxisAngle(camera.Right, -up * Scalar.DegreesToRadians);
+                yield return new Ray(camera.Position, Vector3.Transform(camera.Forward, turn));
+            }
+        }
+    }
 }
