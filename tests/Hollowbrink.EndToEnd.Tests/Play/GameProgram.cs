@@ -31,14 +31,14 @@ internal sealed partial class GameProgram : IDisposable
         _x = XOpenDisplay(Display);
 
         var program = Path.Combine(Repository.Root, "artifacts", "bin", "Hollowbrink", "release", "Hollowbrink.dll");
-        Game = Process.Start(
-            new ProcessStartInfo("dotnet", ["exec", program, "--data-dir", _data.Path])
-            {
-                Environment = { ["DISPLAY"] = Display },
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            }
-        )!;
+        var start = new ProcessStartInfo("dotnet", ["exec", program, "--data-dir", _data.Path])
+        {
+            Environment = { ["DISPLAY"] = Display },
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        SystemLocale.English(start.Environment);
+        Game = Process.Start(start)!;
         Game.OutputDataReceived += (_, _) => { };
         Game.ErrorDataReceived += (_, _) => { };
         Game.BeginOutputReadLine();

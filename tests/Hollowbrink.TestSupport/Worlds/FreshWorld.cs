@@ -78,8 +78,9 @@ public static class FreshWorld
     private static Task<string> ReadOnOwnThread(StreamReader reader) =>
         Task.Factory.StartNew(reader.ReadToEnd, TaskCreationOptions.LongRunning);
 
-    private static ProcessStartInfo ChildFor(string assembly) =>
-        new(
+    private static ProcessStartInfo ChildFor(string assembly)
+    {
+        var child = new ProcessStartInfo(
             "dotnet",
             [
                 "exec",
@@ -96,6 +97,9 @@ public static class FreshWorld
             RedirectStandardError = true,
             Environment = { ["DOTNET_EnableDiagnostics"] = "0", ["DOTNET_TieredPGO"] = "0" },
         };
+        SystemLocale.English(child.Environment);
+        return child;
+    }
 
     private sealed record Job(
         string AssemblyPath,
