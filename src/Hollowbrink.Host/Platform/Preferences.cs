@@ -153,17 +153,28 @@ public static class Preferences
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             (SaveFaultKind, SaveFault) = WhyUnsaved(exception);
-            if (SaveFault != s_toldSaveFault)
+            if (SaveFault != s_toldSaveFault && !IsSaveFaultToldByCaller)
                 HostLog.Error($"The preferences could not be saved: {SaveFault}");
             s_toldSaveFault = SaveFault;
         }
         return !s_hasChanges;
     }
 
+    /// <summary>
+    /// While set, a save that fails is not logged here: the one who asked for it tells the player and the log, once,
+    /// with what follows for them.
+    /// </summary>
+    public static bool IsSaveFaultToldByCaller { get; set; }
+
     /// <summary>Why a save failed, in a player's words where the reason is a common one.</summary>
     private static (PreferencesFault, string) WhyUnsaved(Exception exception) =>
         Directory.Exists(FilePath) ? (PreferencesFault.Folder, FolderFault)
         : FileKind.IsSpecial(FilePath) ? (PreferencesFault.Device, exception.Message)
+        : exception is UnauthorizedAccessException && IsUnwritableFile()
+            ? (
+                PreferencesFault.FileLocked,
+                $"{FileName} in {Folders.Data} may not be written: it is read-only or locked"
+            )
         : exception is UnauthorizedAccessException
             ? (PreferencesFault.NotWritable, $"this user may not write {FileName} in {Folders.Data}")
         : exception.HResult == ReadOnlyDisk
@@ -171,6 +182,25 @@ public static class Preferences
         : exception.HResult == FullDisk ? (PreferencesFault.DiskFull, "the disk is full")
         : IsLinkLoop() ? (PreferencesFault.Other, LoopFault)
         : (PreferencesFault.Other, exception.Message);
+
+    /// <summary>
+    /// Whether the file stands but may not be opened to be written, where its folder may take it: read-only to this
+    /// user, or locked against every change. Opened so, it is not changed.
+    /// </summary>
+    private static bool IsUnwritableFile()
+    {
+        if (!File.Exists(FilePath))
+            return false;
+        try
+        {
+            File.Open(FilePath, FileMode.Open, FileAccess.Write).Dispose();
+            return false;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
 
     private const string LoopFault = $"{FileName} is a link that leads back round to itself";
 

@@ -14,6 +14,9 @@ public enum PreferencesFault
     /// <summary>The data folder may not be written, by this user or on a read-only disk.</summary>
     NotWritable,
 
+    /// <summary>The file itself may not be written, where the folder may: it is read-only or locked.</summary>
+    FileLocked,
+
     DiskFull,
 
     /// <summary>Another reason, which the log gives in the system's words.</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using System.Text;
 using System.Text.Json;
 using Hollowbrink.Protocol.Lobby;
@@ -581,11 +582,77 @@ public sealed class StoredSettingsTests
                         + "hold until the game ends, and the next Apply tries again.",
                     2
                 ),
-                world
-                    .Log.Where(entry => entry.Message.StartsWith("The settings were applied"))
-                    .Select(entry => entry.Message)
+                world.Log.Where(entry => entry.Message.Contains("could not be saved")).Select(entry => entry.Message)
             );
         });
+
+    /// <summary>
+    /// A preferences file that is locked, or read-only to this user, in a folder that takes files is named as the
+    /// reason, once, where the folder was blamed.
+    /// </summary>
+    [Fact, UnsupportedOSPlatform("windows")]
+    public void Applying_where_the_preferences_file_alone_is_locked_names_the_file_once() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var window = world.Open<View_Option>();
+            var file = Path.Combine(Folders.Data, "preferences.json");
+            Preferences.SetFloat("locked", 1);
+            Assert.True(Preferences.Save());
+            try
+            {
+                Assert.True(Lock(file, true), "No way to lock a file was found here.");
+                world.Click(window.Child("OptionBTN"));
+                world.Click(Options.KeyValueSlider[MainCameraSens].Child("OptionSliderUp"));
+                world.Click(window.Child("HandleA"));
+                world.StepSeconds(5);
+            }
+            finally
+            {
+                Lock(file, false);
+            }
+            Assert.Equal("设置已生效，但未能保存：preferences.json 不能写入", window.Child<Label>("txt_content").Text);
+            Assert.Equal(
+                [
+                    $"The settings were applied but could not be saved: preferences.json in {Folders.Data} may not be "
+                        + "written: it is read-only or locked. They hold until the game ends, and the next Apply tries "
+                        + "again.",
+                ],
+                world.Log.Where(entry => entry.Message.Contains("could not be saved")).Select(entry => entry.Message)
+            );
+        });
+
+    /// <summary>
+    /// Makes a file read-only to its owner and, where the test has every right, which read-only would not stop, marks
+    /// it unchangeable; or undoes both. True when the file can no longer be opened to be written.
+    /// </summary>
+    [UnsupportedOSPlatform("windows")]
+    private static bool Lock(string file, bool locked)
+    {
+        // An unchangeable file takes no new mode: the mark comes last and goes first.
+        if (locked)
+            File.SetUnixFileMode(file, UnixFileMode.UserRead);
+        if (Environment.IsPrivilegedProcess)
+        {
+            try
+            {
+                using var change = System.Diagnostics.Process.Start("chattr", [locked ? "+i" : "-i", file]);
+                change.WaitForExit();
+            }
+            catch (System.ComponentModel.Win32Exception) { }
+        }
+        if (!locked)
+            File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        try
+        {
+            File.Open(file, FileMode.Open, FileAccess.Write).Dispose();
+            return false;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
 
     /// <summary>
     /// A folder in the file's place is named once, as the start reads it: the saves of the start, the first launch's

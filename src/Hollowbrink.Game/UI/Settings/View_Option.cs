@@ -134,13 +134,22 @@ public sealed partial class View_Option : Window
 
     public void ApplyOption()
     {
-        foreach (var (label, value) in Options.changeValue.ToList())
+        // A save that fails is told below, once, with what follows for the player.
+        Preferences.IsSaveFaultToldByCaller = true;
+        try
         {
-            Options.SetOptionConfig(label, value);
-            Options.InvokApplyAction(label, value);
+            foreach (var (label, value) in Options.changeValue.ToList())
+            {
+                Options.SetOptionConfig(label, value);
+                Options.InvokApplyAction(label, value);
+            }
+            ApplyShowInfo();
+            Options.WriteOptionConfig();
         }
-        ApplyShowInfo();
-        Options.WriteOptionConfig();
+        finally
+        {
+            Preferences.IsSaveFaultToldByCaller = false;
+        }
         // The prompt waits for the save, so that one that fails is not reported as done; that one is told by the
         // question panel, which waits to be read, where a prompt is gone in a second and a bit.
         if (Preferences.IsSaved)
@@ -268,6 +277,7 @@ public sealed partial class View_Option : Window
                     PreferencesFault.Folder => "设置已生效，但未能保存：preferences.json 是一个文件夹",
                     PreferencesFault.Device => "设置已生效，但未能保存：preferences.json 指向一个设备",
                     PreferencesFault.NotWritable => "设置已生效，但未能保存：数据文件夹不能写入",
+                    PreferencesFault.FileLocked => "设置已生效，但未能保存：preferences.json 不能写入",
                     PreferencesFault.DiskFull => "设置已生效，但未能保存：磁盘已满",
                     _ => "设置已生效，但未能保存",
                 },
