@@ -184,6 +184,19 @@ public sealed class ScriptCompilerTests
         6,
         "ui.holding is a SceneNode, which has no method SetActve"
     )]
+    // What the script's own function returns, and the component that a search names by its class.
+    [InlineData(
+        "local function find_label(name) return Game.LuaTools.Find(self.transform, name, \"Label\") end\n"
+            + "local clock = find_label(\"Time\")\nfunction Tick()\n  clock.Txt = \"0:30\"\nend",
+        4,
+        "clock is a Label, which has no member Txt"
+    )]
+    [InlineData(
+        "local function show(label, text)\n  label.Txt = text\nend\n"
+            + "show(Game.LuaTools.Find(pawnling, \"Time\", \"Label\"), \"0:30\")",
+        2,
+        "label is a Label, which has no member Txt"
+    )]
     public void A_member_that_a_value_of_a_known_type_lacks_is_refused_at_its_line(
         string text,
         int line,
@@ -224,7 +237,9 @@ public sealed class ScriptCompilerTests
             + "lobby:AddDealMessageAction(Game.Friend.rsp_add_friend_ntf, function(msg) return msg.anything end)"
     )]
     [InlineData("local room = Game.qkGlobalDatabase.GameActorManager.MainChar.m_CurRoom or {}\nreturn room.anything")]
-    [InlineData("local label = Game.LuaTools.Find(pawnling, \"Label\", \"Label\")\nreturn label.anything")]
+    [InlineData(
+        "local kind = \"Label\"\nlocal label = Game.LuaTools.Find(pawnling, \"Time\", kind)\nreturn label.anything"
+    )]
     // A table handed on, given a field of another kind, indexed otherwise, or called on; a field never given.
     [InlineData(
         "local ui = { states = Game.Room.State }\nlocal function f(t) t.states = {} end\nf(ui)\nreturn ui.states.Anything"
@@ -236,6 +251,10 @@ public sealed class ScriptCompilerTests
             + "return ui.states.Anything"
     )]
     [InlineData("local ui = {}\nreturn ui.anything")]
+    [InlineData("local label = Game.LuaTools.Find(pawnling, \"Time\", \"Lable\")\nreturn label.anything")]
+    [InlineData(
+        "local function pick(n)\n  if n then return self end\n  return {}\nend\nlocal got = pick(1)\nreturn got.anything"
+    )]
     public void A_member_read_on_a_value_known_only_as_the_script_runs_builds(string text)
     {
         var report = Build(Encoding.UTF8.GetBytes(text));

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Hollowbrink.Game.UI;
+using Hollowbrink.Host.Scenes;
 
 namespace Hollowbrink.ContentBuilder;
 
@@ -11,10 +12,11 @@ internal static partial class ScriptMethodCalls
     /// a hook by what the window hands it, of a function handed to a known method by what that method's delegate hands
     /// it, or of the script's own function by what every call of it hands it; a window's <c>self</c>. A name given anything else, or read where a call or "..." gives it, is known only as it runs.
     /// </summary>
-    private sealed class KnownValues(string code, ScriptScopes scopes, bool isWindow)
+    private sealed class KnownValues(string text, string code, ScriptScopes scopes, bool isWindow)
     {
         private readonly Dictionary<Binding, (Type Type, bool IsStatic)?> _known = [];
         private readonly HashSet<Binding> _working = [];
+        private readonly HashSet<FunctionBody> _returning = [];
 
         /// <summary>What the name written at the index holds, or null where that is known only as it runs.</summary>
         public (Type Type, bool IsStatic)? At(int index) => scopes.At(index) is { } binding ? Of(binding) : null;
@@ -189,6 +191,8 @@ internal static partial class ScriptMethodCalls
 
         private (Type Type, bool IsStatic)? TypeOfChain(string value, int index)
         {
+            if (OwnCall().Match(value) is { Success: true } own)
+                return scopes.At(index + own.Groups["root"].Index) is { } called ? Returned(called) : null;
             if (TypedValue().Match(value) is not { Success: true } typed)
                 return null;
             var root = typed.Groups["root"];
@@ -207,6 +211,8 @@ internal static partial class ScriptMethodCalls
                 _ => [],
             };
             var count = Arguments(value, typed.Groups["open"].Index);
+            if (held is (var tools, true) && tools == typeof(LuaTools) && method == nameof(LuaTools.Find) && count == 3)
+                return Component(value, index, typed.Groups["open"].Index);
             var returns = forms
                 .Where(form => form.Name == method && !form.ContainsGenericParameters)
                 .Where(form => count is not { } given || form.GetParameters().Length == given)
@@ -214,6 +220,49 @@ internal static partial class ScriptMethodCalls
                 .Distinct()
                 .ToArray();
             return returns is [var returned] && IsReachedByMembers(returned) ? (returned, false) : null;
+        }
+
+        /// <summary>
+        /// What a local function of the script's own returns, where it is declared with that function alone: of the one
+        /// type of every value that its return statements give, nil apart.
+        /// </summary>
+        private (Type Type, bool IsStatic)? Returned(Binding called)
+        {
+            if (
+                called is not { IsGlobal: false, IsGivenOtherwise: false, Functions: [var function] }
+                || called.Values.Any(value => value.Index != function.Keyword)
+                || !_returning.Add(function)
+            )
+                return null;
+            var returned = OneOf(
+                function
+                    .Returns.OfType<Given>()
+                    .Where(given => given.Text != "nil")
+                    .Select(given => TypeOf(given.Text, given.Index))
+            );
+            _returning.Remove(function);
+            return returned;
+        }
+
+        /// <summary>
+        /// <c>Game.LuaTools.Find(parent, name, "Label")</c> gives the node's component of the class, or a class derived
+        /// from the class, that the text names, where one component class alone has that name.
+        /// </summary>
+        private (Type Type, bool IsStatic)? Component(string value, int index, int open)
+        {
+            if (ArgumentTexts(value, open) is not [_, _, var named])
+                return null;
+            var written = text.Substring(index + named.Start, named.Text.Trim().Length);
+            if (written.Length < 2 || written[0] is not ('"' or '\'') || written[^1] != written[0])
+                return null;
+            var name = written[1..^1];
+            return
+                ScriptedTypes
+                    .Value.Where(type => type.Name == name && type.IsSubclassOf(typeof(NodeComponent)))
+                    .ToArray()
+                    is [var component]
+                ? (component, false)
+                : null;
         }
     }
 
@@ -223,6 +272,10 @@ internal static partial class ScriptMethodCalls
         @"^(?<root>[A-Za-z_]\w*)(?:\s*\.\s*(?<name>[A-Za-z_]\w*))*?(?:\s*(?<call>[.:])\s*(?<method>[A-Za-z_]\w*)\s*(?<open>\()(?:[^()]|\([^()]*\))*\))?$"
     )]
     private static partial Regex TypedValue();
+
+    // The whole of a value that is a call of a name alone, with its arguments.
+    [GeneratedRegex(@"^(?<root>[A-Za-z_]\w*)\s*\((?:[^()]|\([^()]*\))*\)$")]
+    private static partial Regex OwnCall();
 
     [GeneratedRegex(@"\w+|[()\[\]{}]")]
     private static partial Regex Operand();

@@ -22,6 +22,7 @@ internal static partial class ScriptMethodCalls
     {
         var code = WithTextsKeptApart(script.Text);
         var values = new KnownValues(
+            script.Text,
             code,
             new ScriptScopes(code),
             script.Path.StartsWith(WindowScriptHooks.Folder, StringComparison.Ordinal)

@@ -64,6 +64,11 @@ internal sealed partial class ScriptScopes
                 return Locals(i + 1);
             case "function":
                 return Function(i, null);
+            case "return" when _blocks.First(block => block.IsFunction).Function is { } function:
+                function.Returns.Add(
+                    Values(i + 1, ExpressionEnd(i + 1), ",") is [var (first, _, _), ..] ? first : null
+                );
+                return i;
             case "for":
                 _loopVariables = [];
                 var sign = i + 1;
@@ -395,7 +400,7 @@ internal sealed partial class ScriptScopes
         else
             function.HandedTo = HandedTo(i);
 
-        Open(new Block(isFunction: true));
+        Open(new Block(isFunction: true, function));
         if (function.IsMethod)
             Declare(new Binding("self", isGlobal: false, function));
         for (j++; j < _tokens.Count && _tokens[j].Text != ")"; j++)
@@ -462,9 +467,12 @@ internal sealed partial class ScriptScopes
     }
 
     /// <summary>A block of statements and the locals declared in it; a function's keeps its own brackets.</summary>
-    private sealed class Block(bool isFunction)
+    private sealed class Block(bool isFunction, FunctionBody? function = null)
     {
         public bool IsFunction => isFunction;
+
+        /// <summary>The function whose body this is; none for the script's own body and plain blocks.</summary>
+        public FunctionBody? Function => function;
         public List<Binding> Declared { get; } = [];
         public Stack<string> Brackets { get; } = [];
     }
@@ -540,6 +548,9 @@ internal sealed class FunctionBody(int keyword)
     public int Keyword => keyword;
     public List<Binding> Parameters { get; } = [];
     public bool IsMethod { get; set; }
+
+    /// <summary>The first value of each of its return statements; null for one that returns nothing.</summary>
+    public List<Given?> Returns { get; } = [];
 
     /// <summary>The call that it is handed to, where it is written out among a call's values.</summary>
     public Callee? HandedTo { get; set; }
