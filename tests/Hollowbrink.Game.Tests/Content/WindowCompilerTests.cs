@@ -51,6 +51,13 @@ public sealed class WindowCompilerTests
     [InlineData("text ‘打|Hit’", "‘打|Hit’ is in curly quotes")]
     [InlineData("text \"a\" Text=“Hit it”", "“Hit it” is in curly quotes")]
     [InlineData("text \"a\" FontSiz=30", "nothing on this node has a member 'FontSiz'; did you mean FontSize?")]
+    // A short word is told as written, with what gives its member.
+    [InlineData(
+        "text \"a\" gap=4",
+        "'gap=' sets Spacing, and nothing on this node has it: a node that lays out its children has it, as inrow, "
+            + "incol or ingrid give"
+    )]
+    [InlineData("box 10x10 incol across=2", "'across=' sets ConstraintCount, and nothing on this node has it: a grid")]
     // Words that would hide what the node shows, or lose one of two.
     [InlineData(
         "text \"a\" outline=-14",

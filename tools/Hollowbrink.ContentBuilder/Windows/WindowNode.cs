@@ -186,6 +186,16 @@ internal sealed partial class WindowNode
                 ?? type.GetProperty(name, AnyMember)
                 ?? MemberOf(type.BaseType, name);
 
+    /// <summary>The styles that lay out children with the member, where a word that sets it finds none.</summary>
+    private static string LaidOutBy(string member) =>
+        (MemberOf(typeof(StackLayout), member) is not null, MemberOf(typeof(GridLayout), member) is not null) switch
+        {
+            (true, true) => ": a node that lays out its children has it, as inrow, incol or ingrid give",
+            (true, false) => ": a row or a column of children has it, as inrow or incol give",
+            (false, true) => ": a grid of children has it, as ingrid gives",
+            _ => "",
+        };
+
     private Exception Fault(string message) => _at.Fault(message);
 
     /// <summary>A subclass takes the place of its base, so that "text +LinkImageText" is still one label.</summary>
@@ -241,7 +251,11 @@ internal sealed partial class WindowNode
         {
             var member = MemberOf(type, name)
                 ?? throw Fault(
-                    $"nothing on this node has a member '{name}'"
+                    (
+                        name != path[index]
+                            ? $"'{path[index]}=' sets {name}, and nothing on this node has it" + LaidOutBy(name)
+                            : $"nothing on this node has a member '{name}'"
+                    )
                         + (
                             Spelling
                                 .Nearest(name, MemberNames(index == 0 && named is null ? null : type), 2)
