@@ -255,6 +255,8 @@ public sealed class ScriptCompilerTests
     [InlineData(
         "local function pick(n)\n  if n then return self end\n  return {}\nend\nlocal got = pick(1)\nreturn got.anything"
     )]
+    // A sequence that the language declares may be any of its collections, which has more members.
+    [InlineData("local names = Game.FxFeedbackKinds.Names\nreturn names.Count")]
     public void A_member_read_on_a_value_known_only_as_the_script_runs_builds(string text)
     {
         var report = Build(Encoding.UTF8.GetBytes(text));

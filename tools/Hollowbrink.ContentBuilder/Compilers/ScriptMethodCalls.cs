@@ -345,9 +345,11 @@ internal static partial class ScriptMethodCalls
     private static bool IsReachedByMembers(Type type) =>
         // Texts and numbers are the script's own, and what an indexer answers is known only as it runs; a structure
         // or an enumeration member reaches a script as an object, whose fields, or "value", it reads, and what an
-        // interface declares is an object of a type that implements it.
+        // interface of the game's declares is an object of a type of the game's that implements it; one of the
+        // language's, as a sequence, may be of any of its own collections.
         (
-            type is { IsClass: true, IsArray: false } or { IsInterface: true }
+            type is { IsClass: true, IsArray: false }
+            || type.IsInterface && ScriptedAssemblies.Contains(type.Assembly)
             || type.IsValueType && !type.IsPrimitive && type != typeof(decimal)
         )
         && type != typeof(object)
@@ -367,22 +369,33 @@ internal static partial class ScriptMethodCalls
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, Type[]> Families = [];
 
     /// <summary>
-    /// An object declared as the type may be of any type derived from it, in the game, the host or the messages, and a
-    /// script reaches the public members of the object's own type, whether or not that type is public.
+    /// An object declared as the type may be of any type derived from it, in its own library, the game, the host or
+    /// the messages, and a script reaches the public members of the object's own type, whether or not that type is
+    /// public.
     /// </summary>
     private static Type[] Family(Type type) =>
         Families.GetOrAdd(type, declared =>
             declared.IsSealed
                 ? [declared]
-                : [.. ScriptedTypes.Value.Where(other => other == declared || declared.IsAssignableFrom(other))]
+                :
+                [
+                    .. ScriptedAssemblies
+                        .Append(declared.Assembly)
+                        .Distinct()
+                        .SelectMany(assembly => assembly.GetTypes())
+                        .Where(other => other == declared || declared.IsAssignableFrom(other)),
+                ]
         );
 
+    private static readonly System.Reflection.Assembly[] ScriptedAssemblies =
+    [
+        typeof(Game.UI.LuaWindow).Assembly,
+        typeof(ScriptMachine).Assembly,
+        typeof(Protocol.Codec.MessageAttribute).Assembly,
+    ];
+
     private static readonly Lazy<Type[]> ScriptedTypes = new(() =>
-        [
-            .. new[] { typeof(Game.UI.LuaWindow), typeof(ScriptMachine), typeof(Protocol.Codec.MessageAttribute) }
-                .Select(type => type.Assembly)
-                .SelectMany(assembly => assembly.GetTypes()),
-        ]
+        [.. ScriptedAssemblies.SelectMany(assembly => assembly.GetTypes())]
     );
 
     private static bool IsIndexed(Type type) =>
