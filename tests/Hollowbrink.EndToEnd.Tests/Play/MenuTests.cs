@@ -439,7 +439,8 @@ public class MenuTests
     /// has gone, to the control that opened it, as one that the keys opened does: the list's own control, or the
     /// button that asked, as the settings left by ✕ give it back to the menu's Settings. It goes by Esc over an entry
     /// that the pointer lit, a click on an entry, or a click on Cancel or OK, and a click on the dim around a question
-    /// leaves it to come back too. That first Enter presses nothing.
+    /// leaves it to come back too, and so does an arrow that showed the highlight in it first. That first Enter
+    /// presses nothing.
     /// The clicks name a node of the page shown, "~" moves the pointer onto a list's last entry, "=" clicks the entry
     /// of that text.
     /// </summary>
@@ -450,6 +451,8 @@ public class MenuTests
     [InlineData("OptionBTN Option2/OptionSliderUp ExitOption btn_cancel", "Enter", "ExitOption")]
     [InlineData("OptionBTN Option2/OptionSliderUp ExitOption View_CommonDialog", "Left Escape", "ExitOption")]
     [InlineData("OptionBTN Sounds HandleY btn_sure", "Enter", "HandleY")]
+    [InlineData("OptionBTN HandleY", "Right Escape", "HandleY")]
+    [InlineData("OptionBTN Personal Option4/Dropdown", "Up Escape", "Option4/Dropdown")]
     [InlineData("ExitGameBTN btn_cancel", "Enter", "ExitGameBTN")]
     [InlineData("OptionBTN ExitOption", "Enter", "OptionBTN")]
     [InlineData("OptionBTN Option2/OptionSliderUp ExitOption btn_sure", "Enter", "OptionBTN")]
