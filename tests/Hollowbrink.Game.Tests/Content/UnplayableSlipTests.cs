@@ -154,6 +154,14 @@ public sealed class UnplayableSlipTests : IDisposable
                 0,
                 "this line stands before any heading"
             },
+            {
+                "GameData/Config/Season.rows",
+                "20001;10002,  2;30",
+                "20001;10002",
+                "GameData/Config/Season.rows",
+                0,
+                "9 cells under 10 columns; is a comma missing?"
+            },
             // A file of texts with a line that does not read is told there, and not again at the script that reads
             // the text that the line may have given.
             { BattleTexts, "190001, 得分！", ", 得分！", BattleTexts, 0, "a row of a grid starts with its key" },

@@ -119,7 +119,8 @@ internal static class SeasonPassCheck
                     + "another's place"
             );
 
-        if (place != levels.Length - 1)
+        // A level whose cells could not be read may be the special one after it: its own error tells it.
+        if (place != levels.Length - 1 || !RowsOf(output, row.Table.Name).All(RowsCompiler.ReadsWhole))
             return;
         var repeating = levels.Where(other => other.Level.IsLoop).ToArray();
         var last = repeating is [] ? levels[^1..] : repeating;
