@@ -21,6 +21,8 @@ internal static partial class RoundTimeCheck
         if (row.Table.Name != "RoomRules" || !HasWholeGameTime(row) || filled(row) is not DB_RoomRules rules)
             return;
 
+        WarnOfNoCountdown(row, rules, output);
+
         // The room would end each round as soon as it runs, and start the next: a time that agrees is no help.
         if (GameTimeCell(row) is { } given && rules.GameTime <= 0)
         {
@@ -107,6 +109,25 @@ internal static partial class RoundTimeCheck
                 grown |= reached.Contains(link.Source.Unit) && reached.Add(link.Destination.Unit);
         }
         return reached.Any(unit => unit is EndLevelUnit);
+    }
+
+    /// <summary>
+    /// A round with no wait runs as soon as it has loaded. That plays, but the battle display shows how the last round
+    /// ended over the next one's countdown, and with none it never shows it. As with its time, a row that gives no
+    /// wait of its own is not told of it.
+    /// </summary>
+    private static void WarnOfNoCountdown(SourceRow row, DB_RoomRules rules, Compilation output)
+    {
+        if (rules.WaitTime != 0 || !row.Cells.TryGetValue(row.Table.Columns.IndexOf("WaitTime"), out var cell))
+            return;
+        output.Warn(
+            cell.Line,
+            $"RoomRules {row.Key.Text}: "
+                + (cell.Text is "" ? "WaitTime is empty, which is 0" : $"WaitTime = {cell.Text}")
+                + ", so each round runs as soon as it has loaded, with no countdown, and how the last round ended, "
+                + "which the battle display shows over the countdown, is never seen; give the countdown 1 second or "
+                + "more to show it"
+        );
     }
 
     private static bool HasWholeGameTime(SourceRow row) =>
