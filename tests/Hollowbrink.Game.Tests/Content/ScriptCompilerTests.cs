@@ -218,6 +218,9 @@ public sealed class ScriptCompilerTests
     [InlineData("function OnInputKey(info)\n  info = info or {}\n  return info.anything\nend")]
     [InlineData("function OnInputKey(info)\n  local function f(info) return info.anything end\n  return f({})\nend")]
     [InlineData("function OnButtonClick(name)\n  return name:upper(), name.len\nend")]
+    [InlineData(
+        "function OnMessage(message)\n  return message.anything\nend\nfunction OnShow() OnMessage({ anything = 1 }) end"
+    )]
     [InlineData("local function show(room)\n  return room.anything\nend\nshow({ anything = 1 })\nshow(self)")]
     [InlineData(
         "local function show(room)\n  return room.anything\nend\nlocal later = { show = show }\nreturn show(self), later"

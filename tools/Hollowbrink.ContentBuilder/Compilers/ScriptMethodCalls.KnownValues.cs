@@ -69,28 +69,40 @@ internal static partial class ScriptMethodCalls
         {
             if (place < 0)
                 return null;
+            // A hook is handed its value by the window, and by whatever call of it the script makes.
             if (
                 isWindow
-                && function.GlobalName is { } hook
-                && LuaWindow.HookArguments.TryGetValue(hook, out var handed)
+                && function.Global is { } hook
+                && LuaWindow.HookArguments.TryGetValue(hook.Name, out var handed)
                 && place == 0
             )
-                return IsReachedByMembers(handed) ? (handed, false) : null;
+                return IsReachedByMembers(handed) && HandedByCalls(hook, place) is { } calls
+                    ? OneOf(calls.Prepend((handed, false)))
+                    : null;
             if (function.HandedTo is { } callee)
                 return Handed(callee, place);
-            if (function.Local is not { } local || local.IsGivenOtherwise || local.Uses.Count == 0)
-                return null;
             if (
-                local.Functions is not [var only]
+                function.Local is not { } local
+                || local.Uses.Count == 0
+                || local.Functions is not [var only]
                 || only != function
                 || local.Values.Any(value => value.Index != function.Keyword)
             )
                 return null;
+            return HandedByCalls(local, place) is { } handedOn ? OneOf(handedOn) : null;
+        }
 
-            // Each call of the function hands the parameter its value in that place; a call that hands fewer gives it
-            // nil, which any object may stand beside, unless its last value is a call or "...", which may give more.
+        /// <summary>
+        /// What each call of the function that the name holds hands the parameter in that place; a call that hands
+        /// fewer gives it nil, which any object may stand beside, unless its last value is a call or "...", which may
+        /// give more. Null where the name is used otherwise than called, as handed on.
+        /// </summary>
+        private List<(Type Type, bool IsStatic)?>? HandedByCalls(Binding called, int place)
+        {
+            if (called.IsGivenOtherwise)
+                return null;
             List<(Type Type, bool IsStatic)?> handedOn = [];
-            foreach (var use in local.Uses)
+            foreach (var use in called.Uses)
             {
                 if (scopes.CallOpenedAfter(use) is not { } open || ArgumentTexts(code, open) is not { } arguments)
                     return null;
@@ -102,7 +114,7 @@ internal static partial class ScriptMethodCalls
                 else if (arguments[^1].Text.Trim() is var last && (last.EndsWith(')') || last == "..."))
                     return null;
             }
-            return OneOf(handedOn);
+            return handedOn;
         }
 
         /// <summary>

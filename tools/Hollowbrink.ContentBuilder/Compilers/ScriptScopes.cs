@@ -393,7 +393,7 @@ internal sealed partial class ScriptScopes
             {
                 named.Uses.Remove(_tokens[i + 1].Index);
                 named.Functions.Add(function);
-                function.GlobalName = named.IsGlobal ? named.Name : null;
+                function.Global = named.IsGlobal ? named : null;
                 function.Local = named.IsGlobal ? null : named;
             }
         }
@@ -558,8 +558,8 @@ internal sealed class FunctionBody(int keyword)
     /// <summary>The local that holds it, where a declaration gives it one.</summary>
     public Binding? Local { get; set; }
 
-    /// <summary>The global name that <c>function Name()</c> gives it.</summary>
-    public string? GlobalName { get; set; }
+    /// <summary>The global that <c>function Name()</c> gives it.</summary>
+    public Binding? Global { get; set; }
 }
 
 /// <summary>
