@@ -930,7 +930,7 @@ public sealed class SettingsWindowTests
 
     /// <summary>
     /// From every stop of the keys' highlight, each arrow lands on a control that is in sight where it is (the pointer
-    /// at its middle finds it) and that Enter presses: the menu's board, each page with the tabs above it, each page's
+    /// at its middle finds it), that lies the way of the arrow, and that Enter presses: the menu's board, each page with the tabs above it, each page's
     /// lists opened, a question of its own, and the game's two-button dialog over it.
     /// </summary>
     [Theory]
@@ -1035,7 +1035,7 @@ public sealed class SettingsWindowTests
                         Devices.Feed.Tap(arrow);
                         world.Step(3);
                         var landed = CanvasEvents.Selected;
-                        if ((Fault(landed) ?? RingCut(landed!)) is { } fault)
+                        if ((Fault(landed) ?? RingCut(landed!) ?? Behind(stop, landed!, arrow)) is { } fault)
                             faults.Add($"{Named(stop)} {arrow}: {Named(landed)} {fault}");
                         else if (seen.Add(landed!))
                             stops.Enqueue(landed!);
@@ -1236,6 +1236,24 @@ public sealed class SettingsWindowTests
             );
             Assert.Equal(position, list.Content.Position);
         });
+
+    /// <summary>
+    /// Where an arrow landed, when that lies the other way from the stop it left, as seen once any list has scrolled
+    /// to show it.
+    /// </summary>
+    private static string? Behind(SceneNode stop, SceneNode landed, Key arrow)
+    {
+        Vector2 Middle(SceneNode node) => node.TransformPoint(node.Layout.Area.Center.ToXY()).XY;
+        var way = Middle(landed) - Middle(stop);
+        var ahead = arrow switch
+        {
+            Key.Left => -way.X,
+            Key.Right => way.X,
+            Key.Up => way.Y,
+            _ => -way.Y,
+        };
+        return landed != stop && ahead <= 0 ? $"lies {-ahead:0.#} the other way" : null;
+    }
 
     private static string Named(SceneNode? node) =>
         node is null ? "none" : $"{node.Parent?.Parent?.Name}/{node.Parent?.Name}/{node.Name}";
