@@ -420,6 +420,16 @@ public sealed class UnplayableSlipTests : IDisposable
                 "room is a Room, which has no member m_RemaindrTime, so the script reads nil there; the Room's, nearest "
                     + "first: m_RemainderTime,"
             },
+            // A hook that the script calls itself with a message that it makes is handed a message still.
+            {
+                "GameData/Lua/UI/View_Common_Announce.lua",
+                "if message.msgID == SHOW",
+                "if message.msgId == SHOW",
+                "GameData/Lua/UI/View_Common_Announce.lua",
+                0,
+                "message is a WindowMessageParam, which has no member msgId, so the script reads nil there; the "
+                    + "WindowMessageParam's, nearest first: msgID,"
+            },
             // What an interface declares is an object of a type that implements it, and a method declares what it gives.
             {
                 Battle,

@@ -223,6 +223,13 @@ internal static partial class ScriptMethodCalls
                 _ => [],
             };
             var count = Arguments(value, typed.Groups["open"].Index);
+            // A type called with a dot makes one of it, as Game.WindowMessageParam(HIDE) does.
+            if (
+                typed.Groups["call"].Value == "."
+                && Holds(root.Value, index + root.Index, [.. names, method], this) is (var made, true)
+                && (count is not { } values || Machine.Value.Constructs(made, values))
+            )
+                return IsReachedByMembers(made) ? (made, false) : null;
             if (held is (var tools, true) && tools == typeof(LuaTools) && method == nameof(LuaTools.Find) && count == 3)
                 return Component(value, index, typed.Groups["open"].Index);
             var returns = forms
