@@ -7,10 +7,14 @@ namespace Hollowbrink.ContentBuilder;
 internal static partial class ScriptMethodCalls
 {
     /// <summary>
-    /// What the names of a script hold, as far as the game's declarations tell: a local that every statement gives an
-    /// object of one type, through a chain from <c>Game.X</c> or a method that declares what it returns; a parameter of
-    /// a hook by what the window hands it, of a function handed to a known method by what that method's delegate hands
-    /// it, or of the script's own function by what every call of it hands it; a window's <c>self</c>. A name given anything else, or read where a call or "..." gives it, is known only as it runs.
+    /// What the names of a script hold, as far as the game's declarations tell. A local holds what every statement
+    /// that gives it a value gives: a chain from <c>Game.X</c>, a method's or a game type's own call, whose declared
+    /// result is the one type, a game type called to make one, a call of the script's own function by what it returns,
+    /// or <c>a and b</c>, <c>a or b</c> of those. A parameter of a hook holds what the window hands it, one of a
+    /// function handed to a known method what that method's delegate hands it, and one of the script's own function
+    /// what every call of it hands it; a field of a table of the script's own what it is given; a window's
+    /// <c>self</c> is the window. A name given anything else, or read where a call or "..." gives it, is known only as
+    /// it runs.
     /// </summary>
     private sealed class KnownValues(string text, string code, ScriptScopes scopes, bool isWindow)
     {
