@@ -196,7 +196,10 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
                     + "请移走它后重试，或退出后用 --data-dir 另选文件夹。\n是否重试？",
                 window.TipContent.Text
             );
-            Assert.Contains(world.Errors, line => line.StartsWith("device_level.json could not be stored"));
+            // The reason in the player's words, not the system's about a draft of the file.
+            var told = world.Errors.Single(line => line.StartsWith("device_level"));
+            Assert.StartsWith($"device_level.json could not be stored in {Folders.Data}: ", told);
+            Assert.DoesNotContain(".tmp", told);
 
             // The keys answer as the pointer does.
             Directory.Delete(inTheWay);
@@ -273,25 +276,51 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
     }
 
     /// <summary>
-    /// The terminal hears why the data folder cannot be used as the question says it, once, and in English whatever
-    /// the player's language: not the system's words, nor the logs' that cannot open in it.
+    /// A data folder that cannot be made, or that stands but takes no file, is asked about before the log, and OK
+    /// tries again; where only another folder can help, the question does not offer to try again, and either answer
+    /// ends the game. A name too long to read in the window is cut in its middle there. The terminal hears the
+    /// question once, in English whatever the player's language: not the system's words, nor the logs' that cannot
+    /// open in the folder.
     /// </summary>
     [Theory]
     [InlineData(
+        "/sys",
+        "数据文件夹 /sys 无法写入：当前用户无权写入。\n请腾出空间或允许写入后重试，或退出后用 --data-dir 另选文件夹。\n是否重试？",
+        "The data folder /sys cannot be written: this user may not write there. "
+            + "Make room there or allow writing and try again, or quit and choose another folder with --data-dir.",
+        true
+    )]
+    [InlineData(
         "/proc/hb",
+        "数据文件夹 /proc/hb 无法使用：那里不能建立文件夹。\n请退出后用 --data-dir 另选文件夹。",
         "The data folder /proc/hb cannot be used: no folder can be made there. "
-            + "Quit and choose another folder with --data-dir."
+            + "Quit and choose another folder with --data-dir.",
+        false
     )]
     [InlineData(
         "{0}/file/data",
+        "数据文件夹 {0}/file/data 无法使用：{0}/file 是文件，不是文件夹。\n"
+            + "请移走它后重试，或退出后用 --data-dir 另选文件夹。\n是否重试？",
         "The data folder {0}/file/data cannot be used: {0}/file is a file, not a folder. "
-            + "Move it away and try again, or quit and choose another folder with --data-dir."
+            + "Move it away and try again, or quit and choose another folder with --data-dir.",
+        true
     )]
-    public void The_console_tells_a_data_folder_that_cannot_be_made_as_its_question_does(string folder, string told)
+    [InlineData(
+        "/<300>",
+        "数据文件夹 /<21>…<22> 无法使用：名称太长。\n请退出后用 --data-dir 另选文件夹。",
+        "The data folder /<300> cannot be used: its name is too long. Quit and choose another folder with --data-dir.",
+        false
+    )]
+    public void The_data_folders_question_comes_first_and_offers_to_try_again_only_where_that_can_help(
+        string folder,
+        string question,
+        string told,
+        bool triesAgain
+    )
     {
         using var above = new TempFolder();
         File.WriteAllText($"{above.Path}/file", "");
-        var expected = string.Format(told, above.Path);
+        var (asked, echoed, data) = (Spelt(question, above.Path), Spelt(told, above.Path), Spelt(folder, above.Path));
         using var package = TestContent.Of(
             TestContent.FromSample("BuiltIn/prefab/View_ResCheck.window"),
             TestContent.FromSample("BuiltIn/config/ResCheckTexts.txt"),
@@ -307,12 +336,22 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
                 Hollowbrink.Game.Core.Debug.InitWriteThread();
                 var window = OpenWindow(world);
                 world.Step(3);
-                Assert.True(window.TipRoot.IsActive);
-                Assert.Equal([expected], console.ToString().Split('\n').Where(line => line.Contains(Folders.Data)));
+                Assert.Equal((true, asked), (window.TipRoot.IsActive, window.TipContent.Text));
+                Assert.Equal([echoed], console.ToString().Split('\n').Where(line => line.Contains(Folders.Data)));
+
+                Devices.Feed.Tap(Key.Enter);
+                world.Step(3);
+                Assert.Equal((triesAgain, !triesAgain), (window.TipRoot.IsActive, HostApp.IsQuitting));
             },
             contentFolder: package.Folder,
-            dataFolder: string.Format(folder, above.Path)
+            dataFolder: data
         );
+
+        static string Spelt(string text, string above) =>
+            string.Format(text, above)
+                .Replace("<300>", new string('x', 300))
+                .Replace("<21>", new string('x', 21))
+                .Replace("<22>", new string('x', 22));
     }
 
     /// <summary>

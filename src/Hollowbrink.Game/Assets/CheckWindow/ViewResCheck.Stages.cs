@@ -9,6 +9,9 @@ public sealed partial class ViewResCheck
     // A data folder that cannot be made. {0} is the folder, {1} the reason and {2} what the player can do.
     private const string UnusableFolder = "数据文件夹 {0} 无法使用：{1}。\n{2}\n是否重试？";
 
+    // The same where trying again cannot help, as only another folder can.
+    private const string UnusableFolderForGood = "数据文件夹 {0} 无法使用：{1}。\n{2}";
+
     // A data folder that takes no file. {0} is the folder, {1} the reason and {2} what the player can do.
     private const string UnwritableFolder = "数据文件夹 {0} 无法写入：{1}。\n{2}\n是否重试？";
     private const string UnwrittenLog = "日志无法写入 {0}：{1}。\n这次运行不留日志。\n是否继续？";
@@ -26,39 +29,62 @@ public sealed partial class ViewResCheck
     public VersionInfo? Versions { get; private set; }
 
     /// <summary>
-    /// A data folder that cannot be made is told first, as nothing can be kept without it; then a log that cannot be
-    /// written, as the player who looks for it later would find nothing.
+    /// A data folder that cannot be made, or that takes no file, is told first, as nothing can be kept without it;
+    /// then a log that cannot be written, as the player who looks for it later would find nothing.
     /// </summary>
     private void StartCheck()
     {
         if (Folders.DataFault is { } unmade)
         {
-            string Question() =>
-                CheckWindowTexts.Say(
-                    UnusableFolder,
-                    Folders.Data,
-                    DiskFault.WhyUnmade(unmade, Folders.Data),
-                    DiskFault.WhatToDoUnmade(unmade)
-                );
-            // The terminal hears it too, without the question that only the window can answer.
-            Debug.LogError(string.Join(' ', CheckWindowTexts.InEnglish(Question).Split('\n')[..^1]));
-            ShowTip(Question(), MakeDataAgain, ShowRoot);
+            var isForGood = DiskFault.IsUnmadeForGood(unmade);
+            AskAboutData(
+                isForGood ? UnusableFolderForGood : UnusableFolder,
+                () => DiskFault.WhyUnmade(unmade, Folders.Data),
+                () => DiskFault.WhatToDoUnmade(unmade),
+                isForGood ? null : MakeDataAgain
+            );
         }
+        else if (Debug.LogFileFault is { } refused && LogFolder.IsDataFolderFault(refused))
+            AskAboutData(
+                UnwritableFolder,
+                () => DiskFault.Why(refused, Folders.Data),
+                () => DiskFault.WhatToDo(refused),
+                OpenLogs
+            );
         else if (Debug.LogFileFault is { } fault)
             ShowTip(SayFault(UnwrittenLog, LogFolder.Location, fault), StartMoveFile, ShowRoot);
         else
             StartMoveFile();
     }
 
+    /// <summary>
+    /// Asks about the data folder, whose OK tries <paramref name="again"/>; without it, where trying again cannot
+    /// help, both answers end the game. The terminal hears it too, once and in English, without the question that
+    /// only the window can answer.
+    /// </summary>
+    private void AskAboutData(string format, Func<string> why, Func<string> whatToDo, Action? again)
+    {
+        var told = CheckWindowTexts
+            .InEnglish(() => CheckWindowTexts.Say(format, HostLog.Escaped(Folders.Data), why(), whatToDo()))
+            .Split('\n');
+        Debug.LogError(string.Join(' ', again is null ? told : told[..^1]));
+        ShowTip(CheckWindowTexts.Say(format, Shown(Folders.Data), why(), whatToDo()), again ?? ShowRoot, ShowRoot);
+    }
+
     /// <summary>The logs open in the folder once it stands: they could not before.</summary>
     private void MakeDataAgain()
     {
         if (Folders.MakeData())
-        {
-            Debug.InitWriteThread();
-            KcpLogTools.InitWriteThread();
-            ProfilerLogTools.InitWriteThread();
-        }
+            OpenLogs();
+        else
+            StartCheck();
+    }
+
+    private void OpenLogs()
+    {
+        Debug.InitWriteThread();
+        KcpLogTools.InitWriteThread();
+        ProfilerLogTools.InitWriteThread();
         StartCheck();
     }
 
@@ -198,7 +224,8 @@ public sealed partial class ViewResCheck
             }
             catch (Exception error) when (DiskFault.IsWriteFault(error))
             {
-                Debug.LogError($"{name} could not be stored: {error.Message}");
+                var why = CheckWindowTexts.InEnglish(() => DiskFault.Why(error, Folders.Data));
+                Debug.LogError($"{name} could not be stored in {HostLog.Escaped(Folders.Data)}: {why}.");
                 OfferWriteAgain(UnwritableFolder, error, () => FetchServerFile(urls, name, take, finish));
                 return;
             }
@@ -217,7 +244,29 @@ public sealed partial class ViewResCheck
         ShowTip(SayFault(format, Folders.Data, fault), again, ShowRoot);
 
     private static string SayFault(string format, string folder, Exception fault) =>
-        CheckWindowTexts.Say(format, folder, DiskFault.Why(fault, folder), DiskFault.WhatToDo(fault));
+        CheckWindowTexts.Say(format, Shown(folder), DiskFault.Why(fault, folder), DiskFault.WhatToDo(fault));
+
+    /// <summary>
+    /// The most characters of a folder's name that a question shows: a name breaks at no space, and a longer one
+    /// would not fit on a line at the question's size, which would shrink it all.
+    /// </summary>
+    private const int ShownFolderLength = 44;
+
+    /// <summary>
+    /// A folder's name as a question shows it: with its control characters escaped, and cut in its middle where it
+    /// is too long to read in the window, so that its start and its end still tell which folder it is.
+    /// </summary>
+    private static string Shown(string folder)
+    {
+        var name = HostLog.Escaped(folder);
+        if (name.Length <= ShownFolderLength)
+            return name;
+        var head = ShownFolderLength / 2;
+        var tail = name.Length - ShownFolderLength / 2;
+        head -= char.IsHighSurrogate(name[head - 1]) ? 1 : 0;
+        tail += char.IsLowSurrogate(name[tail]) ? 1 : 0;
+        return $"{name[..head]}…{name[tail..]}";
+    }
 
     private bool TakeServerConfig(WebFetch request)
     {

@@ -71,9 +71,14 @@ public static class DiskFault
 
     /// <summary>What the player can do about a folder that could not be made, as a sentence with its stop.</summary>
     public static string WhatToDoUnmade(Exception error) =>
-        error is FileNotFoundException or DirectoryNotFoundException or PathTooLongException
-            ? CheckWindowTexts.Say(ChooseAnother)
-            : WhatToDo(error);
+        IsUnmadeForGood(error) ? CheckWindowTexts.Say(ChooseAnother) : WhatToDo(error);
+
+    /// <summary>
+    /// Whether a folder could not be made where the system has no place for one, or for a name so long: trying
+    /// again cannot help, as only another folder can.
+    /// </summary>
+    public static bool IsUnmadeForGood(Exception error) =>
+        error is FileNotFoundException or DirectoryNotFoundException or PathTooLongException;
 
     private static string InTheWay(PathInTheWayException blocked, string folder) =>
         Named(

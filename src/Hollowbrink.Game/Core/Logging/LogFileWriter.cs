@@ -55,8 +55,13 @@ public sealed class LogFileWriter
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+            // A data folder that takes no file is told by the first screen, and on the console with it, once.
+            var isDataFolders = folder == Path.GetFullPath(LogFolder.Location) && LogFolder.IsDataFolderFault(failure);
             var why = CheckWindowTexts.InEnglish(() => DiskFault.Why(failure, folder));
-            Debug.LogError($"The log {Path.GetFileName(path)} cannot be written in {folder}: {why}.");
+            if (!isDataFolders)
+                Debug.LogError(
+                    $"The log {Path.GetFileName(path)} cannot be written in {HostLog.Escaped(folder)}: {why}."
+                );
             fault = failure;
             return null;
         }

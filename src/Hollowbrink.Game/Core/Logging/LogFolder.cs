@@ -9,6 +9,17 @@ public static partial class LogFolder
 
     public static string Location => Path.Combine(Folders.Data, "logs");
 
+    /// <summary>
+    /// Whether a log could not open as the data folder itself takes nothing: the folder stands, but its logs folder is
+    /// not there and could not be made. The data folder's question tells that, in place of each log's.
+    /// </summary>
+    public static bool IsDataFolderFault(Exception fault) =>
+        fault
+            is (UnauthorizedAccessException or IOException)
+                and not (PathInTheWayException or LinkToNothingException or LinkLoopException)
+        && Directory.Exists(Folders.Data)
+        && !Path.Exists(Location);
+
     /// <summary>A path named after the time, moved on by whole seconds until it is no other run's.</summary>
     public static string FreePath(string prefix = "")
     {
