@@ -42,7 +42,7 @@ public static class Preferences
     /// <summary>What stands in the file's place when it is a folder: a link to one is told as the link it is.</summary>
     private static string FolderFault =>
         new DirectoryInfo(FilePath).ResolveLinkTarget(returnFinalTarget: true) is { } end
-            ? $"{FileName} is a link to {end.FullName}, a folder, not a file"
+            ? $"{FileName} is a link to {HostLog.Escaped(end.FullName)}, a folder, not a file"
             : $"{FileName} is a folder, not a file";
 
     /// <summary>Why the last save failed, in a player's words; null once a save succeeds.</summary>
@@ -169,19 +169,19 @@ public static class Preferences
     /// <summary>Why a save failed, in a player's words where the reason is a common one.</summary>
     private static (PreferencesFault, string) WhyUnsaved(Exception exception) =>
         Directory.Exists(FilePath) ? (PreferencesFault.Folder, FolderFault)
-        : FileKind.IsSpecial(FilePath) ? (PreferencesFault.Device, exception.Message)
+        : FileKind.IsSpecial(FilePath) ? (PreferencesFault.Device, HostLog.Escaped(exception.Message))
         : exception is UnauthorizedAccessException && IsUnwritableFile()
             ? (
                 PreferencesFault.FileLocked,
-                $"{FileName} in {Folders.Data} may not be written: it is read-only or locked"
+                $"{FileName} in {HostLog.Escaped(Folders.Data)} may not be written: it is read-only or locked"
             )
         : exception is UnauthorizedAccessException
-            ? (PreferencesFault.NotWritable, $"this user may not write {FileName} in {Folders.Data}")
+            ? (PreferencesFault.NotWritable, $"this user may not write {FileName} in {HostLog.Escaped(Folders.Data)}")
         : exception.HResult == ReadOnlyDisk
-            ? (PreferencesFault.NotWritable, $"{Folders.Data} is on a disk that is read-only")
+            ? (PreferencesFault.NotWritable, $"{HostLog.Escaped(Folders.Data)} is on a disk that is read-only")
         : exception.HResult == FullDisk ? (PreferencesFault.DiskFull, "the disk is full")
         : IsLinkLoop() ? (PreferencesFault.Other, LoopFault)
-        : (PreferencesFault.Other, exception.Message);
+        : (PreferencesFault.Other, HostLog.Escaped(exception.Message));
 
     /// <summary>
     /// Whether the file stands but may not be opened to be written, where its folder may take it: read-only to this
@@ -218,7 +218,7 @@ public static class Preferences
         var end = new FileInfo(FilePath).ResolveLinkTarget(returnFinalTarget: true)?.FullName;
         return end is null
             ? $"{FileName} is a device or a pipe, not a file"
-            : $"{FileName} is a link to {end}, a device or a pipe, not a file";
+            : $"{FileName} is a link to {HostLog.Escaped(end)}, a device or a pipe, not a file";
     }
 
     /// <summary>
@@ -372,7 +372,9 @@ public static class Preferences
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            s_notes.Add($"{FileName} cannot be read, and cannot be set aside either ({exception.Message}): {problem}");
+            s_notes.Add(
+                $"{FileName} cannot be read, and cannot be set aside either ({HostLog.Escaped(exception.Message)}): {problem}"
+            );
             return;
         }
         s_notes.Add(
@@ -399,7 +401,7 @@ public static class Preferences
         if (end is null || end.Exists)
             return false;
         s_notes.Add(
-            $"{FileName} is a link to {end.FullName}, which does not exist. The settings start as on a first launch, "
+            $"{FileName} is a link to {HostLog.Escaped(end.FullName)}, which does not exist. The settings start as on a first launch, "
                 + "and the next save writes that file."
         );
         return true;
@@ -409,10 +411,10 @@ public static class Preferences
     private static string WhyUnopened(Exception exception) =>
         new FileInfo(FilePath).LinkTarget is { } target
         && exception is FileNotFoundException or DirectoryNotFoundException
-            ? $"it is a link to {target}, which does not exist"
+            ? $"it is a link to {HostLog.Escaped(target)}, which does not exist"
         : exception is UnauthorizedAccessException ? "this user may not read it"
         : IsLinkLoop() ? "it is a link that leads back round to itself"
-        : exception.Message;
+        : HostLog.Escaped(exception.Message);
 
     private static bool IsLinkLoop()
     {

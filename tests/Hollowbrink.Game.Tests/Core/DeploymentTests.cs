@@ -135,23 +135,25 @@ public sealed class DeploymentTests
         );
     }
 
-    /// <summary>A folder in the file's place is no file to read: it is said, and the content folder's file is used.</summary>
+    /// <summary>
+    /// A folder in the file's place is no file to read: it is said, and the content folder's file is used. A line break
+    /// in the data folder's name is said as its escape, so that the note stays one line.
+    /// </summary>
     [Fact]
     public void A_folder_in_the_place_of_the_file_is_said_and_passed_over()
     {
-        using var data = new TempFolder();
-        var folder = Directory.CreateDirectory(Path.Combine(data.Path, Deployment.FileName)).FullName;
+        using var above = new TempFolder();
+        var data = Path.Combine(above.Path, "a\nb");
+        Directory.CreateDirectory(Path.Combine(data, Deployment.FileName));
+        var told = $"{above.Path}/a\\nb/{Deployment.FileName} is a folder, not a file; it is passed over.";
         FreshWorld.Run(
             _ =>
             {
-                Assert.Equal(
-                    $"{folder} is a folder, not a file; it is passed over.",
-                    Assert.Single(Deployment.TakeNotes())
-                );
+                Assert.Equal(told, Assert.Single(Deployment.TakeNotes()));
                 Assert.Equal("127.0.0.1", Deployment.Current.BattleAddress);
             },
             contentFolder: TestContent.Sample,
-            dataFolder: data.Path
+            dataFolder: data
         );
     }
 }

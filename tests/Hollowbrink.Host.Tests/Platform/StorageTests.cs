@@ -228,21 +228,23 @@ public class StorageTests
 
     /// <summary>
     /// A preferences link to a file that is not there yet stays a link: the game starts as on a first launch, says
-    /// why, and the next save writes the file that the link leads to, with its folder.
+    /// why, and the next save writes the file that the link leads to, with its folder. A line break in where it
+    /// leads is told as its escape, so that the note stays one line.
     /// </summary>
     [Fact, UnsupportedOSPlatform("windows")]
     public void A_preferences_link_to_nothing_starts_as_a_first_launch_and_stays_a_link() =>
         FreshWorld.Run(_ =>
         {
             var file = Path.Combine(Folders.Data, "preferences.json");
-            var gone = Path.Combine(Folders.Data, "gone", "x.json");
+            var gone = Path.Combine(Folders.Data, "gone\n[00:00:00.000 e] x", "x.json");
             File.CreateSymbolicLink(file, gone);
 
             Preferences.Load();
 
             Assert.False(Preferences.Has("IsFirstInstall"));
             Assert.Equal(
-                $"preferences.json is a link to {gone}, which does not exist. The settings start as on a first "
+                $"preferences.json is a link to {Folders.Data}/gone\\n[00:00:00.000 e] x/x.json, which does not exist. "
+                    + "The settings start as on a first "
                     + "launch, and the next save writes that file.",
                 Assert.Single(Preferences.TakeNotes())
             );

@@ -65,7 +65,7 @@ public sealed partial class Deployment
         var paths = new[] { Folders.Data, Folders.Content }.Select(folder => Path.Combine(folder, FileName)).ToList();
         // A folder of that name is the operator's slip, and would otherwise pass in silence.
         foreach (var folder in paths.Where(Directory.Exists))
-            s_notes.Add($"{folder} is a folder, not a file; it is passed over.");
+            s_notes.Add($"{HostLog.Escaped(folder)} is a folder, not a file; it is passed over.");
         if (paths.FirstOrDefault(File.Exists) is not { } path)
             return new Deployment();
 
@@ -76,10 +76,13 @@ public sealed partial class Deployment
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            s_notes.Add($"{path} cannot be opened ({exception.Message}); everything stays loopback or empty.");
+            s_notes.Add(
+                $"{HostLog.Escaped(path)} cannot be opened ({HostLog.Escaped(exception.Message)}); everything stays "
+                    + "loopback or empty."
+            );
             return new Deployment();
         }
-        var (read, notes) = Read(text, path);
+        var (read, notes) = Read(text, HostLog.Escaped(path));
         s_notes.AddRange(notes);
         return read;
     }
