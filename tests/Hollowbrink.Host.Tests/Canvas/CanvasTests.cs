@@ -464,6 +464,14 @@ public sealed class CanvasTests
             }
         });
 
+    /// <summary>
+    /// The font that the system matches to a character follows its locale: on a Chinese system it is the main font
+    /// again, which maps the fifth group numeral to an empty glyph. Another font that draws it is found.
+    /// </summary>
+    [Fact]
+    public void Every_visible_character_has_a_shape_on_a_chinese_system_too() =>
+        FreshWorld.Run(_ => Every_visible_character_has_a_shape_and_a_space_stays_blank(), locale: "zh_CN.UTF-8");
+
     [Fact]
     public void Every_visible_character_has_a_shape_and_a_space_stays_blank()
     {

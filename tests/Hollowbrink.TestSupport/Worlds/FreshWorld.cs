@@ -18,6 +18,7 @@ public static class FreshWorld
     };
 
     /// <summary>The body may capture plain values, such as a theory's arguments. They are copied, one way.</summary>
+    /// <param name="locale">The system's locale as the process finds it when it starts, for what reads it only then.</param>
     /// <remarks>
     /// The longest bodies take half a minute alone, and several times that on a busy machine that runs the test
     /// classes side by side; the time-out stays under the five minutes after which the runner counts a test as hung.
@@ -27,7 +28,8 @@ public static class FreshWorld
         int timeoutSeconds = 240,
         string? contentFolder = null,
         string? dataFolder = null,
-        int exitCode = 0
+        int exitCode = 0,
+        string? locale = null
     )
     {
         using var data = new TempFolder();
@@ -39,7 +41,7 @@ public static class FreshWorld
         var assembly = body.Method.Module.Assembly.Location;
         var job = new Job(assembly, body.Method.MetadataToken, captures, dataFolder ?? data.Path, contentFolder);
 
-        using var child = Process.Start(ChildFor(assembly))!;
+        using var child = Process.Start(ChildFor(assembly, locale))!;
         child.StandardInput.Write(JsonSerializer.Serialize(job));
         child.StandardInput.Close();
         var output = ReadOnOwnThread(child.StandardOutput);
@@ -78,7 +80,7 @@ public static class FreshWorld
     private static Task<string> ReadOnOwnThread(StreamReader reader) =>
         Task.Factory.StartNew(reader.ReadToEnd, TaskCreationOptions.LongRunning);
 
-    private static ProcessStartInfo ChildFor(string assembly)
+    private static ProcessStartInfo ChildFor(string assembly, string? locale)
     {
         var child = new ProcessStartInfo(
             "dotnet",
@@ -98,6 +100,8 @@ public static class FreshWorld
             Environment = { ["DOTNET_EnableDiagnostics"] = "0", ["DOTNET_TieredPGO"] = "0" },
         };
         SystemLocale.English(child.Environment);
+        if (locale is not null)
+            child.Environment["LANG"] = locale;
         return child;
     }
 

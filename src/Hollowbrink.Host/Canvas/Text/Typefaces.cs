@@ -47,15 +47,38 @@ internal static class Typefaces
         if (Characters.TryGetValue(codePoint, out var known))
             return known;
 
-        var font = Main;
-        if (
-            !Draws(font, codePoint)
-            && SKFontManager.Default.MatchCharacter(codePoint) is { } face
-            && !Fallbacks.TryGetValue(face.FamilyName, out font)
-        )
-            Fallbacks[face.FamilyName] = font = FontOf(face);
+        var font = Draws(Main, codePoint) ? Main : Fallback(codePoint);
         var glyph = font.GetGlyph(codePoint);
         return Characters[codePoint] = (font, glyph, font.MeasureText([glyph]) / MeasuringSize);
+    }
+
+    /// <summary>
+    /// The font that the system matches to a character where it draws it, else the first family by name that does.
+    /// The match follows the system's locale, and may be a font that maps the character to an empty glyph too. A
+    /// character that no font draws takes the match, or the main font.
+    /// </summary>
+    private static SKFont Fallback(int codePoint)
+    {
+        var matched = SKFontManager.Default.MatchCharacter(codePoint);
+        var candidates = SKFontManager
+            .Default.FontFamilies.Order(StringComparer.Ordinal)
+            .Select(SKTypeface.FromFamilyName)
+            .Prepend(matched)
+            .OfType<SKTypeface>();
+        foreach (var face in candidates)
+        {
+            var font = FallbackOf(face);
+            if (Draws(font, codePoint))
+                return font;
+        }
+        return matched is null ? Main : FallbackOf(matched);
+    }
+
+    private static SKFont FallbackOf(SKTypeface face)
+    {
+        if (!Fallbacks.TryGetValue(face.FamilyName, out var font))
+            Fallbacks[face.FamilyName] = font = FontOf(face);
+        return font;
     }
 
     /// <summary>
