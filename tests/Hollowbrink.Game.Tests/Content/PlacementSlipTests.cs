@@ -80,6 +80,23 @@ public sealed class PlacementSlipTests : IDisposable
     public static TheoryData<string, string, string, int, string> Doubts =>
         new()
         {
+            // Off line a shell of no type makes nothing, whatever its parameter; a server sends the type it makes.
+            {
+                Yard,
+                "\"m_SceneObjectType\": \"Building\", \"m_SceneObjectData\": " + BallShell,
+                "\"m_SceneObjectData\": " + BallShell,
+                0,
+                "a shell of type None, as one without \"m_SceneObjectType\" is, makes no object of its ActBuildingParam "
+                    + "off line, where the game logs only that it failed, and only a battle server that sends its type "
+                    + "makes one; ActBuildingParam goes with Building: give \"m_SceneObjectType\": \"Building\""
+            },
+            {
+                Yard,
+                "\"m_SceneObjectType\": \"Belt\",",
+                "\"m_SceneObjectType\": \"None\",",
+                0,
+                "BeltParam goes with Belt"
+            },
             // Sunk into the floor with its middle in the floor's lower half, the ball is pushed out below and is gone.
             {
                 Yard,

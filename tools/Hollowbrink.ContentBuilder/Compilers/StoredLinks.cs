@@ -249,7 +249,23 @@ internal static class StoredLinks
             ? new StoredReader().Read<SceneObjectType>(written)
             : SceneObjectType.None;
         if (SceneObjectKinds.NewParam(kind)?.GetType() is not { } taken)
+        {
+            // Off line a shell of no type makes no object, whatever its parameter, and the game logs that it could
+            // not; a battle server makes one of the type that it sends.
+            if (
+                kind == SceneObjectType.None
+                && shell["m_SceneObjectData"]?["type"] is { Kind: JsonValueKind.String } parameter
+                && StoredTypes.Find(parameter.Text, typeof(SceneObjectParam)) is { } made
+                && Owner(made) is not SceneObjectType.None and var meant
+            )
+                output.Warn(
+                    (shell["m_SceneObjectType"] ?? shell).Line,
+                    $"a shell of type None, as one without \"m_SceneObjectType\" is, makes no object of its {made.Name} "
+                        + $"off line, where the game logs only that it failed, and only a battle server that sends its "
+                        + $"type makes one; {made.Name} goes with {meant}: give \"m_SceneObjectType\": \"{meant}\""
+                );
             return;
+        }
         if (shell["m_SceneObjectData"] is not { Kind: JsonValueKind.Object } data)
         {
             output.Error(
@@ -270,14 +286,18 @@ internal static class StoredLinks
             return;
         }
 
-        var owner = Enum.GetValues<SceneObjectType>()
-            .FirstOrDefault(other => SceneObjectKinds.NewParam(other)?.GetType() == given);
+        var owner = Owner(given);
         var belongs = owner == SceneObjectType.None ? "no type of shell takes it" : $"{given.Name} goes with {owner}";
         output.Error(
             data.Line,
             $"\"m_SceneObjectData\": a shell of type {kind} takes {Articles.Of(taken.Name)} {taken.Name}; {belongs}"
         );
     }
+
+    /// <summary>The type of shell that makes its object from a parameter of this class, or None.</summary>
+    private static SceneObjectType Owner(Type parameter) =>
+        Enum.GetValues<SceneObjectType>()
+            .FirstOrDefault(other => SceneObjectKinds.NewParam(other)?.GetType() == parameter);
 
     /// <summary>A light below 0 would take light away, darkening what it shines on below the sky's light alone.</summary>
     private static void CheckIntensity(SourceValue intensity, Compilation output)
