@@ -4,7 +4,7 @@ public sealed class DesktopPatchTests
 {
     [Fact]
     public void The_package_list_names_the_changed_files_and_refuses_paths_out_of_the_installation() =>
-        FreshWorld.Run(_ =>
+        FreshWorld.Run(world =>
         {
             // The list lives in the working folder.
             Directory.SetCurrentDirectory(Folders.Data);
@@ -17,9 +17,12 @@ public sealed class DesktopPatchTests
                     (@"Data\core.dll", "bb", 20),
                     (@"..\up.dll", "cc", 1),
                     (@"C:\drive.dll", "dd", 1),
-                    (@"\root.dll", "ee", 1)
+                    (@"\root.dll", "ee", 1),
+                    ("..\\x\n[00:00:00.000 e] fake", "ff", 1)
                 )
             );
+            // The server's words cannot make a line of the log of their own.
+            Assert.Contains(@"unsafe path in the package list: ..\x\n[00:00:00.000 e] fake", world.Errors);
             Assert.Equal(
                 [("Hollowbrink.exe", "temp/", @"\", 10L), ("core.dll", "temp/Data", @"Data\", 20L)],
                 patch.DownloadPack().Select(file => (file.name, file.relativePath, file.DownLoadDirName, file.Length))

@@ -105,7 +105,7 @@ public sealed partial class AssetBundleManager
     {
         if (!HotPatchConst.IsSafe(name))
         {
-            Debug.LogError("unsafe bundle name: " + name);
+            Debug.LogError("unsafe bundle name: " + HostLog.Escaped(name));
             yield break;
         }
 
@@ -142,7 +142,7 @@ public sealed partial class AssetBundleManager
         var patcher = AssetSystem.m_HotPatchManager;
         var record = patcher.TryGetABMD5DataBase(name);
         if (record == null)
-            Debug.LogError("加载ab不在md5配置中：" + name);
+            Debug.LogError("加载ab不在md5配置中：" + HostLog.Escaped(name));
         if (record is not { IsNecessary: false })
             return null;
 

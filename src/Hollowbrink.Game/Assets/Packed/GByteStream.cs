@@ -35,7 +35,7 @@ public sealed class GByteStream : Stream
         if (File.Exists(file))
             _fileStream = new FileStream(file, fileMode, fileAccess, FileShare.ReadWrite, bufferSize: 0);
         else
-            Debug.LogError("不存在：" + file);
+            Debug.LogError("不存在：" + HostLog.Escaped(file));
     }
 
     public FileStream? FileStream => _fileStream;

@@ -42,7 +42,7 @@ public sealed class ExeHotPatchManager() : SystemOwner(SystemEnum.ExeHotPatchMan
         {
             if (!HotPatchConst.IsSafe(path))
             {
-                Debug.LogError("unsafe path in the package list: " + path);
+                Debug.LogError("unsafe path in the package list: " + HostLog.Escaped(path));
                 continue;
             }
 
