@@ -241,6 +241,27 @@ public sealed class SampleSlipTests : IDisposable
                 34,
                 "Game.LuaTool is no public type, so the script reads nil there; the types nearest to it are LuaTools"
             },
+            // A static method called with a colon is handed the type itself as one value more than the script writes.
+            {
+                "GameData/Lua/UI/View_FightUI_New.lua",
+                "Game.LuaTools.Find(",
+                "Game.LuaTools:Find(",
+                "GameData/Lua/UI/View_FightUI_New.lua",
+                34,
+                "Game.LuaTools:Find is called with a colon, which hands the type LuaTools to it as a first value, so it "
+                    + "is given 4 values, and no form of LuaTools.Find takes that many: the call fails where it is "
+                    + "reached; write Game.LuaTools.Find(...), and its forms are "
+            },
+            // A script that does not compile is told by its compile error alone, and not by what its window's checks
+            // make of its text.
+            {
+                "GameData/Lua/UI/View_FightUI_New.lua",
+                "\"×\" .. count end",
+                "count .. \" ×\"",
+                "GameData/Lua/UI/View_FightUI_New.lua",
+                184,
+                "the script does not compile: 'end' expected (to close 'function' at line 72) near <eof>"
+            },
             // A count of copies some zeros too large, which would keep the build at it for hours.
             {
                 "GameData/Art/Props/Crate.model",

@@ -30,9 +30,11 @@ internal static partial class ScriptMethodCalls
 
         foreach (Match call in Call().Matches(code))
         {
-            var type = Resolve(call.Groups["root"], Names(call), values);
+            var held = Holds(call.Groups["root"], Names(call), values);
             var method = call.Groups["method"].Value;
-            if (type is null)
+            if (held is (var owner, true))
+                CheckStaticWithColon(call, owner, method, code, output);
+            if (held is not (var type, false))
                 continue;
             if (Knows(type, method))
             {
@@ -73,6 +75,28 @@ internal static partial class ScriptMethodCalls
             ScriptTextIds.LineOf(code, call.Groups["method"].Index),
             $"{written}:{method} is given {Values(count)}, and no form of {Articles.A(type.Name)}'s {method} takes "
                 + $"that many, so the call fails where it is reached; its forms are {Forms(type, method)}"
+        );
+    }
+
+    /// <summary>
+    /// A type's own method called with a colon, as <c>Game.LuaTools:Find(...)</c>, is handed the type itself before the
+    /// arguments: where no form of it takes that one value more, the call fails each time that it is reached.
+    /// </summary>
+    private static void CheckStaticWithColon(Match call, Type type, string method, string code, Compilation output)
+    {
+        var forms = Machine.Value.MethodForms(type, method, statics: true);
+        if (
+            forms is []
+            || Arguments(code, call.Index + call.Length - 1) is not { } count
+            || Machine.Value.TakesArguments(type, method, 1 + count, statics: true)
+        )
+            return;
+        var written = call.Value[..call.Value.LastIndexOf(':')].Trim();
+        output.Error(
+            ScriptTextIds.LineOf(code, call.Groups["method"].Index),
+            $"{written}:{method} is called with a colon, which hands the type {type.Name} to it as a first value, so "
+                + $"it is given {Values(1 + count)}, and no form of {type.Name}.{method} takes that many: the call "
+                + $"fails where it is reached; write {written}.{method}(...), and its forms are {string.Join(", ", forms)}"
         );
     }
 
@@ -282,10 +306,6 @@ internal static partial class ScriptMethodCalls
         }
         return new string(code);
     }
-
-    /// <summary>The type of the object that a chain holds, or null where it holds a type.</summary>
-    private static Type? Resolve(Group root, IReadOnlyList<string> names, KnownValues values) =>
-        Holds(root, names, values) is (var type, false) ? type : null;
 
     /// <summary>
     /// What a chain holds, a type itself or an object of a type, as far as declarations say; null where it is known
