@@ -57,9 +57,16 @@ public class CheckWindowTextTests
             var path = folder.StartsWith('/') ? folder : Path.Combine(Path.GetTempPath(), new string('a', 300));
             var fault = Assert.ThrowsAny<Exception>(() => Folders.Create(path));
             Preferences.SetFloat(OptinConfig.Language, language);
-            Assert.Equal(reason, DiskFault.WhyUnmade(fault, path));
+            // Where the system's own folders are mounted read-only, that is said before who may write there.
+            var readOnly = folder == "/sys/hb" && IsMountedReadOnly("/sys");
+            Assert.Equal(readOnly ? "it is read-only" : reason, DiskFault.WhyUnmade(fault, path));
             Assert.StartsWith(advice, DiskFault.WhatToDoUnmade(fault));
         });
+
+    private static bool IsMountedReadOnly(string mountPoint) =>
+        File.ReadLines("/proc/mounts")
+            .Select(line => line.Split(' '))
+            .Any(fields => fields.Length > 3 && fields[1] == mountPoint && fields[3].Split(',').Contains("ro"));
 
     [Theory]
     [InlineData(
