@@ -63,7 +63,8 @@ public class CheckWindowTextTests
             Assert.StartsWith(advice, DiskFault.WhatToDoUnmade(fault));
         });
 
-    private static bool IsMountedReadOnly(string mountPoint) =>
+    /// <summary>Whether the system mounts that folder read-only, as containers often mount their system's own.</summary>
+    internal static bool IsMountedReadOnly(string mountPoint) =>
         File.ReadLines("/proc/mounts")
             .Select(line => line.Split(' '))
             .Any(fields => fields.Length > 3 && fields[1] == mountPoint && fields[3].Split(',').Contains("ro"));

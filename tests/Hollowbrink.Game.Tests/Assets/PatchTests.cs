@@ -321,6 +321,12 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
         using var above = new TempFolder();
         File.WriteAllText($"{above.Path}/file", "");
         var (asked, echoed, data) = (Spelt(question, above.Path), Spelt(told, above.Path), Spelt(folder, above.Path));
+        // Where the system's own folders are mounted read-only, that is said before who may write there.
+        if (data == "/sys" && CheckWindowTextTests.IsMountedReadOnly(data))
+            (asked, echoed) = (
+                asked.Replace("当前用户无权写入", "文件夹是只读的"),
+                echoed.Replace("this user may not write there", "it is read-only")
+            );
         using var package = TestContent.Of(
             TestContent.FromSample("BuiltIn/prefab/View_ResCheck.window"),
             TestContent.FromSample("BuiltIn/config/ResCheckTexts.txt"),
