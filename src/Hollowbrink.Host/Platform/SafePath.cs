@@ -14,7 +14,9 @@ public static class SafePath
 
         var root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
         var full = Path.GetFullPath(path.Replace('\\', '/'), root);
-        if (full == root || full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        // A root folder keeps its separator, which every path below it already begins with.
+        var within = Path.EndsInDirectorySeparator(root) ? root : root + Path.DirectorySeparatorChar;
+        if (full == root || full.StartsWith(within, StringComparison.Ordinal))
             resolved = full;
         return resolved != null;
     }

@@ -16,6 +16,14 @@ public class StorageTests
     public void Paths_stay_in_their_folder(string path, string? expected) =>
         Assert.Equal(expected, SafePath.TryResolve("/data/game", path, out var resolved) ? resolved : null);
 
+    /// <summary>The root folder holds every path, which none can leave.</summary>
+    [Theory]
+    [InlineData("GAssetData/a.bytes", "/GAssetData/a.bytes")]
+    [InlineData("../etc/hosts", "/etc/hosts")]
+    [InlineData("", "/")]
+    public void The_root_folder_holds_every_path(string path, string expected) =>
+        Assert.Equal(expected, SafePath.TryResolve("/", path, out var resolved) ? resolved : null);
+
     [Theory]
     [InlineData("{ \"volume\": ")]
     [InlineData("[1]")]
