@@ -11,6 +11,10 @@ public static class Spelling
             .OrderBy(candidate => candidate.Edits)
             .Select(candidate => candidate.Name);
 
+    /// <summary>"the nearest is a" or "the nearest are a, b", as a message tells the names nearest a slip.</summary>
+    public static string TheNearest(IReadOnlyList<string> near) =>
+        $"the nearest {(near.Count == 1 ? "is" : "are")} {string.Join(", ", near)}";
+
     public static int Edits(string a, string b)
     {
         var previous = Enumerable.Range(0, b.Length + 1).ToArray();

@@ -414,9 +414,9 @@ public sealed class StoredSettingsTests
                 world.Step(2);
                 Assert.Equal(
                     [
-                        $"The stored key \"Music\" is no setting's, and nothing reads it; the nearest are "
+                        $"The stored key \"Music\" is no setting's, and nothing reads it; the nearest is "
                             + $"\"{BackGroundMusicVol}\" (Music).",
-                        $"The stored key \"背景音\" is no setting's, and nothing reads it; the nearest are "
+                        $"The stored key \"背景音\" is no setting's, and nothing reads it; the nearest is "
                             + $"\"{BackGroundMusicVol}\" (Music).",
                     ],
                     world.Log.Where(entry => entry.Message.StartsWith("The stored key")).Select(entry => entry.Message)

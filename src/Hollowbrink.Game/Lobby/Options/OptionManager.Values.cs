@@ -268,8 +268,8 @@ public sealed partial class OptionManager
                 .ToList();
             if (near.Count > 0)
                 Debug.LogWarning(
-                    $"The stored key {HostLog.Quote(stray)} is no setting's, and nothing reads it; the nearest are "
-                        + $"{string.Join(", ", near)}."
+                    $"The stored key {HostLog.Quote(stray)} is no setting's, and nothing reads it; "
+                        + $"{Spelling.TheNearest(near)}."
                 );
         }
 

@@ -247,6 +247,6 @@ public sealed class StoredReader(IAssetSource? assets = null, bool isLenient = f
             .Take(NearestAssetsTold)
             .Select(known => $"\"{known}\"")
             .ToArray();
-        return near.Length > 0 ? $"; the nearest are {string.Join(", ", near)}" : "";
+        return near.Length > 0 ? $"; {Spelling.TheNearest(near)}" : "";
     }
 }

@@ -27,7 +27,7 @@ public static class StoredTypes
                 + (
                     Spelling.Nearest(name.Text, NamesOf(expected), int.MaxValue).Take(NearestTold).ToArray()
                         is [_, ..] nearest
-                        ? $"; the nearest are {string.Join(", ", nearest)}"
+                        ? $"; {Spelling.TheNearest(nearest)}"
                         : ""
                 )
         );
