@@ -82,6 +82,17 @@ public sealed class NumberSlipTests : IDisposable
                 "\"Duriation\": the DelayUnit before the TimeOutEndLevelUnit is the round's length in seconds, which must "
                     + "be positive, not -90"
             },
+            // Left out, the wait lasts a second, and each round ends almost as soon as it runs.
+            {
+                Rules,
+                ", \"Duriation\": 60",
+                "",
+                Rules,
+                5,
+                "\"Duriation\" is missing: the DelayUnit before the TimeOutEndLevelUnit is the round's length in seconds, "
+                    + "and without it the round ends after 1 s, where RoomRules 90069 runs for GameTime = 60 s; give "
+                    + "\"Duriation\": 60"
+            },
             // An empty time reads as 0, and each round would end as soon as it runs.
             {
                 Rooms,

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Hollowbrink.ContentBuilder.LevelGraphs;
+using Hollowbrink.Game.LevelScript;
 using Hollowbrink.Host.FlowGraph;
 
 namespace Hollowbrink.ContentBuilder.Tables;
@@ -44,10 +45,20 @@ internal static partial class RoundTimeCheck
         var graphs = LevelGraphsOf(folder, output).ToList();
         foreach (var graph in graphs)
         {
-            if (TimeLimit(graph) is not ({ } seconds, var limitLine))
+            if (TimeLimit(graph) is not ({ } seconds, var limitLine, var written))
                 continue;
+            // A wait left without its seconds waits the unit's own default, which no round is meant to last.
+            if (!written)
+                output.ErrorIn(
+                    graph,
+                    limitLine,
+                    $"\"Duriation\" is missing: the {WaitUnit} before the {TimeUpUnit} is the round's length in "
+                        + $"seconds, and without it the round ends after {seconds.ToString("0.###", CultureInfo.InvariantCulture)} s, "
+                        + $"where RoomRules {row.Key.Text} runs for GameTime = {rules.GameTime} s; give "
+                        + $"\"Duriation\": {rules.GameTime}"
+                );
             // A wait of no time is the graph's own slip, told where it is written, whatever the rows give.
-            if (seconds <= 0)
+            else if (seconds <= 0)
                 output.ErrorIn(
                     graph,
                     limitLine,
@@ -152,25 +163,46 @@ internal static partial class RoundTimeCheck
         }
     }
 
-    /// <summary>The seconds of the wait whose completion leads to the time-up unit, and its line.</summary>
-    private static (float? Seconds, int Line) TimeLimit(SourceFile source)
+    /// <summary>
+    /// The seconds of the wait whose completion leads to the time-up unit, and its line; where the seconds are not
+    /// written, the unit's own default and the unit's line.
+    /// </summary>
+    private static (float? Seconds, int Line, bool Written) TimeLimit(SourceFile source)
     {
         if (JsonOf(source) is not { } graph)
-            return (null, 0);
+            return (null, 0, true);
 
         var units = graph["units"]?.Members ?? [];
         var timeUp = units.FirstOrDefault(unit => unit["type"]?.Text == TimeUpUnit)?.Key;
         if (timeUp is null)
-            return (null, 0);
+            return (null, 0, true);
         foreach (var link in graph["control"]?.Items ?? [])
         {
             if (link.Kind != JsonValueKind.Array || link.Items is not [var from, var to] || UnitOf(to) != timeUp)
                 continue;
             var wait = units.FirstOrDefault(unit => unit.Key == UnitOf(from));
-            if (wait?["type"]?.Text == WaitUnit && wait["Duriation"] is { } written && Seconds(written) is { } seconds)
-                return (seconds, written.Line);
+            if (wait?["type"]?.Text != WaitUnit)
+                continue;
+            var linked = (graph["values"]?.Items ?? []).Any(value =>
+                value.Items is [_, var into] && into.Text == $"{wait.Key}.Duriation"
+            );
+            if (wait["Duriation"] is not { } written)
+                return linked ? (null, 0, true) : (UnwrittenSeconds, wait.Line, false);
+            if (Seconds(written) is { } seconds)
+                return (seconds, written.Line, true);
         }
-        return (null, 0);
+        return (null, 0, true);
+    }
+
+    /// <summary>The seconds that a wait waits where its graph writes none.</summary>
+    private static float UnwrittenSeconds
+    {
+        get
+        {
+            var wait = new DelayUnit();
+            new ScriptGraph().Add(wait);
+            return (float)wait.Duriation.Default!;
+        }
     }
 
     /// <summary>A wait's seconds, an infinity among them; what is no number is told by the graph's own build.</summary>
