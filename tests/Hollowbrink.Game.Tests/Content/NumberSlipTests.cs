@@ -148,7 +148,7 @@ public sealed class NumberSlipTests : IDisposable
         var report = TestContent.Report(
             (
                 "BinaryFile/SkillFlowData/Main/a.flow",
-                "{ \"nodes\": { \"push\": { \"type\": \"FlowAddVelocity\",\n\"基于方向\": 7 } } }"
+                "{ \"nodes\": { \"push\": { \"type\": \"FlowAddVelocity\", \"速度值\": 16,\n\"基于方向\": 7 } } }"
             )
         );
 
@@ -163,28 +163,37 @@ public sealed class NumberSlipTests : IDisposable
         );
     }
 
-    /// <summary>A push along no direction, or by nothing, logs that at every push and pushes no one.</summary>
+    /// <summary>A push along no direction, or by nothing (written or left out), logs that at every push and pushes no one.</summary>
     [Theory]
     [InlineData(
         "\"type\": \"FlowAddVelocity\", \"Mode\": \"Override\", \"速度值\": 12,\n\"速度方向\": [0, 0, 0]",
+        2,
         "\"速度方向\": [0, 0, 0] is no direction, and FlowAddVelocity pushes only along its direction"
     )]
     [InlineData(
         "\"type\": \"FlowAddVelocity\", \"速度方向\": [0, 1, 0],\n\"速度值\": 0",
+        2,
         "\"速度值\": FlowAddVelocity pushes by this much along its direction, so 0 logs that at every push"
     )]
     [InlineData(
         "\"type\": \"FlowSuctionForce\", \"Mode\": 0, \"引力值\": 5,\n\"引力方向\": [0.0, 0, -0]",
+        2,
         "\"引力方向\": [0.0, 0, -0] is no direction, and FlowSuctionForce pushes only along its direction"
     )]
-    public void A_push_of_no_direction_or_amount_is_refused_at_its_line(string node, string message)
+    // Left out, the amount reads as 0; told at the node.
+    [InlineData(
+        "\"type\": \"FlowAddVelocity\", \"速度方向\": [0, 1, 0]",
+        1,
+        "\"速度值\" is missing: FlowAddVelocity pushes by this much along its direction, and reads 0 without it"
+    )]
+    public void A_push_of_no_direction_or_amount_is_refused_at_its_line(string node, int line, string message)
     {
         var report = TestContent.Report(
             ("BinaryFile/SkillFlowData/Main/a.flow", $"{{ \"nodes\": {{ \"push\": {{ {node} }} }} }}")
         );
 
         var error = Assert.Single(report.Errors);
-        Assert.Equal(("a.flow", 2), (Path.GetFileName(error.File), error.Line));
+        Assert.Equal(("a.flow", line), (Path.GetFileName(error.File), error.Line));
         Assert.Contains(message, error.Message);
     }
 

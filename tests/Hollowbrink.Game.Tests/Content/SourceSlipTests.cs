@@ -444,7 +444,7 @@ public sealed class SourceSlipTests : IDisposable
             },
             {
                 "BinaryFile/SkillFlowData/Main/a.flow",
-                "{ \"nodes\": { \"push\": { \"type\": \"FlowAddVelocity\",\n\"速度方向\": [0, \"NaN\", 1] } } }",
+                "{ \"nodes\": { \"push\": { \"type\": \"FlowAddVelocity\", \"速度值\": 16,\n\"速度方向\": [0, \"NaN\", 1] } } }",
                 "a.flow",
                 2,
                 "\"速度方向\": \"NaN\" is no number"

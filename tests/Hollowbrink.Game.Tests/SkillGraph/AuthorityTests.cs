@@ -37,6 +37,9 @@ public class AuthorityTests
         ("FlowRagdoll", true, true),
     ];
 
+    /// <summary>What a node needs written to build at all, beside the inputs that it goes without.</summary>
+    private static readonly Dictionary<string, string> Given = new() { ["FlowSuctionForce"] = ", \"引力值\": 5" };
+
     private static readonly (string, string) Probes = (
         "Probes",
         Graph(
@@ -45,7 +48,7 @@ public class AuthorityTests
                 Cases.Select(c =>
                     $$"""
                         "on{{c.Node}}": { "type": "FlowCustomEvent", "EventName": "{{c.Node}}", "False": "{{c.Node}}" },
-                        "{{c.Node}}": { "type": "{{c.Node}}" }
+                        "{{c.Node}}": { "type": "{{c.Node}}"{{Given.GetValueOrDefault(c.Node, "")}} }
                         """
                 )
             )

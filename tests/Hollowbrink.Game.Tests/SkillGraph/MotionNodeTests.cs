@@ -214,7 +214,8 @@ public class MotionNodeTests
                     {{On("noDirection")}}
                     "noDirection": { "type": "FlowAddVelocity", "Target": "@self", "基于方向": 4, "速度值": 5, "OnStop": "went on" },
                     {{On("noSpeed")}}
-                    "noSpeed": { "type": "FlowAddVelocity", "Target": "@self", "基于方向": 4, "速度方向": [0, 1, 0], "OnStop": "went on" },
+                    "noSpeed": { "type": "FlowAddVelocity", "Target": "@self", "基于方向": 4, "速度方向": [0, 1, 0], "速度值": "@still", "OnStop": "went on" },
+                    "still": { "type": "FlowGetPrivateParam", "key": "still" },
                     {{On("noAttacker")}}
                     "noAttacker": { "type": "FlowAddVelocity", "Target": "@self", "Attack": null, "基于方向": 2, "速度方向": [0, 1, 0], "速度值": 5, "OnStop": "went on" },
                     {{On("noAttackerVelocity")}}
@@ -284,7 +285,9 @@ public class MotionNodeTests
                     "noneFireOwner": { "type": "FlowSetFireInfo", "Owner(目标)": "@nothing", "output": "went on" },
                     {{Say("came")}}
                     {{Say("went on")}}
-                    """
+                    """,
+                    // A speed of 0 that only the run reads: written as 0 or left out, the graph does not build.
+                    """ "variables": { "still": ["Float", 0] }, """
                 )
             )
         );

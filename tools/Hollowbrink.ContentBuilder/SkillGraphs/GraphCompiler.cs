@@ -167,10 +167,10 @@ public sealed class GraphCompiler : ContentCompiler
     /// The nodes that push along a direction by an amount and push no one when either is 0: each logs it at every
     /// push and does nothing, whatever its mode.
     /// </summary>
-    private static readonly (string Node, string Direction, string Amount)[] PushesOfNone =
+    private static readonly (string Node, string Direction, string Amount, string AmountField)[] PushesOfNone =
     [
-        (nameof(FlowAddVelocity), "速度方向", "速度值"),
-        (nameof(FlowSuctionForce), "引力方向", "引力值"),
+        (nameof(FlowAddVelocity), "速度方向", "速度值", "Speed"),
+        (nameof(FlowSuctionForce), "引力方向", "引力值", "Strength"),
     ];
 
     /// <summary>A suction's mode left out, or written as adding: one that removes a suction pushes nothing.</summary>
@@ -182,7 +182,7 @@ public sealed class GraphCompiler : ContentCompiler
     /// <summary>A direction of 0;0;0, or an amount of 0, written in the graph: the node would never push anyone.</summary>
     private static void CheckPush(
         SourceValue node,
-        (string Node, string Direction, string Amount) push,
+        (string Node, string Direction, string Amount, string AmountField) push,
         Compilation output
     )
     {
@@ -197,7 +197,14 @@ public sealed class GraphCompiler : ContentCompiler
                     + "direction, so it logs that at every push and pushes no one; give the way that it pushes, as "
                     + "[0, 1, 0] for up"
             );
-        if (node[push.Amount] is { Kind: System.Text.Json.JsonValueKind.Number } amount && amount.Number == 0)
+        // Left out, the amount reads as the port's 0.
+        if (Member(node, push.Amount, push.AmountField) is null)
+            output.Error(
+                node.Line,
+                $"\"{push.Amount}\" is missing: {push.Node} pushes by this much along its direction, and reads 0 "
+                    + "without it, so it logs that at every push and pushes no one; give how hard it pushes"
+            );
+        else if (node[push.Amount] is { Kind: System.Text.Json.JsonValueKind.Number } amount && amount.Number == 0)
             output.Error(
                 amount.Line,
                 $"\"{push.Amount}\": {push.Node} pushes by this much along its direction, so 0 logs that at every "
