@@ -54,6 +54,51 @@ public sealed class ScriptCompilerTests
         Assert.Contains(problem, error.Message);
     }
 
+    /// <summary>
+    /// A slip is offered the names that the script sees where it stands, nearest first: not a local of another function,
+    /// nor one declared below it.
+    /// </summary>
+    [Theory]
+    [InlineData(
+        "local function a()\n  local time_left = 1\n  return time_left\nend\nlocal time_lift = 2\nfunction Tick()\n"
+            + "  if time_lef > 0.5 then end\nend",
+        "the names nearest to it are time_lift, ",
+        "time_left"
+    )]
+    [InlineData(
+        "function Tick()\n  find_lable(\"Time\")\nend\nlocal function find_label() end\nlocal function find_table() end\n"
+            + "return find_label, find_table",
+        "the names nearest to it are ",
+        "find_label"
+    )]
+    public void A_name_that_nothing_gives_is_offered_the_names_seen_where_it_is(
+        string text,
+        string offered,
+        string unseen
+    )
+    {
+        var error = Assert.Single(Build(Encoding.UTF8.GetBytes(text)).Errors);
+
+        Assert.Contains(offered, error.Message);
+        Assert.DoesNotContain(unseen, error.Message.Split("nearest to it are ")[1]);
+    }
+
+    [Fact]
+    public void A_global_set_by_a_slip_is_offered_the_local_seen_where_it_is_set()
+    {
+        var report = Build(
+            Encoding.UTF8.GetBytes(
+                "local function a()\n  local count = 1\n  return count\nend\nlocal counted\n"
+                    + "function Tick(second)\n  if second ~= counted then a() end\n  countd = second\nend"
+            )
+        );
+
+        Assert.Empty(report.Errors);
+        var warning = Assert.Single(report.Warnings);
+        Assert.Equal(8, warning.Line);
+        Assert.EndsWith("counted, a letter or two from it, keeps what it held: is counted meant?", warning.Message);
+    }
+
     /// <summary>Names that a script, its scopes, its comments and strings, or the game give are no slip.</summary>
     [Theory]
     [InlineData("local t = {}\nfunction t.go() end\nt.go()\nt:go()")]

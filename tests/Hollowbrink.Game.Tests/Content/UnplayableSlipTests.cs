@@ -520,6 +520,15 @@ public sealed class UnplayableSlipTests : IDisposable
                 "the script sets shown_cout, a global that neither it, nor another script, nor the game reads, so what "
                     + "it is given is lost; shown_count, a letter or two from it, keeps what it held: is shown_count meant?"
             },
+            // The name meant is the one seen there, not a local of another function as near to it.
+            {
+                Battle,
+                "    counted = second",
+                "    countd = second",
+                0,
+                "the script sets countd, a global that neither it, nor another script, nor the game reads, so what it "
+                    + "is given is lost; counted, a letter or two from it, keeps what it held: is counted meant?"
+            },
             // A value left out of a call of the script's own function is nil in it, where nothing tests for nil.
             {
                 Battle,

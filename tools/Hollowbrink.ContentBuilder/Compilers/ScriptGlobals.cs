@@ -59,15 +59,23 @@ internal static partial class ScriptGlobals
 
     public static void Check(SourceFile script, Compilation output)
     {
-        var code = Plain(script.Text);
+        var code = ScriptMethodCalls.WithTextsKeptApart(script.Text);
         var given = Declared(code);
+        List<string> givenElsewhere = [.. MachineGlobals.Value, .. OfTheGame];
         foreach (var other in output.ReadAll(Scripts))
         {
-            if (other.Path != script.Path)
-                given.UnionWith(Globals(Plain(other.Text)));
+            if (other.Path == script.Path)
+                continue;
+            given.UnionWith(Globals(Plain(other.Text)));
+            givenElsewhere.AddRange(new ScriptScopes(ScriptMethodCalls.WithTextsKeptApart(other.Text)).GivenGlobals);
         }
         given.UnionWith(MachineGlobals.Value);
         given.UnionWith(OfTheGame);
+        var scopes = new ScriptScopes(code);
+
+        // What a slip may be meant for is what the script sees where it stands: its locals there, and the globals.
+        IEnumerable<string> SeenAt(int index, string name) =>
+            scopes.SeenAt(index).Concat(givenElsewhere).Where(seen => seen != name && IsName(seen)).Distinct();
 
         var told = new HashSet<string>(StringComparer.Ordinal);
         foreach (Match call in Calls().Matches(code))
@@ -79,7 +87,7 @@ internal static partial class ScriptGlobals
             output.Error(
                 line,
                 $"the script calls {name}, which neither it, nor another script, nor the game gives, so the call fails "
-                    + $"when it is reached; the names nearest to it are {Wording.NearestFirst(name, given.Where(IsName))}"
+                    + $"when it is reached; the names nearest to it are {Wording.NearestFirst(name, SeenAt(call.Index, name))}"
             );
         }
 
@@ -94,10 +102,10 @@ internal static partial class ScriptGlobals
                 line,
                 $"the script reads {name}, which neither it, nor another script, nor the game gives, so it reads nil "
                     + "and fails where that is used; the names nearest to it are "
-                    + Wording.NearestFirst(name, given.Where(IsName))
+                    + Wording.NearestFirst(name, SeenAt(read.Index, name))
             );
         }
-        CheckUnread(code, given, output);
+        CheckUnread(code, SeenAt, output);
     }
 
     /// <summary>
@@ -105,7 +113,7 @@ internal static partial class ScriptGlobals
     /// nor the game reads it: what it is given is lost, and the name meant keeps what it held. The script plays as
     /// written, so it is warned of.
     /// </summary>
-    private static void CheckUnread(string code, HashSet<string> given, Compilation output)
+    private static void CheckUnread(string code, Func<int, string, IEnumerable<string>> seenAt, Compilation output)
     {
         var own = Scoped(code);
         var read = Read(code);
@@ -116,10 +124,7 @@ internal static partial class ScriptGlobals
         {
             if (own.Contains(name) || read.Contains(name) || Game.UI.LuaWindow.Hooks.Contains(name) || !told.Add(name))
                 continue;
-            if (
-                Spelling.Nearest(name, given.Where(other => other != name && IsName(other)), 2).FirstOrDefault()
-                is not { } meant
-            )
+            if (Spelling.Nearest(name, seenAt(index, name), 2).FirstOrDefault() is not { } meant)
                 continue;
             output.Warn(
                 1 + code.AsSpan(0, index).Count('\n'),

@@ -22,6 +22,9 @@ internal sealed partial class ScriptScopes
     private readonly Dictionary<int, int> _tokenAt = [];
     private List<Binding>? _loopVariables;
 
+    // Where the walk stands in the script, by the index of the token that it is at.
+    private int _position;
+
     /// <param name="code">The script with its comments blanked and the insides of its texts, their quotes kept.</param>
     public ScriptScopes(string code)
     {
@@ -39,12 +42,31 @@ internal sealed partial class ScriptScopes
     /// <summary>What the name written at the index reads: a local, a parameter, a loop's variable or a global.</summary>
     public Binding? At(int index) => _read.GetValueOrDefault(index);
 
+    /// <summary>
+    /// The names of the locals, parameters and loop variables that the script sees at the index, the innermost and
+    /// latest declared first, then the globals that it gives a value or a function.
+    /// </summary>
+    public IEnumerable<string> SeenAt(int index) =>
+        _all.Where(binding => !binding.IsGlobal && binding.SeenFrom >= 0)
+            .Where(local => local.SeenFrom <= index && index < local.SeenTo)
+            .OrderByDescending(local => local.SeenFrom)
+            .Select(local => local.Name)
+            .Concat(GivenGlobals)
+            .Distinct();
+
+    /// <summary>The globals that the script gives a value or a function, wherever it does.</summary>
+    public IEnumerable<string> GivenGlobals =>
+        _globals
+            .Values.Where(global => global.Values.Count > 0 || global.Functions.Count > 0 || global.IsGivenOtherwise)
+            .Select(global => global.Name);
+
     /// <summary>Where the bracket of a call's arguments stands, right after the name written at the index; or null.</summary>
     public int? CallOpenedAfter(int index) =>
         _tokenAt.TryGetValue(index, out var at) && Next(at) == "(" ? _tokens[at + 1].Index : null;
 
     private int Step(int i)
     {
+        _position = _tokens[i].Index;
         for (var a = _awaited.Count - 1; a >= 0; a--)
         {
             if (_awaited[a].At > i)
@@ -147,6 +169,7 @@ internal sealed partial class ScriptScopes
 
     private void Declare(Binding local)
     {
+        local.SeenFrom = _position;
         _blocks.Peek().Declared.Add(local);
         if (!_visible.TryGetValue(local.Name, out var locals))
             _visible[local.Name] = locals = [];
@@ -160,7 +183,10 @@ internal sealed partial class ScriptScopes
         if (_blocks.Count == 1)
             return;
         foreach (var local in _blocks.Pop().Declared)
+        {
+            local.SeenTo = _position;
             _visible[local.Name].Remove(local);
+        }
     }
 
     /// <summary><c>local a, b &lt;const&gt; = x, y</c>: the names are seen once the values have been worked out.</summary>
@@ -518,6 +544,10 @@ internal sealed class Binding(string name, bool isGlobal, FunctionBody? owner = 
     public int Place => place;
 
     public List<Given> Values { get; } = [];
+
+    /// <summary>Where a local is seen, from the index of the token where it is declared to that of its block's end.</summary>
+    public int SeenFrom { get; set; } = -1;
+    public int SeenTo { get; set; } = int.MaxValue;
 
     /// <summary>The functions that declare the name or are given to it by <c>function name()</c>.</summary>
     public List<FunctionBody> Functions { get; } = [];
