@@ -330,6 +330,19 @@ public sealed class ScriptCompilerTests
         Assert.StartsWith($"the {library} library has no {name}, so the script reads nil there", error.Message);
     }
 
+    [Fact]
+    public void A_name_that_a_library_lacks_is_offered_what_a_script_adds_to_it()
+    {
+        var error = Assert.Single(
+            Build(
+                Encoding.UTF8.GetBytes("return string.trimm(\"x\")"),
+                other: "function string.trim(s) return s end"
+            ).Errors
+        );
+
+        Assert.Contains("the string library's names, nearest first: trim, ", error.Message);
+    }
+
     /// <summary>What a script, or another, adds to a library; a local of a library's name; the libraries' own names.</summary>
     [Theory]
     [InlineData("function string.trim(s) return s end\nreturn string.trim(\"x\")")]

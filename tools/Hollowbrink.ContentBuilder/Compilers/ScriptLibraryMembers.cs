@@ -58,10 +58,12 @@ internal static partial class ScriptLibraryMembers
             added ??= Added(script, output);
             if (added.Contains((library, name)))
                 continue;
+            IEnumerable<string> AddedTo(string library) =>
+                added.Where(given => given.Item1 == library).Select(given => given.Item2).Order(StringComparer.Ordinal);
             output.Error(
                 ScriptTextIds.LineOf(code, member.Groups["name"].Index),
                 $"the {library} library has no {name}, so the script reads nil there and fails where it uses it; the "
-                    + $"{library} library's names, nearest first: {Wording.NearestFirst(name, names)}"
+                    + $"{library} library's names, nearest first: {Wording.NearestFirst(name, names.Concat(AddedTo(library)))}"
             );
         }
     }
