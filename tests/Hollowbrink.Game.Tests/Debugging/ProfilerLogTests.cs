@@ -68,4 +68,20 @@ public sealed class ProfilerLogTests
                 error.StartsWith("The log ClientProfiler") && error.EndsWith(".log in it is a folder, not a file.")
             );
         });
+
+    /// <summary>The run's three logs share their folder, and a file in its place is told once, for all of them.</summary>
+    [Fact]
+    public void A_file_in_the_log_folders_place_is_told_once_for_every_log() =>
+        FreshWorld.Run(world =>
+        {
+            File.WriteAllText(LogFolder.Location, "");
+
+            BootTests.BootIdle();
+            world.Step(3);
+
+            Assert.Equal(
+                [$"No log can be written in {LogFolder.Location}: it is a file, not a folder."],
+                world.Errors.Where(error => error.Contains(" log"))
+            );
+        });
 }

@@ -8,6 +8,9 @@ public sealed class LogFileWriter
 {
     private const int CycleMilliseconds = 20;
 
+    // The run's logs share their folder: what keeps one out of it keeps them all, and is told once, with its reason.
+    private static readonly ConcurrentDictionary<(string Folder, string Why), bool> s_toldFolders = new();
+
     private readonly ConcurrentQueue<string> m_LogQuene = new();
     private readonly StreamWriter _writer;
     private readonly Thread m_writeThread;
@@ -58,14 +61,20 @@ public sealed class LogFileWriter
             // A data folder that takes no file is told by the first screen, and on the console with it, once.
             var isDataFolders = folder == Path.GetFullPath(LogFolder.Location) && LogFolder.IsDataFolderFault(failure);
             var why = CheckWindowTexts.InEnglish(() => DiskFault.Why(failure, folder));
-            if (!isDataFolders)
+            if (!isDataFolders && IsFilesOwn(failure, path))
                 Debug.LogError(
                     $"The log {Path.GetFileName(path)} cannot be written in {HostLog.Escaped(folder)}: {why}."
                 );
+            else if (!isDataFolders && s_toldFolders.TryAdd((folder, why), true))
+                Debug.LogError($"No log can be written in {HostLog.Escaped(folder)}: {why}.");
             fault = failure;
             return null;
         }
     }
+
+    /// <summary>Whether what kept the log out is a folder standing in its own file's place.</summary>
+    private static bool IsFilesOwn(Exception failure, string path) =>
+        failure is PathInTheWayException blocked && blocked.Path == Path.GetFullPath(path);
 
     public void Enqueue(string line)
     {
