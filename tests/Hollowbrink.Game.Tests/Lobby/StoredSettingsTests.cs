@@ -247,7 +247,8 @@ public sealed class StoredSettingsTests
                 [
                     $"The stored setting \"{Language}\" (Language) is given twice in preferences.json; the last counts, "
                         + "and it shows as ENGLISH.",
-                    $"The stored setting \"{BackGroundMusicVol}\" (Music) is a list, which it cannot be; it shows as 50, "
+                    $"The stored setting \"{BackGroundMusicVol}\" (Music) is a list, not a number from 0 "
+                        + "to 1, shown as 0 to 100; it shows as 50, "
                         + "as on a first launch.",
                     "The preference \"SomeScriptValue\" holds null, not a value; it is left out.",
                     "The preference \"Count\" is given twice in preferences.json; the last is kept.",
@@ -314,45 +315,78 @@ public sealed class StoredSettingsTests
         "en_US.UTF-8",
         MouseAcc,
         "\"-0.5\"",
-        "(Mouse acceleration) is \"-0.5\", which it cannot be; it shows as 50,"
+        "(Mouse acceleration) is \"-0.5\", not a number from 0 to 1, shown as 0 to 100; it shows as 50,"
     )]
     [InlineData(
         "zh_CN.UTF-8",
         MouseAcc,
         "\"true\"",
-        "(Mouse acceleration) is \"true\", which it cannot be; it shows as 50,"
+        "(Mouse acceleration) is \"true\", not a number from 0 to 1, shown as 0 to 100; it shows as 50,"
     )]
-    [InlineData("zh_CN.UTF-8", XYRever, "\"2\"", "(Invert the camera) is \"2\", which it cannot be; it shows as Off,")]
-    [InlineData("en_US.UTF-8", CameraMod, "\"7\"", "(Camera follow) is \"7\", which it cannot be; it shows as Expert,")]
-    [InlineData("en_US.UTF-8", Language, "\"9\"", "(Language) is \"9\", which it cannot be; it shows as ENGLISH,")]
-    [InlineData("en_US.UTF-8", "fps", "\"-0.5\"", "(Frame rate) is \"-0.5\", which it cannot be; it shows as On,")]
-    [InlineData("zh_CN.UTF-8", "kcp", "\"-0.5\"", "(Network) is \"-0.5\", which it cannot be; it shows as On,")]
+    // The number that the slider shows is not what the file takes.
+    [InlineData(
+        "zh_CN.UTF-8",
+        MainCameraSens,
+        "\"50\"",
+        "(Camera sensitivity) is \"50\", not a number from 0 to 1, shown as 0 to 100; it shows as 50,"
+    )]
+    [InlineData(
+        "en_US.UTF-8",
+        Resolution,
+        "99",
+        "(Resolution) is \"99\", not a whole number from 1 to 6, its choice's place in the list; it shows as"
+    )]
+    [InlineData(
+        "zh_CN.UTF-8",
+        XYRever,
+        "\"2\"",
+        "(Invert the camera) is \"2\", not 1 (On) or 0 (Off); it shows as Off,"
+    )]
+    [InlineData(
+        "en_US.UTF-8",
+        CameraMod,
+        "\"7\"",
+        "(Camera follow) is \"7\", not 1 (Beginner), 2 (Skilled) or 3 (Expert); it shows as Expert,"
+    )]
+    [InlineData(
+        "en_US.UTF-8",
+        Language,
+        "\"9\"",
+        "(Language) is \"9\", not 1 (简体中文) or 2 (ENGLISH); it shows as ENGLISH,"
+    )]
+    [InlineData("en_US.UTF-8", "fps", "\"-0.5\"", "(Frame rate) is \"-0.5\", not 1 (On) or 0 (Off); it shows as On,")]
+    [InlineData("zh_CN.UTF-8", "kcp", "\"-0.5\"", "(Network) is \"-0.5\", not 1 (On) or 0 (Off); it shows as On,")]
     [InlineData(
         "en_US.UTF-8",
         BackGroundMusicVol,
         """["x"]""",
-        "(Music) is a list, which it cannot be; it shows as 50,"
+        "(Music) is a list, not a number from 0 to 1, shown as 0 to 100; it shows as 50,"
     )]
     [InlineData(
         "en_US.UTF-8",
         VSynch,
         """{ "a": 1 }""",
-        "(Vertical sync) is a set of values, which it cannot be; it shows as Off,"
+        "(Vertical sync) is a set of values, not 1 (On) or 0 (Off); it shows as Off,"
     )]
-    [InlineData("en_US.UTF-8", SpeechSoundVol, "null", "(Voices) is null, which it cannot be; it shows as 50,")]
+    [InlineData(
+        "en_US.UTF-8",
+        SpeechSoundVol,
+        "null",
+        "(Voices) is null, not a number from 0 to 1, shown as 0 to 100; it shows as 50,"
+    )]
     // A line break or a terminal's control sequence in the value could fake a line of the log, or hide one.
     [InlineData(
         "en_US.UTF-8",
         SoundEffectVol,
         "\"0.5\\n[05:00:00.000 e] fake\\r\\u001b[1A\\u2028\"",
-        "(Effects) is \"0.5\\n[05:00:00.000 e] fake\\r\\u001b[1A\\u2028\", which it cannot be; it shows as 50,"
+        "(Effects) is \"0.5\\n[05:00:00.000 e] fake\\r\\u001b[1A\\u2028\", not a number from 0 to 1, shown as 0 to 100; it shows as 50,"
     )]
     // A byte that is no UTF-8 text (written here as \u0001) breaks the file, whose note tells it by its line alone.
     [InlineData(
         "en_US.UTF-8",
         MouseAcc,
         "\"0.\u00015\"",
-        "(Mouse acceleration) is a text with a byte that is no UTF-8 text, which it cannot be; it shows as 50,"
+        "(Mouse acceleration) is a text with a byte that is no UTF-8 text, not a number from 0 to 1, shown as 0 to 100; it shows as 50,"
     )]
     [InlineData(
         "zh_CN.UTF-8",
@@ -752,6 +786,11 @@ public sealed class StoredSettingsTests
                 .Select(entry => entry.Message);
             Assert.All([Language, MainCameraSens, CameraMod], label =>
                 Assert.Single(warnings, warning => warning.Contains($"\"{label}\""))
+            );
+            Assert.Contains(
+                $"The account's copy of the setting \"{MainCameraSens}\" (Camera sensitivity) is 5, not a number from "
+                    + "0 to 1, shown as 0 to 100; it is left as it is.",
+                warnings.ToList()
             );
         });
 

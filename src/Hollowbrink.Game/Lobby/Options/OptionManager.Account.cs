@@ -92,7 +92,7 @@ public sealed partial class OptionManager
             return true;
         if (_refusedValues.Add((label, $"{value}")))
             Debug.LogWarning(
-                $"The account's copy of the setting {Named(label)} is {value}, which it cannot be; it is left as it is."
+                $"The account's copy of the setting {Named(label)} is {value}, not {Takes(label)}; it is left as it is."
             );
         return false;
     }

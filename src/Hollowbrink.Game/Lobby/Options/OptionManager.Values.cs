@@ -10,6 +10,10 @@ public sealed partial class OptionManager
     private const int FrameRateAfterReading = 120;
     private const int DisplaySizeChoice = 7;
 
+    // The most choices that a line about a stored value names one by one, and more than any list has.
+    private const int ListedChoices = 3;
+    private const int LongestList = 16;
+
     private static readonly string[] ControlOptions =
     [
         MainCameraSens,
@@ -207,7 +211,7 @@ public sealed partial class OptionManager
             _untoldRefusals.Add((key, stored, fresh));
         else
             Debug.LogWarning(
-                $"The stored setting {Named(key)} is {stored}, which it cannot be; it shows as "
+                $"The stored setting {Named(key)} is {stored}, not {Takes(key)}; it shows as "
                     + $"{Shown(key, fresh)}, as on a first launch."
             );
     }
@@ -290,6 +294,27 @@ public sealed partial class OptionManager
         return ChoicesOf(key) is { } choices && (int)value - 1 is var index && index >= 0 && index < choices.Count
             ? InEnglish(choices[index])
             : value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// What the file takes for a setting, as a hand that writes it needs to know: a slider's share is no hundredths,
+    /// and a choice is its place in the list.
+    /// </summary>
+    private string Takes(string key)
+    {
+        var option = MyOptinConfig.Options.GetValueOrDefault(key);
+        if (option is null || option.IsValue == OnOrOff)
+            return $"1 ({InEnglish("开")}) or 0 ({InEnglish("关")})";
+        if (option.IsValue(0.5f))
+            return "a number from 0 to 1, shown as 0 to 100";
+        var places = Enumerable.Range(1, LongestList).Where(place => option.IsValue(place)).ToList();
+        if (places.Count is 0 or > ListedChoices)
+            return $"a whole number from 1 to {places.Count}, its choice's place in the list";
+        var choices = ChoicesOf(key);
+        var named = places
+            .Select(place => choices?.Count >= place ? $"{place} ({InEnglish(choices[place - 1])})" : $"{place}")
+            .ToList();
+        return $"{string.Join(", ", named[..^1])} or {named[^1]}";
     }
 
     /// <summary>A settings text in English where the UI texts have it; any other as it is.</summary>
