@@ -148,7 +148,7 @@ public sealed class NumberSlipTests : IDisposable
         var report = TestContent.Report(
             (
                 "BinaryFile/SkillFlowData/Main/a.flow",
-                "{ \"nodes\": { \"push\": { \"type\": \"FlowAddVelocity\", \"速度值\": 16,\n\"基于方向\": 7 } } }"
+                "{ \"nodes\": { \"push\": { \"type\": \"FlowAddVelocity\", \"速度方向\": [0, 1, 0], \"速度值\": 16,\n\"基于方向\": 7 } } }"
             )
         );
 
@@ -186,6 +186,17 @@ public sealed class NumberSlipTests : IDisposable
         1,
         "\"速度值\" is missing: FlowAddVelocity pushes by this much along its direction, and reads 0 without it"
     )]
+    // Left out, the direction reads as 0, 0, 0; told at the node.
+    [InlineData(
+        "\"type\": \"FlowAddVelocity\", \"速度值\": 12",
+        1,
+        "\"速度方向\" is missing: FlowAddVelocity pushes only along its direction, and reads [0, 0, 0] without it"
+    )]
+    [InlineData(
+        "\"type\": \"FlowSuctionForce\", \"Mode\": \"Add\",\n\"引力值\": 5",
+        1,
+        "\"引力方向\" is missing: FlowSuctionForce pushes only along its direction, and reads [0, 0, 0] without it"
+    )]
     public void A_push_of_no_direction_or_amount_is_refused_at_its_line(string node, int line, string message)
     {
         var report = TestContent.Report(
@@ -205,6 +216,8 @@ public sealed class NumberSlipTests : IDisposable
     [InlineData("\"type\": \"FlowAddVelocity\", \"速度方向\": [0, 0, 1], \"速度值\": -3", "")]
     [InlineData("\"type\": \"FlowAddVelocity\", \"速度方向\": [0, -1, 0], \"速度值\": 16", "")]
     [InlineData("\"type\": \"FlowSuctionForce\", \"引力方向\": [0, 0, 2], \"引力值\": 0.01", "")]
+    [InlineData("\"type\": \"FlowSuctionForce\", \"Mode\": \"Remove\", \"键值\": \"pull\"", "")]
+    [InlineData("\"type\": \"FlowAddVelocity\", \"m_Direction\": [0, 1, 0], \"m_Speed\": 4", "")]
     [InlineData(
         "\"type\": \"FlowAddVelocity\", \"速度方向\": [0, 0.5, 0], \"速度值\": -3",
         "\"速度值\": -3 along \"速度方向\" [0, 0.5, 0] pushes straight down, at 3, so one who stands is pushed into the "

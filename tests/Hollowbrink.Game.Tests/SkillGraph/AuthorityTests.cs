@@ -38,7 +38,10 @@ public class AuthorityTests
     ];
 
     /// <summary>What a node needs written to build at all, beside the inputs that it goes without.</summary>
-    private static readonly Dictionary<string, string> Given = new() { ["FlowSuctionForce"] = ", \"引力值\": 5" };
+    private static readonly Dictionary<string, string> Given = new()
+    {
+        ["FlowSuctionForce"] = ", \"引力方向\": [0, 1, 0], \"引力值\": 5",
+    };
 
     private static readonly (string, string) Probes = (
         "Probes",

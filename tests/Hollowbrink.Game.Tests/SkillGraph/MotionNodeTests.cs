@@ -212,7 +212,7 @@ public class MotionNodeTests
                     {{On("noTarget")}}
                     "noTarget": { "type": "FlowAddVelocity", "Target": null, "基于方向": 4, "速度方向": [0, 1, 0], "速度值": 5, "OnStop": "went on" },
                     {{On("noDirection")}}
-                    "noDirection": { "type": "FlowAddVelocity", "Target": "@self", "基于方向": 4, "速度值": 5, "OnStop": "went on" },
+                    "noDirection": { "type": "FlowAddVelocity", "Target": "@self", "基于方向": 4, "速度方向": "@still", "速度值": 5, "OnStop": "went on" },
                     {{On("noSpeed")}}
                     "noSpeed": { "type": "FlowAddVelocity", "Target": "@self", "基于方向": 4, "速度方向": [0, 1, 0], "速度值": "@still", "OnStop": "went on" },
                     "still": { "type": "FlowGetPrivateParam", "key": "still" },

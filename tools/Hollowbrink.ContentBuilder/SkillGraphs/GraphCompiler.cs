@@ -173,20 +173,31 @@ public sealed class GraphCompiler : ContentCompiler
         (nameof(FlowSuctionForce), "引力方向", "引力值", "Strength"),
     ];
 
+    /// <summary>The field that both pushes keep their direction in.</summary>
+    private const string DirectionField = "Direction";
+
     /// <summary>A suction's mode left out, or written as adding: one that removes a suction pushes nothing.</summary>
     private static bool IsAdd(SourceValue? mode) =>
         mode is null
         || mode.Kind == System.Text.Json.JsonValueKind.Number && mode.Digits == "0"
         || mode.Kind == System.Text.Json.JsonValueKind.String && mode.Text == "Add";
 
-    /// <summary>A direction of 0;0;0, or an amount of 0, written in the graph: the node would never push anyone.</summary>
+    /// <summary>A direction of 0;0;0, or an amount of 0, written or left out: the node would never push anyone.</summary>
     private static void CheckPush(
         SourceValue node,
         (string Node, string Direction, string Amount, string AmountField) push,
         Compilation output
     )
     {
-        if (
+        // Left out, the direction reads as the port's 0, 0, 0.
+        if (Member(node, push.Direction, DirectionField) is null)
+            output.Error(
+                node.Line,
+                $"\"{push.Direction}\" is missing: {push.Node} pushes only along its direction, and reads [0, 0, 0] "
+                    + "without it, so it logs that at every push and pushes no one; give the way that it pushes, as "
+                    + "[0, 1, 0] for up"
+            );
+        else if (
             node[push.Direction] is { Kind: System.Text.Json.JsonValueKind.Array } direction
             && direction.Items is { Count: > 0 } axes
             && axes.All(axis => axis.Kind == System.Text.Json.JsonValueKind.Number && axis.Number == 0)
