@@ -180,6 +180,17 @@ public sealed class NumberSlipTests : IDisposable
         2,
         "\"引力方向\": [0.0, 0, -0] is no direction, and FlowSuctionForce pushes only along its direction"
     )]
+    // Given by the field's name, as a member may be.
+    [InlineData(
+        "\"type\": \"FlowAddVelocity\", \"m_Direction\": [0, 1, 0],\n\"m_Speed\": 0",
+        2,
+        "\"m_Speed\": FlowAddVelocity pushes by this much along its direction, so 0 logs that at every push"
+    )]
+    [InlineData(
+        "\"type\": \"FlowSuctionForce\", \"m_Strength\": 5,\n\"m_Direction\": [0, 0, 0]",
+        2,
+        "\"m_Direction\": [0, 0, 0] is no direction, and FlowSuctionForce pushes only along its direction"
+    )]
     // Left out, the amount reads as 0; told at the node.
     [InlineData(
         "\"type\": \"FlowAddVelocity\", \"速度方向\": [0, 1, 0]",

@@ -189,8 +189,10 @@ public sealed class GraphCompiler : ContentCompiler
         Compilation output
     )
     {
-        // Left out, the direction reads as the port's 0, 0, 0.
-        if (Member(node, push.Direction, DirectionField) is null)
+        // Given by its pin's key or by its field's name; left out, each reads as the port's 0.
+        var direction = Member(node, push.Direction, DirectionField);
+        var amount = Member(node, push.Amount, push.AmountField);
+        if (direction is null)
             output.Error(
                 node.Line,
                 $"\"{push.Direction}\" is missing: {push.Node} pushes only along its direction, and reads [0, 0, 0] "
@@ -198,44 +200,41 @@ public sealed class GraphCompiler : ContentCompiler
                     + "[0, 1, 0] for up"
             );
         else if (
-            node[push.Direction] is { Kind: System.Text.Json.JsonValueKind.Array } direction
-            && direction.Items is { Count: > 0 } axes
+            direction is { Kind: System.Text.Json.JsonValueKind.Array, Items: { Count: > 0 } axes }
             && axes.All(axis => axis.Kind == System.Text.Json.JsonValueKind.Number && axis.Number == 0)
         )
             output.Error(
                 direction.Line,
-                $"\"{push.Direction}\": [{string.Join(", ", axes.Select(axis => axis.Digits))}] is no direction, and {push.Node} pushes only along its "
+                $"\"{direction.Key}\": [{string.Join(", ", axes.Select(axis => axis.Digits))}] is no direction, and {push.Node} pushes only along its "
                     + "direction, so it logs that at every push and pushes no one; give the way that it pushes, as "
                     + "[0, 1, 0] for up"
             );
-        // Left out, the amount reads as the port's 0.
-        if (Member(node, push.Amount, push.AmountField) is null)
+        if (amount is null)
             output.Error(
                 node.Line,
                 $"\"{push.Amount}\" is missing: {push.Node} pushes by this much along its direction, and reads 0 "
                     + "without it, so it logs that at every push and pushes no one; give how hard it pushes"
             );
-        else if (node[push.Amount] is { Kind: System.Text.Json.JsonValueKind.Number } amount && amount.Number == 0)
+        else if (amount is { Kind: System.Text.Json.JsonValueKind.Number, Number: 0 })
             output.Error(
                 amount.Line,
-                $"\"{push.Amount}\": {push.Node} pushes by this much along its direction, so 0 logs that at every "
+                $"\"{amount.Key}\": {push.Node} pushes by this much along its direction, so 0 logs that at every "
                     + "push and pushes no one; give how hard it pushes"
             );
         // A push up by a speed below 0 goes straight down, into the ground that one who stands on a pad stands on:
         // written so, it is most likely a push up with its sign slipped, where a push down is written as one.
         else if (
             push.Node == nameof(FlowAddVelocity)
-            && node[push.Amount] is { Kind: System.Text.Json.JsonValueKind.Number } against
-            && against.Number < 0
-            && node[push.Direction] is { Kind: System.Text.Json.JsonValueKind.Array, Items: [var x, var y, var z] }
+            && amount is { Kind: System.Text.Json.JsonValueKind.Number, Number: < 0 }
+            && direction is { Kind: System.Text.Json.JsonValueKind.Array, Items: [var x, var y, var z] }
             && x is { Kind: System.Text.Json.JsonValueKind.Number, Number: 0 }
             && z is { Kind: System.Text.Json.JsonValueKind.Number, Number: 0 }
             && y is { Kind: System.Text.Json.JsonValueKind.Number, Number: > 0 }
         )
             output.Warn(
-                against.Line,
-                $"\"{push.Amount}\": {against.Digits} along \"{push.Direction}\" [{x.Digits}, {y.Digits}, {z.Digits}] "
-                    + $"pushes straight down, at {against.Digits[1..]}, so one who stands is pushed into the ground "
+                amount.Line,
+                $"\"{amount.Key}\": {amount.Digits} along \"{direction.Key}\" [{x.Digits}, {y.Digits}, {z.Digits}] "
+                    + $"pushes straight down, at {amount.Digits[1..]}, so one who stands is pushed into the ground "
                     + "and does not move; for a push up give a speed above 0, and write a push down as [0, -1, 0]"
             );
     }
