@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace Hollowbrink.Host.Platform;
 
@@ -120,10 +121,12 @@ internal sealed class PreferencesSalvage
     {
         if (Decode(nameToken) is not { } name)
         {
-            Fault(nameToken.Line, "a name holds a byte that is no UTF-8 text; its value is left out");
+            Fault(nameToken.Line, $"a name holds {Unreadable(nameToken)}; its value is left out");
             SkipToSeparator(Next());
             return;
         }
+        if (HoldsControls(nameToken))
+            Fault(nameToken.Line, "a name holds a tab or another control character; it is read as it stands");
         var colon = Next();
         if (colon.Kind == Kind.End)
             return; // The file is cut after the name, which the end tells.
@@ -137,13 +140,14 @@ internal sealed class PreferencesSalvage
         switch (value.Kind)
         {
             case Kind.Text when Decode(value) is { } text:
-                if (m_text.AsSpan(value.Start, value.Length).IndexOfAnyInRange((byte)0, (byte)0x1f) >= 0)
+                if (HoldsControls(value))
                     Fault(value.Line, "a value holds a tab or another control character; it is read as it stands");
                 pairs.Add((name, text, value.Line));
                 break;
             case Kind.Text:
-                Fault(value.Line, "a value holds a byte that is no UTF-8 text; it is left out");
-                m_leftOut.Add((name, "a text with a byte that is no UTF-8 text"));
+                var why = Unreadable(value);
+                Fault(value.Line, $"a value holds {why}; it is left out");
+                m_leftOut.Add((name, $"a text with {why}"));
                 break;
             case Kind.Word when Word(value) is "true" or "false" || IsNumber(value):
                 pairs.Add((name, Word(value), value.Line));
@@ -371,6 +375,15 @@ internal sealed class PreferencesSalvage
             return null;
         }
     }
+
+    /// <summary>Why a text in quotes that <see cref="Decode"/> refused cannot be read.</summary>
+    private string Unreadable(Token token) =>
+        Utf8.IsValid(m_text.AsSpan(token.Start, token.Length))
+            ? "a backslash that begins no escape"
+            : "a byte that is no UTF-8 text";
+
+    private bool HoldsControls(Token token) =>
+        m_text.AsSpan(token.Start, token.Length).IndexOfAnyInRange((byte)0, (byte)0x1f) >= 0;
 
     private void Fault(int line, string what) => m_faults.Add($"line {line}: {what}");
 }

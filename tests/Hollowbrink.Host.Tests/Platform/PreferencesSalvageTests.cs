@@ -43,4 +43,14 @@ public class PreferencesSalvageTests
         );
         Assert.Equal("sens", string.Join(" ", pairs.Select(pair => pair.Name)));
     }
+
+    /// <summary>A raw tab, which the file's form forbids, is read as it stands in a name as in a value, and told.</summary>
+    [Fact]
+    public void A_tab_in_a_name_is_told_at_its_line_and_the_name_is_kept_as_it_stands()
+    {
+        var (pairs, faults, _) = PreferencesSalvage.Read("{\n  \"sens\": \"0.9\",\n  \"mu\tsic\": 0.5\n}"u8.ToArray());
+
+        Assert.Equal(["line 3: a name holds a tab or another control character; it is read as it stands"], faults);
+        Assert.Equal(["sens", "mu\tsic"], pairs.Select(pair => pair.Name));
+    }
 }

@@ -180,6 +180,12 @@ public class StorageTests
     [Theory]
     [InlineData("\"music\": \"0.05<TAB>\",", "sens=0.9 music=0.05<TAB> lang=2", "line 3: a value holds a tab")]
     [InlineData("\"music\": \"0.05<FF>\",", "sens=0.9 lang=2", "line 3: a value holds a byte that is no UTF-8")]
+    [InlineData(
+        "\"music\": \"0.0\\x5\",",
+        "sens=0.9 lang=2",
+        "line 3: a value holds a backslash that begins no escape"
+    )]
+    [InlineData("\"mu\\sic\": \"0.05\",", "sens=0.9 lang=2", "line 3: a name holds a backslash that begins no escape")]
     [InlineData("\"junk\": <DEEP>,", "sens=0.9 lang=2", "line 3: lists or sets of values are nested 100001 deep")]
     [InlineData("\"music\": \"0.05\"", "sens=0.9 music=0.05 lang=2", "line 3: a comma is missing after a value")]
     [InlineData("\"junk\": {\n\"a\": 1\n}", "sens=0.9 lang=2", "line 5: a comma is missing after a value")]
