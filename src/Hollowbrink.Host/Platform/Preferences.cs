@@ -40,10 +40,7 @@ public static class Preferences
     private static bool s_wasSalvaged;
 
     /// <summary>What stands in the file's place when it is a folder: a link to one is told as the link it is.</summary>
-    private static string FolderFault =>
-        new DirectoryInfo(FilePath).ResolveLinkTarget(returnFinalTarget: true) is { } end
-            ? $"{FileName} is a link to {HostLog.Escaped(end.FullName)}, a folder, not a file"
-            : $"{FileName} is a folder, not a file";
+    private static string FolderFault => FilePlace.Fault(FilePath, FileName)!;
 
     /// <summary>Why the last save failed, in a player's words; null once a save succeeds.</summary>
     public static string? SaveFault { get; private set; }
@@ -211,15 +208,7 @@ public static class Preferences
     /// What is wrong with the file's place when it leads to a device, a pipe or a socket, which is read without end
     /// and must not be replaced; null for a file, a folder or nothing.
     /// </summary>
-    private static string? SpecialFault()
-    {
-        if (!FileKind.IsSpecial(FilePath))
-            return null;
-        var end = new FileInfo(FilePath).ResolveLinkTarget(returnFinalTarget: true)?.FullName;
-        return end is null
-            ? $"{FileName} is a device or a pipe, not a file"
-            : $"{FileName} is a link to {HostLog.Escaped(end)}, a device or a pipe, not a file";
-    }
+    private static string? SpecialFault() => FileKind.IsSpecial(FilePath) ? FilePlace.Fault(FilePath, FileName) : null;
 
     /// <summary>
     /// Forgets what is in memory and reads the file, as a hand-editor may have left it: in UTF-8, or in UTF-16 with
@@ -264,7 +253,7 @@ public static class Preferences
         byte[] text;
         try
         {
-            if (ReadAtMost(FilePath) is not { } read)
+            if (FilePlace.ReadAtMost(FilePath, LargestFile) is not { } read)
             {
                 SetAside(
                     $"it holds more than {LargestFile >> 20} MB, far more than any preferences. The settings start as "
@@ -295,15 +284,6 @@ public static class Preferences
             (s_values, s_notes, s_leftOut, s_givenTwice) = ([], [], [], []);
             Salvage(text);
         }
-    }
-
-    /// <summary>The file's bytes, or null when there are more than <see cref="LargestFile"/>.</summary>
-    private static byte[]? ReadAtMost(string path)
-    {
-        using var stream = File.OpenRead(path);
-        var bytes = new byte[LargestFile + 1];
-        var length = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
-        return length > LargestFile ? null : bytes[..length];
     }
 
     /// <summary>The file's text as UTF-8: an editor may have saved it as UTF-16, which its byte-order mark tells.</summary>
@@ -412,9 +392,8 @@ public static class Preferences
         new FileInfo(FilePath).LinkTarget is { } target
         && exception is FileNotFoundException or DirectoryNotFoundException
             ? $"it is a link to {HostLog.Escaped(target)}, which does not exist"
-        : exception is UnauthorizedAccessException ? "this user may not read it"
         : IsLinkLoop() ? "it is a link that leads back round to itself"
-        : HostLog.Escaped(exception.Message);
+        : FilePlace.WhyUnopened(exception);
 
     private static bool IsLinkLoop()
     {

@@ -156,4 +156,54 @@ public sealed class DeploymentTests
             dataFolder: data
         );
     }
+
+    /// <summary>
+    /// What stands in the file's place and is no file is said, with where a link leads, and passed over; a device is
+    /// never read, as it may read without end, nor a file far larger than any installation's settings.
+    /// </summary>
+    [Theory]
+    [InlineData("link to a folder", "is a link to <ABOVE>/elsewhere, a folder, not a file; it is passed over.")]
+    [InlineData("link to a device", "is a link to /dev/null, a device or a pipe, not a file; it is passed over.")]
+    [InlineData("link to nothing", "is a link to <ABOVE>/gone, which does not exist; it is passed over.")]
+    [InlineData("link to itself", "is a link that leads back round to itself; it is passed over.")]
+    [InlineData(
+        "large file",
+        "holds more than 1 MB, far more than any installation's settings; everything stays loopback or empty."
+    )]
+    public void What_is_no_file_to_read_in_the_files_place_is_said_once_and_not_read(string place, string told)
+    {
+        using var above = new TempFolder();
+        var data = Directory.CreateDirectory(Path.Combine(above.Path, "data")).FullName;
+        var path = Path.Combine(data, Deployment.FileName);
+        switch (place)
+        {
+            case "link to a folder":
+                File.CreateSymbolicLink(
+                    path,
+                    Directory.CreateDirectory(Path.Combine(above.Path, "elsewhere")).FullName
+                );
+                break;
+            case "link to a device":
+                File.CreateSymbolicLink(path, "/dev/null");
+                break;
+            case "link to nothing":
+                File.CreateSymbolicLink(path, Path.Combine(above.Path, "gone"));
+                break;
+            case "link to itself":
+                File.CreateSymbolicLink(path, path);
+                break;
+            default:
+                File.WriteAllText(path, "{ \"BattleAddress\": \"10.0.0.2\" }" + new string(' ', 1 << 20));
+                break;
+        }
+        told = told.Replace("<ABOVE>", above.Path);
+        FreshWorld.Run(
+            _ =>
+            {
+                Assert.Equal($"{path} {told}", Assert.Single(Deployment.TakeNotes()));
+                Assert.Equal("127.0.0.1", Deployment.Current.BattleAddress);
+            },
+            dataFolder: data
+        );
+    }
 }

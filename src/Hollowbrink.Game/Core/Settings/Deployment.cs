@@ -10,6 +10,9 @@ public sealed partial class Deployment
 
     private const string Loopback = "127.0.0.1";
 
+    /// <summary>The most that is read of the file, which holds a few hundred bytes.</summary>
+    private const int LargestFile = 1 << 20;
+
     public string BattleAddress = Loopback;
     public string BattlePassword = "";
     public string MultiplayerAddress = Loopback;
@@ -62,27 +65,41 @@ public sealed partial class Deployment
 
     private static Deployment Load()
     {
-        var paths = new[] { Folders.Data, Folders.Content }.Select(folder => Path.Combine(folder, FileName)).ToList();
-        // A folder of that name is the operator's slip, and would otherwise pass in silence.
-        foreach (var folder in paths.Where(Directory.Exists))
-            s_notes.Add($"{HostLog.Escaped(folder)} is a folder, not a file; it is passed over.");
-        if (paths.FirstOrDefault(File.Exists) is not { } path)
-            return new Deployment();
+        foreach (var path in new[] { Folders.Data, Folders.Content }.Select(folder => Path.Combine(folder, FileName)))
+        {
+            var shown = HostLog.Escaped(path);
+            // What stands in the file's place but is none is the operator's slip, and would otherwise pass in silence.
+            if (FilePlace.Fault(path, shown) is { } fault)
+                s_notes.Add($"{fault}; it is passed over.");
+            else if (File.Exists(path))
+                return Load(path, shown);
+        }
+        return new Deployment();
+    }
 
-        byte[] text;
+    private static Deployment Load(string path, string shown)
+    {
+        byte[]? text;
         try
         {
-            text = File.ReadAllBytes(path);
+            text = FilePlace.ReadAtMost(path, LargestFile);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             s_notes.Add(
-                $"{HostLog.Escaped(path)} cannot be opened ({HostLog.Escaped(exception.Message)}); everything stays "
-                    + "loopback or empty."
+                $"{shown} cannot be opened ({FilePlace.WhyUnopened(exception)}); everything stays loopback or empty."
             );
             return new Deployment();
         }
-        var (read, notes) = Read(text, HostLog.Escaped(path));
+        if (text is null)
+        {
+            s_notes.Add(
+                $"{shown} holds more than {LargestFile >> 20} MB, far more than any installation's settings; "
+                    + "everything stays loopback or empty."
+            );
+            return new Deployment();
+        }
+        var (read, notes) = Read(text, shown);
         s_notes.AddRange(notes);
         return read;
     }

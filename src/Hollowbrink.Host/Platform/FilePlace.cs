@@ -1,0 +1,55 @@
+namespace Hollowbrink.Host.Platform;
+
+/// <summary>
+/// What stands where a hand-edited file is read, told in the words of whoever wrote it when it is no file that can
+/// be read: a folder, a device or a pipe, or a link that leads to nothing or round to itself.
+/// </summary>
+public static class FilePlace
+{
+    /// <summary>
+    /// Why the path holds no file, as "<paramref name="name"/> is ...", a link told as the link it is; null for a file
+    /// or where nothing stands. A device or a pipe is never read: it would read without end, or wait for a writer.
+    /// </summary>
+    public static string? Fault(string path, string name)
+    {
+        if (Directory.Exists(path))
+            return Told(new DirectoryInfo(path), "a folder");
+        if (FileKind.IsSpecial(path))
+            return Told(new FileInfo(path), "a device or a pipe");
+        return DeadLink(path, name);
+
+        string Told(FileSystemInfo place, string what) =>
+            place.ResolveLinkTarget(returnFinalTarget: true) is { } end
+                ? $"{name} is a link to {HostLog.Escaped(end.FullName)}, {what}, not a file"
+                : $"{name} is {what}, not a file";
+    }
+
+    /// <summary>The file's bytes, or null when it holds more than <paramref name="most"/>.</summary>
+    public static byte[]? ReadAtMost(string path, int most)
+    {
+        using var stream = File.OpenRead(path);
+        var bytes = new byte[most + 1];
+        var length = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+        return length > most ? null : bytes[..length];
+    }
+
+    /// <summary>Why a file that stands could not be opened, in plain words where the reason is a common one.</summary>
+    public static string WhyUnopened(Exception exception) =>
+        exception is UnauthorizedAccessException ? "this user may not read it" : HostLog.Escaped(exception.Message);
+
+    private static string? DeadLink(string path, string name)
+    {
+        if (new FileInfo(path).LinkTarget is null)
+            return null;
+        try
+        {
+            return new FileInfo(path).ResolveLinkTarget(returnFinalTarget: true) is { Exists: false } end
+                ? $"{name} is a link to {HostLog.Escaped(end.FullName)}, which does not exist"
+                : null;
+        }
+        catch (IOException)
+        {
+            return $"{name} is a link that leads back round to itself";
+        }
+    }
+}
