@@ -1563,6 +1563,29 @@ public sealed class SampleSlipTests : IDisposable
     }
 
     /// <summary>
+    /// A score node's members may go by their fields' names: the dummy's, so written, scores for the group as the
+    /// sample's does, and its slips are told as the same slips written by the pins' keys.
+    /// </summary>
+    [Theory]
+    [InlineData("\"m_IsGroup\": true, \"m_DataType\": 10044, \"m_AddVal\": 1", "")]
+    [InlineData("\"IsGroup\": true, \"DataType\": 10044, \"AddVal\": 1", "")]
+    [InlineData(
+        "\"m_IsGroup\": false, \"m_DataType\": 10044, \"m_AddVal\": 1",
+        "\"m_IsGroup\": false adds the score to the actor alone, not to a group"
+    )]
+    [InlineData("\"IsGroup\": true, \"type\": 10044, \"m_AddVal\": 0", "\"m_AddVal\": 0 adds nothing to the score")]
+    public void A_score_node_written_by_its_fields_names_scores_as_written(string members, string told)
+    {
+        var report = SampleEdit.Build(_temp.Path, Dummy, "\"IsGroup\": true, \"type\": 10044, \"addVal\": 1", members);
+
+        Assert.Empty(report.Errors);
+        if (told == "")
+            Assert.Empty(report.Warnings);
+        else
+            Assert.StartsWith(told, Assert.Single(report.Warnings).Message);
+    }
+
+    /// <summary>
     /// Level data is kept under any number, a kind of the game's or not: the dummy's graph scoring a number of its
     /// own, and the yard's goal or its score display reading that number, play as the sample does and build.
     /// </summary>

@@ -84,26 +84,28 @@ internal static partial class ScoreDataCheck
         var goal = Goals(output).FirstOrDefault(goal => !named.Contains(goal.Type));
         if (goal.File is null)
             return;
-        var kind = node.Members.FirstOrDefault(member => member.Key == "type" && member.Kind == JsonValueKind.Number);
-        var (line, told) = node["IsGroup"] switch
+        var kind = node.Members.FirstOrDefault(member => member.Key == "type" && member.Kind == JsonValueKind.Number)
+            ?? Member(node, DataTypeField, DataTypeField);
+        var added = Member(node, AddValKey, AddValField);
+        var (line, told) = Member(node, IsGroupKey, IsGroupKey) switch
         {
             null => (node.Line, "with no \"IsGroup\": true the node adds the score to the actor alone, not to a group"),
             { Kind: JsonValueKind.False } alone => (
                 alone.Line,
-                "\"IsGroup\": false adds the score to the actor alone, not to a group"
+                $"\"{alone.Key}\": false adds the score to the actor alone, not to a group"
             ),
             { Kind: JsonValueKind.True }
                 when kind is not null
                     && int.TryParse(kind.Digits, out var number)
                     && !IsRead((LevelDataType)number, output) => (
                 kind.Line,
-                $"\"type\": the node adds to the level data {Named((LevelDataType)number)}"
+                $"\"{kind.Key}\": the node adds to the level data {Named((LevelDataType)number)}"
             ),
             _ when AddsNothing(node) => (
-                node["addVal"]?.Line ?? node.Line,
-                node["addVal"] is null
+                added?.Line ?? node.Line,
+                added is null
                     ? "with no \"addVal\" the node adds 0 to the score"
-                    : "\"addVal\": 0 adds nothing to the score"
+                    : $"\"{added.Key}\": 0 adds nothing to the score"
             ),
             // A link's value is known only as the graph runs.
             _ => (0, ""),
@@ -196,7 +198,10 @@ internal static partial class ScoreDataCheck
                         return;
                     if (
                         kind.Text == nameof(FlowLevelScoreAdd)
-                        && (value["IsGroup"] is null or { Kind: JsonValueKind.False } || AddsNothing(value))
+                        && (
+                            Member(value, IsGroupKey, IsGroupKey) is null or { Kind: JsonValueKind.False }
+                            || AddsNothing(value)
+                        )
                     )
                         return;
                 }
@@ -221,10 +226,20 @@ internal static partial class ScoreDataCheck
     /// as the graph runs, and a number that is not whole is refused.
     /// </summary>
     private static bool AddsNothing(SourceValue node) =>
-        node["addVal"] is not { } added
+        Member(node, AddValKey, AddValField) is not { } added
         || added.Kind == JsonValueKind.Number
             && long.TryParse(added.Digits, CultureInfo.InvariantCulture, out var number)
             && number == 0;
+
+    // A score node's members, by their pins' keys and their fields' names.
+    private const string IsGroupKey = "IsGroup";
+    private const string AddValKey = "addVal";
+    private const string AddValField = "AddVal";
+    private const string DataTypeField = "DataType";
+
+    /// <summary>A score node's member by its pin's key, or by its field's name with or without "m_", as a graph may give it.</summary>
+    private static SourceValue? Member(SourceValue node, string key, string field) =>
+        node[key] ?? node[field] ?? node["m_" + field];
 
     /// <summary>A type is named by its number, as a skill graph gives it, or by its name, as a level graph does.</summary>
     private static void NameAll(string text, HashSet<LevelDataType> named)
