@@ -123,13 +123,7 @@ public sealed class ScriptCompilerTests
     [InlineData(
         "Game.FxFeedbackTool.LoadResource(\"fx\", nil, function(loaded)\n  local a, b = 1, 2\n  return a, b\nend)"
     )]
-    public void A_call_of_a_name_that_something_gives_builds(string text)
-    {
-        var report = Build(Encoding.UTF8.GetBytes(text));
-
-        Assert.Empty(report.Errors);
-        Assert.Empty(report.Warnings);
-    }
+    public void A_call_of_a_name_that_something_gives_builds(string text) => AssertBuildsWithoutAWord(text);
 
     /// <summary>
     /// A value left out of a call is nil in the function, which may hand it on to another of the script's own: it is
@@ -246,13 +240,7 @@ public sealed class ScriptCompilerTests
         string text,
         int line,
         string problem
-    )
-    {
-        var error = Assert.Single(Build(Encoding.UTF8.GetBytes(text)).Errors);
-
-        Assert.Equal(("View_Broken.lua", line), (Path.GetFileName(error.File), error.Line));
-        Assert.Contains(problem, error.Message);
-    }
+    ) => AssertRefusedAt(text, line, problem);
 
     /// <summary>
     /// Values whose type is known only as the script runs: a parameter given something else, or shadowed; a text; a
@@ -305,13 +293,8 @@ public sealed class ScriptCompilerTests
     )]
     // A sequence that the language declares may be any of its collections, which has more members.
     [InlineData("local names = Game.FxFeedbackKinds.Names\nreturn names.Count")]
-    public void A_member_read_on_a_value_known_only_as_the_script_runs_builds(string text)
-    {
-        var report = Build(Encoding.UTF8.GetBytes(text));
-
-        Assert.Empty(report.Errors);
-        Assert.Empty(report.Warnings);
-    }
+    public void A_member_read_on_a_value_known_only_as_the_script_runs_builds(string text) =>
+        AssertBuildsWithoutAWord(text);
 
     [Theory]
     [InlineData(
@@ -357,6 +340,103 @@ public sealed class ScriptCompilerTests
         Assert.Empty(report.Errors);
         Assert.Empty(report.Warnings);
     }
+
+    /// <summary>
+    /// An operation on values of kinds that the script makes plain, which fails each time that it is reached: by the
+    /// literal, by what a local is only ever given, by what an operation gives, and by what the game declares a member
+    /// to hold.
+    /// </summary>
+    [Theory]
+    [InlineData("local n = 1\nreturn n < \"2\"", 2, "n < \"2\" compares a number with a text, so it fails")]
+    [InlineData(
+        "return \"a\" >= 1",
+        1,
+        "\"a\" >= 1 compares a text with a number, so it fails whenever it is reached: "
+            + ">= compares two numbers or two texts, and == or ~= any two values"
+    )]
+    [InlineData("local on = true\nreturn on <= false", 2, "compares the flag true with the flag false")]
+    [InlineData(
+        "local s = \"abc\"\nreturn s * 2",
+        2,
+        "s * 2 works out * on a text that is no number, so it fails "
+            + "whenever it is reached: * takes numbers, or texts that read as numbers, as \"10\" + 1 gives 11"
+    )]
+    [InlineData("local on = true\nreturn 1 + on", 2, "1 + on works out + on the flag true")]
+    [InlineData("return 1 - nil", 1, "1 - nil works out - on nil")]
+    [InlineData("return -\"abc\"", 1, "-\"abc\" works out - on a text that is no number")]
+    [InlineData("return 1 << \"x\"", 1, "<< takes whole numbers")]
+    [InlineData(
+        "local done = false\nreturn \"done: \" .. done",
+        2,
+        "\"done: \" .. done joins the flag false with .., "
+            + "so it fails whenever it is reached: .. joins texts and numbers, and tostring(...) makes a text of any value"
+    )]
+    [InlineData("return 1 .. nil .. \"x\"", 1, "joins nil with ..")]
+    [InlineData(
+        "local n = 3\nn(1)",
+        2,
+        "n is a number, which is called here, so the call fails whenever it is reached: "
+            + "only a function, or a table or an object made to be called, can be called"
+    )]
+    [InlineData("local s = \"x\"\ns()", 2, "s is a text, which is called here")]
+    [InlineData(
+        "local on = true\nreturn on.value",
+        2,
+        "on is the flag true, whose member is read here, so it fails "
+            + "whenever it is reached: only a table, a text or an object of the game's has members"
+    )]
+    [InlineData("local n = 1\nreturn n:abs()", 2, "n is a number, whose member is read here")]
+    [InlineData(
+        "return #5",
+        1,
+        "#5 takes the length of a number, so it fails whenever it is reached: # takes the "
+            + "length of a text or a table"
+    )]
+    // What an operation gives: a comparison a flag, a join a text, arithmetic a number; "and" and "or" what may pass.
+    [InlineData("local a, b = 1, 2\nlocal big = a > b\nreturn big + 1", 3, "big + 1 works out + on a flag")]
+    [InlineData("local n = 1\nreturn n .. 1 < 2", 2, "n .. 1 < 2 compares a text with a number")]
+    [InlineData("local n = (1 + 2) * 3\nreturn n .. false", 2, "joins the flag false")]
+    [InlineData(
+        "local function f(maybe)\n  local count = maybe and 2 or 1\n  return count > \"1\"\nend\nreturn f",
+        3,
+        "count > \"1\" compares a number with a text"
+    )]
+    [InlineData("local n = 1\nn = n + 1\nn = nil\nreturn n > \"1\"", 4, "compares a number with a text")]
+    // What the game declares a member of a known object to hold.
+    [InlineData(
+        "local room = Game.qkGlobalDatabase.GameActorManager.MainChar.m_CurRoom\nreturn room and room.m_RemainderTime < \"1\"",
+        2,
+        "room.m_RemainderTime < \"1\" compares a number with a text"
+    )]
+    public void An_operation_on_values_of_plain_kinds_that_always_fails_is_refused_at_its_line(
+        string text,
+        int line,
+        string problem
+    ) => AssertRefusedAt(text, line, problem);
+
+    /// <summary>
+    /// Operations that the language allows, and those on values whose kinds are known only as the script runs: a
+    /// parameter, a global, a table that may have operations of its own, what a call gives, a local given kinds of which
+    /// one works, and a text's own members.
+    /// </summary>
+    [Theory]
+    [InlineData("return \"10\" + 1, \" 0x10 \" * 2, -\"2\", \"1e3\" // 1, 1 .. \"x\", 1 .. 2, \"a\" < \"b\", 1 < 2.5")]
+    [InlineData("local n = 1\nlocal s = \"3\"\nreturn n .. \"\", s + n, #s, 1 == \"1\", nil ~= false, not 1")]
+    [InlineData("local function f(a) return a < \"1\", a + true end\nreturn f")]
+    [InlineData("score = tostring(1)\nreturn score > \"1\", score .. nil, score()")]
+    [InlineData(
+        "local t = setmetatable({}, { __lt = function() return true end })\nreturn t < \"1\", t .. true, {} + 1"
+    )]
+    [InlineData("local n = tonumber(\"x\")\nreturn n .. true, tostring(1) + 1")]
+    [InlineData("local v = 1\nif next({}) then v = \"a\" end\nreturn v < \"b\", v .. 1")]
+    [InlineData("local s = \"x\"\nreturn s:upper(), s.len, (\"%d\"):format(1), #s .. s")]
+    [InlineData("local f = false\nf = function() end\nf()\nlocal k\nk = {}\nreturn k.x, \"\\49\" + 1")]
+    [InlineData("local a, b = next({})\nreturn a + 1, b .. \"\"")]
+    [InlineData(
+        "local label = Game.LuaTools.Find(pawnling, \"Time\", \"Label\")\nreturn label.Text .. \"\", label.Text + 1"
+    )]
+    public void An_operation_the_language_allows_or_on_values_known_only_as_the_script_runs_builds(string text) =>
+        AssertBuildsWithoutAWord(text);
 
     [Theory]
     [InlineData("2D 2D 20 61 0A 6C 6F 63 61 6C 20 73 20 3D 20 22 63 61 66 E9 22", 2)]
@@ -442,6 +522,22 @@ public sealed class ScriptCompilerTests
     [InlineData("local HELD = { [3101] = 190015, [1001] = 190017 }\nfor i = 190015, 190115 do end")]
     public void A_script_whose_numbers_name_only_texts_that_are_there_builds(string text) =>
         Assert.Empty(Build(Encoding.UTF8.GetBytes(text), Texts).Errors);
+
+    private static void AssertRefusedAt(string text, int line, string problem)
+    {
+        var error = Assert.Single(Build(Encoding.UTF8.GetBytes(text)).Errors);
+
+        Assert.Equal(("View_Broken.lua", line), (Path.GetFileName(error.File), error.Line));
+        Assert.Contains(problem, error.Message);
+    }
+
+    private static void AssertBuildsWithoutAWord(string text)
+    {
+        var report = Build(Encoding.UTF8.GetBytes(text));
+
+        Assert.Empty(report.Errors);
+        Assert.Empty(report.Warnings);
+    }
 
     private static BuildReport Build(byte[] script, string? texts = null, string? other = null)
     {

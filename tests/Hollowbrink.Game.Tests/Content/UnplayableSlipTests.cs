@@ -360,6 +360,59 @@ public sealed class UnplayableSlipTests : IDisposable
                 0,
                 "Game.qkGlobalDatabase.GameActorManager is a GameActorManager, which has no method MainCharr"
             },
+            // An operation on values of plain kinds that fails each time that it is reached: a count compared with a
+            // text, a text that is no number worked on, a flag joined, a number called or indexed.
+            {
+                Battle,
+                "holding_count:SetActive(count > 1)",
+                "holding_count:SetActive(count > \"1\")",
+                Battle,
+                0,
+                "count > \"1\" compares a number with a text, so it fails whenever it is reached: > compares two "
+                    + "numbers or two texts, and == or ~= any two values"
+            },
+            {
+                Battle,
+                "info.val > 0.5",
+                "info.val > \"0.5\"",
+                Battle,
+                0,
+                "info.val > \"0.5\" compares a number with a text, so it fails whenever it is reached"
+            },
+            {
+                Battle,
+                "holding_count_text.Text = \"×\" .. count",
+                "holding_count_text.Text = \"×\" + count",
+                Battle,
+                0,
+                "\"×\" + count works out + on a text that is no number, so it fails whenever it is reached: + takes "
+                    + "numbers, or texts that read as numbers"
+            },
+            {
+                Battle,
+                "holding_count_text.Text = \"×\" .. count",
+                "holding_count_text.Text = \"×\" .. (count > 1)",
+                Battle,
+                0,
+                "\"×\" .. (count > 1) joins a flag with .., so it fails whenever it is reached: .. joins texts and "
+                    + "numbers, and tostring(...) makes a text of any value"
+            },
+            {
+                Battle,
+                "GetViewScore(room, PLAYERS)",
+                "GetViewScore(room, PLAYERS())",
+                Battle,
+                0,
+                "PLAYERS is a number, which is called here, so the call fails whenever it is reached"
+            },
+            {
+                Battle,
+                "info.hold_time < PRESS_HOLD_TIME",
+                "info.hold_time < PRESS_HOLD_TIME.value",
+                Battle,
+                0,
+                "PRESS_HOLD_TIME is a number, whose member is read here, so it fails whenever it is reached"
+            },
             // A method called with a dot is given no object, and one given too few values fits no form of it.
             {
                 Battle,
@@ -677,6 +730,15 @@ public sealed class UnplayableSlipTests : IDisposable
             + "local function swap() settings = {}; settings.OptionManager:Anything() end"
     )]
     public void A_call_known_only_as_the_script_runs_builds_without_a_word(string text, string changed) =>
+        AssertBuildsWithoutAWord(Battle, text, changed);
+
+    /// <summary>
+    /// Operations that the language allows: arithmetic on a text that reads as a number, and a number joined to a text.
+    /// </summary>
+    [Theory]
+    [InlineData("holding_count:SetActive(count > 1)", "holding_count:SetActive(count + \"0\" > 1)")]
+    [InlineData("holding_count_text.Text = \"×\" .. count", "holding_count_text.Text = count .. \"×\" .. 1")]
+    public void An_operation_that_the_language_allows_builds_without_a_word(string text, string changed) =>
         AssertBuildsWithoutAWord(Battle, text, changed);
 
     /// <summary>

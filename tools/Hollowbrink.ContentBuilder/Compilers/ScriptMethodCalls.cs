@@ -21,10 +21,11 @@ internal static partial class ScriptMethodCalls
     public static void Check(SourceFile script, Compilation output)
     {
         var code = WithTextsKeptApart(script.Text);
+        var scopes = new ScriptScopes(code);
         var values = new KnownValues(
             script.Text,
             code,
-            new ScriptScopes(code),
+            scopes,
             script.Path.StartsWith(WindowScriptHooks.Folder, StringComparison.Ordinal)
         );
 
@@ -56,6 +57,7 @@ internal static partial class ScriptMethodCalls
             CheckDotted(call, values, code, output);
         foreach (Match chain in MemberChain().Matches(code))
             CheckMembers(chain, values, code, output);
+        ValueKinds.Check(script.Text, code, scopes, values, output);
     }
 
     /// <summary>

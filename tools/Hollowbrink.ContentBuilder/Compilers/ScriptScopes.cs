@@ -527,7 +527,7 @@ internal sealed partial class ScriptScopes
     [GeneratedRegex(
         @"(?<name>[A-Za-z_]\w*)|(?<number>\.?\d(?:[eEpP][+-]|[\w.])*)|(?<text>""[^""]*"")|\.\.\.|\.\.|==|~=|<=|>=|::|//|<<|>>|\S"
     )]
-    private static partial Regex TokenPattern();
+    internal static partial Regex TokenPattern();
 }
 
 /// <summary>A value that a statement gives a name, as written, and where it begins in the script.</summary>

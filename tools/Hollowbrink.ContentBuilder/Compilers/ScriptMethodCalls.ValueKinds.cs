@@ -1,0 +1,724 @@
+using System.Reflection;
+using System.Text.RegularExpressions;
+using Token = Hollowbrink.ContentBuilder.ScriptScopes.Token;
+
+namespace Hollowbrink.ContentBuilder;
+
+internal static partial class ScriptMethodCalls
+{
+    /// <summary>The kinds of value that a script's expression may give, as far as the script makes them plain.</summary>
+    [Flags]
+    private enum Kinds
+    {
+        None = 0,
+        Number = 1,
+
+        /// <summary>A text that reads as a number, which arithmetic takes as that number.</summary>
+        NumberText = 2,
+        Text = 4,
+        True = 8,
+        False = 16,
+        Nil = 32,
+
+        /// <summary>A table, a function or an object of the game's, which may give an operation a meaning of its own.</summary>
+        Other = 64,
+
+        Texts = NumberText | Text,
+        Flag = True | False,
+        Any = Number | Texts | Flag | Nil | Other,
+    }
+
+    /// <summary>
+    /// An operation on values whose kinds are plain fails each time that it is reached: a number compared with a text,
+    /// arithmetic on a text that is no number, on a flag or on nil, a flag or nil joined with "..", a number, text, flag or
+    /// nil called, a number, flag or nil indexed. A kind is plain for a literal, for a local that the script gives only
+    /// values of plain kinds, for what the game declares a member of a known object to hold, and for what an operation
+    /// gives; anything else may be a table or an object with operations of its own, and is left alone. A local given nil
+    /// too fails wherever its other kinds fail, so nil given it is passed over.
+    /// </summary>
+    private sealed class ValueKinds
+    {
+        private const int UnaryPriority = 12;
+
+        // The left and right priorities of the binary operators, as the language binds them.
+        private static readonly Dictionary<string, (int Left, int Right)> Binary = new(StringComparer.Ordinal)
+        {
+            ["or"] = (1, 1),
+            ["and"] = (2, 2),
+            ["<"] = (3, 3),
+            [">"] = (3, 3),
+            ["<="] = (3, 3),
+            [">="] = (3, 3),
+            ["~="] = (3, 3),
+            ["=="] = (3, 3),
+            ["|"] = (4, 4),
+            ["~"] = (5, 5),
+            ["&"] = (6, 6),
+            ["<<"] = (7, 7),
+            [">>"] = (7, 7),
+            [".."] = (9, 8),
+            ["+"] = (10, 10),
+            ["-"] = (10, 10),
+            ["*"] = (11, 11),
+            ["/"] = (11, 11),
+            ["//"] = (11, 11),
+            ["%"] = (11, 11),
+            ["^"] = (14, 13),
+        };
+
+        private static readonly HashSet<string> Arithmetic = ["+", "-", "*", "/", "//", "%", "^"];
+        private static readonly HashSet<string> Bitwise = ["|", "~", "&", "<<", ">>"];
+        private static readonly HashSet<string> Order = ["<", ">", "<=", ">="];
+
+        private readonly string _text;
+        private readonly string _code;
+        private readonly ScriptScopes _scopes;
+        private readonly KnownValues _values;
+        private readonly Compilation _output;
+        private readonly List<Token> _tokens;
+        private readonly Dictionary<int, int> _tokenAt = [];
+        private readonly Dictionary<Binding, Kinds> _bindings = [];
+        private readonly Dictionary<Binding, Kinds> _making = [];
+        private readonly HashSet<int> _told = [];
+        private int _at;
+        private bool _tells = true;
+
+        private ValueKinds(string text, string code, ScriptScopes scopes, KnownValues values, Compilation output)
+        {
+            (_text, _code, _scopes, _values, _output) = (text, code, scopes, values, output);
+            _tokens = [.. ScriptScopes.TokenPattern().Matches(code).Select(Token.Of)];
+            foreach (var (place, token) in _tokens.Index())
+                _tokenAt[token.Index] = place;
+        }
+
+        public static void Check(string text, string code, ScriptScopes scopes, KnownValues values, Compilation output)
+        {
+            var kinds = new ValueKinds(text, code, scopes, values, output);
+            try
+            {
+                kinds.Block();
+            }
+            catch (Unread)
+            {
+                // A script that compiles reads here as the language reads it; where it does not, nothing is told.
+            }
+        }
+
+        /// <summary>Where the walk meets what it does not read, it stops.</summary>
+        private sealed class Unread : Exception;
+
+        private string Current => _at < _tokens.Count ? _tokens[_at].Text : "";
+
+        private bool Is(string text) => _at < _tokens.Count && _tokens[_at].Text == text && _tokens[_at].Kind != 't';
+
+        private void Expect(string text)
+        {
+            if (!Is(text))
+                throw new Unread();
+            _at++;
+        }
+
+        private Token Take() => _at < _tokens.Count ? _tokens[_at++] : throw new Unread();
+
+        private Token Here => _at < _tokens.Count ? _tokens[_at] : throw new Unread();
+
+        private void Block()
+        {
+            while (_at < _tokens.Count && Current is not ("end" or "else" or "elseif" or "until" or "return"))
+                Statement();
+            if (Is("return"))
+            {
+                _at++;
+                if (_at < _tokens.Count && Current is not ("end" or "else" or "elseif" or "until" or ";"))
+                    Expressions();
+                if (Is(";"))
+                    _at++;
+            }
+        }
+
+        private void Statement()
+        {
+            switch (Current)
+            {
+                case ";" or "break":
+                    _at++;
+                    return;
+                case "::":
+                    _at += 3;
+                    return;
+                case "goto":
+                    _at += 2;
+                    return;
+                case "if":
+                    _at++;
+                    Expression();
+                    Expect("then");
+                    Block();
+                    while (Is("elseif"))
+                    {
+                        _at++;
+                        Expression();
+                        Expect("then");
+                        Block();
+                    }
+                    if (Is("else"))
+                    {
+                        _at++;
+                        Block();
+                    }
+                    Expect("end");
+                    return;
+                case "while":
+                    _at++;
+                    Expression();
+                    Expect("do");
+                    Block();
+                    Expect("end");
+                    return;
+                case "do":
+                    _at++;
+                    Block();
+                    Expect("end");
+                    return;
+                case "repeat":
+                    _at++;
+                    Block();
+                    Expect("until");
+                    Expression();
+                    return;
+                case "for":
+                    For();
+                    return;
+                case "function":
+                    _at++;
+                    Take();
+                    while (Is(".") || Is(":"))
+                        _at += 2;
+                    Body();
+                    return;
+                case "local":
+                    Local();
+                    return;
+            }
+            Suffixed();
+            if (!Is("=") && !Is(","))
+                return;
+            while (Is(","))
+            {
+                _at++;
+                Suffixed();
+            }
+            Expect("=");
+            Expressions();
+        }
+
+        private void For()
+        {
+            _at += 2;
+            if (Is("="))
+            {
+                _at++;
+                Expressions();
+            }
+            else
+            {
+                while (Is(","))
+                    _at += 2;
+                Expect("in");
+                Expressions();
+            }
+            Expect("do");
+            Block();
+            Expect("end");
+        }
+
+        private void Local()
+        {
+            _at++;
+            if (Is("function"))
+            {
+                _at += 2;
+                Body();
+                return;
+            }
+            do
+            {
+                if (Is(","))
+                    _at++;
+                Take();
+                if (Is("<"))
+                    _at += 3;
+            } while (Is(","));
+            if (!Is("="))
+                return;
+            _at++;
+            Expressions();
+        }
+
+        /// <summary>A function's parameters and its body, up to its own "end".</summary>
+        private void Body()
+        {
+            Expect("(");
+            while (!Is(")"))
+                Take();
+            _at++;
+            Block();
+            Expect("end");
+        }
+
+        private void Expressions()
+        {
+            Expression();
+            while (Is(","))
+            {
+                _at++;
+                Expression();
+            }
+        }
+
+        /// <summary>An expression, by the priorities of its operators, with the kinds that it may give.</summary>
+        private (Kinds Kinds, int First, int Last) Expression(int limit = 0)
+        {
+            var first = _at;
+            Kinds kinds;
+            if (Current is "not" or "-" or "#" or "~" && Here.Kind != 't')
+            {
+                var sign = Take();
+                var (operand, from, to) = Expression(UnaryPriority);
+                kinds = Unary(sign, operand, from, to);
+            }
+            else
+                kinds = Simple();
+            var last = _at - 1;
+            while (_at < _tokens.Count && _tokens[_at].Kind != 't' && Binary.TryGetValue(Current, out var priority))
+            {
+                if (priority.Left <= limit)
+                    break;
+                var sign = Take();
+                var left = (kinds, first, last);
+                var right = Expression(priority.Right);
+                kinds = Combined(sign, left, right);
+                last = right.Last;
+            }
+            return (kinds, first, last);
+        }
+
+        private Kinds Simple()
+        {
+            var token = Here;
+            switch (token.Kind)
+            {
+                case 'd':
+                    _at++;
+                    return Kinds.Number;
+                case 't':
+                    _at++;
+                    return OfText(token);
+            }
+            switch (token.Text)
+            {
+                case "nil":
+                    _at++;
+                    return Kinds.Nil;
+                case "true":
+                    _at++;
+                    return Kinds.True;
+                case "false":
+                    _at++;
+                    return Kinds.False;
+                case "...":
+                    _at++;
+                    return Kinds.Any;
+                case "{":
+                    Table();
+                    return Kinds.Other;
+                case "function":
+                    _at++;
+                    Body();
+                    return Kinds.Other;
+            }
+            return Suffixed();
+        }
+
+        private void Table()
+        {
+            Expect("{");
+            while (!Is("}"))
+            {
+                if (Is("["))
+                {
+                    _at++;
+                    Expression();
+                    Expect("]");
+                    Expect("=");
+                }
+                else if (Here.IsName && _at + 1 < _tokens.Count && _tokens[_at + 1].Text == "=")
+                    _at += 2;
+                Expression();
+                if (Is(",") || Is(";"))
+                    _at++;
+                else if (!Is("}"))
+                    throw new Unread();
+            }
+            _at++;
+        }
+
+        /// <summary>
+        /// A name or an expression in brackets, then its members, indexes and calls. A member of an object of a known
+        /// type is of the kind that the game declares it to hold.
+        /// </summary>
+        private Kinds Suffixed()
+        {
+            var first = _at;
+            Kinds kinds;
+            Token? root = null;
+            List<string> names = [];
+            if (Is("("))
+            {
+                _at++;
+                kinds = Expression().Kinds;
+                Expect(")");
+            }
+            else if (Here.IsName)
+            {
+                root = Take();
+                kinds = OfName(root.Value);
+            }
+            else
+                throw new Unread();
+
+            while (_at < _tokens.Count)
+            {
+                var token = _tokens[_at];
+                if (token.Kind == 't' || Is("(") || Is("{"))
+                {
+                    Tell(IsCalledInVain(kinds), first, _at - 1, _at, written => Called(written, kinds));
+                    Arguments();
+                    (kinds, root) = (Kinds.Any, null);
+                }
+                else if (Is(".") || Is("["))
+                {
+                    Tell(IsIndexedInVain(kinds), first, _at - 1, _at, written => Indexed(written, kinds));
+                    if (Is("."))
+                    {
+                        _at++;
+                        names.Add(Take().Text);
+                        kinds = root is { } named ? Declared(named, names) : Kinds.Any;
+                    }
+                    else
+                    {
+                        _at++;
+                        Expression();
+                        Expect("]");
+                        (kinds, root) = (Kinds.Any, null);
+                    }
+                }
+                else if (Is(":"))
+                {
+                    Tell(IsIndexedInVain(kinds), first, _at - 1, _at, written => Indexed(written, kinds));
+                    _at += 2;
+                    Arguments();
+                    (kinds, root) = (Kinds.Any, null);
+                }
+                else
+                    break;
+            }
+            return kinds;
+        }
+
+        private void Arguments()
+        {
+            if (Here.Kind == 't')
+            {
+                _at++;
+                return;
+            }
+            if (Is("{"))
+            {
+                Table();
+                return;
+            }
+            Expect("(");
+            if (!Is(")"))
+                Expressions();
+            Expect(")");
+        }
+
+        private Kinds Unary(Token sign, Kinds operand, int from, int to)
+        {
+            var written = $"{sign.Text}{(sign.Text == "not" ? " " : "")}{Written(from, to)}";
+            if (operand == Kinds.None)
+                return Kinds.None;
+            switch (sign.Text)
+            {
+                case "not":
+                    return Kinds.Flag;
+                case "#":
+                    Tell(
+                        IsPlain(operand) && (operand & Kinds.Texts) == 0,
+                        sign,
+                        $"{written} takes the length of {Described(operand)}, so it fails whenever it is reached: # "
+                            + "takes the length of a text or a table"
+                    );
+                    return operand is Kinds.NumberText or Kinds.Text or Kinds.Texts ? Kinds.Number : Kinds.Any;
+                default:
+                    Tell(
+                        IsPlain(operand) && (operand & (Kinds.Number | Kinds.NumberText)) == 0,
+                        sign,
+                        $"{written} works out {sign.Text} on {Described(operand, asNumber: true)}, so it fails "
+                            + $"whenever it is reached: {Allowed(sign.Text)}"
+                    );
+                    return IsPlain(operand) ? Kinds.Number : Kinds.Any;
+            }
+        }
+
+        private Kinds Combined(
+            Token sign,
+            (Kinds Kinds, int First, int Last) left,
+            (Kinds Kinds, int First, int Last) right
+        )
+        {
+            var (a, b) = (left.Kinds, right.Kinds);
+            var written = $"{Written(left.First, left.Last)} {sign.Text} {Written(right.First, right.Last)}";
+            var plain = IsPlain(a) && IsPlain(b);
+            if ((a == Kinds.None || b == Kinds.None) && sign.Text is not ("and" or "or"))
+                return Kinds.None;
+            switch (sign.Text)
+            {
+                case "and":
+                    return Truthy(a) == 0 ? Falsy(a) : Falsy(a) | b;
+                case "or":
+                    return Truthy(a) | (Falsy(a) != 0 ? b : Kinds.None);
+                case "==" or "~=":
+                    return Kinds.Flag;
+                case var order when Order.Contains(order):
+                    Tell(
+                        plain && !Compares(a, b),
+                        sign,
+                        $"{written} compares {Described(a)} with {Described(b)}, so it fails whenever it is reached: "
+                            + $"{sign.Text} compares two numbers or two texts, and == or ~= any two values"
+                    );
+                    return Kinds.Flag;
+                case "..":
+                    var joined = IsNeverJoined(a) ? a : b;
+                    Tell(
+                        plain && (IsNeverJoined(a) || IsNeverJoined(b)),
+                        sign,
+                        $"{written} joins {Described(joined)} with .., so it fails whenever it is reached: .. joins "
+                            + "texts and numbers, and tostring(...) makes a text of any value"
+                    );
+                    return plain ? Kinds.Texts : Kinds.Any;
+                default:
+                    var worked = IsNeverANumber(a) ? a : b;
+                    Tell(
+                        plain && (IsNeverANumber(a) || IsNeverANumber(b)),
+                        sign,
+                        $"{written} works out {sign.Text} on {Described(worked, asNumber: true)}, so it fails whenever "
+                            + $"it is reached: {Allowed(sign.Text)}"
+                    );
+                    return plain ? Kinds.Number : Kinds.Any;
+            }
+        }
+
+        private static string Allowed(string sign) =>
+            Bitwise.Contains(sign) || sign == "~"
+                ? $"{sign} takes whole numbers, or texts that read as whole numbers"
+                : $"{sign} takes numbers, or texts that read as numbers, as \"10\" + 1 gives 11";
+
+        /// <summary>Whether every pair of kinds that the two may be of fails an order's comparison.</summary>
+        private static bool Compares(Kinds a, Kinds b) =>
+            (a & Kinds.Number) != 0 && (b & Kinds.Number) != 0 || (a & Kinds.Texts) != 0 && (b & Kinds.Texts) != 0;
+
+        private static bool IsNeverJoined(Kinds kinds) => (kinds & ~(Kinds.Flag | Kinds.Nil)) == 0;
+
+        private static bool IsNeverANumber(Kinds kinds) => (kinds & (Kinds.Number | Kinds.NumberText)) == 0;
+
+        private static bool IsCalledInVain(Kinds kinds) => IsPlain(kinds);
+
+        private static bool IsIndexedInVain(Kinds kinds) => IsPlain(kinds) && (kinds & Kinds.Texts) == 0;
+
+        /// <summary>Of kinds that the language gives no operation of their own: no table, function or object.</summary>
+        private static bool IsPlain(Kinds kinds) => kinds != Kinds.None && (kinds & Kinds.Other) == 0;
+
+        private static Kinds Truthy(Kinds kinds) => kinds & ~(Kinds.False | Kinds.Nil);
+
+        private static Kinds Falsy(Kinds kinds) => kinds & (Kinds.False | Kinds.Nil);
+
+        private static string Described(Kinds kinds, bool asNumber = false)
+        {
+            List<string> told = [];
+            if ((kinds & Kinds.Number) != 0)
+                told.Add("a number");
+            if ((kinds & Kinds.Texts) != 0)
+                told.Add(asNumber && (kinds & Kinds.NumberText) == 0 ? "a text that is no number" : "a text");
+            if ((kinds & Kinds.Flag) == Kinds.Flag)
+                told.Add("a flag");
+            else if ((kinds & Kinds.Flag) != 0)
+                told.Add($"the flag {((kinds & Kinds.True) != 0 ? "true" : "false")}");
+            if ((kinds & Kinds.Nil) != 0)
+                told.Add("nil");
+            return string.Join(" or ", told);
+        }
+
+        private static string Called(string written, Kinds kinds) =>
+            $"{written} is {Described(kinds)}, which is called here, so the call fails whenever it is reached: only a "
+            + "function, or a table or an object made to be called, can be called";
+
+        private static string Indexed(string written, Kinds kinds) =>
+            $"{written} is {Described(kinds)}, whose member is read here, so it fails whenever it is reached: only a "
+            + "table, a text or an object of the game's has members";
+
+        private void Tell(bool fails, int first, int last, int at, Func<string, string> message) =>
+            Tell(fails, _tokens[at], message(Written(first, last)));
+
+        private void Tell(bool fails, Token at, string message)
+        {
+            if (fails && _tells && _told.Add(at.Index))
+                _output.Error(ScriptTextIds.LineOf(_code, at.Index), message);
+        }
+
+        /// <summary>The expression from the one token to the other, as the script writes it, shortened where long.</summary>
+        private string Written(int first, int last)
+        {
+            var written = Spaces().Replace(_text[_tokens[first].Index.._tokens[last].End], " ");
+            return written.Length <= 40 ? written : written[..37] + "...";
+        }
+
+        private Kinds OfText(Token token)
+        {
+            var written = _text.Substring(token.Index, token.Text.Length);
+            if (written[0] is not ('"' or '\'') || written.Contains('\\'))
+                return Kinds.Texts;
+            return NumberInText().IsMatch(written[1..^1]) ? Kinds.NumberText : Kinds.Text;
+        }
+
+        /// <summary>A local's kinds are those of every value that the script gives it; anything else may hold any.</summary>
+        private Kinds OfName(Token name)
+        {
+            if (_scopes.At(name.Index) is not { } binding)
+                return Kinds.Any;
+            if (_values.At(name.Index) is not null)
+                return Kinds.Other | Kinds.Nil;
+            if (
+                binding.IsGlobal
+                || binding.Owner is not null
+                || binding.IsGivenOtherwise
+                || binding.Functions.Count > 0
+                || binding.Values.Count == 0
+            )
+                return Kinds.Any;
+            if (_bindings.TryGetValue(binding, out var known))
+                return known;
+            // A local given what it held before, as a count is, takes what it is given from the other values on: it is
+            // worked out again until it takes no more, and kept once no other local is in the making.
+            if (_making.TryGetValue(binding, out var sofar))
+                return sofar;
+            var kinds = Kinds.None;
+            for (var round = 0; ; round++)
+            {
+                _making[binding] = kinds;
+                var more = binding.Values.Aggregate(kinds, (given, value) => given | Given(value.Index));
+                if (more == kinds)
+                    break;
+                kinds = round < 8 ? more : Kinds.Any;
+            }
+            _making.Remove(binding);
+            if (kinds == Kinds.None)
+                kinds = Kinds.Any;
+            if (_making.Count == 0)
+                _bindings[binding] = kinds;
+            return kinds;
+        }
+
+        /// <summary>The kinds of the expression that begins at the index, worked out without a word.</summary>
+        private Kinds Given(int index)
+        {
+            if (!_tokenAt.TryGetValue(index, out var place))
+                return Kinds.Any;
+            var (at, tells) = (_at, _tells);
+            (_at, _tells) = (place, false);
+            try
+            {
+                return Expression().Kinds;
+            }
+            catch (Unread)
+            {
+                return Kinds.Any;
+            }
+            finally
+            {
+                (_at, _tells) = (at, tells);
+            }
+        }
+
+        /// <summary>What the game declares a member of a known object, or a static member of its type, to hold.</summary>
+        private Kinds Declared(Token root, List<string> names)
+        {
+            (Type Type, bool IsStatic)? held;
+            var next = 0;
+            if (_values.At(root.Index) is { } known)
+                held = known;
+            else if (
+                _values.IsGameRoot(root.Text, root.Index)
+                && !Machine.Value.IsExposedScope(root.Text, names[0])
+                && Machine.Value.ExposedType(root.Text, names[0]) is { } exposed
+            )
+                (held, next) = ((exposed, true), 1);
+            else
+                return Kinds.Any;
+            for (; next < names.Count - 1 && held is var (type, isStatic); next++)
+            {
+                held =
+                    isStatic && type.GetNestedType(names[next]) is { } nested ? (nested, true)
+                    : DeclaredType(type, names[next], isStatic) is { } member ? (member, false)
+                    : null;
+            }
+            if (next == names.Count || held is not var (holder, statics))
+                return Kinds.Any;
+            if (statics && holder.GetNestedType(names[^1]) is not null)
+                return Kinds.Other;
+            return DeclaredType(holder, names[^1], statics) is { } last ? KindsOf(last) : Kinds.Any;
+        }
+
+        /// <summary>The one type that every type an object of the type may be declares the member to hold, or null.</summary>
+        private static Type? DeclaredType(Type type, string name, bool isStatic)
+        {
+            // A constructed generic type, as a list of scene objects, is no type that an assembly lists.
+            var declared = (isStatic ? [type] : Family(type).Append(type).Distinct())
+                .SelectMany(member => member.GetMember(name, isStatic ? Statics : Instances))
+                .Select(member =>
+                    member switch
+                    {
+                        FieldInfo field => field.FieldType,
+                        System.Reflection.PropertyInfo property when property.GetIndexParameters().Length == 0 =>
+                            property.PropertyType,
+                        _ => null,
+                    }
+                )
+                .Distinct()
+                .ToArray();
+            return declared is [{ } one] ? one : null;
+        }
+
+        /// <summary>How the game hands a script a value of the type: numbers and flags as such, a text or nil.</summary>
+        private static Kinds KindsOf(Type type)
+        {
+            if (type == typeof(bool))
+                return Kinds.Flag;
+            if (type == typeof(string))
+                return Kinds.Texts | Kinds.Nil;
+            if (type.IsPrimitive && type != typeof(IntPtr) && type != typeof(UIntPtr) || type == typeof(decimal))
+                return Kinds.Number;
+            return Kinds.Any;
+        }
+    }
+
+    [GeneratedRegex(@"\s+")]
+    private static partial Regex Spaces();
+
+    // A text that arithmetic reads as a number: a decimal or a hexadecimal one, with blanks about it.
+    [GeneratedRegex(
+        @"^\s*[-+]?(?:0[xX](?:[0-9a-fA-F]+\.?[0-9a-fA-F]*|\.[0-9a-fA-F]+)(?:[pP][-+]?\d+)?|(?:\d+\.?\d*|\.\d+)(?:[eE][-+]?\d+)?)\s*$"
+    )]
+    private static partial Regex NumberInText();
+}
