@@ -12,13 +12,20 @@ public static class SafePath
         if (path.Contains('\0'))
             return false;
 
-        var root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
+        var root = Path.GetFullPath(folder);
         var full = Path.GetFullPath(path.Replace('\\', '/'), root);
-        // A root folder keeps its separator, which every path below it already begins with.
-        var within = Path.EndsInDirectorySeparator(root) ? root : root + Path.DirectorySeparatorChar;
-        if (full == root || full.StartsWith(within, StringComparison.Ordinal))
+        if (IsWithin(full, root))
             resolved = full;
         return resolved != null;
+    }
+
+    /// <summary>Whether a full path is the folder or lies below it; the root folder holds every path.</summary>
+    public static bool IsWithin(string path, string folder)
+    {
+        var (trimmedPath, root) = (Path.TrimEndingDirectorySeparator(path), Path.TrimEndingDirectorySeparator(folder));
+        // A root folder keeps its separator, which every path below it already begins with.
+        var below = Path.EndsInDirectorySeparator(root) ? root : root + Path.DirectorySeparatorChar;
+        return trimmedPath == root || trimmedPath.StartsWith(below, StringComparison.Ordinal);
     }
 
     /// <exception cref="IOException">The path leaves the folder.</exception>

@@ -23,6 +23,17 @@ public class UiPathTests
     public void Icons_lie_in_folders_below_the_icon_root(string path, bool expected) =>
         Assert.Equal(expected, Psd2ViewConst.IsUIIconFolder(path));
 
+    /// <summary>A project in the root folder is the parent of every path, which it names from there.</summary>
+    [Fact]
+    public void A_project_in_the_root_folder_names_its_paths_from_there() =>
+        FreshWorld.Run(_ =>
+        {
+            Directory.SetCurrentDirectory("/");
+
+            Assert.Equal("Assets/GameData/UI/Bag/a.png", Psd2ViewConst.GetAssetPath("/Assets/GameData/UI/Bag/a.png"));
+            Assert.Equal("Bag", Psd2ViewConst.GetUIModule(@"\Assets\GameData\UI\Bag\a.png"));
+        });
+
     [Fact]
     public void Module_folders_roots_and_tests_follow_the_project_layout()
     {

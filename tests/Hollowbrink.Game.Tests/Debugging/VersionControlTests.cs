@@ -116,6 +116,23 @@ public class VersionControlTests
             Assert.Equal(2, world.Errors.Count(error => error.StartsWith("Not deleting")));
         });
 
+    /// <summary>A project in the root folder holds every path, and a revert of all of it deletes what it reports.</summary>
+    [Fact]
+    public void A_revert_of_a_project_in_the_root_folder_deletes_what_lies_inside_it() =>
+        FreshWorld.Run(world =>
+        {
+            using var scratch = new TempFolder();
+            var added = Path.Combine(scratch.Path, "new.png");
+            File.WriteAllText(added, "");
+            ResSpecificationUtils.DataFolder = "/Assets";
+            ChildProcesses.Launcher = new RecordingLauncher(_ => [$"?       {added}"]);
+
+            SVNProcess.ProcessRevertPaths(["/"], recursive: true, deleteUnversioned: true);
+
+            Assert.False(File.Exists(added));
+            Assert.DoesNotContain(world.Errors, error => error.StartsWith("Not deleting"));
+        });
+
     [Fact]
     public void A_name_holding_the_folder_word_stays_its_own_file_and_a_failed_commit_is_reported() =>
         FreshWorld.Run(world =>

@@ -25,6 +25,16 @@ public class StorageTests
         Assert.Equal(expected, SafePath.TryResolve("/", path, out var resolved) ? resolved : null);
 
     [Theory]
+    [InlineData("/data/game", "/data/game", true)]
+    [InlineData("/data/game/", "/data/game/a", true)]
+    [InlineData("/data/game", "/data/gamer", false)]
+    [InlineData("/data/game/a", "/data/game", false)]
+    [InlineData("/", "/etc/hosts", true)]
+    [InlineData("/", "/", true)]
+    public void A_folder_holds_itself_and_what_lies_below_it(string folder, string path, bool expected) =>
+        Assert.Equal(expected, SafePath.IsWithin(path, folder));
+
+    [Theory]
     [InlineData("{ \"volume\": ")]
     [InlineData("[1]")]
     public void Corrupt_preferences_are_set_aside_and_new_ones_are_saved_on_quit(string corrupt) =>

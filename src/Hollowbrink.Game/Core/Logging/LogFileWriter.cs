@@ -46,7 +46,7 @@ public sealed class LogFileWriter
     {
         fault = null;
         // A data folder that could not be made is told by the first screen, and on the console with it.
-        if (Folders.DataFault is { } unmade && Path.GetFullPath(path).StartsWith(Folders.Data + "/"))
+        if (Folders.DataFault is { } unmade && SafePath.IsWithin(Path.GetFullPath(path), Folders.Data))
         {
             fault = unmade;
             return null;

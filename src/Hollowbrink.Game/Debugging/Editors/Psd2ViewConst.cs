@@ -30,8 +30,14 @@ public static class Psd2ViewConst
     public static string DesktopFolder => Environment.GetFolderPath(Environment.SpecialFolder.DesktopDirectory);
 
     /// <summary>The path from the project folder.</summary>
-    public static string GetAssetPath(string fullPath) =>
-        fullPath.Replace('\\', '/').Replace(CurrentDirectory + "/", "");
+    public static string GetAssetPath(string fullPath)
+    {
+        var path = fullPath.Replace('\\', '/');
+        // The root folder ends in its separator already, and holds every path that begins with it.
+        if (CurrentDirectory.EndsWith('/'))
+            return path.StartsWith(CurrentDirectory, StringComparison.Ordinal) ? path[CurrentDirectory.Length..] : path;
+        return path.Replace(CurrentDirectory + "/", "");
+    }
 
     public static (string Images, string Textures) GeRawUIModulePath(string module) =>
         IsCommonModule(module)

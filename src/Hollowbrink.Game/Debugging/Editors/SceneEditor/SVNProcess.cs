@@ -95,7 +95,7 @@ public static partial class SVNProcess
             foreach (var reported in CheckSVNStatus(paths, ["A", "?"]).ToArray())
             {
                 var full = Absolute(reported);
-                if (!roots.Any(root => IsInside(full, root)))
+                if (!roots.Any(root => SafePath.IsWithin(full, root)))
                     Debug.LogError($"Not deleting {reported}: it is outside the paths being reverted");
                 else if (Directory.Exists(full))
                     Directory.Delete(full, recursive: true);
@@ -156,15 +156,6 @@ public static partial class SVNProcess
 
     private static string Absolute(string path) =>
         Path.GetFullPath(Path.IsPathRooted(path) ? path : Path.Combine(SVNProjectPath, path.Replace('\\', '/')));
-
-    private static bool IsInside(string path, string root)
-    {
-        var (trimmedPath, trimmedRoot) = (
-            Path.TrimEndingDirectorySeparator(path),
-            Path.TrimEndingDirectorySeparator(root)
-        );
-        return trimmedPath == trimmedRoot || trimmedPath.StartsWith(trimmedRoot + Path.DirectorySeparatorChar);
-    }
 
     private static void RunShown(string program, List<string> arguments) =>
         Run(new ChildProcessStart(program, arguments));
