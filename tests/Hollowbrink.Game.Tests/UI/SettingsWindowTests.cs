@@ -1324,13 +1324,13 @@ public sealed class SettingsWindowTests
     [InlineData("zhCN", "Setting", XYRever, "上下左右转动镜头的方向都反过来")]
     [InlineData("enUS", "Setting", XYRever, "Turns the view both ways round: up for down and left for right")]
     [InlineData("zhCN", "Setting", HandleCameraToNomel, "保存下来，但不改变什么")]
-    [InlineData("zhCN", "Setting", CameraToNomel, "镜头转动起步的快慢，快得按 I J K L 时看不出来")]
+    [InlineData("zhCN", "Setting", CameraToNomel, "按 I J K L 时镜头起转和停转的平滑，快得看不出来")]
     [InlineData("enUS", "Setting", HandleCameraToNomel, "Kept but changes nothing")]
     [InlineData(
         "enUS",
         "Setting",
         CameraToNomel,
-        "How quickly a turn of the view gets up to speed: too quick to see with I J K L"
+        "How smoothly the view starts and stops turning with I J K L: too quick to see"
     )]
     [InlineData(
         "enUS",
