@@ -641,7 +641,7 @@ public sealed class SampleSlipTests : IDisposable
                 "\"EventName\": \"Pnch\"",
                 HeroFlow,
                 47,
-                "unknown sound \"Pnch\"; the nearest are \"Punch\""
+                "unknown sound \"Pnch\"; the nearest is \"Punch\""
             },
             {
                 "GameData/Model/Ball/Ball.rows",
@@ -649,7 +649,7 @@ public sealed class SampleSlipTests : IDisposable
                 "Ball/Bal.prefab",
                 "GameData/Model/Ball/Ball.rows",
                 6,
-                "unknown asset \"Assets/GameData/Model/Ball/Bal.prefab\"; the nearest are \"Assets/GameData/Model/Ball/Ball.prefab\""
+                "unknown asset \"Assets/GameData/Model/Ball/Bal.prefab\"; the nearest is \"Assets/GameData/Model/Ball/Ball.prefab\""
             },
             // A path in the other form: a template's is whole, from Assets/; a row's and a field's are below
             // Assets/GameData/.

@@ -320,12 +320,12 @@ public sealed class TreeTextTests
     [InlineData("{ \"id\": 5, \"type\": 2002, \"montagePath\": \"Assets/GameData/AI/Warden/Alert.montage\" }", null)]
     [InlineData(
         "{ \"id\": 5, \"type\": 2002, \"montagePath\": \"Assets/GameData/AI/Warden/Alrt.montage\" }",
-        "unknown asset \"Assets/GameData/AI/Warden/Alrt.montage\"; the nearest are \"Assets/GameData/AI/Warden/Alert.montage\""
+        "unknown asset \"Assets/GameData/AI/Warden/Alrt.montage\"; the nearest is \"Assets/GameData/AI/Warden/Alert.montage\""
     )]
     [InlineData("{ \"id\": 5, \"type\": 2003, \"soundName\": \"Warden_alert\", \"volume\": 1 }", null)]
     [InlineData(
         "{ \"id\": 5, \"type\": 2003, \"soundName\": \"Warden_alret\", \"volume\": 1 }",
-        "unknown sound \"Warden_alret\"; the nearest are \"Warden_alert\""
+        "unknown sound \"Warden_alret\"; the nearest is \"Warden_alert\""
     )]
     [InlineData("{ \"id\": 5, \"type\": 2009, \"taskFlowName\": \"Patrol\" }", null)]
     [InlineData(
@@ -343,7 +343,7 @@ public sealed class TreeTextTests
     [InlineData("{ \"id\": 5, \"type\": 2004, \"eventTargetKey\": \"BlurTarget\", \"eventName\": \"Alarm\" }", null)]
     [InlineData(
         "{ \"id\": 5, \"type\": 2004, \"eventTargetKey\": \"BlurTarget\", \"eventName\": \"Alarn\" }",
-        "unknown custom event \"Alarn\"; the nearest are \"Alarm\""
+        "unknown custom event \"Alarn\"; the nearest is \"Alarm\""
     )]
     [InlineData(
         "{ \"id\": 5, \"type\": 2004, \"eventTargetKey\": \"BlurTarget\" }",
@@ -353,7 +353,7 @@ public sealed class TreeTextTests
     [InlineData("{ \"id\": 5, \"type\": 2008, \"targetkey\": \"BlurTarget\" }", null)]
     [InlineData(
         "{ \"id\": 5, \"type\": 2008, \"targetkey\": \"BlurTarget\", \"eventName\": \"alarm\" }",
-        "unknown custom event \"alarm\"; the nearest are \"Alarm\""
+        "unknown custom event \"alarm\"; the nearest is \"Alarm\""
     )]
     public void What_a_task_names_is_made_by_some_source(string task, string? message)
     {

@@ -272,14 +272,15 @@ public sealed class ContentBuild
         if (keys is [] || Array.Exists(keys, number => number is null))
             return "";
         var nearest = keys.OfType<int>().OrderBy(number => Math.Abs((long)number - key)).ThenBy(number => number);
-        var told = string.Join(", ", nearest.Take(NearestKeysTold));
+        var shown = nearest.Take(NearestKeysTold).ToArray();
+        var (told, are) = (string.Join(", ", shown), shown.Length == 1 ? " is" : "s are");
         return symbol.Kind switch
         {
             TemplateRows => $": no template has the id (TID) {key}, which a rows file gives as [{symbol.Kind} {key}]; "
-                + $"the nearest template ids are {told}",
+                + $"the nearest template id{are} {told}",
             SlotTableCompiler.IdKind => $": the slot table (slot_conf.slots) has no slot numbered {key}; "
                 + SlotTableCompiler.Numbering(keys.OfType<int>()),
-            _ => $": no rows file gives [{symbol.Kind} {key}]; the nearest keys are {told}",
+            _ => $": no rows file gives [{symbol.Kind} {key}]; the nearest key{are} {told}",
         };
     }
 
@@ -305,7 +306,7 @@ public sealed class ContentBuild
             .Take(NearestKeysTold)
             .Select(name => $"\"{name}\"")
             .ToArray();
-        return near.Length > 0 ? $"; the nearest are {string.Join(", ", near)}"
+        return near.Length > 0 ? $"; {Spelling.TheNearest(near)}"
             : names.Length is > 0 and <= FewNames ? $"; the {symbol.Kind}s are {string.Join(", ", names.Order())}"
             : "";
     }
