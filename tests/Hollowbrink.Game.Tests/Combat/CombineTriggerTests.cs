@@ -83,7 +83,7 @@ public class CombineTriggerTests
             )
         );
 
-    // A snare for its owner and one template, a wall trigger, and a nameless wall trigger.
+    // A snare for its owner and one template, and two wall triggers, the second of which loses its name.
     private const string Snares = """
         {
           "name": "Trapper",
@@ -92,7 +92,7 @@ public class CombineTriggerTests
               "Triggers": [{ "Shape": "Sphere", "TriggerGo": "Zone" }] },
             { "type": "CombineTriggerPrefabObject", "TriggerName": "Bump",
               "Triggers": [{ "Shape": "Rect", "TriggerGo": "Zone" }] },
-            { "type": "CombineTriggerPrefabObject",
+            { "type": "CombineTriggerPrefabObject", "TriggerName": "Edge",
               "Triggers": [{ "Shape": "Sphere", "TriggerGo": "Zone" }] },
             { "type": "ActAnchorPoint", "m_AnchorBone": ["Zone"], "m_AnchorPartBone": ["Zone"] }
           ],
@@ -115,8 +115,6 @@ public class CombineTriggerTests
                 var snare = Assert.Single(triggers.m_AllCollider[$"Snare_{trapper.m_UID}"]);
                 Assert.False(snare.m_Active);
                 Assert.False(triggers.m_DicCombineTriggerInfo[$"Snare_{trapper.m_UID}"].Enable);
-                Assert.True(triggers.m_DicWallTriggerInfo.ContainsKey($"_{trapper.m_UID}"));
-                Assert.Contains(world.Errors, e => e.StartsWith("CombineTriggerName is null : "));
 
                 var other = world.Spawn(Monster, new Vector3(5, 0, 0));
                 Assert.True(triggers.CheckTargetType(snare, other));
@@ -133,7 +131,16 @@ public class CombineTriggerTests
                     trapper.Position = new Vector3(0, 0, z);
                     world.Step();
                 }
-                Assert.Equal([$"_{trapper.m_UID}"], triggers.m_DicEnterWall.Keys);
+                Assert.Equal([$"Edge_{trapper.m_UID}"], triggers.m_DicEnterWall.Keys);
+
+                // The builder refuses a trigger without a name, so one is made nameless here and built again.
+                trapper
+                    .pawnling!.GetAll<CombineTriggerPrefabObject>()
+                    .Single(t => t.TriggerName == "Edge")
+                    .TriggerName = "";
+                triggers.InitWithGameObject();
+                Assert.True(triggers.m_DicWallTriggerInfo.ContainsKey($"_{trapper.m_UID}"));
+                Assert.Contains(world.Errors, e => e.StartsWith("CombineTriggerName is null : "));
             },
             ("GameData/CombatFixture/Trapper.prefab", Snares),
             (

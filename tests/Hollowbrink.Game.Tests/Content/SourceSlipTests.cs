@@ -471,6 +471,51 @@ public sealed class SourceSlipTests : IDisposable
                 2,
                 "the trigger \"Pad\" has no shape, as it gives no \"Triggers\", so it covers nothing and never fires"
             },
+            // A shape without its node, which the trigger passes over: it covers nothing.
+            {
+                "GameData/a.prefab",
+                Trigger("\"TriggerName\": \"Pad\"", "\n{ \"Shape\": \"Rect\" }"),
+                "a.prefab",
+                2,
+                "\"TriggerGo\" is missing: a shape of the trigger \"Pad\" is the node that it names, whose place and "
+                    + "scale are the shape's, and without one the shape covers nothing; give the node, as "
+                    + "\"TriggerGo\": \"Pad\""
+            },
+            {
+                "GameData/a.prefab",
+                Trigger(
+                    "\"TriggerName\": \"Pad\"",
+                    "{ \"Shape\": \"Rect\", \"TriggerGo\": \"Pad\" },\n{ \"TriggerGo\": null }"
+                ),
+                "a.prefab",
+                2,
+                "\"TriggerGo\": null names no node: a shape of the trigger \"Pad\" is the node that it names"
+            },
+            {
+                "GameData/a.prefab",
+                DamageTrigger("\"LifeTime\": 1").Replace("{ \"TriggerGo\": \"Part\" }", "{ \"Shape\": \"Sphere\" }"),
+                "a.prefab",
+                1,
+                "\"TriggerGo\" is missing: a part of this damage trigger is the node that it names, whose place and "
+                    + "scale are the part's, and without one the part hits nothing; give the node"
+            },
+            // A trigger without a name: the game logs it as an error, and no graph that names its triggers hears it.
+            {
+                "GameData/a.prefab",
+                Trigger("\n\"HitType\": \"TeamPlayer\"", "{ \"Shape\": \"Rect\", \"TriggerGo\": \"Pad\" }"),
+                "a.prefab",
+                1,
+                "\"TriggerName\" is missing: a trigger goes by its name, which the game logs as an error when it is "
+                    + "empty, and which a graph's trigger event names to hear it; give a name that no other trigger "
+                    + "of the template has, as \"TriggerName\": \"Pad\""
+            },
+            {
+                "GameData/a.prefab",
+                Trigger("\n\"TriggerName\": \"\"", "{ \"Shape\": \"Rect\", \"TriggerGo\": \"Pad\" }"),
+                "a.prefab",
+                2,
+                "\"TriggerName\": \"\" is no name: a trigger goes by its name"
+            },
             // A damage trigger whose life or hits are spent before it starts hits no one.
             {
                 "GameData/a.prefab",
@@ -1143,6 +1188,11 @@ public sealed class SourceSlipTests : IDisposable
     }
 
     /// <summary>A damage trigger of one part, with one more setting on its second line.</summary>
+    /// <summary>A template of one trigger with the settings and shapes given, beside the node "Pad".</summary>
+    private static string Trigger(string settings, string shapes) =>
+        "{ \"components\": [{ \"type\": \"CombineTriggerPrefabObject\", "
+        + $"{settings}, \"Triggers\": [{shapes}] }}], \"children\": [{{ \"name\": \"Pad\" }}] }}";
+
     private static string DamageTrigger(string setting) =>
         "{ \"name\": \"DT_A\", \"components\": [{ \"type\": \"DamageTriggerPrefabObject\", "
         + $"\"Triggers\": [{{ \"TriggerGo\": \"Part\" }}],\n{setting} }}], \"children\": [{{ \"name\": \"Part\" }}] }}";

@@ -56,11 +56,21 @@ internal static class StoredLinks
         if (type == typeof(CombineTriggerPrefabObject))
         {
             WarnOfSurfaceTrigger(value, output);
+            CheckTriggerName(value, output);
             CheckTriggerShapes(value, output);
+            CheckShapeNodes(
+                value,
+                $"a shape of the trigger \"{NameOf(value)}\"",
+                "shape",
+                "covers nothing",
+                "Pad",
+                output
+            );
         }
         if (type == typeof(DamageTriggerPrefabObject))
         {
             CheckTriggerParts(value, output);
+            CheckShapeNodes(value, "a part of this damage trigger", "part", "hits nothing", "Move/Fist", output);
             CheckTriggerLife(value, output);
         }
         if (type?.IsAssignableTo(typeof(SceneObjectDataShell)) == true)
@@ -388,6 +398,57 @@ internal static class StoredLinks
                 + "\"TriggerGo\": \"Pad\" }]",
             output
         );
+
+    /// <summary>A trigger's name as written, or none.</summary>
+    private static string NameOf(SourceValue trigger) =>
+        trigger["TriggerName"] is { Kind: JsonValueKind.String } name ? name.Text : "";
+
+    /// <summary>
+    /// A trigger goes by its name: one without is an error in the game's log each time an object is made, and a
+    /// graph's trigger event that names the triggers that it hears never names it.
+    /// </summary>
+    private static void CheckTriggerName(SourceValue trigger, Compilation output)
+    {
+        // A name of another kind than a text is told where the member's type is read.
+        var name = trigger["TriggerName"];
+        if (name is { Kind: not JsonValueKind.String } || name?.Text.Length > 0)
+            return;
+        output.Error(
+            name?.Line ?? trigger.Line,
+            (name is null ? "\"TriggerName\" is missing: " : "\"TriggerName\": \"\" is no name: ")
+                + "a trigger goes by its name, which the game logs as an error when it is empty, and which a graph's "
+                + "trigger event names to hear it; give a name that no other trigger of the template has, as "
+                + "\"TriggerName\": \"Pad\""
+        );
+    }
+
+    /// <summary>
+    /// A shape of a trigger is the node that its TriggerGo names: one without is passed over, and covers nothing.
+    /// </summary>
+    private static void CheckShapeNodes(
+        SourceValue owner,
+        string whose,
+        string shape,
+        string outcome,
+        string example,
+        Compilation output
+    )
+    {
+        if (owner[nameof(CombineTriggerPrefabObject.Triggers)] is not { Kind: JsonValueKind.Array } shapes)
+            return;
+        foreach (var item in shapes.Items.Where(item => item.Kind == JsonValueKind.Object))
+        {
+            var node = item[nameof(CombineTriggerShapeItem.TriggerGo)];
+            if (node is not (null or { Kind: JsonValueKind.Null }))
+                continue;
+            output.Error(
+                node?.Line ?? item.Line,
+                (node is null ? "\"TriggerGo\" is missing: " : "\"TriggerGo\": null names no node: ")
+                    + $"{whose} is the node that it names, whose place and scale are the {shape}'s, and without one "
+                    + $"the {shape} {outcome}; give the node, as \"TriggerGo\": \"{example}\""
+            );
+        }
+    }
 
     /// <summary>
     /// A damage trigger's template without parts makes no trigger: each spawn of it is an error in the log, and hits
