@@ -148,7 +148,7 @@ public sealed class NumberSlipTests : IDisposable
         var report = TestContent.Report(
             (
                 "BinaryFile/SkillFlowData/Main/a.flow",
-                "{ \"nodes\": { \"push\": { \"type\": \"FlowAddVelocity\", \"速度方向\": [0, 1, 0], \"速度值\": 16,\n\"基于方向\": 7 } } }"
+                $"{{ \"nodes\": {{ {Self}, \"push\": {{ \"type\": \"FlowAddVelocity\", \"Target\": \"@self\", \"速度方向\": [0, 1, 0], \"速度值\": 16,\n\"基于方向\": 7 }} }} }}"
             )
         );
 
@@ -163,55 +163,70 @@ public sealed class NumberSlipTests : IDisposable
         );
     }
 
+    /// <summary>A node that the pushes below are given as the one that they push.</summary>
+    private const string Self = "\"self\": { \"type\": \"FlowAttacker\" }";
+
     /// <summary>A push along no direction, or by nothing (written or left out), logs that at every push and pushes no one.</summary>
     [Theory]
     [InlineData(
-        "\"type\": \"FlowAddVelocity\", \"Mode\": \"Override\", \"速度值\": 12,\n\"速度方向\": [0, 0, 0]",
+        "\"type\": \"FlowAddVelocity\", \"Target\": \"@self\", \"Mode\": \"Override\", \"速度值\": 12,\n\"速度方向\": [0, 0, 0]",
         2,
         "\"速度方向\": [0, 0, 0] is no direction, and FlowAddVelocity pushes only along its direction"
     )]
     [InlineData(
-        "\"type\": \"FlowAddVelocity\", \"速度方向\": [0, 1, 0],\n\"速度值\": 0",
+        "\"type\": \"FlowAddVelocity\", \"Target\": \"@self\", \"速度方向\": [0, 1, 0],\n\"速度值\": 0",
         2,
         "\"速度值\": FlowAddVelocity pushes by this much along its direction, so 0 logs that at every push"
     )]
     [InlineData(
-        "\"type\": \"FlowSuctionForce\", \"Mode\": 0, \"引力值\": 5,\n\"引力方向\": [0.0, 0, -0]",
+        "\"type\": \"FlowSuctionForce\", \"Target\": \"@self\", \"Mode\": 0, \"引力值\": 5,\n\"引力方向\": [0.0, 0, -0]",
         2,
         "\"引力方向\": [0.0, 0, -0] is no direction, and FlowSuctionForce pushes only along its direction"
     )]
     // Given by the field's name, as a member may be.
     [InlineData(
-        "\"type\": \"FlowAddVelocity\", \"m_Direction\": [0, 1, 0],\n\"m_Speed\": 0",
+        "\"type\": \"FlowAddVelocity\", \"Target\": \"@self\", \"m_Direction\": [0, 1, 0],\n\"m_Speed\": 0",
         2,
         "\"m_Speed\": FlowAddVelocity pushes by this much along its direction, so 0 logs that at every push"
     )]
     [InlineData(
-        "\"type\": \"FlowSuctionForce\", \"m_Strength\": 5,\n\"m_Direction\": [0, 0, 0]",
+        "\"type\": \"FlowSuctionForce\", \"Target\": \"@self\", \"m_Strength\": 5,\n\"m_Direction\": [0, 0, 0]",
         2,
         "\"m_Direction\": [0, 0, 0] is no direction, and FlowSuctionForce pushes only along its direction"
     )]
     // Left out, the amount reads as 0; told at the node.
     [InlineData(
-        "\"type\": \"FlowAddVelocity\", \"速度方向\": [0, 1, 0]",
+        "\"type\": \"FlowAddVelocity\", \"Target\": \"@self\", \"速度方向\": [0, 1, 0]",
         1,
         "\"速度值\" is missing: FlowAddVelocity pushes by this much along its direction, and reads 0 without it"
     )]
     // Left out, the direction reads as 0, 0, 0; told at the node.
     [InlineData(
-        "\"type\": \"FlowAddVelocity\", \"速度值\": 12",
+        "\"type\": \"FlowAddVelocity\", \"Target\": \"@self\", \"速度值\": 12",
         1,
         "\"速度方向\" is missing: FlowAddVelocity pushes only along its direction, and reads [0, 0, 0] without it"
     )]
     [InlineData(
-        "\"type\": \"FlowSuctionForce\", \"Mode\": \"Add\",\n\"引力值\": 5",
+        "\"type\": \"FlowSuctionForce\", \"Target\": \"@self\", \"Mode\": \"Add\",\n\"引力值\": 5",
         1,
         "\"引力方向\" is missing: FlowSuctionForce pushes only along its direction, and reads [0, 0, 0] without it"
+    )]
+    // Left out or null, the one pushed is none: the node logs that at every push.
+    [InlineData(
+        "\"type\": \"FlowAddVelocity\", \"速度方向\": [0, 1, 0], \"速度值\": 12",
+        1,
+        "\"Target\" is missing: FlowAddVelocity pushes the one that it is given, and without one it logs that "
+            + "at every push and pushes no one; give who it pushes, as \"Target\": \"@stepped.Target\""
+    )]
+    [InlineData(
+        "\"type\": \"FlowSuctionForce\", \"Mode\": \"Remove\", \"键值\": \"pull\",\n\"Target\": null",
+        2,
+        "\"Target\": null names no one: FlowSuctionForce pushes the one that it is given"
     )]
     public void A_push_of_no_direction_or_amount_is_refused_at_its_line(string node, int line, string message)
     {
         var report = TestContent.Report(
-            ("BinaryFile/SkillFlowData/Main/a.flow", $"{{ \"nodes\": {{ \"push\": {{ {node} }} }} }}")
+            ("BinaryFile/SkillFlowData/Main/a.flow", $"{{ \"nodes\": {{ {Self}, \"push\": {{ {node} }} }} }}")
         );
 
         var error = Assert.Single(report.Errors);
@@ -224,20 +239,23 @@ public sealed class NumberSlipTests : IDisposable
     /// by a speed below 0 pushes straight down, as a pad's push whose sign slipped: it builds, and is told.
     /// </summary>
     [Theory]
-    [InlineData("\"type\": \"FlowAddVelocity\", \"速度方向\": [0, 0, 1], \"速度值\": -3", "")]
-    [InlineData("\"type\": \"FlowAddVelocity\", \"速度方向\": [0, -1, 0], \"速度值\": 16", "")]
-    [InlineData("\"type\": \"FlowSuctionForce\", \"引力方向\": [0, 0, 2], \"引力值\": 0.01", "")]
-    [InlineData("\"type\": \"FlowSuctionForce\", \"Mode\": \"Remove\", \"键值\": \"pull\"", "")]
-    [InlineData("\"type\": \"FlowAddVelocity\", \"m_Direction\": [0, 1, 0], \"m_Speed\": 4", "")]
+    [InlineData("\"type\": \"FlowAddVelocity\", \"Target\": \"@self\", \"速度方向\": [0, 0, 1], \"速度值\": -3", "")]
+    [InlineData("\"type\": \"FlowAddVelocity\", \"Target\": \"@self\", \"速度方向\": [0, -1, 0], \"速度值\": 16", "")]
+    [InlineData("\"type\": \"FlowSuctionForce\", \"Target\": \"@self\", \"引力方向\": [0, 0, 2], \"引力值\": 0.01", "")]
+    [InlineData("\"type\": \"FlowSuctionForce\", \"Target\": \"@self\", \"Mode\": \"Remove\", \"键值\": \"pull\"", "")]
     [InlineData(
-        "\"type\": \"FlowAddVelocity\", \"速度方向\": [0, 0.5, 0], \"速度值\": -3",
+        "\"type\": \"FlowAddVelocity\", \"m_Target\": \"@self\", \"m_Direction\": [0, 1, 0], \"m_Speed\": 4",
+        ""
+    )]
+    [InlineData(
+        "\"type\": \"FlowAddVelocity\", \"Target\": \"@self\", \"速度方向\": [0, 0.5, 0], \"速度值\": -3",
         "\"速度值\": -3 along \"速度方向\" [0, 0.5, 0] pushes straight down, at 3, so one who stands is pushed into the "
             + "ground and does not move; for a push up give a speed above 0, and write a push down as [0, -1, 0]"
     )]
     public void A_push_that_pushes_builds(string node, string told)
     {
         var report = TestContent.Report(
-            ("BinaryFile/SkillFlowData/Main/a.flow", $"{{ \"nodes\": {{ \"push\": {{ {node} }} }} }}")
+            ("BinaryFile/SkillFlowData/Main/a.flow", $"{{ \"nodes\": {{ {Self}, \"push\": {{ {node} }} }} }}")
         );
 
         Assert.Empty(report.Errors);

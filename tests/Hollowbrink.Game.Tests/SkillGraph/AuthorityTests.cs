@@ -37,10 +37,13 @@ public class AuthorityTests
         ("FlowRagdoll", true, true),
     ];
 
-    /// <summary>What a node needs written to build at all, beside the inputs that it goes without.</summary>
+    /// <summary>
+    /// What a node needs written to build at all, beside the inputs that it goes without: a push of no one builds only
+    /// when the one is read in the run, here from "nothing".
+    /// </summary>
     private static readonly Dictionary<string, string> Given = new()
     {
-        ["FlowSuctionForce"] = ", \"引力方向\": [0, 1, 0], \"引力值\": 5",
+        ["FlowSuctionForce"] = ", \"引力方向\": [0, 1, 0], \"引力值\": 5, \"Target\": \"@nothing\"",
     };
 
     private static readonly (string, string) Probes = (
@@ -54,7 +57,7 @@ public class AuthorityTests
                         "{{c.Node}}": { "type": "{{c.Node}}"{{Given.GetValueOrDefault(c.Node, "")}} }
                         """
                 )
-            )
+            ) + ",\n\"nothing\": { \"type\": \"FlowGetParam\", \"key\": \"nothing\" }"
         )
     );
 

@@ -210,7 +210,7 @@ public class MotionNodeTests
                 Graph(
                     $$"""
                     {{On("noTarget")}}
-                    "noTarget": { "type": "FlowAddVelocity", "Target": null, "基于方向": 4, "速度方向": [0, 1, 0], "速度值": 5, "OnStop": "went on" },
+                    "noTarget": { "type": "FlowAddVelocity", "Target": "@nothing", "基于方向": 4, "速度方向": [0, 1, 0], "速度值": 5, "OnStop": "went on" },
                     {{On("noDirection")}}
                     "noDirection": { "type": "FlowAddVelocity", "Target": "@self", "基于方向": 4, "速度方向": "@still", "速度值": 5, "OnStop": "went on" },
                     {{On("noSpeed")}}
@@ -278,7 +278,7 @@ public class MotionNodeTests
                     {{On("noUndisguiser")}}
                     "noUndisguiser": { "type": "FlowRemovePretend", "伪装者": null, "output": "went on" },
                     {{On("noSucked")}}
-                    "noSucked": { "type": "FlowSuctionForce", "Target": null, "键值": "pull", "引力方向": [0, 0, 1], "引力值": 5, "output": "went on" },
+                    "noSucked": { "type": "FlowSuctionForce", "Target": "@nothing", "键值": "pull", "引力方向": [0, 0, 1], "引力值": 5, "output": "went on" },
                     {{On("noFireOwner")}}
                     "noFireOwner": { "type": "FlowSetFireInfo", "Owner(目标)": null, "output": "went on" },
                     {{On("noneFireOwner")}}

@@ -144,11 +144,12 @@ public sealed class GraphCompiler : ContentCompiler
                     );
                     break;
             }
-            if (
-                Array.Find(PushesOfNone, push => push.Node == node["type"]?.Text) is { Node: not null } pushing
-                && (pushing.Node != nameof(FlowSuctionForce) || IsAdd(Member(node, "Mode", "Mode")))
-            )
-                CheckPush(node, pushing, output);
+            if (Array.Find(PushesOfNone, push => push.Node == node["type"]?.Text) is { Node: not null } pushing)
+            {
+                CheckPushed(node, pushing.Node, output);
+                if (pushing.Node != nameof(FlowSuctionForce) || IsAdd(Member(node, "Mode", "Mode")))
+                    CheckPush(node, pushing, output);
+            }
             if (
                 Array.Find(TimesPlayedAsNone, time => time.Node == node["type"]?.Text) is { Node: not null } timing
                 && Member(node, timing.Key, timing.Field) is { Kind: System.Text.Json.JsonValueKind.Number } given
@@ -164,7 +165,7 @@ public sealed class GraphCompiler : ContentCompiler
     }
 
     /// <summary>
-    /// The nodes that push along a direction by an amount and push no one when either is 0: each logs it at every
+    /// The nodes that push one along a direction by an amount and push no one when either is 0: each logs it at every
     /// push and does nothing, whatever its mode.
     /// </summary>
     private static readonly (string Node, string Direction, string Amount, string AmountField)[] PushesOfNone =
@@ -181,6 +182,22 @@ public sealed class GraphCompiler : ContentCompiler
         mode is null
         || mode.Kind == System.Text.Json.JsonValueKind.Number && mode.Digits == "0"
         || mode.Kind == System.Text.Json.JsonValueKind.String && mode.Text == "Add";
+
+    /// <summary>
+    /// Left out or null, the one pushed is none, and the node logs that and does nothing, whatever its mode: a suction
+    /// that removes one needs it too.
+    /// </summary>
+    private static void CheckPushed(SourceValue node, string pushing, Compilation output)
+    {
+        var target = Member(node, "Target", "Target");
+        if (target is null or { Kind: System.Text.Json.JsonValueKind.Null })
+            output.Error(
+                target?.Line ?? node.Line,
+                (target is null ? "\"Target\" is missing: " : $"\"{target.Key}\": null names no one: ")
+                    + $"{pushing} pushes the one that it is given, and without one it logs that at every push and "
+                    + "pushes no one; give who it pushes, as \"Target\": \"@stepped.Target\""
+            );
+    }
 
     /// <summary>A direction of 0;0;0, or an amount of 0, written or left out: the node would never push anyone.</summary>
     private static void CheckPush(
