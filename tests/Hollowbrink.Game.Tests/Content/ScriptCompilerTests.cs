@@ -372,6 +372,8 @@ public sealed class ScriptCompilerTests
             + "so it fails whenever it is reached: .. joins texts and numbers, and tostring(...) makes a text of any value"
     )]
     [InlineData("return 1 .. nil .. \"x\"", 1, "joins nil with ..")]
+    // An operation that fails gives no value, so that what is done with it is not told again.
+    [InlineData("return 1 > 0.5 .. nil", 1, "0.5 .. nil joins nil with ..")]
     [InlineData(
         "local n = 3\nn(1)",
         2,

@@ -399,6 +399,14 @@ public sealed class UnplayableSlipTests : IDisposable
             },
             {
                 Battle,
+                "result:SetActive(ended == true)",
+                "result:SetActive(ended + 0 == 1)",
+                Battle,
+                0,
+                "ended + 0 works out + on a flag, so it fails whenever it is reached"
+            },
+            {
+                Battle,
                 "GetViewScore(room, PLAYERS)",
                 "GetViewScore(room, PLAYERS())",
                 Battle,

@@ -392,13 +392,13 @@ internal static partial class ScriptMethodCalls
                 var token = _tokens[_at];
                 if (token.Kind == 't' || Is("(") || Is("{"))
                 {
-                    Tell(IsCalledInVain(kinds), first, _at - 1, _at, written => Called(written, kinds));
+                    var fails = Tell(IsCalledInVain(kinds), first, _at - 1, _at, written => Called(written, kinds));
                     Arguments();
-                    (kinds, root) = (Kinds.Any, null);
+                    (kinds, root) = (fails ? Kinds.None : Kinds.Any, null);
                 }
                 else if (Is(".") || Is("["))
                 {
-                    Tell(IsIndexedInVain(kinds), first, _at - 1, _at, written => Indexed(written, kinds));
+                    var fails = Tell(IsIndexedInVain(kinds), first, _at - 1, _at, written => Indexed(written, kinds));
                     if (Is("."))
                     {
                         _at++;
@@ -412,13 +412,15 @@ internal static partial class ScriptMethodCalls
                         Expect("]");
                         (kinds, root) = (Kinds.Any, null);
                     }
+                    if (fails)
+                        kinds = Kinds.None;
                 }
                 else if (Is(":"))
                 {
-                    Tell(IsIndexedInVain(kinds), first, _at - 1, _at, written => Indexed(written, kinds));
+                    var fails = Tell(IsIndexedInVain(kinds), first, _at - 1, _at, written => Indexed(written, kinds));
                     _at += 2;
                     Arguments();
-                    (kinds, root) = (Kinds.Any, null);
+                    (kinds, root) = (fails ? Kinds.None : Kinds.Any, null);
                 }
                 else
                     break;
@@ -454,20 +456,26 @@ internal static partial class ScriptMethodCalls
                 case "not":
                     return Kinds.Flag;
                 case "#":
-                    Tell(
-                        IsPlain(operand) && (operand & Kinds.Texts) == 0,
-                        sign,
-                        $"{written} takes the length of {Described(operand)}, so it fails whenever it is reached: # "
-                            + "takes the length of a text or a table"
-                    );
+                    if (
+                        Tell(
+                            IsPlain(operand) && (operand & Kinds.Texts) == 0,
+                            sign,
+                            $"{written} takes the length of {Described(operand)}, so it fails whenever it is reached: # "
+                                + "takes the length of a text or a table"
+                        )
+                    )
+                        return Kinds.None;
                     return operand is Kinds.NumberText or Kinds.Text or Kinds.Texts ? Kinds.Number : Kinds.Any;
                 default:
-                    Tell(
-                        IsPlain(operand) && (operand & (Kinds.Number | Kinds.NumberText)) == 0,
-                        sign,
-                        $"{written} works out {sign.Text} on {Described(operand, asNumber: true)}, so it fails "
-                            + $"whenever it is reached: {Allowed(sign.Text)}"
-                    );
+                    if (
+                        Tell(
+                            IsPlain(operand) && (operand & (Kinds.Number | Kinds.NumberText)) == 0,
+                            sign,
+                            $"{written} works out {sign.Text} on {Described(operand, asNumber: true)}, so it fails "
+                                + $"whenever it is reached: {Allowed(sign.Text)}"
+                        )
+                    )
+                        return Kinds.None;
                     return IsPlain(operand) ? Kinds.Number : Kinds.Any;
             }
         }
@@ -492,30 +500,39 @@ internal static partial class ScriptMethodCalls
                 case "==" or "~=":
                     return Kinds.Flag;
                 case var order when Order.Contains(order):
-                    Tell(
-                        plain && !Compares(a, b),
-                        sign,
-                        $"{written} compares {Described(a)} with {Described(b)}, so it fails whenever it is reached: "
-                            + $"{sign.Text} compares two numbers or two texts, and == or ~= any two values"
-                    );
+                    if (
+                        Tell(
+                            plain && !Compares(a, b),
+                            sign,
+                            $"{written} compares {Described(a)} with {Described(b)}, so it fails whenever it is reached: "
+                                + $"{sign.Text} compares two numbers or two texts, and == or ~= any two values"
+                        )
+                    )
+                        return Kinds.None;
                     return Kinds.Flag;
                 case "..":
                     var joined = IsNeverJoined(a) ? a : b;
-                    Tell(
-                        plain && (IsNeverJoined(a) || IsNeverJoined(b)),
-                        sign,
-                        $"{written} joins {Described(joined)} with .., so it fails whenever it is reached: .. joins "
-                            + "texts and numbers, and tostring(...) makes a text of any value"
-                    );
+                    if (
+                        Tell(
+                            plain && (IsNeverJoined(a) || IsNeverJoined(b)),
+                            sign,
+                            $"{written} joins {Described(joined)} with .., so it fails whenever it is reached: .. joins "
+                                + "texts and numbers, and tostring(...) makes a text of any value"
+                        )
+                    )
+                        return Kinds.None;
                     return plain ? Kinds.Texts : Kinds.Any;
                 default:
                     var worked = IsNeverANumber(a) ? a : b;
-                    Tell(
-                        plain && (IsNeverANumber(a) || IsNeverANumber(b)),
-                        sign,
-                        $"{written} works out {sign.Text} on {Described(worked, asNumber: true)}, so it fails whenever "
-                            + $"it is reached: {Allowed(sign.Text)}"
-                    );
+                    if (
+                        Tell(
+                            plain && (IsNeverANumber(a) || IsNeverANumber(b)),
+                            sign,
+                            $"{written} works out {sign.Text} on {Described(worked, asNumber: true)}, so it fails whenever "
+                                + $"it is reached: {Allowed(sign.Text)}"
+                        )
+                    )
+                        return Kinds.None;
                     return plain ? Kinds.Number : Kinds.Any;
             }
         }
@@ -568,13 +585,15 @@ internal static partial class ScriptMethodCalls
             $"{written} is {Described(kinds)}, whose member is read here, so it fails whenever it is reached: only a "
             + "table, a text or an object of the game's has members";
 
-        private void Tell(bool fails, int first, int last, int at, Func<string, string> message) =>
-            Tell(fails, _tokens[at], message(Written(first, last)));
+        private bool Tell(bool fails, int first, int last, int at, Func<string, string> message) =>
+            fails && Tell(fails, _tokens[at], message(Written(first, last)));
 
-        private void Tell(bool fails, Token at, string message)
+        /// <summary>Tells an operation that fails, once for its place, and answers whether it fails.</summary>
+        private bool Tell(bool fails, Token at, string message)
         {
             if (fails && _tells && _told.Add(at.Index))
                 _output.Error(ScriptTextIds.LineOf(_code, at.Index), message);
+            return fails;
         }
 
         /// <summary>The expression from the one token to the other, as the script writes it, shortened where long.</summary>
