@@ -405,6 +405,41 @@ public sealed class SettingsWindowTests
         });
 
     /// <summary>
+    /// A knob that a click chose has the keys' selection unshown: the first Left or Right shows the highlight there
+    /// and changes nothing, and the next changes the value as the knob points.
+    /// </summary>
+    [Theory]
+    [InlineData(XYRever, "OptionSwitchUp", "OptionSwitchCur", Key.Left, "开", "关")]
+    [InlineData(XYRever, "OptionSwitchDown", "OptionSwitchCur", Key.Right, "关", "开")]
+    [InlineData(MainCameraSens, "OptionSliderUp", "OptionSliderValue", Key.Left, "51", "50")]
+    [InlineData(MainCameraSens, "OptionSliderDown", "OptionSliderValue", Key.Right, "49", "50")]
+    public void The_first_arrow_after_a_click_on_a_knob_shows_the_highlight_there_and_changes_nothing(
+        string label,
+        string knob,
+        string value,
+        Key arrow,
+        string afterFirst,
+        string afterSecond
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            OpenSettings(world);
+            var row = (OptionUI_Item?)Options.KeyValueSlider.GetValueOrDefault(label) ?? Options.KeyValueSwitch[label];
+            world.Click(row.Child(knob));
+            var shown = new List<(string, string?, bool)>();
+            for (var i = 0; i < 2; i++)
+            {
+                Devices.Feed.Tap(arrow);
+                world.Step(3);
+                shown.Add((row.Child<Label>(value).Text, CanvasEvents.Selected?.Name, CanvasEvents.IsNavigating));
+            }
+
+            var other = knob.EndsWith("Up") ? knob[..^2] + "Down" : knob[..^4] + "Up";
+            var second = label == XYRever ? other : knob;
+            Assert.Equal([(afterFirst, knob, true), (afterSecond, second, true)], shown);
+        });
+
+    /// <summary>
     /// Ten quick Lefts and then three Rights, all before one slow frame: each steps the slider once, in the order
     /// pressed, over the frames that follow, and then it rests.
     /// </summary>

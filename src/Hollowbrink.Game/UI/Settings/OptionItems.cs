@@ -120,12 +120,24 @@ public abstract class OptionUI_Item : UI_Item
         foreach (var knob in (string[])[off, on])
             View_SelectItem.Get(Child(knob)).on_move = (_, heading) =>
             {
-                if (heading is not (Heading.Left or Heading.Right))
+                if (heading is not (Heading.Left or Heading.Right) || ShowsClickedKnob(knob))
                     return;
                 var value = heading == Heading.Right ? 1 : 0;
                 choose(value);
                 Child(value == 1 ? on : off).Get<Control>()?.Select();
             };
+    }
+
+    /// <summary>
+    /// A knob that a click chose has the keys' selection unshown: the first Left or Right shows the highlight on it and
+    /// changes nothing, as a value changed by a key should be one that the player saw the keys on.
+    /// </summary>
+    protected bool ShowsClickedKnob(string knob)
+    {
+        if (CanvasEvents.WasShownBeforeMove)
+            return false;
+        Child(knob).Get<Control>()?.Select();
+        return true;
     }
 
     private void ShowHover(bool isHovered)
@@ -177,7 +189,7 @@ public sealed class OptionUI_ItemTypeSlider : OptionUI_Item
     /// </summary>
     private void StepByKey(string knob, Heading heading)
     {
-        if (heading is not (Heading.Left or Heading.Right))
+        if (heading is not (Heading.Left or Heading.Right) || ShowsClickedKnob(knob))
             return;
         StepBy(heading == Heading.Right ? 1 : -1);
         Child(knob).Get<Control>()?.Select();

@@ -348,8 +348,17 @@ public static class CanvasEvents
         return null;
     }
 
-    private static void Move(Heading heading) =>
+    private static void Move(Heading heading)
+    {
+        WasShownBeforeMove = IsNavigating;
         Send<ISelectionTarget, Heading>(Selected, heading, static (target, heading) => target.OnMove(heading));
+    }
+
+    /// <summary>
+    /// Whether the selection that the arrow now being handled moves from was shown: one that a click made is not, and
+    /// a control whose arrows change a value may take the first arrow to show it instead.
+    /// </summary>
+    public static bool WasShownBeforeMove { get; private set; }
 
     private static bool CanSubmit => IsNavigating || IsTyping;
 
