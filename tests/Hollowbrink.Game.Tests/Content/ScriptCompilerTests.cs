@@ -404,6 +404,15 @@ public sealed class ScriptCompilerTests
         "count > \"1\" compares a number with a text"
     )]
     [InlineData("local n = 1\nn = n + 1\nn = nil\nreturn n > \"1\"", 4, "compares a number with a text")]
+    // What a library's function, a text's own method, or a method that the game declares gives.
+    [InlineData("local whole = math.max(0, math.ceil(1.5))\nreturn whole < \"60\"", 2, "compares a number with a text")]
+    [InlineData("local s = tostring(1)\nreturn s >= 1", 2, "s >= 1 compares a text with a number")]
+    [InlineData("return (\"x\"):rep(2) < 1", 1, "(\"x\"):rep(2) < 1 compares a text with a number")]
+    [InlineData(
+        "local points = Game.qkGlobalDatabase.LevelInfoManager:GetViewScore(nil, 1)\nreturn points .. false",
+        2,
+        "joins the flag false"
+    )]
     // What the game declares a member of a known object to hold.
     [InlineData(
         "local room = Game.qkGlobalDatabase.GameActorManager.MainChar.m_CurRoom\nreturn room and room.m_RemainderTime < \"1\"",
@@ -439,6 +448,18 @@ public sealed class ScriptCompilerTests
     )]
     public void An_operation_the_language_allows_or_on_values_known_only_as_the_script_runs_builds(string text) =>
         AssertBuildsWithoutAWord(text);
+
+    /// <summary>A library's function that a script gives the library anew gives what that one gives.</summary>
+    [Theory]
+    [InlineData("function tostring(value) return value end", "return tostring(1) < 1")]
+    [InlineData("function math.floor(value) return { value } end", "return math.floor(1) < \"1\"")]
+    public void A_library_function_that_a_script_replaces_gives_what_the_script_s_gives(string other, string text)
+    {
+        var report = Build(Encoding.UTF8.GetBytes(text), other: other);
+
+        Assert.Empty(report.Errors);
+        Assert.Empty(report.Warnings);
+    }
 
     [Theory]
     [InlineData("2D 2D 20 61 0A 6C 6F 63 61 6C 20 73 20 3D 20 22 63 61 66 E9 22", 2)]

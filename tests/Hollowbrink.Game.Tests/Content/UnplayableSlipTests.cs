@@ -397,6 +397,23 @@ public sealed class UnplayableSlipTests : IDisposable
                 "\"×\" .. (count > 1) joins a flag with .., so it fails whenever it is reached: .. joins texts and "
                     + "numbers, and tostring(...) makes a text of any value"
             },
+            // What the game declares a method to return, and what the language's libraries give.
+            {
+                Battle,
+                "show(score, tostring(points))",
+                "show(score, tostring(points > \"0\"))",
+                Battle,
+                0,
+                "points > \"0\" compares a number with a text, so it fails whenever it is reached"
+            },
+            {
+                Battle,
+                "local whole = math.max(0, math.ceil(seconds))",
+                "local whole = math.max(0, math.ceil(seconds)) > \"0\"",
+                Battle,
+                0,
+                "math.max(0, math.ceil(seconds)) > \"0\" compares a number with a text"
+            },
             {
                 Battle,
                 "result:SetActive(ended == true)",

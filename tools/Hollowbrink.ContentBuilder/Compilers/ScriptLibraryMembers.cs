@@ -68,15 +68,21 @@ internal static partial class ScriptLibraryMembers
         }
     }
 
-    /// <summary>What this script and the others add to the libraries, as <c>function string.trim()</c> does.</summary>
-    private static HashSet<(string, string)> Added(SourceFile script, Compilation output)
+    /// <summary>
+    /// What this script and the others add to the libraries, as <c>function string.trim()</c> does, and the globals that
+    /// they give a value, as <c>tostring = ...</c>, by the library "".
+    /// </summary>
+    internal static HashSet<(string, string)> Added(SourceFile script, Compilation output)
     {
         HashSet<(string, string)> added = [];
         var texts = output.ReadAll(Scripts).Where(other => other.Path != script.Path).Select(other => other.Text);
         foreach (var text in texts.Prepend(script.Text))
         {
-            foreach (Match given in Addition().Matches(ScriptTextIds.WithoutCommentsAndTexts(text)))
+            var code = ScriptTextIds.WithoutCommentsAndTexts(text);
+            foreach (Match given in Addition().Matches(code))
                 added.Add((given.Groups["library"].Value, given.Groups["name"].Value));
+            foreach (Match given in GlobalGiven().Matches(code))
+                added.Add(("", given.Groups["name"].Value));
         }
         return added;
     }
@@ -89,4 +95,8 @@ internal static partial class ScriptLibraryMembers
         @"(?:\bfunction\s+(?<library>[A-Za-z_]\w*)\s*[.:]\s*(?<name>[A-Za-z_]\w*)|(?<![.:\w]\s*)(?<library>[A-Za-z_]\w*)\s*\.\s*(?<name>[A-Za-z_]\w*)\s*=(?!=))"
     )]
     private static partial Regex Addition();
+
+    // A name alone given a value or a function, wherever it stands.
+    [GeneratedRegex(@"(?:\bfunction\s+(?<name>[A-Za-z_]\w*)\s*\(|(?<![.:\w]\s*)(?<name>[A-Za-z_]\w*)\s*=(?!=))")]
+    private static partial Regex GlobalGiven();
 }

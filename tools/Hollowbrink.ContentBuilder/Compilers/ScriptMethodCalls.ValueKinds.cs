@@ -79,21 +79,37 @@ internal static partial class ScriptMethodCalls
         private readonly Dictionary<int, int> _tokenAt = [];
         private readonly Dictionary<Binding, Kinds> _bindings = [];
         private readonly Dictionary<Binding, Kinds> _making = [];
+        private readonly Lazy<HashSet<(string, string)>> _added;
         private readonly HashSet<int> _told = [];
         private int _at;
         private bool _tells = true;
 
-        private ValueKinds(string text, string code, ScriptScopes scopes, KnownValues values, Compilation output)
+        private ValueKinds(
+            string text,
+            string code,
+            ScriptScopes scopes,
+            KnownValues values,
+            Compilation output,
+            Lazy<HashSet<(string, string)>> added
+        )
         {
-            (_text, _code, _scopes, _values, _output) = (text, code, scopes, values, output);
+            (_text, _code, _scopes, _values, _output, _added) = (text, code, scopes, values, output, added);
             _tokens = [.. ScriptScopes.TokenPattern().Matches(code).Select(Token.Of)];
             foreach (var (place, token) in _tokens.Index())
                 _tokenAt[token.Index] = place;
         }
 
-        public static void Check(string text, string code, ScriptScopes scopes, KnownValues values, Compilation output)
+        /// <param name="added">What the scripts give the libraries, by library and name: the global functions by "".</param>
+        public static void Check(
+            string text,
+            string code,
+            ScriptScopes scopes,
+            KnownValues values,
+            Compilation output,
+            Lazy<HashSet<(string, string)>> added
+        )
         {
-            var kinds = new ValueKinds(text, code, scopes, values, output);
+            var kinds = new ValueKinds(text, code, scopes, values, output, added);
             try
             {
                 kinds.Block();
@@ -394,7 +410,7 @@ internal static partial class ScriptMethodCalls
                 {
                     var fails = Tell(IsCalledInVain(kinds), first, _at - 1, _at, written => Called(written, kinds));
                     Arguments();
-                    (kinds, root) = (fails ? Kinds.None : Kinds.Any, null);
+                    (kinds, root) = (fails ? Kinds.None : Gives(root, names, null, kinds), null);
                 }
                 else if (Is(".") || Is("["))
                 {
@@ -418,9 +434,10 @@ internal static partial class ScriptMethodCalls
                 else if (Is(":"))
                 {
                     var fails = Tell(IsIndexedInVain(kinds), first, _at - 1, _at, written => Indexed(written, kinds));
-                    _at += 2;
+                    _at++;
+                    var method = Take().Text;
                     Arguments();
-                    (kinds, root) = (fails ? Kinds.None : Kinds.Any, null);
+                    (kinds, root) = (fails ? Kinds.None : Gives(root, names, method, kinds), null);
                 }
                 else
                     break;
@@ -673,31 +690,106 @@ internal static partial class ScriptMethodCalls
         /// <summary>What the game declares a member of a known object, or a static member of its type, to hold.</summary>
         private Kinds Declared(Token root, List<string> names)
         {
+            if (Held(root, names[..^1]) is not var (holder, statics))
+                return Kinds.Any;
+            if (statics && holder.GetNestedType(names[^1]) is not null)
+                return Kinds.Other;
+            return DeclaredType(holder, names[^1], statics) is { } last ? KindsOf(last) : Kinds.Any;
+        }
+
+        /// <summary>
+        /// What a chain of names holds, an object of a type or a type itself, by the types that the game declares; null
+        /// where it is known only as the script runs, as a chain from <c>Game.X</c> that names the type alone is.
+        /// </summary>
+        private (Type Type, bool IsStatic)? Held(Token root, List<string> names)
+        {
             (Type Type, bool IsStatic)? held;
             var next = 0;
             if (_values.At(root.Index) is { } known)
                 held = known;
             else if (
-                _values.IsGameRoot(root.Text, root.Index)
+                names.Count > 0
+                && _values.IsGameRoot(root.Text, root.Index)
                 && !Machine.Value.IsExposedScope(root.Text, names[0])
                 && Machine.Value.ExposedType(root.Text, names[0]) is { } exposed
             )
                 (held, next) = ((exposed, true), 1);
             else
-                return Kinds.Any;
-            for (; next < names.Count - 1 && held is var (type, isStatic); next++)
+                return null;
+            for (; next < names.Count && held is var (type, isStatic); next++)
             {
                 held =
                     isStatic && type.GetNestedType(names[next]) is { } nested ? (nested, true)
                     : DeclaredType(type, names[next], isStatic) is { } member ? (member, false)
                     : null;
             }
-            if (next == names.Count || held is not var (holder, statics))
-                return Kinds.Any;
-            if (statics && holder.GetNestedType(names[^1]) is not null)
-                return Kinds.Other;
-            return DeclaredType(holder, names[^1], statics) is { } last ? KindsOf(last) : Kinds.Any;
+            return held;
         }
+
+        /// <summary>
+        /// What a call gives: a method of a known object, or a static one of a type, of what every form of it that the
+        /// game declares returns; a function of the language's libraries, or a text's own method, of what it gives,
+        /// where no script gives the library one of that name.
+        /// </summary>
+        private Kinds Gives(Token? root, List<string> names, string? method, Kinds receiver)
+        {
+            if (method is not null && IsPlain(receiver) && (receiver & ~(Kinds.Texts | Kinds.Nil)) == 0)
+                return LibraryGives("string", method);
+            if (root is not { } named)
+                return Kinds.Any;
+            if (method is null && names is [var function] && IsLibrary(named))
+                return LibraryGives(named.Text, function);
+            if (method is null && names is [] && IsLibrary(named))
+                return LibraryGives("", named.Text);
+            var (called, held) = method is null
+                ? (names.Count > 0 ? names[^1] : "", names.Count > 0 ? Held(named, names[..^1]) : null)
+                : (method, Held(named, names));
+            if (held is not var (type, isStatic) || isStatic != (method is null))
+                return Kinds.Any;
+            var returns = (isStatic ? [type] : Family(type).Append(type).Distinct())
+                .SelectMany(member => member.GetMethods(isStatic ? Statics : Instances))
+                .Where(form => form.Name == called && !form.ContainsGenericParameters)
+                .Select(form => form.ReturnType)
+                .Distinct()
+                .ToArray();
+            return returns is [var one] ? KindsOf(one) : Kinds.Any;
+        }
+
+        /// <summary>A library of the language, or one of its global functions, that the script leaves as it is.</summary>
+        private bool IsLibrary(Token name) =>
+            _scopes.At(name.Index) is { IsGlobal: true, Values: [], IsGivenOtherwise: false, Functions: [] };
+
+        private Kinds LibraryGives(string library, string function) =>
+            LibraryResults.TryGetValue((library, function), out var kinds)
+            && !_added.Value.Contains((library, function))
+                ? kinds
+                : Kinds.Any;
+
+        /// <summary>What the functions of the language's libraries give, where they do not fail.</summary>
+        private static readonly Dictionary<(string, string), Kinds> LibraryResults = new()
+        {
+            [("", "tostring")] = Kinds.Texts,
+            [("", "type")] = Kinds.Text,
+            [("string", "format")] = Kinds.Texts,
+            [("string", "rep")] = Kinds.Texts,
+            [("string", "sub")] = Kinds.Texts,
+            [("string", "upper")] = Kinds.Texts,
+            [("string", "lower")] = Kinds.Texts,
+            [("string", "reverse")] = Kinds.Texts,
+            [("string", "char")] = Kinds.Texts,
+            [("string", "len")] = Kinds.Number,
+            [("table", "concat")] = Kinds.Texts,
+            [("math", "floor")] = Kinds.Number,
+            [("math", "ceil")] = Kinds.Number,
+            [("math", "max")] = Kinds.Number,
+            [("math", "min")] = Kinds.Number,
+            [("math", "abs")] = Kinds.Number,
+            [("math", "sqrt")] = Kinds.Number,
+            [("math", "fmod")] = Kinds.Number,
+            [("math", "random")] = Kinds.Number,
+            [("os", "time")] = Kinds.Number,
+            [("os", "clock")] = Kinds.Number,
+        };
 
         /// <summary>The one type that every type an object of the type may be declares the member to hold, or null.</summary>
         private static Type? DeclaredType(Type type, string name, bool isStatic)

@@ -57,7 +57,14 @@ internal static partial class ScriptMethodCalls
             CheckDotted(call, values, code, output);
         foreach (Match chain in MemberChain().Matches(code))
             CheckMembers(chain, values, code, output);
-        ValueKinds.Check(script.Text, code, scopes, values, output);
+        ValueKinds.Check(
+            script.Text,
+            code,
+            scopes,
+            values,
+            output,
+            new(() => ScriptLibraryMembers.Added(script, output))
+        );
     }
 
     /// <summary>
