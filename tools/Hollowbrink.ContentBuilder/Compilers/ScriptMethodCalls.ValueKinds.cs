@@ -36,7 +36,15 @@ internal static partial class ScriptMethodCalls
     /// gives; anything else may be a table or an object with operations of its own, and is left alone. A local given nil
     /// too fails wherever its other kinds fail, so nil given it is passed over.
     /// </summary>
-    private sealed class ValueKinds
+    /// <param name="added">What the scripts give the libraries, by library and name: the global functions by "".</param>
+    private sealed class ValueKinds(
+        string text,
+        string code,
+        ScriptScopes scopes,
+        KnownValues values,
+        Compilation output,
+        Lazy<HashSet<(string, string)>> added
+    )
     {
         private const int UnaryPriority = 12;
 
@@ -66,53 +74,25 @@ internal static partial class ScriptMethodCalls
             ["^"] = (14, 13),
         };
 
-        private static readonly HashSet<string> Arithmetic = ["+", "-", "*", "/", "//", "%", "^"];
         private static readonly HashSet<string> Bitwise = ["|", "~", "&", "<<", ">>"];
         private static readonly HashSet<string> Order = ["<", ">", "<=", ">="];
 
-        private readonly string _text;
-        private readonly string _code;
-        private readonly ScriptScopes _scopes;
-        private readonly KnownValues _values;
-        private readonly Compilation _output;
-        private readonly List<Token> _tokens;
+        private readonly List<Token> _tokens = [.. ScriptScopes.TokenPattern().Matches(code).Select(Token.Of)];
         private readonly Dictionary<int, int> _tokenAt = [];
         private readonly Dictionary<Binding, Kinds> _bindings = [];
         private readonly Dictionary<Binding, Kinds> _making = [];
-        private readonly Lazy<HashSet<(string, string)>> _added;
         private readonly HashSet<int> _told = [];
         private int _at;
         private bool _tells = true;
 
-        private ValueKinds(
-            string text,
-            string code,
-            ScriptScopes scopes,
-            KnownValues values,
-            Compilation output,
-            Lazy<HashSet<(string, string)>> added
-        )
+        /// <summary>Walks the script and refuses each operation that fails, once, at its line.</summary>
+        public void Check()
         {
-            (_text, _code, _scopes, _values, _output, _added) = (text, code, scopes, values, output, added);
-            _tokens = [.. ScriptScopes.TokenPattern().Matches(code).Select(Token.Of)];
             foreach (var (place, token) in _tokens.Index())
                 _tokenAt[token.Index] = place;
-        }
-
-        /// <param name="added">What the scripts give the libraries, by library and name: the global functions by "".</param>
-        public static void Check(
-            string text,
-            string code,
-            ScriptScopes scopes,
-            KnownValues values,
-            Compilation output,
-            Lazy<HashSet<(string, string)>> added
-        )
-        {
-            var kinds = new ValueKinds(text, code, scopes, values, output, added);
             try
             {
-                kinds.Block();
+                Block();
             }
             catch (Unread)
             {
@@ -125,11 +105,11 @@ internal static partial class ScriptMethodCalls
 
         private string Current => _at < _tokens.Count ? _tokens[_at].Text : "";
 
-        private bool Is(string text) => _at < _tokens.Count && _tokens[_at].Text == text && _tokens[_at].Kind != 't';
+        private bool Is(string word) => _at < _tokens.Count && _tokens[_at].Text == word && _tokens[_at].Kind != 't';
 
-        private void Expect(string text)
+        private void Expect(string word)
         {
-            if (!Is(text))
+            if (!Is(word))
                 throw new Unread();
             _at++;
         }
@@ -609,20 +589,20 @@ internal static partial class ScriptMethodCalls
         private bool Tell(bool fails, Token at, string message)
         {
             if (fails && _tells && _told.Add(at.Index))
-                _output.Error(ScriptTextIds.LineOf(_code, at.Index), message);
+                output.Error(ScriptTextIds.LineOf(code, at.Index), message);
             return fails;
         }
 
         /// <summary>The expression from the one token to the other, as the script writes it, shortened where long.</summary>
         private string Written(int first, int last)
         {
-            var written = Spaces().Replace(_text[_tokens[first].Index.._tokens[last].End], " ");
+            var written = Spaces().Replace(text[_tokens[first].Index.._tokens[last].End], " ");
             return written.Length <= 40 ? written : written[..37] + "...";
         }
 
         private Kinds OfText(Token token)
         {
-            var written = _text.Substring(token.Index, token.Text.Length);
+            var written = text.Substring(token.Index, token.Text.Length);
             if (written[0] is not ('"' or '\'') || written.Contains('\\'))
                 return Kinds.Texts;
             return NumberInText().IsMatch(written[1..^1]) ? Kinds.NumberText : Kinds.Text;
@@ -631,9 +611,9 @@ internal static partial class ScriptMethodCalls
         /// <summary>A local's kinds are those of every value that the script gives it; anything else may hold any.</summary>
         private Kinds OfName(Token name)
         {
-            if (_scopes.At(name.Index) is not { } binding)
+            if (scopes.At(name.Index) is not { } binding)
                 return Kinds.Any;
-            if (_values.At(name.Index) is not null)
+            if (values.At(name.Index) is not null)
                 return Kinds.Other | Kinds.Nil;
             if (
                 binding.IsGlobal
@@ -705,11 +685,11 @@ internal static partial class ScriptMethodCalls
         {
             (Type Type, bool IsStatic)? held;
             var next = 0;
-            if (_values.At(root.Index) is { } known)
+            if (values.At(root.Index) is { } known)
                 held = known;
             else if (
                 names.Count > 0
-                && _values.IsGameRoot(root.Text, root.Index)
+                && values.IsGameRoot(root.Text, root.Index)
                 && !Machine.Value.IsExposedScope(root.Text, names[0])
                 && Machine.Value.ExposedType(root.Text, names[0]) is { } exposed
             )
@@ -757,11 +737,10 @@ internal static partial class ScriptMethodCalls
 
         /// <summary>A library of the language, or one of its global functions, that the script leaves as it is.</summary>
         private bool IsLibrary(Token name) =>
-            _scopes.At(name.Index) is { IsGlobal: true, Values: [], IsGivenOtherwise: false, Functions: [] };
+            scopes.At(name.Index) is { IsGlobal: true, Values: [], IsGivenOtherwise: false, Functions: [] };
 
         private Kinds LibraryGives(string library, string function) =>
-            LibraryResults.TryGetValue((library, function), out var kinds)
-            && !_added.Value.Contains((library, function))
+            LibraryResults.TryGetValue((library, function), out var kinds) && !added.Value.Contains((library, function))
                 ? kinds
                 : Kinds.Any;
 

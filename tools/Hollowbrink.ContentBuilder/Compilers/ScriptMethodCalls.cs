@@ -57,14 +57,14 @@ internal static partial class ScriptMethodCalls
             CheckDotted(call, values, code, output);
         foreach (Match chain in MemberChain().Matches(code))
             CheckMembers(chain, values, code, output);
-        ValueKinds.Check(
+        new ValueKinds(
             script.Text,
             code,
             scopes,
             values,
             output,
             new(() => ScriptLibraryMembers.Added(script, output))
-        );
+        ).Check();
     }
 
     /// <summary>
