@@ -167,7 +167,26 @@ public class TableSourceTests
     )]
     [InlineData("[RoomRules 1 : 990]\nGameTime = 0", 2, "which must be positive")]
     [InlineData("[RoomRules 1 : 990]\nWaitTime = -3", 2, "RoomRules.WaitTime takes 0 or more, not -3")]
-    [InlineData("[GameFormula 1]\n* = 2", 2, "* sets the flag columns too, and a flag takes 0 or 1, not \"2\"")]
+    [InlineData(
+        "[GameFormula 1]\n* = 2",
+        2,
+        "* sets every whole-number and flag column that the row does not name, and some of them cannot take 2: a "
+            + "flag takes 0 or 1; give a value that each of them takes, or those columns their own"
+    )]
+    // A value that several columns refuse is one slip, told once with all that refuse it.
+    [InlineData(
+        "[SceneMonster 1]\n* = 3",
+        2,
+        "some of them cannot take 3: a flag takes 0 or 1, SceneMonster.CanCarryUp takes 0 or 1, "
+            + "SceneMonster.AddToTacticalBackpack takes 0 or 1, SceneMonster.ItemCostType takes 0 to 2; give"
+    )]
+    // A column that the row names, after "*" too, keeps its own value and is not told.
+    [InlineData(
+        "[SceneMonster 1]\n* = -1\nmove_speed = 5",
+        2,
+        "SceneMonster.AIID takes keys of AI rows, which are 1 or more, or 0 for none, SceneMonster.rotate_speed_air "
+            + "takes 0 or more,"
+    )]
     [InlineData("[Global 1]\nKey = BreakStillTime\n[Global 01]\nKey = LeftAxisBias", 3, "write the key 01 as 1")]
     [InlineData("[Global 2 : 01]\n[Global 1]", 1, "write the key 01 as 1")]
     [InlineData("[Global]\nID, Key\n1, BreakStillTime\n, LeftAxisBias", 4, "a row of a grid starts with its key")]

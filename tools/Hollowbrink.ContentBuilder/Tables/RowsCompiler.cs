@@ -44,7 +44,11 @@ public sealed class RowsCompiler : ContentCompiler
                     $"{row.Table.Name} {row.Key.Text} can never be named: what names {Articles.A(row.Table.Name)} row reads a key "
                         + "of 0 or less as none, so its key is 1 or more"
                 );
-            foreach (var (index, cell) in row.Cells.Where(cell => cell.Value.Text != ""))
+            // The value of "*" is one slip however many of its columns refuse it.
+            var toldOnce = EveryOtherRefused(row, blank, output) ? row.SetByEveryOther : [];
+            foreach (
+                var (index, cell) in row.Cells.Where(cell => cell.Value.Text != "" && !toldOnce.Contains(cell.Key))
+            )
             {
                 var column = $"{row.Table.Name}.{blank.Columns[index]}";
                 var kind = blank.ColumnAt(index).Kind;
@@ -75,6 +79,45 @@ public sealed class RowsCompiler : ContentCompiler
         // A label that another slip of the file takes away, or turns, takes its explanation with it: that is told alone.
         if (output.Errors.Count == 0)
             SettingsTextCheck.CheckExplanations(rows, output);
+    }
+
+    /// <summary>
+    /// Refuses a value of "*" that some of the columns that it sets cannot take, once with them all: a flag that it
+    /// cannot set, a range that it is outside, or keys of rows below 1 where those are no keys.
+    /// </summary>
+    private static bool EveryOtherRefused(SourceRow row, DB_Base blank, Compilation output)
+    {
+        if (row.EveryOther is not { } every || !double.TryParse(every.Text, out var value))
+            return false;
+        List<string> refusing = [];
+        var flagsLeft = Enumerable
+            .Range(1, blank.Columns.Count - 1)
+            .Any(index => blank.ColumnAt(index).Kind == ColumnKind.Bool && !row.Cells.ContainsKey(index));
+        if (flagsLeft && every.Text is not ("0" or "1"))
+            refusing.Add("a flag takes 0 or 1");
+        foreach (var index in row.SetByEveryOther.Order())
+        {
+            var column = $"{row.Table.Name}.{blank.Columns[index]}";
+            var field = blank.GetType().GetField(blank.Columns[index]);
+            if (
+                field?.GetCustomAttribute<ValueRangeAttribute>() is { ReadAsAnother: false } range
+                && !range.Holds(value)
+            )
+                refusing.Add($"{column} takes {FieldLinks.RangeText(range, whole: true)}");
+            if (field?.GetCustomAttribute<RowKeysAttribute>() is { NoneBelowOne: false } keys && value < 0)
+                refusing.Add(
+                    $"{column} takes keys of {FieldLinks.TableOf(keys.Row)} rows, which are 1 or more, or 0 for none"
+                );
+        }
+        if (refusing.Count == 0)
+            return false;
+        output.Error(
+            every.Line,
+            $"* sets every whole-number and flag column that the row does not name, and some of them cannot take "
+                + $"{every.Text}: {string.Join(", ", refusing)}; give a value that each of them takes, or those "
+                + "columns their own"
+        );
+        return true;
     }
 
     /// <summary>What the row means to the game, and what it asks of other rows; a slip in its file may hide a row.</summary>

@@ -552,10 +552,16 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
         if (index == EveryOther)
             FillNumbers(row, cell);
         else
+        {
             row.Cells[index] = cell;
+            row.SetByEveryOther.Remove(index);
+        }
     }
 
-    /// <summary>Sets the whole-number and flag columns that the row does not name; a value that one of them cannot take is told once.</summary>
+    /// <summary>
+    /// Sets the whole-number and flag columns that the row does not name. A value that is no whole number is told
+    /// here; one that some of the columns cannot take is told once, with them all, where the rows are checked.
+    /// </summary>
     private void FillNumbers(SourceRow row, SourceCell cell)
     {
         if (CellSyntax.Expected(ColumnKind.Int, cell.Text) is { } expected)
@@ -564,20 +570,14 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
             return;
         }
 
+        row.EveryOther = cell;
         var blank = row.Table.NewRow();
         var isFlag = CellSyntax.Expected(ColumnKind.Bool, cell.Text) is null;
-        var hasFlags = false;
         for (var index = 1; index < blank.Columns.Count; index++)
         {
             var kind = blank.ColumnAt(index).Kind;
-            hasFlags |= kind == ColumnKind.Bool;
-            if (kind == ColumnKind.Int || kind == ColumnKind.Bool && isFlag)
-                row.Cells.TryAdd(index, cell);
+            if ((kind == ColumnKind.Int || kind == ColumnKind.Bool && isFlag) && row.Cells.TryAdd(index, cell))
+                row.SetByEveryOther.Add(index);
         }
-        if (hasFlags && !isFlag)
-            fail(
-                cell.Line,
-                $"{EveryOtherColumn} sets the flag columns too, and a flag takes 0 or 1, not \"{cell.Text}\""
-            );
     }
 }

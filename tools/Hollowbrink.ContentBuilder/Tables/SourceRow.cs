@@ -27,5 +27,11 @@ internal sealed class SourceRow(SourceFile source, TableFile table, SourceCell k
 
     public Dictionary<int, SourceCell> Cells { get; } = new() { [0] = key };
 
+    /// <summary>The value of the column "*", which sets the whole-number and flag columns that the row does not name.</summary>
+    public SourceCell? EveryOther { get; set; }
+
+    /// <summary>The columns whose cells are the value of "*".</summary>
+    public HashSet<int> SetByEveryOther { get; } = [];
+
     public ContentException Fault(string problem) => source.Fault(key.Line, $"{table.Name} {key.Text} {problem}");
 }
