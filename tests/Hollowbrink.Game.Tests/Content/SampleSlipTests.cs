@@ -1808,6 +1808,19 @@ public sealed class SampleSlipTests : IDisposable
         Assert.Contains($"where this file puts them; {parted}; change the model's squares", warning.Message);
     }
 
+    /// <summary>A square of the drawing that is refused draws nothing: it is told at its own line, and not again at the patch.</summary>
+    [Theory]
+    [InlineData("box -1.5 .01 .5 at 3.75 .005 7.75", "\"box\" takes sizes above 0, not -1.5")]
+    [InlineData("box 1.5 .01 0 at 3.75 .005 7.75", "\"box\" takes sizes above 0, not 0")]
+    public void A_refused_square_of_a_ground_drawing_is_told_at_its_line_alone(string refused, string message)
+    {
+        const string Square = "box 1.5 .01 .5 at 3.75 .005 7.75";
+        var report = SampleEdit.Build(_temp.Path, Scorch, Square, refused);
+
+        SampleEdit.AssertRefusedOnce(report, Scorch, Square, Scorch, 0, message);
+        Assert.Empty(report.Warnings);
+    }
+
     /// <summary>A graph's animation event waits for the name that the runner's animation graph gives, letter for letter.</summary>
     [Theory]
     [InlineData("ran", 14)]

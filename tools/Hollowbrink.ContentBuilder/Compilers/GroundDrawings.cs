@@ -143,7 +143,7 @@ internal static class GroundDrawings
 
     /// <summary>
     /// The boxes of a model made of flat boxes alone, as written; none for a model of anything else, or one that
-    /// moves, turns or copies a shape, or that does not read.
+    /// moves, turns or copies a shape, or that does not read or gives a box of no size.
     /// </summary>
     private static List<(Vector3 Centre, Vector3 Size)> Boxes(SourceFile model)
     {
@@ -158,7 +158,8 @@ internal static class GroundDrawings
                     continue;
                 if (statement.Verb != "box" || statement.Body is not [] || ModelStatement.Placing.Any(statement.Gives))
                     return [];
-                var size = ModelStatement.ToVector(statement.Sizes(1, 3));
+                // A box of no size is refused where it is, and draws nothing to compare.
+                var size = ModelStatement.ToVector(statement.PositiveSizes(1, 3));
                 if (size.Y > Flat)
                     return [];
                 boxes.Add((statement.Vector("at") ?? Vector3.Zero, size));
