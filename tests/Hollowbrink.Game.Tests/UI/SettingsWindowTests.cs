@@ -1374,6 +1374,13 @@ public sealed class SettingsWindowTests
         "Caps how far one move of the mouse turns the view; the game reads no mouse motion"
     )]
     [InlineData("zhCN", "Setting", CameraSpeedThr, "限制鼠标一次转动镜头的幅度，但游戏不读鼠标的移动")]
+    [InlineData("zhCN", "Setting", HandleSens, "连接手柄时，右摇杆和 I J K L 转动镜头的快慢")]
+    [InlineData(
+        "enUS",
+        "Setting",
+        HandleSens,
+        "While a gamepad is connected: how fast the right stick and I J K L turn the view"
+    )]
     [InlineData("enUS", "Personal", Language, "The language of the game's texts")]
     [InlineData("enUS", "Sounds", SpeechSoundVol, "How loud voices are: the sample has none")]
     public void A_lit_row_explains_its_setting_in_the_language_of_the_labels(
