@@ -211,6 +211,17 @@ public sealed class NumberSlipTests : IDisposable
         1,
         "\"引力方向\" is missing: FlowSuctionForce pushes only along its direction, and reads [0, 0, 0] without it"
     )]
+    // Null leaves a member out, as a port that is not given.
+    [InlineData(
+        "\"type\": \"FlowAddVelocity\", \"Target\": \"@self\", \"速度方向\": [0, 1, 0],\n\"速度值\": null",
+        2,
+        "\"速度值\": null leaves it out: FlowAddVelocity pushes by this much along its direction, and reads 0"
+    )]
+    [InlineData(
+        "\"type\": \"FlowSuctionForce\", \"Target\": \"@self\", \"引力值\": 5,\n\"m_Direction\": null",
+        2,
+        "\"m_Direction\": null leaves it out: FlowSuctionForce pushes only along its direction, and reads [0, 0, 0]"
+    )]
     // Left out or null, the one pushed is none: the node logs that at every push.
     [InlineData(
         "\"type\": \"FlowAddVelocity\", \"速度方向\": [0, 1, 0], \"速度值\": 12",

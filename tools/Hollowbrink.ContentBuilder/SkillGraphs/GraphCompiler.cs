@@ -199,6 +199,10 @@ public sealed class GraphCompiler : ContentCompiler
             );
     }
 
+    /// <summary>How a message begins for a member left out, or written as null, which leaves it out too.</summary>
+    private static string LeftOut(SourceValue? member, string key) =>
+        member is null ? $"\"{key}\" is missing: " : $"\"{member.Key}\": null leaves it out: ";
+
     /// <summary>A direction of 0;0;0, or an amount of 0, written or left out: the node would never push anyone.</summary>
     private static void CheckPush(
         SourceValue node,
@@ -206,15 +210,15 @@ public sealed class GraphCompiler : ContentCompiler
         Compilation output
     )
     {
-        // Given by its pin's key or by its field's name; left out, each reads as the port's 0.
+        // Given by its pin's key or by its field's name; left out, or null, each reads as the port's 0.
         var direction = Member(node, push.Direction, DirectionField);
         var amount = Member(node, push.Amount, push.AmountField);
-        if (direction is null)
+        if (direction is null or { Kind: System.Text.Json.JsonValueKind.Null })
             output.Error(
-                node.Line,
-                $"\"{push.Direction}\" is missing: {push.Node} pushes only along its direction, and reads [0, 0, 0] "
-                    + "without it, so it logs that at every push and pushes no one; give the way that it pushes, as "
-                    + "[0, 1, 0] for up"
+                direction?.Line ?? node.Line,
+                LeftOut(direction, push.Direction)
+                    + $"{push.Node} pushes only along its direction, and reads [0, 0, 0] without it, so it logs that "
+                    + "at every push and pushes no one; give the way that it pushes, as [0, 1, 0] for up"
             );
         else if (
             direction is { Kind: System.Text.Json.JsonValueKind.Array, Items: { Count: > 0 } axes }
@@ -226,11 +230,12 @@ public sealed class GraphCompiler : ContentCompiler
                     + "direction, so it logs that at every push and pushes no one; give the way that it pushes, as "
                     + "[0, 1, 0] for up"
             );
-        if (amount is null)
+        if (amount is null or { Kind: System.Text.Json.JsonValueKind.Null })
             output.Error(
-                node.Line,
-                $"\"{push.Amount}\" is missing: {push.Node} pushes by this much along its direction, and reads 0 "
-                    + "without it, so it logs that at every push and pushes no one; give how hard it pushes"
+                amount?.Line ?? node.Line,
+                LeftOut(amount, push.Amount)
+                    + $"{push.Node} pushes by this much along its direction, and reads 0 without it, so it logs that "
+                    + "at every push and pushes no one; give how hard it pushes"
             );
         else if (amount is { Kind: System.Text.Json.JsonValueKind.Number, Number: 0 })
             output.Error(
