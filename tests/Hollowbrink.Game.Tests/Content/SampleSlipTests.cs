@@ -1564,7 +1564,8 @@ public sealed class SampleSlipTests : IDisposable
 
     /// <summary>
     /// A score node's members may go by their fields' names: the dummy's, so written, scores for the group as the
-    /// sample's does, and its slips are told as the same slips written by the pins' keys.
+    /// sample's does, and its slips are told as the same slips written by the pins' keys. A member written as null is
+    /// left out, and told as one left out.
     /// </summary>
     [Theory]
     [InlineData("\"m_IsGroup\": true, \"m_DataType\": 10044, \"m_AddVal\": 1", "")]
@@ -1574,7 +1575,15 @@ public sealed class SampleSlipTests : IDisposable
         "\"m_IsGroup\": false adds the score to the actor alone, not to a group"
     )]
     [InlineData("\"IsGroup\": true, \"type\": 10044, \"m_AddVal\": 0", "\"m_AddVal\": 0 adds nothing to the score")]
-    public void A_score_node_written_by_its_fields_names_scores_as_written(string members, string told)
+    [InlineData(
+        "\"IsGroup\": null, \"type\": 10044, \"addVal\": 1",
+        "with no \"IsGroup\": true the node adds the score to the actor alone"
+    )]
+    [InlineData(
+        "\"IsGroup\": true, \"type\": 10044, \"addVal\": null",
+        "with no \"addVal\" the node adds 0 to the score"
+    )]
+    public void A_score_node_written_by_its_fields_names_or_with_null_scores_as_written(string members, string told)
     {
         var report = SampleEdit.Build(_temp.Path, Dummy, "\"IsGroup\": true, \"type\": 10044, \"addVal\": 1", members);
 

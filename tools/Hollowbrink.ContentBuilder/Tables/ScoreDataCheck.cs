@@ -237,9 +237,12 @@ internal static partial class ScoreDataCheck
     private const string AddValField = "AddVal";
     private const string DataTypeField = "DataType";
 
-    /// <summary>A score node's member by its pin's key, or by its field's name with or without "m_", as a graph may give it.</summary>
+    /// <summary>
+    /// A score node's member by its pin's key, or by its field's name with or without "m_", as a graph may give it; one
+    /// written as null is left out, as the graph leaves it.
+    /// </summary>
     private static SourceValue? Member(SourceValue node, string key, string field) =>
-        node[key] ?? node[field] ?? node["m_" + field];
+        (node[key] ?? node[field] ?? node["m_" + field]) is { Kind: not JsonValueKind.Null } given ? given : null;
 
     /// <summary>A type is named by its number, as a skill graph gives it, or by its name, as a level graph does.</summary>
     private static void NameAll(string text, HashSet<LevelDataType> named)
