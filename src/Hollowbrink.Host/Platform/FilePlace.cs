@@ -2,20 +2,21 @@ namespace Hollowbrink.Host.Platform;
 
 /// <summary>
 /// What stands where a hand-edited file is read, told in the words of whoever wrote it when it is no file that can
-/// be read: a folder, a device or a pipe, or a link that leads to nothing or round to itself.
+/// be read: a folder, a device, a pipe or a socket, or a link that leads to nothing or round to itself.
 /// </summary>
 public static class FilePlace
 {
     /// <summary>
     /// Why the path holds no file, as "<paramref name="name"/> is ...", a link told as the link it is; null for a file
-    /// or where nothing stands. A device or a pipe is never read: it would read without end, or wait for a writer.
+    /// or where nothing stands. A device, a pipe or a socket is never read: it would read without end, or wait for a
+    /// writer.
     /// </summary>
     public static string? Fault(string path, string name)
     {
         if (Directory.Exists(path))
             return Told(new DirectoryInfo(path), "a folder");
-        if (FileKind.IsSpecial(path))
-            return Told(new FileInfo(path), "a device or a pipe");
+        if (FileKind.Special(path).Named() is { } special)
+            return Told(new FileInfo(path), special);
         return DeadLink(path, name);
 
         string Told(FileSystemInfo place, string what) =>

@@ -165,8 +165,9 @@ public static class Preferences
 
     /// <summary>Why a save failed, in a player's words where the reason is a common one.</summary>
     private static (PreferencesFault, string) WhyUnsaved(Exception exception) =>
-        Directory.Exists(FilePath) ? (PreferencesFault.Folder, FolderFault)
-        : FileKind.IsSpecial(FilePath) ? (PreferencesFault.Device, HostLog.Escaped(exception.Message))
+        Directory.Exists(FilePath) ? (IsLink ? PreferencesFault.LinkToFolder : PreferencesFault.Folder, FolderFault)
+        : FileKind.Special(FilePath) is not SpecialFile.None and var special
+            ? (SpecialKind(special), HostLog.Escaped(exception.Message))
         : exception is UnauthorizedAccessException && IsUnwritableFile()
             ? (
                 PreferencesFault.FileLocked,
@@ -198,6 +199,17 @@ public static class Preferences
             return true;
         }
     }
+
+    private static bool IsLink => new FileInfo(FilePath).LinkTarget is not null;
+
+    /// <summary>A socket, which no player makes by hand, is told by the log alone.</summary>
+    private static PreferencesFault SpecialKind(SpecialFile special) =>
+        special switch
+        {
+            SpecialFile.Device => IsLink ? PreferencesFault.LinkToDevice : PreferencesFault.Device,
+            SpecialFile.Pipe => IsLink ? PreferencesFault.LinkToPipe : PreferencesFault.Pipe,
+            _ => PreferencesFault.Other,
+        };
 
     private const string LoopFault = $"{FileName} is a link that leads back round to itself";
 

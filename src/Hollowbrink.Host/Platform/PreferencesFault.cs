@@ -8,8 +8,20 @@ public enum PreferencesFault
     /// <summary>A folder stands where the file goes.</summary>
     Folder,
 
-    /// <summary>The file leads to a device or a pipe.</summary>
+    /// <summary>A link to a folder stands where the file goes.</summary>
+    LinkToFolder,
+
+    /// <summary>The file is a device.</summary>
     Device,
+
+    /// <summary>The file is a link to a device.</summary>
+    LinkToDevice,
+
+    /// <summary>The file is a pipe.</summary>
+    Pipe,
+
+    /// <summary>The file is a link to a pipe.</summary>
+    LinkToPipe,
 
     /// <summary>The data folder may not be written, by this user or on a read-only disk.</summary>
     NotWritable,

@@ -163,7 +163,7 @@ public sealed class DeploymentTests
     /// </summary>
     [Theory]
     [InlineData("link to a folder", "is a link to <ABOVE>/elsewhere, a folder, not a file; it is passed over.")]
-    [InlineData("link to a device", "is a link to /dev/null, a device or a pipe, not a file; it is passed over.")]
+    [InlineData("link to a device", "is a link to /dev/null, a device, not a file; it is passed over.")]
     [InlineData("link to nothing", "is a link to <ABOVE>/gone, which does not exist; it is passed over.")]
     [InlineData("link to itself", "is a link that leads back round to itself; it is passed over.")]
     [InlineData(

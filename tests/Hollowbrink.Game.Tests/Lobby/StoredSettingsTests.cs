@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Runtime.Versioning;
 using System.Text;
 using System.Text.Json;
@@ -619,6 +620,66 @@ public sealed class StoredSettingsTests
                 world.Log.Where(entry => entry.Message.Contains("could not be saved")).Select(entry => entry.Message)
             );
         });
+
+    /// <summary>
+    /// The notice of a save that failed names what stands in the file's place as the log does: the thing itself, or
+    /// a link to it.
+    /// </summary>
+    [Theory, UnsupportedOSPlatform("windows")]
+    [InlineData("pipe", "是一个管道", "preferences.json is a pipe, not a file")]
+    [InlineData(
+        "link to a pipe",
+        "是指向管道的链接",
+        "preferences.json is a link to <DATA>/elsewhere, a pipe, not a file"
+    )]
+    [InlineData(
+        "link to a device",
+        "是指向设备的链接",
+        "preferences.json is a link to /dev/null, a device, not a file"
+    )]
+    [InlineData(
+        "link to a folder",
+        "是指向文件夹的链接",
+        "preferences.json is a link to <DATA>/elsewhere, a folder, not a file"
+    )]
+    public void A_save_that_fails_names_what_stands_in_the_files_place(string place, string shown, string logged) =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var window = world.Open<View_Option>();
+            var file = Path.Combine(Folders.Data, "preferences.json");
+            var elsewhere = Path.Combine(Folders.Data, "elsewhere");
+            File.Delete(file);
+            switch (place)
+            {
+                case "pipe":
+                    Assert.Equal(0, mkfifo(file, 0b110_000_000));
+                    break;
+                case "link to a pipe":
+                    Assert.Equal(0, mkfifo(elsewhere, 0b110_000_000));
+                    File.CreateSymbolicLink(file, elsewhere);
+                    break;
+                case "link to a device":
+                    File.CreateSymbolicLink(file, "/dev/null");
+                    break;
+                default:
+                    Directory.CreateDirectory(elsewhere);
+                    File.CreateSymbolicLink(file, elsewhere);
+                    break;
+            }
+            world.Click(window.Child("OptionBTN"));
+            world.Click(Options.KeyValueSlider[MainCameraSens].Child("OptionSliderUp"));
+            world.Click(window.Child("HandleA"));
+
+            world.StepSeconds(5);
+            Assert.Equal("设置已生效，但未能保存：preferences.json " + shown, window.Child<Label>("txt_content").Text);
+            Assert.Contains(world.Log, entry =>
+                entry.Message.Contains($"could not be saved: {logged.Replace("<DATA>", Folders.Data)}.")
+            );
+        });
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo(string path, uint mode);
 
     /// <summary>
     /// A preferences file that is locked, or read-only to this user, in a folder that takes files is named as the

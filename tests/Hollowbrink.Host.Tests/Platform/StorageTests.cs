@@ -560,7 +560,7 @@ public class StorageTests
             Preferences.SetFloat("volume", 0.25f);
             Assert.False(Preferences.Save());
             Assert.Equal($"preferences.json is a link to {folder}, a folder, not a file", Preferences.SaveFault);
-            Assert.Equal(PreferencesFault.Folder, Preferences.SaveFaultKind);
+            Assert.Equal(PreferencesFault.LinkToFolder, Preferences.SaveFaultKind);
         });
 
     /// <summary>
@@ -579,17 +579,14 @@ public class StorageTests
 
             Preferences.Load();
             Assert.Equal(
-                $"The preferences cannot be read: preferences.json is a link to {device}, a device or a pipe, not a "
-                    + "file. The settings start as on a first launch, and cannot be saved until it is a file.",
+                $"The preferences cannot be read: preferences.json is a link to {device}, a device, not a file. The "
+                    + "settings start as on a first launch, and cannot be saved until it is a file.",
                 Assert.Single(Preferences.TakeNotes())
             );
             Preferences.SetFloat("volume", 0.25f);
             Assert.False(Preferences.Save());
 
-            Assert.Equal(
-                $"preferences.json is a link to {device}, a device or a pipe, not a file",
-                Preferences.SaveFault
-            );
+            Assert.Equal($"preferences.json is a link to {device}, a device, not a file", Preferences.SaveFault);
             Assert.Empty(world.Errors);
             Assert.True(FileKind.IsSpecial(device));
             Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(device)!, Path.GetFileName(device) + ".*.tmp"));

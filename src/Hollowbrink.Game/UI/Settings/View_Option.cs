@@ -275,7 +275,11 @@ public sealed partial class View_Option : Window
                 _ => Preferences.SaveFaultKind switch
                 {
                     PreferencesFault.Folder => "设置已生效，但未能保存：preferences.json 是一个文件夹",
-                    PreferencesFault.Device => "设置已生效，但未能保存：preferences.json 指向一个设备",
+                    PreferencesFault.LinkToFolder => "设置已生效，但未能保存：preferences.json 是指向文件夹的链接",
+                    PreferencesFault.Device => "设置已生效，但未能保存：preferences.json 是一个设备",
+                    PreferencesFault.LinkToDevice => "设置已生效，但未能保存：preferences.json 是指向设备的链接",
+                    PreferencesFault.Pipe => "设置已生效，但未能保存：preferences.json 是一个管道",
+                    PreferencesFault.LinkToPipe => "设置已生效，但未能保存：preferences.json 是指向管道的链接",
                     PreferencesFault.NotWritable => "设置已生效，但未能保存：数据文件夹不能写入",
                     PreferencesFault.FileLocked => "设置已生效，但未能保存：preferences.json 不能写入",
                     PreferencesFault.DiskFull => "设置已生效，但未能保存：磁盘已满",
