@@ -46,6 +46,14 @@ public sealed class ScriptCompilerTests
     [InlineData("local POINTS_TEXT, texts = 1, {}\nlocal s = texts[POINT_TEXT]", 2, "nearest to it are POINTS_TEXT")]
     [InlineData("local holding_count\nholding_cout:SetActive(true)", 2, "the script reads holding_cout")]
     [InlineData("local label\nlabel_text.Text = \"x\"", 2, "the script reads label_text")]
+    // A local is seen only below it, in its own block: elsewhere its name is a global that nothing gives.
+    [InlineData(
+        "local function show(room)\n  return room\nend\nfunction Tick()\n  return show(room.m_State)\nend",
+        5,
+        "the script reads room, which neither it, nor another script, nor the game gives, so it reads nil and fails "
+            + "where that is used (a local room of the script is seen only below it, in its own block)"
+    )]
+    [InlineData("function Tick()\n  tick_once()\nend\nlocal function tick_once() end", 2, "the script calls tick_once")]
     public void A_call_of_a_name_that_nothing_gives_is_refused_at_its_line(string text, int line, string problem)
     {
         var error = Assert.Single(Build(Encoding.UTF8.GetBytes(text)).Errors);
@@ -97,6 +105,19 @@ public sealed class ScriptCompilerTests
         var warning = Assert.Single(report.Warnings);
         Assert.Equal(8, warning.Line);
         Assert.EndsWith("counted, a letter or two from it, keeps what it held: is counted meant?", warning.Message);
+    }
+
+    /// <summary>Another script gives a name as a global; a local of its own gives this one nothing.</summary>
+    [Theory]
+    [InlineData("clock = 1", false)]
+    [InlineData("function clock() end", false)]
+    [InlineData("local clock = 1\nreturn clock", true)]
+    [InlineData("local function f(clock) return clock end\nreturn f", true)]
+    public void A_name_that_another_script_gives_only_as_a_local_is_refused(string other, bool isRefused)
+    {
+        var report = Build(Encoding.UTF8.GetBytes("function Tick()\n  return clock\nend"), other: other);
+
+        Assert.Equal(isRefused ? [2] : [], report.Errors.Select(error => error.Line));
     }
 
     /// <summary>Names that a script, its scopes, its comments and strings, or the game give are no slip.</summary>

@@ -438,6 +438,17 @@ public sealed class UnplayableSlipTests : IDisposable
                 0,
                 "PRESS_HOLD_TIME is a number, whose member is read here, so it fails whenever it is reached"
             },
+            // A local whose line is deleted is a global where it was read, which nothing gives, though other functions
+            // and scripts have locals of its name.
+            {
+                Battle,
+                "  local room = actor.m_CurRoom\n",
+                "",
+                Battle,
+                SampleEdit.LineOf(Battle, "show_parts(room ~= nil)") - 1,
+                "the script reads room, which neither it, nor another script, nor the game gives, so it reads nil and "
+                    + "fails where that is used (a local room of the script is seen only below it, in its own block)"
+            },
             // A method called with a dot is given no object, and one given too few values fits no form of it.
             {
                 Battle,

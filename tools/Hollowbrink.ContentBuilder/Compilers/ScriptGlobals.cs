@@ -77,17 +77,29 @@ internal static partial class ScriptGlobals
         IEnumerable<string> SeenAt(int index, string name) =>
             scopes.SeenAt(index).Concat(givenElsewhere).Where(seen => seen != name && IsName(seen)).Distinct();
 
+        // A name that Lua reads as a global where it stands is given only as a global: a local of the same name in
+        // another function, or in another script, gives it nothing.
+        var globals = new HashSet<string>(scopes.GivenGlobals.Concat(givenElsewhere), StringComparer.Ordinal);
+        foreach (Match label in Labels().Matches(code))
+            globals.Add(label.Groups["name"].Value);
+        var scoped = Scoped(code);
+        string Unseen(string name) =>
+            scoped.Contains(name) ? $" (a local {name} of the script is seen only below it, in its own block)" : "";
+        bool IsGiven(int index, string name) =>
+            given.Contains(name) && (scopes.At(index) is not { IsGlobal: true } || globals.Contains(name));
+
         var told = new HashSet<string>(StringComparer.Ordinal);
         foreach (Match call in Calls().Matches(code))
         {
             var name = call.Groups["name"].Value;
-            if (Keywords.Contains(name) || given.Contains(name) || !told.Add(name))
+            if (Keywords.Contains(name) || IsGiven(call.Groups["name"].Index, name) || !told.Add(name))
                 continue;
             var line = 1 + code.AsSpan(0, call.Index).Count('\n');
             output.Error(
                 line,
                 $"the script calls {name}, which neither it, nor another script, nor the game gives, so the call fails "
-                    + $"when it is reached; the names nearest to it are {Wording.NearestFirst(name, SeenAt(call.Index, name))}"
+                    + $"when it is reached{Unseen(name)}; the names nearest to it are "
+                    + Wording.NearestFirst(name, SeenAt(call.Index, name))
             );
         }
 
@@ -95,13 +107,13 @@ internal static partial class ScriptGlobals
         foreach (Match read in Reads().Matches(Attributes().Replace(code, match => new string(' ', match.Length))))
         {
             var name = read.Groups["name"].Value;
-            if (Keywords.Contains(name) || given.Contains(name) || !told.Add(name))
+            if (Keywords.Contains(name) || IsGiven(read.Index, name) || !told.Add(name))
                 continue;
             var line = 1 + code.AsSpan(0, read.Index).Count('\n');
             output.Error(
                 line,
                 $"the script reads {name}, which neither it, nor another script, nor the game gives, so it reads nil "
-                    + "and fails where that is used; the names nearest to it are "
+                    + $"and fails where that is used{Unseen(name)}; the names nearest to it are "
                     + Wording.NearestFirst(name, SeenAt(read.Index, name))
             );
         }
