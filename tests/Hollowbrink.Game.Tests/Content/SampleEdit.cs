@@ -30,7 +30,21 @@ internal static class SampleEdit
             file.Directory!.Create();
             File.WriteAllText(file.FullName, text == "" ? "\n" : original.Replace(text, changed));
         }
+        return Run(sample, changes, folder);
+    }
 
+    /// <summary>Builds the sample with one source saved again as these bytes of its text, as another editor saves it.</summary>
+    public static BuildReport BuildSaved(string folder, string source, Func<string, byte[]> save)
+    {
+        var sample = Path.Combine(Repository.Root, "content");
+        var file = new FileInfo(Path.Combine(folder, "changes", source));
+        file.Directory!.Create();
+        File.WriteAllBytes(file.FullName, save(File.ReadAllText(Path.Combine(sample, source))));
+        return Run(sample, Path.Combine(folder, "changes"), folder);
+    }
+
+    private static BuildReport Run(string sample, string changes, string folder)
+    {
         var output = Directory.CreateDirectory(Path.Combine(folder, "built")).FullName;
         File.Copy(
             Path.Combine(TestContent.Sample, ContentBuild.CacheFileName),

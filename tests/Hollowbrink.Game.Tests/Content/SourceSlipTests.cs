@@ -1,3 +1,4 @@
+using System.Text;
 using Hollowbrink.ContentBuilder;
 using Hollowbrink.ContentBuilder.Windows;
 
@@ -1162,7 +1163,175 @@ public sealed class SourceSlipTests : IDisposable
         var error = Assert.Single(Build().Errors);
 
         Assert.Equal(2, error.Line);
-        Assert.Equal("This text is not UTF-8: save the file as UTF-8.", error.Message);
+        Assert.Equal(
+            "the file is not UTF-8 text: the byte C3 on this line begins no UTF-8 character, as in a text saved in "
+                + "another encoding; save it as UTF-8",
+            error.Message
+        );
+    }
+
+    /// <summary>A source of each kind that the builder reads as text.</summary>
+    private static readonly string[] TextSources =
+    [
+        "GameData/Level/Yard/Level_Yard.prefab",
+        "GameData/AI/Warden/Warden3101.json",
+        "BuiltIn/config/ResCheckTexts.txt",
+        "GameData/Level/Yard/Yard.rows",
+        "GameData/Config/Controls.rows",
+        "GameData/Config/StartUp.tables",
+        "GameData/Art/Props/Ball.model",
+        "GameData/Art/Palette.include",
+        "GameData/UIPrefab/View_FightUI_New.window",
+        "GameData/View/Bag.pictures",
+        "GameData/Level/Yard/Yard.levelgraph",
+        "GameData/Level/Yard/Yard.ground",
+        "BinaryFile/SkillFlowData/Main/Dummy.flow",
+        "GameData/Model/BattleCommon/Shared.flowlist",
+        "BinaryFile/SkillFlowData/slot_conf.slots",
+        "GameData/Lua/UI/View_FightUI_New.lua",
+        "BinaryFile/AnimStateMachine/Hero.animgraph",
+        "GameData/Level/Yard/FlagDark.montage",
+        "GameData/Art/Figures/Sprout.clips",
+        "Audio/Arena.sounds",
+        "Audio/Banks.banklist",
+        "BinaryFile/Feel/Feel_Effect_1019.feel",
+        "GameData/Model/Hero/1001.muzzle",
+        "GameData/AINPC/Predictors/AirHorizontal/AirHorizontal0.grid",
+        "GameData/AINPC/Predictors/AirVertical/AirVertical0.jump",
+        "GameData/AINPC/Predictors/AirConfig.jumps",
+        "GameData/GenerateConfig/SceneAssets.scenelist",
+        "GameData/Art/Shiny.mat",
+        "GameData/UIPrefab/TVScreen.rendertarget",
+        "BuiltIn/Boot.scene",
+        "GameData/AI/Warden/Warden.asset",
+        "BinaryFile/LumarnLinePath.bytes.packed",
+    ];
+
+    private static readonly Encoding Gb18030 = CodePagesEncodingProvider.Instance.GetEncoding("GB18030")!;
+
+    /// <summary>Each text source saved as UTF-16 with its mark, as UTF-16 without one, and in a Chinese 8-bit encoding.</summary>
+    public static TheoryData<string, string> OtherEncodings
+    {
+        get
+        {
+            var cases = new TheoryData<string, string>();
+            foreach (var source in TextSources)
+            {
+                cases.Add(source, "UTF-16");
+                cases.Add(source, "UTF-16BE");
+                if (SampleText(source).Any(letter => letter > 127))
+                    cases.Add(source, "GB18030");
+            }
+            return cases;
+        }
+    }
+
+    private static string SampleText(string source) =>
+        File.ReadAllText(Path.Combine(Repository.Root, "content", source));
+
+    [Theory]
+    [MemberData(nameof(OtherEncodings))]
+    public void A_text_source_in_another_encoding_is_refused_once_at_its_first_line_that_is_not_utf8(
+        string source,
+        string encoding
+    )
+    {
+        byte[] Saved(string text) =>
+            encoding switch
+            {
+                "UTF-16" => [.. Encoding.Unicode.GetPreamble(), .. Encoding.Unicode.GetBytes(text)],
+                "UTF-16BE" => Encoding.BigEndianUnicode.GetBytes(text),
+                _ => Gb18030.GetBytes(text),
+            };
+        var text = SampleText(source);
+        // UTF-16 is told at the file's start; an 8-bit text at its first letter beyond ASCII.
+        var line =
+            encoding == "GB18030"
+                ? 1 + text.AsSpan(0, text.IndexOf(text.First(letter => letter > 127))).Count('\n')
+                : 1;
+
+        var report = SampleEdit.BuildSaved(_temp.Path, source, Saved);
+
+        var error = Assert.Single(report.Errors);
+        Assert.Equal((source, line), (error.File.Replace('\\', '/')[^source.Length..], error.Line));
+        Assert.StartsWith("the file is not UTF-8 text", error.Message);
+        Assert.EndsWith("save it as UTF-8", error.Message);
+    }
+
+    /// <summary>Each text source saved with the line ends of another editor, and with a UTF-8 mark.</summary>
+    public static TheoryData<string, string> SoundSavings
+    {
+        get
+        {
+            var cases = new TheoryData<string, string>();
+            foreach (var source in TextSources)
+            foreach (var saving in new[] { "\r", "\r\n", "mark" })
+                cases.Add(source, saving);
+            return cases;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(SoundSavings))]
+    public void A_text_source_with_any_line_ends_or_a_utf8_mark_builds_as_it_is(string source, string saving)
+    {
+        var report = SampleEdit.BuildSaved(_temp.Path, source, text =>
+            saving == "mark"
+                ? [.. Encoding.UTF8.GetPreamble(), .. Encoding.UTF8.GetBytes(text)]
+                : Encoding.UTF8.GetBytes(text.ReplaceLineEndings(saving))
+        );
+
+        Assert.Empty(report.Errors);
+        Assert.Empty(report.Warnings);
+    }
+
+    /// <summary>A slip in a source of each way of reading lines, told at its own line whatever the line ends.</summary>
+    public static TheoryData<string, string, string, string> SlipsUnderLineEnds
+    {
+        get
+        {
+            var cases = new TheoryData<string, string, string, string>();
+            (string Source, string Text, string Changed)[] slips =
+            [
+                ("GameData/Level/Yard/Yard.ground", "[1.5, 3]", "[-1.5, 3]"),
+                (
+                    "GameData/Level/Yard/Level_Yard.prefab",
+                    "\"m_OutDestorySize\": [30, 12, 30]",
+                    "\"m_OutDestorySize\": [30, 12, -30]"
+                ),
+                ("GameData/Level/Yard/Yard.rows", "GameTime = 60", "GameTime = sixty"),
+                ("GameData/UIPrefab/View_FightUI_New.window", "keycap $key=A", "keycap $kye=A"),
+                ("GameData/Lua/UI/View_FightUI_New.lua", " then", " "),
+                ("BinaryFile/SkillFlowData/Main/Dummy.flow", "\"addVal\"", "\"addVall\""),
+            ];
+            foreach (var (source, text, changed) in slips)
+            foreach (var ends in new[] { "\n", "\r\n", "\r" })
+                cases.Add(source, text, changed, ends);
+            return cases;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(SlipsUnderLineEnds))]
+    public void A_slip_is_told_at_its_own_line_under_any_line_ends(
+        string source,
+        string text,
+        string changed,
+        string ends
+    )
+    {
+        var slipped = SampleText(source);
+        var at = slipped.IndexOf(text, StringComparison.Ordinal);
+        Assert.True(at >= 0);
+        slipped = slipped[..at] + changed + slipped[(at + text.Length)..];
+        var line = 1 + slipped.AsSpan(0, at).Count('\n');
+
+        var report = SampleEdit.BuildSaved(_temp.Path, source, _ =>
+            Encoding.UTF8.GetBytes(slipped.ReplaceLineEndings(ends))
+        );
+
+        var error = Assert.Single(report.Errors);
+        Assert.Equal((source, line), (error.File.Replace('\\', '/')[^source.Length..], error.Line));
     }
 
     [Fact]

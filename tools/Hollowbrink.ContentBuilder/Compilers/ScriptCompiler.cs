@@ -14,15 +14,12 @@ public sealed partial class ScriptCompiler : ContentCompiler
     // Short, so that the compiler never shortens it in its messages.
     private const string ChunkName = "script";
 
-    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
-
     public override string[] Patterns => ["*.lua"];
 
     public override bool IsThreadSafe => true;
 
     public override void Compile(SourceFile source, Compilation output)
     {
-        RefuseOtherEncodings(source);
         EmptySource.Refuse(source, "--");
         if (ScriptMachine.CompileError(source.Bytes, ChunkName) is { } error)
         {
@@ -40,24 +37,6 @@ public sealed partial class ScriptCompiler : ContentCompiler
         ScriptMethodCalls.Check(source, output);
         ScriptOwnCalls.Check(source, output);
         output.AddPacked(source.AssetPath, source.Bytes);
-    }
-
-    /// <summary>The game reads every text of a script as UTF-8, so that one of another encoding shows garbled.</summary>
-    private static void RefuseOtherEncodings(SourceFile source)
-    {
-        try
-        {
-            Utf8.GetCharCount(source.Bytes);
-        }
-        catch (DecoderFallbackException stray)
-        {
-            var at = Math.Max(0, stray.Index);
-            var line = 1 + source.Bytes.AsSpan(0, at).Count((byte)'\n');
-            throw source.Fault(
-                line,
-                $"the script is not UTF-8 text: the byte {source.Bytes[at]:X2} begins no character; save it as UTF-8"
-            );
-        }
     }
 
     [GeneratedRegex(@"^script:(?<line>\d+): ")]

@@ -20,6 +20,9 @@ public sealed class TextAssetCompiler : ContentCompiler
             "*.spriteatlas",
         ];
 
+    /// <summary>A stored object of bytes is the game's to read as it will; every other one is a text.</summary>
+    public override bool ReadsText(string path) => !path.EndsWith(".bytes", StringComparison.Ordinal);
+
     /// <summary>The other sources that are JSON, whose members are not checked against their declarations.</summary>
     private static readonly string[] OtherJson = ["*.mat", "*.rendertarget"];
 
@@ -140,6 +143,8 @@ public sealed class PictureFileCompiler : ContentCompiler
 {
     public override string[] Patterns => ["*.png", "*.jpg", "*.exr"];
 
+    public override bool ReadsText(string path) => false;
+
     public override void Compile(SourceFile source, Compilation output) =>
         output.AddAsset(source.AssetPath, source.Bytes);
 }
@@ -151,6 +156,8 @@ public sealed class PackedFileCompiler : ContentCompiler
 
     public override string[] Patterns => ["*" + Ending];
 
+    public override bool ReadsText(string path) => false;
+
     public override void Compile(SourceFile source, Compilation output) =>
         output.AddPacked(source.AssetPath[..^Ending.Length], source.Bytes);
 }
@@ -159,6 +166,8 @@ public sealed class PackedFileCompiler : ContentCompiler
 public sealed class ServedFileCompiler : ContentCompiler
 {
     public override string[] Patterns => [WebFetch.PackagedHostFolder + "/*"];
+
+    public override bool ReadsText(string path) => false;
 
     public override void Compile(SourceFile source, Compilation output) => output.AddLoose(source.Path, source.Bytes);
 }
@@ -213,6 +222,9 @@ public sealed class ServerConfigCompiler : ContentCompiler
 public sealed class IgnoredFileCompiler : ContentCompiler
 {
     public override string[] Patterns => ["*.md", "*.include"];
+
+    /// <summary>A fragment is read as a part of the sources that include it; a note is for authors alone.</summary>
+    public override bool ReadsText(string path) => path.EndsWith(".include", StringComparison.Ordinal);
 
     public override void Compile(SourceFile source, Compilation output) { }
 }

@@ -93,11 +93,17 @@ public sealed class Compilation
                     )
             );
 
-    /// <summary>All sources that match a pattern, in path order. This one is compiled again when they change.</summary>
+    /// <summary>
+    /// All sources that match a pattern, in path order. This one is compiled again when they change. A text among
+    /// them that is not UTF-8 is refused where it is, as its own compiler refuses it: told once, for both.
+    /// </summary>
     public SourceFile[] ReadAll(string pattern)
     {
         Result.Inputs.Add(pattern);
-        return _tree.Find(pattern);
+        var files = _tree.Find(pattern);
+        foreach (var file in files)
+            file.RefuseOtherEncodings();
+        return files;
     }
 
     /// <summary>Fails the build but lets the compiler go on to find more.</summary>

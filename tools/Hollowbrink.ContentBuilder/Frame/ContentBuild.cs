@@ -43,7 +43,13 @@ public sealed class ContentBuild
     // The game registers its classes, layers and asset formats when its assembly wakes.
     static ContentBuild() => RuntimeHelpers.RunModuleConstructor(typeof(ABMD5).Module.ModuleHandle);
 
-    private ContentBuild(string[] contentFolders) => _tree = new SourceTree(contentFolders);
+    private ContentBuild(string[] contentFolders) =>
+        _tree = new SourceTree(contentFolders, path => CompilerOf(path) is { } compiler && compiler.ReadsText(path));
+
+    private static ContentCompiler? CompilerOf(string path) =>
+        Array
+            .Find(Compilers, entry => FileSystemName.MatchesSimpleExpression(entry.Pattern, path, ignoreCase: false))
+            .Compiler;
 
     /// <summary>Builds the folders as one, later ones hiding files of earlier ones. A failed build changes no output.</summary>
     public static BuildReport Run(string outputFolder, params string[] contentFolders)
@@ -128,7 +134,7 @@ public sealed class ContentBuild
         {
             if (cache.TryGetValue(source.Path, out var known) && known.Fingerprint == _tree.Fingerprint(known.Inputs))
                 _results[source.Path] = known;
-            else if (Array.Find(Compilers, entry => source.Matches(entry.Pattern)).Compiler is { } compiler)
+            else if (CompilerOf(source.Path) is { } compiler)
                 changed.Add((source, compiler));
             else
                 _refused[source.Path] =
@@ -170,6 +176,7 @@ public sealed class ContentBuild
         var compilation = new Compilation(source, _tree);
         try
         {
+            source.RefuseOtherEncodings();
             compiler.Compile(source, compilation);
         }
         catch (Exception fault)

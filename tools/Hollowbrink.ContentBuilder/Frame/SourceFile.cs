@@ -24,6 +24,30 @@ public sealed class SourceFile(string path, byte[] bytes, string? location = nul
 
     public byte[] Bytes { get; } = bytes;
 
+    /// <summary>Whether a compiler reads the file as text: its encoding is checked, and its lone "\r"s read as "\n".</summary>
+    internal bool IsText { get; init; }
+
+    /// <summary>A source that a compiler reads as text, with its lone "\r"s read as "\n".</summary>
+    internal static SourceFile OfText(string path, byte[] bytes, string? location = null) =>
+        new(path, TextEncoding.WithLineFeeds(bytes), location) { IsText = true };
+
+    private (int Line, string Problem)? _encodingFault;
+    private bool _encodingChecked;
+
+    /// <summary>Refuses a text that is not UTF-8, which the game would show garbled, at its first line that is not.</summary>
+    internal void RefuseOtherEncodings()
+    {
+        if (!IsText)
+            return;
+        if (!_encodingChecked)
+        {
+            _encodingFault = TextEncoding.FaultOf(Bytes);
+            _encodingChecked = true;
+        }
+        if (_encodingFault is var (line, problem))
+            throw Fault(line, problem);
+    }
+
     public string Text => field ??= Encoding.UTF8.GetString(Bytes).TrimStart('\uFEFF');
 
     /// <summary>The lines without their ends; line n is at index n - 1.</summary>

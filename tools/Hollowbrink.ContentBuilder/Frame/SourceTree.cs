@@ -9,7 +9,8 @@ internal sealed class SourceTree
 {
     private readonly SortedDictionary<string, SourceFile> _files = new(StringComparer.Ordinal);
 
-    public SourceTree(IEnumerable<string> folders)
+    /// <param name="isText">Whether the file at a path is a text, whose line ends are read alike and whose encoding is checked.</param>
+    public SourceTree(IEnumerable<string> folders, Func<string, bool> isText)
     {
         foreach (var folder in folders)
         {
@@ -24,7 +25,8 @@ internal sealed class SourceTree
                 if (IsBackup(Path.GetFileName(file)))
                     continue;
                 var path = Path.GetRelativePath(folder, file).Replace('\\', '/');
-                _files[path] = new SourceFile(path, File.ReadAllBytes(file), file);
+                var bytes = File.ReadAllBytes(file);
+                _files[path] = isText(path) ? SourceFile.OfText(path, bytes, file) : new SourceFile(path, bytes, file);
             }
         }
     }

@@ -68,7 +68,12 @@ internal sealed partial class WindowPreview(string contentFolder) : IAssetSource
             .Order(StringComparer.Ordinal)
             .Select(path => Read(path, 1));
 
-    private SourceFile Read(string path, int line) => new(path, File.ReadAllBytes(Path.Join(contentFolder, path)));
+    private SourceFile Read(string path, int line)
+    {
+        var source = SourceFile.OfText(path, File.ReadAllBytes(Path.Join(contentFolder, path)));
+        source.RefuseOtherEncodings();
+        return source;
+    }
 
     private SourceFile ReadInEnglish(string path, int line) =>
         new(path, Encoding.UTF8.GetBytes(ChineseHalf().Replace(Read(path, line).Text, "\"")));
