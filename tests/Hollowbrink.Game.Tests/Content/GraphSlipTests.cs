@@ -18,6 +18,46 @@ public sealed class GraphSlipTests : IDisposable
     public static TheoryData<string, string, string, string, int, string> Slips =>
         new()
         {
+            // A score added to no one is logged and added nowhere, so the round can never be won.
+            {
+                Dummy,
+                "\"actor\": \"@hurt.Damage Actor Owner\", \"IsGroup\"",
+                "\"IsGroup\"",
+                Dummy,
+                0,
+                "\"actor\" is missing: FlowLevelScoreAdd adds to the score of the one that it is given, or of that "
+                    + "one's group, and without one it logs 找不到角色 and adds nothing, so that a goal that counts the "
+                    + "score is never reached; give the one that it acts on, as \"actor\": \"@hurt.Damage Actor Owner\""
+            },
+            {
+                Dummy,
+                "\"actor\": \"@hurt.Damage Actor Owner\", \"IsGroup\"",
+                "\"actor\": null, \"IsGroup\"",
+                Dummy,
+                0,
+                "\"actor\": null names no one: FlowLevelScoreAdd adds to the score"
+            },
+            // A hit reaction of no one: the dummy takes the point but never flinches.
+            {
+                Dummy,
+                "\"受击者\": \"@self\", \"攻击者\"",
+                "\"攻击者\"",
+                Dummy,
+                0,
+                "\"受击者\" is missing: FlowBeHit puts the one that it is given into a hit reaction, and without one it "
+                    + "logs that and no one reacts; give the one that it acts on, as \"受击者\": \"@self\""
+            },
+            // An event that links nothing starts nothing, and what reads its values never runs.
+            {
+                Dummy,
+                "\"type\": \"FlowBeHurtEvent\", \"Return\": \"use\"",
+                "\"type\": \"FlowBeHurtEvent\"",
+                Dummy,
+                0,
+                "\"Return\" is missing: FlowBeHurtEvent runs what it links to each time that it fires, and without a "
+                    + "link nothing runs when it does, and \"use\" reads what it gives in vain; give the node that it "
+                    + "starts, as \"Return\": \"use\""
+            },
             // A score kept under a number that is no kind of level data counts for no goal, formula or screen.
             {
                 Dummy,

@@ -56,7 +56,7 @@ public class ControlNodeTests
                     $$"""
                     "start": { "type": "FlowOnStartEvent", "Trigger": "steps" },
                     "steps": { "type": "FlowSequence", "outputs": ["branch", "byMood", "byInt"] },
-                    "idle": { "type": "FlowCustomEvent", "EventName": "never" },
+                    "idle": { "type": "FlowCustomEvent", "EventName": "never", "True": "empty" },
                     "sleepy": { "type": "FlowGetCustomEnum", "CustomEnumName": "Mood", "CustomEnumValue": "Sleepy" },
                     "branch": { "type": "FlowBranch", "Target": null, "True": "true", "False": "false" },
                     {{Say("true")}} {{Say("false", """ "output": "cycle" """)}}

@@ -30,7 +30,12 @@ public class LevelNodeTests
         "False",
         "FlowIsHasItem节点的Target输入端为null   Ask"
     )]
-    [InlineData("""{ "type": "FlowLevelScoreGet", "actor": null, "type": 10044 }""", "RoleScore", "0", "找不到角色")]
+    [InlineData(
+        """{ "type": "FlowLevelScoreGet", "actor": "@nothing", "type": 10044 }, "nothing": { "type": "FlowGetParam", "key": "nothing" }""",
+        "RoleScore",
+        "0",
+        "找不到角色"
+    )]
     [InlineData(
         """{ "type": "FlowGetRandomItemID", "RandomID": null, "Target": "@self" }""",
         "Value",
@@ -75,7 +80,7 @@ public class LevelNodeTests
         """{ "type": "FlowEnableAI", "Source": "@self", "Value": false }""",
         "EffectEnableAI节点Source输入端对象不是Actor类型！！"
     )]
-    [InlineData("""{ "type": "FlowLevelScoreAdd", "actor": null, "type": 10044, "addVal": 1 }""", "找不到角色")]
+    [InlineData("""{ "type": "FlowLevelScoreAdd", "actor": "@nothing", "type": 10044, "addVal": 1 }""", "找不到角色")]
     [InlineData(
         """{ "type": "FlowTriggerLevelEvent", "施加者": "@self" }""",
         "TriggerLevelEvent节点'被打断者'输入端参数为null，找不到对应角色 Do, pos : "
@@ -101,6 +106,7 @@ public class LevelNodeTests
                     $$"""
                     {{On("do")}}
                     "do": {{node[..^1]}}, "output": "went on" },
+                    "nothing": { "type": "FlowGetParam", "key": "nothing" },
                     {{Say("went on")}}
                     """
                 )

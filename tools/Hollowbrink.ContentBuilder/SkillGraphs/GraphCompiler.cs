@@ -38,6 +38,7 @@ public sealed class GraphCompiler : ContentCompiler
         new GraphReader(output).Fill(graph.container, json);
         CheckPrivateKeys(json, output);
         CheckNodeNumbers(json, output);
+        SubjectCheck.Check(json, output);
         TriggerNameCheck.Check(json, output);
         AnimEventNameCheck.Check(json, output);
         var templates = new Tables.Templates(output);

@@ -56,12 +56,42 @@ public sealed class GraphReader
             ElementNameCheck.Check(nodes[node.Key], body.LiteralOf);
             FeelIdCheck.Check(nodes[node.Key], node, body.LiteralOf, _output);
         }
+        foreach (var (node, body) in sources.Zip(bodies))
+            if (nodes[node.Key] is FlowEntry && body.Unlinked is { } exit)
+                RefuseDeadEvent(node, exit, sources);
         CircleCheck.Refuse(sources, nodes);
         foreach (var tree in nodes.Values.OfType<BehaviorTreeAsset>())
             TreeTextCheck.Check(tree, _output);
         foreach (var listener in nodes.Values.OfType<FlowCustomEvent>())
             _output.Declare(TreeTextCheck.CustomEvent, listener.m_EventName);
     }
+
+    /// <summary>
+    /// An event that links none of its control outputs starts nothing when it fires, so that a node that reads what it
+    /// gives only ever runs from another event, and reads none: that node is likely the one that it was meant to
+    /// start. An event that nothing reads does nothing, as written.
+    /// </summary>
+    private void RefuseDeadEvent(SourceValue node, string exit, IEnumerable<SourceValue> sources)
+    {
+        if (sources.FirstOrDefault(other => other != node && Reads(other, node.Key)) is not { } reader)
+            return;
+        _output.Error(
+            node.Line,
+            $"\"{exit}\" is missing: {node["type"]!.Text} runs what it links to each time that it fires, and without a "
+                + $"link nothing runs when it does, and \"{reader.Key}\" reads what it gives in vain; give the node that "
+                + $"it starts, as \"{exit}\": \"{reader.Key}\""
+        );
+    }
+
+    /// <summary>Whether a value names the node, as "@node" or "@node.pin", wherever it stands.</summary>
+    private static bool Reads(SourceValue value, string node) =>
+        value.Kind switch
+        {
+            System.Text.Json.JsonValueKind.String => value.Text == "@" + node || value.Text.StartsWith($"@{node}."),
+            System.Text.Json.JsonValueKind.Object => value.Members.Any(member => Reads(member, node)),
+            System.Text.Json.JsonValueKind.Array => value.Items.Any(item => Reads(item, node)),
+            _ => false,
+        };
 
     /// <summary>Each member names a parameter; its value names a kind, or one of the animation enumerations.</summary>
     internal static IEnumerable<FunctionParam> ReadParameters(SourceValue? source) =>

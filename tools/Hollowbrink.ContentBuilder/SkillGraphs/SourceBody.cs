@@ -20,6 +20,10 @@ internal sealed class SourceBody(SourceValue source, Dictionary<string, FlowData
     /// <summary>The first enumeration value written as a number that names none of its members.</summary>
     private (SourceValue Written, Type Type)? _oddChoice;
 
+    /// <summary>The keys of the node's control outputs, and whether the source links any of them.</summary>
+    private readonly List<string> _exits = [];
+    private bool _leaves;
+
     /// <summary>The items of the lists that are being repeated over, innermost first.</summary>
     private readonly Stack<SourceValue> _items = [];
 
@@ -41,14 +45,19 @@ internal sealed class SourceBody(SourceValue source, Dictionary<string, FlowData
 
     public void CheckConnections() => _checks.ForEach(check => check());
 
+    /// <summary>The first control output of a node that has some and whose source links none of them.</summary>
+    public string? Unlinked => _exits is [var first, ..] && !_leaves ? first : null;
+
     /// <summary>Where the source writes a port's value out, rather than linking it; none for a linked port.</summary>
     public SourceValue? LiteralOf(FlowValueBase? port) => port is null ? null : _literals.GetValueOrDefault(port);
 
     public override void Link(string key, ref FlowOutput? link, string member = "")
     {
         var made = link = new();
+        _exits.Add(key);
         if (Take(key, member) is not { } target)
             return;
+        _leaves = true;
 
         (made.output, var entry) = Resolve(target, target.Text);
         _checks.Add(() => made.key = PinOf<FlowControlInput>(made.output, entry, target) ?? "input");

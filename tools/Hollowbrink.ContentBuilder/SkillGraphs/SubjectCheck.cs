@@ -1,0 +1,64 @@
+using System.Text.Json;
+
+namespace Hollowbrink.ContentBuilder.SkillGraphs;
+
+/// <summary>
+/// Nodes that act on the one that a member gives, and without one log that and do nothing: a score node that adds to
+/// no one can never bring a goal, and a hit reaction of no one is never seen. Left out or null, the member is refused
+/// at the node, or at the null, with what it takes.
+/// </summary>
+internal static class SubjectCheck
+{
+    private static readonly (string Node, string Key, string Field, string Without, string Example)[] Subjects =
+    [
+        (
+            nameof(FlowLevelScoreAdd),
+            "actor",
+            "Actor",
+            "adds to the score of the one that it is given, or of that one's group, and without one it logs 找不到角色 "
+                + "and adds nothing, so that a goal that counts the score is never reached",
+            "\"actor\": \"@hurt.Damage Actor Owner\""
+        ),
+        (
+            nameof(FlowLevelScoreGet),
+            "actor",
+            "Actor",
+            "reads the score of the one that it is given, or of that one's group, and without one it logs 找不到角色 "
+                + "and reads 0",
+            "\"actor\": \"@self\""
+        ),
+        (
+            nameof(FlowBeHit),
+            "受击者",
+            "Self",
+            "puts the one that it is given into a hit reaction, and without one it logs that and no one reacts",
+            "\"受击者\": \"@self\""
+        ),
+        (
+            nameof(FlowStopBeHit),
+            "受击者",
+            "Self",
+            "ends the hit reaction of the one that it is given, and without one it logs that and ends none",
+            "\"受击者\": \"@self\""
+        ),
+    ];
+
+    public static void Check(SourceValue json, Compilation output)
+    {
+        foreach (var node in json["nodes"]?.Members ?? [])
+        {
+            if (
+                node.Kind != JsonValueKind.Object
+                || Array.Find(Subjects, subject => subject.Node == node["type"]?.Text) is not { Node: not null } acting
+            )
+                continue;
+            var given = node[acting.Key] ?? node[acting.Field] ?? node["m_" + acting.Field];
+            if (given is null or { Kind: JsonValueKind.Null })
+                output.Error(
+                    given?.Line ?? node.Line,
+                    (given is null ? $"\"{acting.Key}\" is missing: " : $"\"{given.Key}\": null names no one: ")
+                        + $"{acting.Node} {acting.Without}; give the one that it acts on, as {acting.Example}"
+                );
+        }
+    }
+}
