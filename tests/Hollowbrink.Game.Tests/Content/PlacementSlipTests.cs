@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Hollowbrink.Game.Tests.Content;
 
 /// <summary>
@@ -170,6 +172,29 @@ public sealed class PlacementSlipTests : IDisposable
 
         Assert.Empty(report.Errors);
         Assert.Empty(report.Warnings);
+    }
+
+    /// <summary>
+    /// A level written on one line, as a tool that writes JSON may save it, is checked as one written on many: the ball
+    /// sunk into the floor's lower half is told, and the bodies placed beside it on that line are not.
+    /// </summary>
+    [Theory]
+    [InlineData(BallAt, null)]
+    [InlineData("\"position\": [1.5, -1, -2.5]", "\"Ball\" is placed at [1.5, -1, -2.5], sunk into the ground there")]
+    public void A_level_on_one_line_is_checked_as_one_on_many(string ballAt, string? warning)
+    {
+        static string OneLine(string text) =>
+            string.Join(' ', text.Split('\n').Select(line => line.Trim()).Where(line => !line.StartsWith("//")));
+
+        var report = SampleEdit.BuildSaved(_temp.Path, Yard, text =>
+            Encoding.UTF8.GetBytes(OneLine(text.Replace(BallAt, ballAt)))
+        );
+
+        Assert.Empty(report.Errors);
+        if (warning is null)
+            Assert.Empty(report.Warnings);
+        else
+            Assert.StartsWith(warning, Assert.Single(report.Warnings).Message);
     }
 
     /// <summary>A building that a graph's node makes of a building's template plays as one.</summary>

@@ -34,7 +34,7 @@ internal static class LevelBounds
         var box = $"box of {Text(size)} about {Text(centre)}";
 
         // One placement outside is the one moved; many are a box too small for the level.
-        if (outside is [var (name, at, line)])
+        if (outside is [var (name, at, line, _)])
             output.Error(
                 line,
                 $"\"{name}\" is placed at {Text(at)}, outside the level's {box} (its \"m_OutDestorySize\", line "
@@ -42,7 +42,7 @@ internal static class LevelBounds
                     + $"it within {Span("x", centre.X, size.X)}, {Span("y", centre.Y, size.Y)}, "
                     + $"{Span("z", centre.Z, size.Z)} of the level, or give a box that holds it"
             );
-        else if (outside is [var (first, firstAt, _), ..])
+        else if (outside is [var (first, firstAt, _, _), ..])
             output.Error(
                 boxLine,
                 $"\"m_OutDestorySize\": the level removes whatever leaves its {box}, and \"{first}\" is placed "
@@ -62,11 +62,19 @@ internal static class LevelBounds
             ? (name, at)
             : null;
 
-    /// <summary>The objects that the level makes, by their names, places in the level and the lines that place them.</summary>
-    public static IEnumerable<(string Name, Vector3 At, int Line)> Placements(SourceValue node, Vector3 parent) =>
-        Placements(node, Matrix4x4.CreateTranslation(parent));
+    /// <summary>
+    /// The objects that the level makes, by their names, places in the level, the lines that place them and the nodes
+    /// that do, of which one line may hold several.
+    /// </summary>
+    public static IEnumerable<(string Name, Vector3 At, int Line, SourceValue Node)> Placements(
+        SourceValue node,
+        Vector3 parent
+    ) => Placements(node, Matrix4x4.CreateTranslation(parent));
 
-    private static IEnumerable<(string Name, Vector3 At, int Line)> Placements(SourceValue node, Matrix4x4 parent)
+    private static IEnumerable<(string Name, Vector3 At, int Line, SourceValue Node)> Placements(
+        SourceValue node,
+        Matrix4x4 parent
+    )
     {
         foreach (var child in node["children"]?.Items ?? [])
         {
@@ -76,7 +84,12 @@ internal static class LevelBounds
                     component["type"]?.Text == nameof(SceneObjectDataShell)
                 )
             )
-                yield return (child["name"]?.Text ?? "a child", pose.Translation, (child["position"] ?? child).Line);
+                yield return (
+                    child["name"]?.Text ?? "a child",
+                    pose.Translation,
+                    (child["position"] ?? child).Line,
+                    child
+                );
             foreach (var placed in Placements(child, pose))
                 yield return placed;
         }

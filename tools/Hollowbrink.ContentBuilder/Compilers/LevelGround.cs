@@ -22,9 +22,10 @@ internal static class LevelGround
         if (output.ReadAll(colliders) is not [var collider])
             return;
         var boxes = Boxes(collider.Json, Vector3.Zero).ToArray();
+        // By the node that places each, as one line may place several.
         var middles = Middles(source.Json, new Templates(output), output)
-            .ToDictionary(body => body.Line, body => body.Middle);
-        foreach (var (name, at, line) in LevelBounds.Placements(source.Json, Vector3.Zero))
+            .ToDictionary(body => body.Node, body => body.Middle);
+        foreach (var (name, at, line, node) in LevelBounds.Placements(source.Json, Vector3.Zero))
         {
             var under = boxes
                 .Where(box =>
@@ -38,7 +39,7 @@ internal static class LevelGround
             var half = (ground.Bottom + ground.Top) / 2;
             // A body whose middle is in the floor's upper half or above it is pushed up onto the floor, however deep
             // its foot is placed; one scaled up may reach that from below the floor.
-            var known = middles.TryGetValue(line, out var middle);
+            var known = middles.TryGetValue(node, out var middle);
             if (known && middle >= half)
                 continue;
             if (known && at.Y >= ground.Bottom && at.Y < ground.Top)
@@ -61,12 +62,12 @@ internal static class LevelGround
     }
 
     /// <summary>
-    /// The heights of the middles of the bodies that the level's characters and buildings start with, by the lines
+    /// The heights of the middles of the bodies that the level's characters and buildings start with, by the nodes
     /// that place them: the middle of the collider on the model of each one's template, which the object takes at the
     /// scale and turn of its placement. A template that keeps its object where it is put, without gravity, is left
     /// out, as is one whose body is not found.
     /// </summary>
-    private static IEnumerable<(int Line, float Middle)> Middles(
+    private static IEnumerable<(SourceValue Node, float Middle)> Middles(
         SourceValue node,
         Templates templates,
         Compilation output
@@ -74,7 +75,7 @@ internal static class LevelGround
 
     /// <param name="parent">Where the node stands in the level.</param>
     /// <param name="turned">How the node is turned in the level, by itself and every node above it.</param>
-    private static IEnumerable<(int Line, float Middle)> Middles(
+    private static IEnumerable<(SourceValue Node, float Middle)> Middles(
         SourceValue node,
         Matrix4x4 parent,
         Quaternion turned,
@@ -95,7 +96,7 @@ internal static class LevelGround
             )
                 // The object takes the scale of its own placement alone, and the turn of all above it.
                 yield return (
-                    (child["position"] ?? child).Line,
+                    child,
                     pose.Translation.Y + Vector3.Transform(middle * LevelBounds.Scale(child["scale"]), turn).Y
                 );
             foreach (var placed in Middles(child, pose, turn, templates, output))
