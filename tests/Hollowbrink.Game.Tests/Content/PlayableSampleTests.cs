@@ -583,6 +583,31 @@ public sealed class PlayableSampleTests : IDisposable
         Assert.Empty(report.Errors);
     }
 
+    /// <summary>
+    /// A script may define a function that finds nodes by the name it is given twice, as Lua lets a local be given
+    /// again: the calls of it are checked as those of one.
+    /// </summary>
+    [Theory]
+    [InlineData("", null)]
+    [InlineData("show(\"Golld\")\n", "the script looks for a node \"Golld\"")]
+    public void A_function_that_finds_nodes_defined_twice_is_checked_as_one(string call, string? message)
+    {
+        const string Racing = "GameData/Lua/UI/View_GameResult_Racing.lua";
+        var report = SampleEdit.Build(
+            _temp.Path,
+            Racing,
+            "local function show(name, value)",
+            "local function show(name)\n  Game.LuaTools.Find(pawnling, name).Visible = true\nend\n"
+                + call
+                + "local function show(name, value)"
+        );
+
+        if (message is null)
+            Assert.Empty(report.Errors);
+        else
+            SampleEdit.AssertRefusedOnce(report, Racing, "", Racing, 5, message);
+    }
+
     [Theory]
     [InlineData("Raft")]
     [InlineData("ball")]

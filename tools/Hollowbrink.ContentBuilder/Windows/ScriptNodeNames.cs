@@ -30,7 +30,11 @@ internal static partial class ScriptNodeNames
         var finders = Wrappers()
             .Matches(code)
             .Where(wrapper => !elsewhere.Contains(wrapper.Groups["parent"].Value))
-            .ToDictionary(wrapper => wrapper.Groups["name"].Value, wrapper => IsWhole(wrapper), StringComparer.Ordinal);
+            .GroupBy(wrapper => wrapper.Groups["name"].Value, StringComparer.Ordinal)
+            // A name given to wrappers that search in two ways is checked in neither, as which one a call meets
+            // depends on where it stands.
+            .Where(named => named.Select(IsWhole).Distinct().Count() == 1)
+            .ToDictionary(named => named.Key, named => IsWhole(named.First()), StringComparer.Ordinal);
         foreach (var (index, line) in code.Split('\n').Index())
         {
             foreach (Match call in Searches().Matches(line))
