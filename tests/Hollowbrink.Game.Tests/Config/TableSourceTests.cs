@@ -584,6 +584,19 @@ public class TableSourceTests
             + "nowhere",
         3
     )]
+    // A setting's explanation in Chinese alone is shown as it is in the English settings as well.
+    [InlineData(
+        "[OptionsInfo 1]\nName = 音效\nDescription = 音效的音量",
+        "OptionsInfo 1 explains its setting in one text for both languages, as it has no '|', and it is Chinese, so "
+            + "that the English settings show it as it is; give both, zhCN|enUS, as \"音效的音量|...\" with the English "
+            + "after the '|'",
+        3
+    )]
+    [InlineData(
+        "[OptionsInfo]\nID, Type, Name, Description\n1, 1, 主摄像机灵敏度, 镜头转动的快慢",
+        "OptionsInfo 1 explains its setting in one text for both languages",
+        3
+    )]
     public void A_value_that_the_game_reads_as_another_builds_and_is_warned_of_at_its_line(
         string rows,
         string warning,
@@ -653,6 +666,18 @@ public class TableSourceTests
             + "[VantageBattlePass 2]\nCost = -30"
     )]
     public void A_sound_source_builds_as_written(string rows) => Assert.Empty(Build(rows).Errors);
+
+    /// <summary>An explanation without a '|' that reads alike in either language is shown as it is in both.</summary>
+    [Theory]
+    [InlineData("[OptionsInfo 1]\nName = 音效\nDescription = Volume of the effects")]
+    [InlineData("[OptionsInfo 1]\nName = 音效\nDescription = 1080p")]
+    public void An_explanation_in_one_text_that_is_not_chinese_builds_without_a_word(string rows)
+    {
+        var report = Build(rows);
+
+        Assert.Empty(report.Errors);
+        Assert.Empty(report.Warnings);
+    }
 
     // What the lobby's screens show for an id is found in the table the column names; an id without a row there
     // shows an empty cell, or no text.

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Hollowbrink.Game.Lobby;
 
 namespace Hollowbrink.ContentBuilder.Tables;
 
@@ -118,7 +119,10 @@ internal static partial class LanguageCheck
                     + $"either language: write \"{fullWidth}\""
             );
         if (!text.Contains('|'))
+        {
+            WarnOfOneLanguage(row, text, line, output);
             return;
+        }
         var parts = text.Split('|');
         var problem = parts switch
         {
@@ -138,6 +142,22 @@ internal static partial class LanguageCheck
                 line,
                 $"{row.Table.Name} {row.Key.Text} explains its setting in two languages as zhCN|enUS, {problem}"
             );
+    }
+
+    /// <summary>
+    /// One text alone is shown as it is in either language, so that a Chinese one shows in the English settings too;
+    /// a label's or a choice's Chinese text is the one exception, which the settings show in the language of the labels.
+    /// </summary>
+    private static void WarnOfOneLanguage(SourceRow row, string text, int line, Compilation output)
+    {
+        if (!TwoLanguages.HasChinese(text) || OptionManager.TextIds.Any(asked => asked.Label == text))
+            return;
+        output.Warn(
+            line,
+            $"{row.Table.Name} {row.Key.Text} explains its setting in one text for both languages, as it has no '|', "
+                + "and it is Chinese, so that the English settings show it as it is; give both, zhCN|enUS, as "
+                + $"\"{text}|...\" with the English after the '|'"
+        );
     }
 
     private static SourceCell? Text(SourceRow row, string column) =>
