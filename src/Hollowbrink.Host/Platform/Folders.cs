@@ -37,7 +37,7 @@ public static class Folders
             var link = new FileInfo(file);
             if (link.LinkTarget is { } target && !Path.Exists(FinalTarget(link)))
                 throw new LinkToNothingException(file, target);
-            throw new PathInTheWayException(file, isFolder: false);
+            throw PathInTheWayException.At(file, isFolder: false);
         }
     }
 
@@ -79,7 +79,7 @@ public static class Folders
     {
         Create(Path.GetDirectoryName(Path.GetFullPath(path))!);
         if (Directory.Exists(path))
-            throw new PathInTheWayException(Path.GetFullPath(path), isFolder: true);
+            throw PathInTheWayException.At(path, isFolder: true);
     }
 
     private static string? FileInTheWay(string path)

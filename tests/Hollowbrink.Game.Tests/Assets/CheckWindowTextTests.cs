@@ -87,6 +87,15 @@ public class CheckWindowTextTests
     [InlineData(2, "file", "/d", "it is a file, not a folder", "Move it away")]
     [InlineData(1, "folder", "/d/Install/v", "其中的 Install/v 是文件夹，不是文件", "请移走它")]
     [InlineData(2, "file", "/e/x", "/e/x is a file, not a folder", "Move it away")]
+    [InlineData(
+        2,
+        "linked folder",
+        "/d/Install/v",
+        "Install/v in it is a link to a folder, not a file",
+        "Move it away"
+    )]
+    [InlineData(1, "linked folder", "/d/Install/v", "其中的 Install/v 是指向文件夹的链接，不是文件", "请移走它")]
+    [InlineData(2, "device", "/d", "it is a device, not a folder", "Move it away")]
     [InlineData(2, "file", "/d2/x", "/d2/x is a file, not a folder", "Move it away")]
     [InlineData(
         2,
@@ -113,6 +122,8 @@ public class CheckWindowTextTests
             Exception fault = kind switch
             {
                 "file" or "folder" => new PathInTheWayException(path, isFolder: kind == "folder"),
+                "linked folder" => new PathInTheWayException(path, isFolder: true, linkTarget: "/x"),
+                "device" => new PathInTheWayException(path, isFolder: false, SpecialFile.Device),
                 "link" => new LinkToNothingException(path, "/gone"),
                 "loop" => new LinkLoopException(path),
                 "package" => new UnreadablePackageException(path, $"Could not find file '/p/{path}'."),

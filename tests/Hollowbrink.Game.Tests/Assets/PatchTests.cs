@@ -306,6 +306,22 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
         true
     )]
     [InlineData(
+        "{0}/pipe/data",
+        "数据文件夹 {0}/pipe/data 无法使用：{0}/pipe 是管道，不是文件夹。\n"
+            + "请移走它后重试，或退出后用 --data-dir 另选文件夹。\n是否重试？",
+        "The data folder {0}/pipe/data cannot be used: {0}/pipe is a pipe, not a folder. "
+            + "Move it away and try again, or quit and choose another folder with --data-dir.",
+        true
+    )]
+    [InlineData(
+        "{0}/link/data",
+        "数据文件夹 {0}/link/data 无法使用：{0}/link 是指向文件的链接，不是文件夹。\n"
+            + "请移走它后重试，或退出后用 --data-dir 另选文件夹。\n是否重试？",
+        "The data folder {0}/link/data cannot be used: {0}/link is a link to a file, not a folder. "
+            + "Move it away and try again, or quit and choose another folder with --data-dir.",
+        true
+    )]
+    [InlineData(
         "/<300>",
         "数据文件夹 /<21>…<22> 无法使用：名称太长。\n请退出后用 --data-dir 另选文件夹。",
         "The data folder /<300> cannot be used: its name is too long. Quit and choose another folder with --data-dir.",
@@ -320,6 +336,8 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
     {
         using var above = new TempFolder();
         File.WriteAllText($"{above.Path}/file", "");
+        Pipe.Make($"{above.Path}/pipe");
+        File.CreateSymbolicLink($"{above.Path}/link", $"{above.Path}/file");
         var (asked, echoed, data) = (Spelt(question, above.Path), Spelt(told, above.Path), Spelt(folder, above.Path));
         // Where the system's own folders are mounted read-only, that is said before who may write there.
         if (data == "/sys" && CheckWindowTextTests.IsMountedReadOnly(data))

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using System.Runtime.Versioning;
 using System.Text;
 using System.Text.Json;
@@ -653,10 +652,10 @@ public sealed class StoredSettingsTests
             switch (place)
             {
                 case "pipe":
-                    Assert.Equal(0, mkfifo(file, 0b110_000_000));
+                    Pipe.Make(file);
                     break;
                 case "link to a pipe":
-                    Assert.Equal(0, mkfifo(elsewhere, 0b110_000_000));
+                    Pipe.Make(elsewhere);
                     File.CreateSymbolicLink(file, elsewhere);
                     break;
                 case "link to a device":
@@ -677,9 +676,6 @@ public sealed class StoredSettingsTests
                 entry.Message.Contains($"could not be saved: {logged.Replace("<DATA>", Folders.Data)}.")
             );
         });
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int mkfifo(string path, uint mode);
 
     /// <summary>
     /// A preferences file that is locked, or read-only to this user, in a folder that takes files is named as the

@@ -52,7 +52,7 @@ public sealed class MoveFileHandler : FetchSink
     {
         Folders.Create(folder);
         if (Directory.Exists(filePath))
-            throw new PathInTheWayException(Path.GetFullPath(filePath), isFolder: true);
+            throw PathInTheWayException.At(filePath, isFolder: true);
         _fs = new FileStream(filePath, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
     }
 

@@ -85,9 +85,27 @@ public static class DiskFault
             blocked.Path,
             folder,
             blocked.IsFolder
-                ? ("它是文件夹，不是文件", "其中的 {0} 是文件夹，不是文件", "{0} 是文件夹，不是文件")
-                : ("它是文件，不是文件夹", "其中的 {0} 是文件，不是文件夹", "{0} 是文件，不是文件夹")
+                ? ("它是{1}，不是文件", "其中的 {0} 是{1}，不是文件", "{0} 是{1}，不是文件")
+                : ("它是{1}，不是文件夹", "其中的 {0} 是{1}，不是文件夹", "{0} 是{1}，不是文件夹"),
+            Standing(blocked)
         );
+
+    /// <summary>What is in the way, in the player's language: a pipe is no file, and a link is told as one.</summary>
+    private static string Standing(PathInTheWayException blocked)
+    {
+        var what = Say(
+            blocked.IsFolder
+                ? "文件夹"
+                : blocked.Special switch
+                {
+                    SpecialFile.Device => "设备",
+                    SpecialFile.Pipe => "管道",
+                    SpecialFile.Socket => "套接字",
+                    _ => "文件",
+                }
+        );
+        return blocked.LinkTarget is null ? what : Say("指向{0}的链接", what);
+    }
 
     /// <summary>
     /// A text of what stands at a path, which names it ({0}) from the folder that the question asks about: as the
