@@ -470,6 +470,25 @@ public sealed class ScriptCompilerTests
     public void An_operation_the_language_allows_or_on_values_known_only_as_the_script_runs_builds(string text) =>
         AssertBuildsWithoutAWord(text);
 
+    /// <summary>
+    /// Locals declared together and given values in the reverse order, each from the two before it, are each worked out
+    /// once: worked out again for every local that reads them, they would take longer than the builder's lifetime.
+    /// </summary>
+    [Fact]
+    public async Task A_long_chain_of_locals_given_in_reverse_order_is_worked_out_at_once()
+    {
+        const int Count = 40;
+        var names = string.Join(", ", Enumerable.Range(0, Count + 1).Select(i => $"x{i}"));
+        var givens = Enumerable.Range(2, Count - 1).Reverse().Select(i => $"  x{i} = x{i - 1} + x{i - 2}\n");
+        var script =
+            $"local {names}\nlocal function f()\n{string.Concat(givens)}end\nx0, x1 = 1, 2\nreturn f, x{Count} .. true";
+
+        var build = Task.Run(() => Build(Encoding.UTF8.GetBytes(script)));
+
+        Assert.Same(build, await Task.WhenAny(build, Task.Delay(TimeSpan.FromSeconds(60))));
+        Assert.Equal([Count + 4], (await build).Errors.Select(error => error.Line));
+    }
+
     /// <summary>A library's function that a script gives the library anew gives what that one gives.</summary>
     [Theory]
     [InlineData("function tostring(value) return value end", "return tostring(1) < 1")]

@@ -81,6 +81,7 @@ internal static partial class ScriptMethodCalls
         private readonly Dictionary<int, int> _tokenAt = [];
         private readonly Dictionary<Binding, Kinds> _bindings = [];
         private readonly Dictionary<Binding, Kinds> _making = [];
+        private HashSet<Binding> _readInTheMaking = [];
         private readonly HashSet<int> _told = [];
         private int _at;
         private bool _tells = true;
@@ -626,9 +627,15 @@ internal static partial class ScriptMethodCalls
             if (_bindings.TryGetValue(binding, out var known))
                 return known;
             // A local given what it held before, as a count is, takes what it is given from the other values on: it is
-            // worked out again until it takes no more, and kept once no other local is in the making.
+            // worked out again until it takes no more. What is worked out from a local still in the making is kept only
+            // once that local is done.
             if (_making.TryGetValue(binding, out var sofar))
+            {
+                _readInTheMaking.Add(binding);
                 return sofar;
+            }
+            var outer = _readInTheMaking;
+            _readInTheMaking = [];
             var kinds = Kinds.None;
             for (var round = 0; ; round++)
             {
@@ -639,10 +646,13 @@ internal static partial class ScriptMethodCalls
                 kinds = round < 8 ? more : Kinds.Any;
             }
             _making.Remove(binding);
+            _readInTheMaking.Remove(binding);
             if (kinds == Kinds.None)
                 kinds = Kinds.Any;
-            if (_making.Count == 0)
+            if (_readInTheMaking.Count == 0)
                 _bindings[binding] = kinds;
+            outer.UnionWith(_readInTheMaking);
+            _readInTheMaking = outer;
             return kinds;
         }
 
