@@ -1447,6 +1447,16 @@ public sealed class SampleSlipTests : IDisposable
                 "BurningGrass.model draws 23 squares of 0.5 over x 2 to 5.5 and z 7.5 to 10, where this Fire panel's "
                     + "cells act on 33 over x 1.5 to 6 and z 7.5 to 10"
             },
+            // A panel without its element lays nothing, as one of None does: the wire is gone from the yard.
+            {
+                Ground,
+                "{ \"element\": \"Electricity\", \"patches\"",
+                "{ \"patches\"",
+                0,
+                "this panel gives no \"element\", which reads as None: its cells start with no element and hold only "
+                    + "what something lays on them; name the element, one of Water, Fire, Ice, Electricity, "
+                    + "StrongElectricity, or write \"element\": \"None\" if that is meant"
+            },
             // Level data that nothing here writes keeps the score at 0 off line, though a server may send it.
             {
                 Rooms,
@@ -1699,6 +1709,8 @@ public sealed class SampleSlipTests : IDisposable
     [InlineData(Crate, "max_hp = 1", "max_hp = 1\nBeHugBuff = -1")]
     [InlineData(Crate, "max_hp = 1", "max_hp = 1\nRollingEndDelayTime = -1")]
     [InlineData(Crate, "MoveStop = 0.5", "MoveStop = -1")]
+    // A panel of no element written as such lays nothing, as meant.
+    [InlineData(Ground, "{ \"element\": \"Electricity\", \"patches\"", "{ \"element\": \"None\", \"patches\"")]
     // A value that a script's own function takes and tests for nil may be left out of a call of it.
     [InlineData(
         "GameData/Lua/UI/View_FightUI_New.lua",

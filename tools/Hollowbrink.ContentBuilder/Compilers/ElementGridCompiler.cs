@@ -168,6 +168,15 @@ public sealed class ElementGridCompiler : ContentCompiler
             "overflowWait"
         );
         var panel = new ElementalPanelData { m_Info = ReadInfo(source, output) };
+        // Left out, the element reads as None, which is sound but seldom meant: the panel lays nothing of its own.
+        if (source["element"] is null)
+            output.Warn(
+                source.Line,
+                "this panel gives no \"element\", which reads as None: its cells start with no element and hold only "
+                    + "what something lays on them; name the element, one of "
+                    + string.Join(", ", ElementalInfo.Elements.ToArray())
+                    + ", or write \"element\": \"None\" if that is meant"
+            );
         panel.m_IsSuperSpread = source["superSpread"]?.Bool ?? false;
         ReadSpreading(source, panel, output);
 
