@@ -81,6 +81,26 @@ public sealed class ScriptMachineTests : IDisposable
     )]
     public void Scripts_reach_managed_code(string script, string expected) => Assert.Equal(expected, ResultOf(script));
 
+    /// <summary>
+    /// A number given where a text is wanted is written out as the script's own tostring writes it, and a whole
+    /// number written with a point is taken where a whole number is wanted; an overload of the number's own kind is
+    /// still the one chosen.
+    /// </summary>
+    [Theory]
+    [InlineData("probe.Shown = 7 return probe.Shown", "7")]
+    [InlineData("probe.Shown = 2.5 return probe.Shown", "2.5")]
+    [InlineData("probe.Shown = 6 / 2 return probe.Shown", "3.0")]
+    [InlineData("probe.Shown = -1e400 return probe.Shown", "-inf")]
+    [InlineData("label.Text = 12 return label.Text", "12")]
+    [InlineData("return probe:Echo(30) .. probe:Echo(0.25)", "300.25")]
+    [InlineData("return probe:Pick(1) .. probe:Pick(1.5) .. probe:Pick('1')", "int float 1 ")]
+    [InlineData("return probe:Halve(8.0) .. ' ' .. probe.Order", "4 0")]
+    public void A_number_crosses_where_a_text_or_a_whole_number_is_wanted(string script, string expected)
+    {
+        _machine.Globals["label"] = new Label();
+        Assert.Equal(expected, ResultOf(script));
+    }
+
     [Theory]
     [InlineData("probe.Order = 1", "'Order' is read-only")]
     [InlineData("probe.Nothing = 1", "no writable 'Nothing'")]
@@ -287,6 +307,8 @@ public sealed class ScriptMachineTests : IDisposable
         public DayOfWeek Day { get; set; } = DayOfWeek.Friday;
         public float Speed = 2.5f;
         public string Shown { get; set; } = "";
+
+        public string Echo(string text) => text;
 
         public string Pick(int _) => "int ";
 

@@ -42,6 +42,9 @@ internal sealed partial class Marshaller
         return kind switch
         {
             LuaType.Boolean when type == typeof(bool) => Exact,
+            // The scripting language writes a number out where a text is wanted, as a concatenation does; an
+            // overload that takes the number, or anything, is still the nearer one.
+            LuaType.Number when type == typeof(string) => Untyped + Widened,
             LuaType.Number => NumberCost(state.IsInteger(index), state.ToIntegerX(index) is not null, type),
             LuaType.String when type == typeof(string) => Exact,
             LuaType.String when type == typeof(byte[]) || type.IsEnum => Converted,
@@ -75,6 +78,7 @@ internal sealed partial class Marshaller
         return kind switch
         {
             LuaType.Boolean => state.ToBoolean(index) ? True : False,
+            LuaType.Number when type == typeof(string) => NumberText(state, index),
             LuaType.Number => ReadNumber(state, index, type),
             LuaType.String when type == typeof(byte[]) => state.ToBuffer(index, callMetamethod: false),
             LuaType.String when type.IsEnum => Enum.Parse(type, TextAt(state, index)),
@@ -134,6 +138,15 @@ internal sealed partial class Marshaller
             return (ulong)state.ToInteger(index);
         var number = state.IsInteger(index) ? (object)state.ToInteger(index) : state.ToNumber(index);
         return type == typeof(object) ? number : Convert.ChangeType(number, type);
+    }
+
+    /// <summary>A number's text as the script's own <c>tostring</c> writes it, 3, 2.5 or 3.0, from a copy of it.</summary>
+    private static string NumberText(Lua state, int index)
+    {
+        state.PushCopy(index);
+        var text = TextAt(state, -1);
+        state.Pop(1);
+        return text;
     }
 
     /// <summary>
