@@ -330,6 +330,45 @@ public class PictureTests
             Assert.Equal([Colour.Black, Colour.Black], [rig.At(0, 3), rig.At(0, 0)]);
         });
 
+    /// <summary>
+    /// A flat particle put on a floor, as a character's ring is put on the ground under him, shows whole from above
+    /// at a slant: drawn in the floor's own plane, the floor's depth hid it in bands.
+    /// </summary>
+    [Fact]
+    public void A_flat_particle_on_a_floor_shows_whole() =>
+        FreshWorld.Run(_ =>
+        {
+            using var rig = new WindowRig();
+            rig.Camera.Node.Position = new(0, 4, -7);
+            rig.Camera.Node.LookAt(Vector3.Zero);
+            var floor = Show(Shapes.Cube, new(0, -0.5f, 0), Colour.Blue);
+            floor.Node.LocalScale = new(20, 1, 20);
+            var ring = new SceneNode().Add(
+                new ParticleEmitter
+                {
+                    Facing = ParticleFacing.Flat,
+                    Sprite = ParticleSprite.Disc,
+                    Size = 2,
+                    Colour = Colour.Red,
+                    RateOverTime = 0,
+                }
+            );
+            ring.Emit(1);
+            rig.Draw();
+
+            var hidden = new List<Vector2>();
+            for (var x = -0.6f; x <= 0.6f; x += 0.05f)
+            for (var z = -0.6f; z <= 0.6f; z += 0.05f)
+            {
+                if (rig.At(x, 0, z) != Colour.Red)
+                    hidden.Add(new(x, z));
+            }
+            Assert.True(
+                hidden.Count == 0,
+                $"{hidden.Count} of 625 places hidden, as at {string.Join(", ", hidden.Take(5))}"
+            );
+        });
+
     [Fact]
     public void A_stroke_painted_outside_the_frame_lands_in_its_target() =>
         FreshWorld.Run(_ =>

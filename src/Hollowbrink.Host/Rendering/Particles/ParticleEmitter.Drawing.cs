@@ -10,6 +10,12 @@ public sealed partial class ParticleEmitter
     public ParticleSprite Sprite;
     public bool Glows;
 
+    /// <summary>
+    /// How far above its place a flat particle is drawn. One is put on a floor, as a character's ring is on the ground
+    /// under him: in the floor's own plane, the floor's depth would hide it in bands.
+    /// </summary>
+    private const float FlatLift = 0.01f;
+
     /// <summary>How many times longer than wide a stretched particle is.</summary>
     public float LengthScale = 2;
 
@@ -94,11 +100,14 @@ public sealed partial class ParticleEmitter
         }
 
         var size = SizeOf(particle) * scale;
+        var at = Vector3.Transform(particle.Position, space);
+        if (Facing == ParticleFacing.Flat)
+            at.Y += FlatLift;
         return Matrix4x4.Create(
             new Vector4(right * size, 0),
             new Vector4(up * size, 0),
             new Vector4(Vector3.Cross(right, up), 0),
-            new Vector4(Vector3.Transform(particle.Position, space), 1)
+            new Vector4(at, 1)
         );
     }
 
