@@ -197,23 +197,14 @@ public class TableSourceTests
         2,
         "unknown room folder \"Level/Yrad\": none of Assets/GameData/Level/Yrad/Level_Yrad.prefab is there"
     )]
-    // A folder that differs in its case, or by a letter, is answered with the level that was meant.
+    // A folder that differs in its case, or by a letter, is answered with the folder that was meant, as the cell takes it.
     [InlineData(
         "[MiniLevel 1]\nResPath = level/room",
         2,
-        "none of Assets/GameData/level/room/Level_room.prefab is there; did you mean Level_Room "
-            + "(GameData/Level/Room/Level_Room.prefab)?"
+        "none of Assets/GameData/level/room/Level_room.prefab is there; did you mean Level/Room?"
     )]
-    [InlineData(
-        "[MiniLevel 1]\nResPath = Level/Rom",
-        2,
-        "did you mean Level_Room (GameData/Level/Room/Level_Room.prefab)?"
-    )]
-    [InlineData(
-        "[MiniLevel 1]\nResPath = Assets/GameData/Level/Room",
-        2,
-        "did you mean Level_Room (GameData/Level/Room/Level_Room.prefab)?"
-    )]
+    [InlineData("[MiniLevel 1]\nResPath = Level/Rom", 2, "; did you mean Level/Room?")]
+    [InlineData("[MiniLevel 1]\nResPath = Assets/GameData/Level/Room", 2, "; did you mean Level/Room?")]
     // The game reads a score formula up to the first character that it cannot take, and reads the rest as it can.
     [InlineData("[GameFormula 1]\nScoreView = [10044] * 2", 2, "ScoreView stops at the blank after \"[10044]\"")]
     [InlineData("[GameFormula 1]\nScoreView = [10044", 2, "ScoreView lacks a ']' at its end")]

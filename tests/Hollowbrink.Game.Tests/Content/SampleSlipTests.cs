@@ -649,7 +649,16 @@ public sealed class SampleSlipTests : IDisposable
                 "Ball/Bal.prefab",
                 "GameData/Model/Ball/Ball.rows",
                 6,
-                "unknown asset \"Assets/GameData/Model/Ball/Bal.prefab\"; the nearest is \"Assets/GameData/Model/Ball/Ball.prefab\""
+                "unknown asset \"Assets/GameData/Model/Ball/Bal.prefab\"; the nearest is \"Model/Ball/Ball.prefab\""
+            },
+            // The nearest of a path below Assets/GameData/ is offered as the field takes it, below that too.
+            {
+                Yard,
+                "\"MontagePathSelfActive\": \"Level/Yard/FlagLit.montage\"",
+                "\"MontagePathSelfActive\": \"Level/Yard/FlagLt.montage\"",
+                Yard,
+                0,
+                "unknown asset \"Assets/GameData/Level/Yard/FlagLt.montage\"; the nearest is \"Level/Yard/FlagLit.montage\""
             },
             // A path in the other form: a template's is whole, from Assets/; a row's and a field's are below
             // Assets/GameData/.

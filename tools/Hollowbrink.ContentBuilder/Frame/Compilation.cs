@@ -39,6 +39,10 @@ public sealed class Compilation
     /// <summary>This source names an asset or packed file that the game loads later: it must exist.</summary>
     public void RequireFile(string assetPath, int line) => Require(Symbol.FileKind, assetPath, line);
 
+    /// <summary>The same for a path that the source writes below a folder, as a row's path below the game's data.</summary>
+    public void RequireFileBelow(string folder, string path, int line) =>
+        Result.Requirements.Add(new(new(Symbol.FileKind, folder + path), line, Below: folder));
+
     /// <summary>Declares something that other sources may name: ("SceneMonster", "1001") for a table row.</summary>
     public void Declare(string kind, string name) => Result.Declarations.Add(new(kind, name));
 

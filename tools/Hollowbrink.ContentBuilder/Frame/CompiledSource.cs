@@ -22,9 +22,16 @@ internal readonly record struct Symbol(string Kind, string Name)
 
 /// <summary>
 /// A symbol that must be declared, or else one of the files it may be found as; told, where it is not, at the line of
-/// the source that named it, or of another source that that one read (<paramref name="File"/>).
+/// the source that named it, or of another source that that one read (<paramref name="File"/>). A file's path that
+/// the source writes below a folder (<paramref name="Below"/>) is offered its nearest as the source writes them.
 /// </summary>
-internal readonly record struct Requirement(Symbol Symbol, int Line, string[]? Files = null, string? File = null);
+internal readonly record struct Requirement(
+    Symbol Symbol,
+    int Line,
+    string[]? Files = null,
+    string? File = null,
+    string? Below = null
+);
 
 /// <summary>A declaration that is a slip unless a source names it, with what is told either way.</summary>
 internal readonly record struct Doubt(Symbol Symbol, int Line, string Error, string? Warning);

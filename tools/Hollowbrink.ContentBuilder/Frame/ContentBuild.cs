@@ -222,8 +222,12 @@ public sealed class ContentBuild
         foreach (var source in _tree.Files)
         {
             var result = _results[source.Path];
-            foreach (var (symbol, line, files, file) in result.Requirements.Distinct().Where(r => !IsMet(r, declared)))
-                _errors.Add(new(file ?? source.Location, line, Unknown(symbol, files) + NearestKeys(symbol, declared)));
+            foreach (
+                var (symbol, line, files, file, below) in result.Requirements.Distinct().Where(r => !IsMet(r, declared))
+            )
+                _errors.Add(
+                    new(file ?? source.Location, line, Unknown(symbol, files) + NearestKeys(symbol, declared, below))
+                );
         }
         CheckDoubts();
     }
@@ -258,7 +262,7 @@ public sealed class ContentBuild
                 + string.Join(" or ", built.Select(path => $"\"{path}\""));
         if (files is not null)
             return $"unknown {symbol.Kind} \"{symbol.Name}\": none of {string.Join(", ", files.Select(GraphSource))} is there"
-                + NearestSources(symbol.Name, [.. files.Select(GraphSource)]);
+                + NearestSources(symbol, [.. files.Select(GraphSource)]);
         if (symbol.Kind == Symbol.FileKind && BuiltGraph(symbol.Name) is { } stem)
             return $"unknown {symbol.Kind} \"{symbol.Name}\": there is no {stem}{LevelGraphCompiler.Extension} or {stem}{GraphCompiler.Extension}";
         return $"unknown {symbol.Kind} \"{symbol.Name}\"";
@@ -268,10 +272,10 @@ public sealed class ContentBuild
     /// For a row named by its key, the rows nearest to it: a template by its id (TID), which is a number that tells
     /// nothing of its neighbours' names.
     /// </summary>
-    private static string NearestKeys(Symbol symbol, HashSet<Symbol> declared)
+    private static string NearestKeys(Symbol symbol, HashSet<Symbol> declared, string? below)
     {
         if (!int.TryParse(symbol.Name, out var key))
-            return NearestNames(symbol, declared);
+            return NearestNames(symbol, declared, below);
         var keys = declared
             .Where(known => known.Kind == symbol.Kind)
             .Select(known => int.TryParse(known.Name, out var number) ? number : (int?)null)
@@ -295,9 +299,9 @@ public sealed class ContentBuild
 
     /// <summary>
     /// For a thing named by a name, those of its kind that a slip of a few letters makes of it, or all of them when
-    /// they are few.
+    /// they are few; a path written below a folder is offered those below it, as it is written.
     /// </summary>
-    private static string NearestNames(Symbol symbol, HashSet<Symbol> declared)
+    private static string NearestNames(Symbol symbol, HashSet<Symbol> declared, string? below)
     {
         // A path below the game's data that was written whole names the data folder twice.
         const string Data = GlobalConfig.gameDataPath;
@@ -307,6 +311,14 @@ public sealed class ContentBuild
             && declared.Contains(new(Symbol.FileKind, symbol.Name[Data.Length..]))
         )
             return $"; a path here is below {Data}, as \"{symbol.Name[(2 * Data.Length)..]}\"";
+        if (below is not null && symbol.Name.StartsWith(below, StringComparison.Ordinal))
+        {
+            var written = declared
+                .Where(known => known.Kind == symbol.Kind && known.Name.StartsWith(below, StringComparison.Ordinal))
+                .Select(known => new Symbol(known.Kind, known.Name[below.Length..]))
+                .ToHashSet();
+            return NearestNames(symbol with { Name = symbol.Name[below.Length..] }, written, null);
+        }
         var names = declared.Where(known => known.Kind == symbol.Kind).Select(known => known.Name).ToArray();
         var near = Spelling
             .Nearest(symbol.Name, names, Math.Max(2, symbol.Name.Length / 8))
@@ -330,10 +342,12 @@ public sealed class ContentBuild
 
     /// <summary>
     /// The sources beside those looked for whose names a slip of a letter or two makes of the one named, and those
-    /// elsewhere whose paths a slip of a few letters, or of their case, makes of a path looked for.
+    /// elsewhere whose paths a slip of a few letters, or of their case, makes of a path looked for; each as the one
+    /// named is written, with its path, and a room's level by its folder, which the room names.
     /// </summary>
-    private string NearestSources(string name, string[] sources)
+    private string NearestSources(Symbol symbol, string[] sources)
     {
+        var name = symbol.Name;
         var near = sources
             .Select(looked =>
                 looked.StartsWith(SourceFile.AssetRoot, StringComparison.Ordinal)
@@ -358,7 +372,11 @@ public sealed class ContentBuild
                 select (file.Path, Name: stem, Edits: edits)
             )
             .OrderBy(file => file.Edits)
-            .Select(file => $"{file.Name} ({file.Path})")
+            .Select(file =>
+                symbol.Kind == Tables.RowsCompiler.RoomFolder
+                    ? file.Path[DataFolder.Length..file.Path.LastIndexOf('/')]
+                    : $"{file.Name} ({file.Path})"
+            )
             .Distinct()
             .Take(NearestKeysTold)
             .ToArray();

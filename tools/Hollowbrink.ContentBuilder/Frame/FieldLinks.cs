@@ -73,7 +73,12 @@ internal static class FieldLinks
                         + "; an empty one loads nothing, and the object is never seen"
                 );
             foreach (var path in values.Where(path => path != ""))
-                output.RequireFile(asset.Whole ? path : GlobalConfig.gameDataPath + path, line);
+            {
+                if (asset.Whole)
+                    output.RequireFile(path, line);
+                else
+                    output.RequireFileBelow(GlobalConfig.gameDataPath, path, line);
+            }
         }
 
         if (field.GetCustomAttribute<DeclaredNamesAttribute>() is { Kind: var kind })

@@ -120,6 +120,9 @@ public sealed class RowsCompiler : ContentCompiler
         return true;
     }
 
+    /// <summary>What a room names its level by: its folder below the game's data, which holds the level's template.</summary>
+    internal const string RoomFolder = "room folder";
+
     /// <summary>What the row means to the game, and what it asks of other rows; a slip in its file may hide a row.</summary>
     private static void CheckMeaning(SourceRow row, bool whole, bool unread, Compilation output)
     {
@@ -376,7 +379,7 @@ public sealed class RowsCompiler : ContentCompiler
         if (field.IsDefined(typeof(RoomFolderAttribute), false))
         {
             var level = $"{values[0]}/{string.Format(Room.LevelPath, Room.LevelNameOf(values[0]))}";
-            output.RequireOneOf("room folder", values[0], [GlobalConfig.gameDataPath + level], line);
+            output.RequireOneOf(RoomFolder, values[0], [GlobalConfig.gameDataPath + level], line);
         }
         if (field.GetCustomAttribute<GraphNamesAttribute>() is not { Kind: var kind })
             return;
