@@ -32,9 +32,10 @@ internal static partial class ScriptMethodCalls
     /// An operation on values whose kinds are plain fails each time that it is reached: a number compared with a text,
     /// arithmetic on a text that is no number, on a flag or on nil, a flag or nil joined with "..", a number, text, flag or
     /// nil called, a number, flag or nil indexed. A kind is plain for a literal, for a local that the script gives only
-    /// values of plain kinds, for what the game declares a member of a known object to hold, and for what an operation
-    /// gives; anything else may be a table or an object with operations of its own, and is left alone. A local given nil
-    /// too fails wherever its other kinds fail, so nil given it is passed over.
+    /// values of plain kinds, for what the game declares a member of a known object to hold or its method to return, for
+    /// what a function of the language's libraries gives, and for what an operation gives; anything else may be a table
+    /// or an object with operations of its own, and is left alone. A local given nil too fails wherever its other kinds
+    /// fail, so nil given it is passed over; an operation that fails gives nothing, so that it is told once.
     /// </summary>
     /// <param name="added">What the scripts give the libraries, by library and name: the global functions by "".</param>
     private sealed class ValueKinds(
