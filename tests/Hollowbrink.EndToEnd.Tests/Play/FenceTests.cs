@@ -123,4 +123,29 @@ public class FenceTests
             }
         }
     }
+
+    /// <summary>
+    /// Nothing beyond the fences, which no runner reaches, is drawn with the shape of a thing that the yard's runner
+    /// can carry: one that looks like a crate of the yard's is one that a player walks to the fence for.
+    /// </summary>
+    [Fact]
+    public void Nothing_beyond_the_fences_looks_like_a_thing_that_can_be_carried() =>
+        SampleWorld.Run(world =>
+        {
+            var hero = RoadTests.PlayOffline(world);
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+            var carried = qkGlobalDatabase
+                .GameSceneObjectManager.m_SceneObjectAllList.Where(made => made.m_TID is Ball or Crate)
+                .SelectMany(made => made.pawnling!.GetAllInTree<MeshVisual>())
+                .Select(visual => visual.Mesh)
+                .ToHashSet();
+            Assert.NotEmpty(carried);
+
+            var lookalikes = Stage
+                .FindAll<MeshVisual>()
+                .Where(visual => carried.Contains(visual.Mesh))
+                .Select(visual => visual.Node.Position)
+                .Where(at => MathF.Max(MathF.Abs(at.X), MathF.Abs(at.Z)) > 12.5f);
+            Assert.Empty(lookalikes);
+        });
 }
