@@ -18,6 +18,16 @@ public sealed class TwoLanguageSlipTests : IDisposable
     public static TheoryData<string, string, string, string, int, string> Slips =>
         new()
         {
+            // A grid's line of names without its English: each row's English is one cell too many, told once there.
+            {
+                "GameData/Lua/UI/View_FightUI_New.rows",
+                "id,     zhCN,                     enUS",
+                "id,     zhCN",
+                "GameData/Lua/UI/View_FightUI_New.rows",
+                0,
+                "this line names 2 columns, but each of the 10 rows under it gives 3 cells; name a column for each "
+                    + "cell: is enUS, which Language_UI has next, left out of it? A text cannot hold a comma"
+            },
             {
                 Battle,
                 "control \"跳|Jump\"",

@@ -32,7 +32,7 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
     // row differs alike, the names are at fault, and told once.
     private int _namesLine;
     private int _gridRows;
-    private readonly List<(int Line, int Cells, string? Comma)> _uneven = [];
+    private readonly List<(int Line, int Cells, string? Comma, bool AtEnd)> _uneven = [];
 
     // The line on which each column of the current keyed row was given, "*" among them.
     private readonly Dictionary<int, int> _given = [];
@@ -227,7 +227,10 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
         // and each would be told of as another column's; the count is the one fault told.
         var uneven = !_namesRefused && cells.Length != _header.Length;
         if (uneven)
-            _uneven.Add((line.Line, cells.Length, CommaInText(table, line.Text.Split(','))));
+        {
+            var (comma, atEnd) = CommaInText(table, line.Text.Split(','));
+            _uneven.Add((line.Line, cells.Length, comma, atEnd));
+        }
 
         if (cells[0] == "")
         {
@@ -255,15 +258,16 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
     /// <summary>
     /// What to tell of a row with more cells than names, where a comma within a text would explain them: the text
     /// columns whose cell, joined with what its commas parted off, leaves every other cell one that its column takes.
-    /// Null where none does.
+    /// Null where none does; and whether the one text that would explain them is the row's last named cell, so that
+    /// a name left out of the end of the line of names explains them as well.
     /// </summary>
-    private string? CommaInText(TableFile table, string[] cells)
+    private (string? Told, bool AtEnd) CommaInText(TableFile table, string[] cells)
     {
         var extra = cells.Length - _header!.Length;
         if (extra <= 0)
-            return null;
+            return (null, false);
         var blank = table.NewRow();
-        List<(string Column, string Text)> fits = [];
+        List<(string Column, string Text, int Position)> fits = [];
         for (var position = 1; position < _header.Length; position++)
         {
             // A comma within a text parts words, so what it parted off holds a letter; a number one cell too many,
@@ -288,16 +292,23 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
                     CellSyntax.Expected(blank.ColumnAt(_header[other]).Kind, joined[other].Trim()) is null
                 )
             )
-                fits.Add((table.Columns[_header[position]], joined[position].Trim()));
+                fits.Add((table.Columns[_header[position]], joined[position].Trim(), position));
         }
         return fits switch
         {
-            [var (column, text)] => $"{table.Name}.{column} \"{text}\" holds a comma, where the game ends a cell: "
-                + $"{cells.Length} cells under {_header.Length} columns. A text cannot hold a comma; write it without one",
-            [_, ..] => $"{cells.Length} cells under {_header.Length} columns: a comma in "
-                + $"{string.Join(" or ", fits.Select(fit => fit.Column))} would end a cell there. A text cannot hold a "
-                + "comma; write it without one",
-            [] => null,
+            [var (column, text, position)] => (
+                $"{table.Name}.{column} \"{text}\" holds a comma, where the game ends a cell: "
+                    + $"{cells.Length} cells under {_header.Length} columns. A text cannot hold a comma; write it "
+                    + "without one",
+                position == _header.Length - 1
+            ),
+            [_, ..] => (
+                $"{cells.Length} cells under {_header.Length} columns: a comma in "
+                    + $"{string.Join(" or ", fits.Select(fit => fit.Column))} would end a cell there. A text cannot "
+                    + "hold a comma; write it without one",
+                false
+            ),
+            [] => (null, false),
         };
     }
 
@@ -310,12 +321,14 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
         if (_header is null || _uneven.Count == 0)
             return;
         var columns = _header.Length;
-        // Rows alike whose texts each hold a comma are slips of those rows, not of the names.
+        // Rows alike whose texts each hold a comma are slips of those rows, not of the names; unless each row's
+        // surplus follows its last named cell, as it does under a line of names whose last name was left out.
+        var atEnd = _uneven.TrueForAll(row => row.AtEnd);
         if (
             _uneven.Count == _gridRows
             && _gridRows > 1
             && _uneven.TrueForAll(row => row.Cells == _uneven[0].Cells)
-            && !_uneven.TrueForAll(row => row.Comma is not null)
+            && (atEnd || !_uneven.TrueForAll(row => row.Comma is not null))
         )
         {
             var cells = _uneven[0].Cells;
@@ -323,15 +336,15 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
                 _namesLine,
                 $"this line names {columns} columns, but each of the {_gridRows} rows under it gives {cells} cells; "
                     + (
-                        cells > columns
-                            ? "name a column for each cell: is a comma missing between two names?"
-                            : "leave out the names that the rows give no cell for"
+                        cells <= columns ? "leave out the names that the rows give no cell for"
+                        : atEnd ? LeftOutAtEnd(cells - columns)
+                        : "name a column for each cell: is a comma missing between two names?"
                     )
             );
         }
         else
         {
-            foreach (var (line, cells, comma) in _uneven)
+            foreach (var (line, cells, comma, _) in _uneven)
                 fail(
                     line,
                     comma
@@ -340,6 +353,26 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
                 );
         }
         _uneven.Clear();
+    }
+
+    /// <summary>What to do where each row gives cells after those of the last name: the table's next columns, named.</summary>
+    private string LeftOutAtEnd(int extra)
+    {
+        if (_table is not { } table || _header is not [.., >= 0])
+            return "name a column for each cell";
+        var header = _header!;
+        var named = header.Where(column => column >= 0).ToHashSet();
+        List<string> next =
+        [
+            .. Enumerable
+                .Range(header[^1] + 1, Math.Max(0, table.Columns.Count - header[^1] - 1))
+                .Where(column => !named.Contains(column))
+                .Take(extra)
+                .Select(column => table.Columns[column]),
+        ];
+        return "name a column for each cell"
+            + (next is [] ? "" : $": is {string.Join(", ", next)}, which {table.Name} has next, left out of it?")
+            + " A text cannot hold a comma";
     }
 
     /// <summary>
