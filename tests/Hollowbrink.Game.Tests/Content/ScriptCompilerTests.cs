@@ -425,6 +425,12 @@ public sealed class ScriptCompilerTests
         "count > \"1\" compares a number with a text"
     )]
     [InlineData("local n = 1\nn = n + 1\nn = nil\nreturn n > \"1\"", 4, "compares a number with a text")]
+    // A parameter of the script's own function, by what every call of it hands it.
+    [InlineData(
+        "local function pad(n)\n  return n < \"10\" and \"0\" .. n or n\nend\nreturn pad(1), pad(2 * 3)",
+        2,
+        "n < \"10\" compares a number with a text"
+    )]
     // What a library's function, a text's own method, or a method that the game declares gives.
     [InlineData("local whole = math.max(0, math.ceil(1.5))\nreturn whole < \"60\"", 2, "compares a number with a text")]
     [InlineData("local s = tostring(1)\nreturn s >= 1", 2, "s >= 1 compares a text with a number")]
@@ -464,6 +470,11 @@ public sealed class ScriptCompilerTests
     [InlineData("local s = \"x\"\nreturn s:upper(), s.len, (\"%d\"):format(1), #s .. s")]
     [InlineData("local f = false\nf = function() end\nf()\nlocal k\nk = {}\nreturn k.x, \"\\49\" + 1")]
     [InlineData("local a, b = next({})\nreturn a + 1, b .. \"\"")]
+    // A parameter handed kinds of which one works, or handed on, or given what a call or "..." gives.
+    [InlineData("local function f(n) return n < \"1\" end\nreturn f(1), f(\"2\")")]
+    [InlineData("local function f(n) return n < \"1\" end\nreturn f(1), f")]
+    [InlineData("local function f(n) return n < \"1\" end\nreturn f(1), f(...)")]
+    [InlineData("local function f(n)\n  n = tostring(n)\n  return n < \"1\"\nend\nreturn f(1)")]
     [InlineData(
         "local label = Game.LuaTools.Find(pawnling, \"Time\", \"Label\")\nreturn label.Text .. \"\", label.Text + 1"
     )]

@@ -617,12 +617,13 @@ internal static partial class ScriptMethodCalls
                 return Kinds.Any;
             if (values.At(name.Index) is not null)
                 return Kinds.Other | Kinds.Nil;
+            var handed = binding.Owner is { } function ? HandedBy(function, binding.Place) : null;
             if (
                 binding.IsGlobal
-                || binding.Owner is not null
+                || binding.Owner is not null && handed is null
                 || binding.IsGivenOtherwise
                 || binding.Functions.Count > 0
-                || binding.Values.Count == 0
+                || binding.Values.Count == 0 && handed is null
             )
                 return Kinds.Any;
             if (_bindings.TryGetValue(binding, out var known))
@@ -641,7 +642,10 @@ internal static partial class ScriptMethodCalls
             for (var round = 0; ; round++)
             {
                 _making[binding] = kinds;
-                var more = binding.Values.Aggregate(kinds, (given, value) => given | Given(value.Index));
+                var more = binding
+                    .Values.Select(value => value.Index)
+                    .Concat(handed ?? [])
+                    .Aggregate(kinds, (given, index) => given | (index < 0 ? Kinds.Any : Given(index)));
                 if (more == kinds)
                     break;
                 kinds = round < 8 ? more : Kinds.Any;
@@ -655,6 +659,35 @@ internal static partial class ScriptMethodCalls
             outer.UnionWith(_readInTheMaking);
             _readInTheMaking = outer;
             return kinds;
+        }
+
+        /// <summary>
+        /// Where each value that the calls of the script's own local function hand the parameter in that place begins,
+        /// -1 for one that a call or "..." may give; a call that hands fewer gives it nil, which fails wherever its other
+        /// kinds do. Null where the function is handed on, or called otherwise than by its local's name.
+        /// </summary>
+        private List<int>? HandedBy(FunctionBody function, int place)
+        {
+            if (
+                place < 0
+                || function.Global is not null
+                || function.HandedTo is not null
+                || function.Local is not { IsGivenOtherwise: false, Uses.Count: > 0, Functions: [var only] } local
+                || only != function
+                || local.Values.Any(value => value.Index != function.Keyword)
+            )
+                return null;
+            List<int> handed = [];
+            foreach (var use in local.Uses)
+            {
+                if (scopes.CallOpenedAfter(use) is not { } open || ArgumentTexts(code, open) is not { } arguments)
+                    return null;
+                if (place < arguments.Count && arguments[place].Text.Trim() is var argument and not "")
+                    handed.Add(argument == "..." ? -1 : arguments[place].Start);
+                else if (arguments[^1].Text.Trim() is var last && (last.EndsWith(')') || last == "..."))
+                    handed.Add(-1);
+            }
+            return handed;
         }
 
         /// <summary>The kinds of the expression that begins at the index, worked out without a word.</summary>
