@@ -113,6 +113,11 @@ public sealed class ScriptCompilerTests
     [InlineData("function clock() end", false)]
     [InlineData("local clock = 1\nreturn clock", true)]
     [InlineData("local function f(clock) return clock end\nreturn f", true)]
+    // Set in the table of globals itself, which every script reads through.
+    [InlineData("_G.clock = 1", false)]
+    [InlineData("_G[\"clock\"] = 1", false)]
+    [InlineData("rawset(_G, 'clock', 1)", false)]
+    [InlineData("-- _G.clock = 1\nlocal s = \"_G.clock = 1\"", true)]
     public void A_name_that_another_script_gives_only_as_a_local_is_refused(string other, bool isRefused)
     {
         var report = Build(Encoding.UTF8.GetBytes("function Tick()\n  return clock\nend"), other: other);
@@ -131,6 +136,7 @@ public sealed class ScriptCompilerTests
         "print(tostring(math.floor(1)))\nlocal n = array(1)\nlocal up = alive(self) and Game.LuaTools.Find(transform, \"x\")"
     )]
     [InlineData("helper = function() end\nhelper()\nlocal x, y\nif x == y then elseif x ~= y then end")]
+    [InlineData("_G.shared = 0\nfunction Tick() print(shared + 1) end")]
     // Reads of what a script, a table, a label or an attribute gives, and numbers that hold letters.
     [InlineData("local t = { size = 1, [2] = 3 }\nprint(t.size, t[2], #t, select('#', 1))")]
     [InlineData("for i = 1, 3 do\n  if i == 2 then goto continue end\n  ::continue::\nend")]

@@ -61,12 +61,17 @@ internal static partial class ScriptGlobals
     {
         var code = ScriptMethodCalls.WithTextsKeptApart(script.Text);
         var given = Declared(code);
+        var shared = SetInGlobalTable(script.Text);
+        given.UnionWith(shared);
         List<string> givenElsewhere = [.. MachineGlobals.Value, .. OfTheGame];
         foreach (var other in output.ReadAll(Scripts))
         {
             if (other.Path == script.Path)
                 continue;
             given.UnionWith(Globals(Plain(other.Text)));
+            var sharedThere = SetInGlobalTable(other.Text);
+            given.UnionWith(sharedThere);
+            givenElsewhere.AddRange(sharedThere);
             givenElsewhere.AddRange(new ScriptScopes(ScriptMethodCalls.WithTextsKeptApart(other.Text)).GivenGlobals);
         }
         given.UnionWith(MachineGlobals.Value);
@@ -79,7 +84,10 @@ internal static partial class ScriptGlobals
 
         // A name that Lua reads as a global where it stands is given only as a global: a local of the same name in
         // another function, or in another script, gives it nothing.
-        var globals = new HashSet<string>(scopes.GivenGlobals.Concat(givenElsewhere), StringComparer.Ordinal);
+        var globals = new HashSet<string>(
+            scopes.GivenGlobals.Concat(givenElsewhere).Concat(shared),
+            StringComparer.Ordinal
+        );
         foreach (Match label in Labels().Matches(code))
             globals.Add(label.Groups["name"].Value);
         var scoped = Scoped(code);
@@ -220,6 +228,23 @@ internal static partial class ScriptGlobals
         return names;
     }
 
+    /// <summary>
+    /// The names that a script sets in the table of globals itself, as <c>_G.name = v</c>, <c>_G["name"] = v</c> or
+    /// <c>rawset(_G, "name", v)</c>: a window's script keeps its own globals apart, and shares one so with the others.
+    /// </summary>
+    private static HashSet<string> SetInGlobalTable(string script)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        // The name may be a quoted text, but what a text or a comment holds sets nothing.
+        var code = ScriptTextIds.WithoutCommentsAndTexts(script);
+        foreach (Match set in GlobalTableSets().Matches(ScriptTextIds.WithoutComments(script)))
+        {
+            if (code[set.Index] != ' ')
+                names.Add(set.Groups["name"].Value);
+        }
+        return names;
+    }
+
     private static IEnumerable<string> Names(string list) =>
         list.Split(',').Select(name => name.Trim()).Where(name => NameOnly().IsMatch(name));
 
@@ -266,6 +291,11 @@ internal static partial class ScriptGlobals
 
     [GeneratedRegex(@"(?<![\w.:\]])(?<names>[A-Za-z_]\w*(?:\s*,\s*[A-Za-z_]\w*)*)\s*=(?!=)")]
     private static partial Regex Assignments();
+
+    [GeneratedRegex(
+        """(?<![\w.:])_G\s*(?:\.\s*(?<name>[A-Za-z_]\w*)|\[\s*(?<quote>["'])(?<name>[A-Za-z_]\w*)\k<quote>\s*\])\s*=(?!=)|(?<![\w.:])rawset\s*\(\s*_G\s*,\s*(?<quote>["'])(?<name>[A-Za-z_]\w*)\k<quote>"""
+    )]
+    private static partial Regex GlobalTableSets();
 
     [GeneratedRegex(@"[A-Za-z_]\w*")]
     private static partial Regex Word();
