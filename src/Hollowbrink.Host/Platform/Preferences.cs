@@ -28,6 +28,11 @@ public static class Preferences
     private static List<string> s_notes = [];
     private static Dictionary<string, string> s_leftOut = [];
     private static HashSet<string> s_givenTwice = [];
+
+    // Where each name first stands in the file, counted from 0, and which values the file wrote bare: a number, or
+    // true or false, not in quotes. A value set since is text.
+    private static Dictionary<string, int> s_places = [];
+    private static HashSet<string> s_bare = [];
     private static bool s_hasChanges;
 
     // Values put in place of stored ones that could not be used, which the file on disk does not hold yet.
@@ -73,6 +78,18 @@ public static class Preferences
     /// <summary>Whether the file last loaded was broken as a whole, so that its note told what it lost by lines.</summary>
     public static bool WasSalvaged => s_wasSalvaged;
 
+    /// <summary>
+    /// Whether the value is the file's own and was written bare, as a number or true or false, not as text in quotes:
+    /// whoever quotes it back quotes it as it was written.
+    /// </summary>
+    public static bool IsWrittenBare(string key) => s_bare.Contains(key);
+
+    /// <summary>
+    /// Where the name first stands in the file last loaded, as the count of names before it, for whoever tells of
+    /// several to tell them in the file's order; past every other for a name that the file does not hold.
+    /// </summary>
+    public static int PlaceOf(string key) => s_places.GetValueOrDefault(key, int.MaxValue);
+
     public static string GetString(string key, string fallback = "") => s_values.GetValueOrDefault(key, fallback);
 
     public static int GetInt(string key, int fallback = 0) =>
@@ -95,6 +112,7 @@ public static class Preferences
     {
         s_hasChanges |= s_values.GetValueOrDefault(key) != value || s_replaced.Contains(key);
         s_values[key] = value;
+        s_bare.Remove(key);
     }
 
     public static void SetInt(string key, int value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
@@ -115,6 +133,7 @@ public static class Preferences
         if (s_values.GetValueOrDefault(key) == text)
             return;
         s_values[key] = text;
+        s_bare.Remove(key);
         s_replaced.Add(key);
         if (!s_wasSalvaged)
             return;
@@ -239,7 +258,7 @@ public static class Preferences
             PreferencesFault.None,
             null
         );
-        (s_replaced, s_leftOut, s_givenTwice) = ([], [], []);
+        (s_replaced, s_leftOut, s_givenTwice, s_places, s_bare) = ([], [], [], [], []);
         if (Directory.Exists(FilePath))
         {
             // A folder of the player's own is no file to set aside. The note tells too that saves will fail.
@@ -293,7 +312,7 @@ public static class Preferences
         }
         catch (Exception exception) when (exception is JsonException or InvalidOperationException)
         {
-            (s_values, s_notes, s_leftOut, s_givenTwice) = ([], [], [], []);
+            (s_values, s_notes, s_leftOut, s_givenTwice, s_places, s_bare) = ([], [], [], [], [], []);
             Salvage(text);
         }
     }
@@ -320,16 +339,25 @@ public static class Preferences
         }
         s_wasSalvaged = true;
         var (pairs, faults, leftOut) = PreferencesSalvage.Read(text);
-        foreach (var (name, value, line) in pairs)
+        var read = pairs
+            .Select(pair => (pair.Name, Value: (string?)pair.Value, Held: "", pair.Line, pair.IsBare))
+            .Concat(leftOut.Select(left => (left.Name, Value: (string?)null, left.Held, left.Line, IsBare: false)))
+            .OrderBy(entry => entry.Line);
+        // Given twice, the last counts, also when it holds no value, as in a file that reads whole.
+        foreach (var (name, value, held, _, isBare) in read)
         {
-            if (s_values.ContainsKey(name))
-                faults.Add($"line {line}: a name given earlier is given again; the last is kept");
-            s_values[name] = value;
-        }
-        foreach (var (name, held) in leftOut)
-        {
-            if (!s_values.ContainsKey(name))
+            s_places.TryAdd(name, s_places.Count);
+            s_values.Remove(name);
+            s_leftOut.Remove(name);
+            s_bare.Remove(name);
+            if (value is null)
                 s_leftOut[name] = held;
+            else
+            {
+                s_values[name] = value;
+                if (isBare)
+                    s_bare.Add(name);
+            }
         }
         // What is kept reaches a fresh file at the next save; the one set aside stays as it was.
         s_hasChanges = s_values.Count > 0;
@@ -439,6 +467,11 @@ public static class Preferences
         // Given twice, the last counts, also when it holds no value.
         if (s_values.ContainsKey(entry.Name) | s_leftOut.Remove(entry.Name))
             s_givenTwice.Add(entry.Name);
+        s_places.TryAdd(entry.Name, s_places.Count);
+        if (entry.Value.ValueKind == JsonValueKind.String)
+            s_bare.Remove(entry.Name);
+        else
+            s_bare.Add(entry.Name);
         if (text is not null)
         {
             s_values[entry.Name] = text;

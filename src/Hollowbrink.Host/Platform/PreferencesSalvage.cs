@@ -20,8 +20,10 @@ internal sealed class PreferencesSalvage
     private const int ReaderDepth = 64;
 
     private readonly byte[] m_text;
-    private readonly List<string> m_faults = [];
-    private readonly List<(string Name, string Held)> m_leftOut = [];
+    private readonly List<(int Line, string What)> m_faults = [];
+    private readonly List<(string Name, string Held, int Line)> m_leftOut = [];
+    private readonly List<(string Name, string Value, int Line, bool IsBare)> m_pairs = [];
+    private readonly HashSet<string> m_names = [];
     private int m_at;
     private int m_line = 1;
 
@@ -32,18 +34,21 @@ internal sealed class PreferencesSalvage
 
     /// <summary>The pairs, in file order, and what was wrong where, in a player's words.</summary>
     /// <returns>
-    /// The pairs read; the faults, each by its line; and the names whose value was left out, each with what it held,
-    /// for whoever reads a name to tell it by the words that it shows.
+    /// The pairs read, each with whether its value was written bare, as a number or true or false is; the faults, each
+    /// by its line, in the order of the lines; and the names whose value was left out, each with what it held, for
+    /// whoever reads a name to tell it by the words that it shows.
     /// </returns>
     public static (
-        List<(string Name, string Value, int Line)> Pairs,
+        List<(string Name, string Value, int Line, bool IsBare)> Pairs,
         List<string> Faults,
-        List<(string Name, string Held)> LeftOut
+        List<(string Name, string Held, int Line)> LeftOut
     ) Read(byte[] text)
     {
         var salvage = new PreferencesSalvage(text);
-        var pairs = salvage.ReadOuter();
-        return (pairs, salvage.m_faults, salvage.m_leftOut);
+        salvage.ReadOuter();
+        // A fault found on looking back, as a list never closed, is told among the lines that it stands between.
+        var faults = salvage.m_faults.OrderBy(fault => fault.Line).Select(fault => $"line {fault.Line}: {fault.What}");
+        return (salvage.m_pairs, [.. faults], salvage.m_leftOut);
     }
 
     private enum Kind
@@ -69,9 +74,8 @@ internal sealed class PreferencesSalvage
         bool IsCut = false
     );
 
-    private List<(string, string, int)> ReadOuter()
+    private void ReadOuter()
     {
-        var pairs = new List<(string, string, int)>();
         var first = Next();
         if (first.Kind != Kind.Open || first.IsList)
         {
@@ -81,7 +85,7 @@ internal sealed class PreferencesSalvage
                     ? "the file holds a list, not a set of named values"
                     : "the file does not start with {"
             );
-            return pairs;
+            return;
         }
         // After the opening brace or a comma a name is due: a comma there is one too many.
         var isNameDue = true;
@@ -93,18 +97,18 @@ internal sealed class PreferencesSalvage
                 case Kind.End:
                     if (!m_isEndTold)
                         Fault(token.Line, "the file ends before the closing }");
-                    return pairs;
+                    return;
                 case Kind.Close:
                     if (Next() is { Kind: not Kind.End } after)
                         Fault(after.Line, "more follows the closing }");
-                    return pairs;
+                    return;
                 case Kind.Comma:
                     if (isNameDue)
                         Fault(token.Line, "a comma stands where a name is due, one comma too many");
                     isNameDue = true;
                     continue;
                 case Kind.Text:
-                    ReadPair(token, pairs);
+                    ReadPair(token);
                     isNameDue = false;
                     continue;
                 case Kind.Word when token.IsCut:
@@ -117,7 +121,7 @@ internal sealed class PreferencesSalvage
         }
     }
 
-    private void ReadPair(Token nameToken, List<(string, string, int)> pairs)
+    private void ReadPair(Token nameToken)
     {
         if (Decode(nameToken) is not { } name)
         {
@@ -142,19 +146,19 @@ internal sealed class PreferencesSalvage
             case Kind.Text when Decode(value) is { } text:
                 if (HoldsControls(value))
                     Fault(value.Line, "a value holds a tab or another control character; it is read as it stands");
-                pairs.Add((name, text, value.Line));
+                Add(name, text, value.Line, isBare: false);
                 break;
             case Kind.Text:
                 var why = Unreadable(value);
                 Fault(value.Line, $"a value holds {why}; it is left out");
-                m_leftOut.Add((name, $"a text with {why}"));
+                LeaveOut(name, $"a text with {why}", value.Line);
                 break;
             case Kind.Word when Word(value) is "true" or "false" || IsNumber(value):
-                pairs.Add((name, Word(value), value.Line));
+                Add(name, Word(value), value.Line, isBare: true);
                 break;
             case Kind.Word when Word(value) is "null":
                 Fault(value.Line, "a name holds null, not a value; it is left out");
-                m_leftOut.Add((name, "null"));
+                LeaveOut(name, "null", value.Line);
                 break;
             case Kind.Open:
                 // A list or a set of values is no setting's value: it is left out, as a readable file leaves it.
@@ -162,7 +166,7 @@ internal sealed class PreferencesSalvage
                     value.Line,
                     $"a name holds {(value.IsList ? "a list" : "a set of values")}, not a value; it is left out"
                 );
-                m_leftOut.Add((name, value.IsList ? "a list" : "a set of values"));
+                LeaveOut(name, value.IsList ? "a list" : "a set of values", value.Line);
                 SkipNested(value);
                 break;
             case Kind.Word when value.IsCut:
@@ -385,5 +389,24 @@ internal sealed class PreferencesSalvage
     private bool HoldsControls(Token token) =>
         m_text.AsSpan(token.Start, token.Length).IndexOfAnyInRange((byte)0, (byte)0x1f) >= 0;
 
-    private void Fault(int line, string what) => m_faults.Add($"line {line}: {what}");
+    private void Fault(int line, string what) => m_faults.Add((line, what));
+
+    private void Add(string name, string value, int line, bool isBare)
+    {
+        TellGivenAgain(name, line);
+        m_pairs.Add((name, value, line, isBare));
+    }
+
+    private void LeaveOut(string name, string held, int line)
+    {
+        TellGivenAgain(name, line);
+        m_leftOut.Add((name, held, line));
+    }
+
+    /// <summary>A name given again, whether the value that it held before was kept or left out: the last counts.</summary>
+    private void TellGivenAgain(string name, int line)
+    {
+        if (!m_names.Add(name))
+            Fault(line, "a name given earlier is given again; the last is kept");
+    }
 }

@@ -165,7 +165,7 @@ public sealed class StoredSettingsTests
                         .Select(file => Encoding.UTF8.GetString(File.ReadAllBytes(file)))
                 );
                 Assert.Contains($"\"{SoundEffectVol}\" (Effects) is a list", log);
-                Assert.Contains($"\"{MouseAcc}\" (Mouse acceleration) is \"true\"", log);
+                Assert.Contains($"\"{MouseAcc}\" (Mouse acceleration) is true,", log);
                 Assert.DoesNotContain($"\"{VSynch}\"", log);
                 Assert.DoesNotContain($"\"{MainCameraSens}\"", log);
             },
@@ -262,6 +262,66 @@ public sealed class StoredSettingsTests
     }
 
     /// <summary>
+    /// Each mistake of a broken file is told once, in the file's order, and as it was written: the note of the set-aside
+    /// file names by their lines the values that it left out, which the settings then do not tell again; the values
+    /// that it kept but the settings refuse follow, a number or true unquoted, as the file has them.
+    /// </summary>
+    [Fact]
+    public void The_mistakes_of_a_broken_file_are_each_told_once_in_the_files_order_as_they_were_written()
+    {
+        using var data = new TempFolder();
+        File.WriteAllBytes(
+            Path.Combine(data.Path, "preferences.json"),
+            [
+                .. Encoding
+                    .UTF8.GetBytes(
+                        $$"""
+                        {
+                          "{{SoundEffectVol}}": "abc",
+                          "{{SpeechSoundVol}}": "0.2",
+                          "{{SpeechSoundVol}}": "0.3",
+                          "{{Refresh}}": 9,
+                          "{{BackGroundMusicVol}}": "0.",
+                          "{{XYRever}}": { "on": 1 },
+                          "{{MouseAcc}}": true
+                        }
+                        """
+                    )
+                    .Select(symbol => symbol == 1 ? (byte)0xE9 : symbol),
+            ]
+        );
+        FreshWorld.Run(
+            world =>
+            {
+                SpeakEnglish();
+                BootToLogin(world);
+                world.Step(2);
+                Assert.Equal(
+                    [
+                        "The preferences were unreadable and have been set aside as preferences.json.corrupt: line 4: a "
+                            + "name given earlier is given again; the last is kept; line 6: a value holds a byte that is "
+                            + "no UTF-8 text; it is left out; line 7: a name holds a set of values, not a value; it is "
+                            + "left out. 4 values were kept; each setting without one starts as on a first launch.",
+                        $"The stored setting \"{SoundEffectVol}\" (Effects) is \"abc\", not a number from 0 to 1, shown "
+                            + "as 0 to 100; it shows as 50, as on a first launch.",
+                        $"The stored setting \"{Refresh}\" (Refresh rate) is 9, not 1 (60HZ), 2 (120HZ) or 3 (30HZ); it "
+                            + "shows as 60HZ, as on a first launch.",
+                        $"The stored setting \"{MouseAcc}\" (Mouse acceleration) is true, not a number from 0 to 1, "
+                            + "shown as 0 to 100; it shows as 50, as on a first launch.",
+                    ],
+                    world
+                        .Log.Where(entry =>
+                            entry.Message.StartsWith("The stored setting") || entry.Message.Contains("set aside")
+                        )
+                        .Select(entry => entry.Message)
+                );
+            },
+            contentFolder: TestContent.Sample,
+            dataFolder: data.Path
+        );
+    }
+
+    /// <summary>
     /// What a hand may write for a switch (the camera's inversion, off at first) and for an information readout (on
     /// at first) in the file, and what each reads as: true and false are on and off, as JSON's own words or as text
     /// in any case, beside the 1 and 0 that the game stores. Any other value starts as on a first launch and is logged.
@@ -334,7 +394,7 @@ public sealed class StoredSettingsTests
         "en_US.UTF-8",
         Resolution,
         "99",
-        "(Resolution) is \"99\", not a whole number from 1 to 6, its choice's place in the list; it shows as"
+        "(Resolution) is 99, not a whole number from 1 to 6, its choice's place in the list; it shows as"
     )]
     [InlineData(
         "zh_CN.UTF-8",
@@ -381,13 +441,6 @@ public sealed class StoredSettingsTests
         "\"0.5\\n[05:00:00.000 e] fake\\r\\u001b[1A\\u2028\"",
         "(Effects) is \"0.5\\n[05:00:00.000 e] fake\\r\\u001b[1A\\u2028\", not a number from 0 to 1, shown as 0 to 100; it shows as 50,"
     )]
-    // A byte that is no UTF-8 text (written here as \u0001) breaks the file, whose note tells it by its line alone.
-    [InlineData(
-        "en_US.UTF-8",
-        MouseAcc,
-        "\"0.\u00015\"",
-        "(Mouse acceleration) is a text with a byte that is no UTF-8 text, not a number from 0 to 1, shown as 0 to 100; it shows as 50,"
-    )]
     [InlineData(
         "zh_CN.UTF-8",
         BackGroundMusicVol,
@@ -402,11 +455,7 @@ public sealed class StoredSettingsTests
     )
     {
         using var data = new TempFolder();
-        var text = Encoding.UTF8.GetBytes($$"""{ "{{key}}": {{written}} }""");
-        File.WriteAllBytes(
-            Path.Combine(data.Path, "preferences.json"),
-            [.. text.Select(symbol => symbol == 1 ? (byte)0xFF : symbol)]
-        );
+        File.WriteAllText(Path.Combine(data.Path, "preferences.json"), $$"""{ "{{key}}": {{written}} }""");
         FreshWorld.Run(
             world =>
             {

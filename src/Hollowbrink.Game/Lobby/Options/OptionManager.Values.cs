@@ -33,13 +33,12 @@ public sealed partial class OptionManager
     // The values, stored or from the account's copy, that have been logged as none of their setting's own.
     private readonly HashSet<(string Key, string Text)> _refusedValues = [];
 
-    // Stored values refused and not logged yet: the labels' texts that the log names them by arrive with the tables.
-    private readonly List<(string Key, string Stored, float Fresh)> _untoldRefusals = [];
+    // Stored values refused, and settings that the file gives twice (with no stored text), not logged yet, each with
+    // the value that it shows: the labels' texts that the log names them by arrive with the tables.
+    private readonly List<(string Key, string? Stored, float Shown)> _untold = [];
 
-    // The settings that the file gives twice which have been told, and those whose lines wait for the labels, each
-    // with the value that it shows.
+    // The settings that the file gives twice which have been told.
     private readonly HashSet<string> _twiceTold = [];
-    private readonly List<(string Key, float Shown)> _untoldTwice = [];
 
     // Whether the stored keys that are near a setting's but no setting's have been told.
     private bool _strayKeysTold;
@@ -172,9 +171,12 @@ public sealed partial class OptionManager
             && isValue(stored)
         )
             return stored;
-        // A list, a set of values or null is told as what it is; a text is quoted.
-        var what = Preferences.LeftOut.GetValueOrDefault(key) ?? HostLog.Quote(text);
-        if (_refusedValues.Add((key, what)))
+        // A list, a set of values or null is told as what it is; a text is quoted, and a number or true as written.
+        var what = Preferences.LeftOut.GetValueOrDefault(key)
+            ?? (Preferences.IsWrittenBare(key) ? text : HostLog.Quote(text));
+        // A broken file's note has told by its line a value that it left out.
+        var isToldByNote = Preferences.WasSalvaged && !Preferences.Has(key);
+        if (_refusedValues.Add((key, what)) && !isToldByNote)
             TellRefused(key, what, fresh);
         // The next save writes what the setting shows, not the value that every start would refuse again.
         Preferences.Replace(key, fresh);
@@ -184,67 +186,81 @@ public sealed partial class OptionManager
     /// <summary>
     /// Logs the stored values that were refused, each naming its setting by its key and its English label, with the
     /// value that the settings show in its place; and, once, the stored keys that no setting has but one is near. The
-    /// labels' texts arrive with the tables, after the first reading: until then the lines wait.
+    /// labels' texts arrive with the tables, after the first reading: until then the lines wait, and then come in
+    /// the file's order.
     /// </summary>
     public override void Tick(TimeInfo time)
     {
-        if (_untoldRefusals.Count == 0 && _untoldTwice.Count == 0 && _strayKeysTold || !HaveLabels)
+        if (_untold.Count == 0 && _strayKeysTold || !HaveLabels)
             return;
-        foreach (var (key, stored, fresh) in _untoldRefusals)
-            TellRefused(key, stored, fresh);
-        _untoldRefusals.Clear();
-        foreach (var (key, shown) in _untoldTwice)
-            TellGivenTwice(key, shown);
-        _untoldTwice.Clear();
+        var lines = new List<(int Place, string Line)>();
+        foreach (var (key, stored, shown) in _untold)
+            lines.Add(
+                (Preferences.PlaceOf(key), stored is null ? GivenTwice(key, shown) : Refused(key, stored, shown))
+            );
+        _untold.Clear();
         if (!_strayKeysTold)
         {
-            TellLeftOutOthers();
-            TellStrayKeys();
+            AddLeftOutOthers(lines);
+            AddStrayKeys(lines);
         }
         _strayKeysTold = true;
+        foreach (var (_, line) in lines.OrderBy(line => line.Place))
+            Debug.LogWarning(line);
     }
 
     /// <param name="stored">The stored value as the line tells it: a text quoted, another kind by its name.</param>
     private void TellRefused(string key, string stored, float fresh)
     {
         if (!HaveLabels)
-            _untoldRefusals.Add((key, stored, fresh));
+            _untold.Add((key, stored, fresh));
         else
-            Debug.LogWarning(
-                $"The stored setting {Named(key)} is {stored}, not {Takes(key)}; it shows as "
-                    + $"{Shown(key, fresh)}, as on a first launch."
-            );
+            Debug.LogWarning(Refused(key, stored, fresh));
     }
+
+    private string Refused(string key, string stored, float fresh) =>
+        $"The stored setting {Named(key)} is {stored}, not {Takes(key)}; it shows as {Shown(key, fresh)}, as on a "
+        + "first launch.";
 
     private void TellGivenTwice(string key, float shown)
     {
         if (!HaveLabels)
-            _untoldTwice.Add((key, shown));
+            _untold.Add((key, null, shown));
         else
-            Debug.LogWarning(
-                $"The stored setting {Named(key)} is given twice in {Preferences.FileName}; the last counts, and it "
-                    + $"shows as {Shown(key, shown)}."
-            );
+            Debug.LogWarning(GivenTwice(key, shown));
     }
+
+    private string GivenTwice(string key, float shown) =>
+        $"The stored setting {Named(key)} is given twice in {Preferences.FileName}; the last counts, and it shows as "
+        + $"{Shown(key, shown)}.";
 
     /// <summary>
     /// The stored names that no setting reads and that held no value or were given twice, told as a script's value
     /// would be. A broken file's note has told them already, by their lines.
     /// </summary>
-    private void TellLeftOutOthers()
+    private void AddLeftOutOthers(List<(int Place, string Line)> lines)
     {
         if (Preferences.WasSalvaged)
             return;
         foreach (var (name, held) in Preferences.LeftOut)
         {
             if (!IsSettingKey(name) && !Preferences.Has(name))
-                Debug.LogWarning($"The preference {HostLog.Quote(name)} holds {held}, not a value; it is left out.");
+                lines.Add(
+                    (
+                        Preferences.PlaceOf(name),
+                        $"The preference {HostLog.Quote(name)} holds {held}, not a value; it is left out."
+                    )
+                );
         }
         foreach (var name in Preferences.GivenTwice)
         {
             if (!IsSettingKey(name))
-                Debug.LogWarning(
-                    $"The preference {HostLog.Quote(name)} is given twice in {Preferences.FileName}; the last is kept."
+                lines.Add(
+                    (
+                        Preferences.PlaceOf(name),
+                        $"The preference {HostLog.Quote(name)} is given twice in {Preferences.FileName}; the last is "
+                            + "kept."
+                    )
                 );
         }
     }
@@ -254,7 +270,7 @@ public sealed partial class OptionManager
     /// a hand that writes a setting by the name that it shows may leave one. The value stays in the file, read by
     /// nothing. A key far from every setting's is left alone: the game and its scripts keep other values beside them.
     /// </summary>
-    private void TellStrayKeys()
+    private void AddStrayKeys(List<(int Place, string Line)> lines)
     {
         var names = MyOptinConfig
             .Options.Keys.Concat(InformationRows.Keys)
@@ -271,9 +287,12 @@ public sealed partial class OptionManager
                 .Select(Named)
                 .ToList();
             if (near.Count > 0)
-                Debug.LogWarning(
-                    $"The stored key {HostLog.Quote(stray)} is no setting's, and nothing reads it; "
-                        + $"{Spelling.TheNearest(near)}."
+                lines.Add(
+                    (
+                        Preferences.PlaceOf(stray),
+                        $"The stored key {HostLog.Quote(stray)} is no setting's, and nothing reads it; "
+                            + $"{Spelling.TheNearest(near)}."
+                    )
                 );
         }
 
