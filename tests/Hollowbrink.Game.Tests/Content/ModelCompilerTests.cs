@@ -118,4 +118,67 @@ public class ModelCompilerTests
                 "bone Hips\nbone LeftArm parent Hips at -1 1 0 mirror\nbox 2 .2 .2 at -2 1 0 bone LeftArm mirror"
             )
         );
+
+    /// <summary>
+    /// Seen from inside the yard's pit, each point of its walls and of the lawn's edge above them is one face's: where
+    /// two faces lie in one plane, the depth of neither wins and the pit's rim flickers in bands as the view moves.
+    /// </summary>
+    [Fact]
+    public void Each_point_of_the_yard_s_pit_seen_from_inside_is_one_face_s()
+    {
+        const string Lawn = "GameData/Level/Yard/Lawn.model";
+        using var content = TestContent.Of(
+            ("BuiltIn/Lawn.model", TestContent.FromSample(Lawn).Text),
+            TestContent.FromSample("GameData/Art/Palette.include")
+        );
+        var mesh = MeshFile.Read(new("", File.ReadAllBytes(Path.Combine(content.Folder, "BuiltIn/Lawn.mesh")), null!));
+        var (points, normals) = (mesh.Positions.ToArray(), mesh.Normals.ToArray());
+        var faces = mesh.Faces().ToArray();
+
+        // The pit is the tile at x -9 to -6, z -6 to -3; the lawn's top is at 0.
+        var middle = new Vector3(-7.5f, 0, -4.5f);
+        var shared = new List<Vector3>();
+        foreach (var depth in (float[])[-0.013f, -0.091f, -0.17f, -0.183f, -0.251f, -0.37f, -0.443f, -1.3f])
+            for (var along = -1.37f; along < 1.4f; along += 0.31f)
+                foreach (
+                    var seen in (Vector3[])
+                        [
+                            new(along, depth, 1.5f),
+                            new(along, depth, -1.5f),
+                            new(1.5f, depth, along),
+                            new(-1.5f, depth, along),
+                        ]
+                )
+                {
+                    var from = middle with { Y = depth };
+                    var direction = new Vector3(seen.X, 0, seen.Z).Normalized;
+                    var nearest = faces
+                        .Where(face => Vector3.Dot(normals[face.A], direction) < 0)
+                        .Select(face => Hit(from, direction, points[face.A], points[face.B], points[face.C]))
+                        .Where(distance => distance > 0)
+                        .Order()
+                        .Take(2)
+                        .ToArray();
+                    Assert.NotEmpty(nearest);
+                    if (nearest.Length == 2 && nearest[1] - nearest[0] < 1e-4f)
+                        shared.Add(from + direction * nearest[0]);
+                }
+        Assert.True(
+            shared.Count == 0,
+            $"{shared.Count} points drawn by two faces, as {string.Join(", ", shared.Take(4))}"
+        );
+    }
+
+    /// <summary>How far along a ray it meets a triangle; 0 where it misses it.</summary>
+    private static float Hit(Vector3 from, Vector3 direction, Vector3 a, Vector3 b, Vector3 c)
+    {
+        var (ab, ac) = (b - a, c - a);
+        var across = Vector3.Cross(direction, ac);
+        var determinant = Vector3.Dot(ab, across);
+        var toStart = from - a;
+        var u = Vector3.Dot(toStart, across) / determinant;
+        var up = Vector3.Cross(toStart, ab);
+        var v = Vector3.Dot(direction, up) / determinant;
+        return u is < 0 or > 1 || v < 0 || u + v > 1 ? 0 : Vector3.Dot(ac, up) / determinant;
+    }
 }
