@@ -45,6 +45,42 @@ public sealed class SampleSlipTests : IDisposable
     public static TheoryData<string, string, string, string, int, string> Slips =>
         new()
         {
+            // A slip that two readers of one file, or two checks of one row, would each find: told once, by the first.
+            {
+                Palette,
+                "colour ink    #2b2440",
+                "colour ink    #2b2440\ncolor mint #7be0b0",
+                Palette,
+                3,
+                "'color' is no statement of a palette, which windows and models both take in and which holds colour "
+                    + "lines alone; did you mean colour?"
+            },
+            {
+                Rules,
+                "\"Duriation\": 60",
+                "\"Duration\": 60",
+                Rules,
+                0,
+                "\"Duration\": DelayUnit has neither a setting nor a value input of that name; did you mean Duriation?"
+            },
+            {
+                "GameData/Model/Ball/Ball.rows",
+                "FireInfoID = 2001",
+                "FireInfoID = 2001\n[SceneMonster 2001 : 2005]\nname = Big ball",
+                "GameData/Model/Ball/Ball.rows",
+                SampleEdit.LineOf("GameData/Model/Ball/Ball.rows", "FireInfoID = 2001") + 1,
+                "SceneMonster 2001 is already in GameData/Model/Ball/Ball.rows (line 2); each row of SceneMonster takes "
+                    + "its own key, and it is based on 2005, which no row is: is [SceneMonster 2005 : 2001] meant, a new "
+                    + "row based on this one?"
+            },
+            {
+                "GameData/Model/Ball/Ball.rows",
+                "FireInfoID = 2001",
+                "FireInfoID = 2001\n[SceneMonster 2005 : 2009]\nname = Big ball",
+                "GameData/Model/Ball/Ball.rows",
+                SampleEdit.LineOf("GameData/Model/Ball/Ball.rows", "FireInfoID = 2001") + 1,
+                "SceneMonster 2005 is based on 2009, which does not exist"
+            },
             // A name that is a letter or two from what the game reads, and reads nothing.
             {
                 "GameData/Art/Toon.mat",

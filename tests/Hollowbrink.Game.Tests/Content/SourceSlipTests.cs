@@ -1797,7 +1797,11 @@ public sealed class SourceSlipTests : IDisposable
     [Theory]
     [InlineData("colour coral", 8, "a colour is declared by its name and its value alone")]
     [InlineData("colour coral #ff6b5e #000000", 8, "a colour is declared by its name and its value alone")]
-    [InlineData("color coral #ff6b5e", 8, "'color' declares nothing")]
+    [InlineData(
+        "color coral #ff6b5e",
+        8,
+        "'color' is no statement of a palette, which windows and models both take in"
+    )]
     [InlineData("colour coral #ff6b5e\ncolour coral #000000", 9, "colour coral is declared twice, first on line 8")]
     public void A_palette_line_that_declares_no_colour_is_one_error_at_its_own_line(
         string written,

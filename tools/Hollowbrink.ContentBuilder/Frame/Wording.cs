@@ -58,6 +58,19 @@ internal static class Wording
     public const string ColourDeclaration =
         "a colour is declared by its name and its value alone, as \"colour teal #2fc4b8\"";
 
+    /// <summary>
+    /// What a line of a palette, a file of colour lines alone, is told when it is none: windows and models both take
+    /// the palette in, and each tells it in these words, so that it is told once.
+    /// </summary>
+    public static string PaletteStray(string kind) =>
+        $"'{kind}' is no statement of a palette, which windows and models both take in and which holds colour lines "
+        + "alone"
+        + (Spelling.Edits(kind, "colour") <= 2 ? "; did you mean colour?" : "");
+
+    /// <summary>Whether a file's statements but one are colour lines, and so a palette with that one astray.</summary>
+    public static bool IsPaletteBut<T>(IReadOnlyCollection<T> statements, T stray, Func<T, string> kind) =>
+        statements.Count > 1 && statements.All(statement => Equals(statement, stray) || kind(statement) == "colour");
+
     /// <summary>What a palette's line is told when its value is none: models and windows read the one palette alike.</summary>
     public static string NoPaletteColour(string value) =>
         $"\"{value}\" is no colour: a colour is {Colour.Notations}, or one of " + string.Join(", ", Colour.Names);

@@ -37,7 +37,13 @@ internal sealed class ModelReader(Compilation output)
         switch (statement.Verb)
         {
             case "include":
-                Run(ModelStatement.Parse(output.Read(statement.Name, statement.Line)), scope);
+                var included = ModelStatement.Parse(output.Read(statement.Name, statement.Line));
+                if (
+                    included.Find(line => !ShapeReader.IsStatement(line.Verb)) is { } stray
+                    && Wording.IsPaletteBut(included, stray, line => line.Verb)
+                )
+                    throw stray.Fault(Wording.PaletteStray(stray.Verb));
+                Run(included, scope);
                 break;
             case "colour":
                 var name = statement.Arguments(2)[0];

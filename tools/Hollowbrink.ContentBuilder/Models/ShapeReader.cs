@@ -37,6 +37,8 @@ internal static class ShapeReader
 
     private static readonly string[] OtherStatements = ["include", "colour", "bone", "define", "group", "part", "use"];
 
+    public static bool IsStatement(string verb) => Shapes.Contains(verb) || OtherStatements.Contains(verb);
+
     public static int Sides(ModelStatement shape) => shape.Count("sides", 3) ?? DefaultSides;
 
     private static IEnumerable<Polygon> Faces(ModelStatement shape, bool bends) =>

@@ -36,6 +36,11 @@ internal static class NeededCheck
             if (given.Text is null && row.Parent is not null && !needed.WhereNamed)
                 continue;
 
+            // A row based on one that no row is lacks what that one would give: the missing row is the slip, told
+            // at the row's heading.
+            if (given.Text is null && row.Parent is { } parent && !Exists(row.Table.Name, parent, output))
+                continue;
+
             // An empty path is refused at its cell already, as one that loads nothing.
             if (given.Text == "" && field.GetCustomAttribute<AssetPathAttribute>() is { NotEmpty: true })
                 continue;
@@ -55,6 +60,12 @@ internal static class NeededCheck
     private static string Without(NeededAttribute needed, SourceRow row) =>
         $"without one {needed.Loses}, so every {row.Table.Name} row "
         + (needed.WhereNamed ? "that another row names gives one" : "gives one");
+
+    private static bool Exists(string table, string key, Compilation output) =>
+        output
+            .ReadAll(RowsReader.Pattern)
+            .SelectMany(file => new RowsReader(file, fail: (_, _) => { }).Read())
+            .Any(other => other.Table.Name == table && other.Key.Text == key);
 
     /// <summary>Whether a column of any row names the row by its key, as a room names its level.</summary>
     private static bool IsNamed(SourceRow row, Func<SourceRow, DB_Base> filled, Compilation output)

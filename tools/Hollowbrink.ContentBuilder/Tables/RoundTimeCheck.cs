@@ -47,7 +47,10 @@ internal static partial class RoundTimeCheck
         {
             if (TimeLimit(graph) is not ({ } seconds, var limitLine, var written))
                 continue;
-            // A wait left without its seconds waits the unit's own default, which no round is meant to last.
+            // A wait left without its seconds waits the unit's own default, which no round is meant to last; one
+            // whose seconds are misspelt is told by the graph's own build.
+            if (!written && ReadOrNone(graph) is null)
+                continue;
             if (!written)
                 output.ErrorIn(
                     graph,
@@ -96,15 +99,8 @@ internal static partial class RoundTimeCheck
     /// </summary>
     private static bool EndsInTime(SourceFile source)
     {
-        ScriptGraph graph;
-        try
-        {
-            graph = LevelGraphCompiler.ReadGraph(source.Json);
-        }
-        catch (ContentException)
-        {
+        if (ReadOrNone(source) is not { } graph)
             return true;
-        }
         if (graph.Units.Any(unit => unit is TimeOutEndLevelUnit))
             return true;
         // The room ends a round alike for either unit, so that one reached by the links after a wait, through steps
@@ -120,6 +116,19 @@ internal static partial class RoundTimeCheck
                 grown |= reached.Contains(link.Source.Unit) && reached.Add(link.Destination.Unit);
         }
         return reached.Any(unit => unit is EndLevelUnit);
+    }
+
+    /// <summary>The graph that a source builds; none where its own build refuses it.</summary>
+    private static ScriptGraph? ReadOrNone(SourceFile source)
+    {
+        try
+        {
+            return LevelGraphCompiler.ReadGraph(source.Json);
+        }
+        catch (ContentException)
+        {
+            return null;
+        }
     }
 
     /// <summary>

@@ -56,6 +56,11 @@ public sealed class TablesCompiler : ContentCompiler
             if (byKey.TryGetValue(row.Key.Text, out var first))
             {
                 var ownKey = $"each row of {table.Name} takes its own key";
+                // A row written with its key and its base the wrong way round is based on the new row that it meant.
+                if (row.Parent is { } parent && !rows.Any(other => other.Key.Text == parent))
+                    ownKey +=
+                        $", and it is based on {parent}, which no row is: is [{table.Name} {parent} : {row.Key.Text}] "
+                        + "meant, a new row based on this one?";
                 if (first.Source == row.Source)
                     throw row.Fault($"is already in {first.Source.Path} (line {first.Key.Line}); {ownKey}");
                 // Files are read in the order of their paths, which is not the order they were written in: either

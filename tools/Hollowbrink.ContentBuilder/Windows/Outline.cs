@@ -255,7 +255,13 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
         var statements = Parse(file);
         _usedLines.AddRange(statements);
         if (Declare(statements, file) is [var stray, ..])
-            throw file.Fault(stray.Line, Undeclared(stray));
+            throw file.Fault(
+                stray.Line,
+                stray.Kind is not ("colour" or "style" or "define" or "use")
+                && Wording.IsPaletteBut(statements, stray, statement => statement.Kind)
+                    ? Wording.PaletteStray(stray.Kind)
+                    : Undeclared(stray)
+            );
     }
 
     private static string Undeclared(Statement stray) =>
