@@ -674,23 +674,31 @@ public sealed class StoredSettingsTests
     /// a link to it.
     /// </summary>
     [Theory, UnsupportedOSPlatform("windows")]
-    [InlineData("pipe", "是一个管道", "preferences.json is a pipe, not a file")]
+    [InlineData("pipe", "是一个管道", "is a pipe", "preferences.json is a pipe, not a file")]
     [InlineData(
         "link to a pipe",
         "是指向管道的链接",
+        "is a link to a pipe",
         "preferences.json is a link to <DATA>/elsewhere, a pipe, not a file"
     )]
     [InlineData(
         "link to a device",
         "是指向设备的链接",
+        "is a link to a device",
         "preferences.json is a link to /dev/null, a device, not a file"
     )]
     [InlineData(
         "link to a folder",
         "是指向文件夹的链接",
+        "is a link to a folder",
         "preferences.json is a link to <DATA>/elsewhere, a folder, not a file"
     )]
-    public void A_save_that_fails_names_what_stands_in_the_files_place(string place, string shown, string logged) =>
+    public void A_save_that_fails_names_what_stands_in_the_files_place(
+        string place,
+        string shown,
+        string english,
+        string logged
+    ) =>
         SampleWorld.Run(world =>
         {
             world.StartWindows();
@@ -721,6 +729,14 @@ public sealed class StoredSettingsTests
 
             world.StepSeconds(5);
             Assert.Equal("设置已生效，但未能保存：preferences.json " + shown, window.Child<Label>("txt_content").Text);
+            world.Click(window.Child("btn_sure"));
+            qkGlobalDatabase.LanguageManager.SetLanguage(LanguageType.enUS);
+            world.Click(Options.KeyValueSlider[MainCameraSens].Child("OptionSliderUp"));
+            world.Click(window.Child("HandleA"));
+            Assert.Equal(
+                "Settings applied but could not be saved: preferences.json " + english,
+                window.Child<Label>("txt_content").Text
+            );
             Assert.Contains(world.Log, entry =>
                 entry.Message.Contains($"could not be saved: {logged.Replace("<DATA>", Folders.Data)}.")
             );
