@@ -125,6 +125,25 @@ public sealed class ScriptCompilerTests
         Assert.Equal(isRefused ? [2] : [], report.Errors.Select(error => error.Line));
     }
 
+    /// <summary>
+    /// A window runs its script in an environment of its own, so that a global that another window's script sets is
+    /// that window's alone; one set in the table of globals is every script's.
+    /// </summary>
+    [Theory]
+    [InlineData("clock = 1", true)]
+    [InlineData("function clock() end", true)]
+    [InlineData("_G.clock = 1", false)]
+    public void A_name_that_another_window_s_script_sets_as_its_own_global_is_refused(string other, bool isRefused)
+    {
+        var report = Build(
+            Encoding.UTF8.GetBytes("function Tick()\n  return clock\nend"),
+            other: other,
+            otherPath: "GameData/Lua/UI/View_Other.lua"
+        );
+
+        Assert.Equal(isRefused ? [2] : [], report.Errors.Select(error => error.Line));
+    }
+
     /// <summary>Names that a script, its scopes, its comments and strings, or the game give are no slip.</summary>
     [Theory]
     [InlineData("local t = {}\nfunction t.go() end\nt.go()\nt:go()")]
@@ -619,13 +638,18 @@ public sealed class ScriptCompilerTests
         Assert.Empty(report.Warnings);
     }
 
-    private static BuildReport Build(byte[] script, string? texts = null, string? other = null)
+    private static BuildReport Build(
+        byte[] script,
+        string? texts = null,
+        string? other = null,
+        string otherPath = "GameData/Lua/Other.lua"
+    )
     {
         using var folder = new TempFolder();
         var sources = Directory.CreateDirectory(Path.Join(folder.Path, "content")).FullName;
         AtomicFile.Write(Path.Join(sources, Script), script);
         if (other is not null)
-            AtomicFile.Write(Path.Join(sources, "GameData/Lua/Other.lua"), Encoding.UTF8.GetBytes(other));
+            AtomicFile.Write(Path.Join(sources, otherPath), Encoding.UTF8.GetBytes(other));
         if (texts is not null)
         {
             AtomicFile.Write(Path.Join(sources, "GameData/Texts.rows"), Encoding.UTF8.GetBytes(texts));

@@ -36,7 +36,8 @@ public sealed class WindowManagerTests
         ),
         ("GameData/UIPrefab/Broken.window", "window"),
         ("GameData/Lua/UI/Broken.lua", "function InitComponent() error('no good') end"),
-        ("GameData/Lua/UI/Nosy.lua", "self.param1 = secret == nil"),
+        // Read through its environment, as a bare read of a name that no script that it sees gives is refused.
+        ("GameData/Lua/UI/Nosy.lua", "self.param1 = _ENV.secret == nil"),
         (
             "GameData/Lua/UI/Scripted.lua",
             """

@@ -68,10 +68,13 @@ internal static partial class ScriptGlobals
         {
             if (other.Path == script.Path)
                 continue;
-            given.UnionWith(Globals(Plain(other.Text)));
             var sharedThere = SetInGlobalTable(other.Text);
             given.UnionWith(sharedThere);
             givenElsewhere.AddRange(sharedThere);
+            // A window's script keeps the globals that it sets in an environment of its own.
+            if (IsWindowScript(other))
+                continue;
+            given.UnionWith(Globals(Plain(other.Text)));
             givenElsewhere.AddRange(new ScriptScopes(ScriptMethodCalls.WithTextsKeptApart(other.Text)).GivenGlobals);
         }
         given.UnionWith(MachineGlobals.Value);
@@ -227,6 +230,10 @@ internal static partial class ScriptGlobals
             names.UnionWith(Names(assigned.Groups["names"].Value));
         return names;
     }
+
+    /// <summary>A window's script, which the window runs in an environment that reads through to the globals.</summary>
+    private static bool IsWindowScript(SourceFile script) =>
+        script.Path.StartsWith(WindowScriptHooks.Folder, StringComparison.Ordinal);
 
     /// <summary>
     /// The names that a script sets in the table of globals itself, as <c>_G.name = v</c>, <c>_G["name"] = v</c> or
