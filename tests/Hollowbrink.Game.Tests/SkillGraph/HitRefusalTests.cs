@@ -27,9 +27,9 @@ public class HitRefusalTests
                 Graph(
                     $$"""
                     {{On("beHit")}}
-                    "beHit": { "type": "FlowBeHit", "受击者": null, "攻击者": "@self", "BehitType": "Repel", "output": "went on" },
+                    "beHit": { "type": "FlowBeHit", "受击者": "@nothing", "攻击者": "@self", "BehitType": "Repel", "output": "went on" },
                     {{On("stopBeHit")}}
-                    "stopBeHit": { "type": "FlowStopBeHit", "受击者": null, "output": "went on" },
+                    "stopBeHit": { "type": "FlowStopBeHit", "受击者": "@nothing", "output": "went on" },
                     {{On("hitInfoSource")}}
                     "hitInfoSource": { "type": "FlowSetHitInfo", "Source": null, "DamageTrigger": null, "output": "went on" },
                     {{On("hitInfoTrigger")}}
@@ -38,6 +38,7 @@ public class HitRefusalTests
                     "unpack": { "type": "FlowHitConfigAndResult", "DamageConfig": null, "DamageConfigParamEnum": "DamageAddFactor",
                       "output": "went on" },
                     {{Say("went on")}}
+                    "nothing": { "type": "FlowGetParam", "key": "nothing" }
                     """
                 )
             )

@@ -24,7 +24,7 @@ public class ParameterNodeTests
                 Graph(
                     $$"""
                     "onGo": { "type": "FlowCustomEvent", "EventName": "go", "False": "setNone" },
-                    "idle": { "type": "FlowCustomEvent", "EventName": "never" },
+                    "idle": { "type": "FlowCustomEvent", "EventName": "never", "True": "set" },
                     "setNone": { "type": "FlowSetParam", "key": "cancel", "actor": null, "val": true, "output": "ifUnset" },
                     "cancel": { "type": "FlowGetParam", "key": "cancel" },
                     "ifUnset": { "type": "FlowBranch", "Target": "@cancel", "False": "unset" },

@@ -212,7 +212,7 @@ public class ValueNodeTests
                 Graph(
                     $$"""
                     "start": { "type": "FlowOnStartEvent", "Trigger": "ask" },
-                    "idle": { "type": "FlowCustomEvent", "EventName": "never" },
+                    "idle": { "type": "FlowCustomEvent", "EventName": "never", "True": "no" },
                     "nan": { "type": "FlowFloatArithmetic", "A": 0, "B": 0, "ArithmeticType": "Divsion" },
                     "sleepy": { "type": "FlowGetCustomEnum", "CustomEnumName": "Mood", "CustomEnumValue": "Sleepy" },
                     "v": {{node}},
