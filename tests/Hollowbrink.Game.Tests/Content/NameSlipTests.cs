@@ -99,6 +99,18 @@ public sealed class NameSlipTests : IDisposable
             "no compiler takes this kind of file: a file's ending is read letter for letter; did you mean Big.rows?",
             error.Message
         );
+
+        // A copy kept under another ending is told the endings taken, and where such a copy belongs.
+        File.Move(Path.Combine(changes, "Big.Rows"), Path.Combine(changes, "Crate.rows.bak"));
+        var copy = Assert.Single(
+            SampleEdit.Build(sample, Path.Combine(_temp.Path, "changes"), Path.Combine(_temp.Path, "copy")).Errors
+        );
+        Assert.Equal(("Crate.rows.bak", 1), (Path.GetFileName(copy.File), copy.Line));
+        Assert.Matches(
+            "^no compiler takes this kind of file: the endings that the builder takes are \\.animgraph, .*\\.rows, "
+                + ".*; a copy of Crate.rows belongs outside the content folder, where no build reads it$",
+            copy.Message
+        );
     }
 
     private const string Villager = "GameData/Model/Avatar/Villager.rows";

@@ -139,7 +139,11 @@ public sealed class ContentBuild
             else
                 _refused[source.Path] =
                 [
-                    new(source.Location, 1, "no compiler takes this kind of file" + CaseSlip(source)),
+                    new(
+                        source.Location,
+                        1,
+                        "no compiler takes this kind of file" + (CaseSlip(source) ?? Endings(source))
+                    ),
                 ];
         }
 
@@ -155,8 +159,28 @@ public sealed class ContentBuild
         return changed.Count;
     }
 
+    /// <summary>The endings that compilers take; and, for a copy kept beside a source, as "Crate.rows.bak", where it belongs.</summary>
+    private static string Endings(SourceFile source)
+    {
+        var kept = Path.GetFileNameWithoutExtension(source.Path);
+        var copy = Compilers.Any(compiler => FileSystemName.MatchesSimpleExpression(compiler.Pattern, kept))
+            ? $"; a copy of {kept} belongs outside the content folder, where no build reads it"
+            : "";
+        return $": the endings that the builder takes are "
+            + string.Join(
+                ", ",
+                Compilers
+                    .Select(compiler => compiler.Pattern)
+                    .Where(pattern => pattern.StartsWith("*.") && !pattern[2..].Contains('*'))
+                    .Select(pattern => pattern[1..])
+                    .Distinct()
+                    .Order(StringComparer.Ordinal)
+            )
+            + copy;
+    }
+
     /// <summary>What a file's ending becomes in the letter case that a compiler takes, as "Crate.Rows" for ".rows".</summary>
-    private static string CaseSlip(SourceFile source)
+    private static string? CaseSlip(SourceFile source)
     {
         foreach (var (pattern, _) in Compilers)
         {
@@ -168,7 +192,7 @@ public sealed class ContentBuild
             var (name, ending) = (Path.GetFileName(source.Path), pattern[1..]);
             return $": a file's ending is read letter for letter; did you mean {name[..^ending.Length]}{ending}?";
         }
-        return "";
+        return null;
     }
 
     private void Compile(SourceFile source, ContentCompiler compiler)
