@@ -45,6 +45,16 @@ public sealed class SampleSlipTests : IDisposable
     public static TheoryData<string, string, string, string, int, string> Slips =>
         new()
         {
+            // A model without its palette's include knows none of its names: the include is what is missing.
+            {
+                "GameData/Art/Props/Ball.model",
+                "include GameData/Art/Palette.include\n",
+                "\n",
+                "GameData/Art/Props/Ball.model",
+                4,
+                "; this model takes in no palette, and GameData/Art/Palette.include declares coral: is the line "
+                    + "\"include GameData/Art/Palette.include\" missing?"
+            },
             // A slip that two readers of one file, or two checks of one row, would each find: told once, by the first.
             {
                 Palette,

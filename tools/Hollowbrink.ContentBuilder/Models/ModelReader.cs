@@ -237,9 +237,31 @@ internal sealed class ModelReader(Compilation output)
                     + "in wood*0.8; the names, nearest first, are "
                     + Wording.NearestFirst(name, [.. _palette.Keys, .. Colour.Names])
                     + Wording.RenamedAt(name, _declared.Select(given => (given.Key.Name, given.Key.File, given.Value)))
+                    + PaletteLeftOut(name)
             ),
             $"colour {name}"
         );
+
+    /// <summary>Where a model that takes in no palette uses a name that a palette of the content declares: its include.</summary>
+    private string PaletteLeftOut(string name)
+    {
+        if (_declared.Count > 0)
+            return "";
+        var palette = output
+            .ReadAll("*.include")
+            .FirstOrDefault(file =>
+                file.Text.Split('\n')
+                    .Any(line =>
+                        line.Split((char[])[' ', '\t'], 3, StringSplitOptions.RemoveEmptyEntries)
+                            is ["colour", var declared, _]
+                        && declared == name
+                    )
+            );
+        return palette is null
+            ? ""
+            : $"; this model takes in no palette, and {palette.Path} declares {name}: is the line "
+                + $"\"include {palette.Path}\" missing?";
+    }
 
     /// <summary>What a statement takes over from the statements around it.</summary>
     private sealed record Scope(ModelPart Part)
