@@ -53,6 +53,19 @@ internal static class SampleEdit
         return ContentBuild.Run(output, sample, changes);
     }
 
+    /// <summary>Copies the sample, file by file, into this folder.</summary>
+    public static string CopySample(string into)
+    {
+        var original = Path.Combine(Repository.Root, "content");
+        foreach (var file in Directory.EnumerateFiles(original, "*", SearchOption.AllDirectories))
+        {
+            var copy = new FileInfo(Path.Combine(into, Path.GetRelativePath(original, file)));
+            copy.Directory!.Create();
+            File.Copy(file, copy.FullName);
+        }
+        return into;
+    }
+
     /// <summary>Builds a copy of the sample with one source moved to another path below it, or deleted (no path).</summary>
     public static BuildReport BuildMoved(string folder, string source, string? movedTo)
     {

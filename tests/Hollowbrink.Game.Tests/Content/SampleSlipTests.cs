@@ -1533,14 +1533,7 @@ public sealed class SampleSlipTests : IDisposable
     [InlineData("z-changes")]
     public void Faults_come_in_the_order_of_their_paths_below_the_content_wherever_the_changes_lie(string changes)
     {
-        var sample = Path.Combine(_temp.Path, "m-content");
-        var original = Path.Combine(Repository.Root, "content");
-        foreach (var file in Directory.EnumerateFiles(original, "*", SearchOption.AllDirectories))
-        {
-            var copy = new FileInfo(Path.Combine(sample, Path.GetRelativePath(original, file)));
-            copy.Directory!.Create();
-            File.Copy(file, copy.FullName);
-        }
+        var sample = SampleEdit.CopySample(Path.Combine(_temp.Path, "m-content"));
 
         var folder = Path.Combine(_temp.Path, changes);
         var report = SampleEdit.Build(sample, folder, _temp.Path, (Dummy, "\"IsGroup\": true", "\"IsGroup\": false"));

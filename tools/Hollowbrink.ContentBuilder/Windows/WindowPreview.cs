@@ -13,8 +13,25 @@ internal sealed partial class WindowPreview(string contentFolder) : IAssetSource
 {
     private static readonly Colour Backdrop = new(0.45f, 0.62f, 0.5f);
 
-    private Dictionary<string, byte[]> Pictures =>
-        field ??= Sources("*.pictures").SelectMany(source => PictureCompiler.Draw(source, Read)).ToDictionary();
+    private Dictionary<string, byte[]> Pictures => field ??= DrawPictures();
+
+    /// <summary>Every picture that the sources draw; one drawn by two sources is refused, as the build refuses it.</summary>
+    private Dictionary<string, byte[]> DrawPictures()
+    {
+        Dictionary<string, (byte[] Bytes, string Source)> drawn = [];
+        foreach (var source in Sources("*.pictures"))
+        {
+            foreach (var (path, bytes) in PictureCompiler.Draw(source, Read))
+            {
+                if (!drawn.TryAdd(path, (bytes, source.Path)))
+                    throw source.Fault(
+                        1,
+                        $"\"{path}\" is made here and by {drawn[path].Source} too; let one source make it"
+                    );
+            }
+        }
+        return drawn.ToDictionary(picture => picture.Key, picture => picture.Value.Bytes);
+    }
 
     public static int Run(string contentFolder, string window, string picture, string[] options)
     {
