@@ -1917,7 +1917,7 @@ public sealed class SampleSlipTests : IDisposable
             Assert.EndsWith(
                 "\"Event\": no animation event is named \"ran\", and animation event names are told apart by case, so "
                     + "the node never goes on; BinaryFile/AnimStateMachine/Hero.animgraph(23) gives the animation event "
-                    + "\"Ran\": write \"Ran\"",
+                    + "\"Ran\": write one name, letter for letter, in both, \"Ran\" here or \"ran\" there",
                 report.Errors[0].Message
             );
     }

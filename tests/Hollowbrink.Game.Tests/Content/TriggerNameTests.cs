@@ -25,7 +25,8 @@ public sealed class TriggerNameTests
         Entered,
         "pad",
         "\"name\": no trigger is named \"pad\", and trigger names are told apart by case, so the node never goes on; "
-            + "GameData/Model/Spring.prefab(2) gives the trigger \"Pad\": write \"Pad\""
+            + "GameData/Model/Spring.prefab(2) gives the trigger \"Pad\": write one name, letter for letter, in both, "
+            + "\"Pad\" here or \"pad\" there"
     )]
     [InlineData(Entered, "hit_splash", "GameData/Model/Hit_Splash.prefab(1) gives the trigger \"Hit_Splash\"")]
     [InlineData(

@@ -32,7 +32,7 @@ internal static class TriggerNameCheck
 
     /// <summary>
     /// Tells of a name that none of those given has but one has in another case, as the node reads names letter for
-    /// letter: what it does then, and the name to write.
+    /// letter: what it does then, and the two names, either of which may be the one that changed.
     /// </summary>
     internal static void TellOtherCase(
         SourceValue name,
@@ -51,7 +51,8 @@ internal static class TriggerNameCheck
         output.Error(
             name.Line,
             $"\"{name.Key}\": no {kind} is named \"{name.Text}\", and {kind} names are told apart by case, so the node "
-                + $"{does}; {alike.Where} gives the {kind} \"{alike.Name}\": write \"{alike.Name}\""
+                + $"{does}; {alike.Where} gives the {kind} \"{alike.Name}\": write one name, letter for letter, in "
+                + $"both, \"{alike.Name}\" here or \"{name.Text}\" there"
         );
     }
 
