@@ -718,6 +718,15 @@ public sealed class SampleSlipTests : IDisposable
                     + "\"Assets/GameData/Art/Props/Tree.model\""
             },
             {
+                "GameData/Level/Yard/Art_Yard.prefab",
+                "\"template\": \"Assets/GameData/Art/Props/Tree.model\"",
+                "\"template\": \"GameData/Art/Props/Tree.model\"",
+                "GameData/Level/Yard/Art_Yard.prefab",
+                0,
+                "\"template\": there is no asset 'GameData/Art/Props/Tree.model'; a path here is whole, from Assets/, "
+                    + "as \"Assets/GameData/Art/Props/Tree.model\""
+            },
+            {
                 "GameData/Model/Ball/Ball.rows",
                 "PrefabPath = Model/Ball/Ball.prefab",
                 "PrefabPath = Assets/GameData/Model/Ball/Ball.prefab",

@@ -239,7 +239,8 @@ public sealed class StoredReader(IAssetSource? assets = null, bool isLenient = f
         // Paths that one asset gives another are whole; a path below the game's data names none.
         if (
             !path.StartsWith(WholeRoot, StringComparison.Ordinal)
-            && (assets?.Known ?? []).FirstOrDefault(known => known == DataRoot + path) is { } whole
+            && (assets?.Known ?? []).FirstOrDefault(known => known == DataRoot + path || known == WholeRoot + path)
+                is { } whole
         )
             return $"; a path here is whole, from {WholeRoot}, as \"{whole}\"";
         var near = Spelling
