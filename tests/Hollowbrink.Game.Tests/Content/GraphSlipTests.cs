@@ -47,6 +47,16 @@ public sealed class GraphSlipTests : IDisposable
                 "\"受击者\" is missing: FlowBeHit puts the one that it is given into a hit reaction, and without one it "
                     + "logs that and no one reacts; give the one that it acts on, as \"受击者\": \"@self\""
             },
+            {
+                Dummy,
+                "\"type\": \"FlowUseTriggerDamage\", \"Source\": \"@self\", ",
+                "\"type\": \"FlowUseTriggerDamage\", ",
+                Dummy,
+                0,
+                "\"Source\" is missing: FlowUseTriggerDamage spends a use of the damage trigger on the one that it is "
+                    + "given, and without one it logs that and no one is hurt, stunned or scored for; give the one that "
+                    + "it acts on, as \"Source\": \"@self\""
+            },
             // An event that links nothing starts nothing, and what reads its values never runs.
             {
                 Dummy,

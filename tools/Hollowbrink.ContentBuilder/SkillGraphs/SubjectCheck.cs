@@ -28,6 +28,14 @@ internal static class SubjectCheck
             "\"actor\": \"@self\""
         ),
         (
+            nameof(FlowUseTriggerDamage),
+            "Source",
+            "Actor",
+            "spends a use of the damage trigger on the one that it is given, and without one it logs that and no one "
+                + "is hurt, stunned or scored for",
+            "\"Source\": \"@self\""
+        ),
+        (
             nameof(FlowBeHit),
             "受击者",
             "Self",
