@@ -127,21 +127,30 @@ public sealed class ScriptCompilerTests
 
     /// <summary>
     /// A window runs its script in an environment of its own, so that a global that another window's script sets is
-    /// that window's alone; one set in the table of globals is every script's.
+    /// that window's alone; one set in the table of globals is every script's, as is one set by a script of the
+    /// windows' folder that a script requires, which runs in the globals.
     /// </summary>
     [Theory]
-    [InlineData("clock = 1", true)]
-    [InlineData("function clock() end", true)]
-    [InlineData("_G.clock = 1", false)]
-    public void A_name_that_another_window_s_script_sets_as_its_own_global_is_refused(string other, bool isRefused)
+    [InlineData("clock = 1", "", true)]
+    [InlineData("function clock() end", "", true)]
+    [InlineData("_G.clock = 1", "", false)]
+    [InlineData("clock = 1", "require \"UI.View_Other\"\n", false)]
+    [InlineData("clock = 1", "require(\"UI/View_Other.lua\")\n", false)]
+    [InlineData("clock = 1", "-- require \"UI.View_Other\"\n", true)]
+    public void A_name_that_another_window_s_script_sets_as_its_own_global_is_refused(
+        string other,
+        string requires,
+        bool isRefused
+    )
     {
         var report = Build(
-            Encoding.UTF8.GetBytes("function Tick()\n  return clock\nend"),
+            Encoding.UTF8.GetBytes(requires + "function Tick()\n  return clock\nend"),
             other: other,
             otherPath: "GameData/Lua/UI/View_Other.lua"
         );
+        var line = requires == "" ? 2 : 3;
 
-        Assert.Equal(isRefused ? [2] : [], report.Errors.Select(error => error.Line));
+        Assert.Equal(isRefused ? [line] : [], report.Errors.Select(error => error.Line));
     }
 
     /// <summary>Names that a script, its scopes, its comments and strings, or the game give are no slip.</summary>
