@@ -795,6 +795,29 @@ public sealed class SettingsWindowTests
             );
         });
 
+    /// <summary>Up from a page's first row goes back to the page's own tab, whichever tab lies straight above it.</summary>
+    [Theory]
+    [InlineData("Sounds")]
+    [InlineData("Setting")]
+    [InlineData("Video")]
+    [InlineData("Personal")]
+    public void Up_from_a_pages_first_row_goes_to_its_tab(string page) =>
+        SampleWorld.Run(world =>
+        {
+            var window = OpenSettings(world);
+            world.Click(window.Child(page));
+            window.Child(page).Get<Control>()!.Select();
+            world.Step(2);
+            Devices.Feed.Tap(Key.Down);
+            world.Step(3);
+            var first = CanvasEvents.Selected;
+            Assert.NotEqual(page, first?.Name);
+
+            Devices.Feed.Tap(Key.Up);
+            world.Step(3);
+            Assert.Equal((page, null), (CanvasEvents.Selected?.Name, Fault(CanvasEvents.Selected)));
+        });
+
     /// <summary>
     /// The wheel that takes the keys' highlight out of view brings it to the row left in view nearest to it, both ways,
     /// and on the Video page, which scrolls by less than a row: it is in sight, and the arrow that goes on into the

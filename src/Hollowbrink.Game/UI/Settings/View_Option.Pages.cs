@@ -90,6 +90,8 @@ public sealed partial class View_Option
             new(m_Video, m_VideoPanel, Options.VideoUIData, SeclctItemIndexLayer3),
             new(m_Sounds, m_SoundsPanel, Options.SoundsUIData, SeclctItemIndexLayer4),
         ];
+        foreach (var page in _pages)
+            View_SelectItem.Get(page.Tab.Node).select_event += () => KeepUpOnShownTab(page.Tab);
         SetUIItem(Options.OptionUIData, SetPanelContent, 1);
         SetUIItem(Options.PersonalUIData, PersonalPanelContent, 2);
         SetUIItem(Options.VideoUIData, VideoPanelContent, 3);
@@ -188,6 +190,20 @@ public sealed partial class View_Option
             && (!selected.IsActiveInTree || _pages.Any(page => page.Tab.Node == selected))
         )
             tab.Select();
+    }
+
+    /// <summary>
+    /// Up out of a page goes back to the page's own tab, not to whichever tab lies straight above the row it left:
+    /// Enter there keeps the page, and Down goes into it again.
+    /// </summary>
+    private void KeepUpOnShownTab(CheckBox reached)
+    {
+        if (
+            CanvasEvents.Moving == Heading.Up
+            && _pages.ElementAtOrDefault(curLayer - 1)?.Tab is { Node.IsActiveInTree: true } shown
+            && shown != reached
+        )
+            shown.Select();
     }
 
     /// <summary>

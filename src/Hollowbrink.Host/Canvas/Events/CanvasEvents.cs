@@ -351,8 +351,19 @@ public static class CanvasEvents
     private static void Move(Heading heading)
     {
         WasShownBeforeMove = IsNavigating;
-        Send<ISelectionTarget, Heading>(Selected, heading, static (target, heading) => target.OnMove(heading));
+        Moving = heading;
+        try
+        {
+            Send<ISelectionTarget, Heading>(Selected, heading, static (target, heading) => target.OnMove(heading));
+        }
+        finally
+        {
+            Moving = null;
+        }
     }
+
+    /// <summary>The way that an arrow being handled moves the selection; none outside such a move.</summary>
+    public static Heading? Moving { get; private set; }
 
     /// <summary>
     /// Whether the selection that the arrow now being handled moves from was shown: one that a click made is not, and
