@@ -474,6 +474,18 @@ public sealed class ScriptCompilerTests
         2,
         "joins the flag false"
     )]
+    // A written format that takes more values than it is given.
+    [InlineData(
+        "local whole = 75\nreturn string.format(\"%d:%02d\", whole // 60)",
+        2,
+        "string.format(\"%d:%02d\", ...) is given one value for its format, which takes 2 values"
+    )]
+    [InlineData(
+        "return string.format(\"%5.1f%% of %s\")",
+        1,
+        "is given no values for its format, which takes 2 values"
+    )]
+    [InlineData("return string.format \"%s\"", 1, "is given no values for its format, which takes one value")]
     // What the game declares a member of a known object to hold.
     [InlineData(
         "local room = Game.qkGlobalDatabase.GameActorManager.MainChar.m_CurRoom\nreturn room and room.m_RemainderTime < \"1\"",
@@ -504,6 +516,9 @@ public sealed class ScriptCompilerTests
     [InlineData("local s = \"x\"\nreturn s:upper(), s.len, (\"%d\"):format(1), #s .. s")]
     [InlineData("local f = false\nf = function() end\nf()\nlocal k\nk = {}\nreturn k.x, \"\\49\" + 1")]
     [InlineData("local a, b = next({})\nreturn a + 1, b .. \"\"")]
+    [InlineData(
+        "local t = {}\nreturn string.format(\"%d%%\", 1), string.format(\"%s %s\", next(t)), string.format(\"%d\" .. \"%d\", 1), string.format(\"\\37d\")"
+    )]
     // A parameter handed kinds of which one works, or handed on, or given what a call or "..." gives.
     [InlineData("local function f(n) return n < \"1\" end\nreturn f(1), f(\"2\")")]
     [InlineData("local function f(n) return n < \"1\" end\nreturn f(1), f")]

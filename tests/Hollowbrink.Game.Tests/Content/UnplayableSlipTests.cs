@@ -416,6 +416,14 @@ public sealed class UnplayableSlipTests : IDisposable
             },
             {
                 Battle,
+                "string.format(\"%d:%02d\", whole // 60, whole % 60)",
+                "string.format(\"%d:%02d\", whole // 60)",
+                Battle,
+                0,
+                "string.format(\"%d:%02d\", ...) is given one value for its format, which takes 2 values"
+            },
+            {
+                Battle,
                 "result:SetActive(ended == true)",
                 "result:SetActive(ended + 0 == 1)",
                 Battle,

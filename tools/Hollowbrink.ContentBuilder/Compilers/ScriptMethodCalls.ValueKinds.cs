@@ -391,6 +391,8 @@ internal static partial class ScriptMethodCalls
                 if (token.Kind == 't' || Is("(") || Is("{"))
                 {
                     var fails = Tell(IsCalledInVain(kinds), first, _at - 1, _at, written => Called(written, kinds));
+                    if (root is { } format && names is ["format"] && format.Text == "string" && IsLibrary(format))
+                        CheckFormat(token);
                     Arguments();
                     (kinds, root) = (fails ? Kinds.None : Gives(root, names, null, kinds), null);
                 }
@@ -443,6 +445,36 @@ internal static partial class ScriptMethodCalls
             if (!Is(")"))
                 Expressions();
             Expect(")");
+        }
+
+        /// <summary>
+        /// <c>string.format</c> with a written format that takes more values than it is given fails each time that it is
+        /// reached: each conversion but "%%" takes one value.
+        /// </summary>
+        private void CheckFormat(Token open)
+        {
+            if (
+                LibraryGives("string", "format") == Kinds.Any
+                || open.Text == "{"
+                || open.Kind != 't' && _at + 2 >= _tokens.Count
+            )
+                return;
+            var (format, given) =
+                open.Kind == 't' ? (open, 0) : (_tokens[_at + 1], ScriptMethodCalls.Arguments(code, open.Index) - 1);
+            if (format.Kind != 't' || given is not { } count)
+                return;
+            var written = text.Substring(format.Index, format.Text.Length);
+            if (written[0] is not ('"' or '\'') || written.Contains('\\'))
+                return;
+            var takes = Conversion().Matches(written).Count(conversion => conversion.Value != "%%");
+            var alone = open.Kind == 't' || _tokens[_at + 2].Text is "," or ")" && _tokens[_at + 2].Kind != 't';
+            if (takes > count && alone)
+                Tell(
+                    true,
+                    format,
+                    $"string.format({written}, ...) is given {Values(count)} for its format, which takes "
+                        + $"{Values(takes)}, so it fails whenever it is reached: each % but %% takes one"
+                );
         }
 
         private Kinds Unary(Token sign, Kinds operand, int from, int to)
@@ -846,6 +878,10 @@ internal static partial class ScriptMethodCalls
             return Kinds.Any;
         }
     }
+
+    // A conversion of a format: a percent sign and what it takes, or two of them.
+    [GeneratedRegex(@"%(?:%|[-+ #0]*\d*(?:\.\d*)?[A-Za-z])")]
+    private static partial Regex Conversion();
 
     [GeneratedRegex(@"\s+")]
     private static partial Regex Spaces();
