@@ -1298,6 +1298,65 @@ public class ArenaTests
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 
+    /// <summary>
+    /// Square by square over the wire, the pond and the ice rink and a square beyond each on every side, a runner
+    /// stood in the middle of a square takes the patch's element exactly where one of its particles is drawn with
+    /// its middle on the square's.
+    /// </summary>
+    [Theory]
+    [InlineData("FX_E_Thunder_01@Scene_Particle", ElementalType.Electricity, 16, 20, -21, -13)]
+    [InlineData("FX_E_Water_01@Scene", ElementalType.Water, 3, 16, -21, -12)]
+    [InlineData("FX_E_Ice_01@Scene", ElementalType.Ice, 11, 21, 11, 19)]
+    public void The_runner_takes_a_patchs_element_on_every_square_that_its_particles_are_drawn_over_and_on_no_other(
+        string effect,
+        ElementalType element,
+        int west,
+        int east,
+        int south,
+        int north
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            var hero = Playing(world);
+            var room = hero.m_CurRoom!;
+            var taken = hero.ElementalComponent!;
+            const float Size = 0.5f;
+            var system = Stage
+                .FindAll<ParticleEmitter>()
+                .Single(system => system.Node.Name.EndsWith("/" + effect, StringComparison.Ordinal));
+            var particles = new Particle[system.ParticleCount];
+            system.GetParticles(particles);
+            Assert.NotEmpty(particles);
+            var shape = system.Mesh!.Bounds;
+            bool IsDrawnOver(Vector3 middle) =>
+                particles.Any(particle =>
+                {
+                    var centre = room.GetWorldToRoomPosition(particle.Position + shape.Center * particle.Size);
+                    return Vector2.Distance(new(centre.X, centre.Z), new(middle.X, middle.Z)) < Size / 4;
+                });
+
+            var wrong = new List<string>();
+            for (var z = south; z <= north; z++)
+            for (var x = west; x <= east; x++)
+            {
+                var middle = new Vector3((x + 0.5f) * Size, 0, (z + 0.5f) * Size);
+                hero.SetPosition(new Vector3(0, 0, -4));
+                world.StepUntil(() => !Shocked(hero), seconds: 2);
+                taken.ClearElemental();
+                world.StepUntil(() => !taken.Data.IsReacting, seconds: 2);
+                world.Step(2);
+                hero.SetPosition(middle);
+                world.StepSeconds(0.3);
+
+                var takes = taken.Elemental == element;
+                var drawn = IsDrawnOver(middle);
+                if (takes != drawn)
+                    wrong.Add(Place($"{element} {takes}, drawn {drawn}", middle));
+            }
+            Assert.Empty(wrong);
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
     [Fact]
     public void The_live_wire_shocks_the_hero_who_stands_on_it_and_holds_him_still_while_he_crackles() =>
         SampleWorld.Run(world =>
