@@ -427,6 +427,19 @@ public sealed class ScriptCompilerTests
             + "so it fails whenever it is reached: .. joins texts and numbers, and tostring(...) makes a text of any value"
     )]
     [InlineData("return 1 .. nil .. \"x\"", 1, "joins nil with ..")]
+    // A table or a function made where it is joined has no operations of its own yet.
+    [InlineData(
+        "local whole = 75\nreturn string.format(\"%d:%02d\", whole // 60, whole % 60) .. {}",
+        2,
+        "string.format(\"%d:%02d\", whole // 60,... .. {} joins a table with .., so it fails whenever it is reached: "
+            + ".. joins texts and numbers, and tostring(...) makes a text of any value"
+    )]
+    [InlineData("return function() end .. 1", 1, "function() end .. 1 joins a function with ..")]
+    [InlineData(
+        "local function f(shown)\n  return \"x\" .. (shown and {} or false)\nend\nreturn f",
+        2,
+        "joins the flag false or a table with .."
+    )]
     // An operation that fails gives no value, so that what is done with it is not told again.
     [InlineData("return 1 > 0.5 .. nil", 1, "0.5 .. nil joins nil with ..")]
     [InlineData(
@@ -512,6 +525,10 @@ public sealed class ScriptCompilerTests
         "local t = setmetatable({}, { __lt = function() return true end })\nreturn t < \"1\", t .. true, {} + 1"
     )]
     [InlineData("local n = tonumber(\"x\")\nreturn n .. true, tostring(1) + 1")]
+    // A table held, or joined with what may be anything, may have a join of its own.
+    [InlineData(
+        "local t = {}\nsetmetatable(t, { __concat = function() return \"t\" end })\nlocal function f(o) return {} .. o end\nreturn \"x\" .. t, f, \"x\" .. tostring({}), #{} .. \"\""
+    )]
     [InlineData("local v = 1\nif next({}) then v = \"a\" end\nreturn v < \"b\", v .. 1")]
     [InlineData("local s = \"x\"\nreturn s:upper(), s.len, (\"%d\"):format(1), #s .. s")]
     [InlineData("local f = false\nf = function() end\nf()\nlocal k\nk = {}\nreturn k.x, \"\\49\" + 1")]

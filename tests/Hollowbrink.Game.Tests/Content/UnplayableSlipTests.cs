@@ -424,6 +424,15 @@ public sealed class UnplayableSlipTests : IDisposable
             },
             {
                 Battle,
+                "string.format(\"%d:%02d\", whole // 60, whole % 60)",
+                "string.format(\"%d:%02d\", whole // 60, whole % 60) .. {}",
+                Battle,
+                0,
+                "string.format(\"%d:%02d\", whole // 60,... .. {} joins a table with .., so it fails whenever it is "
+                    + "reached: .. joins texts and numbers"
+            },
+            {
+                Battle,
                 "result:SetActive(ended == true)",
                 "result:SetActive(ended + 0 == 1)",
                 Battle,

@@ -23,18 +23,25 @@ internal static partial class ScriptMethodCalls
         /// <summary>A table, a function or an object of the game's, which may give an operation a meaning of its own.</summary>
         Other = 64,
 
+        /// <summary>A table that the script makes where it is used, which nothing has given operations of its own yet.</summary>
+        Table = 128,
+
+        /// <summary>A function that the script writes where it is used, which no value has given operations of its own.</summary>
+        Function = 256,
+
         Texts = NumberText | Text,
         Flag = True | False,
+        Made = Table | Function,
         Any = Number | Texts | Flag | Nil | Other,
     }
 
     /// <summary>
     /// An operation on values whose kinds are plain fails each time that it is reached: a number compared with a text,
-    /// arithmetic on a text that is no number, on a flag or on nil, a flag or nil joined with "..", a number, text, flag or
-    /// nil called, a number, flag or nil indexed. A kind is plain for a literal, for a local that the script gives only
-    /// values of plain kinds, for what the game declares a member of a known object to hold or its method to return, for
-    /// what a function of the language's libraries gives, and for what an operation gives; anything else may be a table
-    /// or an object with operations of its own, and is left alone. A local given nil too fails wherever its other kinds
+    /// arithmetic on a text that is no number, on a flag or on nil, a flag, nil, or a table or a function made where it is
+    /// used joined with "..", a number, text, flag or nil called, a number, flag or nil indexed. A kind is plain for a
+    /// literal, for a local that the script gives only values of plain kinds, for what the game declares a member of a
+    /// known object to hold or its method to return, for what a function of the language's libraries gives, and for what
+    /// an operation gives; anything else may be a table or an object with operations of its own, and is left alone. A local given nil too fails wherever its other kinds
     /// fail, so nil given it is passed over; an operation that fails gives nothing, so that it is told once.
     /// </summary>
     /// <param name="added">What the scripts give the libraries, by library and name: the global functions by "".</param>
@@ -329,11 +336,11 @@ internal static partial class ScriptMethodCalls
                     return Kinds.Any;
                 case "{":
                     Table();
-                    return Kinds.Other;
+                    return Kinds.Table;
                 case "function":
                     _at++;
                     Body();
-                    return Kinds.Other;
+                    return Kinds.Function;
             }
             return Suffixed();
         }
@@ -545,7 +552,7 @@ internal static partial class ScriptMethodCalls
                     var joined = IsNeverJoined(a) ? a : b;
                     if (
                         Tell(
-                            plain && (IsNeverJoined(a) || IsNeverJoined(b)),
+                            IsCertain(a) && IsCertain(b) && (IsNeverJoined(a) || IsNeverJoined(b)),
                             sign,
                             $"{written} joins {Described(joined)} with .., so it fails whenever it is reached: .. joins "
                                 + "texts and numbers, and tostring(...) makes a text of any value"
@@ -577,7 +584,7 @@ internal static partial class ScriptMethodCalls
         private static bool Compares(Kinds a, Kinds b) =>
             (a & Kinds.Number) != 0 && (b & Kinds.Number) != 0 || (a & Kinds.Texts) != 0 && (b & Kinds.Texts) != 0;
 
-        private static bool IsNeverJoined(Kinds kinds) => (kinds & ~(Kinds.Flag | Kinds.Nil)) == 0;
+        private static bool IsNeverJoined(Kinds kinds) => (kinds & ~(Kinds.Flag | Kinds.Nil | Kinds.Made)) == 0;
 
         private static bool IsNeverANumber(Kinds kinds) => (kinds & (Kinds.Number | Kinds.NumberText)) == 0;
 
@@ -586,7 +593,13 @@ internal static partial class ScriptMethodCalls
         private static bool IsIndexedInVain(Kinds kinds) => IsPlain(kinds) && (kinds & Kinds.Texts) == 0;
 
         /// <summary>Of kinds that the language gives no operation of their own: no table, function or object.</summary>
-        private static bool IsPlain(Kinds kinds) => kinds != Kinds.None && (kinds & Kinds.Other) == 0;
+        private static bool IsPlain(Kinds kinds) => kinds != Kinds.None && (kinds & (Kinds.Other | Kinds.Made)) == 0;
+
+        /// <summary>
+        /// Of kinds that have no operation of their own: plain, or a table or a function made where it is used, which no
+        /// script could give one yet.
+        /// </summary>
+        private static bool IsCertain(Kinds kinds) => kinds != Kinds.None && (kinds & Kinds.Other) == 0;
 
         private static Kinds Truthy(Kinds kinds) => kinds & ~(Kinds.False | Kinds.Nil);
 
@@ -605,6 +618,10 @@ internal static partial class ScriptMethodCalls
                 told.Add($"the flag {((kinds & Kinds.True) != 0 ? "true" : "false")}");
             if ((kinds & Kinds.Nil) != 0)
                 told.Add("nil");
+            if ((kinds & Kinds.Table) != 0)
+                told.Add("a table");
+            if ((kinds & Kinds.Function) != 0)
+                told.Add("a function");
             return string.Join(" or ", told);
         }
 
@@ -686,6 +703,9 @@ internal static partial class ScriptMethodCalls
             _readInTheMaking.Remove(binding);
             if (kinds == Kinds.None)
                 kinds = Kinds.Any;
+            // A table or a function held may be given operations of its own before it is used.
+            if ((kinds & Kinds.Made) != 0)
+                kinds = kinds & ~Kinds.Made | Kinds.Other;
             if (_readInTheMaking.Count == 0)
                 _bindings[binding] = kinds;
             outer.UnionWith(_readInTheMaking);
