@@ -54,6 +54,13 @@ public sealed class ScriptCompilerTests
             + "where that is used (a local room of the script is seen only below it, in its own block)"
     )]
     [InlineData("function Tick()\n  tick_once()\nend\nlocal function tick_once() end", 2, "the script calls tick_once")]
+    // Where a name is set to nil, it is written, not read: the read is where it is used.
+    [InlineData(
+        "local function clear()\n  flag = nil\nend\nfunction Tick()\n  clear()\n  return flag.x\nend",
+        6,
+        "the script reads flag, which neither it, nor another script, nor the game gives, so it reads nil and fails "
+            + "where that is used (the script sets it to nil alone); the names nearest to it are"
+    )]
     public void A_call_of_a_name_that_nothing_gives_is_refused_at_its_line(string text, int line, string problem)
     {
         var error = Assert.Single(Build(Encoding.UTF8.GetBytes(text)).Errors);
@@ -105,6 +112,32 @@ public sealed class ScriptCompilerTests
         var warning = Assert.Single(report.Warnings);
         Assert.Equal(8, warning.Line);
         Assert.EndsWith("counted, a letter or two from it, keeps what it held: is counted meant?", warning.Message);
+    }
+
+    /// <summary>
+    /// A global that a slip sets, whatever it is given and however many names the line sets, is told as set: the line
+    /// writes it, and the name meant keeps what it held.
+    /// </summary>
+    [Theory]
+    [InlineData("  shown = {}", "shwn = {}", "shwn")]
+    [InlineData("  shown = nil", "shwn = nil", "shwn")]
+    [InlineData("  holding, shown = 1, nil", "holding, shown_cont = 1, nil", "shown_cont")]
+    [InlineData("  holding, shown = 1, {}", "holding,\n    shwn = 1, {}", "shwn")]
+    public void A_global_set_by_a_slip_is_told_as_set_at_its_line(string meant, string slip, string name)
+    {
+        var script =
+            "local holding, shown, shown_count\nfunction InitComponent()\n{0}\nend\nreturn holding, shown, shown_count";
+
+        var report = Build(Encoding.UTF8.GetBytes(script.Replace("{0}", "  " + slip)));
+
+        Assert.Empty(report.Errors);
+        var warning = Assert.Single(report.Warnings);
+        Assert.Equal(slip.Contains('\n') ? 4 : 3, warning.Line);
+        Assert.StartsWith(
+            $"the script sets {name}, a global that neither it, nor another script, nor the game reads,",
+            warning.Message
+        );
+        Assert.Empty(Build(Encoding.UTF8.GetBytes(script.Replace("{0}", meant))).Warnings);
     }
 
     /// <summary>Another script gives a name as a global; a local of its own gives this one nothing.</summary>

@@ -626,6 +626,15 @@ public sealed class UnplayableSlipTests : IDisposable
                 "the script sets shown_cout, a global that neither it, nor another script, nor the game reads, so what "
                     + "it is given is lost; shown_count, a letter or two from it, keeps what it held: is shown_count meant?"
             },
+            // A line that sets several names sets the slip too: it is written there, not read.
+            {
+                Battle,
+                "holding_count, holding_count_text, shown_count = ",
+                "holding_count, holding_count_text, shown_cont = ",
+                0,
+                "the script sets shown_cont, a global that neither it, nor another script, nor the game reads, so what "
+                    + "it is given is lost; shown_count, a letter or two from it, keeps what it held: is shown_count meant?"
+            },
             // The name meant is the one seen there, not a local of another function as near to it.
             {
                 Battle,

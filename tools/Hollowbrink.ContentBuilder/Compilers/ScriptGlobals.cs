@@ -98,8 +98,12 @@ internal static partial class ScriptGlobals
         foreach (Match label in Labels().Matches(code))
             globals.Add(label.Groups["name"].Value);
         var scoped = Scoped(code);
+        var targets = Targets(code).ToList();
+        var written = targets.Select(target => target.Index).ToHashSet();
         string Unseen(string name) =>
-            scoped.Contains(name) ? $" (a local {name} of the script is seen only below it, in its own block)" : "";
+            scoped.Contains(name) ? $" (a local {name} of the script is seen only below it, in its own block)"
+            : targets.Any(target => target.Name == name) ? " (the script sets it to nil alone)"
+            : "";
         bool IsGiven(int index, string name) =>
             given.Contains(name) && (scopes.At(index) is not { IsGlobal: true } || globals.Contains(name));
 
@@ -118,11 +122,12 @@ internal static partial class ScriptGlobals
             );
         }
 
-        // A name read that nothing gives is nil: indexed, compared or counted, it fails where it is reached.
+        // A name read that nothing gives is nil: indexed, compared or counted, it fails where it is reached. Where a
+        // line sets it, it is written, not read.
         foreach (Match read in Reads().Matches(Attributes().Replace(code, match => new string(' ', match.Length))))
         {
             var name = read.Groups["name"].Value;
-            if (Keywords.Contains(name) || IsGiven(read.Index, name) || !told.Add(name))
+            if (Keywords.Contains(name) || written.Contains(read.Index) || IsGiven(read.Index, name) || !told.Add(name))
                 continue;
             var line = 1 + code.AsSpan(0, read.Index).Count('\n');
             output.Error(
