@@ -8,6 +8,23 @@ namespace Hollowbrink.Host.Scripting;
 /// <summary>A script failed to compile or raised an error.</summary>
 public sealed class ScriptException(string message) : Exception(message);
 
+/// <summary>A value of the language's own kinds, as it crosses into a method of the game's.</summary>
+public enum PlainValue
+{
+    Nil,
+    Flag,
+
+    /// <summary>A number that the language keeps as an integer, as 3.</summary>
+    Integer,
+
+    /// <summary>A number that the language keeps as a float, whose fraction is none, as 3.0 or 6 / 2.</summary>
+    WholeNumber,
+
+    /// <summary>A number with a fraction, as 2.5, or one too large for an integer.</summary>
+    Fraction,
+    Text,
+}
+
 /// <summary>Gives the source of a module, or null when there is none of that name.</summary>
 public delegate byte[]? ScriptLoader(ref string path);
 
@@ -134,6 +151,31 @@ public sealed class ScriptMachine : IDisposable
     /// </summary>
     public bool TakesArguments(Type type, string name, int values, bool statics = false) =>
         new ScriptClass(type, statics, Types).Find(name) is not MethodGroup group || group.Takes(values);
+
+    /// <summary>
+    /// The types that the forms of a method of the type's objects, or with <paramref name="statics"/> one of the type's
+    /// own, which take <paramref name="values"/> values, read the value at <paramref name="place"/> as, the object being
+    /// the first where a colon passes one; null for a form where that value falls to a params array. None where the
+    /// name is no such method.
+    /// </summary>
+    public IReadOnlyList<Type?> ParameterTypes(Type type, string name, int values, int place, bool statics = false) =>
+        new ScriptClass(type, statics, Types).Find(name) is MethodGroup group ? [.. group.TypesAt(values, place)] : [];
+
+    /// <summary>
+    /// Whether a parameter of the type takes a value of the language's own kind, as a call that picks among a method's
+    /// forms finds it: each value is read as the form's parameter in its place, and a form that cannot read one is
+    /// passed over.
+    /// </summary>
+    public static bool Takes(Type parameter, PlainValue value) =>
+        value switch
+        {
+            PlainValue.Nil => Marshaller.PlainCost(LuaType.Nil, parameter),
+            PlainValue.Flag => Marshaller.PlainCost(LuaType.Boolean, parameter),
+            PlainValue.Integer => Marshaller.PlainCost(LuaType.Number, parameter, isInteger: true, isWhole: true),
+            PlainValue.WholeNumber => Marshaller.PlainCost(LuaType.Number, parameter, isWhole: true),
+            PlainValue.Fraction => Marshaller.PlainCost(LuaType.Number, parameter),
+            _ => Marshaller.PlainCost(LuaType.String, parameter),
+        } < Marshaller.NoMatch;
 
     /// <summary>
     /// Whether a script that calls the type itself, as <c>Host.Vector2(1, 2)</c>, makes one with <paramref name="values"/>

@@ -538,6 +538,40 @@ public sealed class ScriptCompilerTests
         2,
         "room.m_RemainderTime < \"1\" compares a number with a text"
     )]
+    // A method of the game's handed a value that no form of it taking so many reads in that place.
+    [InlineData(
+        "self:SetOverInput(\"yes\")",
+        1,
+        "self:SetOverInput is handed a text as its first value, which no form of a LuaWindow's SetOverInput takes, so "
+            + "the call fails where it is reached: SetOverInput takes a flag (true or false) here, not a text; its forms "
+            + "are SetOverInput(Boolean is_over)"
+    )]
+    [InlineData("self:SetOverInput(nil)", 1, "is handed nil as its first value")]
+    [InlineData("self:SetIgnoreUI(\"a\" .. 1)", 1, "SetIgnoreUI takes a flag (true or false) here, not a text")]
+    [InlineData("self:CloseWnd(\"now\")", 1, "CloseWnd takes a flag (true or false) here, not a text")]
+    [InlineData(
+        "local shown = 1 > 0\nGame.LuaTools.ShowLoading(\"Wait\", shown)",
+        2,
+        "Game.LuaTools.ShowLoading is handed a flag as its second value, which no form of LuaTools.ShowLoading takes, "
+            + "so the call fails where it is reached: ShowLoading takes a number here, not a flag"
+    )]
+    [InlineData(
+        "Game.LuaTools.SetTextWithEllipsis(nil, \"x\",\n  \"3\")",
+        2,
+        "is handed a text as its third value, which no form of LuaTools.SetTextWithEllipsis takes, so the call fails "
+            + "where it is reached: SetTextWithEllipsis takes a whole number here, not a text"
+    )]
+    [InlineData(
+        "return Game.qkGlobalDatabase.LanguageManager:GetLanguage_UI(1, 2.5)",
+        1,
+        "GetLanguage_UI takes a LanguageType by the name of one of its values, or a whole number here, not a number "
+            + "with a fraction"
+    )]
+    [InlineData(
+        "return Game.LuaTools.Find(nil, \"x\", true)",
+        1,
+        "Find takes a text or a number or a Type or nil here"
+    )]
     public void An_operation_on_values_of_plain_kinds_that_always_fails_is_refused_at_its_line(
         string text,
         int line,
@@ -577,6 +611,25 @@ public sealed class ScriptCompilerTests
     [InlineData(
         "local label = Game.LuaTools.Find(pawnling, \"Time\", \"Label\")\nreturn label.Text .. \"\", label.Text + 1"
     )]
+    // A value that a form of the game's method reads in its place, or whose kind is known only as the script runs.
+    [InlineData(
+        "self:SetOverInput(false)\nGame.LuaTools.ShowLoading(5, 1)\nGame.LuaTools.SetTextWithEllipsis(nil, \"x\", 3.0)"
+    )]
+    [InlineData(
+        "Game.LuaTools.DebugLog(true)\nself:CloseWnd()\nreturn self:GetLanguageText(1, 2, \"x\"), self:GetLanguageText(1)"
+    )]
+    [InlineData(
+        "local languages = Game.qkGlobalDatabase.LanguageManager\nreturn languages:GetLanguage_UI(1, \"English\"), Game.LuaTools.Find(nil, \"x\", 1)"
+    )]
+    [InlineData("local function f(on) self:SetOverInput(on) end\nlocal v = next({})\nself:SetIgnoreUI(v)\nreturn f")]
+    [InlineData("local function f(...) self:SetOverInput(...) end\nself:SetIgnoreUI(next({}))\nreturn f")]
+    // A local given nil beside a flag may be nil where the value is read, and "or" then gives what follows it.
+    [InlineData(
+        "local t\nif next({}) then t = true end\nGame.LuaTools.ShowLoading(\"x\", t or 1)\nreturn Game.LuaTools.Find(nil, \"x\", t), Game.LuaTools.Find(nil, \"x\", (t))"
+    )]
+    // A method that the script gives a function of its own, or one of a table of its own.
+    [InlineData("self.SetOverInput = print\nself:SetOverInput(\"yes\")")]
+    [InlineData("local t = {}\nfunction t:SetActive(on) end\nt:SetActive(\"yes\")")]
     public void An_operation_the_language_allows_or_on_values_known_only_as_the_script_runs_builds(string text) =>
         AssertBuildsWithoutAWord(text);
 

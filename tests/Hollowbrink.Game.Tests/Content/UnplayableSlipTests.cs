@@ -583,6 +583,16 @@ public sealed class UnplayableSlipTests : IDisposable
                 0,
                 "holding:SetActive is given no values, and no form of a SceneNode's SetActive takes that many"
             },
+            // A value that no form of the method reads in its place fails the call, and the display with it.
+            {
+                Battle,
+                "holding:SetActive(item ~= nil)",
+                "holding:SetActive(\"yes\")",
+                Battle,
+                0,
+                "holding:SetActive is handed a text as its first value, which no form of a SceneNode's SetActive takes, "
+                    + "so the call fails where it is reached: SetActive takes a flag (true or false) here, not a text"
+            },
             {
                 Battle,
                 "self:SetOverInput(false)",

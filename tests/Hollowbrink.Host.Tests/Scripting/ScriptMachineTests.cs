@@ -101,6 +101,32 @@ public sealed class ScriptMachineTests : IDisposable
         Assert.Equal(expected, ResultOf(script));
     }
 
+    /// <summary>
+    /// What the forms of a method are said to take of the language's own values, as the content builder asks, is what
+    /// a call of the method takes.
+    /// </summary>
+    [Theory]
+    [InlineData("Halve", "8", PlainValue.Integer)]
+    [InlineData("Halve", "8.0", PlainValue.WholeNumber)]
+    [InlineData("Halve", "2.5", PlainValue.Fraction)]
+    [InlineData("Halve", "'8'", PlainValue.Text)]
+    [InlineData("Halve", "nil", PlainValue.Nil)]
+    [InlineData("Echo", "2.5", PlainValue.Fraction)]
+    [InlineData("Echo", "true", PlainValue.Flag)]
+    [InlineData("Echo", "nil", PlainValue.Nil)]
+    [InlineData("Pick", "'Monday'", PlainValue.Text)]
+    [InlineData("Pick", "1.5", PlainValue.Fraction)]
+    public void What_a_method_is_said_to_take_is_what_its_call_takes(string method, string value, PlainValue kind)
+    {
+        var said = _machine
+            .ParameterTypes(typeof(Probe), method, values: 2, place: 1)
+            .Any(type => type is null || ScriptMachine.Takes(type, kind));
+
+        var fault = Record.Exception(() => _machine.Run($"probe:{method}({value})"));
+
+        Assert.Equal(said, fault?.Message.Contains($"no '{method}' takes") != true);
+    }
+
     [Theory]
     [InlineData("probe.Order = 1", "'Order' is read-only")]
     [InlineData("probe.Nothing = 1", "no writable 'Nothing'")]

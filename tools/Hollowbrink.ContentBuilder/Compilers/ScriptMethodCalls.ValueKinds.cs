@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text.RegularExpressions;
+using Hollowbrink.Host.Scripting;
 using Token = Hollowbrink.ContentBuilder.ScriptScopes.Token;
 
 namespace Hollowbrink.ContentBuilder;
@@ -93,6 +94,9 @@ internal static partial class ScriptMethodCalls
         private readonly HashSet<int> _told = [];
         private int _at;
         private bool _tells = true;
+
+        /// <summary>The operator that the last expression walked applies last, or null for a simple one.</summary>
+        private string? _outermost;
 
         /// <summary>Walks the script and refuses each operation that fails, once, at its line.</summary>
         public void Check()
@@ -286,11 +290,13 @@ internal static partial class ScriptMethodCalls
         {
             var first = _at;
             Kinds kinds;
+            string? outermost = null;
             if (Current is "not" or "-" or "#" or "~" && Here.Kind != 't')
             {
                 var sign = Take();
                 var (operand, from, to) = Expression(UnaryPriority);
                 kinds = Unary(sign, operand, from, to);
+                outermost = sign.Text;
             }
             else
                 kinds = Simple();
@@ -304,7 +310,9 @@ internal static partial class ScriptMethodCalls
                 var right = Expression(priority.Right);
                 kinds = Combined(sign, left, right);
                 last = right.Last;
+                outermost = sign.Text;
             }
+            _outermost = outermost;
             return (kinds, first, last);
         }
 
@@ -400,7 +408,11 @@ internal static partial class ScriptMethodCalls
                     var fails = Tell(IsCalledInVain(kinds), first, _at - 1, _at, written => Called(written, kinds));
                     if (root is { } format && names is ["format"] && format.Text == "string" && IsLibrary(format))
                         CheckFormat(token);
-                    Arguments();
+                    var own = !fails && root is { } named && names.Count > 0 ? Held(named, names[..^1]) : null;
+                    var open = _tokens[_at];
+                    var handed = HandedValues();
+                    if (own is (var type, true))
+                        CheckHanded(type, isStatic: true, names[^1], first, open, handed);
                     (kinds, root) = (fails ? Kinds.None : Gives(root, names, null, kinds), null);
                 }
                 else if (Is(".") || Is("["))
@@ -427,7 +439,11 @@ internal static partial class ScriptMethodCalls
                     var fails = Tell(IsIndexedInVain(kinds), first, _at - 1, _at, written => Indexed(written, kinds));
                     _at++;
                     var method = Take().Text;
-                    Arguments();
+                    var held = !fails && root is { } named ? Held(named, names) : null;
+                    var open = _tokens[_at];
+                    var handed = HandedValues();
+                    if (held is (var type, false))
+                        CheckHanded(type, isStatic: false, method, first, open, handed);
                     (kinds, root) = (fails ? Kinds.None : Gives(root, names, method, kinds), null);
                 }
                 else
@@ -436,23 +452,31 @@ internal static partial class ScriptMethodCalls
             return kinds;
         }
 
-        private void Arguments()
+        /// <summary>A call's arguments, each with its kinds, where it stands and the operator that it applies last.</summary>
+        private List<Handed> HandedValues()
         {
+            var first = _at;
             if (Here.Kind == 't')
-            {
-                _at++;
-                return;
-            }
+                return [new(OfText(Take()), first, first, null)];
             if (Is("{"))
             {
                 Table();
-                return;
+                return [new(Kinds.Other, first, _at - 1, null)];
             }
             Expect("(");
-            if (!Is(")"))
-                Expressions();
-            Expect(")");
+            List<Handed> handed = [];
+            while (!Is(")"))
+            {
+                if (handed.Count > 0)
+                    Expect(",");
+                var (kinds, from, to) = Expression();
+                handed.Add(new(kinds, from, to, _outermost));
+            }
+            _at++;
+            return handed;
         }
+
+        private readonly record struct Handed(Kinds Kinds, int First, int Last, string? Outermost);
 
         /// <summary>
         /// <c>string.format</c> with a written format that takes more values than it is given fails each time that it is
@@ -483,6 +507,165 @@ internal static partial class ScriptMethodCalls
                         + $"{Values(takes)}, so it fails whenever it is reached: each % but %% takes one"
                 );
         }
+
+        /// <summary>
+        /// A method of the game's handed a value whose kind is plain, where no form of it that takes so many values can
+        /// read a value of that kind in that place, as the call chooses its form: the call fails each time that it is
+        /// reached. It is told once, at the first such value. A method that the script gives a function of its own is
+        /// left alone, as is a value that may be of a kind not plain.
+        /// </summary>
+        private void CheckHanded(Type type, bool isStatic, string method, int first, Token open, List<Handed> handed)
+        {
+            if (
+                !_tells
+                || ScriptMethodCalls.Arguments(code, open.Index) is not { } count
+                || count != handed.Count
+                || IsGivenByTheScript(method)
+            )
+                return;
+            var (held, before) = isStatic ? (new[] { type }, 0) : (Family(type), 1);
+            foreach (var (place, value) in handed.Index())
+            {
+                if (PlainValues(value) is not { } plain)
+                    continue;
+                var forms = held.Select(member =>
+                        Machine.Value.ParameterTypes(member, method, before + count, before + place, isStatic)
+                    )
+                    .ToArray();
+                // A type that lacks the method, or has no form that takes so many values, is no judge of it.
+                if (
+                    forms.Any(types =>
+                        types is []
+                        || types.Any(parameter =>
+                            parameter is null || plain.Any(kind => ScriptMachine.Takes(parameter, kind))
+                        )
+                    )
+                )
+                    continue;
+                var kinds = plain is [PlainValue.Fraction] ? "a number with a fraction" : Described(value.Kinds);
+                var allowed = string.Join(
+                    " or ",
+                    forms.SelectMany(types => types).Select(parameter => Taking(parameter!)).Distinct()
+                );
+                var owner = isStatic ? $"{type.Name}.{method}" : $"{Articles.A(type.Name)}'s {method}";
+                Tell(
+                    true,
+                    _tokens[value.First],
+                    $"{Written(first, _tokenAt[open.Index] - 1)} is handed {kinds} as its {Ordinal(place)} value, "
+                        + $"which no form of {owner} takes, so the call fails where it is reached: {method} "
+                        + $"takes {allowed} here, not {kinds}; its forms are "
+                        + string.Join(
+                            ", ",
+                            held.SelectMany(member => Machine.Value.MethodForms(member, method, isStatic)).Distinct()
+                        )
+                );
+                return;
+            }
+        }
+
+        /// <summary>Whether the script writes a function or a value of its own under the method's name anywhere.</summary>
+        private bool IsGivenByTheScript(string method) =>
+            Regex.IsMatch(code, $@"(?:function\s+[\w.:\s]*[.:]\s*{method}\s*\(|[.:]\s*{method}\s*=(?!=))")
+            || Regex.IsMatch(text, $@"\[\s*(?:""{method}""|'{method}')\s*\]\s*=(?!=)");
+
+        /// <summary>
+        /// The kinds that a value handed to a call may be of, as the game reads them; null where it may be a table, a
+        /// function or an object. Where it is a local's, in brackets or not, or one that <c>and</c> gives, it may also be
+        /// the nil that a local's kinds pass over; where <c>or</c> works on a local, what a nil passed over leaves to the
+        /// other side is not among its kinds, so a value with <c>or</c> in it is left alone.
+        /// </summary>
+        private PlainValue[]? PlainValues(Handed value)
+        {
+            if (!IsPlain(value.Kinds))
+                return null;
+            for (var at = value.First; at <= value.Last; at++)
+            {
+                if (_tokens[at] is { Kind: not 't', Text: "or" })
+                    return null;
+            }
+            var kinds = value.Kinds;
+            var opening = _tokens[value.First];
+            if (
+                value.Outermost == "and"
+                || value.Outermost is null
+                    && (value.First == value.Last && opening.IsName || opening is { Kind: not 't', Text: "(" })
+            )
+                kinds |= Kinds.Nil;
+            List<PlainValue> plain = [];
+            if ((kinds & Kinds.Nil) != 0)
+                plain.Add(PlainValue.Nil);
+            if ((kinds & Kinds.Flag) != 0)
+                plain.Add(PlainValue.Flag);
+            if ((kinds & Kinds.Texts) != 0)
+                plain.Add(PlainValue.Text);
+            if ((kinds & Kinds.Number) != 0)
+                plain.AddRange(Numbers(value));
+            return [.. plain];
+        }
+
+        /// <summary>
+        /// What a number handed as a numeral, or a numeral after a minus, is read as: an integer, a whole number or one
+        /// with a fraction; any of them for another number.
+        /// </summary>
+        private IEnumerable<PlainValue> Numbers(Handed value)
+        {
+            var numeral = _tokens[value.Last];
+            var written =
+                value.First == value.Last || value.First + 1 == value.Last && _tokens[value.First].Text == "-";
+            if (!written || !numeral.IsNumber || numeral.Text.StartsWith("0x", StringComparison.OrdinalIgnoreCase))
+                return [PlainValue.Integer, PlainValue.WholeNumber, PlainValue.Fraction];
+            if (
+                numeral.Text.All(char.IsAsciiDigit)
+                && long.TryParse(numeral.Text, System.Globalization.CultureInfo.InvariantCulture, out _)
+            )
+                return [PlainValue.Integer];
+            if (
+                !double.TryParse(
+                    numeral.Text,
+                    System.Globalization.NumberStyles.Float,
+                    System.Globalization.CultureInfo.InvariantCulture,
+                    out var number
+                )
+            )
+                return [PlainValue.Integer, PlainValue.WholeNumber, PlainValue.Fraction];
+            // A float is whole where it stands for an integer that the language's integers can hold.
+            return number == Math.Floor(number) && number >= -9.2233720368547758e18 && number < 9.2233720368547758e18
+                ? [PlainValue.WholeNumber]
+                : [PlainValue.Fraction];
+        }
+
+        /// <summary>What a parameter of the type takes of the language's own values, as the game reads them.</summary>
+        private static string Taking(Type parameter)
+        {
+            if (Nullable.GetUnderlyingType(parameter) is { } underlying)
+                return $"{Taking(underlying)} or nil";
+            if (parameter.IsEnum)
+                return $"a {parameter.Name} by the name of one of its values, or a whole number";
+            if (parameter == typeof(bool))
+                return "a flag (true or false)";
+            if (parameter == typeof(string))
+                return "a text or a number";
+            if (parameter == typeof(byte[]))
+                return "a text or nil";
+            return Type.GetTypeCode(parameter) switch
+            {
+                TypeCode.Single or TypeCode.Double or TypeCode.Decimal => "a number",
+                >= TypeCode.Char and <= TypeCode.UInt64 => "a whole number",
+                _ when parameter.IsValueType => Articles.A(parameter.Name),
+                _ => $"{Articles.A(parameter.Name)} or nil",
+            };
+        }
+
+        private static string Ordinal(int place) =>
+            place switch
+            {
+                0 => "first",
+                1 => "second",
+                2 => "third",
+                3 => "fourth",
+                4 => "fifth",
+                _ => $"{place + 1}th",
+            };
 
         private Kinds Unary(Token sign, Kinds operand, int from, int to)
         {

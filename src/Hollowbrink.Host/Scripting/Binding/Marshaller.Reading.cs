@@ -33,8 +33,33 @@ internal sealed partial class Marshaller
     public int Cost(Lua state, int index, Type type)
     {
         var kind = state.Type(index);
+        if (kind is LuaType.Number)
+            return PlainCost(kind, type, state.IsInteger(index), state.ToIntegerX(index) is not null);
         if (type == typeof(object))
             return kind == LuaType.Thread ? NoMatch : Untyped;
+        if (kind is LuaType.Nil or LuaType.None or LuaType.Boolean or LuaType.String)
+            return PlainCost(kind, type);
+
+        type = Nullable.GetUnderlyingType(type) ?? type;
+        return kind switch
+        {
+            LuaType.Function when type == typeof(ScriptFunction) || type.IsSubclassOf(typeof(MulticastDelegate)) =>
+                Exact,
+            LuaType.Table when type == typeof(ScriptTable) => Exact,
+            LuaType.Table when TableConversions.ContainsKey(type) || ElementOf(type) is not null => Converted,
+            LuaType.UserData => ObjectCost(ObjectAt(state, index), type),
+            _ => NoMatch,
+        };
+    }
+
+    /// <summary>
+    /// How badly a value of the language's own, nil, a flag, a number or a text, fits a type: by its kind alone, and a
+    /// number's by whether it is an integer and whether it is whole, as 3 and 3.0 are and 2.5 is not.
+    /// </summary>
+    public static int PlainCost(LuaType kind, Type type, bool isInteger = false, bool isWhole = false)
+    {
+        if (type == typeof(object))
+            return Untyped;
         if (kind is LuaType.Nil or LuaType.None)
             return type.IsValueType && Nullable.GetUnderlyingType(type) is null ? NoMatch : Widened;
 
@@ -45,14 +70,9 @@ internal sealed partial class Marshaller
             // The scripting language writes a number out where a text is wanted, as a concatenation does; an
             // overload that takes the number, or anything, is still the nearer one.
             LuaType.Number when type == typeof(string) => Untyped + Widened,
-            LuaType.Number => NumberCost(state.IsInteger(index), state.ToIntegerX(index) is not null, type),
+            LuaType.Number => NumberCost(isInteger, isWhole, type),
             LuaType.String when type == typeof(string) => Exact,
             LuaType.String when type == typeof(byte[]) || type.IsEnum => Converted,
-            LuaType.Function when type == typeof(ScriptFunction) || type.IsSubclassOf(typeof(MulticastDelegate)) =>
-                Exact,
-            LuaType.Table when type == typeof(ScriptTable) => Exact,
-            LuaType.Table when TableConversions.ContainsKey(type) || ElementOf(type) is not null => Converted,
-            LuaType.UserData => ObjectCost(ObjectAt(state, index), type),
             _ => NoMatch,
         };
     }

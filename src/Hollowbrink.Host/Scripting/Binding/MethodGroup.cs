@@ -17,6 +17,14 @@ internal sealed record MethodGroup : Member
     /// <summary>Whether an overload takes so many values, the object first for one of an object's.</summary>
     public bool Takes(int values) => _overloads.Any(overload => overload.Takes(values));
 
+    /// <summary>
+    /// The types that the overloads which take so many values read the value at the place as, the object being the first
+    /// for one of an object's; null for an overload where that value falls to a params array, which takes it loose or as
+    /// the array itself.
+    /// </summary>
+    public IEnumerable<Type?> TypesAt(int values, int place) =>
+        _overloads.Where(overload => overload.Takes(values)).Select(overload => overload.TypeAt(place));
+
     /// <summary>Each overload as a script calls it: on an object, by what it takes after the object.</summary>
     public IReadOnlyList<string> Forms(bool onObject) => [.. _overloads.Select(overload => overload.Form(onObject))];
 
@@ -104,6 +112,22 @@ internal sealed record MethodGroup : Member
             var taken = _parameters.Where(parameter => !parameter.IsOut).ToArray();
             var least = taken.Count(parameter => !parameter.IsOptional && !parameter.IsRest);
             return given >= least && (given <= taken.Length || taken.Any(parameter => parameter.IsRest));
+        }
+
+        /// <summary>The type that the value at the place is read as, as its cost reads it; null for a params array's.</summary>
+        public Type? TypeAt(int place)
+        {
+            var at = _hasTarget ? place - 1 : place;
+            foreach (var parameter in _parameters)
+            {
+                if (parameter.IsOut)
+                    continue;
+                if (parameter.IsRest || at < 0)
+                    return null;
+                if (at-- == 0)
+                    return parameter.Type;
+            }
+            return null;
         }
 
         public string Form(bool onObject) =>
