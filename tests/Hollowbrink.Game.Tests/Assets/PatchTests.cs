@@ -174,6 +174,109 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
         );
     }
 
+    /// <summary>A start on installed content that was since damaged puts it back, and names what it found.</summary>
+    [Theory]
+    [InlineData($"GAssetData/{ScriptPack}", "emptied", "holds 0 bytes where 10 were installed")]
+    [InlineData($"GAssetData/{ScriptPack}", "cut short", "holds 9 bytes where 10 were installed")]
+    [InlineData($"GAssetData/{ScriptPack}", "changed", "is not as it was installed")]
+    [InlineData($"GAssetData/{ScriptPack}", "deleted", "is missing")]
+    [InlineData($"GAssetData/{ScriptPack}", "a folder", "is a folder, not a file")]
+    [InlineData("GAssetData/ABMD5", "emptied", "cannot be read")]
+    [InlineData("GAssetData/ABMD5", "cut short", "cannot be read")]
+    [InlineData("GAssetData/ABMD5", "deleted", "is missing")]
+    [InlineData("GAssetData/ABMD5", "a folder", "is a folder, not a file")]
+    [InlineData("Install/ResVersion.bytes", "emptied", null)]
+    [InlineData("Install/ResVersion.bytes", "deleted", null)]
+    [InlineData("ResVersion.bytes", "emptied", "cannot be read")]
+    public void Installed_content_damaged_since_is_installed_again_at_the_next_start(
+        string file,
+        string damage,
+        string? told
+    )
+    {
+        using var data = new TempFolder();
+        using var package = ServerlessPackage();
+        FreshWorld.Run(world => Check(world), contentFolder: package.Folder, dataFolder: data.Path);
+
+        var path = $"{data.Path}/{file}";
+        var bytes = File.ReadAllBytes(path);
+        File.Delete(path);
+        switch (damage)
+        {
+            case "emptied":
+                File.WriteAllBytes(path, []);
+                break;
+            case "cut short":
+                File.WriteAllBytes(path, bytes[..^1]);
+                break;
+            case "changed":
+                bytes[^1] ^= 1;
+                File.WriteAllBytes(path, bytes);
+                break;
+            case "a folder":
+                Directory.CreateDirectory(path);
+                break;
+        }
+
+        FreshWorld.Run(
+            world =>
+            {
+                Assert.Equal("old script"u8, Check(world).TryGetByteValue("Assets/GameData/Lua/main.lua")!);
+                var lines = world.Log.Select(entry => entry.Message).Where(line => line.Contains("installed again"));
+                if (told is null)
+                    Assert.Empty(lines);
+                else
+                    Assert.Equal($"The installed {file} {told}: the content is installed again.", Assert.Single(lines));
+            },
+            contentFolder: package.Folder,
+            dataFolder: data.Path
+        );
+        FreshWorld.Run(
+            world =>
+            {
+                Check(world);
+                Assert.DoesNotContain(world.Log, entry => entry.Message.Contains("installed again"));
+            },
+            contentFolder: package.Folder,
+            dataFolder: data.Path
+        );
+    }
+
+    /// <summary>A folder of the player's is not deleted: the question names it, and OK installs once it is gone.</summary>
+    [Theory]
+    [InlineData("ResVersion.bytes")]
+    [InlineData("Install/ResVersion.bytes")]
+    public void A_folder_in_a_version_records_place_is_asked_about_and_OK_installs_once_it_is_moved(string record)
+    {
+        using var data = new TempFolder();
+        using var package = ServerlessPackage();
+        FreshWorld.Run(world => Check(world), contentFolder: package.Folder, dataFolder: data.Path);
+        File.Delete($"{data.Path}/{record}");
+        Directory.CreateDirectory($"{data.Path}/{record}");
+
+        FreshWorld.Run(
+            world =>
+            {
+                var window = OpenWindow(world);
+                world.Await(() => window.TipRoot.IsActive);
+                Assert.Equal(
+                    $"内容无法安装到数据文件夹 {Folders.Data}：其中的 {record} 是文件夹，不是文件。\n"
+                        + "请移走它后重试，或退出后用 --data-dir 另选文件夹。\n是否重试？",
+                    window.TipContent.Text
+                );
+                Directory.Delete($"{Folders.Data}/{record}");
+                var isOver = false;
+                EventSystem.RegisterObserver(EventTarget.ResCheckUI, EventTrigger.OnFinish, _ => isOver = true);
+                window.OnTipOkBtnClick();
+                world.Await(() => isOver);
+                var assets = (GAssetsSystemManager)Engine.AssetSystem;
+                Assert.Equal("old script"u8, assets.TryGetByteValue("Assets/GameData/Lua/main.lua")!);
+            },
+            contentFolder: package.Folder,
+            dataFolder: data.Path
+        );
+    }
+
     [Fact]
     public void A_full_disk_is_told_in_plain_words()
     {
@@ -445,23 +548,18 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
                 File.CreateSymbolicLink(path, "/dev/full");
         }
         if (refused.Contains("up to date"))
-        {
             Launch(data, ExpectNewVersion);
-            Refuse();
-        }
-        else
+        // By the time the list is asked for, the first launch's copy has made the data folder anew, and a later
+        // launch has found the installed content whole.
+        var isRefused = false;
+        peer.BeforeChunk = (asked, _) =>
         {
-            // The first launch's copy has made the data folder anew by the time the list is asked for.
-            var isRefused = false;
-            peer.BeforeChunk = (asked, _) =>
+            if (asked == ListPath && !isRefused)
             {
-                if (asked == ListPath && !isRefused)
-                {
-                    isRefused = true;
-                    Refuse();
-                }
-            };
-        }
+                isRefused = true;
+                Refuse();
+            }
+        };
 
         Launch(data, world =>
         {

@@ -24,7 +24,10 @@ public static class GameVersion
         }
     }
 
-    private static string PersistentRecord => Folders.Data + "/ResVersion.bytes";
+    /// <summary>The local version's record, by its path in the data folder.</summary>
+    public const string PersistentRecordName = "ResVersion.bytes";
+
+    internal static string PersistentRecord => $"{Folders.Data}/{PersistentRecordName}";
     private static string InstallRecord => Folders.Data + "/Install/ResVersion.bytes";
 
     public static string GetResVersion() =>

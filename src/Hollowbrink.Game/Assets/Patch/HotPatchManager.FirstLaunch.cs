@@ -23,7 +23,15 @@ public sealed partial class HotPatchManager
     /// case; with one, a file that could not be installed, or a data folder that takes no file, calls that instead
     /// with the reason: the content is then incomplete, and a game started on it would not work.
     /// </summary>
-    public MoveFileState? MoveBinaryFileToPersistentDataPath(Action? callBack, Action<Exception>? failedAction = null)
+    public MoveFileState? MoveBinaryFileToPersistentDataPath(
+        Action? callBack,
+        Action<Exception>? failedAction = null
+    ) => Install(callBack, failedAction, isChecked: true);
+
+    /// <param name="isChecked">
+    /// Whether content that the package installed is looked over, and installed again where it was damaged since.
+    /// </param>
+    private MoveFileState? Install(Action? callBack, Action<Exception>? failedAction, bool isChecked)
     {
         var state = new MoveFileState
         {
@@ -38,8 +46,12 @@ public sealed partial class HotPatchManager
         var installed = GameVersion.ToNumber(GameVersion.GetInstallResVersion());
         if (installed != 0 && installed == GameVersion.ToNumber(packaged))
         {
-            state.SuccessCallBack();
-            return state;
+            if (!isChecked || FindDamage() is not { } damage)
+            {
+                state.SuccessCallBack();
+                return state;
+            }
+            Debug.LogWarning($"The installed {damage}: the content is installed again.");
         }
 
         _isNewPackage = true;
@@ -61,7 +73,7 @@ public sealed partial class HotPatchManager
     {
         DeleteContent();
         Dispose(all: false);
-        return MoveBinaryFileToPersistentDataPath(sucAction);
+        return Install(sucAction, failedAction: null, isChecked: false);
     }
 
     private static void DeleteContent()

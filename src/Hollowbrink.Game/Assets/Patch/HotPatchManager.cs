@@ -132,7 +132,8 @@ public sealed partial class HotPatchManager() : SystemOwner(SystemEnum.HotPatchM
     private static void MarkPresent(ABMD5DataBase record) => record.IsNecessary = record.IsPersistentRes = true;
 
     /// <summary>Reads a list, without the records that would lead out of the download root.</summary>
-    private static ABMD5? TryReadList(byte[] bytes, out string problem)
+    /// <param name="isQuiet">Whether a list that cannot be read is left to the caller to tell.</param>
+    private static ABMD5? TryReadList(byte[] bytes, out string problem, bool isQuiet = false)
     {
         try
         {
@@ -143,7 +144,9 @@ public sealed partial class HotPatchManager() : SystemOwner(SystemEnum.HotPatchM
         }
         catch (Exception error) when (error is IOException or InvalidDataException or FormatException)
         {
-            Debug.LogError(problem = "unreadable asset list: " + error.Message);
+            problem = "unreadable asset list: " + error.Message;
+            if (!isQuiet)
+                Debug.LogError(problem);
             return null;
         }
     }
