@@ -538,6 +538,8 @@ public sealed class ScriptCompilerTests
         2,
         "room.m_RemainderTime < \"1\" compares a number with a text"
     )]
+    // A local that is never nil gives "or" nothing of what follows it.
+    [InlineData("local on = true\nreturn (on or \"x\") .. \"!\"", 2, "(on or \"x\") .. \"!\" joins the flag true")]
     // A method of the game's handed a value that no form of it taking so many reads in that place.
     [InlineData(
         "self:SetOverInput(\"yes\")",
@@ -627,6 +629,10 @@ public sealed class ScriptCompilerTests
     [InlineData(
         "local t\nif next({}) then t = true end\nGame.LuaTools.ShowLoading(\"x\", t or 1)\nreturn Game.LuaTools.Find(nil, \"x\", t), Game.LuaTools.Find(nil, \"x\", (t))"
     )]
+    // A local that may be nil, read by "and" or "or", gives what follows where it is nil.
+    [InlineData("local name\nif next({}) then name = true end\nreturn (name or \"none\") .. \"!\"")]
+    [InlineData("local n = nil\nif next({}) then n = \"x\" end\nreturn (n or 1) + 1, (n and n .. \"\" or 2) + 1")]
+    [InlineData("local function f(on) return (on or 0) + 1 end\nreturn f(true), f()")]
     // A method that the script gives a function of its own, or one of a table of its own.
     [InlineData("self.SetOverInput = print\nself:SetOverInput(\"yes\")")]
     [InlineData("local t = {}\nfunction t:SetActive(on) end\nt:SetActive(\"yes\")")]

@@ -43,7 +43,8 @@ internal static partial class ScriptMethodCalls
     /// literal, for a local that the script gives only values of plain kinds, for what the game declares a member of a
     /// known object to hold or its method to return, for what a function of the language's libraries gives, and for what
     /// an operation gives; anything else may be a table or an object with operations of its own, and is left alone. A local given nil too fails wherever its other kinds
-    /// fail, so nil given it is passed over; an operation that fails gives nothing, so that it is told once.
+    /// fail, so nil given it is passed over, but where <c>and</c> or <c>or</c> reads it, which take nil; an operation
+    /// that fails gives nothing, so that it is told once.
     /// </summary>
     /// <param name="added">What the scripts give the libraries, by library and name: the global functions by "".</param>
     private sealed class ValueKinds(
@@ -708,6 +709,8 @@ internal static partial class ScriptMethodCalls
         )
         {
             var (a, b) = (left.Kinds, right.Kinds);
+            if (sign.Text is "and" or "or" && MayBeNil(left.First, left.Last))
+                a |= Kinds.Nil;
             var written = $"{Written(left.First, left.Last)} {sign.Text} {Written(right.First, right.Last)}";
             var plain = IsPlain(a) && IsPlain(b);
             if ((a == Kinds.None || b == Kinds.None) && sign.Text is not ("and" or "or"))
@@ -757,6 +760,16 @@ internal static partial class ScriptMethodCalls
                     return plain ? Kinds.Number : Kinds.Any;
             }
         }
+
+        /// <summary>
+        /// Whether the expression is a local, or a parameter, that may hold the nil that its kinds pass over: where it
+        /// is, <c>and</c> gives nil and <c>or</c> what follows, which fail nowhere that the local's other kinds do not.
+        /// </summary>
+        private bool MayBeNil(int first, int last) =>
+            first == last
+            && _tokens[first].IsName
+            && scopes.At(_tokens[first].Index) is { IsGlobal: false } binding
+            && (binding.IsGivenNil || binding.Owner is not null);
 
         private static string Allowed(string sign) =>
             Bitwise.Contains(sign) || sign == "~"

@@ -205,7 +205,10 @@ internal sealed partial class ScriptScopes
         if (Next(i) != "=")
         {
             foreach (var name in names)
+            {
+                name.IsGivenNil = true;
                 Declare(name);
+            }
             return i;
         }
         var end = ExpressionEnd(i + 2);
@@ -293,6 +296,8 @@ internal sealed partial class ScriptScopes
             }
             else if (n >= values.Count && isOpen)
                 name.IsGivenOtherwise = true;
+            else
+                name.IsGivenNil = true;
         }
     }
 
@@ -554,6 +559,9 @@ internal sealed class Binding(string name, bool isGlobal, FunctionBody? owner = 
 
     /// <summary>Given one of the values that a call or "..." gives, which no declaration tells.</summary>
     public bool IsGivenOtherwise { get; set; }
+
+    /// <summary>Given nil, as written, or by a declaration or an assignment that leaves it no value.</summary>
+    public bool IsGivenNil { get; set; }
 
     /// <summary>Where it is read, by the index of its name.</summary>
     public HashSet<int> Uses { get; } = [];
