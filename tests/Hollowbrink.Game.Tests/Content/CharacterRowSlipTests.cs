@@ -28,6 +28,27 @@ public sealed class CharacterRowSlipTests : IDisposable
                     + "move_speed is its top speed, of which the stick reaches a share, so that 0 would never move it; "
                     + "give the speed in thousandths of a unit a second, as the sample runner's 8000"
             },
+            // The player's character is made with no graphs but its row's, which are all that its keys do but walk
+            // and jump: told at the row's heading, or at the cell left empty.
+            {
+                Hero,
+                "SkillFlowNames = Hero\n",
+                "",
+                Hero,
+                6,
+                "SceneMonster 1001 gives no SkillFlowNames, and MainCharInfo 991010 makes the player's character of "
+                    + "this row: the player's character starts no skill graphs but its row's, and they are what its keys "
+                    + "do besides walking and jumping, so that without them it grabs, throws and punches nothing; name "
+                    + "its graphs, as the sample runner's SkillFlowNames = Hero"
+            },
+            {
+                Hero,
+                "SkillFlowNames = Hero",
+                "SkillFlowNames =",
+                Hero,
+                0,
+                "SceneMonster 1001 leaves SkillFlowNames empty, and MainCharInfo 991010 makes the player's character"
+            },
             // Of two lists read in pairs, the shorter is refused, and the message gives the other's line, which may
             // be the one edited.
             {

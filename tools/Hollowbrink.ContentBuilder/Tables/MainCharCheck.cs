@@ -68,6 +68,7 @@ internal static class MainCharCheck
 
         foreach (var (column, (speedRow, speedCell)) in speeds)
             CheckSpeed(row, column, speedRow == template ? null : key, speedRow, speedCell, output);
+        CheckGraphs(row, key, template, given, empty, output);
         var lacking = Movement.Where(column => !given.Contains(column)).ToArray();
         if (lacking is [])
             return;
@@ -94,6 +95,37 @@ internal static class MainCharCheck
                 + $", which gives no {string.Join(", ", lacking)}: a character's row needs its movement columns, "
                 + "and without them the player stands and never walks; name a character's row, or give it them "
                 + "(docs/areas/movement.md)"
+        );
+    }
+
+    /// <summary>
+    /// The player's character is made without graphs of its own, so its row's are all that it does beyond walking and
+    /// jumping: without them its grab takes nothing and its punch scores no one.
+    /// </summary>
+    private static void CheckGraphs(
+        SourceRow player,
+        int key,
+        SourceRow template,
+        HashSet<string> given,
+        Dictionary<string, (SourceRow Row, SourceCell Cell)> empty,
+        Compilation output
+    )
+    {
+        const string Graphs = nameof(DB_SceneMonster.SkillFlowNames);
+        if (given.Contains(Graphs))
+            return;
+        var leftEmpty = empty.TryGetValue(Graphs, out var blank);
+        var (owner, line) = leftEmpty ? (blank.Row, blank.Cell.Line) : (template, template.Key.Line);
+        output.ErrorIn(
+            owner.Source,
+            line,
+            $"SceneMonster {owner.Key.Text} "
+                + (leftEmpty ? $"leaves {Graphs} empty" : $"gives no {Graphs}")
+                + $", and MainCharInfo {player.Key.Text} makes the player's character of "
+                + (owner == template ? "this row" : $"SceneMonster {key}, which is based on it")
+                + ": the player's character starts no skill graphs but its row's, and they are what its keys do "
+                + "besides walking and jumping, so that without them it grabs, throws and punches nothing; name "
+                + $"its graphs, as the sample runner's {Graphs} = Hero"
         );
     }
 
