@@ -1436,6 +1436,23 @@ public sealed class SampleSlipTests : IDisposable
     public static TheoryData<string, string, string, int, string> Doubts =>
         new()
         {
+            // A thing carried without fire information is thrown at no speed, and drops at the thrower's feet.
+            {
+                Crate,
+                "FireInfoID = 2002\n",
+                "",
+                2,
+                "SceneMonster 2002 can be carried and gives no FireInfoID: a throw takes its speed and direction from "
+                    + "the SceneObjectFireInfo row that FireInfoID names, so this one falls at the thrower's feet"
+            },
+            // A row based on it shares the slip, told once.
+            {
+                Crate,
+                "FireInfoID = 2002\nRigidBodyPick = 2002\nmax_hp = 1\n",
+                "RigidBodyPick = 2002\nmax_hp = 1\n\n[SceneMonster 2006 : 2002]\nname = Heavy crate\n",
+                2,
+                "SceneMonster 2002 can be carried and gives no FireInfoID"
+            },
             // An object placed under the floor falls out of the level as soon as it is made.
             {
                 Yard,
@@ -1766,6 +1783,7 @@ public sealed class SampleSlipTests : IDisposable
     [InlineData(Crate, "max_hp = 1", "max_hp = 1\nBeHugBuff = -1")]
     [InlineData(Crate, "max_hp = 1", "max_hp = 1\nRollingEndDelayTime = -1")]
     [InlineData(Crate, "MoveStop = 0.5", "MoveStop = -1")]
+    [InlineData(Crate, "FireInfoID = 2002", "FireInfoID = 0")]
     // A panel of no element written as such lays nothing, as meant.
     [InlineData(Ground, "{ \"element\": \"Electricity\", \"patches\"", "{ \"element\": \"None\", \"patches\"")]
     // A value that a script's own function takes and tests for nil may be left out of a call of it.
