@@ -37,6 +37,26 @@ public sealed class GraphSlipTests : IDisposable
                 0,
                 "\"actor\": null names no one: FlowLevelScoreAdd adds to the score"
             },
+            // A score kept under no kind of level data is counted by no goal: the round is never won.
+            {
+                Dummy,
+                "\"IsGroup\": true, \"type\": 10044,",
+                "\"IsGroup\": true,",
+                Dummy,
+                0,
+                "\"type\" is missing: FlowLevelScoreAdd keeps its score under the kind of level data that a second "
+                    + "\"type\", after the node's own, names, and without one it adds to level data 0, which is no kind "
+                    + "of level data, so that no goal, display or score formula counts what it adds; give the kind, as "
+                    + "\"type\": 10044 for a group's score, S_TeamMod_AddScore"
+            },
+            {
+                Dummy,
+                "\"type\": 10044,",
+                "\"type\": null,",
+                Dummy,
+                0,
+                "\"type\": null names no kind: FlowLevelScoreAdd keeps its score"
+            },
             // A hit reaction of no one: the dummy takes the point but never flinches.
             {
                 Dummy,
