@@ -276,6 +276,22 @@ public sealed class GraphSlipTests : IDisposable
         Assert.Empty(report.Warnings);
     }
 
+    /// <summary>
+    /// A slip of the dummy's score node is told at the node alone: the goal that the node then leaves out of reach is
+    /// that slip seen from the level graph, told only once the graph builds.
+    /// </summary>
+    [Theory]
+    [InlineData("\"addVal\": 1", "\"addval\": 1")]
+    [InlineData("\"type\": 10044, ", "")]
+    public void A_slip_of_a_score_node_is_told_without_the_goal_that_it_leaves_out_of_reach(string text, string changed)
+    {
+        var report = SampleEdit.Build(_temp.Path, Dummy, text, changed);
+
+        var error = Assert.Single(report.Errors);
+        Assert.EndsWith(Dummy, error.File.Replace('\\', '/'));
+        Assert.Empty(report.Warnings);
+    }
+
     /// <summary>A designer path is found by the id that a level's manager gives it; any other id is told with those.</summary>
     [Theory]
     [InlineData("7", null)]

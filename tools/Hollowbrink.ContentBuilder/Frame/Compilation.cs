@@ -130,6 +130,15 @@ public sealed class Compilation
     public void Warn(int line, string message, string mistake) =>
         Result.Warnings.Add(new(_source.Location, line, message, IsWarning: true) { Mistake = mistake });
 
+    /// <summary>
+    /// Warns of a slip shared as above, which follows from what the sources of these patterns mean: told only when
+    /// they all build, as a slip of one of them would be told twice, there and here.
+    /// </summary>
+    public void Warn(int line, string message, string mistake, string[] followsFrom) =>
+        Result.Warnings.Add(
+            new(_source.Location, line, message, IsWarning: true) { Mistake = mistake, FollowsFrom = followsFrom }
+        );
+
     /// <summary>Tells the author of something seldom meant in another source that this one reads, where it is.</summary>
     public void WarnIn(SourceFile other, int line, string message) =>
         Result.Warnings.Add(new(other.Location, line, message, IsWarning: true));

@@ -91,6 +91,7 @@ public sealed class ContentBuild
         var warnings = build
             .InSourceOrder(build._results)
             .SelectMany(result => result.Value.Warnings)
+            .Where(warning => !build.FollowsFromRefused(warning))
             .Concat(build._warnings);
         return new(build.InFileOrder(errors), build._tree.Files.Count, compiled)
         {
@@ -99,6 +100,13 @@ public sealed class ContentBuild
     }
 
     private bool IsClean => _refused.IsEmpty && _errors.Count == 0;
+
+    /// <summary>Whether a source that the warning draws on is refused, which may be the slip that the warning sees.</summary>
+    private bool FollowsFromRefused(ContentError warning) =>
+        warning.FollowsFrom is { } patterns
+        && _refused.Keys.Any(path =>
+            Array.Exists(patterns, pattern => FileSystemName.MatchesSimpleExpression(pattern, path))
+        );
 
     /// <summary>What each source gave, in the order of the sources' paths.</summary>
     private IEnumerable<KeyValuePair<string, T>> InSourceOrder<T>(ConcurrentDictionary<string, T> bySource) =>

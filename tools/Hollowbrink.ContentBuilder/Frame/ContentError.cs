@@ -10,6 +10,13 @@ public sealed record ContentError(string File, int Line, string Message, bool Is
     [System.Text.Json.Serialization.JsonInclude]
     internal string? Mistake { get; init; }
 
+    /// <summary>
+    /// The sources, by pattern, whose meaning a warning draws on: where one of them is refused, the warning may be no
+    /// more than that slip seen from elsewhere, and waits until that source builds.
+    /// </summary>
+    [System.Text.Json.Serialization.JsonInclude]
+    internal string[]? FollowsFrom { get; init; }
+
     /// <param name="asset">The asset whose reading failed, when the fault was found by reading back what was made.</param>
     internal static ContentError Of(Exception fault, SourceFile source, string? asset = null) =>
         fault switch

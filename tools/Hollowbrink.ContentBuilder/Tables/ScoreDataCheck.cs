@@ -69,7 +69,8 @@ internal static partial class ScoreDataCheck
             line,
             $"{reader} reads the level data {Named(type)}, which no level graph, skill graph, script or template "
                 + $"writes for a group: off line its score stays 0; the level data that they write is {written}",
-            Unwritten(type)
+            Unwritten(type),
+            Writers
         );
     }
 
@@ -115,7 +116,8 @@ internal static partial class ScoreDataCheck
                 line,
                 $"{told}, where the goal \"{goal.Key}\" of {goal.File}({goal.Line}) counts {Named(goal.Type)} of a group, "
                     + "which nothing writes for one, so off line it is never reached",
-                Unwritten(goal.Type)
+                Unwritten(goal.Type),
+                Writers
             );
     }
 
