@@ -45,6 +45,25 @@ public sealed class SampleSlipTests : IDisposable
     public static TheoryData<string, string, string, string, int, string> Slips =>
         new()
         {
+            // A key given twice is one slip, told at the second heading, whichever of the two rows is the new one: what
+            // either then seems to lack is not told as well.
+            {
+                Hero,
+                "[MainCharInfo 991010]",
+                "[SceneMonster 1001]\nname = Sprout's double\n\n[MainCharInfo 991010]",
+                Hero,
+                9,
+                "SceneMonster 1001 is already in GameData/Model/Hero/Hero.rows (line 2); each row of SceneMonster takes "
+                    + "its own key"
+            },
+            {
+                Hero,
+                "SkillFlowNames = Hero\n",
+                "SkillFlowNames = Hero\n\n[SceneMonster 1001]\n",
+                Hero,
+                38,
+                "SceneMonster 1001 is already in GameData/Model/Hero/Hero.rows (line 6)"
+            },
             // A model without its palette's include knows none of its names: the include is what is missing.
             {
                 "GameData/Art/Props/Ball.model",
@@ -1819,6 +1838,30 @@ public sealed class SampleSlipTests : IDisposable
 
         Assert.Empty(report.Errors);
         Assert.Empty(report.Warnings);
+    }
+
+    /// <summary>
+    /// A row copied into another file gives its key twice: told in both files, where either may be the one added, and
+    /// as nothing that the copy then seems to lack.
+    /// </summary>
+    [Fact]
+    public void A_row_given_again_in_another_file_is_told_there_and_as_nothing_else()
+    {
+        var report = SampleEdit.Build(
+            _temp.Path,
+            "GameData/Model/Ball/Ball.rows",
+            "[SceneMonster 2001]",
+            "[SceneMonster 2002]\nname = Crate\n\n[SceneMonster 2001]"
+        );
+
+        Assert.Collection(
+            report.Errors,
+            ball => Assert.Equal(("Ball.rows", 2), (Path.GetFileName(ball.File), ball.Line)),
+            crate => Assert.Equal(("Crate.rows", 2), (Path.GetFileName(crate.File), crate.Line))
+        );
+        Assert.All(report.Errors, error =>
+            Assert.EndsWith("each row of SceneMonster takes its own key", error.Message)
+        );
     }
 
     /// <summary>

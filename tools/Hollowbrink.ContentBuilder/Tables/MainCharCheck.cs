@@ -31,13 +31,14 @@ internal static class MainCharCheck
         )
             return;
 
-        // A template that no rows file gives is refused where it is named, and lacks nothing here.
+        // A template that no rows file gives is refused where it is named, and lacks nothing here; one that two give
+        // is refused as a key given twice.
         var templates = output
             .ReadAll(RowsReader.Pattern)
             .SelectMany(file => new RowsReader(file, fail: (_, _) => { }).Read())
             .Where(other => other.Table.Name == "SceneMonster")
             .ToLookup(other => int.TryParse(other.Key.Text, out var id) ? id : -1);
-        if (templates[key].FirstOrDefault() is not { } template)
+        if (templates[key].ToArray() is not [var template])
             return;
 
         // The columns that the template or the rows it is based on give, and the empty cells that the nearest of them

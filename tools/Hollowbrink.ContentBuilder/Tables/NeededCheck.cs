@@ -46,7 +46,7 @@ internal static class NeededCheck
                 continue;
 
             whole ??= filled(row);
-            if (field.GetValue(whole) is 0 or null or "")
+            if (field.GetValue(whole) is 0 or null or "" && !IsGivenTwice(row, output))
                 Tell(needed, output)(
                     given.Text is null ? row.Key.Line : given.Line,
                     $"{row.Table.Name} {row.Key.Text} gives no {field.Name}; {Without(needed, row)}"
@@ -60,6 +60,16 @@ internal static class NeededCheck
     private static string Without(NeededAttribute needed, SourceRow row) =>
         $"without one {needed.Loses}, so every {row.Table.Name} row "
         + (needed.WhereNamed ? "that another row names gives one" : "gives one");
+
+    /// <summary>
+    /// Whether another row has the key, in this file or another: that is refused where the tables are written, and
+    /// which of the two is meant is not known, so what this one lacks is not told as well.
+    /// </summary>
+    private static bool IsGivenTwice(SourceRow row, Compilation output) =>
+        output
+            .ReadAll(RowsReader.Pattern)
+            .SelectMany(file => new RowsReader(file, fail: (_, _) => { }).Read())
+            .Count(other => other.Table.Name == row.Table.Name && other.Key.Text == row.Key.Text) > 1;
 
     private static bool Exists(string table, string key, Compilation output) =>
         output

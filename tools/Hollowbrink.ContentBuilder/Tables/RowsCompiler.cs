@@ -19,6 +19,12 @@ public sealed class RowsCompiler : ContentCompiler
         var misnamed = MisnamedColumns(rows, output);
         var swappedHeadings = LanguageCheck.SwappedHeadings(rows);
         var unread = GlobalKeyCheck.KeysGivenBefore(rows);
+        // A key given twice is refused once where the tables are written, at its second heading: which of the two
+        // rows is meant is not known, and what either seems to lack would be that slip told again.
+        var repeated = rows.GroupBy(row => (row.Table, row.Key.Text))
+            .Where(same => same.Count() > 1)
+            .SelectMany(same => same)
+            .ToHashSet();
         // A row that does not read is told at its own line, and not again as one that the settings lack.
         if (whole)
             SettingsTextCheck.Check(source, rows, output);
@@ -30,7 +36,7 @@ public sealed class RowsCompiler : ContentCompiler
             LanguageCheck.Check(row, swappedHeadings, output);
             // A cell that its column cannot take is refused at the cell, and read as the column's default it would
             // only be told again by what the row then seems to mean.
-            if (ReadsWhole(row))
+            if (ReadsWhole(row) && !repeated.Contains(row))
                 CheckMeaning(row, whole, unread.Contains(row), output);
             var blank = row.Table.NewRow();
             if (
