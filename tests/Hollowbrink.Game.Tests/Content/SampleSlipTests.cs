@@ -745,6 +745,52 @@ public sealed class SampleSlipTests : IDisposable
                 "\"template\": there is no asset 'GameData/Art/Props/Tree.model'; a path here is whole, from Assets/, "
                     + "as \"Assets/GameData/Art/Props/Tree.model\""
             },
+            // A path that is whole elsewhere, written from GameData/, or a model's path written whole, is told the path
+            // as it is written there; and a source is named by its path in the content folder.
+            {
+                Yard,
+                "\"m_MacroBytesPath\": \"Assets/GameData/Level/Yard/Yard.bytes\"",
+                "\"m_MacroBytesPath\": \"GameData/Level/Yard/Yard.bytes\"",
+                Yard,
+                0,
+                "unknown asset \"GameData/Level/Yard/Yard.bytes\"; a path here is whole, from Assets/, as "
+                    + "\"Assets/GameData/Level/Yard/Yard.bytes\""
+            },
+            {
+                Yard,
+                "\"m_MacroBytesPath\": \"Assets/GameData/Level/Yard/Yard.bytes\"",
+                "\"m_MacroBytesPath\": \"GameData/Level/Yard/Yard.levelgraph\"",
+                Yard,
+                0,
+                "unknown asset \"GameData/Level/Yard/Yard.levelgraph\": \"GameData/Level/Yard/Yard.levelgraph\" is a "
+                    + "source; name what it is built as: \"Assets/GameData/Level/Yard/Yard.bytes\""
+            },
+            {
+                "GameData/Model/Hero/Punch.montage",
+                "\"Assets/GameData/Art/Figures/Sprout/Punch.anim\"",
+                "\"GameData/Art/Figures/Sprout/Punch.anim\"",
+                "GameData/Model/Hero/Punch.montage",
+                0,
+                "; a path here is whole, from Assets/, as \"Assets/GameData/Art/Figures/Sprout/Punch.anim\""
+            },
+            {
+                "GameData/Art/Figures/Dummy.model",
+                "group material GameData/Art/Toon.mat {",
+                "group material Assets/GameData/Art/Toon.mat {",
+                "GameData/Art/Figures/Dummy.model",
+                0,
+                "unknown asset \"Assets/Assets/GameData/Art/Toon.mat\"; a path here is below Assets/, as "
+                    + "\"GameData/Art/Toon.mat\""
+            },
+            {
+                "GameData/Art/Props/Ball.model",
+                "include GameData/Art/Palette.include",
+                "include Assets/GameData/Art/Palette.include",
+                "GameData/Art/Props/Ball.model",
+                0,
+                "there is no source \"Assets/GameData/Art/Palette.include\"; a source is named from the content "
+                    + "folder, as \"GameData/Art/Palette.include\""
+            },
             {
                 "GameData/Model/Ball/Ball.rows",
                 "PrefabPath = Model/Ball/Ball.prefab",

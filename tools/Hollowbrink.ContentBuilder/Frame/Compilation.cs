@@ -88,12 +88,22 @@ public sealed class Compilation
                 line,
                 $"{NoSource}\"{path}\""
                     + (
-                        Spelling
-                            .Nearest(path, _tree.Files.Select(source => source.Path), Math.Max(2, path.Length / 8))
-                            .FirstOrDefault()
-                            is { } meant
-                            ? $"; did you mean \"{meant}\"?"
-                            : ""
+                        // A source is named by its path below the content folder, not by the asset path it is built at.
+                        path.StartsWith(SourceFile.AssetRoot, StringComparison.Ordinal)
+                        && _tree.Files.Any(source => source.Path == path[SourceFile.AssetRoot.Length..])
+                            ? $"; a source is named from the content folder, as \"{path[SourceFile.AssetRoot.Length..]}\""
+                            : (
+                                Spelling
+                                    .Nearest(
+                                        path,
+                                        _tree.Files.Select(source => source.Path),
+                                        Math.Max(2, path.Length / 8)
+                                    )
+                                    .FirstOrDefault()
+                                    is { } meant
+                                    ? $"; did you mean \"{meant}\"?"
+                                    : ""
+                            )
                     )
             );
 

@@ -343,6 +343,22 @@ public sealed class ContentBuild
             && declared.Contains(new(Symbol.FileKind, symbol.Name[Data.Length..]))
         )
             return $"; a path here is below {Data}, as \"{symbol.Name[(2 * Data.Length)..]}\"";
+        // So does one written whole below Assets/; and a whole path written without it names nothing.
+        const string Root = SourceFile.AssetRoot;
+        if (
+            symbol.Kind == Symbol.FileKind
+            && below == Root
+            && symbol.Name.StartsWith(Root + Root, StringComparison.Ordinal)
+            && declared.Contains(new(Symbol.FileKind, symbol.Name[Root.Length..]))
+        )
+            return $"; a path here is below {Root}, as \"{symbol.Name[(2 * Root.Length)..]}\"";
+        if (
+            symbol.Kind == Symbol.FileKind
+            && below is null
+            && !symbol.Name.StartsWith(Root, StringComparison.Ordinal)
+            && declared.Contains(new(Symbol.FileKind, Root + symbol.Name))
+        )
+            return $"; a path here is whole, from {Root}, as \"{Root + symbol.Name}\"";
         if (below is not null && symbol.Name.StartsWith(below, StringComparison.Ordinal))
         {
             var written = declared
@@ -365,11 +381,24 @@ public sealed class ContentBuild
     private const int FewNames = 12;
     private const string TemplateRows = "SceneMonster";
 
-    /// <summary>What the source at an asset path is built into, where that is not the path itself.</summary>
+    /// <summary>
+    /// What the source at an asset path, whole or written without Assets/, is built into, where that is not the path
+    /// itself.
+    /// </summary>
     private string[] BuiltFrom(string assetPath) =>
-        assetPath.StartsWith(SourceFile.AssetRoot, StringComparison.Ordinal)
-        && _results.TryGetValue(assetPath[SourceFile.AssetRoot.Length..], out var result)
-            ? [.. result.Outputs.Select(file => file.Path).Where(path => path != assetPath).Distinct()]
+        _results.TryGetValue(
+            assetPath.StartsWith(SourceFile.AssetRoot, StringComparison.Ordinal)
+                ? assetPath[SourceFile.AssetRoot.Length..]
+                : assetPath,
+            out var result
+        )
+            ?
+            [
+                .. result
+                    .Outputs.Select(file => file.Path)
+                    .Where(path => path != assetPath && path != SourceFile.AssetRoot + assetPath)
+                    .Distinct(),
+            ]
             : [];
 
     /// <summary>

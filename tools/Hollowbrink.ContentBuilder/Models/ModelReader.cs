@@ -172,9 +172,11 @@ internal sealed class ModelReader(Compilation output)
 
     private Scope Styled(ModelStatement statement, Scope outer)
     {
-        var material = statement.Word("material") is { } path ? SourceFile.AssetRoot + path : null;
-        if (material is not null)
-            output.RequireFile(material, statement.Line);
+        // Written below Assets/, as the model's other paths are.
+        var written = statement.Word("material");
+        var material = written is null ? null : SourceFile.AssetRoot + written;
+        if (written is not null)
+            output.RequireFileBelow(SourceFile.AssetRoot, written, statement.Line);
 
         return outer with
         {
