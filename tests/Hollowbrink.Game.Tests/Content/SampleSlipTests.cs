@@ -1526,6 +1526,17 @@ public sealed class SampleSlipTests : IDisposable
                 0,
                 "\"Crate3\" is placed at [-2.6, -3, -1.3], below the ground there, a floor from y -1 to 0 ("
             },
+            // A goal without its kind of level data counts the coins that the group picks up, of which the yard has
+            // none.
+            {
+                Rules,
+                "\"levelDataType\": \"S_TeamMod_AddScore\", ",
+                "",
+                7,
+                "\"goal\": GroupEnoughScoreUnit gives no \"levelDataType\", and counts [10001] Get_GoldNum, the coins "
+                    + "that a group picks up, without it; write the kind of level data that the goal counts, as "
+                    + "\"levelDataType\": \"S_TeamMod_AddScore\""
+            },
             // A clip on a track of another type plays by its kind, without what its own track does for it.
             {
                 "GameData/Level/Yard/FlagLit.montage",
@@ -1845,6 +1856,7 @@ public sealed class SampleSlipTests : IDisposable
         "\"EventName\": \"Splash\" }",
         "\"EventName\": \"Splash\", \"output\": \"drip.Stop\" },\n\"drip\": { \"type\": \"FlowTimer\", \"time\": 0, \"Finish\": \"splash\" }"
     )]
+    [InlineData(Rules, "\"levelDataType\": \"S_TeamMod_AddScore\"", "\"levelDataType\": \"Get_GoldNum\"")]
     [InlineData(Crate, "max_hp = 1", "max_hp = 1\nBeHugBuff = -1")]
     [InlineData(Crate, "max_hp = 1", "max_hp = 1\nRollingEndDelayTime = -1")]
     [InlineData(Crate, "MoveStop = 0.5", "MoveStop = -1")]

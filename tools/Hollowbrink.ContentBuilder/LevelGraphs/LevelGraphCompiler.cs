@@ -60,10 +60,30 @@ public sealed class LevelGraphCompiler : ContentCompiler
                 && Enum.TryParse(read.Kind == JsonValueKind.String ? read.Text : read.Digits, out LevelDataType type)
             )
                 ScoreDataCheck.CheckRead($"\"{member.Key}\": {nameof(GroupEnoughScoreUnit)}", type, read.Line, output);
+            else if (
+                output is not null
+                && units[member.Key] is GroupEnoughScoreUnit
+                && member["levelDataType"] is null
+                && !IsLinked(json, $"{member.Key}.levelDataType")
+            )
+                output.Warn(
+                    member.Line,
+                    $"\"{member.Key}\": {nameof(GroupEnoughScoreUnit)} gives no \"levelDataType\", and counts "
+                        + $"[{(int)LevelDataType.Get_GoldNum}] {LevelDataType.Get_GoldNum}, the coins that a group "
+                        + "picks up, without it; write the kind of level data that the goal counts, as "
+                        + $"\"levelDataType\": \"{LevelDataType.S_TeamMod_AddScore}\""
+                );
         }
         CheckEndsReached(graph, units, json);
         return graph;
     }
+
+    /// <summary>Whether a value link of the graph leads into this input, as "goal.levelDataType".</summary>
+    private static bool IsLinked(SourceValue json, string input) =>
+        (json["values"]?.Items ?? []).Any(link =>
+            link.Kind == JsonValueKind.Array
+            && link.Items.Skip(1).Any(end => end.Kind == JsonValueKind.String && end.Text == input)
+        );
 
     /// <summary>
     /// A unit that ends the level does so only when a run reaches it, and a run starts at an event of the graph (or
