@@ -28,8 +28,12 @@ public class YardPictureTests
             camera.Node.Rotation = Quaternion.Looking(new Vector3(5, 0, -8) - camera.Node.Position);
             rig.Draw(3);
 
-            // The pond is 5 by 3.5 about (5, -8); this much of it is water wherever the puddles' edges fall.
-            var (near, far) = (camera.WorldToScreen(new(3.5f, 0, -9.2f)), camera.WorldToScreen(new(6.5f, 0, -6.8f)));
+            // The pond is 5 by 3.5 about (5, -8), its puddles drawn over the squares that its cells wet, a quarter metre
+            // east and south of their points; this much of it is water wherever the puddles' edges fall.
+            var (near, far) = (
+                camera.WorldToScreen(new(3.75f, 0, -9.45f)),
+                camera.WorldToScreen(new(6.75f, 0, -7.05f))
+            );
             var (left, right) = ((int)MathF.Min(near.X, far.X), (int)MathF.Max(near.X, far.X));
             var (bottom, top) = ((int)MathF.Min(near.Y, far.Y), (int)MathF.Max(near.Y, far.Y));
             float Light(int x, int y) => rig.Pixel(x, y) is var colour ? colour.R + colour.G + colour.B : 0;

@@ -13,7 +13,12 @@ public sealed class ScriptFaultTests
     [InlineData("local shown = {}\nfunction Tick()\n  shown[nil] = 1\nend", "View_Slip:3: ", "table index is nil")]
     [InlineData("function Tick()\n  error('worn out')\nend", "View_Slip:2: ", "worn out")]
     [InlineData("local n = 0\nfunction Tick()\n  n = n + 1 error('frame ' .. n)\nend", "View_Slip:3: ", "frame 1")]
-    [InlineData("function Tick()\n\n  self:SetOverInput('yes')\nend", "View_Slip:3: ", "no 'SetOverInput' takes")]
+    // A value that no form of the method takes, handed to an object that the builder cannot know.
+    [InlineData(
+        "function Tick()\n  local held = ({ self })[1]\n  held:SetOverInput('yes')\nend",
+        "View_Slip:3: ",
+        "no 'SetOverInput' takes"
+    )]
     public void A_script_fault_that_repeats_every_frame_is_logged_once_with_its_script_and_line(
         string script,
         string place,
