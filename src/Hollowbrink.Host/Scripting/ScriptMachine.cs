@@ -162,6 +162,13 @@ public sealed class ScriptMachine : IDisposable
         new ScriptClass(type, statics, Types).Find(name) is MethodGroup group ? [.. group.TypesAt(values, place)] : [];
 
     /// <summary>
+    /// The type that a value is read as where a script writes it to the member of the type's objects, or with
+    /// <paramref name="statics"/> to one of the type's own; null where the name is no member that a script may write.
+    /// </summary>
+    public Type? WrittenType(Type type, string name, bool statics = false) =>
+        new ScriptClass(type, statics, Types).Find(name) is ValueMember { Set: not null } member ? member.Type : null;
+
+    /// <summary>
     /// Whether a parameter of the type takes a value of the language's own kind, as a call that picks among a method's
     /// forms finds it: each value is read as the form's parameter in its place, and a form that cannot read one is
     /// passed over.

@@ -574,6 +574,23 @@ public sealed class ScriptCompilerTests
         1,
         "Find takes a text or a number or a Type or nil here"
     )]
+    // A member of a known object given a value that the game does not read as what the member holds.
+    [InlineData(
+        "local label = Game.LuaTools.Find(pawnling, \"Time\", \"Label\")\nlabel.Text = 1 > 0",
+        2,
+        "label.Text is given a flag, which a Label's Text cannot hold, so the script fails where it is reached: Text "
+            + "takes a text or a number here, not a flag"
+    )]
+    [InlineData(
+        "local label = Game.LuaTools.Find(pawnling, \"Time\", \"Label\")\nlabel.FontSize = \"24\"",
+        2,
+        "FontSize takes a number here, not a text"
+    )]
+    [InlineData(
+        "local label = Game.LuaTools.Find(pawnling, \"Time\", \"Label\")\nlabel.IsBold = nil",
+        2,
+        "label.IsBold is given nil, which a Label's IsBold cannot hold"
+    )]
     public void An_operation_on_values_of_plain_kinds_that_always_fails_is_refused_at_its_line(
         string text,
         int line,
@@ -628,6 +645,10 @@ public sealed class ScriptCompilerTests
     // A local given nil beside a flag may be nil where the value is read, and "or" then gives what follows it.
     [InlineData(
         "local t\nif next({}) then t = true end\nGame.LuaTools.ShowLoading(\"x\", t or 1)\nreturn Game.LuaTools.Find(nil, \"x\", t), Game.LuaTools.Find(nil, \"x\", (t))"
+    )]
+    // A member given what the game reads as what it holds, or what only a run tells.
+    [InlineData(
+        "local label = Game.LuaTools.Find(pawnling, \"Time\", \"Label\")\nlabel.Text = 12\nlabel.Text = nil\nlabel.FontSize = 24\nlabel.Overflow = \"Shrink\"\nlabel.IsBold = 1 > 0\nlabel.Wraps = next({})"
     )]
     // A local that may be nil, read by "and" or "or", gives what follows where it is nil.
     [InlineData("local name\nif next({}) then name = true end\nreturn (name or \"none\") .. \"!\"")]

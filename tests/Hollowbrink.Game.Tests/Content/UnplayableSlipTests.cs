@@ -595,6 +595,15 @@ public sealed class UnplayableSlipTests : IDisposable
             },
             {
                 Battle,
+                "holding_count_text.Text = \"×\" .. count",
+                "holding_count_text.Text = count > 1",
+                Battle,
+                0,
+                "holding_count_text.Text is given a flag, which a Label's Text cannot hold, so the script fails where it "
+                    + "is reached: Text takes a text or a number here, not a flag"
+            },
+            {
+                Battle,
                 "self:SetOverInput(false)",
                 "self:SetOverInput(false, \"now\")",
                 Battle,

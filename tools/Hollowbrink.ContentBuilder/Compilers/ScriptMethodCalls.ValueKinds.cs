@@ -99,6 +99,12 @@ internal static partial class ScriptMethodCalls
         /// <summary>The operator that the last expression walked applies last, or null for a simple one.</summary>
         private string? _outermost;
 
+        /// <summary>
+        /// The chain of names that the last name or expression in brackets walked ends in, by its root, its names and
+        /// where it begins; null where it ends in a call or an index.
+        /// </summary>
+        private (Token Root, List<string> Names, int First)? _member;
+
         /// <summary>Walks the script and refuses each operation that fails, once, at its line.</summary>
         public void Check()
         {
@@ -211,15 +217,24 @@ internal static partial class ScriptMethodCalls
                     return;
             }
             Suffixed();
+            var member = _member;
             if (!Is("=") && !Is(","))
                 return;
-            while (Is(","))
+            var targets = 1;
+            for (; Is(","); targets++)
             {
                 _at++;
                 Suffixed();
             }
             Expect("=");
-            Expressions();
+            var (kinds, first, last) = Expression();
+            if (targets == 1 && member is var (root, names, from))
+                CheckWritten(root, names, from, new(kinds, first, last, _outermost));
+            while (Is(","))
+            {
+                _at++;
+                Expression();
+            }
         }
 
         private void For()
@@ -401,6 +416,7 @@ internal static partial class ScriptMethodCalls
             else
                 throw new Unread();
 
+            (Token, List<string>, int)? member = null;
             while (_at < _tokens.Count)
             {
                 var token = _tokens[_at];
@@ -414,7 +430,7 @@ internal static partial class ScriptMethodCalls
                     var handed = HandedValues();
                     if (own is (var type, true))
                         CheckHanded(type, isStatic: true, names[^1], first, open, handed);
-                    (kinds, root) = (fails ? Kinds.None : Gives(root, names, null, kinds), null);
+                    (kinds, root, member) = (fails ? Kinds.None : Gives(root, names, null, kinds), null, null);
                 }
                 else if (Is(".") || Is("["))
                 {
@@ -424,13 +440,14 @@ internal static partial class ScriptMethodCalls
                         _at++;
                         names.Add(Take().Text);
                         kinds = root is { } named ? Declared(named, names) : Kinds.Any;
+                        member = root is { } written ? (written, [.. names], first) : null;
                     }
                     else
                     {
                         _at++;
                         Expression();
                         Expect("]");
-                        (kinds, root) = (Kinds.Any, null);
+                        (kinds, root, member) = (Kinds.Any, null, null);
                     }
                     if (fails)
                         kinds = Kinds.None;
@@ -445,11 +462,12 @@ internal static partial class ScriptMethodCalls
                     var handed = HandedValues();
                     if (held is (var type, false))
                         CheckHanded(type, isStatic: false, method, first, open, handed);
-                    (kinds, root) = (fails ? Kinds.None : Gives(root, names, method, kinds), null);
+                    (kinds, root, member) = (fails ? Kinds.None : Gives(root, names, method, kinds), null, null);
                 }
                 else
                     break;
             }
+            _member = member;
             return kinds;
         }
 
@@ -562,6 +580,32 @@ internal static partial class ScriptMethodCalls
                 );
                 return;
             }
+        }
+
+        /// <summary>
+        /// A member of a known object, or a static one of a type, given a value whose kind is plain where the game reads
+        /// no value of that kind as what the member holds: the write fails each time that it is reached.
+        /// </summary>
+        private void CheckWritten(Token root, List<string> names, int first, Handed value)
+        {
+            if (!_tells || Held(root, names[..^1]) is not var (type, isStatic) || PlainValues(value) is not { } plain)
+                return;
+            var name = names[^1];
+            var taken = (isStatic ? [type] : Family(type))
+                .Select(member => Machine.Value.WrittenType(member, name, isStatic))
+                .ToArray();
+            // A type that lacks the member, or whose member a script cannot write, is no judge of the value.
+            if (taken.Any(written => written is null || plain.Any(kind => ScriptMachine.Takes(written, kind))))
+                return;
+            var kinds = plain is [PlainValue.Fraction] ? "a number with a fraction" : Described(value.Kinds);
+            var owner = isStatic ? $"{type.Name}.{name}" : $"{Articles.A(type.Name)}'s {name}";
+            Tell(
+                true,
+                _tokens[value.First],
+                $"{Written(first, value.First - 2)} is given {kinds}, which {owner} cannot hold, so the script fails "
+                    + $"where it is reached: {name} takes {string.Join(" or ", taken.Select(written => Taking(written!)).Distinct())} "
+                    + $"here, not {kinds}"
+            );
         }
 
         /// <summary>Whether the script writes a function or a value of its own under the method's name anywhere.</summary>
