@@ -414,6 +414,8 @@ public sealed class StoredSettingsTests
         "\"9\"",
         "(Language) is \"9\", not 1 (简体中文) or 2 (ENGLISH); it shows as ENGLISH,"
     )]
+    // Not read at the start, as the currency page sets it, yet told as the others are.
+    [InlineData("en_US.UTF-8", AutoExchange, "\"maybe\"", "is \"maybe\", not 1 (On) or 0 (Off); it shows as Off,")]
     [InlineData("en_US.UTF-8", "fps", "\"-0.5\"", "(Frame rate) is \"-0.5\", not 1 (On) or 0 (Off); it shows as On,")]
     [InlineData("zh_CN.UTF-8", "kcp", "\"-0.5\"", "(Network) is \"-0.5\", not 1 (On) or 0 (Off); it shows as On,")]
     [InlineData(

@@ -75,7 +75,10 @@ public sealed partial class OptionManager
     private OptinConfig.Option? OptionOf(string? label) =>
         label is null ? null : MyOptinConfig.Options.GetValueOrDefault(label);
 
-    /// <summary>The screen and the language are only read here; <see cref="InitOption"/> applies them.</summary>
+    /// <summary>
+    /// The screen and the language are only read here; <see cref="InitOption"/> applies them. The refresh rate and
+    /// the currency switch are not read.
+    /// </summary>
     public void ReadOptinConfig()
     {
         foreach (var label in ControlOptions)
@@ -85,6 +88,9 @@ public sealed partial class OptionManager
                 [Screen, Resolution, Language, VSynch, BackGroundMusicVol, SoundEffectVol, SpeechSoundVol]
         )
             Read(label);
+        // The currency page sets the switch, and a start does not read it; a value that it cannot have is told all
+        // the same, and the next save writes the one that it has.
+        ReadStored(AutoExchange, MyOptinConfig.Options[AutoExchange].ResetDefault, OnOrOff);
         HostApp.TargetFrameRate = FrameRateAfterReading;
         TakeEffect(BackGroundMusicVol);
         TakeEffect(SoundEffectVol);
