@@ -370,14 +370,20 @@ public static class Preferences
         var named = faults.Count == 0 ? ["a part of it could not be read"] : faults.Take(NamedFaults).ToList();
         if (faults.Count > NamedFaults)
             named.Add($"and {faults.Count - NamedFaults} more");
-        SetAside($"{string.Join("; ", named)}. {kept}; each setting without one starts as on a first launch.");
+        SetAside(
+            $"{string.Join("; ", named)}. {kept}; each setting without one starts as on a first launch.",
+            isBroken: true
+        );
     }
 
     /// <summary>
     /// Moves the file aside. A link to a file that was read stays in place, as the player made it: a copy of what it
     /// leads to is set aside, and the next save writes there afresh, so that the next start has nothing to set aside.
     /// </summary>
-    private static void SetAside(string problem, bool wasRead = true)
+    /// <param name="isBroken">
+    /// Whether it was read, and broke the file's form only in places: every value may have been kept.
+    /// </param>
+    private static void SetAside(string problem, bool wasRead = true, bool isBroken = false)
     {
         var setAside = FreeSetAsidePath();
         try
@@ -397,9 +403,8 @@ public static class Preferences
             );
             return;
         }
-        s_notes.Add(
-            $"The preferences were unreadable and have been set aside as {Path.GetFileName(setAside)}: {problem}"
-        );
+        var what = isBroken ? "file is broken in places and has" : "were unreadable and have";
+        s_notes.Add($"The preferences {what} been set aside as {Path.GetFileName(setAside)}: {problem}");
     }
 
     /// <summary>

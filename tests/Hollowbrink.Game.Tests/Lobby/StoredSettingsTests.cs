@@ -298,7 +298,8 @@ public sealed class StoredSettingsTests
                 world.Step(2);
                 Assert.Equal(
                     [
-                        "The preferences were unreadable and have been set aside as preferences.json.corrupt: line 4: a "
+                        "The preferences file is broken in places and has been set aside as preferences.json.corrupt: line 4: "
+                            + "a "
                             + "name given earlier is given again; the last is kept; line 6: a value holds a byte that is "
                             + "no UTF-8 text; it is left out; line 7: a name holds a set of values, not a value; it is "
                             + "left out. 4 values were kept; each setting without one starts as on a first launch.",

@@ -235,7 +235,7 @@ public class StorageTests
             );
             var note = Assert.Single(Preferences.TakeNotes());
             Assert.StartsWith(
-                "The preferences were unreadable and have been set aside as preferences.json.corrupt: ",
+                "The preferences file is broken in places and has been set aside as preferences.json.corrupt: ",
                 note
             );
             Assert.Contains(fault, note);
