@@ -245,7 +245,7 @@ public static class Preferences
     /// Forgets what is in memory and reads the file, as a hand-editor may have left it: in UTF-8, or in UTF-16 with
     /// its byte-order mark, and with comments and a trailing comma, which are read past. A value that is not text is read as its text, or left out alone when it
     /// has none. A file that cannot be read as a whole is set aside, beside any that an earlier run set aside, and
-    /// every value that can still be read from it is kept.
+    /// every value that can still be read from it is kept; an empty one holds nothing to set aside.
     /// </summary>
     public static void Load()
     {
@@ -334,7 +334,11 @@ public static class Preferences
     {
         if (text.AsSpan().Trim(" \t\r\n"u8).IsEmpty)
         {
-            SetAside("the file is empty. The settings start as on a first launch.");
+            // Nothing in it is worth keeping aside.
+            s_notes.Add(
+                $"{FileName} is empty. The settings start as on a first launch, and the next save writes the file whole."
+            );
+            s_hasChanges = true;
             return;
         }
         s_wasSalvaged = true;

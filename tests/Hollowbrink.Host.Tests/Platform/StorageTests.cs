@@ -351,13 +351,19 @@ public class StorageTests
             File.CreateSymbolicLink(file, target);
 
             Preferences.Load();
-            Assert.Contains("set aside as preferences.json.corrupt", Assert.Single(Preferences.TakeNotes()));
+            // An empty file has nothing to keep.
+            var told = broken == "" ? "is empty" : "set aside as preferences.json.corrupt";
+            Assert.Contains(told, Assert.Single(Preferences.TakeNotes()));
             Assert.True(Preferences.Save());
             Preferences.Load();
 
             Assert.Equal(target, new FileInfo(file).LinkTarget);
-            Assert.Null(new FileInfo(file + ".corrupt").LinkTarget);
-            Assert.Equal(broken, File.ReadAllText(file + ".corrupt"));
+            Assert.Equal(broken != "", File.Exists(file + ".corrupt"));
+            if (broken != "")
+            {
+                Assert.Null(new FileInfo(file + ".corrupt").LinkTarget);
+                Assert.Equal(broken, File.ReadAllText(file + ".corrupt"));
+            }
             Assert.Equal(saved, File.ReadAllText(target));
             Assert.Empty(Preferences.TakeNotes());
         });
@@ -449,21 +455,30 @@ public class StorageTests
             Assert.Contains("preferences.json.corrupt.3", Assert.Single(notes));
         });
 
-    /// <summary>A file that a failed write left empty is named so, not in the reader's words about tokens.</summary>
+    /// <summary>
+    /// A file that a failed write left empty is named so, not in the reader's words about tokens. It holds nothing to
+    /// keep, so nothing is set aside, and the next save writes it whole.
+    /// </summary>
     [Theory]
     [InlineData("")]
     [InlineData(" \r\n\t")]
-    public void An_empty_preferences_file_is_set_aside_as_empty(string empty) =>
+    public void An_empty_preferences_file_is_named_so_and_written_whole_at_the_next_save(string empty) =>
         FreshWorld.Run(_ =>
         {
-            File.WriteAllText(Path.Combine(Folders.Data, "preferences.json"), empty);
+            var file = Path.Combine(Folders.Data, "preferences.json");
+            File.WriteAllText(file, empty);
             Preferences.Load();
 
             Assert.Equal(
-                "The preferences were unreadable and have been set aside as preferences.json.corrupt: the file is empty. "
-                    + "The settings start as on a first launch.",
+                "preferences.json is empty. The settings start as on a first launch, and the next save writes the file "
+                    + "whole.",
                 Assert.Single(Preferences.TakeNotes())
             );
+            Assert.Equal([file], Directory.GetFiles(Folders.Data, "preferences.json*"));
+            Assert.True(Preferences.Save());
+            Assert.Equal("{}", File.ReadAllText(file));
+            Preferences.Load();
+            Assert.Empty(Preferences.TakeNotes());
         });
 
     /// <summary>Numbers have one form: a comma is no decimal point, and none is endless.</summary>
