@@ -721,6 +721,32 @@ public sealed class ScriptCompilerTests
         Assert.Contains(problem, error.Message);
     }
 
+    /// <summary>
+    /// A script of the windows' folder that a script requires is a module, which no window calls: its functions are
+    /// called by the scripts that require it, whatever their names.
+    /// </summary>
+    [Theory]
+    [InlineData("require \"UI.View_Broken\"\ntick()\nOnShw()", true)]
+    [InlineData("require(\"UI/View_Broken.lua\")\ntick()\nOnShw()", true)]
+    [InlineData("-- require \"UI.View_Broken\"\ntick()\nOnShw()", false)]
+    public void A_required_module_of_the_windows_folder_names_its_functions_as_it_likes(string other, bool builds)
+    {
+        var report = Build(
+            Encoding.UTF8.GetBytes("function tick()\nend\nfunction OnShw()\nend"),
+            other: other,
+            otherPath: "GameData/Lua/main.lua"
+        );
+
+        var module = report.Errors.Where(error => Path.GetFileName(error.File) == "View_Broken.lua");
+        Assert.Equal(
+            builds ? [] : [(1, true)],
+            module.Select(error => (error.Line, error.Message.Contains("did you mean Tick?")))
+        );
+        if (builds)
+            Assert.Empty(report.Errors);
+        Assert.Empty(report.Warnings);
+    }
+
     [Theory]
     // Helpers that the script calls, or hands on, whatever their names; and names that only look alike.
     [InlineData("local function show(label)\nend\nfunction OnShow()\n  show(1)\nend")]

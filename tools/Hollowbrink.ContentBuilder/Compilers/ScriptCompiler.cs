@@ -27,7 +27,7 @@ public sealed partial class ScriptCompiler : ContentCompiler
             var line = place.Success ? int.Parse(place.Groups["line"].Value, CultureInfo.InvariantCulture) : 1;
             throw source.Fault(line, "the script does not compile: " + error[place.Length..]);
         }
-        if (source.Path.StartsWith(WindowScriptHooks.Folder, StringComparison.Ordinal))
+        if (WindowScriptHooks.IsWindowScript(source, WindowScriptHooks.Required(output.ReadAll(Patterns[0]))))
             WindowScriptHooks.Check(source);
         ScriptTextIds.Check(source, output);
         ScriptGlobals.Check(source, output);

@@ -16,9 +16,6 @@ internal static partial class ScriptGlobals
 {
     private const string Scripts = "*.lua";
 
-    /// <summary>The folder from which the game loads a required module.</summary>
-    private const string ScriptRoot = "GameData/Lua/";
-
     /// <summary>What a window's script is given beside the globals, and the roots of the exposed types.</summary>
     private static readonly string[] OfTheGame = ["Game", "Host", "self", "pawnling", "transform", "ui_name", "_ENV"];
 
@@ -67,7 +64,7 @@ internal static partial class ScriptGlobals
         var shared = SetInGlobalTable(script.Text);
         given.UnionWith(shared);
         List<string> givenElsewhere = [.. MachineGlobals.Value, .. OfTheGame];
-        var required = Required(output.ReadAll(Scripts));
+        var required = WindowScriptHooks.Required(output.ReadAll(Scripts));
         foreach (var other in output.ReadAll(Scripts))
         {
             if (other.Path == script.Path)
@@ -76,7 +73,7 @@ internal static partial class ScriptGlobals
             given.UnionWith(sharedThere);
             givenElsewhere.AddRange(sharedThere);
             // A window's script keeps the globals that it sets in an environment of its own.
-            if (IsWindowScript(other, required))
+            if (WindowScriptHooks.IsWindowScript(other, required))
                 continue;
             given.UnionWith(Globals(Plain(other.Text)));
             givenElsewhere.AddRange(new ScriptScopes(ScriptMethodCalls.WithTextsKeptApart(other.Text)).GivenGlobals);
@@ -241,21 +238,6 @@ internal static partial class ScriptGlobals
     }
 
     /// <summary>
-    /// A window's script, which the window runs in an environment that reads through to the globals. A script of the
-    /// windows' folder that a script requires runs in the globals, as every required module does.
-    /// </summary>
-    private static bool IsWindowScript(SourceFile script, HashSet<string> required) =>
-        script.Path.StartsWith(WindowScriptHooks.Folder, StringComparison.Ordinal) && !required.Contains(script.Path);
-
-    /// <summary>The paths of the scripts that some script requires, as the game's loader finds a module's file.</summary>
-    private static HashSet<string> Required(IEnumerable<SourceFile> scripts) =>
-        scripts
-            .SelectMany(script => Requires().Matches(ScriptTextIds.WithoutComments(script.Text)))
-            .Select(match => match.Groups["module"].Value)
-            .Select(module => ScriptRoot + (module.Contains(".lua") ? module : module.Replace('.', '/') + ".lua"))
-            .ToHashSet(StringComparer.Ordinal);
-
-    /// <summary>
     /// The names that a script sets in the table of globals itself, as <c>_G.name = v</c>, <c>_G["name"] = v</c> or
     /// <c>rawset(_G, "name", v)</c>: a window's script keeps its own globals apart, and shares one so with the others.
     /// </summary>
@@ -289,9 +271,6 @@ internal static partial class ScriptGlobals
         """--\[(?<level>=*)\[[\s\S]*?\]\k<level>\]|\[(?<long>=*)\[[\s\S]*?\]\k<long>\]|--[^\n]*|"(?:\\[\s\S]|[^"\\\n])*"|'(?:\\[\s\S]|[^'\\\n])*'"""
     )]
     private static partial Regex Quoted();
-
-    [GeneratedRegex(@"\brequire\s*\(?\s*[""'](?<module>[^""'\n]+)[""']")]
-    private static partial Regex Requires();
 
     [GeneratedRegex(@"(?<![\w.:])(?<name>[A-Za-z_]\w*)\s*\(")]
     private static partial Regex Calls();

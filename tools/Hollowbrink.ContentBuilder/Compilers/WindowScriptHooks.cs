@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 namespace Hollowbrink.ContentBuilder;
 
 /// <summary>
-/// A window calls the functions of its script by name. A function whose name is a letter or two from a hook's, or a
+/// A window calls the functions of its own script by name. A function whose name is a letter or two from a hook's, or a
 /// hook's name written as a local or a method, is never called by the window; when the script does not call it either,
 /// it is a slip that does nothing, and is refused.
 /// </summary>
@@ -11,6 +11,25 @@ internal static partial class WindowScriptHooks
 {
     /// <summary>The scripts of windows, below the script root.</summary>
     public const string Folder = "GameData/Lua/UI/";
+
+    /// <summary>The folder from which the game loads a required module.</summary>
+    private const string ScriptRoot = "GameData/Lua/";
+
+    /// <summary>
+    /// A window's script, which the window runs in an environment that reads through to the globals. A script of the
+    /// windows' folder that a script requires is a module: it runs in the globals, as every required module does, and
+    /// its functions are called by the scripts that require it, not by a window.
+    /// </summary>
+    public static bool IsWindowScript(SourceFile script, HashSet<string> required) =>
+        script.Path.StartsWith(Folder, StringComparison.Ordinal) && !required.Contains(script.Path);
+
+    /// <summary>The paths of the scripts that some script requires, as the game's loader finds a module's file.</summary>
+    public static HashSet<string> Required(IEnumerable<SourceFile> scripts) =>
+        scripts
+            .SelectMany(script => Requires().Matches(ScriptTextIds.WithoutComments(script.Text)))
+            .Select(match => match.Groups["module"].Value)
+            .Select(module => ScriptRoot + (module.Contains(".lua") ? module : module.Replace('.', '/') + ".lua"))
+            .ToHashSet(StringComparer.Ordinal);
 
     public static void Check(SourceFile source)
     {
@@ -45,6 +64,9 @@ internal static partial class WindowScriptHooks
     /// <summary>A short hook's name is near another only by one letter, as many short words are two apart.</summary>
     private static bool IsNear(string name, string hook) =>
         name != hook && Spelling.Edits(name.ToLowerInvariant(), hook.ToLowerInvariant()) <= (hook.Length <= 5 ? 1 : 2);
+
+    [GeneratedRegex(@"\brequire\s*\(?\s*[""'](?<module>[^""'\n]+)[""']")]
+    private static partial Regex Requires();
 
     [GeneratedRegex(@"^\s*(?:(?<local>local)\s+)?function\s+(?:(?<owner>[\w.]+)[.:])?(?<name>\w+)\s*\(")]
     private static partial Regex Definition();
