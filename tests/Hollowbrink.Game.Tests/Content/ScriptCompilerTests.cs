@@ -622,6 +622,10 @@ public sealed class ScriptCompilerTests
     [InlineData(
         "local t = {}\nreturn string.format(\"%d%%\", 1), string.format(\"%s %s\", next(t)), string.format(\"%d\" .. \"%d\", 1), string.format(\"\\37d\")"
     )]
+    // What "//" or a call gives, "/" to a conversion that takes any number, and a local given a whole number after.
+    [InlineData(
+        "local n = 3\nlocal half = n / 2\nhalf = math.floor(half)\nreturn string.format(\"%d %d %.1f %s %d %d\", n // 2, math.floor(n / 2), n / 2, n / 2, half, n / 2 * 2)"
+    )]
     // A parameter handed kinds of which one works, or handed on, or given what a call or "..." gives.
     [InlineData("local function f(n) return n < \"1\" end\nreturn f(1), f(\"2\")")]
     [InlineData("local function f(n) return n < \"1\" end\nreturn f(1), f")]
@@ -659,6 +663,47 @@ public sealed class ScriptCompilerTests
     [InlineData("local t = {}\nfunction t:SetActive(on) end\nt:SetActive(\"yes\")")]
     public void An_operation_the_language_allows_or_on_values_known_only_as_the_script_runs_builds(string text) =>
         AssertBuildsWithoutAWord(text);
+
+    /// <summary>
+    /// A value that "/" gives, which has a point, handed to a format's conversion that takes a whole number: it works
+    /// where the value is whole alone.
+    /// </summary>
+    [Theory]
+    [InlineData(
+        "local whole = 75\nreturn string.format(\"%d:%02d\", whole / 60, whole % 60)",
+        2,
+        "whole / 60 gives a number with a point, as / always does, and %d takes one only where it is whole, so "
+            + "string.format fails there for most values: whole // 60 gives the whole part"
+    )]
+    [InlineData(
+        "local seconds = 75\nlocal minutes = seconds / 60\nreturn string.format(\n  \"%02d\", minutes)",
+        4,
+        "minutes is given seconds / 60, a number with a point, as / always gives, and %02d takes one only where it is "
+            + "whole, so string.format fails there for most values: seconds // 60 gives the whole part"
+    )]
+    [InlineData(
+        "local a, b = 1, 2\nreturn string.format(\"%5.1f %x\", a / b, (a + b) / 2)",
+        2,
+        "(a + b) / 2 gives a number with a point, as / always does, and %x takes one"
+    )]
+    [InlineData(
+        "local n = 3\nreturn string.format('%c', (n / 2))",
+        2,
+        "(n / 2) gives a number with a point, as / always does, and %c takes one only where it is whole, so string.format fails there for most values: n // 2 gives the whole part"
+    )]
+    public void A_value_that_slash_gives_to_a_whole_number_s_conversion_is_warned_of_at_its_line(
+        string text,
+        int line,
+        string problem
+    )
+    {
+        var report = Build(Encoding.UTF8.GetBytes(text));
+
+        Assert.Empty(report.Errors);
+        var warning = Assert.Single(report.Warnings);
+        Assert.Equal(line, warning.Line);
+        Assert.Contains(problem, warning.Message);
+    }
 
     /// <summary>
     /// Locals declared together and given values in the reverse order, each from the two before it, are each worked out

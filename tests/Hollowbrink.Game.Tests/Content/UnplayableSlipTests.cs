@@ -654,6 +654,15 @@ public sealed class UnplayableSlipTests : IDisposable
                 "the script sets shown_cont, a global that neither it, nor another script, nor the game reads, so what "
                     + "it is given is lost; shown_count, a letter or two from it, keeps what it held: is shown_count meant?"
             },
+            // "/" gives a number with a point, which the clock's %d takes only on the minute.
+            {
+                Battle,
+                "whole // 60, whole % 60",
+                "whole / 60, whole % 60",
+                0,
+                "whole / 60 gives a number with a point, as / always does, and %d takes one only where it is whole, so "
+                    + "string.format fails there for most values: whole // 60 gives the whole part"
+            },
             // The name meant is the one seen there, not a local of another function as near to it.
             {
                 Battle,

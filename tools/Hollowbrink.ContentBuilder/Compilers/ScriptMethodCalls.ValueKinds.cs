@@ -423,13 +423,17 @@ internal static partial class ScriptMethodCalls
                 if (token.Kind == 't' || Is("(") || Is("{"))
                 {
                     var fails = Tell(IsCalledInVain(kinds), first, _at - 1, _at, written => Called(written, kinds));
-                    if (root is { } format && names is ["format"] && format.Text == "string" && IsLibrary(format))
+                    var isFormat =
+                        root is { } format && names is ["format"] && format.Text == "string" && IsLibrary(format);
+                    if (isFormat)
                         CheckFormat(token);
                     var own = !fails && root is { } named && names.Count > 0 ? Held(named, names[..^1]) : null;
                     var open = _tokens[_at];
                     var handed = HandedValues();
                     if (own is (var type, true))
                         CheckHanded(type, isStatic: true, names[^1], first, open, handed);
+                    if (isFormat)
+                        CheckWholeNumbers(handed);
                     (kinds, root, member) = (fails ? Kinds.None : Gives(root, names, null, kinds), null, null);
                 }
                 else if (Is(".") || Is("["))
@@ -496,6 +500,113 @@ internal static partial class ScriptMethodCalls
         }
 
         private readonly record struct Handed(Kinds Kinds, int First, int Last, string? Outermost);
+
+        /// <summary>
+        /// A conversion that takes a whole number (%d, %i, %u, %c, %o, %x, %X) takes a number with a point only where it
+        /// is whole. "/" always gives one, whole for some values alone, so a value that "/" gives, there or in a local
+        /// given nothing else, fails there for the others; it works for some, so it is warned of, with "//", which gives
+        /// a whole number.
+        /// </summary>
+        private void CheckWholeNumbers(List<Handed> handed)
+        {
+            if (
+                !_tells
+                || LibraryGives("string", "format") == Kinds.Any
+                || handed is not [var (_, formatAt, formatEnd, _), ..]
+                || formatAt != formatEnd
+                || _tokens[formatAt].Kind != 't'
+            )
+                return;
+            var format = text.Substring(_tokens[formatAt].Index, _tokens[formatAt].Text.Length);
+            if (format[0] is not ('"' or '\'') || format.Contains('\\'))
+                return;
+            var conversions = Conversion().Matches(format).Where(conversion => conversion.Value != "%%").ToList();
+            for (var i = 0; i < conversions.Count && i + 1 < handed.Count; i++)
+            {
+                var conversion = conversions[i].Value;
+                var (_, first, last, _) = handed[i + 1];
+                if (!"diucoxX".Contains(conversion[^1]))
+                    continue;
+                var told =
+                    Quotient(first, last) is { } quotient
+                        ? $"{Written(first, last)} gives a number with a point, as / always does, and {conversion} "
+                            + "takes one only where it is whole, so string.format fails there for most values: "
+                            + $"{Whole(quotient)} gives the whole part"
+                    : first == last && QuotientHeld(_tokens[first]) is { } given
+                        ? $"{Written(first, last)} is given {Written(given.First, given.Last)}, a number with a point, "
+                            + $"as / always gives, and {conversion} takes one only where it is whole, so string.format "
+                            + $"fails there for most values: {Whole(given)} gives the whole part"
+                    : null;
+                if (told is not null && _told.Add(_tokens[first].Index))
+                    output.Warn(ScriptTextIds.LineOf(code, _tokens[first].Index), told);
+            }
+        }
+
+        /// <summary>
+        /// The expression from the one token to the other, or the one in its brackets, where "/" is what it works out
+        /// last; or null.
+        /// </summary>
+        private (int First, int Last)? Quotient(int first, int last)
+        {
+            for (; first < last; first++, last--)
+            {
+                if (WalkedAt(first) is (var from, var to, "/") && to == last)
+                    return (from, to);
+                if (_tokens[first].Text != "(" || _tokens[last].Text != ")")
+                    return null;
+            }
+            return null;
+        }
+
+        /// <summary>What "/" gives a local that the script gives nothing else, where one statement gives it that.</summary>
+        private (int First, int Last)? QuotientHeld(Token name) =>
+            name.IsName
+            && scopes.At(name.Index)
+                is { IsGlobal: false, Owner: null, IsGivenOtherwise: false, Functions.Count: 0, Values: [var only] }
+            && _tokenAt.TryGetValue(only.Index, out var place)
+            && WalkedAt(place) is (var first, var last, "/")
+                ? (first, last)
+                : null;
+
+        /// <summary>The expression that begins at the token, walked without a word, with the operator that it applies last.</summary>
+        private (int First, int Last, string? Outermost)? WalkedAt(int place)
+        {
+            var (at, tells) = (_at, _tells);
+            (_at, _tells) = (place, false);
+            try
+            {
+                var (_, first, last) = Expression();
+                return (first, last, _outermost);
+            }
+            catch (Unread)
+            {
+                return null;
+            }
+            finally
+            {
+                (_at, _tells) = (at, tells);
+            }
+        }
+
+        /// <summary>The expression with the "/" that it works out last written "//": the last outside brackets.</summary>
+        private string Whole((int First, int Last) quotient)
+        {
+            var (depth, sign) = (0, -1);
+            for (var at = quotient.First; at <= quotient.Last; at++)
+            {
+                if (_tokens[at].Kind == 't')
+                    continue;
+                depth += _tokens[at].Text switch
+                {
+                    "(" or "[" or "{" => 1,
+                    ")" or "]" or "}" => -1,
+                    _ => 0,
+                };
+                if (depth == 0 && _tokens[at].Text == "/")
+                    sign = at;
+            }
+            return $"{Written(quotient.First, sign - 1)} // {Written(sign + 1, quotient.Last)}";
+        }
 
         /// <summary>
         /// <c>string.format</c> with a written format that takes more values than it is given fails each time that it is
