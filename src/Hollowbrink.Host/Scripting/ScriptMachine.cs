@@ -193,6 +193,13 @@ public sealed class ScriptMachine : IDisposable
             ? values == 1
             : type.IsValueType && values == 0 || new ScriptClass(type, statics: true, Types).Constructors.Takes(values);
 
+    /// <summary>
+    /// The types that the type's constructors which take <paramref name="values"/> values read the value at
+    /// <paramref name="place"/> as; null for one where that value falls to a params array.
+    /// </summary>
+    public IReadOnlyList<Type?> ConstructorTypes(Type type, int values, int place) =>
+        [.. new ScriptClass(type, statics: true, Types).Constructors.TypesAt(values, place)];
+
     /// <summary>The forms of the type's constructors, as "Name(Type name, ...)".</summary>
     public IReadOnlyList<string> ConstructorForms(Type type) =>
         new ScriptClass(type, statics: true, Types).Constructors.Forms(onObject: false);

@@ -574,6 +574,20 @@ public sealed class ScriptCompilerTests
         1,
         "Find takes a text or a number or a Type or nil here"
     )]
+    // A type made, or an enumeration converted, from a value that none of its constructors reads in that place.
+    [InlineData(
+        "return Game.WindowMessageParam(\"HIDE\")",
+        1,
+        "Game.WindowMessageParam is handed a text as its first value, which no constructor of a WindowMessageParam "
+            + "takes, so the call fails where it is reached: WindowMessageParam takes a whole number here, not a text; "
+            + "its forms are WindowMessageParam(Int32 msgID, Object param1, Object param2, Object param3)"
+    )]
+    [InlineData(
+        "return Game.LoadResPriority(2.5)",
+        1,
+        "which no conversion to a LoadResPriority takes, so the call fails where it is reached: LoadResPriority takes "
+            + "a LoadResPriority by the name of one of its values, or a whole number here, not a number with a fraction"
+    )]
     // A member of a known object given a value that the game does not read as what the member holds.
     [InlineData(
         "local label = Game.LuaTools.Find(pawnling, \"Time\", \"Label\")\nlabel.Text = 1 > 0",
@@ -649,6 +663,9 @@ public sealed class ScriptCompilerTests
     // A local given nil beside a flag may be nil where the value is read, and "or" then gives what follows it.
     [InlineData(
         "local t\nif next({}) then t = true end\nGame.LuaTools.ShowLoading(\"x\", t or 1)\nreturn Game.LuaTools.Find(nil, \"x\", t), Game.LuaTools.Find(nil, \"x\", (t))"
+    )]
+    [InlineData(
+        "return Game.WindowMessageParam(1, \"x\", true, nil), Host.Vector2(1, 2.5), Game.LoadResPriority(\"ELP_SLOW\"), Game.LoadResPriority(1.0)"
     )]
     // A member given what the game reads as what it holds, or what only a run tells.
     [InlineData(

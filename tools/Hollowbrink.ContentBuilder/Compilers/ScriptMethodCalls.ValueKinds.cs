@@ -428,9 +428,12 @@ internal static partial class ScriptMethodCalls
                     if (isFormat)
                         CheckFormat(token);
                     var own = !fails && root is { } named && names.Count > 0 ? Held(named, names[..^1]) : null;
+                    var made = !fails && root is { } maker && names.Count > 0 ? Held(maker, names) : null;
                     var open = _tokens[_at];
                     var handed = HandedValues();
-                    if (own is (var type, true))
+                    if (made is (var kind, true))
+                        CheckMade(kind, first, open, handed);
+                    else if (own is (var type, true))
                         CheckHanded(type, isStatic: true, names[^1], first, open, handed);
                     if (isFormat)
                         CheckWholeNumbers(handed);
@@ -646,22 +649,75 @@ internal static partial class ScriptMethodCalls
         /// </summary>
         private void CheckHanded(Type type, bool isStatic, string method, int first, Token open, List<Handed> handed)
         {
-            if (
-                !_tells
-                || ScriptMethodCalls.Arguments(code, open.Index) is not { } count
-                || count != handed.Count
-                || IsGivenByTheScript(method)
-            )
+            if (IsGivenByTheScript(method))
                 return;
-            var (held, before) = isStatic ? (new[] { type }, 0) : (Family(type), 1);
+            CheckHanded(
+                new(
+                    isStatic ? [type] : Family(type),
+                    isStatic ? 0 : 1,
+                    method,
+                    isStatic ? $"no form of {type.Name}.{method}" : $"no form of {Articles.A(type.Name)}'s {method}",
+                    (member, values, place) => Machine.Value.ParameterTypes(member, method, values, place, isStatic),
+                    member => Machine.Value.MethodForms(member, method, isStatic)
+                ),
+                first,
+                open,
+                handed
+            );
+        }
+
+        /// <summary>
+        /// A type of the game's called to make one, handed a value whose kind is plain that none of its constructors
+        /// taking so many values reads in that place; an enumeration, which converts one value, one that it cannot
+        /// convert.
+        /// </summary>
+        private void CheckMade(Type type, int first, Token open, List<Handed> handed) =>
+            CheckHanded(
+                type.IsEnum
+                    ? new(
+                        [type],
+                        0,
+                        type.Name,
+                        $"no conversion to {Articles.A(type.Name)}",
+                        (_, values, _) => values == 1 ? [type] : [],
+                        _ => []
+                    )
+                    : new(
+                        [type],
+                        0,
+                        type.Name,
+                        $"no constructor of {Articles.A(type.Name)}",
+                        (member, values, place) => Machine.Value.ConstructorTypes(member, values, place),
+                        member => Machine.Value.ConstructorForms(member)
+                    ),
+                first,
+                open,
+                handed
+            );
+
+        /// <summary>
+        /// What a call reaches: the types whose forms may take it, how many values come before its arguments, its name
+        /// and the words for what takes none of them, the types that each type's forms read a value as, and the forms.
+        /// </summary>
+        private sealed record CallTarget(
+            IReadOnlyList<Type> Held,
+            int Before,
+            string Name,
+            string Nothing,
+            Func<Type, int, int, IReadOnlyList<Type?>> TypesAt,
+            Func<Type, IEnumerable<string>> Forms
+        );
+
+        private void CheckHanded(CallTarget callee, int first, Token open, List<Handed> handed)
+        {
+            if (!_tells || ScriptMethodCalls.Arguments(code, open.Index) is not { } count || count != handed.Count)
+                return;
+            var (held, before, method) = (callee.Held, callee.Before, callee.Name);
             foreach (var (place, value) in handed.Index())
             {
                 if (PlainValues(value) is not { } plain)
                     continue;
-                var forms = held.Select(member =>
-                        Machine.Value.ParameterTypes(member, method, before + count, before + place, isStatic)
-                    )
-                    .ToArray();
+                var forms = held.Select(member => callee.TypesAt(member, before + count, before + place)).ToArray();
                 // A type that lacks the method, or has no form that takes so many values, is no judge of it.
                 if (
                     forms.Any(types =>
@@ -677,17 +733,14 @@ internal static partial class ScriptMethodCalls
                     " or ",
                     forms.SelectMany(types => types).Select(parameter => Taking(parameter!)).Distinct()
                 );
-                var owner = isStatic ? $"{type.Name}.{method}" : $"{Articles.A(type.Name)}'s {method}";
+                var shapes = held.SelectMany(callee.Forms).Distinct().ToArray();
                 Tell(
                     true,
                     _tokens[value.First],
                     $"{Written(first, _tokenAt[open.Index] - 1)} is handed {kinds} as its {Ordinal(place)} value, "
-                        + $"which no form of {owner} takes, so the call fails where it is reached: {method} "
-                        + $"takes {allowed} here, not {kinds}; its forms are "
-                        + string.Join(
-                            ", ",
-                            held.SelectMany(member => Machine.Value.MethodForms(member, method, isStatic)).Distinct()
-                        )
+                        + $"which {callee.Nothing} takes, so the call fails where it is reached: {method} "
+                        + $"takes {allowed} here, not {kinds}"
+                        + (shapes is [] ? "" : $"; its forms are {string.Join(", ", shapes)}")
                 );
                 return;
             }
