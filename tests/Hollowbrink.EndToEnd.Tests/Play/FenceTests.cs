@@ -27,13 +27,7 @@ public class FenceTests
         SampleWorld.Run(world =>
         {
             world.FrameSeconds = 1.0 / 24;
-            var hero = RoadTests.PlayOffline(world);
-            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
-            var thing = qkGlobalDatabase.GameSceneObjectManager.m_SceneObjectAllList.First(made =>
-                made.m_TID == template
-            );
-            world.GrabFromBehind(hero, thing);
-            Assert.Same(hero, thing.Holder);
+            var (hero, thing) = PlayingWith(world, template);
 
             // Two steps from the fence, clear of the pit, the belt and the pond, facing it; the view looks north.
             var (start, toward, away) = fence switch
@@ -62,6 +56,56 @@ public class FenceTests
             Assert.InRange(thing.Position.X, -12, 12);
             Assert.InRange(thing.Position.Z, -12, 12);
             Assert.InRange(thing.Position.Y, -0.1f, 0.1f);
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    /// <summary>
+    /// Whatever room a runner leaves between himself and the fence before him, what he throws comes down on the
+    /// ground on his side within a second and a half, clear of him: where it meets the fence before it has left him,
+    /// it is not left on his head or hanging against him. E pressed with F, as the player's keys may come, changes
+    /// nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(Ball, 0f, false)]
+    [InlineData(Ball, 0f, true)]
+    [InlineData(Ball, 0.2f, false)]
+    [InlineData(Ball, 0.5f, false)]
+    [InlineData(Ball, 0.8f, false)]
+    [InlineData(Crate, 0f, false)]
+    [InlineData(Crate, 0.2f, true)]
+    [InlineData(Crate, 0.5f, false)]
+    [InlineData(Crate, 0.9f, false)]
+    public void A_thing_thrown_against_the_fence_from_close_by_comes_down_on_the_ground_clear_of_the_runner(
+        int template,
+        float room,
+        bool withGrab
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            var (hero, thing) = PlayingWith(world, template);
+
+            // The east fence's face is a runner's radius east of where walking into it stops him.
+            hero.SetPosition(new Vector3(10, 0, 4));
+            world.Step(2);
+            Devices.Feed.Press(Key.D);
+            world.StepSeconds(1);
+            Devices.Feed.Release(Key.D);
+            world.StepSeconds(0.5);
+            hero.SetPosition(hero.Position - Vector3.Right * room);
+            world.StepSeconds(0.5);
+
+            if (withGrab)
+                Devices.Feed.Tap(Key.E);
+            Devices.Feed.Tap(Key.F);
+            world.StepSeconds(1.5);
+
+            var apart = thing.Position - hero.Position;
+            Assert.Null(thing.Holder);
+            Assert.True(thing.IsValid, "gone");
+            Assert.True(
+                MathF.Abs(thing.Position.Y) < 0.1f && apart.Flat.Length() > 0.8f && thing.Position.X < 12,
+                $"{thing.Position} from the runner at {hero.Position}"
+            );
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 
@@ -108,6 +152,17 @@ public class FenceTests
             Assert.Empty(blocked);
             Assert.Empty(GameLog.Faults(world.Errors));
         });
+
+    /// <summary>The game from its start to the first round's play, with the hero holding a thing of a template.</summary>
+    private static (Actor Hero, SceneObject Thing) PlayingWith(World world, int template)
+    {
+        var hero = RoadTests.PlayOffline(world);
+        world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+        var thing = qkGlobalDatabase.GameSceneObjectManager.m_SceneObjectAllList.First(made => made.m_TID == template);
+        world.GrabFromBehind(hero, thing);
+        Assert.Same(hero, thing.Holder);
+        return (hero, thing);
+    }
 
     /// <summary>Lines of sight across the middle of the view: a fan 50° wide and 30° high about where it looks.</summary>
     private static IEnumerable<Ray> Sights(SceneNode camera)

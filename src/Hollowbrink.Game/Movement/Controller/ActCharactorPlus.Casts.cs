@@ -149,6 +149,21 @@ public partial class ActCharactorPlus
         return reach;
     }
 
+    /// <summary>How far the colliders' bounds reach from a point along a level heading.</summary>
+    public float Extent(Vector3 from, Vector3 heading)
+    {
+        var extent = 0f;
+        foreach (var shape in m_Colliders)
+        {
+            var bounds = shape.Bounds;
+            extent = MathF.Max(
+                extent,
+                Vector3.Dot(bounds.Center - from, heading) + Vector3.Dot(bounds.Extents, Vector3.Abs(heading))
+            );
+        }
+        return extent;
+    }
+
     public static bool NonAllocCastRigidBody(
         PhysicsBody? rigidbody,
         Vector3 direction,

@@ -7,6 +7,9 @@ public abstract partial class SceneObject
 {
     private const int NoAnchorPart = -1;
 
+    /// <summary>The gap that a thrown thing keeps from its thrower and from a wall, so as to touch neither.</summary>
+    private const float Leeway = 0.05f;
+
     /// <summary>Objects that this one cannot hurt after a throw or a struggle.</summary>
     public SceneObject? ProtectedThrower,
         ProtectedStruggle;
@@ -165,20 +168,58 @@ public abstract partial class SceneObject
     /// </remarks>
     internal Vector3 ReleasePoint(SceneObject? thrown)
     {
-        Vector3 start;
-        if (this is Actor actor && thrown?.m_SceneMonsterConfig?.MuzzlePoint is { Length: > 0 } name)
-        {
-            var muzzle = actor.GetMuzzlePoint(name);
-            start = pawnling?.TransformPoint(muzzle) ?? Position + Rotation * muzzle;
-        }
-        else
-            start =
-                Position + FaceDirection.Normalized * 0.5f + Vector3.ProjectOnPlane(Vector3.Up * 0.8f, FaceDirection);
-
+        var start = Hands(thrown);
         return thrown?.cController is { } controller && thrown != this
             ? ShortOfObstacles(thrown, controller, start)
             : start;
     }
+
+    /// <summary>Where the hands let go, whatever stands there.</summary>
+    private Vector3 Hands(SceneObject? thrown)
+    {
+        if (this is Actor actor && thrown?.m_SceneMonsterConfig?.MuzzlePoint is { Length: > 0 } name)
+        {
+            var muzzle = actor.GetMuzzlePoint(name);
+            return pawnling?.TransformPoint(muzzle) ?? Position + Rotation * muzzle;
+        }
+
+        return Position + FaceDirection.Normalized * 0.5f + Vector3.ProjectOnPlane(Vector3.Up * 0.8f, FaceDirection);
+    }
+
+    /// <summary>Where a throw lets the thing go, and whether it is only dropped there.</summary>
+    /// <remarks>
+    /// A thing that meets a fence or a wall before it has left the thrower's body ends its flight against him, and
+    /// would stay there, on his head or hanging before his chest. Without that room before him it is let go behind him
+    /// instead, clear of him, and drops; with no room behind him either, it is let go where the release point is.
+    /// </remarks>
+    internal Vector3 ThrowStart(SceneObject thrown, out bool dropped)
+    {
+        dropped = false;
+        var start = ReleasePoint(thrown);
+        if (thrown.cController is not { } controller || thrown == this || pawnling is not { } body)
+            return start;
+
+        var middle = new Vector3(Position.X, start.Y, Position.Z);
+        var way = (Hands(thrown) - middle).Flat;
+        if (way.LengthSquared() < ActCharactorPlus.c_ColliderSpacingCubed)
+            return start;
+
+        var ahead = ClearOf(controller, thrown, middle, way.Normalized) + Leeway;
+        if (controller.FreeReach(way.Normalized * ahead, middle - thrown.Position, body) >= ahead)
+            return start;
+
+        // The thing fits there, a little way from what stands behind him, or he has no room for it on either side.
+        var behind = middle - way.Normalized * (ClearOf(controller, thrown, middle, -way.Normalized) + Leeway);
+        if (controller.FreeReach(-way.Normalized * Leeway, behind - thrown.Position, body) < Leeway)
+            return start;
+
+        dropped = true;
+        return behind;
+    }
+
+    /// <summary>How far from the thrower's middle, one way, the thing no longer touches him.</summary>
+    private float ClearOf(ActCharactorPlus controller, SceneObject thrown, Vector3 middle, Vector3 heading) =>
+        (cController?.Extent(middle, heading) ?? 0) + controller.Extent(thrown.Position, -heading);
 
     /// <summary>The start, or the last place before it on the way out from the middle where the thing meets nothing.</summary>
     /// <remarks>The thrower himself and what he holds are not in the way.</remarks>

@@ -83,11 +83,13 @@ public sealed partial class ThrowOutComponent(SceneObject owner) : IComponent<Sc
         controller.ChangePhysicMode(ActCharactorPlus.PhysicMode.FirePhysics, false);
         controller.SetState(ActCharactorPlus.StateEnum.Ground, false);
 
-        PlaceAtStart(holder);
+        var dropped = PlaceAtStart(holder);
         WakeOwner();
         (Owner.ProtectedThrower, m_IsPlaying) = (holder, true);
         (m_IsRotation, m_IsLockHor) = (EnableRotation, EnableRotationHor);
         var launch = TakeLaunchVelocity();
+        if (dropped)
+            (launch, m_IsCurve) = (Vector3.Zero, false);
         (_Speed, Velocity) = (launch.Length(), Frame.ToWorld(launch));
 
         ActLogicToFlow.Excute(ForceEventType.UnCarryUp, holder, Owner);
@@ -140,14 +142,17 @@ public sealed partial class ThrowOutComponent(SceneObject owner) : IComponent<Sc
         Owner.ColliderComponent?.ForceActiveWC(AnchorType.RollingDamage, false);
     }
 
-    private void PlaceAtStart(SceneObject? holder)
+    /// <summary>Puts the object where the flight starts; true when there is no room to throw it, only to drop it.</summary>
+    private bool PlaceAtStart(SceneObject? holder)
     {
         var thrower = holder ?? Owner;
-        m_CurveInitPos = m_LastPos = holder is ActElement ? holder.ReleasePoint(Owner) : thrower.Position;
+        var dropped = false;
+        m_CurveInitPos = m_LastPos = holder is ActElement ? holder.ThrowStart(Owner, out dropped) : thrower.Position;
         if (holder is ActElement)
             Owner.SetLocalRotation(holder.LocalRotation);
         Owner.SetPosition(m_CurveInitPos);
         Frame = LaunchFrame.Of(thrower);
+        return dropped;
     }
 
     private Vector3 TakeLaunchVelocity()
