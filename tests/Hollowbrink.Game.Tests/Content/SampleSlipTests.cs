@@ -792,6 +792,15 @@ public sealed class SampleSlipTests : IDisposable
                     + "folder, as \"GameData/Art/Palette.include\""
             },
             {
+                "GameData/UIPrefab/View_SeasonStart.window",
+                "use GameData/UIPrefab/Theme.include",
+                "use UIPrefab/Theme.include",
+                "GameData/UIPrefab/View_SeasonStart.window",
+                0,
+                "there is no source \"UIPrefab/Theme.include\"; a source is named from the content folder, as "
+                    + "\"GameData/UIPrefab/Theme.include\""
+            },
+            {
                 "GameData/Model/Ball/Ball.rows",
                 "PrefabPath = Model/Ball/Ball.prefab",
                 "PrefabPath = Assets/GameData/Model/Ball/Ball.prefab",

@@ -82,30 +82,32 @@ public sealed class Compilation
 
     /// <summary>Another source, by its path below the content folder. This one is compiled again when it changes.</summary>
     public SourceFile Read(string path, int line = 1) =>
-        ReadAll(path) is [var file]
-            ? file
-            : throw _source.Fault(
-                line,
-                $"{NoSource}\"{path}\""
-                    + (
-                        // A source is named by its path below the content folder, not by the asset path it is built at.
-                        path.StartsWith(SourceFile.AssetRoot, StringComparison.Ordinal)
-                        && _tree.Files.Any(source => source.Path == path[SourceFile.AssetRoot.Length..])
-                            ? $"; a source is named from the content folder, as \"{path[SourceFile.AssetRoot.Length..]}\""
-                            : (
-                                Spelling
-                                    .Nearest(
-                                        path,
-                                        _tree.Files.Select(source => source.Path),
-                                        Math.Max(2, path.Length / 8)
-                                    )
-                                    .FirstOrDefault()
-                                    is { } meant
-                                    ? $"; did you mean \"{meant}\"?"
-                                    : ""
-                            )
-                    )
-            );
+        ReadAll(path) is [var file] ? file : throw _source.Fault(line, $"{NoSource}\"{path}\"{Meant(path)}");
+
+    /// <summary>
+    /// The source that a path naming none means: one named by its asset path, or by its path below one of the content
+    /// folder's folders, where a source is named from the content folder; else the nearest that a slip of a few letters
+    /// makes of it.
+    /// </summary>
+    private string Meant(string path)
+    {
+        var asSource = path.StartsWith(SourceFile.AssetRoot, StringComparison.Ordinal)
+            ? path[SourceFile.AssetRoot.Length..]
+            : path;
+        // A path below the folders is taken as meant only where it names one source.
+        if (
+            _tree.Files.Where(source => source.Path == asSource || source.Path.EndsWith('/' + path)).ToArray()
+            is [var whole]
+        )
+            return $"; a source is named from the content folder, as \"{whole.Path}\"";
+        return
+            Spelling
+                .Nearest(path, _tree.Files.Select(source => source.Path), Math.Max(2, path.Length / 8))
+                .FirstOrDefault()
+                is { } meant
+            ? $"; did you mean \"{meant}\"?"
+            : "";
+    }
 
     /// <summary>
     /// All sources that match a pattern, in path order. This one is compiled again when they change. A text among
