@@ -618,13 +618,14 @@ public class TableSourceTests
     [InlineData(
         "[SceneMonster 1]\nmove_speed = 8000\nrotate_speed = 12000\naccelerations = 40;40;40\ngravity_instance = 25\n"
             + "ori_down_speed = 20\nBeforeRunSpeedLimit = 0.375\nBeforeSprintSpeedLimit = 0.75\n"
-            + "PrefabPath = Model/Body.prefab\n[MainCharInfo 1]\nSceneMonsterID = 01"
+            + "PrefabPath = Model/Body.prefab\nSkillFlowNames = Body\n[MainCharInfo 1]\nSceneMonsterID = 01"
     )]
     // A character's movement may come from the row it is based on.
     [InlineData(
         "[SceneMonster 1]\nmove_speed = 8000\nrotate_speed = 12000\naccelerations = 40;40;40\ngravity_instance = 25\n"
             + "ori_down_speed = 20\nBeforeRunSpeedLimit = 0.375\nBeforeSprintSpeedLimit = 0.75\n"
-            + "PrefabPath = Model/Body.prefab\n[SceneMonster 2 : 1]\nname = Twin\n[MainCharInfo 1]\nSceneMonsterID = 2"
+            + "PrefabPath = Model/Body.prefab\nSkillFlowNames = Body\n[SceneMonster 2 : 1]\nname = Twin\n[MainCharInfo 1]\n"
+            + "SceneMonsterID = 2"
     )]
     // Blanks inside a heading's brackets do not count, as they do not around a line.
     [InlineData("[ Global 1 ]\nKey = BreakStillTime\n[ Global 2 : 1 ]\nKey = LeftAxisBias")]
@@ -813,7 +814,7 @@ public class TableSourceTests
 
     /// <summary>
     /// A whole room, 990, for rows of a room or a level to be based on, which give only what they try, and a model,
-    /// Model/Body.prefab, for a character's row to load.
+    /// Model/Body.prefab, and a graph, Body, for a character's row to load and start.
     /// </summary>
     private static void WriteRoom(string content)
     {
@@ -827,5 +828,10 @@ public class TableSourceTests
         File.WriteAllText(Path.Combine(content, "GameData", "Level", "Room", "Level_Room.prefab"), "{}");
         Directory.CreateDirectory(Path.Combine(content, "GameData", "Model"));
         File.WriteAllText(Path.Combine(content, "GameData", "Model", "Body.prefab"), "{}");
+        Directory.CreateDirectory(Path.Combine(content, "BinaryFile", "SkillFlowData", "Main"));
+        File.WriteAllText(
+            Path.Combine(content, "BinaryFile", "SkillFlowData", "Main", "Body.flow"),
+            "{ \"nodes\": {} }"
+        );
     }
 }
