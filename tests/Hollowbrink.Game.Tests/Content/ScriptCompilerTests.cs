@@ -667,6 +667,8 @@ public sealed class ScriptCompilerTests
     [InlineData(
         "return Game.WindowMessageParam(1, \"x\", true, nil), Host.Vector2(1, 2.5), Game.LoadResPriority(\"ELP_SLOW\"), Game.LoadResPriority(1.0)"
     )]
+    // The least integer is written as a number too large for one, made negative: a whole number.
+    [InlineData("Game.GLogManager.StatLog_CutUpdate(-9223372036854775808)")]
     // A member given what the game reads as what it holds, or what only a run tells.
     [InlineData(
         "local label = Game.LuaTools.Find(pawnling, \"Time\", \"Label\")\nlabel.Text = 12\nlabel.Text = nil\nlabel.FontSize = 24\nlabel.Overflow = \"Shrink\"\nlabel.IsBold = 1 > 0\nlabel.Wraps = next({})"

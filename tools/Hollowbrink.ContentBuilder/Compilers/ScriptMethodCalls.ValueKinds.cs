@@ -819,8 +819,8 @@ internal static partial class ScriptMethodCalls
         private IEnumerable<PlainValue> Numbers(Handed value)
         {
             var numeral = _tokens[value.Last];
-            var written =
-                value.First == value.Last || value.First + 1 == value.Last && _tokens[value.First].Text == "-";
+            var negative = value.First + 1 == value.Last && _tokens[value.First].Text == "-";
+            var written = value.First == value.Last || negative;
             if (!written || !numeral.IsNumber || numeral.Text.StartsWith("0x", StringComparison.OrdinalIgnoreCase))
                 return [PlainValue.Integer, PlainValue.WholeNumber, PlainValue.Fraction];
             if (
@@ -838,6 +838,7 @@ internal static partial class ScriptMethodCalls
             )
                 return [PlainValue.Integer, PlainValue.WholeNumber, PlainValue.Fraction];
             // A float is whole where it stands for an integer that the language's integers can hold.
+            number = negative ? -number : number;
             return number == Math.Floor(number) && number >= -9.2233720368547758e18 && number < 9.2233720368547758e18
                 ? [PlainValue.WholeNumber]
                 : [PlainValue.Fraction];
