@@ -316,13 +316,25 @@ public sealed class ScriptCompilerTests
         "local function find_label(name) return Game.LuaTools.Find(self.transform, name, \"Label\") end\n"
             + "local clock = find_label(\"Time\")\nfunction Tick()\n  clock.Txt = \"0:30\"\nend",
         4,
-        "clock is a Label, which has no member Txt"
+        "clock is a Label, which has no member Txt, so setting it fails where it is reached; the Label's, nearest "
+            + "first: Text,"
     )]
     [InlineData(
         "local function show(label, text)\n  label.Txt = text\nend\n"
             + "show(Game.LuaTools.Find(pawnling, \"Time\", \"Label\"), \"0:30\")",
         2,
-        "label is a Label, which has no member Txt"
+        "label is a Label, which has no member Txt, so setting it fails"
+    )]
+    // Set, a static member that a type lacks is refused by the type; read, it is nil.
+    [InlineData(
+        "Game.qkGlobalDatabase.LanguageManagr = nil",
+        1,
+        "Game.qkGlobalDatabase has no static member or type LanguageManagr, so setting it fails where it is reached"
+    )]
+    [InlineData(
+        "local t = {}\nt.a, t.b = Game.qkGlobalDatabase.LanguageManagr, 1",
+        2,
+        "Game.qkGlobalDatabase has no static member or type LanguageManagr, so the script reads nil there"
     )]
     public void A_member_that_a_value_of_a_known_type_lacks_is_refused_at_its_line(
         string text,
@@ -489,6 +501,15 @@ public sealed class ScriptCompilerTests
             + "whenever it is reached: only a table, a text or an object of the game's has members"
     )]
     [InlineData("local n = 1\nreturn n:abs()", 2, "n is a number, whose member is read here")]
+    // What a statement sets: a text has members to read, and none to set.
+    [InlineData(
+        "local n = 1\nn.x = 2",
+        2,
+        "n is a number, whose member is set here, so it fails whenever it is reached: only a table or an object of "
+            + "the game's has members that a script sets"
+    )]
+    [InlineData("local s, t = \"x\", {}\nt.x, s[1] = s.len, s:upper()", 2, "s is a text, whose member is set here")]
+    [InlineData("local n = 1\nn.x.y = 2", 2, "n is a number, whose member is read here")]
     [InlineData(
         "return #5",
         1,

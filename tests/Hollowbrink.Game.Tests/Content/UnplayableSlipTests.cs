@@ -397,6 +397,16 @@ public sealed class UnplayableSlipTests : IDisposable
                 "\"×\" .. (count > 1) joins a flag with .., so it fails whenever it is reached: .. joins texts and "
                     + "numbers, and tostring(...) makes a text of any value"
             },
+            // A member that the label lacks, set, is refused by the label.
+            {
+                Battle,
+                "holding_count_text.Text = \"×\" .. count",
+                "holding_count_text.Txt = \"×\" .. count",
+                Battle,
+                0,
+                "holding_count_text is a Label, which has no member Txt, so setting it fails where it is reached; the "
+                    + "Label's, nearest first: Text,"
+            },
             // What the game declares a method to return, and what the language's libraries give.
             {
                 Battle,

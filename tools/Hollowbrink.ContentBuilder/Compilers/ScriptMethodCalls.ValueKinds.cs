@@ -105,6 +105,9 @@ internal static partial class ScriptMethodCalls
         /// </summary>
         private (Token Root, List<string> Names, int First)? _member;
 
+        /// <summary>Whether the expression walked next begins a statement, where it may be what the statement sets.</summary>
+        private bool _target;
+
         /// <summary>Walks the script and refuses each operation that fails, once, at its line.</summary>
         public void Check()
         {
@@ -216,6 +219,7 @@ internal static partial class ScriptMethodCalls
                     Local();
                     return;
             }
+            _target = true;
             Suffixed();
             var member = _member;
             if (!Is("=") && !Is(","))
@@ -224,6 +228,7 @@ internal static partial class ScriptMethodCalls
             for (; Is(","); targets++)
             {
                 _at++;
+                _target = true;
                 Suffixed();
             }
             Expect("=");
@@ -399,6 +404,8 @@ internal static partial class ScriptMethodCalls
         private Kinds Suffixed()
         {
             var first = _at;
+            var isTarget = _target;
+            _target = false;
             Kinds kinds;
             Token? root = null;
             List<string> names = [];
@@ -441,7 +448,7 @@ internal static partial class ScriptMethodCalls
                 }
                 else if (Is(".") || Is("["))
                 {
-                    var fails = Tell(IsIndexedInVain(kinds), first, _at - 1, _at, written => Indexed(written, kinds));
+                    var (held, open) = (kinds, _at);
                     if (Is("."))
                     {
                         _at++;
@@ -456,6 +463,11 @@ internal static partial class ScriptMethodCalls
                         Expect("]");
                         (kinds, root, member) = (Kinds.Any, null, null);
                     }
+                    // The last member of what a statement sets is set, not read: a text has none to set.
+                    var fails =
+                        isTarget && (Is("=") || Is(","))
+                            ? Tell(IsPlain(held), first, open - 1, open, written => Set(written, held))
+                            : Tell(IsIndexedInVain(held), first, open - 1, open, written => Indexed(written, held));
                     if (fails)
                         kinds = Kinds.None;
                 }
@@ -1033,6 +1045,10 @@ internal static partial class ScriptMethodCalls
         private static string Called(string written, Kinds kinds) =>
             $"{written} is {Described(kinds)}, which is called here, so the call fails whenever it is reached: only a "
             + "function, or a table or an object made to be called, can be called";
+
+        private static string Set(string written, Kinds kinds) =>
+            $"{written} is {Described(kinds)}, whose member is set here, so it fails whenever it is reached: only a "
+            + "table or an object of the game's has members that a script sets";
 
         private static string Indexed(string written, Kinds kinds) =>
             $"{written} is {Described(kinds)}, whose member is read here, so it fails whenever it is reached: only a "

@@ -215,7 +215,7 @@ internal static partial class ScriptMethodCalls
                     : ($"{Articles.A(type.Name)}, which has no member {name}", NamesOf(type));
                 output.Error(
                     ScriptTextIds.LineOf(code, names[i].Index),
-                    $"{written} is {what}, so the script reads nil there; the {type.Name}'s, nearest first: "
+                    $"{written} is {what}, so {ReadOrSet(code, chain, i)}; the {type.Name}'s, nearest first: "
                         + Wording.NearestFirst(name, nearest)
                 );
                 return;
@@ -227,6 +227,19 @@ internal static partial class ScriptMethodCalls
             written += "." + name;
         }
     }
+
+    /// <summary>
+    /// What a member that an object lacks does at the chain's name: read, it is nil; set, where a line gives the last
+    /// of the chain a value, the object refuses it.
+    /// </summary>
+    internal static string ReadOrSet(string code, Match chain, int name) =>
+        name == chain.Groups["name"].Captures.Count - 1 && SetHere().IsMatch(code, chain.Index + chain.Length)
+            ? "setting it fails where it is reached"
+            : "the script reads nil there";
+
+    // What a line gives a value, right after it: "=", and not "==".
+    [GeneratedRegex(@"\G\s*=(?!=)")]
+    private static partial Regex SetHere();
 
     private static string Forms(Type type, string method) =>
         string.Join(", ", Family(type).SelectMany(member => Machine.Value.MethodForms(member, method)).Distinct());

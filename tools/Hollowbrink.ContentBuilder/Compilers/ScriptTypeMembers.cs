@@ -25,7 +25,7 @@ internal static partial class ScriptTypeMembers
             var first = names[0].Value;
             if (Machine.Value.IsExposedScope(root, first))
             {
-                CheckScoped(code, root, names, output);
+                CheckScoped(code, root, chain, output);
                 continue;
             }
             var line = ScriptTextIds.LineOf(code, chain.Index);
@@ -38,7 +38,7 @@ internal static partial class ScriptTypeMembers
                 );
                 continue;
             }
-            CheckStatics(code, type, $"{root}.{first}", names, 1, output);
+            CheckStatics(code, type, $"{root}.{first}", chain, 1, output);
         }
     }
 
@@ -46,14 +46,15 @@ internal static partial class ScriptTypeMembers
     /// A type in a scope of types, as a lobby message in its package <c>Game.Friend.add_friend_ntf</c>: one that the
     /// scope does not have is nil, and a handler registered for it never hears its message.
     /// </summary>
-    private static void CheckScoped(string code, string root, CaptureCollection names, Compilation output)
+    private static void CheckScoped(string code, string root, Match chain, Compilation output)
     {
+        var names = chain.Groups["name"].Captures;
         if (names.Count < 2)
             return;
         var (scope, name) = (names[0].Value, names[1].Value);
         if (Machine.Value.ExposedType(root, scope, name) is { } type)
         {
-            CheckStatics(code, type, $"{root}.{scope}.{name}", names, 2, output);
+            CheckStatics(code, type, $"{root}.{scope}.{name}", chain, 2, output);
             return;
         }
         var inScope = ScopedTypes
@@ -71,15 +72,9 @@ internal static partial class ScriptTypeMembers
     );
 
     /// <summary>Static members and nested types, through nested types: what a member holds is known only as it runs.</summary>
-    private static void CheckStatics(
-        string code,
-        Type type,
-        string written,
-        CaptureCollection names,
-        int from,
-        Compilation output
-    )
+    private static void CheckStatics(string code, Type type, string written, Match chain, int from, Compilation output)
     {
+        var names = chain.Groups["name"].Captures;
         for (var i = from; i < names.Count; i++)
         {
             var name = names[i].Value;
@@ -92,7 +87,7 @@ internal static partial class ScriptTypeMembers
                 return;
             output.Error(
                 LineOf(code, names[i].Index),
-                $"{written} has no static member or type {name}, so the script reads nil there; of its own, "
+                $"{written} has no static member or type {name}, so {ScriptMethodCalls.ReadOrSet(code, chain, i)}; of its own, "
                     + $"nearest first: {Wording.NearestFirst(name, MembersOf(type))}"
             );
             return;
