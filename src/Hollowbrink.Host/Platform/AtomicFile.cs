@@ -6,9 +6,13 @@ public static class AtomicFile
     /// Replaces a file so that a crash leaves the old contents or the new, never a mix. Creates its folder. A file that
     /// is a link stays one: what it leads to is replaced, or written in the first place, with its folder.
     /// </summary>
+    /// <exception cref="PathInTheWayException">The link leads to a device, a pipe or a socket, which stays.</exception>
     public static void Write(string path, ReadOnlySpan<byte> contents)
     {
-        path = LinkedFile(Path.GetFullPath(path));
+        var written = Path.GetFullPath(path);
+        path = LinkedFile(written);
+        if (FileKind.Special(path) is not SpecialFile.None and var special)
+            throw new PathInTheWayException(written, isFolder: true, special, path == written ? null : path);
         Folders.PrepareFile(path);
         var draft = $"{path}.{Environment.ProcessId}.tmp";
         try

@@ -1,8 +1,8 @@
 namespace Hollowbrink.Host.Platform;
 
 /// <summary>
-/// A file where a folder is wanted, or a folder where a file is: the system's own words speak only of a file that
-/// already exists, or of one that cannot be found. What stands there is named as it is: a pipe is no file, and a
+/// A file where a folder is wanted, or a folder, a device, a pipe or a socket where a file is: the system's own words
+/// speak only of a file that already exists, or of one that cannot be found. What stands there is named as it is: a pipe is no file, and a
 /// link is told as the link it is.
 /// </summary>
 public sealed class PathInTheWayException(
@@ -15,7 +15,10 @@ public sealed class PathInTheWayException(
     /// <summary>The file or folder in the way, in full.</summary>
     public string Path => path;
 
-    /// <summary>Whether what is in the way is a folder, where a file is wanted.</summary>
+    /// <summary>
+    /// Whether a file is wanted where it stands: what is in the way is a folder, or with <see cref="Special"/> a
+    /// device, a pipe or a socket.
+    /// </summary>
     public bool IsFolder => isFolder;
 
     /// <summary>What stands there when it only looks like a file; None for a file or a folder.</summary>
@@ -43,7 +46,7 @@ public sealed class PathInTheWayException(
 
     private static string Told(string path, bool isFolder, SpecialFile special, string? linkTarget)
     {
-        var what = isFolder ? "a folder" : special.Named() ?? "a file";
+        var what = special.Named() ?? (isFolder ? "a folder" : "a file");
         var wanted = isFolder ? "a file" : "a folder";
         return linkTarget is null
             ? $"{path} is {what}, not {wanted}."

@@ -368,6 +368,25 @@ public class StorageTests
             Assert.Empty(Preferences.TakeNotes());
         });
 
+    /// <summary>
+    /// A file written whole replaces what a link leads to only where that is a file: a pipe, a device or a socket stays,
+    /// and the write is refused with what stands there.
+    /// </summary>
+    [Fact, UnsupportedOSPlatform("windows")]
+    public void A_link_to_a_pipe_is_never_replaced_by_a_file_written_whole()
+    {
+        using var folder = new TempFolder();
+        var (pipe, link) = ($"{folder.Path}/pipe", $"{folder.Path}/record");
+        Pipe.Make(pipe);
+        File.CreateSymbolicLink(link, pipe);
+
+        var refused = Assert.Throws<PathInTheWayException>(() => AtomicFile.Write(link, "text"u8));
+
+        Assert.Equal($"{link} is a link to {pipe}, a pipe, not a file.", refused.Message);
+        Assert.Equal(SpecialFile.Pipe, FileKind.Special(pipe));
+        Assert.Equal([pipe, link], Directory.GetFileSystemEntries(folder.Path).Order());
+    }
+
     /// <summary>A negative zero is zero: it reads as zero and is written as one.</summary>
     [Fact]
     public void A_stored_negative_zero_reads_and_saves_as_zero() =>

@@ -94,15 +94,13 @@ public static class DiskFault
     private static string Standing(PathInTheWayException blocked)
     {
         var what = Say(
-            blocked.IsFolder
-                ? "文件夹"
-                : blocked.Special switch
-                {
-                    SpecialFile.Device => "设备",
-                    SpecialFile.Pipe => "管道",
-                    SpecialFile.Socket => "套接字",
-                    _ => "文件",
-                }
+            blocked.Special switch
+            {
+                SpecialFile.Device => "设备",
+                SpecialFile.Pipe => "管道",
+                SpecialFile.Socket => "套接字",
+                _ => blocked.IsFolder ? "文件夹" : "文件",
+            }
         );
         return blocked.LinkTarget is null ? what : Say("指向{0}的链接", what);
     }
