@@ -188,6 +188,10 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
     [InlineData("Install/ResVersion.bytes", "emptied", null)]
     [InlineData("Install/ResVersion.bytes", "deleted", null)]
     [InlineData("ResVersion.bytes", "emptied", "cannot be read")]
+    // A pipe would wait for a writer, as a device would read without end.
+    [InlineData($"GAssetData/{ScriptPack}", "a link to a pipe", "is a link to <pipe>, a pipe, not a file")]
+    [InlineData("GAssetData/ABMD5", "a link to a pipe", "is a link to <pipe>, a pipe, not a file")]
+    [InlineData("ResVersion.bytes", "a link to a pipe", "is a link to <pipe>, a pipe, not a file")]
     public void Installed_content_damaged_since_is_installed_again_at_the_next_start(
         string file,
         string damage,
@@ -216,6 +220,10 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
             case "a folder":
                 Directory.CreateDirectory(path);
                 break;
+            case "a link to a pipe":
+                Pipe.Make($"{data.Path}/pipe");
+                File.CreateSymbolicLink(path, $"{data.Path}/pipe");
+                break;
         }
 
         FreshWorld.Run(
@@ -226,7 +234,11 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
                 if (told is null)
                     Assert.Empty(lines);
                 else
-                    Assert.Equal($"The installed {file} {told}: the content is installed again.", Assert.Single(lines));
+                    Assert.Equal(
+                        $"The installed {file} {told.Replace("<pipe>", $"{Folders.Data}/pipe")}: the content is installed "
+                            + "again.",
+                        Assert.Single(lines)
+                    );
             },
             contentFolder: package.Folder,
             dataFolder: data.Path
@@ -242,17 +254,32 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
         );
     }
 
-    /// <summary>A folder of the player's is not deleted: the question names it, and OK installs once it is gone.</summary>
+    /// <summary>
+    /// A folder of the player's is not deleted, nor is a pipe or a device that a link leads to replaced: the question
+    /// names it, and OK installs once it is gone.
+    /// </summary>
     [Theory]
-    [InlineData("ResVersion.bytes")]
-    [InlineData("Install/ResVersion.bytes")]
-    public void A_folder_in_a_version_records_place_is_asked_about_and_OK_installs_once_it_is_moved(string record)
+    [InlineData("ResVersion.bytes", "a folder", "文件夹")]
+    [InlineData("Install/ResVersion.bytes", "a folder", "文件夹")]
+    [InlineData("Install/ResVersion.bytes", "a link to a pipe", "指向管道的链接")]
+    public void What_stands_in_a_version_records_place_is_asked_about_and_OK_installs_once_it_is_moved(
+        string record,
+        string inTheWay,
+        string named
+    )
     {
         using var data = new TempFolder();
         using var package = ServerlessPackage();
         FreshWorld.Run(world => Check(world), contentFolder: package.Folder, dataFolder: data.Path);
-        File.Delete($"{data.Path}/{record}");
-        Directory.CreateDirectory($"{data.Path}/{record}");
+        var path = $"{data.Path}/{record}";
+        File.Delete(path);
+        if (inTheWay == "a folder")
+            Directory.CreateDirectory(path);
+        else
+        {
+            Pipe.Make($"{data.Path}/pipe");
+            File.CreateSymbolicLink(path, $"{data.Path}/pipe");
+        }
 
         FreshWorld.Run(
             world =>
@@ -260,11 +287,14 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
                 var window = OpenWindow(world);
                 world.Await(() => window.TipRoot.IsActive);
                 Assert.Equal(
-                    $"内容无法安装到数据文件夹 {Folders.Data}：其中的 {record} 是文件夹，不是文件。\n"
+                    $"内容无法安装到数据文件夹 {Folders.Data}：其中的 {record} 是{named}，不是文件。\n"
                         + "请移走它后重试，或退出后用 --data-dir 另选文件夹。\n是否重试？",
                     window.TipContent.Text
                 );
-                Directory.Delete($"{Folders.Data}/{record}");
+                if (Directory.Exists($"{Folders.Data}/{record}"))
+                    Directory.Delete($"{Folders.Data}/{record}");
+                else
+                    File.Delete($"{Folders.Data}/{record}");
                 var isOver = false;
                 EventSystem.RegisterObserver(EventTarget.ResCheckUI, EventTrigger.OnFinish, _ => isOver = true);
                 window.OnTipOkBtnClick();

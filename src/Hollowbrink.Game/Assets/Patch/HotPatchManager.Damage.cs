@@ -43,20 +43,27 @@ public sealed partial class HotPatchManager
         var name = $"{record.relativePath}/{record.name}";
         if (FaultOf(name, canBeMissing: false) is { } fault)
             return fault;
-        var length = new FileInfo(PathOf(record)).Length;
-        if (length != record.length)
-            return $"{name} holds {length} bytes where {record.length} were installed";
-        return ABMD5Manager.Instance.BuildFileMD5(PathOf(record)) == record.md5
-            ? null
-            : $"{name} is not as it was installed";
+        try
+        {
+            // Opened, so that a link is measured by the file that it leads to.
+            using var file = File.OpenRead(PathOf(record));
+            if (file.Length != record.length)
+                return $"{name} holds {file.Length} bytes where {record.length} were installed";
+            return ABMD5Manager.Instance.BuildFileMD5(file) == record.md5 ? null : $"{name} is not as it was installed";
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return $"{name} cannot be read ({FilePlace.WhyUnopened(error)})";
+        }
     }
 
+    /// <summary>What stands in a file's place that is no file, such as a folder or a link to a device.</summary>
     /// <param name="name">The path in the data folder.</param>
     private static string? FaultOf(string name, bool canBeMissing = true)
     {
         var path = Path.Join(Folders.Data, name);
-        if (Directory.Exists(path))
-            return $"{name} is a folder, not a file";
+        if (FilePlace.Fault(path, name) is { } fault)
+            return fault;
         return File.Exists(path) || canBeMissing ? null : $"{name} is missing";
     }
 

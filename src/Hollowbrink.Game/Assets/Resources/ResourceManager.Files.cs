@@ -84,11 +84,14 @@ public sealed partial class ResourceManager
     private static string Downloaded(string assetPath) =>
         SafePath.Resolve(DownloadPath, assetPath[ResourceRoot.Length..]);
 
+    /// <summary>Null for a device, a pipe or a socket too, which would read without end or wait for a writer.</summary>
     private static FileStream? TryOpen(string path)
     {
         try
         {
-            return File.Exists(path) ? new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite) : null;
+            return File.Exists(path) && !FileKind.IsSpecial(path)
+                ? new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite)
+                : null;
         }
         catch (IOException)
         {
