@@ -7,7 +7,8 @@ namespace Hollowbrink.EndToEnd.Tests;
 public class FenceTests
 {
     private const int Ball = 2001,
-        Crate = 2002;
+        Crate = 2002,
+        Dummy = 3001;
 
     /// <summary>
     /// The runner walks into a fence with the ball or a crate in his hands, throws it there and walks away: it lies at
@@ -202,5 +203,63 @@ public class FenceTests
                 .Select(visual => visual.Node.Position)
                 .Where(at => MathF.Max(MathF.Abs(at.X), MathF.Abs(at.Z)) > 12.5f);
             Assert.Empty(lookalikes);
+        });
+
+    /// <summary>
+    /// A runner who walks into a fence and throws in his jump lets go of the thing higher than the rails: the fence
+    /// still keeps it in the yard, where it comes down to the ground within his reach again, wherever in the jump
+    /// the throw comes.
+    /// </summary>
+    [Theory]
+    [InlineData(Ball, "north", 0.15)]
+    [InlineData(Ball, "east", 0.15)]
+    [InlineData(Ball, "east", 0.3)]
+    [InlineData(Ball, "south", 0.45)]
+    [InlineData(Ball, "west", 0.15)]
+    [InlineData(Dummy, "north", 0.15)]
+    [InlineData(Dummy, "east", 0.3)]
+    [InlineData(Crate, "west", 0.3)]
+    public void A_thing_thrown_in_a_jump_beside_a_fence_comes_down_inside_it(int template, string fence, double into) =>
+        SampleWorld.Run(world =>
+        {
+            var hero = RoadTests.PlayOffline(world);
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+            var thing = qkGlobalDatabase.GameSceneObjectManager.m_SceneObjectAllList.First(made =>
+                made.m_TID == template
+            );
+            world.GrabFromBehind(hero, thing);
+            Assert.Same(hero, thing.Holder);
+
+            var (start, toward) = fence switch
+            {
+                "south" => (new Vector3(0, 0, -10), Key.S),
+                "north" => (new Vector3(-1, 0, 10), Key.W),
+                "east" => (new Vector3(10, 0, 4), Key.D),
+                _ => (new Vector3(-10, 0, 4), Key.A),
+            };
+            hero.SetPosition(start);
+            world.Step(2);
+            Devices.Feed.Press(toward);
+            world.StepSeconds(1);
+            Devices.Feed.Release(toward);
+            world.Step(2);
+
+            Devices.Feed.Press(Key.Space);
+            world.StepSeconds(into);
+            var highest = hero.Position.Y;
+            Devices.Feed.Tap(Key.F);
+            world.StepSeconds(0.5);
+            Devices.Feed.Release(Key.Space);
+            Assert.Null(thing.Holder);
+            world.StepSeconds(3);
+
+            Assert.True(highest > 0.3f, $"no jump: {highest}");
+            Assert.True(thing.IsValid, "gone");
+            var at = thing.Position;
+            Assert.True(
+                MathF.Max(MathF.Abs(at.X), MathF.Abs(at.Z)) < 12 && MathF.Abs(at.Y) < 0.1f,
+                $"{at}, thrown at {highest} m"
+            );
+            Assert.Empty(GameLog.Faults(world.Errors));
         });
 }

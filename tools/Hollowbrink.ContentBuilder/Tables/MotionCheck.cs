@@ -78,7 +78,8 @@ internal static class MotionCheck
             output.Warn(
                 mass.Line,
                 $"SceneObjectFireInfo {row.Key.Text} has a Mass of 0, which takes the flight's gravity away, so that a "
-                    + "throw flies on until it meets something, and out of the yard over a fence; give Mass above 0, "
+                    + "throw flies on, rising, until it meets something, in the sample a fence high above its rails; "
+                    + "give Mass above 0, "
                     + "as the sample's crate's 2, or NoneGravity = 1 where a flight without gravity is meant"
             );
     }
