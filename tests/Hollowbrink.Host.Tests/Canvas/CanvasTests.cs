@@ -451,6 +451,34 @@ public sealed class CanvasTests
             }
         });
 
+    /// <summary>
+    /// A closing mark never starts a line: where one would, the character before it goes down with it. The box shows
+    /// one line of five ideographs, so what it shows is the first line.
+    /// </summary>
+    [Fact]
+    public void A_closing_mark_never_starts_a_line_and_takes_the_character_before_it_down() =>
+        FreshWorld.Run(_ =>
+        {
+            var label = Box(Screen(), 100, 30).Add(new Label { FontSize = 20, Overflow = TextOverflow.Truncate });
+            (string Text, int FirstLine)[] cases =
+            [
+                ("一二三四五六", 5),
+                ("一二三四五。", 4),
+                ("一二三四五，", 4),
+                ("一二三四五）", 4),
+                ("一二三四五…", 4),
+                ("一二三四五】", 4),
+                ("一二三四五〉", 4),
+                ("一二三四五～", 4),
+                ("一二三四五·", 4),
+            ];
+            foreach (var (text, firstLine) in cases)
+            {
+                label.Text = text;
+                Assert.Equal((text, firstLine), (text, label.VisibleCharacterCount));
+            }
+        });
+
     [Fact]
     public void A_shrinking_text_keeps_its_words_whole_and_still_wraps_where_it_may() =>
         FreshWorld.Run(_ =>

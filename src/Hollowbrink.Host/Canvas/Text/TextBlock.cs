@@ -13,7 +13,9 @@ internal sealed class TextBlock
 {
     // Keeps a box made exactly as wide as its text from wrapping it.
     private const float Slack = 0.01f;
-    private const string NeverFirst = "，。、！？：；）》」』”’,.!?:;)";
+
+    // The marks that close or trail what comes before them, which a line never starts with.
+    private const string NeverFirst = "，。、！？：；．）》」』】〕〗〉］｝”’…～·,.!?:;)]}";
 
     private readonly List<TextCell> _cells = [];
     private readonly List<TextLine> _lines = [];
