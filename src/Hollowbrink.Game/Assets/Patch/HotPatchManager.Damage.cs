@@ -1,7 +1,8 @@
 namespace Hollowbrink.Game.Assets;
 
-// What a start finds of the content that the package installed: a file emptied, cut short, deleted or put in a
-// folder's place since would leave the game without its scripts or tables, and no other stage would mend it.
+// What a start finds of the content that the package installed: a file emptied, cut short, changed or deleted since,
+// or a folder or a link to a device in its place, would leave the game without its scripts or tables, and no other
+// stage would mend it.
 public sealed partial class HotPatchManager
 {
     private const string ResumeNotes = "ResumableList_*";
