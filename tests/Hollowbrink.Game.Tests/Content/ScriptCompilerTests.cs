@@ -626,6 +626,65 @@ public sealed class ScriptCompilerTests
         2,
         "label.IsBold is given nil, which a Label's IsBold cannot hold"
     )]
+    // A function of the language's libraries given fewer values than its form always needs; the text before a colon is one.
+    [InlineData(
+        "return math.max()",
+        1,
+        "math.max is given no values, and it takes at least one value, as math.max(x, ...), so the call fails whenever "
+            + "it is reached"
+    )]
+    [InlineData("return tostring()", 1, "tostring is given no values, and it takes at least one value, as tostring(v)")]
+    [InlineData(
+        "local t = {}\nreturn string.rep(\"x\"), t",
+        2,
+        "string.rep is given one value, and it takes at least 2 values, as string.rep(s, n [, sep])"
+    )]
+    [InlineData(
+        "local s = \"Goal: {0}\"\nreturn s:gsub(\"{0}\")",
+        2,
+        "s:gsub is given 2 values with s before the colon, and it takes at least 3 values, as "
+            + "string.gsub(s, pattern, repl [, n])"
+    )]
+    [InlineData("return (\"x\")\n  :rep()", 2, ":rep is given one value with (\"x\") before the colon")]
+    [InlineData(
+        "return table.move({}, 1, tostring(2))",
+        1,
+        "table.move is given 3 values, and it takes at least 4 values"
+    )]
+    // A text's function called with a dot, which is handed the values alone, too few or no text first.
+    [InlineData(
+        "local s = \"Goal: {0}\"\nreturn s.gsub(\"{0}\", tostring(7))",
+        2,
+        "s.gsub(...) is called with a dot, so string.gsub is handed its values alone, not s: it is given 2 values, and "
+            + "it takes at least 3 values, as string.gsub(s, pattern, repl [, n]), so the call fails whenever it is "
+            + "reached; write s:gsub(...) to work on s"
+    )]
+    [InlineData("return (\"x\").rep(3)", 1, "(\"x\").rep(...) is called with a dot")]
+    [InlineData(
+        "local s = \"x\"\nreturn s.upper(true)",
+        2,
+        "string.upper is handed its values alone, not s, and works on its first value, true, the flag true, which is "
+            + "no text, so the call fails whenever it is reached; write s:upper(...) to work on s"
+    )]
+    // A member of a known object that holds a value, called with a colon.
+    [InlineData(
+        "local label = Game.LuaTools.Find(pawnling, \"Time\", \"Label\")\nlabel:Text(\"1:00\")",
+        2,
+        "label:Text(...) calls a Label's Text, which is no method but a member that holds a text, so the call fails "
+            + "where it is reached: a member is set as label.Text = \"1:00\", and read as label.Text"
+    )]
+    // Arithmetic or an order on a table that the script keeps to itself, which nothing gives operations of its own.
+    [InlineData(
+        "local texts = {}\nfunction OnShow()\n  texts = {}\n  texts[1] = \"a\"\n  return texts + 1, #texts\nend",
+        5,
+        "texts + 1 works out + on a table, so it fails whenever it is reached"
+    )]
+    [InlineData(
+        "local t = { 1 }\nfor _ in pairs(t) do end\nreturn -t, t.x",
+        3,
+        "-t works out - on a table, so it fails"
+    )]
+    [InlineData("return {} < 1", 1, "{} < 1 compares a table with a number, so it fails whenever it is reached")]
     public void An_operation_on_values_of_plain_kinds_that_always_fails_is_refused_at_its_line(
         string text,
         int line,
@@ -642,9 +701,7 @@ public sealed class ScriptCompilerTests
     [InlineData("local n = 1\nlocal s = \"3\"\nreturn n .. \"\", s + n, #s, 1 == \"1\", nil ~= false, not 1")]
     [InlineData("local function f(a) return a < \"1\", a + true end\nreturn f")]
     [InlineData("score = tostring(1)\nreturn score > \"1\", score .. nil, score()")]
-    [InlineData(
-        "local t = setmetatable({}, { __lt = function() return true end })\nreturn t < \"1\", t .. true, {} + 1"
-    )]
+    [InlineData("local t = setmetatable({}, { __lt = function() return true end })\nreturn t < \"1\", t .. true")]
     [InlineData("local n = tonumber(\"x\")\nreturn n .. true, tostring(1) + 1")]
     // A table held, or joined with what may be anything, may have a join of its own.
     [InlineData(
@@ -701,8 +758,45 @@ public sealed class ScriptCompilerTests
     // A method that the script gives a function of its own, or one of a table of its own.
     [InlineData("self.SetOverInput = print\nself:SetOverInput(\"yes\")")]
     [InlineData("local t = {}\nfunction t:SetActive(on) end\nt:SetActive(\"yes\")")]
+    // A library function given all that its form needs, or what a call or "..." last may give; one that a script replaces.
+    [InlineData(
+        "local t = {}\nreturn math.max(1), tostring(nil), string.rep(\"x\", 2), (\"x\"):rep(2), table.insert(t, 1), string.char(), os.time()"
+    )]
+    [InlineData("local s = \"a\"\nreturn s:gsub(next({})), string.rep(\"x\", ...), math.max(table.unpack({ 1 }))")]
+    [InlineData("local s = \"a\"\nreturn s:gsub(\"a\", \"b\"), s:gsub(\"a\", {}), s:len(), s.len")]
+    [InlineData("function math.max(...) return 0 end\nreturn math.max(), tostring(1)")]
+    // A member that may hold a function, or a method, called with a colon; a text unknown called with a dot.
+    [InlineData(
+        "local label = Game.LuaTools.Find(pawnling, \"Time\", \"Label\")\nlabel:ToString()\nlocal function f(s) return s.gsub(\"a\") end\nreturn f"
+    )]
+    // A table that may be given operations of its own: handed to a call, given to another name or returned.
+    [InlineData("local t = {}\nlocal u = t\nsetmetatable(u, { __add = function() return 1 end })\nreturn t + 1")]
+    [InlineData("local t = {}\nprint(t)\nreturn t + 1")]
+    [InlineData("local t = {}\nfunction Get() return t end\nreturn t < 1, t == 1, t .. \"\"")]
+    [InlineData("local t = {}\nlocal u = t or {}\nreturn t + 1, (function() end)")]
     public void An_operation_the_language_allows_or_on_values_known_only_as_the_script_runs_builds(string text) =>
         AssertBuildsWithoutAWord(text);
+
+    /// <summary>
+    /// A text's function called with a dot, handed enough values and a text first, works on that value, not on the text
+    /// before the dot: it does what the colon would not.
+    /// </summary>
+    [Fact]
+    public void A_text_s_function_called_with_a_dot_on_values_it_takes_is_warned_of_at_its_line()
+    {
+        var report = Build(
+            Encoding.UTF8.GetBytes("local s = \"Goal: {0}\"\nreturn s.gsub(\"{0}\", \"{0}\",\n  \"7\")")
+        );
+
+        Assert.Empty(report.Errors);
+        var warning = Assert.Single(report.Warnings);
+        Assert.Equal(2, warning.Line);
+        Assert.Contains(
+            "s.gsub(...) is called with a dot, so string.gsub is handed its values alone, not s, and works on its first "
+                + "value, \"{0}\", as string.gsub(s, pattern, repl [, n]) says; write s:gsub(...) to work on s",
+            warning.Message
+        );
+    }
 
     /// <summary>
     /// A value that "/" gives, which has a point, handed to a format's conversion that takes a whole number: it works

@@ -407,6 +407,42 @@ public sealed class UnplayableSlipTests : IDisposable
                 "holding_count_text is a Label, which has no member Txt, so setting it fails where it is reached; the "
                     + "Label's, nearest first: Text,"
             },
+            // A library's function given fewer values than it always needs, a member that holds a text called with a
+            // colon, and arithmetic on a table that the script keeps to itself.
+            {
+                Battle,
+                "local whole = math.max(0, math.ceil(seconds))",
+                "local whole = math.max()",
+                Battle,
+                0,
+                "math.max is given no values, and it takes at least one value, as math.max(x, ...), so the call fails "
+                    + "whenever it is reached"
+            },
+            {
+                Battle,
+                "show(score, tostring(points))",
+                "show(score, tostring())",
+                Battle,
+                0,
+                "tostring is given no values, and it takes at least one value, as tostring(v)"
+            },
+            {
+                Battle,
+                "  label.Text = text",
+                "  label:Text(text)",
+                Battle,
+                0,
+                "label:Text(...) calls a Label's Text, which is no method but a member that holds a text, so the call "
+                    + "fails where it is reached: a member is set as label.Text = text, and read as label.Text"
+            },
+            {
+                Battle,
+                "show(score, tostring(points))",
+                "show(score, tostring(texts + 1))",
+                Battle,
+                0,
+                "texts + 1 works out + on a table, so it fails whenever it is reached"
+            },
             // What the game declares a method to return, and what the language's libraries give.
             {
                 Battle,

@@ -340,6 +340,7 @@ internal static partial class ScriptMethodCalls
         private Kinds Simple()
         {
             var token = Here;
+            _open = false;
             switch (token.Kind)
             {
                 case 'd':
@@ -362,13 +363,16 @@ internal static partial class ScriptMethodCalls
                     return Kinds.False;
                 case "...":
                     _at++;
+                    _open = true;
                     return Kinds.Any;
                 case "{":
                     Table();
+                    _open = false;
                     return Kinds.Table;
                 case "function":
                     _at++;
                     Body();
+                    _open = false;
                     return Kinds.Function;
             }
             return Suffixed();
@@ -424,35 +428,55 @@ internal static partial class ScriptMethodCalls
                 throw new Unread();
 
             (Token, List<string>, int)? member = null;
+            // A text's own function read with a dot, and where the text ends.
+            (string Function, int Last)? onText = null;
+            var many = false;
             while (_at < _tokens.Count)
             {
                 var token = _tokens[_at];
                 if (token.Kind == 't' || Is("(") || Is("{"))
                 {
                     var fails = Tell(IsCalledInVain(kinds), first, _at - 1, _at, written => Called(written, kinds));
+                    var library =
+                        !fails && root is { } function && IsLibrary(function)
+                            ? names switch
+                            {
+                                [var name] => (function.Text, name),
+                                [] => ("", function.Text),
+                                _ => ((string, string)?)null,
+                            }
+                            : null;
                     var isFormat =
                         root is { } format && names is ["format"] && format.Text == "string" && IsLibrary(format);
                     if (isFormat)
                         CheckFormat(token);
                     var own = !fails && root is { } named && names.Count > 0 ? Held(named, names[..^1]) : null;
                     var made = !fails && root is { } maker && names.Count > 0 ? Held(maker, names) : null;
-                    var open = _tokens[_at];
+                    var opening = _tokens[_at];
                     var handed = HandedValues();
                     if (made is (var kind, true))
-                        CheckMade(kind, first, open, handed);
+                        CheckMade(kind, first, opening, handed);
                     else if (own is (var type, true))
-                        CheckHanded(type, isStatic: true, names[^1], first, open, handed);
+                        CheckHanded(type, isStatic: true, names[^1], first, opening, handed);
                     if (isFormat)
                         CheckWholeNumbers(handed);
+                    if (library is var (owner, called))
+                        fails = TooFew(owner, called, first, opening, handed, before: 0);
+                    else if (onText is var (text, last))
+                        fails = CheckDottedOnText(text, first, last, opening, handed);
+                    many = !(library is var (of, one) && GivesOne(of, one));
                     (kinds, root, member) = (fails ? Kinds.None : Gives(root, names, null, kinds), null, null);
+                    onText = null;
                 }
                 else if (Is(".") || Is("["))
                 {
+                    many = false;
                     var (held, open) = (kinds, _at);
                     if (Is("."))
                     {
                         _at++;
                         names.Add(Take().Text);
+                        onText = IsOfTexts(held) ? (names[^1], _at - 3) : null;
                         kinds = root is { } named ? Declared(named, names) : Kinds.Any;
                         member = root is { } written ? (written, [.. names], first) : null;
                     }
@@ -461,7 +485,7 @@ internal static partial class ScriptMethodCalls
                         _at++;
                         Expression();
                         Expect("]");
-                        (kinds, root, member) = (Kinds.Any, null, null);
+                        (kinds, root, member, onText) = (Kinds.Any, null, null, null);
                     }
                     // The last member of what a statement sets is set, not read: a text has none to set.
                     var fails =
@@ -477,16 +501,28 @@ internal static partial class ScriptMethodCalls
                     _at++;
                     var method = Take().Text;
                     var held = !fails && root is { } named ? Held(named, names) : null;
-                    var open = _tokens[_at];
+                    var opening = _tokens[_at];
                     var handed = HandedValues();
+                    var isText = IsOfTexts(kinds);
                     if (held is (var type, false))
-                        CheckHanded(type, isStatic: false, method, first, open, handed);
-                    (kinds, root, member) = (fails ? Kinds.None : Gives(root, names, method, kinds), null, null);
+                        fails = CalledAsAMethod(type, method, first, opening, handed) || fails;
+                    if (held is (var known, false) && !fails)
+                        CheckHanded(known, isStatic: false, method, first, opening, handed);
+                    else if (!fails && isText)
+                        fails = TooFew("string", method, first, opening, handed, before: 1);
+                    many = !(isText && GivesOne("string", method));
+                    (kinds, root, member, onText) = (
+                        fails ? Kinds.None : Gives(root, names, method, kinds),
+                        null,
+                        null,
+                        null
+                    );
                 }
                 else
                     break;
             }
             _member = member;
+            _open = many;
             return kinds;
         }
 
@@ -508,13 +544,27 @@ internal static partial class ScriptMethodCalls
                 if (handed.Count > 0)
                     Expect(",");
                 var (kinds, from, to) = Expression();
-                handed.Add(new(kinds, from, to, _outermost));
+                handed.Add(new(kinds, from, to, _outermost) { IsOpen = _outermost is null && _open });
             }
             _at++;
             return handed;
         }
 
-        private readonly record struct Handed(Kinds Kinds, int First, int Last, string? Outermost);
+        /// <summary>A value handed to a call; one that is open, a call or "..." in last place, may give any number of them.</summary>
+        private readonly record struct Handed(Kinds Kinds, int First, int Last, string? Outermost)
+        {
+            public bool IsOpen { get; init; }
+        }
+
+        /// <summary>How many values a call's arguments give; null where the last of them may give any number.</summary>
+        private static int? Count(List<Handed> handed) => handed is [.., { IsOpen: true }] ? null : handed.Count;
+
+        /// <summary>Whether a function of the language's libraries, that no script gives the library, gives one value.</summary>
+        private bool GivesOne(string library, string function) =>
+            LibraryResults.ContainsKey((library, function)) && !added.Value.Contains((library, function));
+
+        /// <summary>Whether the last expression walked is a call or "...", which may give any number of values.</summary>
+        private bool _open;
 
         /// <summary>
         /// A conversion that takes a whole number (%d, %i, %u, %c, %o, %x, %X) takes a number with a point only where it
@@ -652,6 +702,131 @@ internal static partial class ScriptMethodCalls
                         + $"{Values(takes)}, so it fails whenever it is reached: each % but %% takes one"
                 );
         }
+
+        /// <summary>Of texts alone, or nil, whose members are the string library's, or fail to be read.</summary>
+        private static bool IsOfTexts(Kinds kinds) =>
+            IsPlain(kinds) && (kinds & Kinds.Texts) != 0 && (kinds & ~(Kinds.Texts | Kinds.Nil)) == 0;
+
+        /// <summary>
+        /// A function of the language's libraries, that no script gives the library, handed fewer values than its form
+        /// always needs, counting those before its arguments, as the text before a colon: the call fails each time that it
+        /// is reached. Answers whether it is told.
+        /// </summary>
+        private bool TooFew(string library, string function, int first, Token open, List<Handed> handed, int before)
+        {
+            if (
+                !ScriptLibraryForms.Forms.TryGetValue((library, function), out var form)
+                || added.Value.Contains((library, function))
+                || Count(handed) is not { } count
+                || before + count >= ScriptLibraryForms.Least(form)
+            )
+                return false;
+            var name = _tokenAt[open.Index] - 1;
+            var given =
+                before == 0
+                    ? Values(count)
+                    : $"{Values(before + count)} with {Written(first, name - 2)} before the colon";
+            return Tell(
+                true,
+                _tokens[name],
+                $"{Written(first, name)} is given {given}, and it takes at least "
+                    + $"{Values(ScriptLibraryForms.Least(form))}, as {form}, so the call fails whenever it is reached"
+            );
+        }
+
+        /// <summary>
+        /// A text's own function called with a dot, as <c>s.gsub("{0}", "1")</c>, is handed its values alone, and not the
+        /// text: where that leaves it too few values, or a first value that is no text, the call fails each time that it
+        /// is reached; otherwise it works on its first value, not on the text, and is warned of. Answers whether it fails.
+        /// </summary>
+        private bool CheckDottedOnText(string function, int first, int last, Token open, List<Handed> handed)
+        {
+            if (
+                !_tells
+                || function == "char"
+                || !ScriptLibraryForms.Forms.TryGetValue(("string", function), out var form)
+                || added.Value.Contains(("string", function))
+            )
+                return false;
+            var text = Written(first, last);
+            var written =
+                $"{text}.{function}(...) is called with a dot, so string.{function} is handed its values alone";
+            var colon = $"; write {text}:{function}(...) to work on {text}";
+            var count = Count(handed);
+            var least = ScriptLibraryForms.Least(form);
+            var at = _tokens[_tokenAt[open.Index] - 1];
+            if (count < least)
+                return Tell(
+                    true,
+                    at,
+                    $"{written}, not {text}: it is given {Values(count.Value)}, and it takes at least {Values(least)}, as "
+                        + $"{form}, so the call fails whenever it is reached{colon}"
+                );
+            if (
+                handed is [var (kinds, from, to, _), ..]
+                && IsCertain(kinds)
+                && (kinds & (Kinds.Number | Kinds.Texts)) == 0
+            )
+                return Tell(
+                    true,
+                    at,
+                    $"{written}, not {text}, and works on its first value, {Written(from, to)}, {Described(kinds)}, "
+                        + $"which is no text, so the call fails whenever it is reached{colon}"
+                );
+            if (count is not null && _told.Add(at.Index))
+                output.Warn(
+                    ScriptTextIds.LineOf(code, at.Index),
+                    $"{written}, not {text}, and works on its first value"
+                        + (handed is [var (_, from2, to2, _), ..] ? $", {Written(from2, to2)}" : "")
+                        + $", as {form} says{colon}"
+                );
+            return false;
+        }
+
+        /// <summary>
+        /// A member of a known object that holds a value, as a label's <c>Text</c>, called with a colon: the call reads
+        /// what the member holds and calls it, which no text, number, flag or object of the game's but a function is, so
+        /// it fails each time that it is reached. A member that may hold a function is left alone. Answers whether it is
+        /// told.
+        /// </summary>
+        private bool CalledAsAMethod(Type type, string name, int first, Token open, List<Handed> handed)
+        {
+            if (
+                !_tells
+                || Family(type).Any(member => Machine.Value.MethodForms(member, name) is [_, ..])
+                || DeclaredType(type, name, isStatic: false) is not { } held
+                || IsMaybeCalled(held)
+            )
+                return false;
+            var method = _tokenAt[open.Index] - 1;
+            var owner = Written(first, method - 2);
+            var value = handed is [var (_, from, to, _)] ? Written(from, to) : "...";
+            return Tell(
+                true,
+                _tokens[method],
+                $"{owner}:{_tokens[method].Text}(...) calls {Articles.A(type.Name)}'s {name}, which is no method but a "
+                    + $"member that holds {Holding(held)}, so the call fails where it is reached: a member is set as "
+                    + $"{owner}.{name} = {value}, and read as {owner}.{name}"
+            );
+        }
+
+        /// <summary>Whether a member of the type may hold what a script can call: a function, or an object that may be one.</summary>
+        private static bool IsMaybeCalled(Type type) =>
+            type == typeof(object)
+            || type.IsInterface
+            || typeof(Delegate).IsAssignableFrom(type)
+            || typeof(Type).IsAssignableFrom(type)
+            || type.Namespace is { } space
+                && space.StartsWith(typeof(ScriptMachine).Namespace!, StringComparison.Ordinal);
+
+        private static string Holding(Type type) =>
+            KindsOf(type) switch
+            {
+                Kinds.Flag => "a flag",
+                Kinds.Number => "a number",
+                Kinds.Texts | Kinds.Nil => "a text",
+                _ => Articles.A(type.Name),
+            };
 
         /// <summary>
         /// A method of the game's handed a value whose kind is plain, where no form of it that takes so many values can
@@ -912,7 +1087,7 @@ internal static partial class ScriptMethodCalls
                 default:
                     if (
                         Tell(
-                            IsPlain(operand) && (operand & (Kinds.Number | Kinds.NumberText)) == 0,
+                            IsCertain(operand) && (operand & (Kinds.Number | Kinds.NumberText)) == 0,
                             sign,
                             $"{written} works out {sign.Text} on {Described(operand, asNumber: true)}, so it fails "
                                 + $"whenever it is reached: {Allowed(sign.Text)}"
@@ -947,7 +1122,7 @@ internal static partial class ScriptMethodCalls
                 case var order when Order.Contains(order):
                     if (
                         Tell(
-                            plain && !Compares(a, b),
+                            IsCertain(a) && IsCertain(b) && !Compares(a, b),
                             sign,
                             $"{written} compares {Described(a)} with {Described(b)}, so it fails whenever it is reached: "
                                 + $"{sign.Text} compares two numbers or two texts, and == or ~= any two values"
@@ -971,7 +1146,7 @@ internal static partial class ScriptMethodCalls
                     var worked = IsNeverANumber(a) ? a : b;
                     if (
                         Tell(
-                            plain && (IsNeverANumber(a) || IsNeverANumber(b)),
+                            IsCertain(a) && IsCertain(b) && (IsNeverANumber(a) || IsNeverANumber(b)),
                             sign,
                             $"{written} works out {sign.Text} on {Described(worked, asNumber: true)}, so it fails whenever "
                                 + $"it is reached: {Allowed(sign.Text)}"
@@ -1124,8 +1299,9 @@ internal static partial class ScriptMethodCalls
             _readInTheMaking.Remove(binding);
             if (kinds == Kinds.None)
                 kinds = Kinds.Any;
-            // A table or a function held may be given operations of its own before it is used.
-            if ((kinds & Kinds.Made) != 0)
+            // A table or a function held may be given operations of its own before it is used, but a table that the
+            // script keeps to itself, which no call but the language's walks is handed, has none.
+            if ((kinds & Kinds.Made) != 0 && !(kinds == Kinds.Table && IsKeptToItself(binding)))
                 kinds = kinds & ~Kinds.Made | Kinds.Other;
             if (_readInTheMaking.Count == 0)
                 _bindings[binding] = kinds;
@@ -1133,6 +1309,30 @@ internal static partial class ScriptMethodCalls
             _readInTheMaking = outer;
             return kinds;
         }
+
+        /// <summary>
+        /// Whether a local is only read for its members, worked on by an operator, or walked by <c>pairs</c>,
+        /// <c>ipairs</c> or <c>next</c>, where nothing can give what it holds a metatable: it is handed to no other
+        /// call, given to no other name, returned or kept in a table.
+        /// </summary>
+        private bool IsKeptToItself(Binding local) =>
+            !local.IsGlobal
+            && local.Uses.All(use =>
+            {
+                if (!_tokenAt.TryGetValue(use, out var at))
+                    return false;
+                var next = at + 1 < _tokens.Count && _tokens[at + 1].Kind != 't' ? _tokens[at + 1].Text : "";
+                var before = at > 0 && _tokens[at - 1].Kind != 't' ? _tokens[at - 1].Text : "";
+                return next is "." or "[" or "="
+                    || next is not ("and" or "or") && Binary.ContainsKey(next)
+                    || before is "#" or "not"
+                    || before is not ("and" or "or" or "=") && Binary.ContainsKey(before)
+                    || before == "("
+                        && next is ")" or ","
+                        && at > 1
+                        && _tokens[at - 2] is { IsName: true, Text: "pairs" or "ipairs" or "next" } walk
+                        && IsLibrary(walk);
+            });
 
         /// <summary>
         /// Where each value that the calls of the script's own local function hand the parameter in that place begins,
