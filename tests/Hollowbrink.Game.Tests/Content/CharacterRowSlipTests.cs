@@ -118,6 +118,15 @@ public sealed class CharacterRowSlipTests : IDisposable
                     + "whom the blurred sight sees, no farther than 8, so that it is raised at 8; give an AlarmDistance "
                     + "of at most 8"
             },
+            // A jump rises along the pairs of its height curve: with heights alone, it never rises.
+            {
+                Hero,
+                "BaseJumpStepTimes = 0;0.1;0.4\n",
+                "",
+                "SceneMonster 1001 gives BaseJumpHeight and no BaseJumpStepTimes (left out): the heights are read at "
+                    + "those times, so that a jump of it never rises; give a time for each height, as the sample runner's "
+                    + "BaseJumpStepTimes = 0;0.1;0.4"
+            },
         };
 
     /// <summary>A source, a text in it and what it becomes, which the game plays as it is written.</summary>

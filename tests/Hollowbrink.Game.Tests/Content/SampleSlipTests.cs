@@ -1215,6 +1215,17 @@ public sealed class SampleSlipTests : IDisposable
                 0,
                 "SceneObjectFireInfo 2002 has a Speed of 11 and no direction to throw at it (FireDir left out)"
             },
+            // A direction with its speed left out drops the object as surely, where a speed of 0 written is a drop meant.
+            {
+                Crate,
+                "Speed = 11\nFireDir = 0;0.15;1\n",
+                "FireDir = 0;0.15;1\n",
+                Crate,
+                0,
+                "SceneObjectFireInfo 2002 has a FireDir and no Speed to throw at (Speed left out), so that the object "
+                    + "drops where it is let go: give Speed, in units a second, such as the sample crate's 11; or Speed = "
+                    + "0 for a drop"
+            },
             {
                 "GameData/Level/Yard/Yard.rows",
                 "ResurrectionTime = 0",
@@ -1870,6 +1881,7 @@ public sealed class SampleSlipTests : IDisposable
     [InlineData(Crate, "max_hp = 1", "max_hp = 1\nRollingEndDelayTime = -1")]
     [InlineData(Crate, "MoveStop = 0.5", "MoveStop = -1")]
     [InlineData(Crate, "FireInfoID = 2002", "FireInfoID = 0")]
+    [InlineData(Crate, "Speed = 11", "Speed = 0")]
     // A panel of no element written as such lays nothing, as meant.
     [InlineData(Ground, "{ \"element\": \"Electricity\", \"patches\"", "{ \"element\": \"None\", \"patches\"")]
     // A value that a script's own function takes and tests for nil may be left out of a call of it.

@@ -3,10 +3,11 @@ using System.Globalization;
 namespace Hollowbrink.ContentBuilder.Tables;
 
 /// <summary>
-/// A template's motion that one of its values takes away. A throw that has a speed and no direction moves nothing,
-/// and is refused. A jump with no gravity to end it, and a flight whose mass of 0 takes its gravity away, fly on
-/// until something stops them: a floating character or a straight flight may be meant, so they build, and are warned
-/// of. Each is told once, at the cell that the row gives.
+/// A template's motion that one of its values takes away. A throw that has a speed and no direction, or a direction
+/// and no speed, moves nothing, and is refused. A jump with no gravity to end it, and a flight whose mass of 0 takes
+/// its gravity away, fly on until something stops them: a floating character or a straight flight may be meant, so
+/// they build, and are warned of; so does a jump whose heights have no times, which rises not at all. Each is told
+/// once, at the cell that the row gives.
 /// </summary>
 internal static class MotionCheck
 {
@@ -24,6 +25,7 @@ internal static class MotionCheck
     /// </summary>
     private static void CheckJump(SourceRow row, DB_SceneMonster template, Compilation output)
     {
+        CheckJumpTimes(row, template, output);
         var gravity = Cell(row, nameof(DB_SceneMonster.gravity_instance));
         var heights = Cell(row, nameof(DB_SceneMonster.BaseJumpHeight));
         if (
@@ -41,6 +43,29 @@ internal static class MotionCheck
             $"SceneMonster {row.Key.Text} jumps (BaseJumpHeight rises) with no gravity (gravity_instance 0), so that a "
                 + "jump of it never comes down: it rises out of sight unless a graph adds gravity; give "
                 + "gravity_instance above 0, as the sample's runner's 25"
+        );
+    }
+
+    /// <summary>
+    /// The height curve's keys are its times and heights in pairs: heights without their times are never read, and a
+    /// jump rises at a hundredth of a unit a second, which is none to see. A row that rows based on it give the times
+    /// may be meant, so it builds, and is warned of.
+    /// </summary>
+    private static void CheckJumpTimes(SourceRow row, DB_SceneMonster template, Compilation output)
+    {
+        if (
+            Cell(row, nameof(DB_SceneMonster.BaseJumpHeight)) is not { } heights
+            || IsUnsound(row, nameof(DB_SceneMonster.BaseJumpHeight))
+            || template.BaseJumpHeight is not [_, ..]
+            || template.BaseJumpStepTimes is [_, ..]
+            || Cell(row, nameof(DB_SceneMonster.BaseJumpStepTimes)) is not null
+        )
+            return;
+        output.Warn(
+            heights.Line,
+            $"SceneMonster {row.Key.Text} gives BaseJumpHeight and no BaseJumpStepTimes (left out): the heights are "
+                + "read at those times, so that a jump of it never rises; give a time for each height, as the sample "
+                + "runner's BaseJumpStepTimes = 0;0.1;0.4"
         );
     }
 
@@ -67,6 +92,22 @@ internal static class MotionCheck
                     )
                     + "), so that the object drops where it is let go: give FireDir the way it flies, x;y;z, such as "
                     + "0;0.15;1, forward and a little up; or Speed 0 for a drop"
+            );
+
+        // A Speed left out is 0, which drops what a direction was written for; one written 0 is a drop that is meant.
+        if (
+            direction is { } towards
+            && speed is null
+            && !IsUnsound(row, nameof(DB_SceneObjectFireInfo.FireDir))
+            && flight.Speed == 0
+            && flight.FireDir is [_, _, _] way
+            && way.Any(part => part != 0)
+        )
+            output.Error(
+                towards.Line,
+                $"SceneObjectFireInfo {row.Key.Text} has a FireDir and no Speed to throw at (Speed left out), so that "
+                    + "the object drops where it is let go: give Speed, in units a second, such as the sample crate's "
+                    + "11; or Speed = 0 for a drop"
             );
 
         if (
