@@ -66,6 +66,15 @@ public sealed class CharacterRowSlipTests : IDisposable
     public static TheoryData<string, string, string, string> Doubts =>
         new()
         {
+            // Off line the player's character takes its group from its kind: a monster's is 60, not the players' 1.
+            {
+                Hero,
+                "MonsterType = 5",
+                "MonsterType = 1",
+                "SceneMonster 1001.MonsterType is 1, and MainCharInfo 991010 makes the player's character of this row: "
+                    + "off line a character takes its group from MonsterType, and only 5, a player, puts it in the "
+                    + "players' group 1; with 1 it plays in group 60"
+            },
             // A speed written in units a second, where the game reads thousandths.
             {
                 Hero,

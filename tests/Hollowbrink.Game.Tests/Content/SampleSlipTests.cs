@@ -1546,6 +1546,28 @@ public sealed class SampleSlipTests : IDisposable
                 0,
                 "\"Crate3\" is placed at [-2.6, -3, -1.3], below the ground there, a floor from y -1 to 0 ("
             },
+            // Off line the player's character takes the players' group from its kind alone.
+            {
+                Hero,
+                "MonsterType = 5\n",
+                "",
+                6,
+                "SceneMonster 1001 gives no MonsterType, and MainCharInfo 991010 makes the player's character of this "
+                    + "row: off line a character takes its group from MonsterType, and only 5, a player, puts it in the "
+                    + "players' group 1; with 0 it plays in group 0, so that what it scores for its group counts for no "
+                    + "goal or score of the players'; give MonsterType = 5"
+            },
+            // A player's character with no jump curve never rises off the ground.
+            {
+                Hero,
+                "BaseJumpStepTimes = 0;0.1;0.4\nBaseJumpHeight = 0;0.75;2\n",
+                "",
+                6,
+                "SceneMonster 1001 gives no BaseJumpStepTimes and no BaseJumpHeight, and MainCharInfo 991010 makes the "
+                    + "player's character of this row: they are the keys of its jump's height curve, and without them its "
+                    + "jump never rises; give them, as the sample runner's BaseJumpStepTimes = 0;0.1;0.4 and "
+                    + "BaseJumpHeight = 0;0.75;2"
+            },
             // A goal without its kind of level data counts the coins that the group picks up, of which the yard has
             // none.
             {

@@ -41,12 +41,11 @@ internal static class MainCharCheck
         if (templates[key].ToArray() is not [var template])
             return;
 
-        // The columns that the template or the rows it is based on give, and the empty cells that the nearest of them
-        // leaves, which are told where they stand.
+        // The columns that the template or the rows it is based on give, with the nearest cell of each, and the empty
+        // cells that the nearest of them leaves, which are told where they stand.
         var columns = template.Table.Columns;
-        var given = new HashSet<string>();
+        var given = new Dictionary<string, (SourceRow Row, SourceCell Cell)>();
         var empty = new Dictionary<string, (SourceRow Row, SourceCell Cell)>();
-        var speeds = new Dictionary<string, (SourceRow Row, SourceCell Cell)>();
         for (
             var (lineage, next) = (new List<SourceRow>(), template);
             next is not null && !lineage.Contains(next);
@@ -56,23 +55,25 @@ internal static class MainCharCheck
             lineage.Add(next);
             foreach (var (index, written) in next.Cells.Where(pair => pair.Key > 0))
             {
-                if (given.Contains(columns[index]) || empty.ContainsKey(columns[index]))
+                if (given.ContainsKey(columns[index]) || empty.ContainsKey(columns[index]))
                     continue;
                 if (written.Text == "")
                     empty[columns[index]] = (next, written);
                 else
-                    given.Add(columns[index]);
-                if (Speeds.ContainsKey(columns[index]) && written.Text != "")
-                    speeds[columns[index]] = (next, written);
+                    given[columns[index]] = (next, written);
             }
         }
 
-        foreach (var (column, (speedRow, speedCell)) in speeds)
+        foreach (var (column, (speedRow, speedCell)) in given.Where(pair => Speeds.ContainsKey(pair.Key)))
             CheckSpeed(row, column, speedRow == template ? null : key, speedRow, speedCell, output);
         CheckGraphs(row, key, template, given, empty, output);
-        var lacking = Movement.Where(column => !given.Contains(column)).ToArray();
+        CheckGroup(row, key, template, given, output);
+        var lacking = Movement.Where(column => !given.ContainsKey(column)).ToArray();
         if (lacking is [])
+        {
+            CheckJump(row, template, given, empty, output);
             return;
+        }
         foreach (var column in lacking.Where(empty.ContainsKey))
         {
             var (owner, written) = empty[column];
@@ -107,13 +108,13 @@ internal static class MainCharCheck
         SourceRow player,
         int key,
         SourceRow template,
-        HashSet<string> given,
+        Dictionary<string, (SourceRow Row, SourceCell Cell)> given,
         Dictionary<string, (SourceRow Row, SourceCell Cell)> empty,
         Compilation output
     )
     {
         const string Graphs = nameof(DB_SceneMonster.SkillFlowNames);
-        if (given.Contains(Graphs))
+        if (given.ContainsKey(Graphs))
             return;
         var leftEmpty = empty.TryGetValue(Graphs, out var blank);
         var (owner, line) = leftEmpty ? (blank.Row, blank.Cell.Line) : (template, template.Key.Line);
@@ -127,6 +128,71 @@ internal static class MainCharCheck
                 + ": the player's character starts no skill graphs but its row's, and they are what its keys do "
                 + "besides walking and jumping, so that without them it grabs, throws and punches nothing; name "
                 + $"its graphs, as the sample runner's {Graphs} = Hero"
+        );
+    }
+
+    /// <summary>
+    /// A character's jump rises along its height curve, the pairs of BaseJumpStepTimes and BaseJumpHeight; without
+    /// either it rises not at all. A character that never jumps may be meant, so it builds, and is warned of. One of
+    /// the two left out is told where the other is.
+    /// </summary>
+    private static void CheckJump(
+        SourceRow player,
+        SourceRow template,
+        Dictionary<string, (SourceRow Row, SourceCell Cell)> given,
+        Dictionary<string, (SourceRow Row, SourceCell Cell)> empty,
+        Compilation output
+    )
+    {
+        string[] curve = [nameof(DB_SceneMonster.BaseJumpStepTimes), nameof(DB_SceneMonster.BaseJumpHeight)];
+        if (Array.Exists(curve, given.ContainsKey))
+            return;
+        var (owner, line) = curve.Where(empty.ContainsKey).Select(column => empty[column]).FirstOrDefault()
+            is ({ } row, var cell)
+            ? (row, cell.Line)
+            : (template, template.Key.Line);
+        output.WarnIn(
+            owner.Source,
+            line,
+            $"SceneMonster {owner.Key.Text} gives no {curve[0]} and no {curve[1]}, and MainCharInfo "
+                + $"{player.Key.Text} makes the player's character of "
+                + (owner == template ? "this row" : $"SceneMonster {template.Key.Text}, which is based on it")
+                + ": they are the keys of its jump's height curve, and without them its jump never rises; give them, "
+                + $"as the sample runner's {curve[0]} = 0;0.1;0.4 and {curve[1]} = 0;0.75;2"
+        );
+    }
+
+    /// <summary>
+    /// Off line a character takes its group from its row's MonsterType, and only a player's, 5, puts it in the players'
+    /// group 1, whose score the sample's goal and display count; any other leaves it in another group, where its score
+    /// reaches none of them. A value that no kind is, or that is not whole, is refused at its cell.
+    /// </summary>
+    private static void CheckGroup(
+        SourceRow player,
+        int key,
+        SourceRow template,
+        Dictionary<string, (SourceRow Row, SourceCell Cell)> given,
+        Compilation output
+    )
+    {
+        const string Kind = nameof(DB_SceneMonster.MonsterType);
+        var (owner, cell) = given.GetValueOrDefault(Kind);
+        var kind = 0;
+        if (cell.Text is { } text && !int.TryParse(text, out kind) || kind == MonsterTypes.Player)
+            return;
+        var group = MonsterTypes.StandAloneGroupOf(kind) ?? 0;
+        var made =
+            $"MainCharInfo {player.Key.Text} makes the player's character of "
+            + (owner is null || owner == template ? "this row" : $"SceneMonster {key}, which is based on it");
+        var (file, line, told) = owner is null
+            ? (template.Source, template.Key.Line, $"SceneMonster {template.Key.Text} gives no {Kind}")
+            : (owner.Source, cell.Line, $"SceneMonster {owner.Key.Text}.{Kind} is {kind}");
+        output.WarnIn(
+            file,
+            line,
+            $"{told}, and {made}: off line a character takes its group from {Kind}, and only {MonsterTypes.Player}, a "
+                + $"player, puts it in the players' group 1; with {kind} it plays in group {group}, so that what it "
+                + $"scores for its group counts for no goal or score of the players'; give {Kind} = {MonsterTypes.Player}"
         );
     }
 
