@@ -1215,6 +1215,25 @@ public sealed class SampleSlipTests : IDisposable
                 0,
                 "SceneObjectFireInfo 2002 has a Speed of 11 and no direction to throw at it (FireDir left out)"
             },
+            // A carriable thing of kind 0, a fixture, is never carried.
+            {
+                Crate,
+                "MonsterType = 2\n",
+                "",
+                Crate,
+                6,
+                "SceneMonster 2002.CanCarryUp is 1, but its MonsterType is left out, which reads 0, a fixture, and a "
+                    + "fixture is never carried: give the kind of thing that a bag holds it as, as the sample crate's "
+                    + "MonsterType = 2, a prop; or CanCarryUp = 0 for a thing that stays where it is"
+            },
+            {
+                Crate,
+                "MonsterType = 2",
+                "MonsterType = 0",
+                Crate,
+                7,
+                "SceneMonster 2002.CanCarryUp is 1, but its MonsterType is 0, a fixture"
+            },
             // A direction with its speed left out drops the object as surely, where a speed of 0 written is a drop meant.
             {
                 Crate,

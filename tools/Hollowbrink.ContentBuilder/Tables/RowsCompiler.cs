@@ -142,7 +142,7 @@ public sealed class RowsCompiler : ContentCompiler
         if (!unread)
             TuningCheck.Check(row, output);
         PickCheck.Check(row, OtherFilled, output);
-        ThrowCheck.Check(row, OtherFilled, output);
+        CarryCheck.Check(row, OtherFilled, output);
         MotionCheck.Check(row, OtherFilled, output);
         ElementsCheck.Check(row, output);
         DropFeelCheck.Check(row, output);
