@@ -3,7 +3,7 @@ namespace Hollowbrink.Host.Content;
 /// <summary>How near a name is to the names it may have meant, letter case aside.</summary>
 public static class Spelling
 {
-    /// <summary>The known names, nearest first, that are at most so many letters from the name, changed, added or left out.</summary>
+    /// <summary>The known names, nearest first, that are at most so many letters from the name, changed, added, left out or swapped.</summary>
     public static IEnumerable<string> Nearest(string name, IEnumerable<string> known, int mostEdits) =>
         known
             .Select(candidate => (Name: candidate, Edits: Edits(name.ToLowerInvariant(), candidate.ToLowerInvariant())))
@@ -15,19 +15,28 @@ public static class Spelling
     public static string TheNearest(IReadOnlyList<string> near) =>
         $"the nearest {(near.Count == 1 ? "is" : "are")} {string.Join(", ", near)}";
 
+    /// <summary>
+    /// How many letters turn one name into the other, changed, added or left out, where two neighbours swapped count
+    /// as one: the slip that a quick hand makes most often.
+    /// </summary>
     public static int Edits(string a, string b)
     {
+        var before = new int[b.Length + 1];
         var previous = Enumerable.Range(0, b.Length + 1).ToArray();
         for (var i = 1; i <= a.Length; i++)
         {
             var current = new int[b.Length + 1];
             current[0] = i;
             for (var j = 1; j <= b.Length; j++)
+            {
                 current[j] = Math.Min(
                     Math.Min(current[j - 1] + 1, previous[j] + 1),
                     previous[j - 1] + (a[i - 1] == b[j - 1] ? 0 : 1)
                 );
-            previous = current;
+                if (i > 1 && j > 1 && a[i - 1] == b[j - 2] && a[i - 2] == b[j - 1])
+                    current[j] = Math.Min(current[j], before[j - 2] + 1);
+            }
+            (before, previous) = (previous, current);
         }
         return previous[b.Length];
     }

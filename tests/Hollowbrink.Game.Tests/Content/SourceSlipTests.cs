@@ -154,7 +154,7 @@ public sealed class SourceSlipTests : IDisposable
                 "{\n  \"variables\": { \"n\": [\"System.Int23\", 3] },\n  \"units\": {}\n}",
                 "a.levelgraph",
                 2,
-                "unknown type \"System.Int23\"; the types, nearest first, are System.Int16, System.Int32,"
+                "unknown type \"System.Int23\"; the types, nearest first, are System.Int32, System.Int16,"
             },
             // A '}' left out is told where it is missing, from the first one indented otherwise than what it closes.
             {

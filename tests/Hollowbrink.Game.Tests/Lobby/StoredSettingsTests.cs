@@ -479,9 +479,9 @@ public sealed class StoredSettingsTests
     }
 
     /// <summary>
-    /// A stored key that no setting has, written by the name that a setting shows or a letter off its key, is told
-    /// once with the settings that it is nearest; its value stays in the file. A key far from every setting's, as
-    /// the game's other values are, is not told.
+    /// A stored key that no setting has, written by the name that a setting shows or a letter or two off its key
+    /// (two neighbours swapped count as one), is told once with the settings that it is nearest; its value stays in the
+    /// file. A key far from every setting's, as the game's other values are, is not told.
     /// </summary>
     [Fact]
     public void A_stored_key_near_a_settings_name_is_told_once_with_the_nearest_and_the_others_are_kept()
@@ -490,7 +490,10 @@ public sealed class StoredSettingsTests
         var file = Path.Combine(data.Path, "preferences.json");
         File.WriteAllText(
             file,
-            $$"""{ "Music": "0.1", "背景音": "0.2", "SomeScriptValue": "x", "{{SoundEffectVol}}": "0.25" }"""
+            $$"""
+            { "Music": "0.1", "背景音": "0.2", "SomeScriptValue": "x", "{{SoundEffectVol}}": "0.25", "othre": "1",
+              "kpc": "0", "背景乐音": "0.3", "Lnguag": "2", "xyz": "1" }
+            """
         );
         FreshWorld.Run(
             world =>
@@ -504,6 +507,12 @@ public sealed class StoredSettingsTests
                             + $"\"{BackGroundMusicVol}\" (Music).",
                         $"The stored key \"背景音\" is no setting's, and nothing reads it; the nearest is "
                             + $"\"{BackGroundMusicVol}\" (Music).",
+                        "The stored key \"othre\" is no setting's, and nothing reads it; the nearest is \"other\" (Other).",
+                        "The stored key \"kpc\" is no setting's, and nothing reads it; the nearest is \"kcp\" (Network).",
+                        $"The stored key \"背景乐音\" is no setting's, and nothing reads it; the nearest is "
+                            + $"\"{BackGroundMusicVol}\" (Music).",
+                        $"The stored key \"Lnguag\" is no setting's, and nothing reads it; the nearest is "
+                            + $"\"{Language}\" (Language).",
                     ],
                     world.Log.Where(entry => entry.Message.StartsWith("The stored key")).Select(entry => entry.Message)
                 );
