@@ -45,7 +45,8 @@ public class CheckWindowTextTests
     [InlineData(2, "/proc/hb", "no folder can be made there", "Quit and choose another folder with --data-dir.")]
     [InlineData(1, "/proc/hb", "那里不能建立文件夹", "请退出后用 --data-dir 另选文件夹。")]
     [InlineData(2, "a name too long", "its name is too long", "Quit and choose another folder with --data-dir.")]
-    [InlineData(2, "/sys/hb", "this user may not write there", "Make room there or allow writing")]
+    [InlineData(2, "/sys/hb", "this user may not write there", "Allow writing there and try again")]
+    [InlineData(1, "/dev/null", "它是设备，不是文件夹", "请退出后用 --data-dir 另选文件夹。")]
     public void A_data_folder_that_cannot_be_made_is_told_why_in_the_players_words(
         float language,
         string folder,
@@ -57,10 +58,18 @@ public class CheckWindowTextTests
             var path = folder.StartsWith('/') ? folder : Path.Combine(Path.GetTempPath(), new string('a', 300));
             var fault = Assert.ThrowsAny<Exception>(() => Folders.Create(path));
             Preferences.SetFloat(OptinConfig.Language, language);
-            // Where the system's own folders are mounted read-only, that is said before who may write there.
+            // Where the system's own folders are mounted read-only, that is said before who may write there, and
+            // only another folder can help.
             var readOnly = folder == "/sys/hb" && IsMountedReadOnly("/sys");
             Assert.Equal(readOnly ? "it is read-only" : reason, DiskFault.WhyUnmade(fault, path));
-            Assert.StartsWith(advice, DiskFault.WhatToDoUnmade(fault));
+            Assert.StartsWith(
+                readOnly ? "Quit and choose another folder with --data-dir." : advice,
+                DiskFault.WhatToDoUnmade(fault)
+            );
+            Assert.Equal(
+                readOnly || !advice.Contains("try again") && !advice.Contains("重试"),
+                DiskFault.IsUnmadeForGood(fault)
+            );
         });
 
     /// <summary>Whether the system mounts that folder read-only, as containers often mount their system's own.</summary>
@@ -95,7 +104,9 @@ public class CheckWindowTextTests
         "Move it away"
     )]
     [InlineData(1, "linked folder", "/d/Install/v", "其中的 Install/v 是指向文件夹的链接，不是文件", "请移走它")]
-    [InlineData(2, "device", "/d", "it is a device, not a folder", "Move it away")]
+    [InlineData(2, "device", "/d", "it is a device, not a folder", "Quit and choose another folder with --data-dir.")]
+    [InlineData(1, "device", "/d/logs", "其中的 logs 是设备，不是文件夹", "请退出后用 --data-dir 另选文件夹。")]
+    [InlineData(2, "linked device", "/d", "it is a link to a device, not a folder", "Move it away")]
     [InlineData(2, "file", "/d2/x", "/d2/x is a file, not a folder", "Move it away")]
     [InlineData(
         2,
@@ -108,8 +119,19 @@ public class CheckWindowTextTests
     [InlineData(2, "loop", "/d/logs", "logs in it is a link that leads back round to itself", "Move it away")]
     [InlineData(1, "loop", "/d", "它是绕回自身的链接", "请移走它")]
     [InlineData(1, "link", "/d/logs", "其中的 logs 是指向 /gone 的链接，而 /gone 不存在", "请移走它")]
-    [InlineData(1, "denied", "", "当前用户无权写入", "请腾出空间")]
-    [InlineData(2, "other", "Input/output error.", "the system reports: Input/output error", "Make room there")]
+    [InlineData(1, "denied", "", "当前用户无权写入", "请允许写入后重试，或退出后用 --data-dir 另选文件夹。")]
+    [InlineData(2, "denied", "", "this user may not write there", "Allow writing there and try again")]
+    [InlineData(1, "full", "", "磁盘已满", "请腾出空间后重试，或退出后用 --data-dir 另选文件夹。")]
+    [InlineData(2, "full", "", "the disk is full", "Make room there and try again")]
+    [InlineData(1, "read-only", "", "文件夹是只读的", "请退出后用 --data-dir 另选文件夹。")]
+    [InlineData(2, "read-only", "", "it is read-only", "Quit and choose another folder with --data-dir.")]
+    [InlineData(
+        2,
+        "other",
+        "Input/output error.",
+        "the system reports: Input/output error",
+        "Try again, or quit and choose another folder with --data-dir."
+    )]
     public void A_write_fault_is_told_in_the_players_language_with_advice_that_fits_it(
         float language,
         string kind,
@@ -124,6 +146,9 @@ public class CheckWindowTextTests
                 "file" or "folder" => new PathInTheWayException(path, isFolder: kind == "folder"),
                 "linked folder" => new PathInTheWayException(path, isFolder: true, linkTarget: "/x"),
                 "device" => new PathInTheWayException(path, isFolder: false, SpecialFile.Device),
+                "linked device" => new PathInTheWayException(path, isFolder: false, SpecialFile.Device, "/dev/x"),
+                "full" => new IOException("No space left on device.", 28),
+                "read-only" => new IOException("Read-only file system.", 30),
                 "link" => new LinkToNothingException(path, "/gone"),
                 "loop" => new LinkLoopException(path),
                 "package" => new UnreadablePackageException(path, $"Could not find file '/p/{path}'."),

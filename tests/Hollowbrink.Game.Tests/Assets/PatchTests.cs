@@ -418,10 +418,17 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
     [Theory]
     [InlineData(
         "/sys",
-        "数据文件夹 /sys 无法写入：当前用户无权写入。\n请腾出空间或允许写入后重试，或退出后用 --data-dir 另选文件夹。\n是否重试？",
+        "数据文件夹 /sys 无法写入：当前用户无权写入。\n请允许写入后重试，或退出后用 --data-dir 另选文件夹。\n是否重试？",
         "The data folder /sys cannot be written: this user may not write there. "
-            + "Make room there or allow writing and try again, or quit and choose another folder with --data-dir.",
+            + "Allow writing there and try again, or quit and choose another folder with --data-dir.",
         true
+    )]
+    [InlineData(
+        "/dev/null",
+        "数据文件夹 /dev/null 无法使用：它是设备，不是文件夹。\n请退出后用 --data-dir 另选文件夹。",
+        "The data folder /dev/null cannot be used: it is a device, not a folder. "
+            + "Quit and choose another folder with --data-dir.",
+        false
     )]
     [InlineData(
         "/proc/hb",
@@ -472,11 +479,13 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
         Pipe.Make($"{above.Path}/pipe");
         File.CreateSymbolicLink($"{above.Path}/link", $"{above.Path}/file");
         var (asked, echoed, data) = (Spelt(question, above.Path), Spelt(told, above.Path), Spelt(folder, above.Path));
-        // Where the system's own folders are mounted read-only, that is said before who may write there.
+        // Where the system's own folders are mounted read-only, that is said before who may write there, and only
+        // another folder can help.
         if (data == "/sys" && CheckWindowTextTests.IsMountedReadOnly(data))
-            (asked, echoed) = (
-                asked.Replace("当前用户无权写入", "文件夹是只读的"),
-                echoed.Replace("this user may not write there", "it is read-only")
+            (asked, echoed, triesAgain) = (
+                "数据文件夹 /sys 无法写入：文件夹是只读的。\n请退出后用 --data-dir 另选文件夹。",
+                "The data folder /sys cannot be written: it is read-only. Quit and choose another folder with --data-dir.",
+                false
             );
         using var package = TestContent.Of(
             TestContent.FromSample("BuiltIn/prefab/View_ResCheck.window"),

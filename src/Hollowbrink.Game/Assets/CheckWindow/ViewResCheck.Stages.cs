@@ -9,9 +9,6 @@ public sealed partial class ViewResCheck
     // A data folder that cannot be made. {0} is the folder, {1} the reason and {2} what the player can do.
     private const string UnusableFolder = "数据文件夹 {0} 无法使用：{1}。\n{2}\n是否重试？";
 
-    // The same where trying again cannot help, as only another folder can.
-    private const string UnusableFolderForGood = "数据文件夹 {0} 无法使用：{1}。\n{2}";
-
     // A data folder that takes no file. {0} is the folder, {1} the reason and {2} what the player can do.
     private const string UnwritableFolder = "数据文件夹 {0} 无法写入：{1}。\n{2}\n是否重试？";
     private const string UnwrittenLog = "日志无法写入 {0}：{1}。\n这次运行不留日志。\n是否继续？";
@@ -38,19 +35,22 @@ public sealed partial class ViewResCheck
         {
             var isForGood = DiskFault.IsUnmadeForGood(unmade);
             AskAboutData(
-                isForGood ? UnusableFolderForGood : UnusableFolder,
+                isForGood ? Unasked(UnusableFolder) : UnusableFolder,
                 () => DiskFault.WhyUnmade(unmade, Folders.Data),
                 () => DiskFault.WhatToDoUnmade(unmade),
                 isForGood ? null : MakeDataAgain
             );
         }
         else if (Debug.LogFileFault is { } refused && LogFolder.IsDataFolderFault(refused))
+        {
+            var isForGood = DiskFault.IsForGood(refused);
             AskAboutData(
-                UnwritableFolder,
+                isForGood ? Unasked(UnwritableFolder) : UnwritableFolder,
                 () => DiskFault.Why(refused, Folders.Data),
                 () => DiskFault.WhatToDo(refused),
-                OpenLogs
+                isForGood ? null : OpenLogs
             );
+        }
         else if (Debug.LogFileFault is { } fault)
             ShowTip(SayFault(UnwrittenLog, LogFolder.Location, fault), StartMoveFile, ShowRoot);
         else
@@ -239,9 +239,20 @@ public sealed partial class ViewResCheck
         }
     }
 
-    /// <summary>Until the player has made room or allowed writing, nothing further can be installed.</summary>
-    private void OfferWriteAgain(string format, Exception fault, Action again) =>
-        ShowTip(SayFault(format, Folders.Data, fault), again, ShowRoot);
+    /// <summary>
+    /// Until the player has made room or allowed writing, nothing further can be installed. Where only another
+    /// folder can help, the question is not asked, and either answer ends the game.
+    /// </summary>
+    private void OfferWriteAgain(string format, Exception fault, Action again)
+    {
+        if (DiskFault.IsForGood(fault))
+            ShowTip(SayFault(Unasked(format), Folders.Data, fault), ShowRoot, ShowRoot);
+        else
+            ShowTip(SayFault(format, Folders.Data, fault), again, ShowRoot);
+    }
+
+    /// <summary>A question's text without its last line, which asks whether to try again.</summary>
+    private static string Unasked(string format) => format[..format.LastIndexOf('\n')];
 
     private static string SayFault(string format, string folder, Exception fault) =>
         CheckWindowTexts.Say(format, Shown(folder), DiskFault.Why(fault, folder), DiskFault.WhatToDo(fault));

@@ -11,7 +11,9 @@ public static class DiskFault
         ReadOnly = 30,
         OverQuota = 122;
 
-    private const string MakeRoom = "请腾出空间或允许写入后重试，或退出后用 --data-dir 另选文件夹。";
+    private const string MakeRoom = "请腾出空间后重试，或退出后用 --data-dir 另选文件夹。";
+    private const string AllowWriting = "请允许写入后重试，或退出后用 --data-dir 另选文件夹。";
+    private const string TryAgain = "请重试，或退出后用 --data-dir 另选文件夹。";
     private const string MoveAway = "请移走它后重试，或退出后用 --data-dir 另选文件夹。";
     private const string Reinstall = "游戏的安装不完整，请重新安装游戏。";
     private const string ChooseAnother = "请退出后用 --data-dir 另选文件夹。";
@@ -51,11 +53,24 @@ public static class DiskFault
         CheckWindowTexts.Say(
             error switch
             {
+                _ when IsForGood(error) => ChooseAnother,
                 PathInTheWayException or LinkToNothingException or LinkLoopException => MoveAway,
                 UnreadablePackageException => Reinstall,
-                _ => MakeRoom,
+                UnauthorizedAccessException => AllowWriting,
+                IOException { HResult: NoSpace or OverQuota } => MakeRoom,
+                _ => TryAgain,
             }
         );
+
+    /// <summary>
+    /// Whether a fault of writing stays whatever the player does there, as only another folder can help: a file
+    /// system that is read-only for everyone, or a device where a folder or a file should be, which is no player's
+    /// to move. A link to a device can be moved away.
+    /// </summary>
+    public static bool IsForGood(Exception error) =>
+        error
+            is IOException { HResult: ReadOnly }
+                or PathInTheWayException { Special: SpecialFile.Device, LinkTarget: null };
 
     /// <summary>
     /// Why a folder could not be made, in the player's language: where the system has no place for it, or no name so
@@ -78,7 +93,7 @@ public static class DiskFault
     /// again cannot help, as only another folder can.
     /// </summary>
     public static bool IsUnmadeForGood(Exception error) =>
-        error is FileNotFoundException or DirectoryNotFoundException or PathTooLongException;
+        error is FileNotFoundException or DirectoryNotFoundException or PathTooLongException || IsForGood(error);
 
     private static string InTheWay(PathInTheWayException blocked, string folder) =>
         Named(
