@@ -195,9 +195,9 @@ public static class Preferences
         : exception is UnauthorizedAccessException
             ? (PreferencesFault.NotWritable, $"this user may not write {FileName} in {HostLog.Escaped(Folders.Data)}")
         : exception.HResult == ReadOnlyDisk
-            ? (PreferencesFault.NotWritable, $"{HostLog.Escaped(Folders.Data)} is on a disk that is read-only")
+            ? (PreferencesFault.ReadOnlyDisk, $"{HostLog.Escaped(Folders.Data)} is on a disk that is read-only")
         : exception.HResult == FullDisk ? (PreferencesFault.DiskFull, "the disk is full")
-        : IsLinkLoop() ? (PreferencesFault.Other, LoopFault)
+        : IsLinkLoop() ? (PreferencesFault.LinkLoop, LoopFault)
         : (PreferencesFault.Other, HostLog.Escaped(exception.Message));
 
     /// <summary>

@@ -23,13 +23,19 @@ public enum PreferencesFault
     /// <summary>The file is a link to a pipe.</summary>
     LinkToPipe,
 
-    /// <summary>The data folder may not be written, by this user or on a read-only disk.</summary>
+    /// <summary>The data folder may not be written by this user.</summary>
     NotWritable,
+
+    /// <summary>The data folder is on a disk that is read-only for everyone.</summary>
+    ReadOnlyDisk,
 
     /// <summary>The file itself may not be written, where the folder may: it is read-only or locked.</summary>
     FileLocked,
 
     DiskFull,
+
+    /// <summary>The file is a link whose links lead back round to it.</summary>
+    LinkLoop,
 
     /// <summary>Another reason, which the log gives in the system's words.</summary>
     Other,

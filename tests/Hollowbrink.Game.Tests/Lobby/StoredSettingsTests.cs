@@ -705,6 +705,12 @@ public sealed class StoredSettingsTests
         "is a link to a folder",
         "preferences.json is a link to <DATA>/elsewhere, a folder, not a file"
     )]
+    [InlineData(
+        "link that leads round",
+        "是绕回自身的链接",
+        "is a link that leads back round to itself",
+        "preferences.json is a link that leads back round to itself"
+    )]
     public void A_save_that_fails_names_what_stands_in_the_files_place(
         string place,
         string shown,
@@ -729,6 +735,10 @@ public sealed class StoredSettingsTests
                     break;
                 case "link to a device":
                     File.CreateSymbolicLink(file, "/dev/null");
+                    break;
+                case "link that leads round":
+                    File.CreateSymbolicLink(file, elsewhere);
+                    File.CreateSymbolicLink(elsewhere, file);
                     break;
                 default:
                     Directory.CreateDirectory(elsewhere);
@@ -767,6 +777,7 @@ public sealed class StoredSettingsTests
             var file = Path.Combine(Folders.Data, "preferences.json");
             Preferences.SetFloat("locked", 1);
             Assert.True(Preferences.Save());
+            List<string> told;
             try
             {
                 // A user with every right whom the system lets mark no file unchangeable has no lock to meet.
@@ -776,19 +787,37 @@ public sealed class StoredSettingsTests
                 world.Click(Options.KeyValueSlider[MainCameraSens].Child("OptionSliderUp"));
                 world.Click(window.Child("HandleA"));
                 world.StepSeconds(5);
+                Assert.Equal(
+                    "设置已生效，但未能保存：preferences.json 是只读的或被锁定",
+                    window.Child<Label>("txt_content").Text
+                );
+                told =
+                [
+                    .. world
+                        .Log.Where(entry => entry.Message.Contains("could not be saved"))
+                        .Select(entry => entry.Message),
+                ];
+                // The notice gives the log's reason in the language it is asked in.
+                world.Click(window.Child("btn_sure"));
+                qkGlobalDatabase.LanguageManager.SetLanguage(LanguageType.enUS);
+                world.Click(Options.KeyValueSlider[MainCameraSens].Child("OptionSliderUp"));
+                world.Click(window.Child("HandleA"));
+                Assert.Equal(
+                    "Settings applied but could not be saved: preferences.json is read-only or locked",
+                    window.Child<Label>("txt_content").Text
+                );
             }
             finally
             {
                 Lock(file, false);
             }
-            Assert.Equal("设置已生效，但未能保存：preferences.json 不能写入", window.Child<Label>("txt_content").Text);
             Assert.Equal(
                 [
                     $"The settings were applied but could not be saved: preferences.json in {Folders.Data} may not be "
                         + "written: it is read-only or locked. They hold until the game ends, and the next Apply tries "
                         + "again.",
                 ],
-                world.Log.Where(entry => entry.Message.Contains("could not be saved")).Select(entry => entry.Message)
+                told
             );
         });
 

@@ -280,9 +280,11 @@ public sealed partial class View_Option : Window
                     PreferencesFault.LinkToDevice => "设置已生效，但未能保存：preferences.json 是指向设备的链接",
                     PreferencesFault.Pipe => "设置已生效，但未能保存：preferences.json 是一个管道",
                     PreferencesFault.LinkToPipe => "设置已生效，但未能保存：preferences.json 是指向管道的链接",
-                    PreferencesFault.NotWritable => "设置已生效，但未能保存：数据文件夹不能写入",
-                    PreferencesFault.FileLocked => "设置已生效，但未能保存：preferences.json 不能写入",
+                    PreferencesFault.NotWritable => "设置已生效，但未能保存：当前用户无权写入数据文件夹",
+                    PreferencesFault.ReadOnlyDisk => "设置已生效，但未能保存：数据文件夹所在的磁盘是只读的",
+                    PreferencesFault.FileLocked => "设置已生效，但未能保存：preferences.json 是只读的或被锁定",
                     PreferencesFault.DiskFull => "设置已生效，但未能保存：磁盘已满",
+                    PreferencesFault.LinkLoop => "设置已生效，但未能保存：preferences.json 是绕回自身的链接",
                     _ => "设置已生效，但未能保存",
                 },
             }
