@@ -28,6 +28,7 @@ public static class Preferences
     private static List<string> s_notes = [];
     private static Dictionary<string, string> s_leftOut = [];
     private static HashSet<string> s_givenTwice = [];
+    private static Dictionary<string, int> s_timesGiven = [];
 
     // Where each name first stands in the file, counted from 0, and which values the file wrote bare: a number, or
     // true or false, not in quotes. A value set since is text.
@@ -74,6 +75,9 @@ public static class Preferences
     /// it: the settings by the label that they show. A broken file's note tells them by their lines.
     /// </summary>
     public static IReadOnlySet<string> GivenTwice => s_givenTwice;
+
+    /// <summary>How many times a file read whole gives the name: 0 for one that it does not give.</summary>
+    public static int TimesGiven(string name) => s_timesGiven.GetValueOrDefault(name);
 
     /// <summary>Whether the file last loaded was broken as a whole, so that its note told what it lost by lines.</summary>
     public static bool WasSalvaged => s_wasSalvaged;
@@ -258,7 +262,7 @@ public static class Preferences
             PreferencesFault.None,
             null
         );
-        (s_replaced, s_leftOut, s_givenTwice, s_places, s_bare) = ([], [], [], [], []);
+        (s_replaced, s_leftOut, s_givenTwice, s_timesGiven, s_places, s_bare) = ([], [], [], [], [], []);
         if (Directory.Exists(FilePath))
         {
             // A folder of the player's own is no file to set aside. The note tells too that saves will fail.
@@ -312,7 +316,7 @@ public static class Preferences
         }
         catch (Exception exception) when (exception is JsonException or InvalidOperationException)
         {
-            (s_values, s_notes, s_leftOut, s_givenTwice, s_places, s_bare) = ([], [], [], [], [], []);
+            (s_values, s_notes, s_leftOut, s_givenTwice, s_timesGiven, s_places, s_bare) = ([], [], [], [], [], [], []);
             Salvage(text);
         }
     }
@@ -327,6 +331,14 @@ public static class Preferences
         return wide is null ? bytes : Encoding.UTF8.GetBytes(wide.GetString(bytes, 2, bytes.Length - 2));
     }
 
+    /// <summary>
+    /// Whether the file starts as UTF-16 text without its mark would: a character of the outer braces and blanks
+    /// beside the zero byte that UTF-16 gives it, little or big end first. No UTF-8 file that reads as preferences
+    /// holds a zero there.
+    /// </summary>
+    private static bool IsWideWithoutMark(byte[] text) =>
+        text.Length >= 2 && (text[0], text[1]) is (> 0 and < 0x80, 0) or (0, > 0 and < 0x80);
+
     private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] text) =>
         text.AsSpan().StartsWith("\uFEFF"u8) ? text.AsMemory(3) : text;
 
@@ -339,6 +351,15 @@ public static class Preferences
                 $"{FileName} is empty. The settings start as on a first launch, and the next save writes the file whole."
             );
             s_hasChanges = true;
+            return;
+        }
+        if (IsWideWithoutMark(text))
+        {
+            // Read as UTF-8, every other byte of it is a zero: nothing in it can be read, nor told by its lines.
+            SetAside(
+                "it looks like UTF-16 text without the byte-order mark that tells it so, and is read as UTF-8: save it "
+                    + "as UTF-8, or as UTF-16 with its mark. The settings start as on a first launch."
+            );
             return;
         }
         s_wasSalvaged = true;
@@ -476,6 +497,7 @@ public static class Preferences
         // Given twice, the last counts, also when it holds no value.
         if (s_values.ContainsKey(entry.Name) | s_leftOut.Remove(entry.Name))
             s_givenTwice.Add(entry.Name);
+        s_timesGiven[entry.Name] = s_timesGiven.GetValueOrDefault(entry.Name) + 1;
         s_places.TryAdd(entry.Name, s_places.Count);
         if (entry.Value.ValueKind == JsonValueKind.String)
             s_bare.Remove(entry.Name);

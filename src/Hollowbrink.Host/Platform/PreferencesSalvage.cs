@@ -46,8 +46,16 @@ internal sealed class PreferencesSalvage
     {
         var salvage = new PreferencesSalvage(text);
         salvage.ReadOuter();
-        // A fault found on looking back, as a list never closed, is told among the lines that it stands between.
-        var faults = salvage.m_faults.OrderBy(fault => fault.Line).Select(fault => $"line {fault.Line}: {fault.What}");
+        // A fault found on looking back, as a list never closed, is told among the lines that it stands between; one
+        // met again on its line is told once, with how often.
+        var faults = salvage
+            .m_faults.OrderBy(fault => fault.Line)
+            .GroupBy(fault => fault)
+            .Select(same =>
+                same.Count() == 1
+                    ? $"line {same.Key.Line}: {same.Key.What}"
+                    : $"line {same.Key.Line}, {(same.Count() == 2 ? "twice" : $"{same.Count()} times")}: {same.Key.What}"
+            );
         return (salvage.m_pairs, [.. faults], salvage.m_leftOut);
     }
 

@@ -225,7 +225,7 @@ public sealed class StoredSettingsTests
         File.WriteAllText(
             Path.Combine(data.Path, "preferences.json"),
             $$"""
-            { "{{Language}}": "2", "{{Language}}": "2", "{{BackGroundMusicVol}}": ["0.2"], "SomeScriptValue": null, "Count": 1, "Count": 2 }
+            { "{{Language}}": "2", "{{Language}}": "2", "{{BackGroundMusicVol}}": ["0.2"], "SomeScriptValue": null, "Count": 1, "Count": 2, "Count": 3, "Count": 4 }
             """
         );
         FreshWorld.Run(
@@ -251,7 +251,7 @@ public sealed class StoredSettingsTests
                         + "to 1, shown as 0 to 100; it shows as 50, "
                         + "as on a first launch.",
                     "The preference \"SomeScriptValue\" holds null, not a value; it is left out.",
-                    "The preference \"Count\" is given twice in preferences.json; the last is kept.",
+                    "The preference \"Count\" is given 4 times in preferences.json; the last is kept.",
                 ];
                 Assert.All(told, line => Assert.Single(lines, logged => logged.EndsWith(line)));
                 Assert.All(told, line => Assert.Single(console.ToString().Split('\n'), echoed => echoed == line));

@@ -183,6 +183,34 @@ public class StorageTests
         });
 
     /// <summary>
+    /// A file saved as UTF-16 without the mark that tells it, which reads as no text, is set aside with one note that
+    /// says what it looks like and how to save it, whichever end comes first.
+    /// </summary>
+    [Theory]
+    [InlineData("utf-16")]
+    [InlineData("utf-16BE")]
+    public void A_file_saved_as_UTF_16_without_its_mark_is_told_so_once(string encoding) =>
+        FreshWorld.Run(_ =>
+        {
+            var file = Path.Combine(Folders.Data, "preferences.json");
+            File.WriteAllBytes(
+                file,
+                Encoding.GetEncoding(encoding).GetBytes("{ \"当前语言\": \"2\", \"sens\": \"0.9\" }")
+            );
+
+            Preferences.Load();
+
+            Assert.False(Preferences.Has("sens"));
+            Assert.Equal(
+                "The preferences were unreadable and have been set aside as preferences.json.corrupt: it looks like "
+                    + "UTF-16 text without the byte-order mark that tells it so, and is read as UTF-8: save it as UTF-8, "
+                    + "or as UTF-16 with its mark. The settings start as on a first launch.",
+                Assert.Single(Preferences.TakeNotes())
+            );
+            Assert.True(File.Exists(file + ".corrupt"));
+        });
+
+    /// <summary>
     /// A file that is broken in one place keeps every value that can still be read: it is set aside as it was, the
     /// note names the line and what was wrong in plain words, and the next save writes what was kept in the usual
     /// form. A tab is read as it stands; a byte that is no UTF-8 text costs its own value alone.
@@ -196,6 +224,11 @@ public class StorageTests
         "line 3: a value holds a backslash that begins no escape"
     )]
     [InlineData("\"mu\\sic\": \"0.05\",", "sens=0.9 lang=2", "line 3: a name holds a backslash that begins no escape")]
+    [InlineData(
+        "\"m<FF>a\": \"1\", \"m<FF>b\": \"2\",",
+        "sens=0.9 lang=2",
+        "line 3, twice: a name holds a byte that is no UTF-8 text; its value is left out. 2 values were kept"
+    )]
     [InlineData("\"junk\": <DEEP>,", "sens=0.9 lang=2", "line 3: lists or sets of values are nested 100001 deep")]
     [InlineData("\"music\": \"0.05\"", "sens=0.9 music=0.05 lang=2", "line 3: a comma is missing after a value")]
     [InlineData("\"junk\": {\n\"a\": 1\n}", "sens=0.9 lang=2", "line 5: a comma is missing after a value")]

@@ -237,7 +237,7 @@ public sealed partial class OptionManager
     }
 
     private string GivenTwice(string key, float shown) =>
-        $"The stored setting {Named(key)} is given twice in {Preferences.FileName}; the last counts, and it shows as "
+        $"The stored setting {Named(key)} is given {TimesGiven(key)} in {Preferences.FileName}; the last counts, and it shows as "
         + $"{Shown(key, shown)}.";
 
     /// <summary>
@@ -264,8 +264,8 @@ public sealed partial class OptionManager
                 lines.Add(
                     (
                         Preferences.PlaceOf(name),
-                        $"The preference {HostLog.Quote(name)} is given twice in {Preferences.FileName}; the last is "
-                            + "kept."
+                        $"The preference {HostLog.Quote(name)} is given {TimesGiven(name)} in {Preferences.FileName}; "
+                            + "the last is kept."
                     )
                 );
         }
@@ -305,6 +305,10 @@ public sealed partial class OptionManager
         string KeyOf(string name) =>
             IsSettingKey(name) ? name : names.First(key => IsSettingKey(key) && EnglishLabel(key) == name);
     }
+
+    /// <summary>"twice", or how many times a name is given in the file.</summary>
+    private static string TimesGiven(string name) =>
+        Preferences.TimesGiven(name) is var times and > 2 ? $"{times} times" : "twice";
 
     private bool IsSettingKey(string key) => MyOptinConfig.Options.ContainsKey(key) || InformationRows.ContainsKey(key);
 
