@@ -660,6 +660,13 @@ public sealed class ScriptCompilerTests
             + "reached; write s:gsub(...) to work on s"
     )]
     [InlineData("return (\"x\").rep(3)", 1, "(\"x\").rep(...) is called with a dot")]
+    // What a table that the script keeps to itself holds, and what the script's own function returns.
+    [InlineData(
+        "local texts = {}\nlocal function ui(id) return tostring(id) end\nfunction OnShow()\n  texts[1] = ui(1)\n  return texts[1].gsub(\"{0}\", tostring(7))\nend",
+        5,
+        "texts[1].gsub(...) is called with a dot, so string.gsub is handed its values alone, not texts[1]: it is given 2 "
+            + "values"
+    )]
     [InlineData(
         "local s = \"x\"\nreturn s.upper(true)",
         2,
@@ -774,6 +781,12 @@ public sealed class ScriptCompilerTests
     [InlineData("local t = {}\nprint(t)\nreturn t + 1")]
     [InlineData("local t = {}\nfunction Get() return t end\nreturn t < 1, t == 1, t .. \"\"")]
     [InlineData("local t = {}\nlocal u = t or {}\nreturn t + 1, (function() end)")]
+    // A member of a table kept to itself given what may be anything, or a table; what a function returns, as handed.
+    [InlineData("local t = { n = next({}) }\nreturn t[1].gsub(\"a\"), t[3]:rep()")]
+    [InlineData("local t = {}\nt[2] = {}\nreturn t[2] + 1")]
+    [InlineData(
+        "local function f() return {} end\nlocal t = f()\nsetmetatable(t, { __add = print })\nlocal function g(x) return x end\nreturn t + 1, g(\"a\") < 1, g(1)"
+    )]
     public void An_operation_the_language_allows_or_on_values_known_only_as_the_script_runs_builds(string text) =>
         AssertBuildsWithoutAWord(text);
 

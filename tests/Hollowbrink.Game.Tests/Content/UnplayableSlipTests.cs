@@ -407,8 +407,8 @@ public sealed class UnplayableSlipTests : IDisposable
                 "holding_count_text is a Label, which has no member Txt, so setting it fails where it is reached; the "
                     + "Label's, nearest first: Text,"
             },
-            // A library's function given fewer values than it always needs, a member that holds a text called with a
-            // colon, and arithmetic on a table that the script keeps to itself.
+            // A library's function given fewer values than it always needs, a text's called with a dot, a member that
+            // holds a text called with a colon, and arithmetic on a table that the script keeps to itself.
             {
                 Battle,
                 "local whole = math.max(0, math.ceil(seconds))",
@@ -425,6 +425,15 @@ public sealed class UnplayableSlipTests : IDisposable
                 Battle,
                 0,
                 "tostring is given no values, and it takes at least one value, as tostring(v)"
+            },
+            {
+                Battle,
+                "(texts[NEXT_ROUND_TEXT]:gsub(\"{0}\", tostring(points)))",
+                "(texts[NEXT_ROUND_TEXT].gsub(\"{0}\", tostring(points)))",
+                Battle,
+                0,
+                "texts[NEXT_ROUND_TEXT].gsub(...) is called with a dot, so string.gsub is handed its values alone, not "
+                    + "texts[NEXT_ROUND_TEXT]: it is given 2 values, and it takes at least 3 values"
             },
             {
                 Battle,

@@ -485,7 +485,9 @@ internal static partial class ScriptMethodCalls
                         _at++;
                         Expression();
                         Expect("]");
-                        (kinds, root, member, onText) = (Kinds.Any, null, null, null);
+                        var kept =
+                            held == Kinds.Table && root is { } table && names is [] ? Elements(table) : Kinds.Any;
+                        (kinds, root, member, onText) = (kept, null, null, null);
                     }
                     // The last member of what a statement sets is set, not read: a text has none to set.
                     var fails =
@@ -1310,6 +1312,122 @@ internal static partial class ScriptMethodCalls
             return kinds;
         }
 
+        private readonly Dictionary<Binding, Kinds> _elements = [];
+        private readonly HashSet<object> _working = [];
+
+        /// <summary>
+        /// What a table that the script keeps to itself holds under a key: nil, or what its braces or a statement that
+        /// sets one of its members gives, as <c>texts[id] = ui_text(id)</c>; a table held there may be given operations
+        /// of its own. Any kind where a statement sets several names at once.
+        /// </summary>
+        private Kinds Elements(Token name)
+        {
+            if (scopes.At(name.Index) is not { } table)
+                return Kinds.Any;
+            if (_elements.TryGetValue(table, out var known))
+                return known;
+            if (!_working.Add(table))
+                return Kinds.Any;
+            var kinds = Kinds.Nil;
+            foreach (var value in table.Values)
+                kinds |= _tokenAt.TryGetValue(value.Index, out var open) ? Entries(open) : Kinds.Any;
+            foreach (var use in table.Uses)
+                kinds |= _tokenAt.TryGetValue(use, out var at) ? Set(at) : Kinds.Any;
+            _working.Remove(table);
+            if ((kinds & Kinds.Made) != 0)
+                kinds = kinds & ~Kinds.Made | Kinds.Other;
+            // What a local still in the making gives is not yet all that it may.
+            if (_making.Count == 0)
+                _elements[table] = kinds;
+            return kinds;
+        }
+
+        /// <summary>What the entries of the braces that open at the token give.</summary>
+        private Kinds Entries(int open)
+        {
+            if (_tokens[open].Text != "{")
+                return Kinds.None;
+            var (kinds, depth, start) = (Kinds.None, 0, open + 1);
+            for (var at = open + 1; at < _tokens.Count; at++)
+            {
+                var text = _tokens[at].Kind == 't' ? "" : _tokens[at].Text;
+                var ends = depth == 0 && text is "," or ";" or "}";
+                if (!ends)
+                {
+                    depth += Depth(text);
+                    if (depth == 0 && text == "=" && (start == at - 1 || _tokens[at - 1].Text == "]"))
+                        start = at + 1;
+                    continue;
+                }
+                if (start < at)
+                    kinds |= _tokenAt.ContainsKey(_tokens[start].Index) ? Given(_tokens[start].Index) : Kinds.Any;
+                if (text == "}")
+                    return kinds;
+                start = at + 1;
+            }
+            return Kinds.Any;
+        }
+
+        /// <summary>
+        /// What a statement that sets a member of the table at the token gives it, none where the table is read there,
+        /// or any where the statement sets several names at once.
+        /// </summary>
+        private Kinds Set(int at)
+        {
+            int after;
+            if (Next(at) == ".")
+                after = at + 2;
+            else if (Next(at) == "[")
+            {
+                var depth = 0;
+                for (after = at + 1; after < _tokens.Count; after++)
+                {
+                    depth += Depth(_tokens[after].Kind == 't' ? "" : _tokens[after].Text);
+                    if (depth == 0)
+                        break;
+                }
+            }
+            else
+                return Kinds.None;
+            if (Next(after) != "=")
+                return Kinds.None;
+            if (at > 0 && _tokens[at - 1] is { Kind: not 't', Text: "," } || after + 2 >= _tokens.Count)
+                return Kinds.Any;
+            return Given(_tokens[after + 2].Index);
+        }
+
+        private string? Next(int at) =>
+            at + 1 < _tokens.Count && _tokens[at + 1].Kind != 't' ? _tokens[at + 1].Text : null;
+
+        private static int Depth(string text) =>
+            text switch
+            {
+                "(" or "[" or "{" => 1,
+                ")" or "]" or "}" => -1,
+                _ => 0,
+            };
+
+        /// <summary>
+        /// What a call of the script's own local function gives, called by its local's name: what each of its return
+        /// statements gives first, or nil, where it ends without one; a table given there may be given operations of
+        /// its own. Null for any other function.
+        /// </summary>
+        private Kinds? OwnReturns(Token name)
+        {
+            if (
+                scopes.At(name.Index)
+                    is not { IsGlobal: false, IsGivenOtherwise: false, Functions: [var function] } local
+                || local.Values.Any(value => value.Index != function.Keyword)
+                || !_working.Add(function)
+            )
+                return null;
+            var kinds = function
+                .Returns.Select(given => given is { } value ? Given(value.Index) : Kinds.Nil)
+                .Aggregate(Kinds.Nil, (all, one) => all | one);
+            _working.Remove(function);
+            return (kinds & Kinds.Made) != 0 ? kinds & ~Kinds.Made | Kinds.Other : kinds;
+        }
+
         /// <summary>
         /// Whether a local is only read for its members, worked on by an operator, or walked by <c>pairs</c>,
         /// <c>ipairs</c> or <c>next</c>, where nothing can give what it holds a metatable: it is handed to no other
@@ -1436,6 +1554,8 @@ internal static partial class ScriptMethodCalls
                 return Kinds.Any;
             if (method is null && names is [var function] && IsLibrary(named))
                 return LibraryGives(named.Text, function);
+            if (method is null && names is [] && OwnReturns(named) is { } own)
+                return own;
             if (method is null && names is [] && IsLibrary(named))
                 return LibraryGives("", named.Text);
             var (called, held) = method is null
