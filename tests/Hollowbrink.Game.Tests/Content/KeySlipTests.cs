@@ -17,6 +17,37 @@ public sealed class KeySlipTests : IDisposable
     public static TheoryData<string, string, string, string, int, string> Slips =>
         new()
         {
+            // A slot whose row is deleted has no key, and the graph that listens for it never hears it.
+            {
+                Slots,
+                "\"HugSlot\": [\"Slot InteractionSlot\"],\n",
+                "",
+                HeroFlow,
+                SampleEdit.LineOf(HeroFlow, "\"slot\": \"HugSlot\""),
+                "HugSlot has no input in BinaryFile/SkillFlowData/slot_conf.slots, and no graph calls it, so that no "
+                    + "key calls it and this event never starts"
+            },
+            // A slot that reads only a slot whose row is deleted is told where it reads it.
+            {
+                Slots,
+                "\"JumpandStruSlot\": [\"Key Space\", \"Gamepad A\"],\n",
+                "",
+                Slots,
+                SampleEdit.LineOf(Slots, "\"JumpSlot\":") - 1,
+                "JumpSlot reads \"Slot JumpandStruSlot\", and nothing calls JumpandStruSlot: this table gives it no key "
+                    + "or gamepad input, nor a slot that has one, and no graph calls it; so no key calls JumpSlot, and the "
+                    + "runner never jumps: give JumpandStruSlot its keys again, or JumpSlot keys of its own"
+            },
+            // A slot row deleted whose key the controls give is told there, not again for each slot that reads it.
+            {
+                Slots,
+                "\"InteractionSlot\": [\"Key E\", \"Gamepad B\"],\n",
+                "",
+                Controls,
+                SampleEdit.LineOf(Controls, "5,  Grab"),
+                "OperationInputKey 5 gives the key E (101) alone, which no slot of "
+                    + "BinaryFile/SkillFlowData/slot_conf.slots reads"
+            },
             // A game's slot misspelt is a slot of the table's own, which no graph calls, and the game's has no key.
             {
                 Slots,
@@ -164,6 +195,38 @@ public sealed class KeySlipTests : IDisposable
                     told.Message
                 );
         }
+    }
+
+    /// <summary>
+    /// A slot that no key calls is still heard where something else calls it: a graph's node, by its name or through a
+    /// link that may name any slot, or the bots, who call four of the game's slots by themselves. A row written empty,
+    /// that nothing listens for, is a slot left out as meant.
+    /// </summary>
+    [Theory]
+    [InlineData(
+        "\"ThrowSlot\": [\"Key F\"]",
+        "\"on\": {Hug}, {Throw}, \"call\": { \"type\": \"FlowCallSlot\", \"Slot\": \"HugSlot\" }"
+    )]
+    [InlineData(
+        "\"ThrowSlot\": [\"Key F\"]",
+        "\"on\": {Hug}, {Throw}, \"call\": { \"type\": \"FlowCallSlot\", \"Slot\": \"@go.slot\" }"
+    )]
+    [InlineData("\"ThrowSlot\": [\"Key F\"],\n\"HugSlot\": [\"Slot ThrowSlot\"]", "\"on\": {Hug}")]
+    [InlineData("\"ThrowSlot\": [\"Key F\"]", "\"use\": { \"type\": \"FlowSlotEvent\", \"slot\": \"UseSlot\" }")]
+    [InlineData("\"JumpSlot\": []", "")]
+    public void A_slot_that_no_key_calls_builds_where_something_else_calls_it(string slots, string nodes)
+    {
+        var hug = """{ "type": "FlowSlotEvent", "slot": "HugSlot" }""";
+        var go = """ "go": { "type": "FlowSlotEvent", "slot": "ThrowSlot", "output": "call" }""";
+        var report = TestContent.Report(
+            (Slots, $"{{ {slots} }}"),
+            (
+                "BinaryFile/SkillFlowData/Main/Hands.flow",
+                $$"""{ "nodes": { {{nodes.Replace("{Hug}", hug).Replace("{Throw}", go)}} } }"""
+            )
+        );
+
+        Assert.Empty(report.Errors);
     }
 
     /// <summary>

@@ -389,6 +389,14 @@ public class RunTests
             )
         );
 
+    // The sample's slots, with the two that the graph below listens for given the inputs that the test sets again.
+    private static readonly (string, string) SkillSlots = (
+        "BinaryFile/SkillFlowData/slot_conf.slots",
+        File.ReadAllText(Path.Combine(Repository.Root, "content/BinaryFile/SkillFlowData/slot_conf.slots")).TrimEnd()[
+            ..^1
+        ] + ", \"SkillBSlot\": [\"Gamepad X\"], \"SkillPlusASlot\": [\"Slot SkillASlot\"] }"
+    );
+
     [Fact]
     public void Every_slot_on_a_pressed_button_is_called_in_the_press_frame_in_list_order_each_with_those_bound_to_it() =>
         RunWith(
@@ -426,7 +434,7 @@ public class RunTests
                 world.Step(3);
                 AssertSaid("");
             },
-            CarryFixture.Sources,
+            [.. CarryFixture.Sources, SkillSlots],
             (
                 "Slots",
                 Graph(

@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text.Json;
+
 namespace Hollowbrink.ContentBuilder.SkillGraphs;
 
 /// <summary>Slips in a slot table that build, and then do nothing or never stop.</summary>
@@ -94,6 +97,122 @@ internal static class SlotTableChecks
             }
         }
     }
+
+    /// <summary>
+    /// A slot is called by its keys and gamepad inputs, by the slots that it reads, or by a graph's node that calls it.
+    /// One that a graph listens for, or one that starts or ends the game's own jump, and that none of these calls, never
+    /// acts for the player: a row of the table deleted, or one that reads only a slot whose inputs were deleted. It is
+    /// refused where it is mended: at the slot that it reads, or, where the table gives it no input at all, where a
+    /// graph listens for it. The bots call four of the game's slots by themselves, and a graph may listen for those
+    /// without a key; a graph node that calls a slot given by a link may call any, and then none is refused.
+    /// </summary>
+    public static void RefuseUncalled(SourceFile table, List<SlotInfo> slots, Compilation output)
+    {
+        // A key of the controls that no slot reads any more is told at its row there, once for the row that lost it.
+        if (Tables.ControlsCheck.UnreadKeys(table, output).Any())
+            return;
+        List<(SourceFile Graph, SourceValue Slot, SlotInfo Listened)> listeners = [];
+        var rows = table.Json.Members;
+        // A game's slot misspelt is told for its misspelling, not for all that reads it.
+        HashSet<SlotInfo> called =
+        [
+            .. slots.Where(slot =>
+                slot.inputs.Exists(input => input.type is not InputType.Slot) || IsMisspeltHere(slot, rows)
+            ),
+        ];
+        foreach (var graph in output.ReadAll("*" + GraphCompiler.Extension))
+        {
+            foreach (var node in NodesOf(graph))
+            {
+                var type = node["type"] is { Kind: JsonValueKind.String } named ? named.Text : "";
+                if (type == nameof(FlowSlotEvent) && SlotOf(node["slot"], slots) is { } listened)
+                    listeners.Add((graph, node["slot"]!, listened));
+                else if (type == nameof(FlowCallSlot) && node["Slot"] is { } slot)
+                {
+                    if (SlotOf(slot, slots) is not { } calledSlot)
+                        return;
+                    called.Add(calledSlot);
+                }
+            }
+        }
+        while (slots.Find(slot => !called.Contains(slot) && slot.inputs.Exists(ReadsCalled)) is { } reached)
+            called.Add(reached);
+
+        foreach (var slot in slots.Where(slot => !called.Contains(slot) && !BotsCall.Contains(slot.def_type)))
+        {
+            var listener = listeners.Find(listener => listener.Listened == slot);
+            var reading = rows.FirstOrDefault(row => row.Key == slot.name)
+                ?.Items.Zip(slot.inputs)
+                .FirstOrDefault(pair => pair.Second.slot_parent is not null)
+                .First;
+            if (reading is not null && (listener.Graph is not null || JumpsOf.Contains(slot.def_type)))
+            {
+                var parent = slot.inputs.First(input => input.slot_parent is not null).slot_parent!.name;
+                output.Error(
+                    reading.Line,
+                    $"{slot.name} reads \"{reading.Text}\", and nothing calls {parent}: this table gives it no key or "
+                        + $"gamepad input, nor a slot that has one, and no graph calls it; so no key calls {slot.name}, "
+                        + (
+                            listener.Graph is { } graph
+                                ? $"and {graph.Path} (line {listener.Slot.Line}) never hears it"
+                                : $"and the runner never {(slot.def_type == SlotType.JumpSlot ? "jumps" : "ends a jump")}"
+                        )
+                        + $": give {parent} its keys again, or {slot.name} keys of its own"
+                );
+            }
+            else if (reading is null && listener.Graph is { } graph)
+                output.ErrorIn(
+                    graph,
+                    listener.Slot.Line,
+                    $"{slot.name} has no input in {table.Path}, and no graph calls it, so that no key calls it and "
+                        + $"this event never starts: give {slot.name} an input there, a key, a gamepad input, or a "
+                        + "slot that has one"
+                );
+        }
+
+        bool ReadsCalled(SlotInput input) => input.slot_parent is { } parent && called.Contains(parent);
+    }
+
+    // The game's own jump: the first takes off, the second ends a held jump.
+    private static readonly SlotType[] JumpsOf = [SlotType.JumpSlot, SlotType.JumpSlotUp];
+
+    // The bots' controller calls these by itself, whether or not a key does.
+    private static readonly SlotType[] BotsCall =
+    [
+        SlotType.JumpandStruSlot,
+        SlotType.InteractionSlot,
+        SlotType.TestSlot,
+        SlotType.UseSlot,
+    ];
+
+    /// <summary>A game's slot that a slot of the table's own misspells, which the check of near names tells.</summary>
+    private static bool IsMisspeltHere(SlotInfo slot, IReadOnlyList<SourceValue> rows) =>
+        slot.def_type != SlotType.None
+        && rows.Any(row => row.Key != slot.name && NearestPredefined(row.Key) == slot.name);
+
+    private static IEnumerable<SourceValue> NodesOf(SourceFile graph)
+    {
+        try
+        {
+            return graph.Json["nodes"] is { Kind: JsonValueKind.Object } nodes
+                ? nodes.Members.Where(node => node.Kind == JsonValueKind.Object)
+                : [];
+        }
+        catch (ContentException)
+        {
+            // A graph that cannot be read is refused where it is.
+            return [];
+        }
+    }
+
+    /// <summary>The slot that a graph names by its type or number; null for one the table lacks, or given by a link.</summary>
+    private static SlotInfo? SlotOf(SourceValue? value, List<SlotInfo> slots) =>
+        value?.Kind switch
+        {
+            JsonValueKind.String => slots.Find(slot => slot.def_type != SlotType.None && slot.name == value.Text),
+            JsonValueKind.Number => slots.Find(slot => slot.id.ToString(CultureInfo.InvariantCulture) == value.Digits),
+            _ => null,
+        };
 
     private static bool IsSame(SlotInput one, SlotInput other) =>
         one.type == other.type

@@ -52,6 +52,7 @@ public sealed class SlotTableCompiler : ContentCompiler
         SlotTableChecks.RefuseRings(source.Json.Members, slots);
         SlotTableChecks.CheckNearNames(source.Json.Members, slots, output);
         SlotTableChecks.WarnOfSharedInputs(source.Json.Members, slots, output);
+        SlotTableChecks.RefuseUncalled(source, slots, output);
 
         foreach (var slot in slots)
         {

@@ -162,6 +162,19 @@ internal static class ControlsCheck
     public static IEnumerable<(SourceValue Slot, SourceRow Row, DB_OperationInputKey Keys)> Disagreements(
         SourceFile table,
         Compilation output
+    ) =>
+        from unread in UnreadKeys(table, output)
+        let slot = SlotReading(table, unread.Keys)
+        where slot is not null
+        select (slot, unread.Row, unread.Keys);
+
+    /// <summary>
+    /// The rows of one key whose key no slot of the game's table reads: each is refused, at the row or at the slot
+    /// that reads its gamepad input.
+    /// </summary>
+    public static IEnumerable<(SourceRow Row, DB_OperationInputKey Keys)> UnreadKeys(
+        SourceFile table,
+        Compilation output
     )
     {
         if (SlotTableCompiler.KeysOf(table) is not { } read)
@@ -180,9 +193,8 @@ internal static class ControlsCheck
                         is DB_OperationInputKey { Type: (int)KeyToInput.KeyToHandInput } keys
                     && KeyError(row, keys, 0) is null
                     && !read.Contains((Key)keys.KeyCode1)
-                    && SlotReading(table, keys) is { } slot
                 )
-                    yield return (slot, row, keys);
+                    yield return (row, keys);
             }
         }
     }
