@@ -253,8 +253,8 @@ public sealed class TreeTextTests
         "\"turnSpeed\": 0",
         8,
         "\"turnSpeed\": 0 turns at once to face the target, as a speed without limit would: the node takes a turn "
-            + "speed of 0 or less as none to keep to; give the degrees that it turns in a second, above 0, as the "
-            + "warden's 240"
+            + "speed of 0 or less as none to keep to; give the degrees that it turns in a second, above 0: at 240 it "
+            + "turns right round in 1.5 s"
     )]
     [InlineData("\"waitTime\": 0.3", "\"waitTime\": -1", 9, "\"waitTime\": -1 waits no time, as 0 does")]
     [InlineData(

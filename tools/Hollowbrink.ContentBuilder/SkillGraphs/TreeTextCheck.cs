@@ -526,7 +526,7 @@ internal static class TreeTextCheck
                 turn,
                 $"{turn.Digits} turns at once to face the target, as a speed without limit would: the node takes a "
                     + "turn speed of 0 or less as none to keep to; give the degrees that it turns in a second, above "
-                    + "0, as the warden's 240"
+                    + "0: at 240 it turns right round in 1.5 s"
             );
         if (kind.Type != NodeKinds.Wait)
             return;
