@@ -171,7 +171,8 @@ public sealed class UnplayableSlipTests : IDisposable
                 "",
                 BattleTexts,
                 SampleEdit.LineOf(BattleTexts, "id,     zhCN"),
-                "the first column of Language_UI is id"
+                "the line of column names is missing here: under [Language_UI] a grid's first line names its columns, "
+                    + "from id, and this line names none of them"
             },
             // The lobby's characters run the graph that LOBBY_FLOW_NAME names, as a graph of their template.
             {

@@ -394,7 +394,15 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
         _namesRefused = false;
         if (names[0] != table.Columns[0])
         {
-            fail(line, $"the first column of {table.Name} is {table.Columns[0]}");
+            // A line that names no column at all is a row where the line of names was deleted above it.
+            fail(
+                line,
+                Array.TrueForAll(names, name => ColumnOf(table, name) == Refused)
+                    ? $"the line of column names is missing here: under [{table.Name}] a grid's first line names its "
+                        + $"columns, from {table.Columns[0]}, and this line names none of them; give the line of names "
+                        + "above the rows"
+                    : $"the first column of {table.Name} is {table.Columns[0]}"
+            );
             Array.Fill(columns, Refused);
             _namesRefused = true;
             return columns;
