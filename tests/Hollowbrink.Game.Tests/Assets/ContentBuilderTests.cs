@@ -176,10 +176,7 @@ public sealed class ContentBuilderTests : IDisposable
         if (error is null)
             Assert.Empty(errors);
         else
-            Assert.Contains(
-                error.Replace("{graph}", $"{_temp.Path}/in/GameData/Level/Room/Room.levelgraph"),
-                Assert.Single(errors)
-            );
+            Assert.Contains(error.Replace("{graph}", "GameData/Level/Room/Room.levelgraph"), Assert.Single(errors));
     }
 
     private BuildReport Build() => ContentBuild.Run($"{_temp.Path}/out", $"{_temp.Path}/in");

@@ -546,8 +546,8 @@ public sealed class SampleSlipTests : IDisposable
                 "GameData/Art/Figures/Sprout.model",
                 31,
                 "did you mean corall, declared at GameData/Art/Palette.include(8)? 34 "
-                    + "more lines use this colour coral as well, at Ball.model(4), Barrel.model(3), BeltFrame.model(6) "
-                    + "and 31 more"
+                    + "more lines use this colour coral as well, at GameData/Art/Props/Ball.model(4), "
+                    + "GameData/Art/Props/Barrel.model(3), GameData/Level/Yard/BeltFrame.model(6) and 31 more"
             },
             // A palette name that no window or model could use.
             {
@@ -567,7 +567,8 @@ public sealed class SampleSlipTests : IDisposable
                 "GameData/UIPrefab/View_Card.window",
                 76,
                 "there is no kind 'chip'; the kinds, nearest first, are chipp, col, grid, shape, cell, card, dim, check, "
-                    + "and 54 more; did you mean chipp, declared at GameData/UIPrefab/Theme.include(43)? 14 more lines use this kind chip as well, at View_Common_Announce.window(5),"
+                    + "and 54 more; did you mean chipp, declared at GameData/UIPrefab/Theme.include(43)? 14 more lines use this kind chip as well, at "
+                    + "GameData/UIPrefab/View_Common_Announce.window(5),"
             },
             {
                 Theme,
@@ -576,7 +577,7 @@ public sealed class SampleSlipTests : IDisposable
                 "BuiltIn/prefab/View_ResCheck.window",
                 19,
                 "did you mean rigth, declared at GameData/UIPrefab/Theme.include(53)? "
-                    + "12 more lines use this word right as well, at Shop.include(14),"
+                    + "12 more lines use this word right as well, at GameData/UIPrefab/Shop.include(14),"
             },
             // A kind of the window's own misspelt where it is defined: told there, once, for the lines that use it.
             {
@@ -607,7 +608,7 @@ public sealed class SampleSlipTests : IDisposable
                 3,
                 "there is no shape 'line'; the shapes, nearest first, are lin, rect, oval, path, icon, letters, quality; "
                     + "did you mean lin, declared at GameData/View/Drawing.include(4)? 1 "
-                    + "more line uses this kind line as well, at Shortcuts.pictures(8)"
+                    + "more line uses this kind line as well, at GameData/View/Shortcuts.pictures(8)"
             },
             // A colour renamed to one that the palette has: the models that used the old name follow from it.
             {
@@ -1563,7 +1564,8 @@ public sealed class SampleSlipTests : IDisposable
                 "\"position\": [-2.6, 0, -1.3]",
                 "\"position\": [-2.6, -3, -1.3]",
                 0,
-                "\"Crate3\" is placed at [-2.6, -3, -1.3], below the ground there, a floor from y -1 to 0 ("
+                "\"Crate3\" is placed at [-2.6, -3, -1.3], below the ground there, a floor from y -1 to 0 "
+                    + "(GameData/Level/Yard/Collider_Yard.prefab, line"
             },
             // Off line the player's character takes the players' group from its kind alone.
             {
@@ -1704,7 +1706,10 @@ public sealed class SampleSlipTests : IDisposable
         // The slip's warnings are folded into the first of them, with the others' places in their order.
         var warning = Assert.Single(report.Warnings);
         Assert.Equal(Dummy, Path.GetRelativePath(folder, warning.File).Replace('\\', '/'));
-        Assert.EndsWith("at Yard.levelgraph(7), Yard.rows(22)", warning.Message);
+        Assert.EndsWith(
+            "at GameData/Level/Yard/Yard.levelgraph(7), GameData/Level/Yard/Yard.rows(22)",
+            warning.Message
+        );
     }
 
     /// <summary>
@@ -1777,7 +1782,7 @@ public sealed class SampleSlipTests : IDisposable
             Assert.Equal(
                 $"{told}, where the goal \"goal\" of {Rules}(7) counts [10044] S_TeamMod_AddScore of a group, which "
                     + "nothing writes for one, so off line it is never reached; 2 more lines use this level data [10044] "
-                    + "S_TeamMod_AddScore as well, at Yard.levelgraph(7), Yard.rows(22)",
+                    + "S_TeamMod_AddScore as well, at GameData/Level/Yard/Yard.levelgraph(7), GameData/Level/Yard/Yard.rows(22)",
                 warning.Message
             );
         }

@@ -1698,7 +1698,7 @@ public sealed class SourceSlipTests : IDisposable
 
         Assert.Equal(("b.sounds", 2), (Path.GetFileName(error.File), error.Line));
         Assert.Contains(
-            "\"Ping\": is an event of a.sounds too, on its line 2; an event belongs to one bank",
+            "\"Ping\": is an event of Audio/a.sounds too, on its line 2; an event belongs to one bank",
             error.Message
         );
     }

@@ -46,7 +46,7 @@ internal static class LevelGround
                 output.Warn(
                     line,
                     $"\"{name}\" is placed at {LevelBounds.Text(at)}, sunk into the ground there, a floor from y "
-                        + $"{ground.Bottom:0.###} to {ground.Top:0.###} ({collider.Location}, line {ground.Line}), with "
+                        + $"{ground.Bottom:0.###} to {ground.Top:0.###} ({collider.Path}, line {ground.Line}), with "
                         + $"the middle of its body at y {middle:0.###}, in the floor's lower half: it is pushed out of the "
                         + $"floor the shorter way, below it, and falls away at once; place it on the floor, at y "
                         + $"{ground.Top:0.###}"
@@ -55,7 +55,7 @@ internal static class LevelGround
                 output.Warn(
                     line,
                     $"\"{name}\" is placed at {LevelBounds.Text(at)}, below the ground there, a floor from y "
-                        + $"{ground.Bottom:0.###} to {ground.Top:0.###} ({collider.Location}, line {ground.Line}): it "
+                        + $"{ground.Bottom:0.###} to {ground.Top:0.###} ({collider.Path}, line {ground.Line}): it "
                         + $"starts under the floor and falls away at once; place it on the floor, at y {ground.Top:0.###}"
                 );
         }

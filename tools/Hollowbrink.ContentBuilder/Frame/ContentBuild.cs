@@ -130,7 +130,8 @@ public sealed class ContentBuild
                 faults
                     .Distinct()
                     .OrderBy(fault => paths.GetValueOrDefault(fault.File, fault.File), StringComparer.Ordinal)
-                    .ThenBy(fault => fault.Line)
+                    .ThenBy(fault => fault.Line),
+                file => paths.GetValueOrDefault(file, file)
             ),
         ];
     }

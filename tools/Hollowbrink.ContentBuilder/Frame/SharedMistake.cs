@@ -13,8 +13,11 @@ internal sealed class SharedMistake(ContentException fault, string mistake) : Ex
 
     private const int PlacesTold = 3;
 
-    /// <summary>The faults in file order, those of one mistake folded into the first of them.</summary>
-    public static List<ContentError> Fold(IEnumerable<ContentError> faults)
+    /// <summary>
+    /// The faults in file order, those of one mistake folded into the first of them, which names the others' files by
+    /// <paramref name="pathOf"/>, from the content folder.
+    /// </summary>
+    public static List<ContentError> Fold(IEnumerable<ContentError> faults, Func<string, string> pathOf)
     {
         List<ContentError> folded = [];
         Dictionary<string, List<ContentError>> alike = [];
@@ -36,16 +39,16 @@ internal sealed class SharedMistake(ContentException fault, string mistake) : Ex
                 {
                     // After a question, the count is a sentence of its own.
                     Message = fault.Message.EndsWith('?')
-                        ? $"{fault.Message} {AlsoAt(mistake, others)}"
-                        : $"{fault.Message}; {AlsoAt(mistake, others)}",
+                        ? $"{fault.Message} {AlsoAt(mistake, others, pathOf)}"
+                        : $"{fault.Message}; {AlsoAt(mistake, others, pathOf)}",
                 }
                 : fault
         );
     }
 
-    private static string AlsoAt(string mistake, List<ContentError> others)
+    private static string AlsoAt(string mistake, List<ContentError> others, Func<string, string> pathOf)
     {
-        var places = others.Take(PlacesTold).Select(other => $"{Path.GetFileName(other.File)}({other.Line})");
+        var places = others.Take(PlacesTold).Select(other => $"{pathOf(other.File)}({other.Line})");
         var rest = others.Count - PlacesTold;
         return $"{others.Count} more {(others.Count == 1 ? "line uses" : "lines use")} this {mistake} as well, at "
             + string.Join(", ", places)

@@ -115,7 +115,8 @@ public sealed class BankListCompiler : ContentCompiler
                 continue;
             var other = first[cue.Key];
             throw cue.Error(
-                $"is an event of {Path.GetFileName(other.File)} too, on its line {other.Line}; an event belongs to one bank"
+                $"is an event of {banks.First(bank => bank.Location == other.File).Path} too, on its line {other.Line}; "
+                    + "an event belongs to one bank"
             );
         }
     }

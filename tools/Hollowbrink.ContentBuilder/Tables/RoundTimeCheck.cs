@@ -71,7 +71,7 @@ internal static partial class RoundTimeCheck
             else if (seconds != rules.GameTime)
                 output.Error(
                     line,
-                    $"RoomRules {row.Key.Text} runs for GameTime = {rules.GameTime} s, but {graph.Location}({limitLine}) "
+                    $"RoomRules {row.Key.Text} runs for GameTime = {rules.GameTime} s, but {graph.Path}({limitLine}) "
                         + (
                             float.IsFinite(seconds)
                                 ? $"ends the round after {seconds:0.###} s"
