@@ -811,6 +811,60 @@ public class MenuTests
             Assert.Empty(GameLog.Faults(world.Errors));
         });
 
+    /// <summary>
+    /// A Quit asked before the round ends is kept through the round's change. Answered in the round's last frame, or
+    /// once the fresh round's loading screen has gone, it quits at once. Answered from the frame in which that screen
+    /// is popped until it goes, it meets the screen, which takes the press; the question then stands over the fresh
+    /// round's countdown, and the next press quits.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 3)]
+    [InlineData(false, 4)]
+    [InlineData(false, 6)]
+    [InlineData(false, 10)]
+    [InlineData(false, 40)]
+    [InlineData(true, 3)]
+    [InlineData(true, 4)]
+    [InlineData(true, 6)]
+    [InlineData(true, 10)]
+    [InlineData(true, 40)]
+    public void A_quit_asked_before_a_round_ends_is_answered_at_any_moment_of_the_change(bool click, int frames) =>
+        SampleWorld.Run(world =>
+        {
+            var hero = RoadTests.PlayOffline(world);
+            var menu = OpenMenu(world, hero);
+            world.Click(menu.FindDescendant("ExitGameBTN")!);
+            var room = hero.m_CurRoom!;
+            var ok = menu.FindDescendant("btn_sure")!;
+            bool Popped() => Engine.UISystem.FindWindow("View_Loading") is not null;
+
+            world.StepSeconds(room.m_RemainderTime - 0.05);
+            world.Step(frames);
+            var covered = Popped();
+            var at = $"{hero.m_CurRoom?.m_State}, loading screen popped: {covered}";
+            void Answer()
+            {
+                if (click)
+                    Devices.Feed.Click(ok.TransformPoint(ok.Layout.Area.Center.ToXY()).XY);
+                else
+                    Devices.Feed.Tap(Key.Enter);
+                world.Step(2);
+            }
+
+            Answer();
+            Assert.True(!covered == HostApp.IsQuitting, $"answered in the state {at}");
+            if (covered)
+            {
+                world.StepUntil(() => hero.m_CurRoom != room && !Popped(), 10);
+                Assert.Equal("asking", MenuState());
+                if (!click)
+                    Assert.Equal("btn_sure", CanvasEvents.Selected?.Name);
+                Answer();
+                Assert.True(HostApp.IsQuitting, "the second press did not quit");
+            }
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
     /// <summary>Where the keys are: "yard", "board", "settings", "asking" or "loading".</summary>
     private static string MenuState()
     {
