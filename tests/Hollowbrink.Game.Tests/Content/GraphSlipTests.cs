@@ -88,6 +88,58 @@ public sealed class GraphSlipTests : IDisposable
                     + "link nothing runs when it does, and \"use\" reads what it gives in vain; give the node that it "
                     + "starts, as \"Return\": \"use\""
             },
+            // A node that no link of a running node reaches never runs, nor does what it leads to: told once, where
+            // the cut-off run begins, with the link that is missing where the node reads the one that lacks it.
+            {
+                Dummy,
+                "\"DamageConfig\": \"@hurt.Damage Config\", \"output\": \"react\" }",
+                "\"DamageConfig\": \"@hurt.Damage Config\" }",
+                Dummy,
+                11,
+                "\"react\": no link of a node that runs leads to this FlowBeHit, which only a link starts, nor to the 6 "
+                    + "nodes that it leads to, thump, score, cheer, face, knock, fly, so none of them runs; link it from "
+                    + "the node or the event that is to start it, perhaps \"use\", the node before it, whose \"output\" "
+                    + "links nowhere: \"output\": \"react\""
+            },
+            {
+                Dummy,
+                ", \"OnStart\": \"fly.Start\" }",
+                " }",
+                Dummy,
+                20,
+                "\"fly\": no link of a node that runs leads to this FlowSetActorLocation, which only a link starts, so it "
+                    + "never runs; give \"knock\", whose values it reads and whose \"OnStart\" links nowhere, the link "
+                    + "\"OnStart\": \"fly.Start\""
+            },
+            {
+                Dummy,
+                "\"addVal\": 1,\n      \"output\": \"cheer\" }",
+                "\"addVal\": 1 }",
+                Dummy,
+                15,
+                "\"cheer\": no link of a node that runs leads to this FlowPlaySound, which only a link starts, nor to the "
+                    + "3 nodes that it leads to, face, knock, fly, so none of them runs"
+            },
+            {
+                Dummy,
+                "\"wetted\": { \"type\": \"FlowBeHurtEventElement\", \"Return\": \"wet\" },",
+                "",
+                Dummy,
+                23,
+                "\"wet\": no link of a node that runs leads to this FlowEffectSetElement, which only a link starts, nor to "
+                    + "splash, which it leads to, so neither runs"
+            },
+            // A circle that nothing enters is told once, at its first node.
+            {
+                Dummy,
+                "\"Duration\": 4, \"output\": \"splash\" },\n    \"splash\": { \"type\": \"FlowPlaySound\", \"actor\": \"@self\", \"EventName\": \"Splash\" }",
+                "\"Duration\": 4 },\n    \"splash\": { \"type\": \"FlowPlaySound\", \"actor\": \"@self\", \"EventName\": \"Splash\", "
+                    + "\"output\": \"wait\" }, \"wait\": { \"type\": \"FlowDelay\", \"time\": 1, \"output\": \"splash\" }",
+                Dummy,
+                24,
+                "\"splash\": no link of a node that runs leads to this FlowPlaySound, which only a link starts, nor to "
+                    + "wait, which it leads to, so neither runs"
+            },
             // A score kept under a number that is no kind of level data counts for no goal, formula or screen.
             {
                 Dummy,
@@ -245,8 +297,8 @@ public sealed class GraphSlipTests : IDisposable
     /// <summary>
     /// Graphs that read oddly and play as written: a circle through a branch's way, which may end when a node in it
     /// changes what the branch asks; one through a node that waits, which repeats; one through the destruction of
-    /// the run's own object, which ends the run; a score taken away; and a reaction of a kind that lasts 10 s whatever
-    /// its end time.
+    /// the run's own object, which ends the run; a score taken away; a node of values that nothing asks, which is
+    /// never started and needs no link; and a reaction of a kind that lasts 10 s whatever its end time.
     /// </summary>
     [Theory]
     [InlineData(
@@ -257,9 +309,9 @@ public sealed class GraphSlipTests : IDisposable
     )]
     [InlineData(
         Dummy,
-        "\"EventName\": \"Score\", \"output\": \"face\"",
-        "\"EventName\": \"Score\", \"output\": \"again\" }, "
-            + "\"again\": { \"type\": \"FlowDelay\", \"time\": 0.5, \"output\": \"score\""
+        "\"EventName\": \"Splash\" }",
+        "\"EventName\": \"Splash\", \"output\": \"again\" }, "
+            + "\"again\": { \"type\": \"FlowDelay\", \"time\": 0.5, \"output\": \"splash\" }"
     )]
     [InlineData(
         Dummy,
@@ -267,6 +319,11 @@ public sealed class GraphSlipTests : IDisposable
         "\"douse\": { \"type\": \"FlowDestoryActor\", \"Effect Object\": \"@self\", \"output\": \"douse\" }"
     )]
     [InlineData(Dummy, "\"addVal\": 1", "\"addVal\": -1")]
+    [InlineData(
+        Dummy,
+        "\"self\": { \"type\": \"FlowAttacker\" },",
+        "\"self\": { \"type\": \"FlowAttacker\" }, \"spare\": { \"type\": \"FlowTarget\" },"
+    )]
     [InlineData(Dummy, "\"Repel\",\n      \"EndTime\": 0.45", "\"StrikeFly\",\n      \"EndTime\": -1")]
     public void A_graph_that_plays_as_written_builds_without_a_word(string source, string text, string changed)
     {

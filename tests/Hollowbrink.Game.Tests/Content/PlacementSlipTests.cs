@@ -18,6 +18,9 @@ public sealed class PlacementSlipTests : IDisposable
     private const string BallFlow = "BinaryFile/SkillFlowData/Main/Ball.flow";
     private const string Splash = "\"splash\": { \"type\": \"FlowSpawn\",";
 
+    /// <summary>The splash, going on to a node made before it, so that the node runs.</summary>
+    private const string SplashThenMade = "\"splash\": { \"type\": \"FlowSpawn\", \"output\": \"made\",";
+
     private static string Made(string tid) =>
         $"\"made\": {{ \"type\": \"FlowCreateBuildingSceneObject\", \"TID\": {tid}, \"Group\": 0, "
         + "\"Position\": [0, 0, 0], \"Rotation\": [0, 0, 0] },\n    ";
@@ -57,7 +60,7 @@ public sealed class PlacementSlipTests : IDisposable
             {
                 BallFlow,
                 Splash,
-                Made("3001") + Splash,
+                Made("3001") + SplashThenMade,
                 BallFlow,
                 0,
                 "\"TID\": SceneMonster 3001 is a template of type Actor (its SceneObjectType 1), and "
@@ -69,7 +72,7 @@ public sealed class PlacementSlipTests : IDisposable
             {
                 BallFlow,
                 Splash,
-                Made("0") + Splash,
+                Made("0") + SplashThenMade,
                 BallFlow,
                 0,
                 "\"TID\": 0 names no template, and FlowCreateBuildingSceneObject makes its object of the template that "
@@ -201,7 +204,7 @@ public sealed class PlacementSlipTests : IDisposable
     [Fact]
     public void A_building_that_a_graph_makes_of_a_building_s_template_builds_without_a_word()
     {
-        var report = SampleEdit.Build(_temp.Path, BallFlow, Splash, Made("2001") + Splash);
+        var report = SampleEdit.Build(_temp.Path, BallFlow, Splash, Made("2001") + SplashThenMade);
 
         Assert.Empty(report.Errors);
         Assert.Empty(report.Warnings);

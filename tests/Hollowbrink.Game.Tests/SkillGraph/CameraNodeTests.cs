@@ -83,6 +83,7 @@ public class CameraNodeTests
             {{Say("fail")}}
             {{Say("tomain")}}
             {{Say("finished")}}
+            {{On("kind")}}
             """
         )
     );

@@ -286,7 +286,10 @@ public class NodeFileTests
             (
                 "Fresh",
                 Graph(
-                    """
+                    $$"""
+                    {{On("delay")}} {{On("timer")}} {{On("interp")}} {{On("mirror")}} {{On("plus")}} {{On(
+                        "input"
+                    )}} {{On("notify")}}
                     "delay": { "type": "FlowDelay" },
                     "timer": { "type": "FlowTimer" },
                     "interp": { "type": "FlowFInterp" },

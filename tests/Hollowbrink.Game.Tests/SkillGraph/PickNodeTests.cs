@@ -159,7 +159,7 @@ public class PickNodeTests
                     {{Say("body")}} {{Say("end", """ "output": "ifNone" """)}}
                     "firstAndItem": { "type": "FlowObjectComparison", "A": "@each.first", "B": "@each.item" },
                     "ifNone": { "type": "FlowBranch", "Target": "@firstAndItem.A = B", "True": "none" },
-                    {{Say("none", """ "int": "@pick.Count" """)}}
+                    {{Say("none", """ "int": "@pick.Count" """)}} {{On("placed")}}
                     "placed": { "type": "FlowPickTarget", "PickTargetType": "Position" }
                     """
                 )

@@ -225,6 +225,7 @@ public class SkillNodeTests
                     "onGo": { "type": "FlowCustomEvent", "EventName": "go", "False": "node" },
                     "node": {{node}},
                     {{Say("next")}} {{Say("other")}}
+                    "onSpare": { "type": "FlowCustomEvent", "EventName": "spare", "False": "other" },
                     """
                 )
             )

@@ -56,10 +56,16 @@ public sealed class GraphReader
             ElementNameCheck.Check(nodes[node.Key], body.LiteralOf);
             FeelIdCheck.Check(nodes[node.Key], node, body.LiteralOf, _output);
         }
+        var meant = new HashSet<string>();
         foreach (var (node, body) in sources.Zip(bodies))
-            if (nodes[node.Key] is FlowEntry && body.Unlinked is { } exit)
-                RefuseDeadEvent(node, exit, sources);
+            if (
+                nodes[node.Key] is FlowEntry
+                && body.Unlinked is { } exit
+                && RefuseDeadEvent(node, exit, sources) is { } reader
+            )
+                meant.Add(reader);
         CircleCheck.Refuse(sources, nodes);
+        ReachCheck.Refuse(sources, [.. sources.Select(node => nodes[node.Key])], bodies, meant, _output);
         foreach (var tree in nodes.Values.OfType<BehaviorTreeAsset>())
             TreeTextCheck.Check(tree, _output);
         foreach (var listener in nodes.Values.OfType<FlowCustomEvent>())
@@ -71,20 +77,22 @@ public sealed class GraphReader
     /// gives only ever runs from another event, and reads none: that node is likely the one that it was meant to
     /// start. An event that nothing reads does nothing, as written.
     /// </summary>
-    private void RefuseDeadEvent(SourceValue node, string exit, IEnumerable<SourceValue> sources)
+    /// <returns>The node that it names as the one to start, if it is told.</returns>
+    private string? RefuseDeadEvent(SourceValue node, string exit, IEnumerable<SourceValue> sources)
     {
         if (sources.FirstOrDefault(other => other != node && Reads(other, node.Key)) is not { } reader)
-            return;
+            return null;
         _output.Error(
             node.Line,
             $"\"{exit}\" is missing: {node["type"]!.Text} runs what it links to each time that it fires, and without a "
                 + $"link nothing runs when it does, and \"{reader.Key}\" reads what it gives in vain; give the node that "
                 + $"it starts, as \"{exit}\": \"{reader.Key}\""
         );
+        return reader.Key;
     }
 
     /// <summary>Whether a value names the node, as "@node" or "@node.pin", wherever it stands.</summary>
-    private static bool Reads(SourceValue value, string node) =>
+    internal static bool Reads(SourceValue value, string node) =>
         value.Kind switch
         {
             System.Text.Json.JsonValueKind.String => value.Text == "@" + node || value.Text.StartsWith($"@{node}."),

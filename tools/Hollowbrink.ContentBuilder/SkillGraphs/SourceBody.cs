@@ -24,6 +24,9 @@ internal sealed class SourceBody(SourceValue source, Dictionary<string, FlowData
     private readonly List<string> _exits = [];
     private bool _leaves;
 
+    /// <summary>The node's control outputs in their order, each with the node it leads to, if any.</summary>
+    private readonly List<(string Exit, FlowData? Target)> _links = [];
+
     /// <summary>The items of the lists that are being repeated over, innermost first.</summary>
     private readonly Stack<SourceValue> _items = [];
 
@@ -48,6 +51,9 @@ internal sealed class SourceBody(SourceValue source, Dictionary<string, FlowData
     /// <summary>The first control output of a node that has some and whose source links none of them.</summary>
     public string? Unlinked => _exits is [var first, ..] && !_leaves ? first : null;
 
+    /// <summary>Each control output of the node, with the node that it leads to, or none.</summary>
+    public IReadOnlyList<(string Exit, FlowData? Target)> Links => _links;
+
     /// <summary>Where the source writes a port's value out, rather than linking it; none for a linked port.</summary>
     public SourceValue? LiteralOf(FlowValueBase? port) => port is null ? null : _literals.GetValueOrDefault(port);
 
@@ -56,10 +62,14 @@ internal sealed class SourceBody(SourceValue source, Dictionary<string, FlowData
         var made = link = new();
         _exits.Add(key);
         if (Take(key, member) is not { } target)
+        {
+            _links.Add((key, null));
             return;
+        }
         _leaves = true;
 
         (made.output, var entry) = Resolve(target, target.Text);
+        _links.Add((key, made.output));
         _checks.Add(() => made.key = PinOf<FlowControlInput>(made.output, entry, target) ?? "input");
     }
 
