@@ -772,6 +772,8 @@ public sealed class ScriptCompilerTests
     [InlineData("local s = \"a\"\nreturn s:gsub(next({})), string.rep(\"x\", ...), math.max(table.unpack({ 1 }))")]
     [InlineData("local s = \"a\"\nreturn s:gsub(\"a\", \"b\"), s:gsub(\"a\", {}), s:len(), s.len")]
     [InlineData("function math.max(...) return 0 end\nreturn math.max(), tostring(1)")]
+    // A text's function called with a dot and handed that text first works on it, as the colon would.
+    [InlineData("local s = \"a\"\nreturn s.upper(s), s.rep(s, 2), s.gsub(s, \"a\", \"b\"), (s).len((s))")]
     // A member that may hold a function, or a method, called with a colon; a text unknown called with a dot.
     [InlineData(
         "local label = Game.LuaTools.Find(pawnling, \"Time\", \"Label\")\nlabel:ToString()\nlocal function f(s) return s.gsub(\"a\") end\nreturn f"

@@ -739,7 +739,8 @@ internal static partial class ScriptMethodCalls
         /// <summary>
         /// A text's own function called with a dot, as <c>s.gsub("{0}", "1")</c>, is handed its values alone, and not the
         /// text: where that leaves it too few values, or a first value that is no text, the call fails each time that it
-        /// is reached; otherwise it works on its first value, not on the text, and is warned of. Answers whether it fails.
+        /// is reached; otherwise it works on its first value, not on the text, and is warned of, unless that value is the text. Answers
+        /// whether it fails.
         /// </summary>
         private bool CheckDottedOnText(string function, int first, int last, Token open, List<Handed> handed)
         {
@@ -775,7 +776,9 @@ internal static partial class ScriptMethodCalls
                     $"{written}, not {text}, and works on its first value, {Written(from, to)}, {Described(kinds)}, "
                         + $"which is no text, so the call fails whenever it is reached{colon}"
                 );
-            if (count is not null && _told.Add(at.Index))
+            // Handed the text itself first, as s.upper(s), it works on the text, as the colon would.
+            var onItself = handed is [var (_, from1, to1, _), ..] && Written(from1, to1) == text;
+            if (count is not null && !onItself && _told.Add(at.Index))
                 output.Warn(
                     ScriptTextIds.LineOf(code, at.Index),
                     $"{written}, not {text}, and works on its first value"
