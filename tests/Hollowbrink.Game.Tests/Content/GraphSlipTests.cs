@@ -140,6 +140,17 @@ public sealed class GraphSlipTests : IDisposable
                 "\"splash\": no link of a node that runs leads to this FlowPlaySound, which only a link starts, nor to "
                     + "wait, which it leads to, so neither runs"
             },
+            // A node's class left out before the second "type" that a score node takes: told as the class missing.
+            {
+                Dummy,
+                "\"type\": \"FlowLevelScoreAdd\", \"actor\"",
+                "\"actor\"",
+                Dummy,
+                0,
+                "\"type\": a node's class is its first \"type\", a text, as \"type\": \"FlowPlaySound\", and this "
+                    + "node's is a number, as FlowLevelScoreAdd and FlowLevelScoreGet take in a second \"type\" after "
+                    + "their class: is the class left out?"
+            },
             // A score kept under a number that is no kind of level data counts for no goal, formula or screen.
             {
                 Dummy,

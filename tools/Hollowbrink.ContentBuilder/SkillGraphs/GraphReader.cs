@@ -30,6 +30,16 @@ public sealed class GraphReader
         foreach (var node in sources)
         {
             var type = node.Require("type");
+            if (type.Kind != System.Text.Json.JsonValueKind.String)
+                throw type.Error(
+                    "a node's class is its first \"type\", a text, as \"type\": \"FlowPlaySound\", and this node's is "
+                        + (
+                            type.Kind == System.Text.Json.JsonValueKind.Number
+                                ? "a number, as FlowLevelScoreAdd and FlowLevelScoreGet take in a second \"type\" after "
+                                    + "their class: is the class left out?"
+                                : type.Written
+                        )
+                );
             if (
                 !nodes.TryAdd(
                     node.Key,
