@@ -77,6 +77,33 @@ public sealed class GraphSlipTests : IDisposable
                     + "given, and without one it logs that and no one is hurt, stunned or scored for; give the one that "
                     + "it acts on, as \"Source\": \"@self\""
             },
+            // A sound without its event and an effect without its template play nothing, in silence.
+            {
+                Dummy,
+                "\"EventName\": \"Hit\", ",
+                "",
+                Dummy,
+                0,
+                "\"EventName\" is missing: FlowPlaySound posts the sound event that it names, and without one it "
+                    + "plays nothing; name it, as \"EventName\": \"Hit\""
+            },
+            {
+                Dummy,
+                "\"EventName\": \"Hit\"",
+                "\"EventName\": \"\"",
+                Dummy,
+                0,
+                "\"EventName\": an empty text names nothing: FlowPlaySound posts the sound event"
+            },
+            {
+                Dummy,
+                "\"Path\": \"Assets/GameData/Prefab/Effect/Burning/FX_Burning_Loop.prefab\",",
+                "",
+                Dummy,
+                0,
+                "\"Path\" is missing: FlowPlayEffect plays the effect of the template that it names, and without one, "
+                    + "unless a link gives one, it plays none; name it, as \"Path\": "
+            },
             // An event that links nothing starts nothing, and what reads its values never runs.
             {
                 Dummy,

@@ -39,6 +39,7 @@ public sealed class GraphCompiler : ContentCompiler
         CheckPrivateKeys(json, output);
         CheckNodeNumbers(json, output);
         SubjectCheck.Check(json, output);
+        NeededTextCheck.Check(json, output);
         ScoreKindCheck.Check(json, output);
         TriggerNameCheck.Check(json, output);
         AnimEventNameCheck.Check(json, output);
