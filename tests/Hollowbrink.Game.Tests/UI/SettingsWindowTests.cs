@@ -795,6 +795,34 @@ public sealed class SettingsWindowTests
             );
         });
 
+    /// <summary>
+    /// The settings left by Esc from a page that a click chose, and opened again by the keys after the menu was shown
+    /// again, take Up from a row of their first page to that page's tab, and the window stands.
+    /// </summary>
+    [Fact]
+    public void Up_in_settings_opened_again_after_a_clicked_page_goes_to_the_shown_pages_tab() =>
+        SampleWorld.Run(world =>
+        {
+            var window = OpenSettings(world);
+            world.Click(window.Child("Personal"));
+            world.Step(3);
+            Devices.Feed.Tap(Key.Escape);
+            world.Step(3);
+            world.Click(window.Child("ReturnGameBTN"));
+            world.Step(3);
+            window = world.Open<View_Option>();
+            world.Step(3);
+            window.Child("OptionBTN").Get<Control>()!.Select();
+            foreach (var key in (Key[])[Key.Enter, Key.Down, Key.Up, Key.Up])
+            {
+                Devices.Feed.Tap(key);
+                world.Step(3);
+            }
+
+            Assert.True(window.Child("SetPanel").IsActiveInTree);
+            Assert.Equal("Setting", CanvasEvents.Selected?.Name);
+        });
+
     /// <summary>Up from a page's first row goes back to the page's own tab, whichever tab lies straight above it.</summary>
     [Theory]
     [InlineData("Sounds")]

@@ -27,6 +27,12 @@ public sealed partial class View_Option
 
     private OptionUI_IteamTypeShowText? _informationItem;
 
+    /// <summary>
+    /// What this window hands the tabs' highlight relays, which outlive it on the tabs: a window released, and opened
+    /// again as another, takes its own back, or the two would hand Up between the pages that each last showed.
+    /// </summary>
+    private readonly List<(View_SelectItem Relay, Action KeepUp)> _tabRelays = [];
+
     public override void Release(bool isDestroy)
     {
         base.Release(isDestroy);
@@ -34,6 +40,9 @@ public sealed partial class View_Option
         m_Personal.Changed -= OnPersonalClickToggle;
         m_Video.Changed -= OnVideoClickToggle;
         m_Sounds.Changed -= OnSoundsClickToggle;
+        foreach (var (relay, keepUp) in _tabRelays)
+            relay.select_event -= keepUp;
+        _tabRelays.Clear();
     }
 
     /// <summary>The controls of a label; the settings manager keeps them by kind.</summary>
@@ -91,7 +100,12 @@ public sealed partial class View_Option
             new(m_Sounds, m_SoundsPanel, Options.SoundsUIData, SeclctItemIndexLayer4),
         ];
         foreach (var page in _pages)
-            View_SelectItem.Get(page.Tab.Node).select_event += () => KeepUpOnShownTab(page.Tab);
+        {
+            var relay = View_SelectItem.Get(page.Tab.Node);
+            Action keepUp = () => KeepUpOnShownTab(page.Tab);
+            relay.select_event += keepUp;
+            _tabRelays.Add((relay, keepUp));
+        }
         SetUIItem(Options.OptionUIData, SetPanelContent, 1);
         SetUIItem(Options.PersonalUIData, PersonalPanelContent, 2);
         SetUIItem(Options.VideoUIData, VideoPanelContent, 3);
