@@ -29,14 +29,8 @@ internal static class NeededTextCheck
 
     public static void Check(SourceValue json, Compilation output)
     {
-        foreach (var node in json["nodes"]?.Members ?? [])
+        foreach (var (node, needed, given) in NeededMembers.Of(json, Texts))
         {
-            if (
-                node.Kind != JsonValueKind.Object
-                || Array.Find(Texts, text => text.Node == node["type"]?.Text) is not { Node: not null } needed
-            )
-                continue;
-            var given = node[needed.Key] ?? node[needed.Field] ?? node["m_" + needed.Field];
             var problem = given switch
             {
                 null => $"\"{needed.Key}\" is missing: ",

@@ -53,14 +53,8 @@ internal static class SubjectCheck
 
     public static void Check(SourceValue json, Compilation output)
     {
-        foreach (var node in json["nodes"]?.Members ?? [])
+        foreach (var (node, acting, given) in NeededMembers.Of(json, Subjects))
         {
-            if (
-                node.Kind != JsonValueKind.Object
-                || Array.Find(Subjects, subject => subject.Node == node["type"]?.Text) is not { Node: not null } acting
-            )
-                continue;
-            var given = node[acting.Key] ?? node[acting.Field] ?? node["m_" + acting.Field];
             if (given is null or { Kind: JsonValueKind.Null })
                 output.Error(
                     given?.Line ?? node.Line,
