@@ -185,9 +185,12 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
     [InlineData("GAssetData/ABMD5", "cut short", "cannot be read")]
     [InlineData("GAssetData/ABMD5", "deleted", "is missing")]
     [InlineData("GAssetData/ABMD5", "a folder", "is a folder, not a file")]
-    [InlineData("Install/ResVersion.bytes", "emptied", null)]
-    [InlineData("Install/ResVersion.bytes", "deleted", null)]
+    [InlineData("Install/ResVersion.bytes", "emptied", "cannot be read")]
+    [InlineData("Install/ResVersion.bytes", "cut short", "cannot be read")]
+    [InlineData("Install/ResVersion.bytes", "garbage", "cannot be read")]
+    [InlineData("Install/ResVersion.bytes", "deleted", "is missing")]
     [InlineData("ResVersion.bytes", "emptied", "cannot be read")]
+    [InlineData("ResVersion.bytes", "garbage", "cannot be read")]
     // A pipe would wait for a writer, as a device would read without end.
     [InlineData($"GAssetData/{ScriptPack}", "a link to a pipe", "is a link to <pipe>, a pipe, not a file")]
     [InlineData("GAssetData/ABMD5", "a link to a pipe", "is a link to <pipe>, a pipe, not a file")]
@@ -195,50 +198,24 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
     public void Installed_content_damaged_since_is_installed_again_at_the_next_start(
         string file,
         string damage,
-        string? told
+        string told
     )
     {
         using var data = new TempFolder();
         using var package = ServerlessPackage();
         FreshWorld.Run(world => Check(world), contentFolder: package.Folder, dataFolder: data.Path);
 
-        var path = $"{data.Path}/{file}";
-        var bytes = File.ReadAllBytes(path);
-        File.Delete(path);
-        switch (damage)
-        {
-            case "emptied":
-                File.WriteAllBytes(path, []);
-                break;
-            case "cut short":
-                File.WriteAllBytes(path, bytes[..^1]);
-                break;
-            case "changed":
-                bytes[^1] ^= 1;
-                File.WriteAllBytes(path, bytes);
-                break;
-            case "a folder":
-                Directory.CreateDirectory(path);
-                break;
-            case "a link to a pipe":
-                Pipe.Make($"{data.Path}/pipe");
-                File.CreateSymbolicLink(path, $"{data.Path}/pipe");
-                break;
-        }
+        Damage(data.Path, file, damage);
 
         FreshWorld.Run(
             world =>
             {
                 Assert.Equal("old script"u8, Check(world).TryGetByteValue("Assets/GameData/Lua/main.lua")!);
-                var lines = world.Log.Select(entry => entry.Message).Where(line => line.Contains("installed again"));
-                if (told is null)
-                    Assert.Empty(lines);
-                else
-                    Assert.Equal(
-                        $"The installed {file} {told.Replace("<pipe>", $"{Folders.Data}/pipe")}: the content is installed "
-                            + "again.",
-                        Assert.Single(lines)
-                    );
+                Assert.Equal(
+                    $"The installed {file} {told.Replace("<pipe>", $"{Folders.Data}/pipe")}: the content is installed "
+                        + "again.",
+                    Assert.Single(ReinstallLines(world))
+                );
             },
             contentFolder: package.Folder,
             dataFolder: data.Path
@@ -248,6 +225,69 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
             {
                 Check(world);
                 Assert.DoesNotContain(world.Log, entry => entry.Message.Contains("installed again"));
+            },
+            contentFolder: package.Folder,
+            dataFolder: data.Path
+        );
+    }
+
+    /// <summary>Each file damaged since is named once, in one line, though the content is installed again once.</summary>
+    [Theory]
+    [InlineData(
+        "Install/ResVersion.bytes:cut short, GAssetData/ABMD5:emptied, GAssetData/PACK:deleted, ResVersion.bytes:garbage",
+        "Install/ResVersion.bytes cannot be read; ResVersion.bytes cannot be read; GAssetData/ABMD5 cannot be read; "
+            + "GAssetData/PACK is missing"
+    )]
+    [InlineData(
+        "GAssetData/ABMD5:emptied, GAssetData/PACK:deleted",
+        "GAssetData/ABMD5 cannot be read; GAssetData/PACK is missing"
+    )]
+    [InlineData(
+        "GAssetData/ABMD5:deleted, GAssetData/PACK:cut short",
+        "GAssetData/ABMD5 is missing; GAssetData/PACK holds 9 bytes where 10 were installed"
+    )]
+    [InlineData(
+        "Install/ResVersion.bytes:deleted, GAssetData/PACK:changed",
+        "Install/ResVersion.bytes is missing; GAssetData/PACK is not as it was installed"
+    )]
+    [InlineData(
+        "Install/ResVersion.bytes:deleted, ResVersion.bytes:deleted, GAssetData/ABMD5:deleted",
+        "Install/ResVersion.bytes is missing; GAssetData/ABMD5 is missing"
+    )]
+    public void Several_files_damaged_at_once_are_each_named(string damages, string told)
+    {
+        using var data = new TempFolder();
+        using var package = ServerlessPackage();
+        FreshWorld.Run(world => Check(world), contentFolder: package.Folder, dataFolder: data.Path);
+        foreach (var damage in damages.Replace("PACK", ScriptPack).Split(", "))
+            Damage(data.Path, damage.Split(':')[0], damage.Split(':')[1]);
+
+        FreshWorld.Run(
+            world =>
+            {
+                Assert.Equal("old script"u8, Check(world).TryGetByteValue("Assets/GameData/Lua/main.lua")!);
+                Assert.Equal(
+                    $"The installed {told.Replace("PACK", ScriptPack)}: the content is installed again.",
+                    Assert.Single(ReinstallLines(world))
+                );
+            },
+            contentFolder: package.Folder,
+            dataFolder: data.Path
+        );
+    }
+
+    [Fact]
+    public void A_first_start_on_a_data_folder_without_content_names_nothing()
+    {
+        using var data = new TempFolder();
+        using var package = ServerlessPackage();
+        File.WriteAllText($"{data.Path}/preferences.json", "{}");
+        Directory.CreateDirectory($"{data.Path}/Install");
+        FreshWorld.Run(
+            world =>
+            {
+                Check(world);
+                Assert.Empty(ReinstallLines(world));
             },
             contentFolder: package.Folder,
             dataFolder: data.Path
@@ -1171,6 +1211,41 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
         MtHttpDownloader.Sleep = _ => Thread.Yield();
         OpenWindow(world);
         return AwaitCheck(world);
+    }
+
+    private static IEnumerable<string> ReinstallLines(World world) =>
+        world.Log.Select(entry => entry.Message).Where(line => line.Contains("installed again"));
+
+    /// <summary>Damages a file of the data folder, named by its path there, as a player's hand or a failing disk might.</summary>
+    private static void Damage(string dataFolder, string file, string damage)
+    {
+        var path = $"{dataFolder}/{file}";
+        var bytes = File.ReadAllBytes(path);
+        File.Delete(path);
+        switch (damage)
+        {
+            case "emptied":
+                File.WriteAllBytes(path, []);
+                break;
+            case "cut short":
+                // To ten bytes at most, which leaves a version record without its version.
+                File.WriteAllBytes(path, bytes[..Math.Min(10, bytes.Length - 1)]);
+                break;
+            case "changed":
+                bytes[^1] ^= 1;
+                File.WriteAllBytes(path, bytes);
+                break;
+            case "garbage":
+                File.WriteAllBytes(path, [0xff, 0x00, .. "no record here\n\u0001"u8, 0xfe]);
+                break;
+            case "a folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "a link to a pipe":
+                Pipe.Make($"{dataFolder}/pipe");
+                File.CreateSymbolicLink(path, $"{dataFolder}/pipe");
+                break;
+        }
     }
 
     private static void ExpectNewContent(GAssetsSystemManager assets)

@@ -6,35 +6,85 @@ namespace Hollowbrink.Game.Assets;
 public sealed partial class HotPatchManager
 {
     private const string ResumeNotes = "ResumableList_*";
+    private const string InstallRecordName = "Install/" + GameVersion.PersistentRecordName;
+
+    private static string InstalledListName => $"{HotPatchConst.RESOURCE_FOLDER_NAME}/{HotPatchConst.ABMD5Name}";
 
     /// <summary>
-    /// What is wrong with the installed content, as the file's path in the data folder followed by what it is; null
-    /// when all is as installed. The version record and the list are read, and each file that the list has in the
-    /// data folder is measured and its digest taken. While a download waits to be resumed its files are its own,
-    /// which the list check that follows will commit.
+    /// The line that tells what is wrong with the content that the package installed, each fault as the file's path in
+    /// the data folder followed by what it is; null when all is as installed, or nothing was installed here.
     /// </summary>
-    private string? FindDamage()
+    /// <param name="isRecorded">Whether the install record holds the packaged version.</param>
+    private string? TellDamage(bool isRecorded)
+    {
+        List<string> faults = [];
+        if (!isRecorded)
+        {
+            if (!WasInstalled())
+                return null;
+            faults.Add(FaultOf(InstallRecordName, canBeMissing: false) ?? $"{InstallRecordName} cannot be read");
+        }
+        faults.AddRange(FindDamage());
+        return faults is [] ? null : $"The installed {string.Join("; ", faults)}: the content is installed again.";
+    }
+
+    /// <summary>
+    /// Whether a package was installed here before, though its record is gone: the local version's record, the
+    /// install record or an installed file stands. A first start finds none of them.
+    /// </summary>
+    private static bool WasInstalled() =>
+        Path.Exists(Path.Join(Folders.Data, InstallRecordName))
+        || Path.Exists(GameVersion.PersistentRecord)
+        || Directory.Exists(HotPatchConst.DOWN_LOAD_PATH)
+            && Directory.EnumerateFileSystemEntries(HotPatchConst.DOWN_LOAD_PATH).Any();
+
+    /// <summary>
+    /// The faults of the local version's record, the list and each file that the list has in the data folder, which
+    /// is measured and its digest taken. A list that cannot be read leaves the packaged list to say what was installed.
+    /// While a download waits to be resumed its files are its own, which the list check that follows will commit.
+    /// </summary>
+    private IEnumerable<string> FindDamage()
     {
         if (FaultOf(GameVersion.PersistentRecordName) is { } versionFault)
-            return versionFault;
-        if (File.Exists(GameVersion.PersistentRecord) && GameVersion.GetPersistentResVersion() == "")
-            return $"{GameVersion.PersistentRecordName} cannot be read";
+            yield return versionFault;
+        else if (File.Exists(GameVersion.PersistentRecord) && GameVersion.GetPersistentResVersion() == "")
+            yield return $"{GameVersion.PersistentRecordName} cannot be read";
 
-        var listName = $"{HotPatchConst.RESOURCE_FOLDER_NAME}/{HotPatchConst.ABMD5Name}";
-        if (!PackagedNames().Contains(listName))
-            return null;
-        if (FaultOf(listName, canBeMissing: false) is { } listFault)
-            return listFault;
-        if (TryReadList(File.ReadAllBytes(ListPath), out _, isQuiet: true) is not { } list)
-            return $"{listName} cannot be read";
+        if (!PackagedNames().Contains(InstalledListName))
+            yield break;
+        var list = ReadInstalledList(out var listFault);
+        if (listFault != null)
+            yield return listFault;
         if (IsDownloadWaiting())
-            return null;
-        foreach (var record in list.ABMD5List)
+            yield break;
+        foreach (var record in (list ?? ReadPackagedList())?.ABMD5List ?? [])
         {
             if (FaultOf(record) is { } fault)
-                return fault;
+                yield return fault;
         }
-        return null;
+    }
+
+    private static ABMD5? ReadInstalledList(out string? fault)
+    {
+        fault = FaultOf(InstalledListName, canBeMissing: false);
+        if (fault != null)
+            return null;
+        var list = TryReadList(File.ReadAllBytes(ListPath), out _, isQuiet: true);
+        fault = list == null ? $"{InstalledListName} cannot be read" : null;
+        return list;
+    }
+
+    /// <summary>The list that came with the package; null when it cannot be read, which the copy will tell.</summary>
+    private static ABMD5? ReadPackagedList()
+    {
+        try
+        {
+            return TryReadList(File.ReadAllBytes(Path.Join(Folders.Packaged, InstalledListName)), out _, isQuiet: true);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     private static string? FaultOf(ABMD5DataBase record)

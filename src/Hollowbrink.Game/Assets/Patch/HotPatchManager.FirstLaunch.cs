@@ -44,14 +44,15 @@ public sealed partial class HotPatchManager
         };
         var packaged = GameVersion.GetResourcesResVersion();
         var installed = GameVersion.ToNumber(GameVersion.GetInstallResVersion());
-        if (installed != 0 && installed == GameVersion.ToNumber(packaged))
+        var isRecorded = installed != 0 && installed == GameVersion.ToNumber(packaged);
+        // A record of another version is a new package, and no damage.
+        var damage = isChecked && (isRecorded || installed == 0) ? TellDamage(isRecorded) : null;
+        if (damage != null)
+            Debug.LogWarning(damage);
+        else if (isRecorded)
         {
-            if (!isChecked || FindDamage() is not { } damage)
-            {
-                state.SuccessCallBack();
-                return state;
-            }
-            Debug.LogWarning($"The installed {damage}: the content is installed again.");
+            state.SuccessCallBack();
+            return state;
         }
 
         _isNewPackage = true;
