@@ -10,34 +10,30 @@ public class FenceTests
         Crate = 2002,
         Dummy = 3001;
 
+    public static TheoryData<int, string> BallAndCrateAtEachFence()
+    {
+        var cases = new TheoryData<int, string>();
+        foreach (var template in (int[])[Ball, Crate])
+        {
+            foreach (var fence in (string[])["south", "north", "east", "west"])
+                cases.Add(template, fence);
+        }
+        return cases;
+    }
+
     /// <summary>
     /// The runner walks into a fence with the ball or a crate in his hands, throws it there and walks away: it lies at
     /// the foot of the fence on his side. His hands reach past the fence's face, and at a slow machine's frame rate
     /// the flight's first step took a thing let go there out through the fence.
     /// </summary>
     [Theory]
-    [InlineData(Ball, "south")]
-    [InlineData(Ball, "north")]
-    [InlineData(Ball, "east")]
-    [InlineData(Ball, "west")]
-    [InlineData(Crate, "south")]
-    [InlineData(Crate, "north")]
-    [InlineData(Crate, "east")]
-    [InlineData(Crate, "west")]
+    [MemberData(nameof(BallAndCrateAtEachFence))]
     public void A_thing_thrown_by_a_runner_standing_at_a_fence_stays_inside_it(int template, string fence) =>
         SampleWorld.Run(world =>
         {
             world.FrameSeconds = 1.0 / 24;
             var (hero, thing) = PlayingWith(world, template);
-
-            // Two steps from the fence, clear of the pit, the belt and the pond, facing it; the view looks north.
-            var (start, toward, away) = fence switch
-            {
-                "south" => (new Vector3(0, 0, -10), Key.S, Key.W),
-                "north" => (new Vector3(-1, 0, 10), Key.W, Key.S),
-                "east" => (new Vector3(10, 0, 4), Key.D, Key.A),
-                _ => (new Vector3(-10, 0, 4), Key.A, Key.D),
-            };
+            var (start, toward, away) = Approach(fence);
             hero.SetPosition(start);
             world.Step(2);
             Devices.Feed.Press(toward);
@@ -111,6 +107,43 @@ public class FenceTests
         });
 
     /// <summary>
+    /// Walked into a fence, the runner is shown the throw that F then makes: the aim line starts where the thing is
+    /// let go, before him or, with no room there, behind him, and its marker lies where the thing comes down.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(BallAndCrateAtEachFence))]
+    [InlineData(Dummy, "north")]
+    [InlineData(Dummy, "east")]
+    public void The_aim_line_at_a_fence_shows_where_the_throw_lets_go_and_where_the_thing_comes_down(
+        int template,
+        string fence
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            var (hero, thing) = PlayingWith(world, template);
+            WalkInto(world, hero, fence);
+            world.StepSeconds(0.5);
+
+            var aim = LagLine.Instance;
+            Vector3[] line = [.. aim.resuleLinePoints];
+            var marker = aim.lastHitPos;
+            Assert.NotEmpty(line);
+            Devices.Feed.Press(Key.F);
+            world.StepUntil(() => thing.Holder == null, seconds: 1);
+            var released = thing.Position;
+            Devices.Feed.Release(Key.F);
+            world.StepSeconds(2);
+
+            Assert.True(thing.IsValid, "gone");
+            var rest = thing.Position;
+            Assert.True(
+                Vector2.Distance(line[0].XZ, released.XZ) < 0.35f && Vector2.Distance(marker.XZ, rest.XZ) < 0.5f,
+                $"let go at {released}, at rest at {rest}; the line starts at {line[0]}, its marker at {marker}"
+            );
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    /// <summary>
     /// The flag stands in the south-west corner, and players walk round the pit to it: wherever the view looks from,
     /// none of the scenery beyond the fences stands in the view before a runner there.
     /// </summary>
@@ -153,6 +186,30 @@ public class FenceTests
             Assert.Empty(blocked);
             Assert.Empty(GameLog.Faults(world.Errors));
         });
+
+    /// <summary>
+    /// Two steps from a fence, clear of the pit, the belt and the pond, the key that walks into it and the one that
+    /// walks away; the view looks north.
+    /// </summary>
+    private static (Vector3 Start, Key Toward, Key Away) Approach(string fence) =>
+        fence switch
+        {
+            "south" => (new Vector3(0, 0, -10), Key.S, Key.W),
+            "north" => (new Vector3(-1, 0, 10), Key.W, Key.S),
+            "east" => (new Vector3(10, 0, 4), Key.D, Key.A),
+            _ => (new Vector3(-10, 0, 4), Key.A, Key.D),
+        };
+
+    /// <summary>The runner, put two steps from a fence, walks into it for a second and lets go of the key.</summary>
+    private static void WalkInto(World world, Actor hero, string fence)
+    {
+        var (start, toward, _) = Approach(fence);
+        hero.SetPosition(start);
+        world.Step(2);
+        Devices.Feed.Press(toward);
+        world.StepSeconds(1);
+        Devices.Feed.Release(toward);
+    }
 
     /// <summary>The game from its start to the first round's play, with the hero holding a thing of a template.</summary>
     private static (Actor Hero, SceneObject Thing) PlayingWith(World world, int template)
@@ -222,26 +279,8 @@ public class FenceTests
     public void A_thing_thrown_in_a_jump_beside_a_fence_comes_down_inside_it(int template, string fence, double into) =>
         SampleWorld.Run(world =>
         {
-            var hero = RoadTests.PlayOffline(world);
-            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
-            var thing = qkGlobalDatabase.GameSceneObjectManager.m_SceneObjectAllList.First(made =>
-                made.m_TID == template
-            );
-            world.GrabFromBehind(hero, thing);
-            Assert.Same(hero, thing.Holder);
-
-            var (start, toward) = fence switch
-            {
-                "south" => (new Vector3(0, 0, -10), Key.S),
-                "north" => (new Vector3(-1, 0, 10), Key.W),
-                "east" => (new Vector3(10, 0, 4), Key.D),
-                _ => (new Vector3(-10, 0, 4), Key.A),
-            };
-            hero.SetPosition(start);
-            world.Step(2);
-            Devices.Feed.Press(toward);
-            world.StepSeconds(1);
-            Devices.Feed.Release(toward);
+            var (hero, thing) = PlayingWith(world, template);
+            WalkInto(world, hero, fence);
             world.Step(2);
 
             Devices.Feed.Press(Key.Space);

@@ -65,7 +65,7 @@ public sealed partial class LagLine
         if (!thrown.m_ThrowOutComponent.IsOpenFireInfo)
             PredictRollingThrow(actor, thrown, row.RollingCurveRadius);
         else if (thrown.m_ThrowOutComponent.IsShow)
-            PredictFlight(actor, thrown.m_ThrowOutComponent);
+            PredictFlight(actor, thrown);
         if (m_Radius < ThinnestRadius)
             m_Radius = DefaultCurveRadius;
     }
@@ -81,11 +81,15 @@ public sealed partial class LagLine
         ClearOnHug();
     }
 
-    private void PredictFlight(Actor actor, ThrowOutComponent flight)
+    private void PredictFlight(Actor actor, ActElement thrown)
     {
-        var point = GetHoldItemPos(actor);
+        var flight = thrown.m_ThrowOutComponent;
+        // Where the throw lets go: before him, or behind him where he has no room before him, and then only a drop.
+        var point = actor.ThrowStart(thrown, out var dropped);
         (m_Radius, offIndex) = (flight.CurveRadius, 1);
         flight.setLinePointParam(actor, point);
+        if (dropped)
+            flight.DropLinePoint();
         Append(actor.Position + Vector3.ProjectOnPlane(point - actor.Position, actor.FaceDirection.Normalized));
         for (var i = 0; i < m_linePointNum; i++)
             Append(point = flight.getLinePoint(point, StepSeconds));

@@ -42,6 +42,9 @@ public sealed partial class ThrowOutComponent
         m_virtualCurveInitPos = m_virtualLastPos = start;
     }
 
+    /// <summary>The prepared preview becomes a drop from its start, as a throw with no room to fly makes.</summary>
+    internal void DropLinePoint() => (m_virtualIsCurve, m_virtualSpeed, m_virtualVelocity) = (false, 0, Vector3.Zero);
+
     public Vector3 getLinePoint(Vector3 lastPos, float deltaTime)
     {
         m_virtualTime += deltaTime;
