@@ -104,6 +104,44 @@ public sealed class GraphSlipTests : IDisposable
                 "\"Path\" is missing: FlowPlayEffect plays the effect of the template that it names, and without one, "
                     + "unless a link gives one, it plays none; name it, as \"Path\": "
             },
+            // An element given to no one, a turn of no one and a move of no one are each logged and done to no one.
+            {
+                Dummy,
+                "\"type\": \"FlowEffectSetElement\", \"Target\": \"@self\", ",
+                "\"type\": \"FlowEffectSetElement\", ",
+                Dummy,
+                0,
+                "\"Target\" is missing: FlowEffectSetElement gives an element to the one that it is given, and without "
+                    + "one it logs that and gives none, so that no one is wetted, set alight, frozen or shocked by it; "
+                    + "give the one that it acts on, as \"Target\": \"@self\""
+            },
+            {
+                Dummy,
+                "\"type\": \"FlowEffectSetElement\", \"Target\": \"@self\", ",
+                "\"type\": \"FlowForceSetElement\", \"Target\": null, ",
+                Dummy,
+                0,
+                "\"Target\": null names no one: FlowForceSetElement sets the element of the one that it is given, and "
+                    + "without one it logs that and sets none; give the one that it acts on, as \"Target\": \"@self\""
+            },
+            {
+                Dummy,
+                "\"type\": \"FlowTurn\", \"Source\": \"@self\", ",
+                "\"type\": \"FlowTurn\", \"Source\": null, ",
+                Dummy,
+                0,
+                "\"Source\": null names no one: FlowTurn turns the one that it is given, and without one it logs "
+                    + "找不到对应角色 and turns no one; give the one that it acts on, as \"Source\": \"@self\""
+            },
+            {
+                Dummy,
+                "\"Mode\": \"NormalMove\", \"Actor\": \"@self\", ",
+                "\"Mode\": \"NormalMove\", ",
+                Dummy,
+                0,
+                "\"Actor\" is missing: FlowSetActorLocation moves the one that it is given, and without one it logs "
+                    + "that and moves no one; give the one that it acts on, as \"Actor\": \"@self\""
+            },
             // An event that links nothing starts nothing, and what reads its values never runs.
             {
                 Dummy,

@@ -33,10 +33,10 @@ public class ElementNodeTests
                 Graph(
                     $$"""
                     {{On("FlowEffectSetElement")}}
-                    "FlowEffectSetElement": { "type": "FlowEffectSetElement", "Target": null, "ElementType": "Fire", "Duration": 1,
+                    "FlowEffectSetElement": { "type": "FlowEffectSetElement", "Target": "@nothing", "ElementType": "Fire", "Duration": 1,
                       "output": "went on" },
                     {{On("FlowForceSetElement")}}
-                    "FlowForceSetElement": { "type": "FlowForceSetElement", "Target": null, "ElementType": "Fire", "Duration": 1,
+                    "FlowForceSetElement": { "type": "FlowForceSetElement", "Target": "@nothing", "ElementType": "Fire", "Duration": 1,
                       "output": "went on" },
                     {{On("FlowSetElementImmunity")}}
                     "FlowSetElementImmunity": { "type": "FlowSetElementImmunity", "Target": null, "ElementType": "Fire", "是否免疫": true,
@@ -47,7 +47,7 @@ public class ElementNodeTests
                     {{On("FlowSetElectricShockSkeletonVisible")}}
                     "FlowSetElectricShockSkeletonVisible": { "type": "FlowSetElectricShockSkeletonVisible", "Target": null, "IsShow": true,
                       "output": "went on" },
-                    {{Say("went on")}}
+                    {{Say("went on")}} {{Nothing}}
                     """
                 )
             )

@@ -45,6 +45,12 @@ internal static class GraphFixture
     public static string Say(string name, string members = "") =>
         $$""" "{{name}}": { "type": "FlowCustomEventNotify", "Target": "@self", "eventName": "{{name}}", {{members}} }, """;
 
+    /// <summary>
+    /// A value node "nothing" that gives no one: for a node whose object the builder refuses left out or null, the
+    /// link "@nothing" gives it none at run time, as a link to an object that has gone does.
+    /// </summary>
+    public const string Nothing = """ "nothing": { "type": "FlowGetParam", "key": "nothing" }, """;
+
     /// <summary>A custom event of that name, which starts the node of the same name.</summary>
     public static string On(string name) =>
         $$""" "on_{{name}}": { "type": "FlowCustomEvent", "EventName": "{{name}}", "False": "{{name}}" }, """;

@@ -406,8 +406,8 @@ public class MotionNodeTests
                       "TimelineObject": "@clock", "追踪的对象被销毁时": "gone", "追踪结束": "ended"
                     },
                     {{On("turnNone")}}
-                    "turnNone": { "type": "FlowTurn", "Source": null, "time": 0, "output": "turned" },
-                    {{Say("turned")}} {{Say("ended")}} {{Say("gone")}}
+                    "turnNone": { "type": "FlowTurn", "Source": "@nothing", "time": 0, "output": "turned" },
+                    {{Say("turned")}} {{Say("ended")}} {{Say("gone")}} {{Nothing}}
                     """
                 )
             )

@@ -43,6 +43,35 @@ internal static class SubjectCheck
             "\"受击者\": \"@self\""
         ),
         (
+            nameof(FlowEffectSetElement),
+            "Target",
+            "Target",
+            "gives an element to the one that it is given, and without one it logs that and gives none, so that no one "
+                + "is wetted, set alight, frozen or shocked by it",
+            "\"Target\": \"@self\""
+        ),
+        (
+            nameof(FlowForceSetElement),
+            "Target",
+            "Target",
+            "sets the element of the one that it is given, and without one it logs that and sets none",
+            "\"Target\": \"@self\""
+        ),
+        (
+            nameof(FlowTurn),
+            "Source",
+            "Actor",
+            "turns the one that it is given, and without one it logs 找不到对应角色 and turns no one",
+            "\"Source\": \"@self\""
+        ),
+        (
+            nameof(FlowSetActorLocation),
+            "Actor",
+            "Target",
+            "moves the one that it is given, and without one it logs that and moves no one",
+            "\"Actor\": \"@self\""
+        ),
+        (
             nameof(FlowStopBeHit),
             "受击者",
             "Self",
