@@ -602,6 +602,17 @@ public sealed class UnplayableSlipTests : IDisposable
                 "windows is an IUISystemModule, which has no method FindWindw, so the call fails where it is reached; "
                     + "the IUISystemModule's, nearest first: FindWindow,"
             },
+            // A window is found by the name that it was opened under, and no window is opened under a misspelt one.
+            {
+                Battle,
+                "windows:FindWindow(\"View_Option\")",
+                "windows:FindWindow(\"View_Optoin\")",
+                Battle,
+                0,
+                "no window is named \"View_Optoin\", so windows:FindWindow finds none wherever it is reached and gives "
+                    + "nil; a window is named after its class or its template below GameData/UIPrefab/, and the windows' "
+                    + "names, nearest first: View_Option,"
+            },
             {
                 Battle,
                 "option.IsOpen",

@@ -40,6 +40,7 @@ internal static partial class ScriptMethodCalls
             if (Knows(type, method))
             {
                 CheckCount(call, type, method, code, output);
+                ScriptWindowNames.Check(call, type, method, script.Text, code, output);
                 continue;
             }
             var written = call.Value[..call.Value.LastIndexOf(':')].Trim();
