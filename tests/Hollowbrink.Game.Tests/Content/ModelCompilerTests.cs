@@ -69,6 +69,7 @@ public class ModelCompilerTests
     [InlineData("box 1 bevel -.1", 1, "\"bevel\" takes 0 or more, not -0.1")]
     [InlineData("box 1 repeat 2.5 1 0 0", 1, "\"repeat\" takes a whole number of 1 or more copies, not 2.5")]
     [InlineData("box 1 stripes 2.5", 1, "\"stripes\" takes a whole number of 0 or more, not 2.5")]
+    [InlineData("colour dim #808080*-1\nbox 1 colour dim", 1, "\"#808080*-1\": a brightness takes 0 (black) or more")]
     [InlineData("box 1\nball 2 sides 8 sides 9", 2, "\"sides\" is given twice")]
     [InlineData("box 1 scale 1 0 1", 1, "\"scale\" takes no 0")]
     [InlineData("define A {\nbox 1\n}\ndefine A {\nbox 2\n}\nuse A", 4, "there is a definition \"A\" already")]
@@ -82,6 +83,72 @@ public class ModelCompilerTests
 
         Assert.Equal(line, error.Line);
         Assert.Contains(message, error.Message);
+    }
+
+    /// <summary>
+    /// The game draws no channel brighter than full, so that a brightness taking every channel of a colour past it
+    /// draws the colour as its channels at full, however bright; it is told once, where the brightness is written.
+    /// </summary>
+    [Theory]
+    [InlineData("box 1 colour #9c6142*8", 1, "#9c6142*8", "#ffffff", "1.63", "; is #9c6142*.8 meant?")]
+    [InlineData("box 1 fade #00c000*2.5", 1, "#00c000*2.5", "#00ff00", "1.33", "")]
+    [InlineData(
+        "colour glow #808080*3\nbox 1 colour glow",
+        1,
+        "#808080*3",
+        "#ffffff",
+        "1.99",
+        "; is #808080*.3 meant?"
+    )]
+    [InlineData(
+        "define Peg {\nbox 1 top #808080*2.1\n}\nuse Peg repeat 3 1 0 0",
+        2,
+        "#808080*2.1",
+        "#ffffff",
+        "1.99",
+        ""
+    )]
+    public void A_brightness_that_takes_every_channel_past_full_is_warned_of_at_its_line(
+        string source,
+        int line,
+        string written,
+        string drawn,
+        string most,
+        string meant
+    )
+    {
+        var report = BuildModel(source);
+
+        Assert.Empty(report.Errors);
+        var warning = Assert.Single(report.Warnings);
+        Assert.Equal(line, warning.Line);
+        Assert.Equal(
+            $"\"{written}\" takes every channel of {written.Split('*')[0]} past full, and the game draws none brighter "
+                + $"than full: in full light it is drawn as {drawn}, however bright it is written; a brightness above 1 "
+                + $"lightens {written.Split('*')[0]} up to {most}, where its brightest channel is full{meant}",
+            warning.Message
+        );
+    }
+
+    /// <summary>Brighter colours that keep a channel below full, and black, which no brightness lightens.</summary>
+    [Theory]
+    [InlineData("box 1 colour #ff6b5e*1.1")]
+    [InlineData("box 1 colour #7f7f7f*2")]
+    [InlineData("box 1 colour #000000*5")]
+    public void A_brightness_that_leaves_a_channel_below_full_builds_without_a_word(string source)
+    {
+        var report = BuildModel(source);
+
+        Assert.Empty(report.Errors);
+        Assert.Empty(report.Warnings);
+    }
+
+    private static BuildReport BuildModel(string source)
+    {
+        using var folder = new TempFolder();
+        var sources = Directory.CreateDirectory(Path.Combine(folder.Path, "sources")).FullName;
+        File.WriteAllText(Path.Combine(sources, "Bright.model"), source);
+        return ContentBuild.Run(Path.Combine(folder.Path, "built"), sources);
     }
 
     [Fact]

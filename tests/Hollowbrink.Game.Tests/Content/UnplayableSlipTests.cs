@@ -703,6 +703,16 @@ public sealed class UnplayableSlipTests : IDisposable
     public static TheoryData<string, string, string, int, string> Doubts =>
         new()
         {
+            // A brightness whose dot is lost draws the burning grass white.
+            {
+                "GameData/Level/Yard/BurningGrass.model",
+                "box 1.5 .01 .5 at 3.75 .005 7.75 colour bark*.8 flat",
+                "box 1.5 .01 .5 at 3.75 .005 7.75 colour bark*8 flat",
+                0,
+                "\"bark*8\" takes every channel of bark past full, and the game draws none brighter than full: in full "
+                    + "light it is drawn as #ffffff, however bright it is written; a brightness above 1 lightens bark up "
+                    + "to 1.63, where its brightest channel is full; is bark*.8 meant?"
+            },
             // A global set by a slip is lost, and the local meant keeps its old value.
             {
                 Battle,

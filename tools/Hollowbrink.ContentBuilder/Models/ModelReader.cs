@@ -58,7 +58,9 @@ internal sealed class ModelReader(Compilation output)
                         $"colour {name} is declared twice, first on line {_declared[(statement.File, name)]}; declare it once"
                     );
                 var value = statement.Arguments(2)[1];
+                RefuseBelowBlack(value, statement);
                 _palette[name] = TryColour(value) ?? throw statement.Fault(Wording.NoPaletteColour(value));
+                WarnOfPastFull(value, statement);
                 break;
             case "bone":
                 Skeleton.Add(statement);
@@ -224,13 +226,59 @@ internal sealed class ModelReader(Compilation output)
         : _palette.TryGetValue(text, out var colour) || Colour.TryParse(text, out colour) ? colour
         : null;
 
-    private Colour ColourOf(string text, ModelStatement user) =>
-        text.Split('*') is [var name, var times] && PlainNumber.TryRead(times, out var brightness) && brightness < 0
-            ? throw user.Fault(
+    private Colour ColourOf(string text, ModelStatement user)
+    {
+        RefuseBelowBlack(text, user);
+        var colour = TryColour(text) ?? throw UnknownColour(text.Split('*')[0], text, user);
+        WarnOfPastFull(text, user);
+        return colour;
+    }
+
+    private static void RefuseBelowBlack(string text, ModelStatement user)
+    {
+        if (
+            text.Split('*') is [var name, var times]
+            && PlainNumber.TryRead(times, out var brightness)
+            && brightness < 0
+        )
+            throw user.Fault(
                 $"\"{text}\": a brightness takes 0 (black) or more, 1 as {name} is, not {times}: a colour has no "
                     + "darker side than black"
-            )
-            : TryColour(text) ?? throw UnknownColour(text.Split('*')[0], text, user);
+            );
+    }
+
+    /// <summary>
+    /// A brightness above 1 lightens a colour only until its channels are full, as the game draws none brighter: one
+    /// that takes every channel that the colour has past full draws it, in full light, as those channels at full,
+    /// white for most colours, whatever the brightness.
+    /// </summary>
+    private void WarnOfPastFull(string text, ModelStatement user)
+    {
+        if (
+            text.Split('*') is not [var name, var times]
+            || !PlainNumber.TryRead(times, out var brightness)
+            || brightness <= 1
+            || TryColour(name) is not { } colour
+        )
+            return;
+        var (least, most) = (float.MaxValue, 0f);
+        foreach (var channel in (float[])[colour.R, colour.G, colour.B])
+        {
+            if (channel > 0)
+                (least, most) = (MathF.Min(least, channel), MathF.Max(most, channel));
+        }
+        if (most == 0 || least * brightness <= 1)
+            return;
+        var drawn = new Colour(colour.R > 0 ? 1 : 0, colour.G > 0 ? 1 : 0, colour.B > 0 ? 1 : 0);
+        var meant =
+            !times.Contains('.') && PlainNumber.TryRead("." + times, out _) ? $"; is {name}*.{times} meant?" : "";
+        user.Warn(
+            output,
+            $"\"{text}\" takes every channel of {name} past full, and the game draws none brighter than full: in full "
+                + $"light it is drawn as #{drawn.ToHex()[..6].ToLowerInvariant()}, however bright it is written; a "
+                + $"brightness above 1 lightens {name} up to {1 / most:0.##}, where its brightest channel is full{meant}"
+        );
+    }
 
     private SharedMistake UnknownColour(string name, string text, ModelStatement user) =>
         new(

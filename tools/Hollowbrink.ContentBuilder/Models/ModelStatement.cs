@@ -117,6 +117,9 @@ internal sealed class ModelStatement
 
     public ContentException Fault(string message) => _file.Fault(Line, message);
 
+    /// <summary>Warns of the statement at its line, in the file that it is written in.</summary>
+    public void Warn(Compilation output, string message) => output.WarnIn(_file, Line, message);
+
     public List<string> Arguments(int count) =>
         _arguments.Count == count ? _arguments
         // Windows read the palette too, and tell its lines in these words: one slip, one error.
