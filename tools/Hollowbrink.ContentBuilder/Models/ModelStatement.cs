@@ -147,17 +147,29 @@ internal sealed class ModelStatement
             ? Number(option)
             : throw Fault($"\"{option}\" takes {least} or more, not {number}");
 
-    /// <summary>An option's whole number, which may not be below <paramref name="least"/>.</summary>
-    public int? Count(string option, int least) =>
-        Number(option) is not { } number ? null : WholeNumber(option, number, least);
+    /// <summary>
+    /// The most sides, rings or points of one shape: a row of faces each, so that a count a few zeros too large would
+    /// keep the build at it for minutes, and make a mesh far beyond what the game draws in a frame.
+    /// </summary>
+    public const int MostRound = 360;
 
-    /// <summary>A number of copies, points or the like, which is whole and not below <paramref name="least"/>.</summary>
-    public int WholeNumber(string what, float number, int least, string? of = null) =>
-        number >= least && number == MathF.Floor(number)
-            ? (int)number
-            : throw Fault(
+    /// <summary>An option's whole number, which may not be below <paramref name="least"/> nor above <paramref name="most"/>.</summary>
+    public int? Count(string option, int least, int most = int.MaxValue) =>
+        Number(option) is not { } number ? null : WholeNumber(option, number, least, most: most);
+
+    /// <summary>A number of copies, points or the like, which is whole and from <paramref name="least"/> to <paramref name="most"/>.</summary>
+    public int WholeNumber(string what, float number, int least, string? of = null, int most = int.MaxValue) =>
+        !(number >= least && number == MathF.Floor(number))
+            ? throw Fault(
                 $"\"{what}\" takes a whole number of {least} or more{(of is null ? "" : " " + of)}, not {number}"
-            );
+            )
+        : number > most
+            ? throw Fault(
+                $"\"{what}\" takes at most {most}{(of is null ? "" : " " + of)}, not {number}: each makes a row of the "
+                    + "shape's faces, and a count a few zeros too large would keep the build at it for minutes and make "
+                    + "a mesh far beyond what the game draws in a frame"
+            )
+        : (int)number;
 
     /// <summary>Sizes of a shape, each above 0.</summary>
     public float[] PositiveSizes(params int[] counts)

@@ -39,7 +39,7 @@ internal static class ShapeReader
 
     public static bool IsStatement(string verb) => Shapes.Contains(verb) || OtherStatements.Contains(verb);
 
-    public static int Sides(ModelStatement shape) => shape.Count("sides", 3) ?? DefaultSides;
+    public static int Sides(ModelStatement shape) => shape.Count("sides", 3, ModelStatement.MostRound) ?? DefaultSides;
 
     private static IEnumerable<Polygon> Faces(ModelStatement shape, bool bends) =>
         shape.Verb switch
@@ -59,7 +59,7 @@ internal static class ShapeReader
                         thickness / 2,
                         -180,
                         180,
-                        shape.Count("rings", 3) ?? 8
+                        shape.Count("rings", 3, ModelStatement.MostRound) ?? 8
                     ),
                 ],
                 Sides(shape)
@@ -72,14 +72,19 @@ internal static class ShapeReader
             ),
             "star" when shape.Sizes(4) is [var points, .. var sizes] => Solids.Prism(
                 Solids.Star(
-                    shape.WholeNumber("star", points, 2, "points"),
+                    shape.WholeNumber("star", points, 2, "points", ModelStatement.MostRound),
                     Above0(shape, sizes[0]) / 2,
                     Above0(shape, sizes[1]) / 2
                 ),
                 Above0(shape, sizes[2]),
                 Bevel(shape, sizes[2] / 2)
             ),
-            "sheet" => Solids.Sheet(new Vector2(shape.PositiveSizes(2)), shape.Number("bend")),
+            "sheet" => Solids.Sheet(
+                new Vector2(shape.PositiveSizes(2)),
+                shape.Number("bend") is 0
+                    ? throw shape.Fault("\"bend\" takes a radius other than 0, which folds the sheet into a point")
+                    : shape.Number("bend")
+            ),
             _ when Shapes.Contains(shape.Verb) => throw shape.Fault($"\"{shape.Verb}\" lacks its sizes"),
             _ => throw shape.Fault(
                 $"\"{shape.Verb}\" is no statement; the statements, nearest first, are "
@@ -108,7 +113,7 @@ internal static class ShapeReader
                         0.5f,
                         -90,
                         90,
-                        shape.Count("rings", 2) ?? Math.Max(2, Sides(shape) * 2 / 3)
+                        shape.Count("rings", 2, ModelStatement.MostRound) ?? Math.Max(2, Sides(shape) * 2 / 3)
                     ),
                 ],
                 Sides(shape)
@@ -121,7 +126,10 @@ internal static class ShapeReader
         if (length == 0)
             throw shape.Fault("\"from\" and \"to\" are the same point");
         var sizes = shape.PositiveSizes(length is null ? 2 : 1);
-        var (radius, rings) = (sizes[0] / 2, shape.Count("rings", 1) ?? (bends ? RingsThatBend : 1));
+        var (radius, rings) = (
+            sizes[0] / 2,
+            shape.Count("rings", 1, ModelStatement.MostRound) ?? (bends ? RingsThatBend : 1)
+        );
 
         // A capsule's ends are the centres of its two caps.
         var height = length is null ? sizes[1] : length.Value + (shape.Verb == "capsule" ? sizes[0] : 0);
