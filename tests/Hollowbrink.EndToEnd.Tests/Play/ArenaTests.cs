@@ -1271,6 +1271,62 @@ public class ArenaTests
         });
 
     /// <summary>
+    /// S held from early in a round through its end, the loading screen and the countdown stops the runner wherever
+    /// it is let go, as the round is won or as its time runs out: he stands still from then on, and the rounds after
+    /// start where the first did and stay there with nothing pressed.
+    /// </summary>
+    [Theory]
+    [InlineData("loading", false)]
+    [InlineData("countdown", false)]
+    [InlineData("first frame", false)]
+    [InlineData("nine seconds in", false)]
+    [InlineData("nine seconds in", true)]
+    public void S_held_across_a_rounds_end_and_let_go_leaves_the_runner_still_in_every_round_after(
+        string when,
+        bool timesUp
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            var hero = Playing(world);
+            var spawn = hero.Position;
+            world.StepSeconds(2);
+            Devices.Feed.Press(Key.S);
+            world.StepSeconds(1);
+            Assert.True(hero.Position.Z < spawn.Z - 1, $"S walks him south from {spawn} (at {hero.Position})");
+
+            var room = hero.m_CurRoom!;
+            if (timesUp)
+                world.StepUntil(() => hero.m_CurRoom != room, seconds: 70);
+            else
+                PlayNextRound(world, hero, untilRunning: false);
+            Room.State? after = when switch
+            {
+                "loading" => null,
+                "countdown" => Room.State.Wait,
+                _ => Room.State.Running,
+            };
+            if (after != null)
+                world.StepUntil(() => hero.m_CurRoom?.m_State == after, seconds: 10);
+            if (when == "nine seconds in")
+                world.StepSeconds(9);
+            Devices.Feed.Release(Key.S);
+
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running }, seconds: 10);
+            world.StepSeconds(0.5);
+            var stopped = hero.Position;
+            world.StepSeconds(3);
+            Assert.True(Vector3.Distance(stopped, hero.Position) < 0.05f, $"from {stopped} on to {hero.Position}");
+            for (var round = 0; round < 2; round++)
+            {
+                PlayNextRound(world, hero);
+                Assert.True(Vector3.Distance(spawn, hero.Position) < 0.05f, $"a round begins at {hero.Position}");
+                world.StepSeconds(5);
+                Assert.True(Vector3.Distance(spawn, hero.Position) < 0.05f, $"from {spawn} on to {hero.Position}");
+            }
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    /// <summary>
     /// The cell that a character stands on is the one at his place divided by the cell size and cut towards zero: a
     /// patch acts from each of its points on to the next point away from the axes. So half a cell beyond the last
     /// points away from the axes still acts, and half a cell short of the first ones towards them does not.
