@@ -185,6 +185,9 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
     [InlineData("GAssetData/ABMD5", "cut short", "cannot be read")]
     [InlineData("GAssetData/ABMD5", "deleted", "is missing")]
     [InlineData("GAssetData/ABMD5", "a folder", "is a folder, not a file")]
+    // The list still reads, but a whole file is no longer in it as it was installed.
+    [InlineData("GAssetData/ABMD5", "a digest changed", "is not as it was installed")]
+    [InlineData("GAssetData/ABMD5", "a file renamed", "is not as it was installed")]
     [InlineData("Install/ResVersion.bytes", "emptied", "cannot be read")]
     [InlineData("Install/ResVersion.bytes", "cut short", "cannot be read")]
     [InlineData("Install/ResVersion.bytes", "garbage", "cannot be read")]
@@ -1220,6 +1223,17 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
     private static void Damage(string dataFolder, string file, string damage)
     {
         var path = $"{dataFolder}/{file}";
+        if (damage is "a digest changed" or "a file renamed")
+        {
+            var list = BinarySerializeOpt.ABMD5BinaryDeserialize(path);
+            var record = list.ABMD5List.Single(record => record.name == ScriptPack);
+            if (damage == "a digest changed")
+                record.md5 = new string('0', record.md5.Length);
+            else
+                record.name += "_";
+            BinarySerializeOpt.ABMD5BinarySerialize(path, list);
+            return;
+        }
         var bytes = File.ReadAllBytes(path);
         File.Delete(path);
         switch (damage)

@@ -57,11 +57,40 @@ public sealed partial class HotPatchManager
             yield return listFault;
         if (IsDownloadWaiting())
             yield break;
-        foreach (var record in (list ?? ReadPackagedList())?.ABMD5List ?? [])
+        var packaged = ReadPackagedList();
+        if (list != null && packaged != null && Disowns(list, packaged))
+        {
+            yield return $"{InstalledListName} is not as it was installed";
+            list = null;
+        }
+        foreach (var record in (list ?? packaged)?.ABMD5List ?? [])
         {
             if (FaultOf(record) is { } fault)
                 yield return fault;
         }
+    }
+
+    /// <summary>
+    /// Whether the list lacks the record of a file that stands as the package installed it: the list was changed
+    /// since, for an update replaces a file's record only with the file.
+    /// </summary>
+    private static bool Disowns(ABMD5 list, ABMD5 packaged)
+    {
+        Dictionary<(string, string), ABMD5DataBase> records = [];
+        foreach (var record in list.ABMD5List)
+            records.TryAdd((record.relativePath, record.name), record);
+        foreach (var installed in packaged.ABMD5List)
+        {
+            if (installed is { IsNecessary: true, IsPersistentRes: true } && FaultOf(installed) is null)
+            {
+                var isListed =
+                    records.TryGetValue((installed.relativePath, installed.name), out var record)
+                    && (record.md5, record.length) == (installed.md5, installed.length);
+                if (!isListed)
+                    return true;
+            }
+        }
+        return false;
     }
 
     private static ABMD5? ReadInstalledList(out string? fault)
