@@ -440,6 +440,80 @@ public sealed class SettingsWindowTests
         });
 
     /// <summary>
+    /// The keys go on from what a click chose, as the player sees it. A click on a slider's track chose the slider: the
+    /// first Left or Right shows the highlight on its knob that way and changes nothing, Enter shows it on the row's
+    /// first knob, and Up and Down go on to the rows beside it.
+    /// </summary>
+    [Theory]
+    [InlineData("track", "Right", $"{MouseSmooth}/OptionSliderUp", "30")]
+    [InlineData("track", "Left", $"{MouseSmooth}/OptionSliderDown", "30")]
+    [InlineData("track", "Right Right", $"{MouseSmooth}/OptionSliderUp", "31")]
+    [InlineData("track", "Left Left", $"{MouseSmooth}/OptionSliderDown", "29")]
+    [InlineData("track", "Down", $"{XYRever}/OptionSwitchDown", "30")]
+    [InlineData("track", "Right Down", $"{XYRever}/OptionSwitchUp", "30")]
+    [InlineData("track", "Up", $"{MouseAcc}/OptionSliderDown", "30")]
+    [InlineData("track", "Enter", $"{MouseSmooth}/OptionSliderDown", "30")]
+    [InlineData("track", "Enter Right", $"{MouseSmooth}/OptionSliderDown", "31")]
+    public void The_keys_after_a_click_go_on_from_what_it_chose_and_light_only_what_Enter_presses(
+        string click,
+        string keys,
+        string lit,
+        string shown
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            Options.isGaming = true;
+            var window = world.Open<View_Option>();
+            var smooth = Options.KeyValueSlider[MouseSmooth];
+            if (click is "ExitGameBTN" or "ReturnLoginBTN")
+                window.Child("ReturnGameBTN").Get<Control>()!.Select();
+            else
+            {
+                world.Click(window.Child("OptionBTN"));
+                Options.KeyValueSlider[MainCameraSens].Child("OptionSliderDown").Get<Control>()!.Select();
+            }
+            world.Step(2);
+            var bar = click switch
+            {
+                "track" => smooth.Child("OptionSlider").FindDescendant("Track")!,
+                "scroll bar" => window.Child("SetPanel").GetAllInTree<ScrollBar>()[0].Node,
+                _ => null,
+            };
+            if (bar is null)
+                world.Click(window.Child(click));
+            else
+            {
+                var area = bar.Layout.Area;
+                var along = click == "track" ? new Vector2(area.X + 0.3f * area.Width, area.Center.Y) : area.Center;
+                Devices.Feed.Click(bar.TransformPoint(along.ToXY()).XY);
+                world.Step(2);
+            }
+            foreach (var key in keys.Split(' '))
+            {
+                Devices.Feed.Tap(Enum.Parse<Key>(key));
+                world.Step(3);
+            }
+            var selected = CanvasEvents.Selected;
+            (string Label, OptionUI_Item Item)[] rows =
+            [
+                (MouseSmooth, smooth),
+                (MouseAcc, Options.KeyValueSlider[MouseAcc]),
+                (MainCameraSens, Options.KeyValueSlider[MainCameraSens]),
+                (XYRever, Options.KeyValueSwitch[XYRever]),
+            ];
+            var row = rows.FirstOrDefault(row => selected?.IsWithin(row.Item.pawnling) == true).Label;
+            Assert.Equal(
+                (lit, true, shown),
+                (
+                    row is null ? selected?.Name : $"{row}/{selected!.Name}",
+                    CanvasEvents.IsNavigating,
+                    smooth.Child<Label>("OptionSliderValue").Text
+                )
+            );
+        });
+
+    /// <summary>
     /// Ten quick Lefts and then three Rights, all before one slow frame: each steps the slider once, in the order
     /// pressed, over the frames that follow, and then it rests.
     /// </summary>

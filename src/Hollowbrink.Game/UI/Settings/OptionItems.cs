@@ -179,7 +179,7 @@ public sealed class OptionUI_ItemTypeSlider : OptionUI_Item
         OnClickOf("OptionSliderUp", OnSliderDragUp);
         foreach (var knob in (string[])["OptionSliderDown", "OptionSliderUp"])
             View_SelectItem.Get(Child(knob)).on_move = StepByKey;
-        View_SelectItem.Get(OptionSlider.Node).on_move = (_, heading) => LandByKey(heading);
+        View_SelectItem.Get(OptionSlider.Node).on_move = (_, heading) => MoveFromBar(heading);
     }
 
     /// <summary>
@@ -195,11 +195,17 @@ public sealed class OptionUI_ItemTypeSlider : OptionUI_Item
         Child(knob).Get<Control>()?.Select();
     }
 
-    // The slider's own key step sums in floats, which need not come back to the stored value when stepped back.
-    private void LandByKey(Heading heading)
+    /// <summary>
+    /// The bar has the selection only by a click or a drag, which leaves it unshown: the first Left or Right shows the
+    /// highlight on the knob that way and changes nothing, and Up and Down go on from the row as from its first knob,
+    /// since the bar between the knobs lies in line with no control of the rows beside it but a list.
+    /// </summary>
+    private void MoveFromBar(Heading heading)
     {
-        if (heading is Heading.Left or Heading.Right)
-            StepBy(0);
+        if (heading is Heading.Up or Heading.Down)
+            Child("OptionSliderDown").Get<Control>()?.OnMove(heading);
+        else if (!ShowsClickedKnob(heading == Heading.Right ? "OptionSliderUp" : "OptionSliderDown"))
+            StepBy(heading == Heading.Right ? 1 : -1);
     }
 
     public void OnSliderDragDown() => StepBy(-1);

@@ -33,7 +33,7 @@ public sealed partial class UISystemModule
         if (selected?.IsWithin(front) == true)
         {
             if (keysAct && !CanvasEvents.IsNavigating)
-                selected.Get<Control>()?.Select();
+                StopFor(selected)?.Get<Control>()!.Select();
             return;
         }
         if (!keysAct)
@@ -132,6 +132,22 @@ public sealed partial class UISystemModule
         _controls.Clear();
         node.CollectInTree(_controls);
         return _controls.Find(static control => IsKeyStop(control.Node))?.Node;
+    }
+
+    /// <summary>
+    /// Where the highlight shows for what the pointer chose: on it, or, for a slider's bar that the keys pass by, on
+    /// the first control beside it that they come to.
+    /// </summary>
+    private SceneNode? StopFor(SceneNode chosen)
+    {
+        if (IsKeyStop(chosen))
+            return chosen;
+        for (var node = chosen.Parent; node is not null; node = node.Parent)
+        {
+            if (FirstControl(node) is { } beside)
+                return beside;
+        }
+        return null;
     }
 
     private static bool IsKeyStop(SceneNode node) =>

@@ -56,8 +56,14 @@ public sealed class SliderBar : Control, IDragTarget
             Fraction = Scalar.Unmix(track.Layout.Area.X, track.Layout.Area.XMax, local.X);
     }
 
+    /// <summary>
+    /// Left and Right step the value, and Up and Down move on. A bar for the pointer alone leaves every arrow to what
+    /// takes the keys for it, as a slider's knobs do, which the selection that a click made on the bar reaches first.
+    /// </summary>
     public override void OnMove(Heading heading)
     {
+        if (IsPointerOnly)
+            return;
         if (IsOperable && heading is Heading.Left or Heading.Right)
             Value += (heading == Heading.Right ? 1 : -1) * (IsWhole ? 1 : KeyStep * (Max - Min));
         else
