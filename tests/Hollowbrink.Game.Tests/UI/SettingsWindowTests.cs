@@ -442,7 +442,8 @@ public sealed class SettingsWindowTests
     /// <summary>
     /// The keys go on from what a click chose, as the player sees it. A click on a slider's track chose the slider: the
     /// first Left or Right shows the highlight on its knob that way and changes nothing, Enter shows it on the row's
-    /// first knob, and Up and Down go on to the rows beside it.
+    /// first knob, and Up and Down go on to the rows beside it. A list's scroll bar is the pointer's alone: the keys
+    /// come back to where they were.
     /// </summary>
     [Theory]
     [InlineData("track", "Right", $"{MouseSmooth}/OptionSliderUp", "30")]
@@ -454,6 +455,8 @@ public sealed class SettingsWindowTests
     [InlineData("track", "Up", $"{MouseAcc}/OptionSliderDown", "30")]
     [InlineData("track", "Enter", $"{MouseSmooth}/OptionSliderDown", "30")]
     [InlineData("track", "Enter Right", $"{MouseSmooth}/OptionSliderDown", "31")]
+    [InlineData("scroll bar", "Enter", $"{MainCameraSens}/OptionSliderDown", "50")]
+    [InlineData("scroll bar", "Right", $"{MainCameraSens}/OptionSliderDown", "50")]
     public void The_keys_after_a_click_go_on_from_what_it_chose_and_light_only_what_Enter_presses(
         string click,
         string keys,

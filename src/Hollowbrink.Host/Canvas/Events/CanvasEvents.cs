@@ -238,10 +238,13 @@ public static class CanvasEvents
     /// <summary>
     /// A press of the primary button selects what it pressed, unshown. One beside every control selects nothing, and
     /// leaves what was selected the place where the keys come back, as the pointer lighting another control does: the
-    /// keys go on from what the player last chose, not from the window's first control.
+    /// keys go on from what the player last chose, not from the window's first control. So does one on a control that
+    /// the keys never come to, as a list's scroll bar, unless it is a bar whose keys its owner takes.
     /// </summary>
     internal static void ChooseByPointer(SceneNode? chosen)
     {
+        if (chosen?.Get<Control>() is { IsKeyStop: false, IsPointerOnly: false })
+            chosen = null;
         var before = Selected;
         Selected = chosen;
         IsNavigating = false;
