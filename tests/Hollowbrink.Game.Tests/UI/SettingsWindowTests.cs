@@ -443,7 +443,8 @@ public sealed class SettingsWindowTests
     /// The keys go on from what a click chose, as the player sees it. A click on a slider's track chose the slider: the
     /// first Left or Right shows the highlight on its knob that way and changes nothing, Enter shows it on the row's
     /// first knob, and Up and Down go on to the rows beside it. A list's scroll bar is the pointer's alone: the keys
-    /// come back to where they were.
+    /// come back to where they were. A question that a click opened shows the first arrow's highlight on its OK, as
+    /// a list shows it on its entry, not where the arrow would have gone from the button behind it.
     /// </summary>
     [Theory]
     [InlineData("track", "Right", $"{MouseSmooth}/OptionSliderUp", "30")]
@@ -457,6 +458,11 @@ public sealed class SettingsWindowTests
     [InlineData("track", "Enter Right", $"{MouseSmooth}/OptionSliderDown", "31")]
     [InlineData("scroll bar", "Enter", $"{MainCameraSens}/OptionSliderDown", "50")]
     [InlineData("scroll bar", "Right", $"{MainCameraSens}/OptionSliderDown", "50")]
+    [InlineData("ExitGameBTN", "Up", "btn_sure", "50")]
+    [InlineData("ExitGameBTN", "Left", "btn_sure", "50")]
+    [InlineData("ExitGameBTN", "Up Left", "btn_cancel", "50")]
+    [InlineData("ReturnLoginBTN", "Down", "btn_sure", "50")]
+    [InlineData("HandleY", "Left", "btn_sure", "50")]
     public void The_keys_after_a_click_go_on_from_what_it_chose_and_light_only_what_Enter_presses(
         string click,
         string keys,

@@ -38,8 +38,10 @@ public sealed partial class UISystemModule
         }
         if (!keysAct)
         {
-            // The pointer opened what is in front: the keys come back to the control it chose once that has gone.
+            // The pointer opened what is in front: the keys come back to the control it chose once that has gone, and
+            // meanwhile move nothing behind it, so that the first arrow shows the highlight in front.
             (_behind, _behindOf) = (selected, front);
+            CanvasEvents.Selected = null;
             return;
         }
 
