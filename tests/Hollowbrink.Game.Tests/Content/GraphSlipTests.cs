@@ -142,6 +142,185 @@ public sealed class GraphSlipTests : IDisposable
                 "\"Actor\" is missing: FlowSetActorLocation moves the one that it is given, and without one it logs "
                     + "that and moves no one; give the one that it acts on, as \"Actor\": \"@self\""
             },
+            // A turn toward no one, a move along no timeline or along one without curves, a branch without its
+            // condition, a comparison without a side, a destruction of nothing, a variable without its key and a
+            // damage without its trigger: each does nothing, or never goes on, and most say nothing of it.
+            {
+                Dummy,
+                "\"Source\": \"@self\", \"Target\": \"@hurt.Damage Actor\", ",
+                "\"Source\": \"@self\", ",
+                Dummy,
+                0,
+                "\"Target\" is missing: FlowTurn turns toward the one that it is given, or along that one's facing, in "
+                    + "the turn modes LookToTarget (the mode when none is given), TargetDirection and "
+                    + "ReverseTargetDirection, and without one it turns no one, in silence; link it, as "
+                    + "\"Target\": \"@hurt.Damage Actor\""
+            },
+            {
+                Dummy,
+                "\"Target\": \"@hurt.Damage Actor\", \"time\": 0.02, \"TurnMode\": \"LookToTarget\"",
+                "\"Target\": null, \"time\": 0.02, \"TurnMode\": 5",
+                Dummy,
+                0,
+                "\"Target\": null names nothing: FlowTurn turns toward"
+            },
+            {
+                Dummy,
+                "\"TimelineObject\": \"@knock\",",
+                "",
+                Dummy,
+                0,
+                "\"TimelineObject\" is missing: FlowSetActorLocation in NormalMove moves along the curves of the "
+                    + "timeline that it is given, and without one it moves nothing and never goes on at \"OnStop\"; link "
+                    + "it, as \"TimelineObject\": \"@knock\""
+            },
+            {
+                Dummy,
+                "\"EventName\": \"Splash\" }",
+                "\"EventName\": \"Splash\", \"output\": \"spin.Start\" }, "
+                    + "\"spin\": { \"type\": \"FlowSetActorRotation\", \"Mode\": 1, \"Actor\": \"@self\" }",
+                Dummy,
+                0,
+                "\"TimelineObject\" is missing: FlowSetActorRotation in NormalMove turns along the curves"
+            },
+            {
+                Dummy,
+                "\"EventName\": \"Splash\" }",
+                "\"EventName\": \"Splash\", \"output\": \"chase.Start\" }, \"chase\": { \"type\": "
+                    + "\"FlowSetActorTraceLocation\", \"Actor(追踪者)\": \"@self\", \"TargetActor(跟踪对象)\": \"@self\" }",
+                Dummy,
+                0,
+                "\"TimelineObject\" is missing: FlowSetActorTraceLocation chases its target while the timeline that it "
+                    + "is given runs, and without one it logs that and chases nothing; link it, as "
+                    + "\"TimelineObject\": \"@knock\""
+            },
+            {
+                Dummy,
+                "\"EventName\": \"Splash\" }",
+                "\"EventName\": \"Splash\", \"output\": \"chase.Start\" }, \"chase\": { \"type\": "
+                    + "\"FlowSetActorTraceRotation\", \"Actor(追踪者)\": \"@self\", \"TargetActor(跟踪对象)\": \"@self\", "
+                    + "\"TimelineObject\": null }",
+                Dummy,
+                0,
+                "\"TimelineObject\": null names nothing: FlowSetActorTraceRotation turns toward its target while"
+            },
+            {
+                Dummy,
+                "\"Curve(无关联时,读时间长度)\": \"@hurt.Hit Curve\", ",
+                "",
+                Dummy,
+                0,
+                "\"Curve(无关联时,读时间长度)\" is missing: FlowTimeline \"knock\" then only counts its time length, "
+                    + "and \"fly\", a FlowSetActorLocation that follows its curves, in NormalMove logs that it has no "
+                    + "curves and moves nothing; link the curves that it follows, as "
+                    + "\"Curve(无关联时,读时间长度)\": \"@hurt.Hit Curve\""
+            },
+            {
+                Dummy,
+                "\"EventName\": \"Splash\" }",
+                "\"EventName\": \"Splash\", \"output\": \"clock.Play\" }, "
+                    + "\"clock\": { \"type\": \"FlowTimeline\", \"Name\": \"clock\", \"Curve\": null, \"OnStart\": \"chase.Start\" }, "
+                    + "\"chase\": { \"type\": \"FlowSetActorTraceRotation\", \"Mode\": \"随时间变速\", "
+                    + "\"Actor(追踪者)\": \"@self\", \"TargetActor(跟踪对象)\": \"@self\", \"TimelineObject\": \"@clock\" }",
+                Dummy,
+                0,
+                "\"Curve\": null gives no curves: FlowTimeline \"clock\" then only counts its time length, and \"chase\", "
+                    + "a FlowSetActorTraceRotation that follows its curves, at the curve's speed never starts"
+            },
+            {
+                Dummy,
+                "\"type\": \"FlowBranch\", \"Target\": \"@isFire.IsEqual\", ",
+                "\"type\": \"FlowBranch\", ",
+                Dummy,
+                0,
+                "\"Target\" is missing: FlowBranch goes on at \"True\" or at \"False\" by the condition that it is "
+                    + "given, and without one it always goes on at \"False\", so that what \"True\" links never runs; "
+                    + "link it, as \"Target\": \"@isFire.IsEqual\""
+            },
+            {
+                Dummy,
+                "\"Target\": \"@isFire.IsEqual\"",
+                "\"Target\": null",
+                Dummy,
+                0,
+                "\"Target\": null names nothing: FlowBranch goes on"
+            },
+            {
+                Dummy,
+                "\"String1\": \"@switched.New Element\", ",
+                "",
+                Dummy,
+                0,
+                "\"String1\" is missing: FlowStringComparison compares it as the empty text, which is never \"Fire\", "
+                    + "so that it is never true; give the text that it compares, as "
+                    + "\"String1\": \"@switched.New Element\""
+            },
+            {
+                Dummy,
+                ", \"String2\": \"Fire\"",
+                "",
+                Dummy,
+                0,
+                "\"String2\" is missing: the comparison compares it as the empty text, which is no element's name as "
+                    + "FlowElementSwitchEvent gives it in \"New Element\", so that it is never true; give the name that "
+                    + "it compares, one of Normal, Water, Fire, Ice, Electric"
+            },
+            {
+                Dummy,
+                "\"String2\": \"Fire\"",
+                "\"String2\": null",
+                Dummy,
+                0,
+                "\"String2\": null leaves the text out, and FlowStringComparison logs that each time that it is asked "
+                    + "and answers false"
+            },
+            {
+                Dummy,
+                "\"String1\": \"@switched.New Element\", \"String2\": \"Fire\"",
+                "",
+                Dummy,
+                0,
+                "\"String1\" and \"String2\" are missing: FlowStringComparison compares the empty text with the empty "
+                    + "text, so that it is always true"
+            },
+            {
+                Dummy,
+                "\"type\": \"FlowDestoryActor\", \"Effect Object\": \"@flames\", ",
+                "\"type\": \"FlowDestoryActor\", ",
+                Dummy,
+                0,
+                "FlowDestoryActor destroys the scene object, releases the effect object and retires the damage trigger "
+                    + "that it is given, and it is given none of them, so it destroys nothing, in silence; link what it "
+                    + "destroys, as \"Effect Object\": \"@flames\""
+            },
+            {
+                Dummy,
+                "\"type\": \"FlowSetPrivateParam\", \"key\": \"flames\", ",
+                "\"type\": \"FlowSetPrivateParam\", ",
+                Dummy,
+                0,
+                "\"key\" is missing: FlowSetPrivateParam writes the graph's variable that its key names, and without "
+                    + "one what it writes is never read; name it, as \"key\": \"flames\""
+            },
+            {
+                Dummy,
+                "\"type\": \"FlowGetPrivateParam\", \"key\": \"flames\"",
+                "\"type\": \"FlowGetPrivateParam\", \"key\": \"\"",
+                Dummy,
+                0,
+                "\"key\": an empty text names nothing: FlowGetPrivateParam reads the graph's variable that its key "
+                    + "names, and without one it reads nothing"
+            },
+            {
+                Dummy,
+                "\"DamageTrigger\": \"@hurt.Damage Trigger\",",
+                "",
+                Dummy,
+                0,
+                "\"DamageTrigger\" is missing: FlowUseTriggerDamage spends a use of the damage trigger that it is "
+                    + "given, and without one it logs that and no one is hurt, stunned or scored for; link it, as "
+                    + "\"DamageTrigger\": \"@hurt.Damage Trigger\""
+            },
             // An event that links nothing starts nothing, and what reads its values never runs.
             {
                 Dummy,
@@ -374,7 +553,8 @@ public sealed class GraphSlipTests : IDisposable
     /// Graphs that read oddly and play as written: a circle through a branch's way, which may end when a node in it
     /// changes what the branch asks; one through a node that waits, which repeats; one through the destruction of
     /// the run's own object, which ends the run; a score taken away; a node of values that nothing asks, which is
-    /// never started and needs no link; and a reaction of a kind that lasts 10 s whatever its end time.
+    /// never started and needs no link; a reaction of a kind that lasts 10 s whatever its end time; and a turn along
+    /// its own facing, which needs no target.
     /// </summary>
     [Theory]
     [InlineData(
@@ -401,6 +581,11 @@ public sealed class GraphSlipTests : IDisposable
         "\"self\": { \"type\": \"FlowAttacker\" }, \"spare\": { \"type\": \"FlowTarget\" },"
     )]
     [InlineData(Dummy, "\"Repel\",\n      \"EndTime\": 0.45", "\"StrikeFly\",\n      \"EndTime\": -1")]
+    [InlineData(
+        Dummy,
+        "\"Target\": \"@hurt.Damage Actor\", \"time\": 0.02, \"TurnMode\": \"LookToTarget\"",
+        "\"time\": 0.02, \"TurnMode\": \"SourceDirection\""
+    )]
     public void A_graph_that_plays_as_written_builds_without_a_word(string source, string text, string changed)
     {
         var report = SampleEdit.Build(_temp.Path, source, text, changed);

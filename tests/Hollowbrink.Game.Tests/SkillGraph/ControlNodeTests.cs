@@ -58,7 +58,7 @@ public class ControlNodeTests
                     "steps": { "type": "FlowSequence", "outputs": ["branch", "byMood", "byInt"] },
                     "idle": { "type": "FlowCustomEvent", "EventName": "never", "True": "empty" },
                     "sleepy": { "type": "FlowGetCustomEnum", "CustomEnumName": "Mood", "CustomEnumValue": "Sleepy" },
-                    "branch": { "type": "FlowBranch", "Target": null, "True": "true", "False": "false" },
+                    "branch": { "type": "FlowBranch", "Target": "@absent", "True": "true", "False": "false" }, {{Absent}}
                     {{Say("true")}} {{Say("false", """ "output": "cycle" """)}}
                     "cycle": { "type": "FlowEnumActorCycleBranch", "actorLifeCycle": 2,
                       "cases": [{ "case": "Dead", "then": "dead1" }, { "case": "Born", "then": "born" }, { "case": "Dead", "then": "dead2" }] },

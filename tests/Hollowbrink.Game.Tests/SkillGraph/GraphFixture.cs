@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Hollowbrink.Game.Tests.SkillGraph;
 
 /// <summary>Runs graphs on plain objects and records what they say, which is a named event to their own object.</summary>
@@ -66,7 +68,30 @@ internal static class GraphFixture
         )
     );
 
-    public static SkillFlow Load(string name) => SkillFlowDataManager.Load(null, SkillFlow.Type.Flow, name)!;
+    /// <summary>
+    /// A value node "absent": a port linked "@absent" is left out of its graph once the graph is loaded, as a graph
+    /// stored without that port has it. The builder refuses a source that leaves out, or writes null, a port that its
+    /// node cannot do without, but the game also reads graphs that it did not build.
+    /// </summary>
+    public const string Absent = """ "absent": { "type": "FlowGetParam", "key": "absent" }, """;
+
+    public static SkillFlow Load(string name)
+    {
+        var graph = SkillFlowDataManager.Load(null, SkillFlow.Type.Flow, name)!;
+        LeaveOutAbsent(graph);
+        return graph;
+    }
+
+    private static void LeaveOutAbsent(SkillFlow graph)
+    {
+        var nodes = graph.container.m_NodeList;
+        if (nodes.OfType<FlowGetParam>().FirstOrDefault(node => node.key == "absent") is not { } absent)
+            return;
+        foreach (var node in nodes)
+        foreach (var field in node.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+            if (field.GetValue(node) is FlowValueBase port && port.node == absent)
+                field.SetValue(node, null);
+    }
 
     /// <summary>An object whose graphs tick only when the test says so.</summary>
     public static SkillFlowComponent NewHost(params string[] graphs) => NewHostOf(990003, graphs);

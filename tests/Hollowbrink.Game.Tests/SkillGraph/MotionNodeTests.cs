@@ -8,8 +8,8 @@ public class MotionNodeTests
     private static readonly (string, string) Motion = (
         "Motion",
         Graph(
-            """
-            "other": { "type": "FlowGetParam", "key": "other" },
+            $$"""
+            "other": { "type": "FlowGetParam", "key": "other" }, {{Nothing}}
             "onTurnTo": { "type": "FlowCustomEvent", "EventName": "turnTo", "False": "turnTo" },
             "turnTo": { "type": "FlowTurn", "Source": "@self", "Target": "@other", "time": 0 },
             "onWorldTurn": { "type": "FlowCustomEvent", "EventName": "worldTurn", "False": "worldTurn" },
@@ -17,7 +17,7 @@ public class MotionNodeTests
             "onSlowTurn": { "type": "FlowCustomEvent", "EventName": "slowTurn", "False": "slowTurn" },
             "slowTurn": { "type": "FlowTurn", "Source": "@self", "Target": "@other", "time": 1 },
             "onLostTurn": { "type": "FlowCustomEvent", "EventName": "lostTurn", "False": "lostTurn" },
-            "lostTurn": { "type": "FlowTurn", "Source": "@self", "time": 0 },
+            "lostTurn": { "type": "FlowTurn", "Source": "@self", "Target": "@nothing", "time": 0 },
             "onLaunch": { "type": "FlowCustomEvent", "EventName": "launch", "False": "launch" },
             "launch": { "type": "FlowLaunchActor", "Actor(弹射的对象)": "@other", "LaunchVelocity(弹射速度)": [3, 2, 1], "Override(是否覆盖原有速度)？": true },
             "onStop": { "type": "FlowCustomEvent", "EventName": "stop", "False": "stop" },
@@ -406,7 +406,7 @@ public class MotionNodeTests
                       "TimelineObject": "@clock", "追踪的对象被销毁时": "gone", "追踪结束": "ended"
                     },
                     {{On("turnNone")}}
-                    "turnNone": { "type": "FlowTurn", "Source": "@nothing", "time": 0, "output": "turned" },
+                    "turnNone": { "type": "FlowTurn", "Source": "@nothing", "Target": "@nothing", "time": 0, "output": "turned" },
                     {{Say("turned")}} {{Say("ended")}} {{Say("gone")}} {{Nothing}}
                     """
                 )

@@ -155,7 +155,7 @@ public class ValueNodeTests
         ""
     )]
     [InlineData(
-        """{ "type": "FlowStringComparison", "String1": null, "String2": null }""",
+        """{ "type": "FlowStringComparison", "String1": "@absent", "String2": "@absent" }""",
         "",
         "no",
         "Quiran: FlowStringComparison节点中String1输入端口为null"
@@ -219,7 +219,7 @@ public class ValueNodeTests
                     "ask": { "type": "FlowBranch", "Target": "{{(
                         output == "" ? "@v" : "@v." + output
                     )}}", "True": "yes", "False": "no" },
-                    {{Say("yes")}} {{Say("no")}}
+                    {{Say("yes")}} {{Say("no")}} {{Absent}}
                     """
                 )
             )

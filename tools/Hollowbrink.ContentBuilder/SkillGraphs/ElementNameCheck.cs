@@ -16,13 +16,13 @@ internal static class ElementNameCheck
             .Distinct(),
     ];
 
-    public static void Check(FlowData node, Func<FlowValueBase?, SourceValue?> literalOf)
+    public static void Check(FlowData node, SourceValue source, Func<FlowValueBase?, SourceValue?> literalOf)
     {
         switch (node)
         {
             case FlowStringComparison comparison:
-                CheckCompared(comparison.m_StringInputA, comparison.m_StringInputB, literalOf);
-                CheckCompared(comparison.m_StringInputB, comparison.m_StringInputA, literalOf);
+                CheckCompared(comparison.m_StringInputA, "String1", comparison.m_StringInputB, source, literalOf);
+                CheckCompared(comparison.m_StringInputB, "String2", comparison.m_StringInputA, source, literalOf);
                 break;
             case FlowSetElementBase setter when literalOf(setter.m_ElementType) is { } written:
                 if (!Names.Contains(setter.m_ElementType?.GetDefault() as string))
@@ -34,15 +34,26 @@ internal static class ElementNameCheck
         }
     }
 
-    /// <summary>A text written on one side, compared with an element given by the node linked to the other.</summary>
+    /// <summary>
+    /// A text written on one side, or left out and so empty, compared with an element given by the node linked to the
+    /// other.
+    /// </summary>
     private static void CheckCompared(
         FlowStringValue? given,
+        string key,
         FlowStringValue? other,
+        SourceValue comparison,
         Func<FlowValueBase?, SourceValue?> literalOf
     )
     {
         if (other is not { node: { } source, key: var pin } || !GivesElement(source, pin))
             return;
+        if (given is { node: null } && literalOf(given) is null)
+            throw comparison.Error(
+                $"\"{key}\" is missing: the comparison compares it as the empty text, which is no element's name as "
+                    + $"{source.GetType().Name} gives it in \"{pin}\", so that it is never true; give the name that it "
+                    + $"compares, one of {string.Join(", ", Names)} (\"Normal\" stands for no element)"
+            );
         if (literalOf(given) is not { } written || Names.Contains(given!.GetDefault() as string))
             return;
         throw written.Error(

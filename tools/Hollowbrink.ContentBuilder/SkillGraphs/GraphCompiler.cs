@@ -40,6 +40,7 @@ public sealed class GraphCompiler : ContentCompiler
         CheckNodeNumbers(json, output);
         SubjectCheck.Check(json, output);
         NeededTextCheck.Check(json, output);
+        NeededLinkCheck.Check(json, output);
         ScoreKindCheck.Check(json, output);
         TriggerNameCheck.Check(json, output);
         AnimEventNameCheck.Check(json, output);
@@ -59,7 +60,8 @@ public sealed class GraphCompiler : ContentCompiler
     /// <summary>
     /// A node that reads a variable of the graph by a key that the graph neither declares nor writes reads nothing,
     /// and one that writes by a key that the graph neither declares nor reads writes what is never read, in silence:
-    /// a misspelt key, most likely. A setter's own "ret" reads what it wrote.
+    /// a misspelt key, most likely. A setter's own "ret" reads what it wrote. A key left out or empty is told as a
+    /// needed text.
     /// </summary>
     private static void CheckPrivateKeys(SourceValue json, Compilation output)
     {
@@ -80,7 +82,7 @@ public sealed class GraphCompiler : ContentCompiler
             var reads = node["type"]?.Text == nameof(FlowGetPrivateParam);
             if (
                 !reads && node["type"]?.Text != nameof(FlowSetPrivateParam)
-                || node["key"] is not { Kind: System.Text.Json.JsonValueKind.String } key
+                || node["key"] is not { Kind: System.Text.Json.JsonValueKind.String, Text: not "" } key
                 || declared.Contains(key.Text)
                 || (reads ? written : read).Contains(key.Text)
             )

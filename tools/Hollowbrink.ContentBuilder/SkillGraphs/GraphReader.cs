@@ -63,7 +63,7 @@ public sealed class GraphReader
         bodies.ForEach(body => body.CheckConnections());
         foreach (var (node, body) in sources.Zip(bodies))
         {
-            ElementNameCheck.Check(nodes[node.Key], body.LiteralOf);
+            ElementNameCheck.Check(nodes[node.Key], node, body.LiteralOf);
             FeelIdCheck.Check(nodes[node.Key], node, body.LiteralOf, _output);
         }
         var meant = new HashSet<string>();

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Hollowbrink.ContentBuilder.SkillGraphs;
 
 /// <summary>
@@ -9,9 +7,9 @@ namespace Hollowbrink.ContentBuilder.SkillGraphs;
 /// </summary>
 internal static class SubjectCheck
 {
-    private static readonly (string Node, string Key, string Field, string Without, string Example)[] Subjects =
+    private static readonly NeededMember[] Subjects =
     [
-        (
+        new(
             nameof(FlowLevelScoreAdd),
             "actor",
             "Actor",
@@ -19,7 +17,7 @@ internal static class SubjectCheck
                 + "and adds nothing, so that a goal that counts the score is never reached",
             "\"actor\": \"@hurt.Damage Actor Owner\""
         ),
-        (
+        new(
             nameof(FlowLevelScoreGet),
             "actor",
             "Actor",
@@ -27,7 +25,7 @@ internal static class SubjectCheck
                 + "and reads 0",
             "\"actor\": \"@self\""
         ),
-        (
+        new(
             nameof(FlowUseTriggerDamage),
             "Source",
             "Actor",
@@ -35,14 +33,14 @@ internal static class SubjectCheck
                 + "is hurt, stunned or scored for",
             "\"Source\": \"@self\""
         ),
-        (
+        new(
             nameof(FlowBeHit),
             "受击者",
             "Self",
             "puts the one that it is given into a hit reaction, and without one it logs that and no one reacts",
             "\"受击者\": \"@self\""
         ),
-        (
+        new(
             nameof(FlowEffectSetElement),
             "Target",
             "Target",
@@ -50,28 +48,28 @@ internal static class SubjectCheck
                 + "is wetted, set alight, frozen or shocked by it",
             "\"Target\": \"@self\""
         ),
-        (
+        new(
             nameof(FlowForceSetElement),
             "Target",
             "Target",
             "sets the element of the one that it is given, and without one it logs that and sets none",
             "\"Target\": \"@self\""
         ),
-        (
+        new(
             nameof(FlowTurn),
             "Source",
             "Actor",
             "turns the one that it is given, and without one it logs 找不到对应角色 and turns no one",
             "\"Source\": \"@self\""
         ),
-        (
+        new(
             nameof(FlowSetActorLocation),
             "Actor",
             "Target",
             "moves the one that it is given, and without one it logs that and moves no one",
             "\"Actor\": \"@self\""
         ),
-        (
+        new(
             nameof(FlowStopBeHit),
             "受击者",
             "Self",
@@ -80,16 +78,6 @@ internal static class SubjectCheck
         ),
     ];
 
-    public static void Check(SourceValue json, Compilation output)
-    {
-        foreach (var (node, acting, given) in NeededMembers.Of(json, Subjects))
-        {
-            if (given is null or { Kind: JsonValueKind.Null })
-                output.Error(
-                    given?.Line ?? node.Line,
-                    (given is null ? $"\"{acting.Key}\" is missing: " : $"\"{given.Key}\": null names no one: ")
-                        + $"{acting.Node} {acting.Without}; give the one that it acts on, as {acting.Example}"
-                );
-        }
-    }
+    public static void Check(SourceValue json, Compilation output) =>
+        NeededMembers.Refuse(json, Subjects, output, "no one", "give the one that it acts on");
 }

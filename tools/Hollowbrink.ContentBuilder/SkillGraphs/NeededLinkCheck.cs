@@ -1,0 +1,253 @@
+using System.Text.Json;
+
+namespace Hollowbrink.ContentBuilder.SkillGraphs;
+
+/// <summary>
+/// Nodes that act on what a link of theirs gives, and without it do nothing, or never go on, often in silence: a
+/// damage node without the trigger whose use it spends, a move or a turn along a timeline without that timeline, a
+/// timeline without the curves that such a move follows, a turn toward no one, a branch without its condition, a
+/// comparison without a side and a destruction of nothing. Each is refused at the node, or where it is written, with
+/// what it takes.
+/// </summary>
+internal static class NeededLinkCheck
+{
+    private const string Timeline = "TimelineObject";
+
+    private static readonly NeededMember[] Links =
+    [
+        new(
+            nameof(FlowUseTriggerDamage),
+            "DamageTrigger",
+            "DamageTriggerItem",
+            "spends a use of the damage trigger that it is given, and without one it logs that and no one is hurt, "
+                + "stunned or scored for",
+            "\"DamageTrigger\": \"@hurt.Damage Trigger\""
+        ),
+        new(
+            nameof(FlowTurn),
+            "Target",
+            "ValueInput",
+            "turns toward the one that it is given, or along that one's facing, in the turn modes LookToTarget (the "
+                + "mode when none is given), TargetDirection and ReverseTargetDirection, and without one it turns no one, "
+                + "in silence",
+            "\"Target\": \"@hurt.Damage Actor\""
+        )
+        {
+            Applies = TurnsByTarget,
+        },
+        new(
+            nameof(FlowSetActorLocation),
+            Timeline,
+            "FlowTimeline",
+            "in NormalMove moves along the curves of the timeline that it is given, and without one it moves nothing "
+                + "and never goes on at \"OnStop\"",
+            "\"TimelineObject\": \"@knock\""
+        )
+        {
+            Applies = MovesAlong,
+        },
+        new(
+            nameof(FlowSetActorRotation),
+            Timeline,
+            "FlowTimeline",
+            "in NormalMove turns along the curves of the timeline that it is given, and without one it turns nothing "
+                + "and never goes on at \"OnStop\"",
+            "\"TimelineObject\": \"@knock\""
+        )
+        {
+            Applies = MovesAlong,
+        },
+        new(
+            nameof(FlowSetActorTraceLocation),
+            Timeline,
+            "FlowTimeline",
+            "chases its target while the timeline that it is given runs, and without one it logs that and chases "
+                + "nothing",
+            "\"TimelineObject\": \"@knock\""
+        ),
+        new(
+            nameof(FlowSetActorTraceRotation),
+            Timeline,
+            "FlowTimeline",
+            "turns toward its target while the timeline that it is given runs, and without one it logs that and turns "
+                + "nothing",
+            "\"TimelineObject\": \"@knock\""
+        ),
+        new(
+            nameof(FlowBranch),
+            "Target",
+            "ValueInput",
+            "goes on at \"True\" or at \"False\" by the condition that it is given, and without one it always goes on "
+                + "at \"False\", so that what \"True\" links never runs",
+            "\"Target\": \"@isFire.IsEqual\""
+        )
+        {
+            Applies = node => NeededMembers.Member(node, "True", "trueOutput") is { Kind: JsonValueKind.String },
+        },
+    ];
+
+    /// <summary>
+    /// The nodes that follow a timeline's curves, with the setting in which they do: a move or a turn in NormalMove,
+    /// and a chase or a trace at the speed of the curve.
+    /// </summary>
+    private static readonly (string Node, Func<SourceValue, bool> Follows, string Without)[] CurveFollowers =
+    [
+        (nameof(FlowSetActorLocation), MovesAlong, "in NormalMove logs that it has no curves and moves nothing"),
+        (nameof(FlowSetActorRotation), MovesAlong, "in NormalMove turns by nothing"),
+        (nameof(FlowSetActorTraceLocation), AtCurveSpeed, "at the curve's speed never starts"),
+        (nameof(FlowSetActorTraceRotation), AtCurveSpeed, "at the curve's speed never starts"),
+    ];
+
+    private const string Curve = "Curve(无关联时,读时间长度)";
+
+    public static void Check(SourceValue json, Compilation output)
+    {
+        NeededMembers.Refuse(json, Links, output, "nothing", "link it");
+        var nodes = json["nodes"]?.Members.Where(node => node.Kind == JsonValueKind.Object).ToList() ?? [];
+        foreach (var node in nodes)
+            switch (node["type"]?.Text)
+            {
+                case nameof(FlowTimeline):
+                    CheckCurve(node, nodes, output);
+                    break;
+                case nameof(FlowDestoryActor):
+                    CheckDestroyed(node, output);
+                    break;
+                case nameof(FlowStringComparison):
+                    CheckCompared(node, "String1", "StringInputA", "String2", "StringInputB", output);
+                    CheckCompared(node, "String2", "StringInputB", "String1", "StringInputA", output);
+                    break;
+            }
+    }
+
+    /// <summary>
+    /// A timeline without curves is a clock of its time length, which a node that waits for it may well mean; one that
+    /// a node follows the curves of moves, turns or chases nothing.
+    /// </summary>
+    private static void CheckCurve(SourceValue timeline, List<SourceValue> nodes, Compilation output)
+    {
+        var curve = NeededMembers.Member(timeline, Curve, "Curve");
+        if (curve is not (null or { Kind: JsonValueKind.Null }))
+            return;
+        foreach (var node in nodes)
+        {
+            if (
+                Array.Find(CurveFollowers, each => each.Node == node["type"]?.Text) is not { Node: not null } follower
+                || !follower.Follows(node)
+                || !Names(NeededMembers.Member(node, Timeline, "FlowTimeline"), timeline.Key)
+            )
+                continue;
+            output.Error(
+                curve?.Line ?? timeline.Line,
+                (curve is null ? $"\"{Curve}\" is missing: " : $"\"{curve.Key}\": null gives no curves: ")
+                    + $"FlowTimeline \"{timeline.Key}\" then only counts its time length, and \"{node.Key}\", a "
+                    + $"{follower.Node} that follows its curves, {follower.Without}; link the curves that it follows, "
+                    + $"as \"{Curve}\": \"@hurt.Hit Curve\""
+            );
+            return;
+        }
+    }
+
+    /// <summary>Each of the three things that the node destroys may be left out, but one of them is meant.</summary>
+    private static void CheckDestroyed(SourceValue node, Compilation output)
+    {
+        (string Key, string Field)[] things =
+        [
+            ("Scene Object", "Target"),
+            ("Effect Object", "Effect"),
+            ("Damage Trigger", "DamageTriggerItem"),
+        ];
+        if (
+            things.Any(thing =>
+                NeededMembers.Member(node, thing.Key, thing.Field) is not (null or { Kind: JsonValueKind.Null })
+            )
+        )
+            return;
+        output.Error(
+            node.Line,
+            "FlowDestoryActor destroys the scene object, releases the effect object and retires the damage trigger "
+                + "that it is given, and it is given none of them, so it destroys nothing, in silence; link what it "
+                + "destroys, as \"Effect Object\": \"@flames\""
+        );
+    }
+
+    /// <summary>
+    /// A side left out is compared as the empty text, which may be meant of a text that a link gives; compared with a
+    /// text written out, it answers the same each time. A side written null leaves the port out, which the node logs
+    /// each time that it is asked, and answers false. An element's name left out is told where the names are checked.
+    /// </summary>
+    private static void CheckCompared(
+        SourceValue node,
+        string key,
+        string field,
+        string otherKey,
+        string otherField,
+        Compilation output
+    )
+    {
+        var side = NeededMembers.Member(node, key, field);
+        var other = NeededMembers.Member(node, otherKey, otherField);
+        if (side is { Kind: JsonValueKind.Null })
+            output.Error(
+                side.Line,
+                $"\"{side.Key}\": null leaves the text out, and FlowStringComparison logs that each time that it is "
+                    + "asked and answers false; give the text that it compares, as "
+                    + $"\"{key}\": \"@switched.New Element\""
+            );
+        else if (side is null && other is { Kind: JsonValueKind.String } written && !NeededMembers.IsLink(written))
+            output.Error(
+                node.Line,
+                $"\"{key}\" is missing: FlowStringComparison compares it as the empty text, "
+                    + (
+                        written.Text == ""
+                            ? "as the other side is, so that it is always true"
+                            : $"which is never \"{written.Text}\", so that it is never true"
+                    )
+                    + $"; give the text that it compares, as \"{key}\": \"@switched.New Element\""
+            );
+        else if (side is null && other is null && key == "String1")
+            output.Error(
+                node.Line,
+                "\"String1\" and \"String2\" are missing: FlowStringComparison compares the empty text with the empty "
+                    + "text, so that it is always true; give the texts that it compares, as "
+                    + "\"String1\": \"@switched.New Element\", \"String2\": \"Fire\""
+            );
+    }
+
+    /// <summary>Whether a member links the value of the node of that name, "@knock" or "@knock.TimelineObject".</summary>
+    private static bool Names(SourceValue? member, string node) =>
+        NeededMembers.IsLink(member) && member!.Text[1..].Split('.', 2)[0] == node;
+
+    private static bool MovesAlong(SourceValue node) =>
+        Choice(NeededMembers.Member(node, "Mode", "Mode"), FlowSetMoveMode.Teleport) == FlowSetMoveMode.NormalMove;
+
+    private static bool AtCurveSpeed(SourceValue node) =>
+        Choice(NeededMembers.Member(node, "Mode", "Mode"), TrackType2.匀速) is { } mode && mode != TrackType2.匀速;
+
+    /// <summary>The modes that turn by the target: LookToTarget, the mode of a node that gives none, among them.</summary>
+    private static bool TurnsByTarget(SourceValue node) =>
+        Choice(NeededMembers.Member(node, "TurnMode", "TurnType"), TurnMode.LookToTarget)
+            is TurnMode.LookToTarget
+                or TurnMode.TargetDirection
+                or TurnMode.ReverseTargetDirection;
+
+    /// <summary>
+    /// A choice as written, by its name or its number; <paramref name="absent"/> when it is left out or null; none when
+    /// a link gives it, which the build cannot know, or it names no choice, which is told elsewhere.
+    /// </summary>
+    private static T? Choice<T>(SourceValue? written, T absent)
+        where T : struct, Enum =>
+        written switch
+        {
+            null or { Kind: JsonValueKind.Null } => absent,
+            { Kind: JsonValueKind.String } when !NeededMembers.IsLink(written) => Enum.TryParse<T>(
+                written.Text,
+                out var named
+            ) && Enum.IsDefined(named)
+                ? named
+                : null,
+            { Kind: JsonValueKind.Number } when int.TryParse(written.Digits, out var number) => (T)
+                Enum.ToObject(typeof(T), number),
+            _ => null,
+        };
+}
