@@ -198,6 +198,10 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
     [InlineData($"GAssetData/{ScriptPack}", "a link to a pipe", "is a link to <pipe>, a pipe, not a file")]
     [InlineData("GAssetData/ABMD5", "a link to a pipe", "is a link to <pipe>, a pipe, not a file")]
     [InlineData("ResVersion.bytes", "a link to a pipe", "is a link to <pipe>, a pipe, not a file")]
+    [InlineData("Install/ResVersion.bytes", "unreadable", "cannot be read (this user may not read it)")]
+    [InlineData("ResVersion.bytes", "unreadable", "cannot be read (this user may not read it)")]
+    [InlineData("GAssetData/ABMD5", "unreadable", "cannot be read (this user may not read it)")]
+    [InlineData($"GAssetData/{ScriptPack}", "unreadable", "cannot be read (this user may not read it)")]
     public void Installed_content_damaged_since_is_installed_again_at_the_next_start(
         string file,
         string damage,
@@ -213,6 +217,7 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
         FreshWorld.Run(
             world =>
             {
+                Unreadable.KeepToFileModes();
                 Assert.Equal("old script"u8, Check(world).TryGetByteValue("Assets/GameData/Lua/main.lua")!);
                 Assert.Equal(
                     $"The installed {file} {told.Replace("<pipe>", $"{Folders.Data}/pipe")}: the content is installed "
@@ -1254,6 +1259,10 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
                 break;
             case "a folder":
                 Directory.CreateDirectory(path);
+                break;
+            case "unreadable":
+                File.WriteAllBytes(path, bytes);
+                Unreadable.Make(path);
                 break;
             case "a link to a pipe":
                 Pipe.Make($"{dataFolder}/pipe");

@@ -22,7 +22,7 @@ public sealed partial class HotPatchManager
         {
             if (!WasInstalled())
                 return null;
-            faults.Add(FaultOf(InstallRecordName, canBeMissing: false) ?? $"{InstallRecordName} cannot be read");
+            faults.Add(FaultOf(InstallRecordName, canBeMissing: false) ?? UnreadFault(InstallRecordName));
         }
         faults.AddRange(FindDamage());
         return faults is [] ? null : $"The installed {string.Join("; ", faults)}: the content is installed again.";
@@ -48,7 +48,7 @@ public sealed partial class HotPatchManager
         if (FaultOf(GameVersion.PersistentRecordName) is { } versionFault)
             yield return versionFault;
         else if (File.Exists(GameVersion.PersistentRecord) && GameVersion.GetPersistentResVersion() == "")
-            yield return $"{GameVersion.PersistentRecordName} cannot be read";
+            yield return UnreadFault(GameVersion.PersistentRecordName);
 
         if (!PackagedNames().Contains(InstalledListName))
             yield break;
@@ -98,9 +98,31 @@ public sealed partial class HotPatchManager
         fault = FaultOf(InstalledListName, canBeMissing: false);
         if (fault != null)
             return null;
-        var list = TryReadList(File.ReadAllBytes(ListPath), out _, isQuiet: true);
-        fault = list == null ? $"{InstalledListName} cannot be read" : null;
-        return list;
+        try
+        {
+            var list = TryReadList(File.ReadAllBytes(ListPath), out _, isQuiet: true);
+            fault = list == null ? $"{InstalledListName} cannot be read" : null;
+            return list;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            fault = $"{InstalledListName} cannot be read ({FilePlace.WhyUnopened(error)})";
+            return null;
+        }
+    }
+
+    /// <summary>That a file which stands reads as nothing that it should hold, and why, where it cannot be opened.</summary>
+    private static string UnreadFault(string name)
+    {
+        try
+        {
+            File.OpenRead(Path.Join(Folders.Data, name)).Dispose();
+            return $"{name} cannot be read";
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return $"{name} cannot be read ({FilePlace.WhyUnopened(error)})";
+        }
     }
 
     /// <summary>The list that came with the package; null when it cannot be read, which the copy will tell.</summary>
