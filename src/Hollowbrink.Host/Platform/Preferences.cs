@@ -386,11 +386,12 @@ public static class Preferences
         }
         // What is kept reaches a fresh file at the next save; the one set aside stays as it was.
         s_hasChanges = s_values.Count > 0;
+        // Read, not kept: a value read here can still be none of its setting's values, which the setting then tells.
         var kept = s_values.Count switch
         {
-            0 => "No value could be kept",
-            1 => "1 value was kept",
-            var count => $"{count} values were kept",
+            0 => "No value could be read",
+            1 => "1 value was read",
+            var count => $"{count} values were read",
         };
         var named = faults.Count == 0 ? ["a part of it could not be read"] : faults.Take(NamedFaults).ToList();
         if (faults.Count > NamedFaults)

@@ -302,7 +302,7 @@ public sealed class StoredSettingsTests
                             + "a "
                             + "name given earlier is given again; the last is kept; line 6: a value holds a byte that is "
                             + "no UTF-8 text; it is left out; line 7: a name holds a set of values, not a value; it is "
-                            + "left out. 4 values were kept; each setting without one starts as on a first launch.",
+                            + "left out. 4 values were read; each setting without one starts as on a first launch.",
                         $"The stored setting \"{SoundEffectVol}\" (Effects) is \"abc\", not a number from 0 to 1, shown "
                             + "as 0 to 100; it shows as 50, as on a first launch.",
                         $"The stored setting \"{Refresh}\" (Refresh rate) is 9, not 1 (60HZ), 2 (120HZ) or 3 (30HZ); it "

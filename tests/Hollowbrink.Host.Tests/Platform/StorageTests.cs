@@ -227,7 +227,7 @@ public class StorageTests
     [InlineData(
         "\"m<FF>a\": \"1\", \"m<FF>b\": \"2\",",
         "sens=0.9 lang=2",
-        "line 3, twice: a name holds a byte that is no UTF-8 text; its value is left out. 2 values were kept"
+        "line 3, twice: a name holds a byte that is no UTF-8 text; its value is left out. 2 values were read"
     )]
     [InlineData("\"junk\": <DEEP>,", "sens=0.9 lang=2", "line 3: lists or sets of values are nested 100001 deep")]
     [InlineData("\"music\": \"0.05\"", "sens=0.9 music=0.05 lang=2", "line 3: a comma is missing after a value")]
@@ -240,7 +240,7 @@ public class StorageTests
     [InlineData("\"music: \"0.05\",", "sens=0.9 lang=2", "line 3: a name has no colon after it")]
     [InlineData("\"music,", "sens=0.9 lang=2", "line 3: a text in double quotes is not closed on its line")]
     [InlineData("\"music\": \"0.05\\", "sens=0.9 lang=2", "line 3: a text in double quotes is not closed on its line")]
-    [InlineData("<ARRAY>", "", "line 1: the file holds a list, not a set of named values. No value could be kept")]
+    [InlineData("<ARRAY>", "", "line 1: the file holds a list, not a set of named values. No value could be read")]
     public void A_broken_preferences_file_keeps_each_value_that_can_still_be_read(
         string middle,
         string kept,
