@@ -138,7 +138,8 @@ public sealed class ContentBuilderTests : IDisposable
     [InlineData(
         "-60",
         "-60 }",
-        "Room.rows(3): error: RoomRules.GameTime is the round's length in seconds, which must be positive, not -60"
+        "Room.rows(3): error: RoomRules.GameTime takes 1 or more, not -60: the round's length in seconds must be "
+            + "positive"
     )]
     public void A_room_whose_time_and_whose_level_graph_disagree_is_refused(
         string gameTime,

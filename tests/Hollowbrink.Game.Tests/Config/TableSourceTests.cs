@@ -163,9 +163,9 @@ public class TableSourceTests
     [InlineData(
         "[RoomRules 1 : 990]\nGameTime = -60",
         2,
-        "RoomRules.GameTime is the round's length in seconds, which must be positive"
+        "RoomRules.GameTime takes 1 or more, not -60: the round's length in seconds must be positive"
     )]
-    [InlineData("[RoomRules 1 : 990]\nGameTime = 0", 2, "which must be positive")]
+    [InlineData("[RoomRules 1 : 990]\nGameTime = 0", 2, "RoomRules.GameTime takes 1 or more, not 0")]
     [InlineData("[RoomRules 1 : 990]\nWaitTime = -3", 2, "RoomRules.WaitTime takes 0 or more, not -3")]
     [InlineData(
         "[GameFormula 1]\n* = 2",

@@ -38,6 +38,33 @@ public sealed class NumberSlipTests : IDisposable
                 0,
                 "SceneMonster.max_hp takes a whole number from 0 to 2147483647, not \"99999999999\""
             },
+            // The round's time is a positive whole number: two of them are no time, and the message gives the range.
+            {
+                Rooms,
+                "GameTime = 60",
+                "GameTime = 90;90",
+                Rooms,
+                0,
+                "RoomRules.GameTime takes a whole number from 1 to 2147483647, and one alone, as ';' parts a list's "
+                    + "numbers, not \"90;90\""
+            },
+            {
+                Rooms,
+                "GameTime = 60",
+                "GameTime = 99999999999",
+                Rooms,
+                0,
+                "RoomRules.GameTime takes a whole number from 1 to 2147483647, not \"99999999999\""
+            },
+            {
+                Rooms,
+                "GameTime = 60",
+                "GameTime = -60",
+                Rooms,
+                0,
+                "RoomRules.GameTime takes 1 or more, not -60: the round's length in seconds must be positive, or each "
+                    + "round ends as soon as it runs and the next begins, for good"
+            },
             {
                 Rooms,
                 "WaitTime = 3\n",

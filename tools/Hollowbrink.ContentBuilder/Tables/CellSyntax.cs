@@ -33,7 +33,8 @@ internal static partial class CellSyntax
         )
             return $"{expected} written out in digits, without an exponent (e or E), which the game reads as a digit";
 
-        // A whole number of more digits than the game keeps is a whole number still, but out of its range.
+        // A whole number of more digits than the game keeps is a whole number still, but out of its range; so are
+        // whole numbers where the column holds one.
         if (kind is ColumnKind.Int or ColumnKind.IntList && cell.Split(';').All(Whole().IsMatch))
         {
             var (least, most) = bounds is { ReadAsAnother: false }
@@ -43,7 +44,12 @@ internal static partial class CellSyntax
                     (int)Math.Min(int.MaxValue, Math.Floor(bounds.Max))
                 )
                 : (int.MinValue, int.MaxValue);
-            return $"{expected} from {least} to {most}" + (kind == ColumnKind.IntList ? " each, joined by ';'" : "");
+            return $"{expected} from {least} to {most}"
+                + (
+                    kind == ColumnKind.IntList ? " each, joined by ';'"
+                    : cell.Contains(';') ? ", and one alone, as ';' parts a list's numbers"
+                    : ""
+                );
         }
         if (
             kind is ColumnKind.Vector or ColumnKind.VectorList

@@ -24,14 +24,15 @@ internal static partial class RoundTimeCheck
 
         WarnOfNoCountdown(row, rules, output);
 
-        // The room would end each round as soon as it runs, and start the next: a time that agrees is no help.
+        // The room would end each round as soon as it runs, and start the next: a time that agrees is no help. A time
+        // written out below 1 is refused by its column's range; an empty one reads as 0.
         if (GameTimeCell(row) is { } given && rules.GameTime <= 0)
         {
-            output.Error(
-                given.Line,
-                "RoomRules.GameTime is the round's length in seconds, which must be positive, "
-                    + (given.Text is "" ? "and it is empty" : $"not {given.Text}")
-            );
+            if (given.Text is "")
+                output.Error(
+                    given.Line,
+                    "RoomRules.GameTime is the round's length in seconds, which must be positive, and it is empty"
+                );
             return;
         }
         var miniLevel = output

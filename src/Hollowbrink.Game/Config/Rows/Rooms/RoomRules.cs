@@ -32,6 +32,14 @@ public sealed partial class DB_RoomRules
     public int JoinEndProgress;
     public int QuickTime;
     public int SlowTime;
+
+    /// <summary>The round's length in seconds.</summary>
+    [ValueRange(
+        1,
+        double.MaxValue,
+        Why = "the round's length in seconds must be positive, or each round ends as soon as it runs and the next "
+            + "begins, for good"
+    )]
     public int GameTime;
     public int JoinExpTime;
 
