@@ -1655,7 +1655,7 @@ public sealed class SampleSlipTests : IDisposable
                 "\"at\": [3.5, 0, 8.5]",
                 "\"at\": [-3.5, 0, 8.5]",
                 0,
-                "GameData/Level/Yard/BurningGrass.model draws 23 squares of 0.5 over x 2 to 5.5 and z 7.5 to 10, where "
+                "GameData/Level/Yard/BurningGrass.model draws, on its lines 7 to 11, 23 squares of 0.5 over x 2 to 5.5 and z 7.5 to 10, where "
                     + "this Fire panel's cells act on 23 over x -5.5 to -2 and z 7.5 to 10: the game draws the model's "
                     + "squares where they are, and the cells act where this file puts them"
             },
@@ -1664,7 +1664,8 @@ public sealed class SampleSlipTests : IDisposable
                 "\"size\": [3, 2.5]",
                 "\"size\": [4, 2.5]",
                 0,
-                "BurningGrass.model draws 23 squares of 0.5 over x 2 to 5.5 and z 7.5 to 10, where this Fire panel's "
+                "BurningGrass.model draws, on its lines 7 to 11, 23 squares of 0.5 over x 2 to 5.5 and z 7.5 to 10, where "
+                    + "this Fire panel's "
                     + "cells act on 33 over x 1.5 to 6 and z 7.5 to 10"
             },
             // A panel without its element lays nothing, as one of None does: the wire is gone from the yard.
@@ -2037,23 +2038,23 @@ public sealed class SampleSlipTests : IDisposable
     }
 
     /// <summary>
-    /// A row of the squares moved off its cells, north or east, leaves the span of both as it was: told at the patch
-    /// with where the two part.
+    /// A row of the squares moved off its cells, north or east, where the other rows lie on theirs, is the slip: told at
+    /// that row, with the patch that it parts from and where the two part.
     /// </summary>
     [Theory]
     [InlineData(
         "box 2.5 .01 .5 at 3.75 .005 9.75",
-        20,
+        "2 of its squares of 0.5 over x 2.5 to 5 and z 9.5 to 10",
         "2 squares lie on no cell (the first at x 2.5, z 9.5), and 5 cells have none (the first at x 2.5, z 9)"
     )]
     [InlineData(
         "box 2.5 .01 .5 at 4.25 .005 9.25",
-        23,
+        "1 of its squares of 0.5 over x 5 to 5.5 and z 9 to 9.5",
         "1 square lies on no cell (the first at x 5, z 9), and 1 cell has none (the first at x 2.5, z 9)"
     )]
-    public void Ground_squares_with_a_row_moved_off_its_cells_are_warned_of_at_the_patch(
+    public void Ground_squares_with_a_row_moved_off_its_cells_are_warned_of_at_that_row(
         string moved,
-        int drawn,
+        string stray,
         string parted
     )
     {
@@ -2062,14 +2063,42 @@ public sealed class SampleSlipTests : IDisposable
         Assert.Empty(report.Errors);
         var warning = Assert.Single(report.Warnings);
         Assert.Equal(
+            (Scorch, SampleEdit.LineOf(Scorch, "box 2.5 .01 .5 at 3.75 .005 9.25")),
+            (warning.File.Replace('\\', '/')[^Scorch.Length..], warning.Line)
+        );
+        Assert.StartsWith(
+            $"this box draws {stray}, where no cell of the Fire panel of {Ground}("
+                + $"{SampleEdit.LineOf(Ground, "\"at\": [3.5, 0, 8.5]")}) acts, and the model's other boxes draw that "
+                + "panel's squares",
+            warning.Message
+        );
+        Assert.Contains($"where the patch puts them; {parted}; move the box back", warning.Message);
+    }
+
+    /// <summary>Every square moved, or the patch: either may be the slip, and the patch is told with the model's lines.</summary>
+    [Fact]
+    public void Ground_squares_all_moved_off_their_cells_are_warned_of_at_the_patch_with_the_model_s_lines()
+    {
+        var squares = string.Join(
+            '\n',
+            [
+                .. ((string[])["1.5", "2.5", "3.5", "2.5", "1.5"]).Select(
+                    (width, row) => $"box {width} .01 .5 at 3.75 .005 {7.75 + row * 0.5:0.00} colour bark*.8 flat"
+                ),
+            ]
+        );
+        var report = SampleEdit.Build(_temp.Path, Scorch, squares, squares.Replace("at 3.75", "at 1.75"));
+
+        Assert.Empty(report.Errors);
+        var warning = Assert.Single(report.Warnings);
+        Assert.Equal(
             (Ground, SampleEdit.LineOf(Ground, "\"at\": [3.5, 0, 8.5]")),
             (warning.File.Replace('\\', '/')[^Ground.Length..], warning.Line)
         );
         Assert.StartsWith(
-            $"{Scorch} draws {drawn} squares of 0.5 over x 2 to 5.5 and z 7.5 to 10, where",
+            $"{Scorch} draws, on its lines 7 to 11, 23 squares of 0.5 over x 0 to 3.5 and z 7.5 to 10, where",
             warning.Message
         );
-        Assert.Contains($"where this file puts them; {parted}; change the model's squares", warning.Message);
     }
 
     /// <summary>A square of the drawing that is refused draws nothing: it is told at its own line, and not again at the patch.</summary>

@@ -9,7 +9,8 @@ namespace Hollowbrink.ContentBuilder;
 /// A level may draw a panel's squares with a flat model of its own beside its ground, as the yard draws its burning
 /// grass as scorched squares: the game draws the model where the model puts them, and the cells act where the ground
 /// puts them. A flat model whose squares are a panel's moved, or share most of them, was most likely left as it was
-/// when the patch changed, or changed without it; it is warned of at the panel, with where the model's squares are.
+/// when the patch changed, or changed without it; it is warned of at the panel, with where the model's squares are,
+/// or at the model's box where that one box alone lies beside the cells.
 /// </summary>
 internal static class GroundDrawings
 {
@@ -45,9 +46,26 @@ internal static class GroundDrawings
                 var acted = Acted(cells);
                 if (!IsLeftBehind(drawn, acted))
                     continue;
+                var at = panels[i].Require("patches").Items[0].Require("at").Line;
+                if (MovedBox(boxes, offset, grid.m_GridSize, acted) is { } moved)
+                {
+                    output.WarnIn(
+                        model,
+                        moved.Line,
+                        $"this box draws {moved.Stray.Count} of its squares of {grid.m_GridSize:0.###} over x "
+                            + $"{Span(moved.Stray, square => square.X, grid.m_GridSize)} and z "
+                            + $"{Span(moved.Stray, square => square.Y, grid.m_GridSize)}, where no cell of the "
+                            + $"{cells.m_Info.m_OriginType} panel of {ground.Path}({at}) acts, and the model's other "
+                            + "boxes draw that panel's squares: the game draws the squares where this line puts them, "
+                            + "and the cells act where the patch puts them"
+                            + Difference(drawn, acted, grid.m_GridSize)
+                            + "; move the box back onto the cells, or change the patch with it"
+                    );
+                    break;
+                }
                 output.Warn(
-                    panels[i].Require("patches").Items[0].Require("at").Line,
-                    $"{model.Path} draws {drawn.Count} squares of {grid.m_GridSize:0.###} over x "
+                    at,
+                    $"{model.Path} draws, on its {Lines(boxes)}, {drawn.Count} squares of {grid.m_GridSize:0.###} over x "
                         + $"{Span(drawn, square => square.X, grid.m_GridSize)} and z "
                         + $"{Span(drawn, square => square.Y, grid.m_GridSize)}, where this {cells.m_Info.m_OriginType} "
                         + $"panel's cells act on {acted.Count} over x {Span(acted, square => square.X, grid.m_GridSize)} "
@@ -94,6 +112,39 @@ internal static class GroundDrawings
         }
     }
 
+    /// <summary>
+    /// The one box of a model of several whose squares lie beside the cells, where the others' lie on them: that line
+    /// is the slip. Where every box lies beside them, or the squares lie on cells and too few, the patch may as well
+    /// have moved as the model, and this is null.
+    /// </summary>
+    private static (int Line, HashSet<Int2> Stray)? MovedBox(
+        List<(Vector3 Centre, Vector3 Size, int Line)> boxes,
+        Vector3 offset,
+        float gridSize,
+        HashSet<Int2> acted
+    )
+    {
+        if (boxes.Count < 2)
+            return null;
+        (int Line, HashSet<Int2> Stray)? moved = null;
+        foreach (var box in boxes)
+        {
+            var stray = Drawn([box], offset, gridSize);
+            stray.ExceptWith(acted);
+            if (stray.Count == 0)
+                continue;
+            if (moved is not null)
+                return null;
+            moved = (box.Line, stray);
+        }
+        return moved;
+    }
+
+    private static string Lines(List<(Vector3 Centre, Vector3 Size, int Line)> boxes) =>
+        boxes.Min(box => box.Line) is var first && boxes.Max(box => box.Line) is var last && first == last
+            ? $"line {first}"
+            : $"lines {first} to {last}";
+
     private static Int2 Corner(HashSet<Int2> squares) =>
         new(squares.Min(square => square.X), squares.Min(square => square.Y));
 
@@ -121,10 +172,14 @@ internal static class GroundDrawings
     }
 
     /// <summary>The grid squares whose middles the boxes cover, seen from above.</summary>
-    private static HashSet<Int2> Drawn(List<(Vector3 Centre, Vector3 Size)> boxes, Vector3 offset, float gridSize)
+    private static HashSet<Int2> Drawn(
+        List<(Vector3 Centre, Vector3 Size, int Line)> boxes,
+        Vector3 offset,
+        float gridSize
+    )
     {
         HashSet<Int2> squares = [];
-        foreach (var (centre, size) in boxes)
+        foreach (var (centre, size, _) in boxes)
         {
             var (low, high) = (centre + offset - size / 2, centre + offset + size / 2);
             for (var x = (int)MathF.Floor(low.X / gridSize); x * gridSize < high.X; x++)
@@ -145,9 +200,9 @@ internal static class GroundDrawings
     /// The boxes of a model made of flat boxes alone, as written; none for a model of anything else, or one that
     /// moves, turns or copies a shape, or that does not read or gives a box of no size.
     /// </summary>
-    private static List<(Vector3 Centre, Vector3 Size)> Boxes(SourceFile model)
+    private static List<(Vector3 Centre, Vector3 Size, int Line)> Boxes(SourceFile model)
     {
-        List<(Vector3, Vector3)> boxes = [];
+        List<(Vector3, Vector3, int)> boxes = [];
         try
         {
             foreach (var statement in ModelStatement.Parse(model))
@@ -162,7 +217,7 @@ internal static class GroundDrawings
                 var size = ModelStatement.ToVector(statement.PositiveSizes(1, 3));
                 if (size.Y > Flat)
                     return [];
-                boxes.Add((statement.Vector("at") ?? Vector3.Zero, size));
+                boxes.Add((statement.Vector("at") ?? Vector3.Zero, size, statement.Line));
             }
         }
         catch (ContentException)
