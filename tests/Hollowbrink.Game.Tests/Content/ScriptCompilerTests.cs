@@ -336,6 +336,23 @@ public sealed class ScriptCompilerTests
         2,
         "Game.qkGlobalDatabase has no static member or type LanguageManagr, so the script reads nil there"
     )]
+    // The first of the names that a line sets is set too; one in a table written out is read.
+    [InlineData(
+        "local shown\nfunction Tick()\n  local clock = Game.LuaTools.Find(pawnling, \"Time\", \"Label\")\n"
+            + "  clock.Txt, shown = \"0:30\", true\nend",
+        4,
+        "clock is a Label, which has no member Txt, so setting it fails where it is reached"
+    )]
+    [InlineData(
+        "local x\nif x then Game.qkGlobalDatabase.LanguageManagr, x = nil, 1 end",
+        2,
+        "Game.qkGlobalDatabase has no static member or type LanguageManagr, so setting it fails where it is reached"
+    )]
+    [InlineData(
+        "return { Game.qkGlobalDatabase.LanguageManagr, b = 1 }",
+        1,
+        "Game.qkGlobalDatabase has no static member or type LanguageManagr, so the script reads nil there"
+    )]
     public void A_member_that_a_value_of_a_known_type_lacks_is_refused_at_its_line(
         string text,
         int line,

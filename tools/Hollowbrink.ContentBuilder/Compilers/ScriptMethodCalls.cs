@@ -234,13 +234,37 @@ internal static partial class ScriptMethodCalls
     /// of the chain a value, the object refuses it.
     /// </summary>
     internal static string ReadOrSet(string code, Match chain, int name) =>
-        name == chain.Groups["name"].Captures.Count - 1 && SetHere().IsMatch(code, chain.Index + chain.Length)
+        name == chain.Groups["name"].Captures.Count - 1 && IsSet(code, chain)
             ? "setting it fails where it is reached"
             : "the script reads nil there";
+
+    /// <summary>
+    /// Whether a line gives the chain a value: one that "=" follows, or one of the names that a line sets together,
+    /// as the first of <c>label.Text, shown = "", nil</c>, which the line begins.
+    /// </summary>
+    private static bool IsSet(string code, Match chain)
+    {
+        var end = chain.Index + chain.Length;
+        if (SetHere().IsMatch(code, end))
+            return true;
+        if (!SetAmongOthers().IsMatch(code, end))
+            return false;
+        var lineStart = code.LastIndexOf('\n', Math.Max(chain.Index - 1, 0)) + 1;
+        return StatementStart().IsMatch(code[lineStart..chain.Index]);
+    }
 
     // What a line gives a value, right after it: "=", and not "==".
     [GeneratedRegex(@"\G\s*=(?!=)")]
     private static partial Regex SetHere();
+
+    // The names that a line sets after this one, then its "=".
+    [GeneratedRegex(@"\G(?:\s*,\s*[A-Za-z_][\w.:]*(?:\[[^\]\n]*\])?)+\s*=(?!=)")]
+    private static partial Regex SetAmongOthers();
+
+    // Where a statement begins on a line: at its start, after a word that opens a block or a ";", or after the names
+    // that the line sets before this one.
+    [GeneratedRegex(@"^(?:.*(?:\b(?:then|do|else)|;))?\s*(?:[A-Za-z_][\w.]*(?:\[[^\]\n]*\])?\s*,\s*)*$")]
+    private static partial Regex StatementStart();
 
     private static string Forms(Type type, string method) =>
         string.Join(", ", Family(type).SelectMany(member => Machine.Value.MethodForms(member, method)).Distinct());
