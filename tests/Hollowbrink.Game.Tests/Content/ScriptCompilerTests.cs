@@ -186,6 +186,28 @@ public sealed class ScriptCompilerTests
         Assert.Equal(isRefused ? [line] : [], report.Errors.Select(error => error.Line));
     }
 
+    /// <summary>
+    /// The roots of the game's types are tables of their own: a field that a script gives one is there for every
+    /// script, and a name of no type that no script gives is nil.
+    /// </summary>
+    [Theory]
+    [InlineData("Game.Shared = {}", false)]
+    [InlineData("Game.Shared, x = {}, 1", false)]
+    [InlineData("local t = Game.Shared", true)]
+    [InlineData("Game.Shared.count = 1", true)]
+    [InlineData("-- Game.Shared = {}\nlocal s = \"Game.Shared = {}\"", true)]
+    public void A_field_that_a_script_gives_the_game_s_root_is_read_as_given(string other, bool isRefused)
+    {
+        var report = Build(Encoding.UTF8.GetBytes("function Tick()\n  return Game.Shared\nend"), other: other);
+
+        Assert.Equal(
+            isRefused ? [("View_Broken.lua", 2)] : [],
+            report
+                .Errors.Select(error => (Path.GetFileName(error.File), error.Line))
+                .Where(error => error.Item1 == "View_Broken.lua")
+        );
+    }
+
     /// <summary>Names that a script, its scopes, its comments and strings, or the game give are no slip.</summary>
     [Theory]
     [InlineData("local t = {}\nfunction t.go() end\nt.go()\nt:go()")]

@@ -242,7 +242,7 @@ internal static partial class ScriptMethodCalls
     /// Whether a line gives the chain a value: one that "=" follows, or one of the names that a line sets together,
     /// as the first of <c>label.Text, shown = "", nil</c>, which the line begins.
     /// </summary>
-    private static bool IsSet(string code, Match chain)
+    internal static bool IsSet(string code, Match chain)
     {
         var end = chain.Index + chain.Length;
         if (SetHere().IsMatch(code, end))

@@ -18,11 +18,16 @@ internal static partial class ScriptTypeMembers
     public static void Check(SourceFile script, Compilation output)
     {
         var code = ScriptTextIds.WithoutCommentsAndTexts(script.Text);
+        var given = new Lazy<HashSet<(string, string)>>(() => GivenByScripts(output));
         foreach (Match chain in Chain().Matches(code))
         {
             var root = chain.Groups["root"].Value;
             var names = chain.Groups["name"].Captures;
             var first = names[0].Value;
+            // The roots are tables of the script machine's: a script may give one a field of its own, which every
+            // script then reads as it was given.
+            if (Machine.Value.ExposedType(root, first) is null && given.Value.Contains((root, first)))
+                continue;
             if (Machine.Value.IsExposedScope(root, first))
             {
                 CheckScoped(code, root, chain, output);
@@ -31,10 +36,13 @@ internal static partial class ScriptTypeMembers
             var line = ScriptTextIds.LineOf(code, chain.Index);
             if (Machine.Value.ExposedType(root, first) is not { } type)
             {
+                string[] fields = [.. given.Value.Where(field => field.Item1 == root).Select(field => field.Item2)];
                 output.Error(
                     line,
-                    $"{root}.{first} is no public type, so the script reads nil there; the types nearest to it are "
-                        + Wording.NearestFirst(first, Machine.Value.ExposedTypeNames(root))
+                    $"{root}.{first} is no public type, so the script reads nil there; the types "
+                        + (fields is [] ? "" : "and the fields that scripts give it ")
+                        + "nearest to it are "
+                        + Wording.NearestFirst(first, [.. Machine.Value.ExposedTypeNames(root), .. fields])
                 );
                 continue;
             }
@@ -95,6 +103,22 @@ internal static partial class ScriptTypeMembers
     }
 
     private static int LineOf(string code, int index) => ScriptTextIds.LineOf(code, index);
+
+    /// <summary>The fields that the content's scripts give a root themselves, as <c>Game.Shared = {}</c>.</summary>
+    private static HashSet<(string Root, string Name)> GivenByScripts(Compilation output)
+    {
+        HashSet<(string, string)> given = [];
+        foreach (var other in output.ReadAll("*.lua"))
+        {
+            var code = ScriptTextIds.WithoutCommentsAndTexts(other.Text);
+            foreach (Match chain in Chain().Matches(code))
+            {
+                if (chain.Groups["name"].Captures is [var name] && ScriptMethodCalls.IsSet(code, chain))
+                    given.Add((chain.Groups["root"].Value, name.Value));
+            }
+        }
+        return given;
+    }
 
     /// <summary>What a script can name of a type itself: its nested types and its static fields, properties, methods.</summary>
     internal static IEnumerable<string> MembersOf(Type type) =>
