@@ -16,6 +16,7 @@ public sealed class UnplayableSlipTests : IDisposable
     private const string Rooms = "GameData/Level/Yard/Yard.rows";
     private const string BattleTexts = "GameData/Lua/UI/View_FightUI_New.rows";
     private const string Lobby = "GameData/Config/Lobby.rows";
+    private const string Dummy = "GameData/Model/Dummy/Dummy.rows";
 
     /// <summary>A source, a text in it and what it becomes; then the error's file, line (0: the changed text's) and words.</summary>
     public static TheoryData<string, string, string, string, int, string> Slips =>
@@ -856,6 +857,41 @@ public sealed class UnplayableSlipTests : IDisposable
     )]
     public void A_pick_that_can_pick_someone_builds_without_a_word(string text, string changed) =>
         AssertBuildsWithoutAWord(Hero, text, changed);
+
+    /// <summary>
+    /// The dummy's graph alone scores the yard's goal, and only its row starts it: without the row's line the goal is
+    /// never reached off line, which the goal is warned of with the row that lost the line.
+    /// </summary>
+    [Fact]
+    public void A_score_graph_that_nothing_starts_is_warned_of_at_the_goal_with_the_row_named_after_it()
+    {
+        var report = SampleEdit.Build(_temp.Path, Dummy, "SkillFlowNames = Dummy\n", "");
+
+        Assert.Empty(report.Errors);
+        var warning = Assert.Single(report.Warnings);
+        Assert.Equal((Rules, 7), (warning.File.Replace('\\', '/')[^Rules.Length..], warning.Line));
+        Assert.Contains(
+            "; BinaryFile/SkillFlowData/Main/Dummy.flow writes it, but nothing starts that graph: no row's "
+                + "SkillFlowNames, placement's Flows, script or other graph names it; SceneMonster 3001 of "
+                + "GameData/Model/Dummy/Dummy.rows(2) is named Dummy and starts no graph: is SkillFlowNames = Dummy "
+                + "meant there?",
+            warning.Message
+        );
+    }
+
+    /// <summary>A placement may start the graph in the row's place.</summary>
+    [Fact]
+    public void A_score_graph_that_a_placement_starts_builds_without_a_word()
+    {
+        var report = SampleEdit.Build(
+            _temp.Path,
+            (Dummy, "SkillFlowNames = Dummy\n", ""),
+            ("GameData/Level/Yard/Level_Yard.prefab", "\"TID\": 3001 }", "\"TID\": 3001, \"Flows\": [\"Dummy\"] }")
+        );
+
+        Assert.Empty(report.Errors);
+        Assert.Empty(report.Warnings);
+    }
 
     /// <summary>A timed round whose wait leads through a notice to the level's end ends in time.</summary>
     [Fact]

@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.RegularExpressions;
 using Hollowbrink.Game.Level;
 using Hollowbrink.Game.LevelScript;
+using Hollowbrink.Game.Scene;
 using Hollowbrink.Game.SkillGraph;
 
 namespace Hollowbrink.ContentBuilder.Tables;
@@ -68,10 +69,110 @@ internal static partial class ScoreDataCheck
         output.Warn(
             line,
             $"{reader} reads the level data {Named(type)}, which no level graph, skill graph, script or template "
-                + $"writes for a group: off line its score stays 0; the level data that they write is {written}",
+                + $"writes for a group: off line its score stays 0; the level data that they write is {written}"
+                + NeverStarted(type, output),
             Unwritten(type),
             Writers
         );
+    }
+
+    /// <summary>
+    /// A skill graph of the main folder runs only on an object that a row's SkillFlowNames or a placement's Flows
+    /// start it on, or where a script, another graph or a row names it: one that nothing names writes nothing.
+    /// </summary>
+    private const string MainGraphs = "BinaryFile/SkillFlowData/Main/";
+
+    private static bool IsStarted(SourceFile graph, HashSet<string> started) =>
+        !graph.Path.StartsWith(MainGraphs, StringComparison.Ordinal)
+        || !graph.Path.EndsWith(".flow", StringComparison.Ordinal)
+        || started.Contains(Path.GetFileNameWithoutExtension(graph.Path));
+
+    /// <summary>The names that may start a main graph: every text that a row, a placement's Flows, a script or a graph gives.</summary>
+    private static HashSet<string> GraphNames(Compilation output)
+    {
+        HashSet<string> names = [];
+        // A row's own name is no graph's, though the sample names its graphs after their rows, nor is a text shown.
+        foreach (var row in Rows(output).Where(row => row.Table.Name is not ("Language" or "Language_UI")))
+        foreach (var (index, cell) in row.Cells)
+        {
+            if (!IsNameColumn(row, index))
+                names.UnionWith(cell.Text.Split(';', StringSplitOptions.TrimEntries));
+        }
+        foreach (var source in ((string[])["*.flow", "*.levelgraph", "*.lua"]).SelectMany(output.ReadAll))
+        foreach (Match text in QuotedText().Matches(source.Text))
+            names.Add(text.Groups["text"].Value);
+        foreach (var placing in output.ReadAll("*.prefab"))
+        {
+            try
+            {
+                AddFlows(placing.Json, names);
+            }
+            catch (ContentException)
+            {
+                // Refused itself, it starts nothing.
+            }
+        }
+        return names;
+    }
+
+    private static IEnumerable<SourceRow> Rows(Compilation output) =>
+        output.ReadAll(RowsReader.Pattern).SelectMany(rows => new RowsReader(rows, fail: (_, _) => { }).Read());
+
+    private static bool IsNameColumn(SourceRow row, int index) =>
+        index < row.Table.Columns.Count && row.Table.Columns[index] is "name" or "Name";
+
+    private static void AddFlows(SourceValue value, HashSet<string> names)
+    {
+        if (value.Kind == JsonValueKind.Array)
+        {
+            foreach (var item in value.Items)
+                AddFlows(item, names);
+        }
+        if (value.Kind != JsonValueKind.Object)
+            return;
+        foreach (var member in value.Members)
+        {
+            if (member.Key == nameof(SceneObjectParam.Flows) && member.Kind == JsonValueKind.Array)
+                names.UnionWith(
+                    member.Items.Where(item => item.Kind == JsonValueKind.String).Select(item => item.Text)
+                );
+            else
+                AddFlows(member, names);
+        }
+    }
+
+    /// <summary>
+    /// Where a main graph that nothing starts writes the level data: the graph, and the row named after it that
+    /// starts no graph, whose deleted line it most likely was.
+    /// </summary>
+    private static string NeverStarted(LevelDataType type, Compilation output)
+    {
+        var started = GraphNames(output);
+        foreach (var graph in output.ReadAll("*.flow").Where(graph => !IsStarted(graph, started)))
+        {
+            HashSet<LevelDataType> writes = [];
+            if (Parsed(graph) is not { } json)
+                continue;
+            NameWrites(json, writes);
+            if (!writes.Contains(type))
+                continue;
+            var name = Path.GetFileNameWithoutExtension(graph.Path);
+            const string Graphs = nameof(DB_SceneMonster.SkillFlowNames);
+            var told =
+                $"; {graph.Path} writes it, but nothing starts that graph: no row's {Graphs}, placement's "
+                + $"{nameof(SceneObjectParam.Flows)}, script or other graph names it";
+            var owner = Rows(output)
+                .FirstOrDefault(row =>
+                    row.Table.Columns.IndexOf(Graphs) >= 0
+                    && row.Cells.Any(cell => IsNameColumn(row, cell.Key) && cell.Value.Text == name)
+                );
+            return owner is null
+                ? told
+                : told
+                    + $"; {owner.Table.Name} {owner.Key.Text} of {owner.Source.Path}({owner.Key.Line}) is named "
+                    + $"{name} and starts no graph: is {Graphs} = {name} meant there?";
+        }
+        return "";
     }
 
     /// <summary>
@@ -132,8 +233,11 @@ internal static partial class ScoreDataCheck
     private static HashSet<LevelDataType> WrittenForGroups(Compilation output)
     {
         var named = new HashSet<LevelDataType>();
+        var started = new Lazy<HashSet<string>>(() => GraphNames(output));
         foreach (var source in Writers.SelectMany(output.ReadAll))
         {
+            if (source.Path.StartsWith(MainGraphs, StringComparison.Ordinal) && !IsStarted(source, started.Value))
+                continue;
             if (Parsed(source) is { } json)
                 NameWrites(json, named);
             else
@@ -275,4 +379,12 @@ internal static partial class ScoreDataCheck
 
     [GeneratedRegex(@"\b\w+\b")]
     private static partial Regex Word();
+
+    // A text between double or single quotes on one line.
+    [GeneratedRegex(
+        """
+            "(?<text>[^"\\\n]*)"|'(?<text>[^'\\\n]*)'
+            """
+    )]
+    private static partial Regex QuotedText();
 }
