@@ -616,6 +616,14 @@ public sealed class UnplayableSlipTests : IDisposable
             },
             {
                 Battle,
+                "windows:FindWindow(\"View_Option\")",
+                "windows:FindWindow([[View_Optoin]])",
+                Battle,
+                0,
+                "no window is named \"View_Optoin\", so windows:FindWindow finds none"
+            },
+            {
+                Battle,
                 "option.IsOpen",
                 "option.IsOpn",
                 Battle,
@@ -922,9 +930,17 @@ public sealed class UnplayableSlipTests : IDisposable
 
     /// <summary>
     /// Calls that the builder cannot know to fail: on what a call gives, on a local that is given something else, and
-    /// on "self" where a function defined with a colon makes it another object.
+    /// on "self" where a function defined with a colon makes it another object. A window's name joined of texts is
+    /// known only as it runs, and one written as a long text is the name that it holds.
     /// </summary>
     [Theory]
+    [InlineData("windows:FindWindow(\"View_Option\")", "windows:FindWindow(\"View_\" .. \"Option\")")]
+    [InlineData(
+        "windows:FindWindow(\"View_Option\")",
+        "windows:FindWindow(\"View_\" .. (self and \"Option\" or \"Lobby\") .. \"\")"
+    )]
+    [InlineData("windows:FindWindow(\"View_Option\")", "windows:FindWindow([[View_Option]])")]
+    [InlineData("windows:FindWindow(\"View_Option\")", "windows:FindWindow([==[View_Option]==])")]
     [InlineData("self:SetOverInput(false)", "self:Find(\"Holding\"):Anything()")]
     [InlineData("self:SetOverInput(false)", "local helper = {}\n  function helper:Open() self:Anything() end")]
     [InlineData(

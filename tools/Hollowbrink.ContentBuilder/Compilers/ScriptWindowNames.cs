@@ -9,7 +9,7 @@ namespace Hollowbrink.ContentBuilder;
 /// that no window has is never found, so the lookup gives nil wherever it is reached, and an opening of it finds no
 /// template.
 /// </summary>
-internal static class ScriptWindowNames
+internal static partial class ScriptWindowNames
 {
     private const string Templates = "GameData/UIPrefab/";
     private static readonly string[] TemplateKinds = [".window", ".prefab"];
@@ -66,11 +66,23 @@ internal static class ScriptWindowNames
         }
         else if (code[open] is '"' or '\'')
             length = code.IndexOf(code[open], open + 1) + 1 - open;
-        if (length < 2 || code[start] is not ('"' or '\'') || code[start + length - 1] != code[start])
+        // One text alone: the texts' own characters are blanked in the code, so a quote within is where another begins.
+        if (
+            length < 2
+            || code[start] is not ('"' or '\'')
+            || code.IndexOf(code[start], start + 1) != start + length - 1
+        )
             return null;
-        var text = script.Substring(start + 1, length - 2);
+        var text = script.Substring(start, length);
+        if (LongText().Match(text) is { Success: true } longText)
+            return (longText.Groups["text"].Value, start);
+        text = text[1..^1];
         return text.Contains('\\') ? null : (text, start);
     }
+
+    /// <summary>A long text, <c>[[...]]</c> or <c>[==[...]==]</c>, which keeps what it holds but a first line break.</summary>
+    [GeneratedRegex(@"\A\[(?<eq>=*)\[\n?(?<text>[\s\S]*)\]\k<eq>\]\z")]
+    private static partial Regex LongText();
 
     private static HashSet<string> Windows(Compilation output) =>
         [
