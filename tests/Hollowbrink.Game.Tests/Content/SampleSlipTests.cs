@@ -1967,6 +1967,31 @@ public sealed class SampleSlipTests : IDisposable
     }
 
     /// <summary>
+    /// A fixture is carried where a graph makes it straight into a bag, which holds it whatever its kind, so that it
+    /// needs its CanCarryUp of 1 there; a graph that makes another template leaves it uncarried, and told.
+    /// </summary>
+    [Theory]
+    [InlineData(2002, 0)]
+    [InlineData(2001, 7)]
+    public void A_fixture_that_a_graph_makes_into_the_hands_builds_without_a_word(int made, int refusedAt)
+    {
+        var report = SampleEdit.Build(
+            _temp.Path,
+            (Crate, "MonsterType = 2", "MonsterType = 0"),
+            (
+                HeroFlow,
+                "\"self\": { \"type\": \"FlowAttacker\" },",
+                "\"self\": { \"type\": \"FlowAttacker\" },\n"
+                    + "\"born\": { \"type\": \"FlowOnStartEvent\", \"Trigger\": \"give\" },\n"
+                    + $"\"give\": {{ \"type\": \"FlowSpawnActorto\", \"Owner(拥有者)\": \"@self\", \"TID\": {made} }},"
+            )
+        );
+
+        Assert.Empty(report.Warnings);
+        Assert.Equal(refusedAt == 0 ? [] : [refusedAt], report.Errors.Select(error => error.Line));
+    }
+
+    /// <summary>
     /// A row copied into another file gives its key twice: told in both files, where either may be the one added, and
     /// as nothing that the copy then seems to lack.
     /// </summary>

@@ -1,13 +1,16 @@
+using System.Text.Json;
 using Hollowbrink.Game.Scene;
+using Hollowbrink.Game.SkillGraph;
 
 namespace Hollowbrink.ContentBuilder.Tables;
 
 /// <summary>
-/// What a carriable template needs besides <c>CanCarryUp</c>. Its kind: a row of kind 0, a fixture, is carried by no
-/// one, so that its <c>CanCarryUp</c> of 1 is never played, and is refused at that cell. Its throw: it is thrown along
-/// the flight of the fire-information row that it names, and one that names none leaves the hands at no speed and
-/// falls at the thrower's feet with no aim line shown; written as <c>FireInfoID = 0</c>, that is a thing that is only
-/// set down, and builds, and left out it is warned of at the heading.
+/// What a carriable template needs besides <c>CanCarryUp</c>. Its kind: a row of kind 0, a fixture, is picked up by no
+/// one, so that its <c>CanCarryUp</c> of 1 is never played, and is refused at that cell, unless a graph makes it
+/// straight into a bag. Its throw: it is thrown along the flight of the fire-information row that it names, and one
+/// that names none leaves the hands at no speed and falls at the thrower's feet with no aim line shown; written as
+/// <c>FireInfoID = 0</c>, that is a thing that is only set down, and builds, and left out it is warned of at the
+/// heading.
 /// </summary>
 internal static class CarryCheck
 {
@@ -25,6 +28,7 @@ internal static class CarryCheck
         if (
             template is not { CanCarryUp: 1, MonsterType: MonsterTypes.Fixture }
             || Cell(row, nameof(DB_SceneMonster.CanCarryUp)) is not { } carried
+            || IsSpawnedIntoBags(row.Key.Text, output)
         )
             return;
         var kind = Cell(row, nameof(DB_SceneMonster.MonsterType)) is null ? "is left out, which reads 0" : "is 0";
@@ -68,6 +72,37 @@ internal static class CarryCheck
 
     private static bool IsThrownWithout(DB_SceneMonster template) =>
         template is { CanCarryUp: 1, MonsterType: not MonsterTypes.Fixture, FireInfoID: 0 };
+
+    /// <summary>
+    /// Whether a skill graph may make the template straight into a bag: <c>FlowSpawnActorto</c> puts what it makes at
+    /// the bag's free place whatever its kind, so that a fixture that it makes is carried, and needs its
+    /// <c>CanCarryUp</c> of 1 to be. One that makes the template of an object that it is given may make any.
+    /// </summary>
+    private static bool IsSpawnedIntoBags(string key, Compilation output) =>
+        output
+            .ReadAll("*.flow")
+            .SelectMany(graph => JsonOf(graph)?["nodes"]?.Members ?? [])
+            .Any(node =>
+                node["type"] is { Kind: JsonValueKind.String } type
+                && type.Text == nameof(FlowSpawnActorto)
+                && (
+                    (node["Spawn Actor(要生成的对象)"] ?? node["m_Actor"]) is { Kind: not JsonValueKind.Null }
+                    || node[nameof(FlowSpawnActorto.TID)] is { Kind: JsonValueKind.Number } tid && tid.Digits == key
+                )
+            );
+
+    /// <summary>A graph's source, or none where it does not read, which is told where the graph is built.</summary>
+    private static SourceValue? JsonOf(SourceFile graph)
+    {
+        try
+        {
+            return graph.Json;
+        }
+        catch (ContentException)
+        {
+            return null;
+        }
+    }
 
     private static SourceRow? Parent(SourceRow row, string key, Compilation output) =>
         output
