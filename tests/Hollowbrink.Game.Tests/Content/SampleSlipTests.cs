@@ -1992,6 +1992,31 @@ public sealed class SampleSlipTests : IDisposable
     }
 
     /// <summary>
+    /// A throw flies at the speed and along the direction that a skill graph sets before it, which the row may leave
+    /// out; a graph that sets the other one leaves the row's slip told.
+    /// </summary>
+    [Theory]
+    [InlineData("Speed = 11\n", "\"修改Speed\": true, \"  发射速度\": 11", 0)]
+    [InlineData("FireDir = 0;0.15;1\n", "\"修改FireDir\": true, \"  发射方向\": [0, 0.15, 1]", 0)]
+    [InlineData("Speed = 11\n", "\"修改FireDir\": true, \"  发射方向\": [0, 0.15, 1]", 21)]
+    public void A_throw_that_a_graph_sets_before_it_builds_without_a_word(string leftOut, string set, int refusedAt)
+    {
+        var report = SampleEdit.Build(
+            _temp.Path,
+            (Crate, leftOut, ""),
+            (
+                HeroFlow,
+                "\"Output\": \"throw\" },",
+                "\"Output\": \"aim\" },\n"
+                    + $"\"aim\": {{ \"type\": \"FlowSetFireInfo\", \"Owner(目标)\": \"@held.交互物\", {set}, \"output\": \"throw\" }},"
+            )
+        );
+
+        Assert.Empty(report.Warnings);
+        Assert.Equal(refusedAt == 0 ? [] : [refusedAt], report.Errors.Select(error => error.Line));
+    }
+
+    /// <summary>
     /// A row copied into another file gives its key twice: told in both files, where either may be the one added, and
     /// as nothing that the copy then seems to lack.
     /// </summary>

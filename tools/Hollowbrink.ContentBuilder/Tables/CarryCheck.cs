@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Hollowbrink.ContentBuilder.SkillGraphs;
 using Hollowbrink.Game.Scene;
 using Hollowbrink.Game.SkillGraph;
 
@@ -79,30 +80,12 @@ internal static class CarryCheck
     /// <c>CanCarryUp</c> of 1 to be. One that makes the template of an object that it is given may make any.
     /// </summary>
     private static bool IsSpawnedIntoBags(string key, Compilation output) =>
-        output
-            .ReadAll("*.flow")
-            .SelectMany(graph => JsonOf(graph)?["nodes"]?.Members ?? [])
+        GraphNodes
+            .OfType(nameof(FlowSpawnActorto), output)
             .Any(node =>
-                node["type"] is { Kind: JsonValueKind.String } type
-                && type.Text == nameof(FlowSpawnActorto)
-                && (
-                    (node["Spawn Actor(要生成的对象)"] ?? node["m_Actor"]) is { Kind: not JsonValueKind.Null }
-                    || node[nameof(FlowSpawnActorto.TID)] is { Kind: JsonValueKind.Number } tid && tid.Digits == key
-                )
+                (node["Spawn Actor(要生成的对象)"] ?? node["m_Actor"]) is { Kind: not JsonValueKind.Null }
+                || node[nameof(FlowSpawnActorto.TID)] is { Kind: JsonValueKind.Number } tid && tid.Digits == key
             );
-
-    /// <summary>A graph's source, or none where it does not read, which is told where the graph is built.</summary>
-    private static SourceValue? JsonOf(SourceFile graph)
-    {
-        try
-        {
-            return graph.Json;
-        }
-        catch (ContentException)
-        {
-            return null;
-        }
-    }
 
     private static SourceRow? Parent(SourceRow row, string key, Compilation output) =>
         output

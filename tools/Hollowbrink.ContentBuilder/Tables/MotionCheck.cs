@@ -1,10 +1,13 @@
 using System.Globalization;
+using System.Text.Json;
+using Hollowbrink.ContentBuilder.SkillGraphs;
+using Hollowbrink.Game.SkillGraph;
 
 namespace Hollowbrink.ContentBuilder.Tables;
 
 /// <summary>
 /// A template's motion that one of its values takes away. A throw that has a speed and no direction, or a direction
-/// and no speed, moves nothing, and is refused. A jump with no gravity to end it, and a flight whose mass of 0 takes
+/// and no speed, moves nothing, and is refused, unless a skill graph sets what the row leaves out. A jump with no gravity to end it, and a flight whose mass of 0 takes
 /// its gravity away, fly on until something stops them: a floating character or a straight flight may be meant, so
 /// they build, and are warned of; so does a jump whose heights have no times, which rises not at all. Each is told
 /// once, at the cell that the row gives.
@@ -80,6 +83,7 @@ internal static class MotionCheck
             && !IsUnsound(row, nameof(DB_SceneObjectFireInfo.FireDir))
             && flight.Speed > 0
             && flight.FireDir is null or [0, 0, 0]
+            && !IsSetByGraphs(nameof(DB_SceneObjectFireInfo.FireDir), output)
         )
             output.Error(
                 blamed.Line,
@@ -102,6 +106,7 @@ internal static class MotionCheck
             && flight.Speed == 0
             && flight.FireDir is [_, _, _] way
             && way.Any(part => part != 0)
+            && !IsSetByGraphs(nameof(DB_SceneObjectFireInfo.Speed), output)
         )
             output.Error(
                 towards.Line,
@@ -124,6 +129,15 @@ internal static class MotionCheck
                     + "as the sample's crate's 2, or NoneGravity = 1 where a flight without gravity is meant"
             );
     }
+
+    /// <summary>
+    /// Whether a skill graph sets a throw's setting of its own, which then flies by it whatever the row gives: a
+    /// <c>FlowSetFireInfo</c> whose "修改" of it is true, or given by a link.
+    /// </summary>
+    private static bool IsSetByGraphs(string setting, Compilation output) =>
+        GraphNodes
+            .OfType(nameof(FlowSetFireInfo), output)
+            .Any(node => node["修改" + setting] is { Kind: JsonValueKind.True or JsonValueKind.String });
 
     /// <summary>A cell that its column cannot take, which is refused where it is, and read as if left out.</summary>
     private static bool IsUnsound(SourceRow row, string column) =>
