@@ -1992,12 +1992,17 @@ public sealed class SampleSlipTests : IDisposable
     }
 
     /// <summary>
-    /// A throw flies at the speed and along the direction that a skill graph sets before it, which the row may leave
-    /// out; a graph that sets the other one leaves the row's slip told.
+    /// A throw flies at the speed and along the direction that a skill graph sets before it, which the row, or the
+    /// template's whole row of them, may leave out; a graph that sets the other one leaves the row's slip told.
     /// </summary>
     [Theory]
     [InlineData("Speed = 11\n", "\"修改Speed\": true, \"  发射速度\": 11", 0)]
     [InlineData("FireDir = 0;0.15;1\n", "\"修改FireDir\": true, \"  发射方向\": [0, 0.15, 1]", 0)]
+    [InlineData(
+        "FireInfoID = 2002\n",
+        "\"修改Speed\": true, \"  发射速度\": 11, \"修改FireDir\": true, \"  发射方向\": [0, 0.15, 1]",
+        0
+    )]
     [InlineData("Speed = 11\n", "\"修改FireDir\": true, \"  发射方向\": [0, 0.15, 1]", 21)]
     public void A_throw_that_a_graph_sets_before_it_builds_without_a_word(string leftOut, string set, int refusedAt)
     {

@@ -11,7 +11,7 @@ namespace Hollowbrink.ContentBuilder.Tables;
 /// straight into a bag. Its throw: it is thrown along the flight of the fire-information row that it names, and one
 /// that names none leaves the hands at no speed and falls at the thrower's feet with no aim line shown; written as
 /// <c>FireInfoID = 0</c>, that is a thing that is only set down, and builds, and left out it is warned of at the
-/// heading.
+/// heading, unless a skill graph sets the throw's speed and direction.
 /// </summary>
 internal static class CarryCheck
 {
@@ -51,6 +51,7 @@ internal static class CarryCheck
         if (
             !IsThrownWithout(template)
             || row.Cells.ContainsKey(row.Table.Columns.IndexOf(nameof(DB_SceneMonster.FireInfoID)))
+            || IsFlightSetByGraphs(output)
         )
             return;
 
@@ -70,6 +71,11 @@ internal static class CarryCheck
                 + "thing that is only set down (docs/areas/carrying-and-elements.md)"
         );
     }
+
+    /// <summary>A throw whose speed and direction a skill graph sets before it flies by them, without a row.</summary>
+    private static bool IsFlightSetByGraphs(Compilation output) =>
+        MotionCheck.IsSetByGraphs(nameof(DB_SceneObjectFireInfo.Speed), output)
+        && MotionCheck.IsSetByGraphs(nameof(DB_SceneObjectFireInfo.FireDir), output);
 
     private static bool IsThrownWithout(DB_SceneMonster template) =>
         template is { CanCarryUp: 1, MonsterType: not MonsterTypes.Fixture, FireInfoID: 0 };

@@ -134,7 +134,7 @@ internal static class MotionCheck
     /// Whether a skill graph sets a throw's setting of its own, which then flies by it whatever the row gives: a
     /// <c>FlowSetFireInfo</c> whose "修改" of it is true, or given by a link.
     /// </summary>
-    private static bool IsSetByGraphs(string setting, Compilation output) =>
+    internal static bool IsSetByGraphs(string setting, Compilation output) =>
         GraphNodes
             .OfType(nameof(FlowSetFireInfo), output)
             .Any(node => node["修改" + setting] is { Kind: JsonValueKind.True or JsonValueKind.String });
