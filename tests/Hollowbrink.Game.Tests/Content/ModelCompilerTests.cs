@@ -135,6 +135,23 @@ public class ModelCompilerTests
         );
     }
 
+    /// <summary>A crease angle beyond 0 to 180 is taken round the circle, and shades as the angle it comes to.</summary>
+    [Theory]
+    [InlineData("box 1 smooth 360", "\"smooth\" 360 shades as smooth 0 does")]
+    [InlineData("box 1 smooth 500", "\"smooth\" 500 shades as smooth 140 does")]
+    [InlineData("box 1 smooth -50", "\"smooth\" -50 shades as smooth 50 does")]
+    public void A_crease_angle_beyond_a_half_circle_is_warned_of_with_the_angle_it_shades_as(
+        string source,
+        string message
+    )
+    {
+        var report = BuildModel(source);
+
+        Assert.Empty(report.Errors);
+        Assert.StartsWith(message, Assert.Single(report.Warnings).Message);
+        Assert.Empty(BuildModel("box 1 smooth 180").Warnings);
+    }
+
     /// <summary>Brighter colours that keep a channel below full, and black, which no brightness lightens.</summary>
     [Theory]
     [InlineData("box 1 colour #ff6b5e*1.1")]

@@ -186,9 +186,26 @@ internal sealed class ModelReader(Compilation output)
                 ? [.. names.Split('/').Select(name => ColourOf(name, statement))]
                 : outer.Colours,
             Bones = statement.Word("bone")?.Split('/') ?? outer.Bones,
-            CreaseDegrees = statement.Has("flat") ? 0 : statement.Number("smooth") ?? outer.CreaseDegrees,
+            CreaseDegrees = statement.Has("flat") ? 0 : Smooth(statement) ?? outer.CreaseDegrees,
             Material = material ?? outer.Material,
         };
+    }
+
+    /// <summary>
+    /// The angle below which faces that meet are shaded as one, which is 0 to 180 degrees: one beyond is taken round
+    /// the circle, so that 360 shades as 0 does, flat, where every edge was meant smooth.
+    /// </summary>
+    private float? Smooth(ModelStatement statement)
+    {
+        if (statement.Number("smooth") is not { } degrees || degrees is >= 0 and <= 180)
+            return statement.Number("smooth");
+        var shaded = float.RadiansToDegrees(MathF.Acos(MathF.Cos(float.DegreesToRadians(degrees))));
+        statement.Warn(
+            output,
+            $"\"smooth\" {degrees} shades as smooth {shaded:0.#} does: faces meet at 0 to 180 degrees, and an angle "
+                + "beyond is taken round the circle; 180 shades every edge smooth, and 0, as \"flat\", none"
+        );
+        return degrees;
     }
 
     private void AddShape(ModelStatement shape, Scope scope)
