@@ -74,6 +74,14 @@ public sealed class NumberSlipTests : IDisposable
                 "RoomRules.Weight takes a whole number from -2147483648 to 2147483647, not \"99999999999\""
             },
             {
+                Rooms,
+                "WaitTime = 3\n",
+                "WaitTime = 3\nWeight = 3;3\n",
+                Rooms,
+                7,
+                "RoomRules.Weight takes a whole number, and one alone, as ';' parts a list's numbers, not \"3;3\""
+            },
+            {
                 "GameData/Model/Ball/Ball.rows",
                 "Position = 0;-0.4;0.5",
                 "Position = 0;-0.4000000001;0.5",

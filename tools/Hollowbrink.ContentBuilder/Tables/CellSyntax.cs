@@ -37,6 +37,9 @@ internal static partial class CellSyntax
         // whole numbers where the column holds one.
         if (kind is ColumnKind.Int or ColumnKind.IntList && cell.Split(';').All(Whole().IsMatch))
         {
+            // Where the column declares no range, the game's whole numbers are told only of one too long to keep.
+            if (kind == ColumnKind.Int && cell.Contains(';') && bounds is not { ReadAsAnother: false })
+                return $"{expected}, and one alone, as ';' parts a list's numbers";
             var (least, most) = bounds is { ReadAsAnother: false }
                 ? (
                     (int)
