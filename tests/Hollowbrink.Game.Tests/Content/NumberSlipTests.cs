@@ -89,6 +89,15 @@ public sealed class NumberSlipTests : IDisposable
                 0,
                 "OffsetInfo.Position takes x;y;z, each number of nine digits or fewer, which is as many as the game keeps"
             },
+            // A goal's target too long to keep is told the goal's own range.
+            {
+                Rules,
+                "\"targetScore\": 5",
+                "\"targetScore\": 99999999999",
+                Rules,
+                0,
+                "\"targetScore\": GroupEnoughScoreUnit takes a whole number from 1 to 2147483647, not 99999999999"
+            },
             // Each round would end as soon as it runs, and the next begin, for good.
             {
                 Rules,

@@ -288,21 +288,28 @@ public sealed class LevelGraphCompiler : ContentCompiler
                                 : ""
                         )
                 );
+            CheckRange(unit, value, input.Type);
             unit.DefaultValues[value.Key] = Values.Read(value, input.Type);
             LevelDataKinds.Require(value, unit.DefaultValues[value.Key], output);
-            CheckRange(unit, value);
         }
         return unit;
     }
 
     /// <summary>A value input whose port says which values the unit can mean.</summary>
-    private static void CheckRange(ScriptUnit unit, SourceValue value)
+    private static void CheckRange(ScriptUnit unit, SourceValue value, Type type)
     {
         if (
-            unit.GetType().GetProperty(value.Key)?.GetCustomAttribute<ValueRangeAttribute>() is { } range
-            && value.Kind == JsonValueKind.Number
-            && !range.Holds(value.Float)
+            unit.GetType().GetProperty(value.Key)?.GetCustomAttribute<ValueRangeAttribute>() is not { } range
+            || value.Kind != JsonValueKind.Number
         )
+            return;
+        // A whole number too long for the port to keep is told the port's own range.
+        if (type == typeof(int) && !int.TryParse(value.Digits, out _) && long.TryParse(value.Digits, out _))
+        {
+            var (least, most) = Tables.CellSyntax.WholeBounds(range);
+            throw value.Error($"{unit.GetType().Name} takes a whole number from {least} to {most}, not {value.Digits}");
+        }
+        if (!range.Holds(value.Float))
             throw value.Error(
                 $"{unit.GetType().Name} takes {FieldLinks.RangeText(range, int.TryParse(value.Digits, out _))}, not "
                     + value.Digits

@@ -40,13 +40,7 @@ internal static partial class CellSyntax
             // Where the column declares no range, the game's whole numbers are told only of one too long to keep.
             if (kind == ColumnKind.Int && cell.Contains(';') && bounds is not { ReadAsAnother: false })
                 return $"{expected}, and one alone, as ';' parts a list's numbers";
-            var (least, most) = bounds is { ReadAsAnother: false }
-                ? (
-                    (int)
-                        Math.Max(int.MinValue, bounds.AboveMin ? Math.Floor(bounds.Min) + 1 : Math.Ceiling(bounds.Min)),
-                    (int)Math.Min(int.MaxValue, Math.Floor(bounds.Max))
-                )
-                : (int.MinValue, int.MaxValue);
+            var (least, most) = WholeBounds(bounds);
             return $"{expected} from {least} to {most}"
                 + (
                     kind == ColumnKind.IntList ? " each, joined by ';'"
@@ -72,6 +66,15 @@ internal static partial class CellSyntax
                 )
             : expected;
     }
+
+    /// <summary>The whole numbers that a column or a port takes, within those that the game keeps.</summary>
+    public static (int Least, int Most) WholeBounds(ValueRangeAttribute? bounds) =>
+        bounds is { ReadAsAnother: false }
+            ? (
+                (int)Math.Max(int.MinValue, bounds.AboveMin ? Math.Floor(bounds.Min) + 1 : Math.Ceiling(bounds.Min)),
+                (int)Math.Min(int.MaxValue, Math.Floor(bounds.Max))
+            )
+            : (int.MinValue, int.MaxValue);
 
     private static bool IsInt(string cell) => IsFloat(cell) && int.TryParse(cell, out _);
 
