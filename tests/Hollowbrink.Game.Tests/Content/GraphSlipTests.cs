@@ -550,6 +550,93 @@ public sealed class GraphSlipTests : IDisposable
         };
 
     /// <summary>
+    /// Nodes that act on what a member gives, each added to the dummy's splash with that member null: each logs at
+    /// run time that it has none and does nothing more, so the build refuses it at the null.
+    /// </summary>
+    [Theory]
+    [InlineData("FlowSetActorRotation", "Actor", "given", "", "no one")]
+    [InlineData(
+        "FlowSetActorTraceLocation",
+        "Actor(追踪者)",
+        "given.Start",
+        ", \"TargetActor(跟踪对象)\": \"@self\", \"TimelineObject\": \"@knock\"",
+        "no one"
+    )]
+    [InlineData(
+        "FlowSetActorTraceLocation",
+        "TargetActor(跟踪对象)",
+        "given.Start",
+        ", \"Actor(追踪者)\": \"@self\", \"TimelineObject\": \"@knock\"",
+        "no one"
+    )]
+    [InlineData(
+        "FlowSetActorTraceRotation",
+        "Actor(追踪者)",
+        "given.Start",
+        ", \"TargetActor(跟踪对象)\": \"@self\", \"TimelineObject\": \"@knock\"",
+        "no one"
+    )]
+    [InlineData(
+        "FlowSetActorTraceRotation",
+        "TargetActor(跟踪对象)",
+        "given.Start",
+        ", \"Actor(追踪者)\": \"@self\", \"TimelineObject\": \"@knock\"",
+        "no one"
+    )]
+    [InlineData("FlowMoveDirection", "Target", "given", "", "no one")]
+    [InlineData("FlowMoveTarget", "移动的对象", "given", "", "no one")]
+    [InlineData("FlowMoveTargetFromTo", "移动的对象", "given", "", "no one")]
+    [InlineData("FlowStopCurveMove", "受击者", "given", "", "no one")]
+    [InlineData("FlowModifyGravity", "Target", "given", "", "no one")]
+    [InlineData("FlowHoldMoveDir", "目标", "given", "", "no one")]
+    [InlineData("FlowIgnoreCollisionLayer", "目标", "given", "", "no one")]
+    [InlineData("FlowSetElementImmunity", "Target", "given", "", "no one")]
+    [InlineData("FlowSetElementReceiver", "Target", "given", "", "no one")]
+    [InlineData("FlowCheckElementalImmunity", "Target", "", "", "no one")]
+    [InlineData("FlowCheckElementalReceiver", "Target", "", "", "no one")]
+    [InlineData("FlowSetElectricShockSkeletonVisible", "Target", "given", "", "no one")]
+    [InlineData("FlowChangeAttr", "Target", "given", "", "no one")]
+    [InlineData("FlowSetHitInfo", "Source", "given", ", \"DamageTrigger\": \"@hurt.Damage Trigger\"", "no one")]
+    [InlineData("FlowAddActionType", "Self", "given", "", "no one")]
+    [InlineData("FlowRemoveActionType", "Self", "given", "", "no one")]
+    [InlineData("FlowRemoveBeHitState", "受击者", "given", "", "no one")]
+    [InlineData("FlowHidePartBone", "Source", "given", "", "no one")]
+    [InlineData("FlowChangeExpression", "Target", "given", "", "no one")]
+    [InlineData("FlowHideObject", "Target", "given", "", "no one")]
+    [InlineData("FlowCheckFlag", "Target", "", "", "no one")]
+    [InlineData("FlowIsFriend", "Self", "given", "", "no one")]
+    [InlineData("FlowIsFriendByAnim", "Self", "", ", \"Target\": \"@self\"", "no one")]
+    [InlineData("FlowIsFriendByAnim", "Target", "", ", \"Self\": \"@self\"", "no one")]
+    [InlineData("FlowTryGetHoldingItem", "目标", "given", "", "no one")]
+    [InlineData("FlowEnableAI", "Source", "given", "", "no one")]
+    [InlineData("FlowChangeBagItem", "Target", "given", "", "no one")]
+    [InlineData("FlowDropObject", "Source", "given", "", "no one")]
+    [InlineData("FlowCoinDrop", "Source", "given", "", "no one")]
+    [InlineData("FlowMathRelativeAngle", "参考对象", "", "", "no one")]
+    [InlineData("FlowTriggerCameraEvent", "target", "given", "", "no one")]
+    [InlineData("FlowSetHitInfo", "DamageTrigger", "given", ", \"Source\": \"@self\"", "nothing")]
+    [InlineData("FlowHitConfigAndResult", "DamageConfig", "given", "", "nothing")]
+    public void A_node_given_none_of_what_it_acts_on_is_refused_at_the_null(
+        string type,
+        string key,
+        string link,
+        string given,
+        string none
+    )
+    {
+        const string Splash = "\"EventName\": \"Splash\" }";
+        var linked = link == "" ? "" : $", \"output\": \"{link}\"";
+        var report = SampleEdit.Build(
+            _temp.Path,
+            Dummy,
+            Splash,
+            $"\"EventName\": \"Splash\"{linked} }}, \"given\": {{ \"type\": \"{type}\", \"{key}\": null{given} }}"
+        );
+
+        SampleEdit.AssertRefusedOnce(report, Dummy, Splash, Dummy, 0, $"\"{key}\": null names {none}: {type} ");
+    }
+
+    /// <summary>
     /// Graphs that read oddly and play as written: a circle through a branch's way, which may end when a node in it
     /// changes what the branch asks; one through a node that waits, which repeats; one through the destruction of
     /// the run's own object, which ends the run; a score taken away; a node of values that nothing asks, which is

@@ -38,12 +38,19 @@ public class AuthorityTests
     ];
 
     /// <summary>
-    /// What a node needs written to build at all, beside the inputs that it goes without: a push of no one builds only
-    /// when the one is read in the run, here from "nothing".
+    /// What a node needs written to build at all, beside the inputs that it goes without: a node that acts on no one,
+    /// a push among them, builds only when that one is read in the run, here from "nothing".
     /// </summary>
     private static readonly Dictionary<string, string> Given = new()
     {
         ["FlowSuctionForce"] = ", \"引力方向\": [0, 1, 0], \"引力值\": 5, \"Target\": \"@nothing\"",
+        ["FlowTryGetHoldingItem"] = ", \"目标\": \"@nothing\"",
+        ["FlowModifyGravity"] = ", \"Target\": \"@nothing\"",
+        ["FlowHoldMoveDir"] = ", \"目标\": \"@nothing\"",
+        ["FlowStopCurveMove"] = ", \"受击者\": \"@nothing\"",
+        ["FlowRemoveActionType"] = ", \"Self\": \"@nothing\"",
+        ["FlowRemoveBeHitState"] = ", \"受击者\": \"@nothing\"",
+        ["FlowCoinDrop"] = ", \"Source\": \"@nothing\"",
     };
 
     private static readonly (string, string) Probes = (

@@ -54,8 +54,9 @@ public class BuffRefusalTests
                 "Flags",
                 Graph(
                     $$"""
+                    {{Nothing}}
                     {{On("lost")}}
-                    "lost": { "type": "FlowAddActionType", "Self": null, "ObjectState": "Stun", "output": "went on" },
+                    "lost": { "type": "FlowAddActionType", "Self": "@nothing", "ObjectState": "Stun", "output": "went on" },
                     {{On("blink")}}
                     "blink": { "type": "FlowAddActionType", "Self": "@self", "ObjectState": "TwinkleProtected", "output": "went on" },
                     {{Say("went on")}}
@@ -66,20 +67,20 @@ public class BuffRefusalTests
 
     [Theory]
     [InlineData(
-        """{ "type": "FlowCheckFlag", "Target": null, "State": "Stun" }""",
+        """{ "type": "FlowCheckFlag", "Target": "@nothing", "State": "Stun" }""",
         "FlowCheckFlag节点Target参数为null  Ask, pos : "
     )]
     [InlineData(
-        """{ "type": "FlowIsFriend", "Self": null, "Target": "@self" }""",
+        """{ "type": "FlowIsFriend", "Self": "@nothing", "Target": "@self" }""",
         "FlowIsFriend节点的Self为null  Ask, pos : "
     )]
     [InlineData("""{ "type": "FlowIsFriend", "Self": "@self", "Target": null }""", "")]
     [InlineData(
-        """{ "type": "FlowIsFriendByAnim", "Self": null, "Target": "@self" }""",
+        """{ "type": "FlowIsFriendByAnim", "Self": "@nothing", "Target": "@self" }""",
         "FlowIsFriend节点的Self为null"
     )]
     [InlineData(
-        """{ "type": "FlowIsFriendByAnim", "Self": "@self", "Target": null }""",
+        """{ "type": "FlowIsFriendByAnim", "Self": "@self", "Target": "@nothing" }""",
         "FlowIsFriend节点的Target输入端为null"
     )]
     [InlineData("""{ "type": "FlowGetBuffByTID", "Target": null, "BuffID": 5001 }""", "GetBuffByTID.Target 参数错误")]

@@ -164,6 +164,7 @@ public class CarryNodeTests
                 "Grips",
                 Graph(
                     $$"""
+                    {{Nothing}}
                     {{On("carryBoth")}}
                     "carryBoth": { "type": "FlowCarryUp", "Source": null, "Target": null, "output": "went on" },
                     {{On("carryTarget")}}
@@ -187,7 +188,7 @@ public class CarryNodeTests
                     {{On("giveUp")}}
                     "giveUp": { "type": "FlowGiveUp", "Source": "@self", "GiveUpTid": 0, "IsInitiative": true, "output": "went on" },
                     {{On("tryHeld")}}
-                    "tryHeld": { "type": "FlowTryGetHoldingItem", "目标": null, "Output(逻辑流输出)": "went on" },
+                    "tryHeld": { "type": "FlowTryGetHoldingItem", "目标": "@nothing", "Output(逻辑流输出)": "went on" },
                     {{Say("went on")}}
                     """
                 )

@@ -552,9 +552,10 @@ public class CombatNodeTests
             (
                 "Aimless",
                 Graph(
-                    """
+                    $$"""
+                    {{Nothing}}
                     "start": { "type": "FlowOnStartEvent", "Trigger": "set" },
-                    "set": { "type": "FlowChangeAttr", "Target": null, "AttrInput": "Attribute_HP", "Value": 3 }
+                    "set": { "type": "FlowChangeAttr", "Target": "@nothing", "AttrInput": "Attribute_HP", "Value": 3 }
                     """
                 )
             )

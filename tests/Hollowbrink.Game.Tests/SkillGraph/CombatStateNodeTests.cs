@@ -65,10 +65,11 @@ public class CombatStateNodeTests
                 "Undo",
                 Graph(
                     $$"""
+                    {{Nothing}}
                     {{On("removeState")}}
-                    "removeState": { "type": "FlowRemoveActionType", "Self": null, "ObjectState": "Stun", "output": "went on" },
+                    "removeState": { "type": "FlowRemoveActionType", "Self": "@nothing", "ObjectState": "Stun", "output": "went on" },
                     {{On("removeBeHit")}}
-                    "removeBeHit": { "type": "FlowRemoveBeHitState", "受击者": null, "output": "went on" },
+                    "removeBeHit": { "type": "FlowRemoveBeHitState", "受击者": "@nothing", "output": "went on" },
                     {{On("combine")}}
                     "combine": { "type": "FlowCombineTriggerActive", "目标": null, "组合名称": "Door", "是否活跃": true, "output": "went on" },
                     {{On("removeBuffId")}}

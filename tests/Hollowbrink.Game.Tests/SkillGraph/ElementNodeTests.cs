@@ -39,13 +39,13 @@ public class ElementNodeTests
                     "FlowForceSetElement": { "type": "FlowForceSetElement", "Target": "@nothing", "ElementType": "Fire", "Duration": 1,
                       "output": "went on" },
                     {{On("FlowSetElementImmunity")}}
-                    "FlowSetElementImmunity": { "type": "FlowSetElementImmunity", "Target": null, "ElementType": "Fire", "是否免疫": true,
+                    "FlowSetElementImmunity": { "type": "FlowSetElementImmunity", "Target": "@nothing", "ElementType": "Fire", "是否免疫": true,
                       "output": "went on" },
                     {{On("FlowSetElementReceiver")}}
-                    "FlowSetElementReceiver": { "type": "FlowSetElementReceiver", "Target": null, "ElementType": "Fire", "是否接收": true,
+                    "FlowSetElementReceiver": { "type": "FlowSetElementReceiver", "Target": "@nothing", "ElementType": "Fire", "是否接收": true,
                       "output": "went on" },
                     {{On("FlowSetElectricShockSkeletonVisible")}}
-                    "FlowSetElectricShockSkeletonVisible": { "type": "FlowSetElectricShockSkeletonVisible", "Target": null, "IsShow": true,
+                    "FlowSetElectricShockSkeletonVisible": { "type": "FlowSetElectricShockSkeletonVisible", "Target": "@nothing", "IsShow": true,
                       "output": "went on" },
                     {{Say("went on")}} {{Nothing}}
                     """
@@ -95,7 +95,7 @@ public class ElementNodeTests
 
                 Assert.StartsWith(complaint, Assert.Single(errors));
             },
-            Asking($$"""{ "type": "{{type}}", "Target": null, "元素类型": "Fire" }""")
+            Asking($$"""{ "type": "{{type}}", "Target": "@nothing", "元素类型": "Fire" }""")
         );
 
     [Fact]

@@ -31,11 +31,11 @@ public class HitRefusalTests
                     {{On("stopBeHit")}}
                     "stopBeHit": { "type": "FlowStopBeHit", "受击者": "@nothing", "output": "went on" },
                     {{On("hitInfoSource")}}
-                    "hitInfoSource": { "type": "FlowSetHitInfo", "Source": null, "DamageTrigger": null, "output": "went on" },
+                    "hitInfoSource": { "type": "FlowSetHitInfo", "Source": "@nothing", "DamageTrigger": "@nothing", "output": "went on" },
                     {{On("hitInfoTrigger")}}
-                    "hitInfoTrigger": { "type": "FlowSetHitInfo", "Source": "@self", "DamageTrigger": null, "output": "went on" },
+                    "hitInfoTrigger": { "type": "FlowSetHitInfo", "Source": "@self", "DamageTrigger": "@nothing", "output": "went on" },
                     {{On("unpack")}}
-                    "unpack": { "type": "FlowHitConfigAndResult", "DamageConfig": null, "DamageConfigParamEnum": "DamageAddFactor",
+                    "unpack": { "type": "FlowHitConfigAndResult", "DamageConfig": "@nothing", "DamageConfigParamEnum": "DamageAddFactor",
                       "output": "went on" },
                     {{Say("went on")}}
                     "nothing": { "type": "FlowGetParam", "key": "nothing" }

@@ -31,7 +31,7 @@ public class LevelNodeTests
         "FlowIsHasItem节点的Target输入端为null   Ask"
     )]
     [InlineData(
-        """{ "type": "FlowLevelScoreGet", "actor": "@nothing", "type": 10044 }, "nothing": { "type": "FlowGetParam", "key": "nothing" }""",
+        """{ "type": "FlowLevelScoreGet", "actor": "@nothing", "type": 10044 }""",
         "RoleScore",
         "0",
         "找不到角色"
@@ -73,7 +73,7 @@ public class LevelNodeTests
 
     [Theory]
     [InlineData(
-        """{ "type": "FlowEnableAI", "Source": null, "Value": false }""",
+        """{ "type": "FlowEnableAI", "Source": "@nothing", "Value": false }""",
         "EffectEnableAI节点Source输入端参数为null，找不到对应角色"
     )]
     [InlineData(
@@ -86,7 +86,7 @@ public class LevelNodeTests
         "TriggerLevelEvent节点'被打断者'输入端参数为null，找不到对应角色 Do, pos : "
     )]
     [InlineData(
-        """{ "type": "FlowChangeBagItem", "Target": null, "Mode": 1 }""",
+        """{ "type": "FlowChangeBagItem", "Target": "@nothing", "Mode": 1 }""",
         "FlowChangeBagItem节点Target输入端参数为null，找不到对应角色 Do, pos : "
     )]
     public void A_level_node_without_what_it_needs_says_so_and_goes_on(string node, string complaint) =>

@@ -236,19 +236,19 @@ public class MotionNodeTests
                     {{On("noStopped")}}
                     "noStopped": { "type": "FlowStopLauncher", "Actor(对象)": null, "output": "went on" },
                     {{On("noGravityTarget")}}
-                    "noGravityTarget": { "type": "FlowModifyGravity", "Target": null, "键值": "jump", "OnStop": "went on" },
+                    "noGravityTarget": { "type": "FlowModifyGravity", "Target": "@nothing", "键值": "jump", "OnStop": "went on" },
                     {{On("noGravityKey")}}
                     "noGravityKey": { "type": "FlowModifyGravity", "Target": "@self", "键值": "", "OnStop": "went on" },
                     {{On("noHolder")}}
-                    "noHolder": { "type": "FlowHoldMoveDir", "目标": null, "锁定": true, "output": "went on" },
+                    "noHolder": { "type": "FlowHoldMoveDir", "目标": "@nothing", "锁定": true, "output": "went on" },
                     {{On("noCurveStop")}}
-                    "noCurveStop": { "type": "FlowStopCurveMove", "受击者": null, "output": "went on" },
+                    "noCurveStop": { "type": "FlowStopCurveMove", "受击者": "@nothing", "output": "went on" },
                     {{On("noMover")}}
-                    "noMover": { "type": "FlowMoveTarget", "移动的对象": null, "目标位置": [0, 0, 5], "Time": 1, "output": "went on", "Complete": "came" },
+                    "noMover": { "type": "FlowMoveTarget", "移动的对象": "@nothing", "目标位置": [0, 0, 5], "Time": 1, "output": "went on", "Complete": "came" },
                     {{On("toItself")}}
                     "toItself": { "type": "FlowMoveTarget", "移动的对象": "@self", "目标对象": "@self", "Time": 1, "output": "went on", "Complete": "came" },
                     {{On("noFromTo")}}
-                    "noFromTo": { "type": "FlowMoveTargetFromTo", "移动的对象": null, "终点": [0, 0, 5], "速度": 5, "立即执行": "went on", "完成后执行": "came", "取消后执行": "came" },
+                    "noFromTo": { "type": "FlowMoveTargetFromTo", "移动的对象": "@nothing", "终点": [0, 0, 5], "速度": 5, "立即执行": "went on", "完成后执行": "came", "取消后执行": "came" },
                     {{On("noTime")}}
                     "noTime": { "type": "FlowMoveTargetFromTo", "移动的对象": "@self", "终点": [0, 0, 5], "Mode": "UseTimeToMath", "耗时": 0, "立即执行": "went on", "完成后执行": "came", "取消后执行": "came" },
                     {{On("noRoller")}}
@@ -258,9 +258,9 @@ public class MotionNodeTests
                     {{On("noBouncer")}}
                     "noBouncer": { "type": "FlowBounce", "Target": null, "Bounce": 3, "output": "went on" },
                     {{On("noLayerType")}}
-                    "noLayerType": { "type": "FlowIgnoreCollisionLayer", "目标": null, "角色类型": null, "是否有效": null, "output": "went on" },
+                    "noLayerType": { "type": "FlowIgnoreCollisionLayer", "目标": "@nothing", "角色类型": null, "是否有效": null, "output": "went on" },
                     {{On("noLayerFlag")}}
-                    "noLayerFlag": { "type": "FlowIgnoreCollisionLayer", "目标": null, "角色类型": 2, "是否有效": null, "output": "went on" },
+                    "noLayerFlag": { "type": "FlowIgnoreCollisionLayer", "目标": "@nothing", "角色类型": 2, "是否有效": null, "output": "went on" },
                     {{On("noLayerActor")}}
                     "noLayerActor": { "type": "FlowIgnoreCollisionLayer", "目标": "@nothing", "角色类型": 2, "是否有效": true, "output": "went on" },
                     {{On("noDead")}}
@@ -389,7 +389,7 @@ public class MotionNodeTests
                     {{On("spin")}}
                     "spin": { "type": "FlowSetActorRotation", "Actor": "@self", "Rotation": [0, 45, 0], "OnStop": "turned" },
                     {{On("spinNone")}}
-                    "spinNone": { "type": "FlowSetActorRotation", "Actor": null, "Rotation": [0, 45, 0], "OnStop": "turned" },
+                    "spinNone": { "type": "FlowSetActorRotation", "Actor": "@nothing", "Rotation": [0, 45, 0], "OnStop": "turned" },
                     "onTraceSelf": { "type": "FlowCustomEvent", "EventName": "traceSelf", "False": "traceSelf.Start" },
                     "traceSelf": {
                       "type": "FlowSetActorTraceRotation", "Actor(追踪者)": "@self", "TargetActor(跟踪对象)": "@self",
@@ -397,7 +397,7 @@ public class MotionNodeTests
                     },
                     "onTraceNone": { "type": "FlowCustomEvent", "EventName": "traceNone", "False": "traceNone.Start" },
                     "traceNone": {
-                      "type": "FlowSetActorTraceRotation", "Actor(追踪者)": null, "TargetActor(跟踪对象)": "@self",
+                      "type": "FlowSetActorTraceRotation", "Actor(追踪者)": "@nothing", "TargetActor(跟踪对象)": "@self",
                       "TimelineObject": "@clock", "追踪的对象被销毁时": "gone", "追踪结束": "ended"
                     },
                     "onTraceStop": { "type": "FlowCustomEvent", "EventName": "traceStop", "False": "traceStop.Stop" },

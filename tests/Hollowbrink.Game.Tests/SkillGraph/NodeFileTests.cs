@@ -86,7 +86,8 @@ public class NodeFileTests
                 "Paths",
                 Graph(
                     $$"""
-                    "hit": { "type": "FlowSetHitInfo", "HitInfo": "{{Splash}}" },
+                    "hit": { "type": "FlowSetHitInfo", "Source": "@self", "DamageTrigger": "@nothing", "HitInfo": "{{Splash}}" },
+                    {{Nothing}}
                     "glass": { "type": "FlowMaterialUnit", "Path": "Assets/GameData/Fixture/Glass.mat" }
                     """
                 )

@@ -23,9 +23,10 @@ public class ParameterNodeTests
                 "Setters",
                 Graph(
                     $$"""
+                    {{Nothing}}
                     "onGo": { "type": "FlowCustomEvent", "EventName": "go", "False": "setNone" },
                     "idle": { "type": "FlowCustomEvent", "EventName": "never", "True": "set" },
-                    "setNone": { "type": "FlowSetParam", "key": "cancel", "actor": null, "val": true, "output": "ifUnset" },
+                    "setNone": { "type": "FlowSetParam", "key": "cancel", "actor": "@nothing", "val": true, "output": "ifUnset" },
                     "cancel": { "type": "FlowGetParam", "key": "cancel" },
                     "ifUnset": { "type": "FlowBranch", "Target": "@cancel", "False": "unset" },
                     {{Say("unset", """ "output": "setSelf" """)}}

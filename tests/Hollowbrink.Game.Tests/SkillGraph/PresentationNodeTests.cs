@@ -37,12 +37,13 @@ public class PresentationNodeTests
                 "Shows",
                 Graph(
                     $$"""
+                    {{Nothing}}
                     {{On("lineStart")}}
                     "lineStart": { "type": "FlowLineRenderStart", "特效": "@self", "连接源": "@self", "连接对象": "@self", "output": "went on" },
                     {{On("lineEnd")}}
                     "lineEnd": { "type": "FlowLineRenderEnd", "特效": "@self", "output": "went on" },
                     {{On("hide")}}
-                    "hide": { "type": "FlowHideObject", "Target": null, "BoolValue": false, "output": "went on" },
+                    "hide": { "type": "FlowHideObject", "Target": "@nothing", "BoolValue": false, "output": "went on" },
                     {{On("feelFromNothing")}}
                     "feelFromNothing": { "type": "FlowPlayFeel", "Source": null, "FeelID": null, "output": "went on" },
                     {{On("feelOfNothing")}}

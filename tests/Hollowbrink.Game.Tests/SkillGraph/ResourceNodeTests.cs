@@ -122,6 +122,7 @@ public class DestroyAndDropNodeTests
         "Scatterer",
         Graph(
             $$"""
+            {{Nothing}}
             {{On("coins")}}
             "coins": { "type": "FlowDropObject", "Source": "@self", "DropType": "Coin", "DropCount": 2, "IgnoreCoinNum": true,
               "DropTrackType": "None", "ScatterTrackType": "None", "output": "dropped" },
@@ -132,7 +133,7 @@ public class DestroyAndDropNodeTests
             "noCrystals": { "type": "FlowDropObject", "Source": "@self", "DropType": "EnergyCrystal", "DropCount": 0,
               "IgnoreCoinNum": true, "DropTrackType": "None", "ScatterTrackType": "None", "output": "dropped" },
             {{On("fromNothing")}}
-            "fromNothing": { "type": "FlowDropObject", "Source": null, "DropType": "Coin", "DropCount": 2, "IgnoreCoinNum": true,
+            "fromNothing": { "type": "FlowDropObject", "Source": "@nothing", "DropType": "Coin", "DropCount": 2, "IgnoreCoinNum": true,
               "DropTrackType": "None", "ScatterTrackType": "None", "output": "dropped" },
             {{On("destroySelf")}}
             "destroySelf": { "type": "FlowDestoryActor", "Scene Object": "@self", "output": "dropped" },
@@ -216,8 +217,9 @@ public class RoomNodeRefusalTests
                 "Rooms",
                 Graph(
                     $$"""
+                    {{Nothing}}
                     {{On("dropFromNothing")}}
-                    "dropFromNothing": { "type": "FlowCoinDrop", "Source": null, "AssignCoinNum": 5, "DropCoinType": "Coin", "output": "went on" },
+                    "dropFromNothing": { "type": "FlowCoinDrop", "Source": "@nothing", "AssignCoinNum": 5, "DropCoinType": "Coin", "output": "went on" },
                     {{On("dropNoNumber")}}
                     "dropNoNumber": { "type": "FlowCoinDrop", "Source": "@self", "DamageConf": null, "AssignCoinNum": -1,
                       "DropCoinType": "Coin", "output": "went on" },

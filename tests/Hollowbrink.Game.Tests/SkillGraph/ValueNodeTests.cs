@@ -347,7 +347,7 @@ public class ValueNodeTests
     )]
     [InlineData("""{ "type": "FlowRandomTable", "weights": [] }""", "Quiran: FlowRandomTable节点没有随机项!!!")]
     [InlineData(
-        """{ "type": "FlowMathRelativeAngle", "参考对象": null, "目标点": [1, 0, 0] }""",
+        """{ "type": "FlowMathRelativeAngle", "参考对象": "@nothing", "目标点": [1, 0, 0] }""",
         "参考对象 is null{path}"
     )]
     public void A_value_node_without_an_input_names_it_and_answers_zero(string node, string complaint) =>

@@ -24,6 +24,21 @@ internal static class NeededLinkCheck
             "\"DamageTrigger\": \"@hurt.Damage Trigger\""
         ),
         new(
+            nameof(FlowSetHitInfo),
+            "DamageTrigger",
+            "DamageTrigger",
+            "gives new hit data to the damage trigger that it is given, and without one it logs that and gives none",
+            "\"DamageTrigger\": \"@hurt.Damage Trigger\""
+        ),
+        new(
+            nameof(FlowHitConfigAndResult),
+            "DamageConfig",
+            "DamageConfig",
+            "unpacks a value of the damage setting that it is given, and without one it logs that and unpacks none, so "
+                + "that its outputs keep what they held",
+            "\"DamageConfig\": \"@hurt.Damage Config\""
+        ),
+        new(
             nameof(FlowTurn),
             "Target",
             "ValueInput",
