@@ -73,6 +73,16 @@ public sealed class NumberSlipTests : IDisposable
                 7,
                 "RoomRules.Weight takes a whole number from -2147483648 to 2147483647, not \"99999999999\""
             },
+            // A key too long to keep names no row.
+            {
+                "GameData/Model/Dummy/Dummy.rows",
+                "FireInfoID = 2001",
+                "FireInfoID = 99999999999",
+                "GameData/Model/Dummy/Dummy.rows",
+                0,
+                "SceneMonster.FireInfoID takes keys of SceneObjectFireInfo rows, which are 1 to 2147483647, or 0 for none; "
+                    + "not \"99999999999\""
+            },
             {
                 Rooms,
                 "WaitTime = 3\n",

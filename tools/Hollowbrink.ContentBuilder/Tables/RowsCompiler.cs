@@ -62,7 +62,11 @@ public sealed class RowsCompiler : ContentCompiler
                 if (CellSyntax.Expected(kind, cell.Text, bounds) is { } expected)
                 {
                     if (!misnamed.Contains((row.NamesLine, index)))
-                        output.Error(cell.Line, $"{column} takes {expected}, not \"{cell.Text}\"");
+                        output.Error(
+                            cell.Line,
+                            TooLongKeys(column, blank.GetType().GetField(blank.Columns[index]), cell.Text)
+                                ?? $"{column} takes {expected}, not \"{cell.Text}\""
+                        );
                 }
                 else if (blank.GetType().GetField(blank.Columns[index]) is { } field)
                     Check(row, column, field, ValuesOf(kind, cell.Text), cell.Line, output);
@@ -86,6 +90,19 @@ public sealed class RowsCompiler : ContentCompiler
         if (output.Errors.Count == 0)
             SettingsTextCheck.CheckExplanations(rows, output);
     }
+
+    /// <summary>
+    /// A key too long to keep names no row: a column of keys is told the keys that it takes, not the whole numbers'
+    /// full range.
+    /// </summary>
+    private static string? TooLongKeys(string column, FieldInfo? field, string cell) =>
+        field?.GetCustomAttribute<RowKeysAttribute>() is { } keys
+        && cell.Split(';') is var parts
+        && parts.All(part => long.TryParse(part, out _))
+        && !parts.All(part => int.TryParse(part, out _))
+            ? $"{column} takes keys of {FieldLinks.TableOf(keys.Row)} rows, which are 1 to {int.MaxValue}, or 0 for "
+                + $"none; not \"{cell}\""
+            : null;
 
     /// <summary>
     /// Refuses a value of "*" that some of the columns that it sets cannot take, once with them all: a flag that it
