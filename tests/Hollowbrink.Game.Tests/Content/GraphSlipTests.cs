@@ -515,6 +515,17 @@ public sealed class GraphSlipTests : IDisposable
     public static TheoryData<string, string, string, int, string> Doubts =>
         new()
         {
+            // A level event whose second one a graph file does not keep, so that the game never tells it.
+            {
+                Dummy,
+                "\"EventName\": \"Splash\" }",
+                "\"EventName\": \"Splash\", \"output\": \"tell\" }, "
+                    + "\"tell\": { \"type\": \"FlowTriggerLevelEvent\", \"施加者\": \"@self\", \"被打断者\": \"@self\" }",
+                0,
+                "FlowTriggerLevelEvent tells the level of an event between \"施加者\" and \"被打断者\", but a graph file "
+                    + "keeps no \"被打断者\", so in the game it logs that it has none and tells the level nothing; a "
+                    + "FlowUseTriggerDamage tells the level of each hit that it spends"
+            },
             // Each is played as 0 s: a wait for nothing, a turn at once, a reaction over at once, an element for good.
             {
                 Dummy,

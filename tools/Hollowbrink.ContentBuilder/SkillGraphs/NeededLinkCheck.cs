@@ -7,7 +7,7 @@ namespace Hollowbrink.ContentBuilder.SkillGraphs;
 /// damage node without the trigger whose use it spends, a move or a turn along a timeline without that timeline, a
 /// timeline without the curves that such a move follows, a turn toward no one, a branch without its condition, a
 /// comparison without a side and a destruction of nothing. Each is refused at the node, or where it is written, with
-/// what it takes.
+/// what it takes. A level event, whose second one no graph file keeps, is warned of: it builds, and tells nothing.
 /// </summary>
 internal static class NeededLinkCheck
 {
@@ -127,6 +127,14 @@ internal static class NeededLinkCheck
                     break;
                 case nameof(FlowDestoryActor):
                     CheckDestroyed(node, output);
+                    break;
+                case nameof(FlowTriggerLevelEvent):
+                    output.Warn(
+                        node.Line,
+                        "FlowTriggerLevelEvent tells the level of an event between \"施加者\" and \"被打断者\", but a graph "
+                            + "file keeps no \"被打断者\", so in the game it logs that it has none and tells the level "
+                            + "nothing; a FlowUseTriggerDamage tells the level of each hit that it spends"
+                    );
                     break;
                 case nameof(FlowStringComparison):
                     CheckCompared(node, "String1", "StringInputA", "String2", "StringInputB", output);
