@@ -64,6 +64,169 @@ public sealed class MotionSlipTests : IDisposable
                 0,
                 "\"StartTime\": a clip starts so many seconds into itself, 0 or more"
             },
+            // A member that a node cannot do without, wherever the node stands: a transition from no state is never
+            // taken, and one into none leaves its machine playing nothing; a clip, a state or a result without what
+            // it plays plays nothing; a parameter without its key reads the first, and a test without its result,
+            // its flag or a linked side never changes.
+            {
+                HeroGraph,
+                "\"time\": 0.15, \"source\": \"idle\", \"target\": \"run\"",
+                "\"time\": 0.15, \"target\": \"run\"",
+                HeroGraph,
+                0,
+                "\"source\" is missing: AnimStateConditionNode is taken from the state that it names, and without one it "
+                    + "is never taken; give it, as \"source\": \"idle\""
+            },
+            {
+                HeroGraph,
+                "\"time\": 0.15, \"source\": \"idle\", \"target\": \"run\"",
+                "\"time\": 0.15, \"source\": \"idle\"",
+                HeroGraph,
+                0,
+                "\"target\" is missing: AnimStateConditionNode enters the state that it names, and without one its "
+                    + "machine leaves the state for none and plays nothing"
+            },
+            {
+                HeroGraph,
+                "\"ClipPath\": \"Assets/GameData/Art/Figures/Sprout/Run.anim\", ",
+                "",
+                HeroGraph,
+                0,
+                "\"ClipPath\" is missing: AnimStateNewElement plays the clip at that path, and without one it plays nothing"
+            },
+            {
+                HeroGraph,
+                "\"@speed\", \"B\": 0.5 },\n        \"result\": { \"type\": \"AnimStateConditionResult\", \"t/f\": \"@fast.A > B\" }",
+                "\"@speed\", \"B\": 0.5 }",
+                HeroGraph,
+                LineOf(HeroGraph, "\"toRun\""),
+                "\"toRun\" has no AnimStateConditionResult: a transition is taken when the result node in its \"graph\" "
+                    + "holds, and without one it is never taken"
+            },
+            {
+                HeroGraph,
+                "\"t/f\": \"@fast.A > B\" }",
+                "}",
+                HeroGraph,
+                0,
+                "\"t/f\" is missing: AnimStateConditionResult lets its transition be taken when the test that it is given "
+                    + "holds, and without one it is never taken"
+            },
+            {
+                HeroGraph,
+                "Run.anim\", \"Loop\": true },\n        \"out\": { \"type\": \"AnimStateResult\", \"AnimationProcesser\": \"@clip\" }",
+                "Run.anim\", \"Loop\": true }",
+                HeroGraph,
+                LineOf(HeroGraph, "\"run\": {"),
+                "\"run\" has no AnimStateResult: a state plays what the result node in its \"graph\" is given, and "
+                    + "without one it plays nothing while it is active"
+            },
+            {
+                HeroGraph,
+                "\"type\": \"AnimStateResult\", \"AnimationProcesser\": \"@slot\" }",
+                "\"type\": \"AnimStateResult\" }",
+                HeroGraph,
+                0,
+                "\"AnimationProcesser\" is missing: AnimStateResult plays the clips that it is given, and without them its "
+                    + "state or graph plays nothing"
+            },
+            {
+                HeroGraph,
+                "\"Name\": \"Idle\", \"IsStart\": true, \"graph\": { \"nodes\": {\n        \"clip\": { \"type\": "
+                    + "\"AnimStateNewElement\", \"ClipPath\": \"Assets/GameData/Art/Figures/Sprout/Idle.anim\", \"Loop\": true },\n"
+                    + "        \"out\": { \"type\": \"AnimStateResult\", \"AnimationProcesser\": \"@clip\" } } } },",
+                "\"Name\": \"Idle\", \"IsStart\": true },",
+                HeroGraph,
+                0,
+                "\"idle\" has no AnimStateResult: a state plays what the result node in its \"graph\" is given"
+            },
+            {
+                HeroGraph,
+                "\"speed\": { \"type\": \"AnimStateParamNode\", \"key\": \"RoleMoveSpeed\" },\n        \"fast\"",
+                "\"speed\": { \"type\": \"AnimStateParamNode\" },\n        \"fast\"",
+                HeroGraph,
+                0,
+                "\"key\" is missing: AnimStateParamNode reads the parameter that it names, and without one it reads "
+                    + "IdleTime, the first; give it, as \"key\": \"RoleMoveSpeed\""
+            },
+            {
+                HeroGraph,
+                "\"carrying\": { \"type\": \"AnimStateCheckFlag\", \"State\": \"Hug\" }",
+                "\"carrying\": { \"type\": \"AnimStateCheckFlag\" }",
+                HeroGraph,
+                0,
+                "\"State\" is missing: AnimStateCheckFlag tests the status flag that it names, and without one it tests "
+                    + "None, which no one ever holds"
+            },
+            {
+                HeroGraph,
+                "\"fast\": { \"type\": \"FlowFloatComparison\", \"A\": \"@speed\", \"B\": 0.5 }",
+                "\"fast\": { \"type\": \"FlowFloatComparison\", \"B\": 0.5 }",
+                HeroGraph,
+                0,
+                "\"fast\": FlowFloatComparison compares what its \"A\" and \"B\" are given, and neither is linked, so it "
+                    + "gives the same answer for ever"
+            },
+            {
+                HeroGraph,
+                "\"arms\": { \"type\": \"AnimStateSelectElement\", \"Select\": \"@carrying\", ",
+                "\"arms\": { \"type\": \"AnimStateSelectElement\", ",
+                HeroGraph,
+                0,
+                "\"Select\" is missing: AnimStateSelectElement plays \"T\" or \"F\" by the flag that it is given, and "
+                    + "without one it always plays \"T\""
+            },
+            {
+                HeroGraph,
+                "\"T\": \"@upperBody\", ",
+                "",
+                HeroGraph,
+                0,
+                "\"arms\": AnimStateSelectElement plays \"T\" or \"F\", and is given neither, so it plays nothing"
+            },
+            {
+                HeroGraph,
+                "\"inputs\": [\"@carryClip\"], ",
+                "",
+                HeroGraph,
+                0,
+                "\"inputs\" is missing: AnimStateBindSkeleton plays the clips of the inputs that it lists, and without "
+                    + "any it plays nothing"
+            },
+            {
+                HeroGraph,
+                "{ \"List0\": \"@moves\", \"Weight0\": 1 }",
+                "{ \"Weight0\": 1 }",
+                HeroGraph,
+                0,
+                "\"List0\" is missing: each input of AnimStateConbine plays the clips that its list is given at its weight"
+            },
+            // A slot without its name shows no montage, which is told at the slot, not at each montage that plays in it.
+            {
+                HeroGraph,
+                "\"type\": \"AnimStateSlot\", \"SlotName\": \"Upper\", ",
+                "\"type\": \"AnimStateSlot\", ",
+                HeroGraph,
+                0,
+                "\"SlotName\" is missing: AnimStateSlot shows over its pose the montages that play in the slot that it names"
+            },
+            // A graph that cannot be read is told once, and not again at each montage whose slot it would have had.
+            {
+                HeroGraph,
+                "Run.anim\", \"Loop\": true }",
+                "Run.anim\", \"Loop\": true, \"speed\": 1, \"speed\": 2 }",
+                HeroGraph,
+                0,
+                "\"speed\" is given twice here"
+            },
+            {
+                HeroGraph,
+                "Run.anim\", \"Loop\": true }",
+                "Run.anim\", \"Loop\": true, \"speed\": 1e400 }",
+                HeroGraph,
+                0,
+                "\"speed\": 1e400 is beyond the largest number"
+            },
             // A number that is not finite, in a text since JSON has none, weighs, fades and compares to nothing.
             {
                 HeroGraph,
@@ -247,6 +410,25 @@ public sealed class MotionSlipTests : IDisposable
     public static TheoryData<string, string, string, int, string> Doubts =>
         new()
         {
+            // A slot without a pose below it shows its montages over nothing, which a model that only plays montages
+            // may mean.
+            {
+                HeroGraph,
+                "\"SlotName\": \"Upper\", \"Source\": \"@body\" }",
+                "\"SlotName\": \"Upper\" }",
+                0,
+                "\"slot\": \"Source\" is missing, and AnimStateSlot shows its montages over the pose that it is given, "
+                    + "so between them it shows nothing"
+            },
+            // A graph without its result plays nothing, and what else plays on its model stays on.
+            {
+                HeroGraph,
+                ",\n    \"out\": { \"type\": \"AnimStateResult\", \"AnimationProcesser\": \"@slot\" }",
+                "",
+                LineOf(HeroGraph, "\"nodes\": {"),
+                "the graph has no AnimStateResult: a graph plays what its result node is given, and without one it "
+                    + "plays nothing, and its model keeps what it played before"
+            },
             // A blend-in longer than its track never ends, and the throw ends short of full weight.
             {
                 Throw,
@@ -304,6 +486,20 @@ public sealed class MotionSlipTests : IDisposable
             { HeroGraph, "\"Name\": \"Run\"", "\"Name\": \"Idle\"" },
             // A name is a text, whatever it reads as: only where the graph takes a number is a text of one told.
             { HeroGraph, "\"Name\": \"Run\"", "\"Name\": \"Infinity\"" },
+            // What a node does without a setting of its own is sound: a transition without its time switches at once,
+            // a clip without "Loop" loops, a comparison of a parameter with no "B" compares it with 0, one of two
+            // kinds' values compares their numbers, a select plays nothing on the side it is not given, and a binding
+            // without bones binds the whole model.
+            { HeroGraph, "\"time\": 0.15, \"source\": \"idle\"", "\"source\": \"idle\"" },
+            { HeroGraph, "Jump.anim\", \"Loop\": false }", "Jump.anim\" }" },
+            { HeroGraph, "\"A\": \"@speed\", \"B\": 0.5 }", "\"A\": \"@speed\" }" },
+            {
+                HeroGraph,
+                "\"EnumType\": \"JumpState\", \"A\": \"@jump\", \"B\": 0 },\n        \"result\": { \"type\": \"AnimStateConditionResult\", \"t/f\": \"@airborne.A = B\"",
+                "\"A\": \"@jump\", \"B\": 0 },\n        \"result\": { \"type\": \"AnimStateConditionResult\", \"t/f\": \"@airborne.A = B\""
+            },
+            { HeroGraph, "\"T\": \"@upperBody\", \"F\": null }", "\"T\": \"@upperBody\" }" },
+            { HeroGraph, ", \"bones\": [{ \"boneName\": \"Spine\", \"boneLayer\": 5 }]", "" },
             // A transition back into its own state leaves it and enters it again, from its start.
             { HeroGraph, "\"source\": \"jump\", \"target\": \"idle\"", "\"source\": \"jump\", \"target\": \"jump\"" },
             { HeroGraph, "Run.anim\", \"Loop\": true }", "Run.anim\", \"Loop\": true, \"weight\": 0, \"speed\": 0 }" },

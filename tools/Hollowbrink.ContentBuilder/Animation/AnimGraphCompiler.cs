@@ -29,6 +29,7 @@ public sealed class AnimGraphCompiler : ContentCompiler
         CheckStartStates(json, output);
         CheckBlendTimes(json, output);
         CheckNodeValues(json, output);
+        AnimGraphNeeds.Check(json, output);
         AssetPaths.RequireAll(json, output, "ClipPath");
         output.AddPacked(graph.m_Path, graph.ToBytes());
         output.Declare(DeclaredNamesAttribute.AnimationGraph, graph.m_Path);

@@ -129,11 +129,14 @@ public sealed class MontageCompiler : ContentCompiler
         {
             try
             {
-                CollectSlots(graph.Json, slots);
+                // A graph that cannot be read, or a slot without its name, tells its own fault, and the slots that
+                // the graphs have are not known.
+                if (!CollectSlots(graph.Json, slots))
+                    return;
             }
             catch (ContentException)
             {
-                // The graph tells its own fault.
+                return;
             }
         }
         foreach (var track in montage["m_Tracks"]?.Items ?? [])
@@ -229,24 +232,28 @@ public sealed class MontageCompiler : ContentCompiler
 
     private const string AnimGraphExtension = ".animgraph";
 
-    private static void CollectSlots(SourceValue value, SortedSet<string> slots)
+    /// <summary>Adds the names of the slots that a graph has; false where a slot gives no name.</summary>
+    private static bool CollectSlots(SourceValue value, SortedSet<string> slots)
     {
+        var named = true;
         if (value.Kind == System.Text.Json.JsonValueKind.Object)
         {
-            if (
-                value["type"] is { Kind: System.Text.Json.JsonValueKind.String } type
-                && type.Text == nameof(AnimStateSlot)
-                && value["SlotName"] is { Kind: System.Text.Json.JsonValueKind.String } name
-            )
-                slots.Add(name.Text);
+            if (value["type"] is { Kind: System.Text.Json.JsonValueKind.String, Text: nameof(AnimStateSlot) })
+            {
+                if (value["SlotName"] is { Kind: System.Text.Json.JsonValueKind.String } name)
+                    slots.Add(name.Text);
+                else
+                    named = false;
+            }
             foreach (var member in value.Members)
-                CollectSlots(member, slots);
+                named &= CollectSlots(member, slots);
         }
         else if (value.Kind == System.Text.Json.JsonValueKind.Array)
         {
             foreach (var item in value.Items)
-                CollectSlots(item, slots);
+                named &= CollectSlots(item, slots);
         }
+        return named;
     }
 
     /// <summary>
