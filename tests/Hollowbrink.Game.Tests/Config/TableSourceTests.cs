@@ -647,7 +647,7 @@ public class TableSourceTests
         "[OptionsInfo 1]\nName = 音效\nDescription = 音效的音量\n[OptionsInfo 2]\nName = 分辨率\nDescription = 画面的大小|Screen size"
     )]
     // A room takes its level and formula from the row it is based on; a level that no room names is never loaded.
-    [InlineData("[RoomRules 2 : 990]\nGameTime = 90\n[MiniLevel 3]\nSize = 10;10;10")]
+    [InlineData("[RoomRules 2 : 990]\nName = Second room\n[MiniLevel 3]\nSize = 10;10;10")]
     // Cells that the game reads nowhere, kept for scripts: a scene's flags, a season's and its tasks' times, a pass's cost.
     [InlineData(
         "[SceneInfo]\nid, SceneName, LoadScene\n991, Room, 2\n[SceneInfo 992]\nSceneName = Room\nIsBigWorld = -1"

@@ -17,6 +17,7 @@ public sealed class UnplayableSlipTests : IDisposable
     private const string BattleTexts = "GameData/Lua/UI/View_FightUI_New.rows";
     private const string Lobby = "GameData/Config/Lobby.rows";
     private const string Dummy = "GameData/Model/Dummy/Dummy.rows";
+    private const string Level = "GameData/Level/Yard/Level_Yard.prefab";
 
     /// <summary>A source, a text in it and what it becomes; then the error's file, line (0: the changed text's) and words.</summary>
     public static TheoryData<string, string, string, string, int, string> Slips =>
@@ -705,6 +706,28 @@ public sealed class UnplayableSlipTests : IDisposable
                 "Game.WindowMessageParam is given 5 values, and no constructor of a WindowMessageParam takes that many, "
                     + "so the call fails where it is reached; its forms are WindowMessageParam(Int32 msgID, Object "
                     + "param1, Object param2, Object param3)"
+            },
+            // A level without its graph has nothing that ends a round off line: told at the level's own template.
+            {
+                Level,
+                ",\n    { \"type\": \"CustomFlowMachine\", \"m_MacroBytesPath\": \"Assets/GameData/Level/Yard/Yard.bytes\" }",
+                "",
+                Level,
+                SampleEdit.LineOf(Level, "\"type\": \"LevelShell\""),
+                "Level_Yard runs no level graph: it has no CustomFlowMachine, whose m_MacroBytesPath names the graph "
+                    + "that the level runs, so off line no round ends, by its score or when its time is up, and the "
+                    + "clock stands at 0:00; add { \"type\": \"CustomFlowMachine\", \"m_MacroBytesPath\": "
+                    + "\"Assets/GameData/Level/Yard/Yard.bytes\" } to its components"
+            },
+            {
+                Level,
+                "{ \"type\": \"CustomFlowMachine\", \"m_MacroBytesPath\": \"Assets/GameData/Level/Yard/Yard.bytes\" }",
+                "{ \"type\": \"CustomFlowMachine\" }",
+                Level,
+                0,
+                "Level_Yard runs no level graph: its CustomFlowMachine has no m_MacroBytesPath, which names the graph "
+                    + "that the level runs, so off line no round ends, by its score or when its time is up, and the "
+                    + "clock stands at 0:00; give it \"m_MacroBytesPath\": \"Assets/GameData/Level/Yard/Yard.bytes\""
             },
         };
 

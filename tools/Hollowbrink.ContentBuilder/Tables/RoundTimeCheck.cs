@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Hollowbrink.ContentBuilder.LevelGraphs;
+using Hollowbrink.Game.Level;
 using Hollowbrink.Game.LevelScript;
 using Hollowbrink.Host.FlowGraph;
 
@@ -44,6 +45,12 @@ internal static partial class RoundTimeCheck
 
         var line = GameTimeLine(row);
         var graphs = LevelGraphsOf(folder, output).ToList();
+        if (graphs is [])
+        {
+            if (rules.GameTime > 0)
+                RefuseNoGraph(folder, output);
+            return;
+        }
         foreach (var graph in graphs)
         {
             if (TimeLimit(graph) is not ({ } seconds, var limitLine, var written))
@@ -91,6 +98,53 @@ internal static partial class RoundTimeCheck
                     + $"after a {WaitUnit}, so off line the round never ends when its time is up and the clock stands "
                     + "at 0:00; end the round with a "
                     + $"{WaitUnit} of \"Duriation\": {rules.GameTime} that leads to a {TimeUpUnit}"
+            );
+    }
+
+    /// <summary>
+    /// Off line a round ends only through its level's graph, which the level's template runs by the path of its graph
+    /// machine: a level without one never ends a round, by its score or by its time. Told at the template, where the
+    /// machine or its path is missing, with the level's own graph as the path to give.
+    /// </summary>
+    private static void RefuseNoGraph(string folder, Compilation output)
+    {
+        var name = Room.LevelNameOf(folder);
+        if (
+            output.ReadAll($"GameData/{folder}/{string.Format(Room.LevelPath, name)}") is not [var level]
+            || JsonOf(level) is not { } root
+        )
+            return;
+        var components = root["components"]?.Items ?? [];
+        var machine = components.FirstOrDefault(component => component["type"]?.Text == nameof(CustomFlowMachine));
+        var shell = components.FirstOrDefault(component => component["type"]?.Text == nameof(LevelShell));
+        var title = Path.GetFileNameWithoutExtension(level.Path);
+        var ends =
+            "names the graph that the level runs, so off line no round ends, by its score or when its time is "
+            + "up, and the clock stands at 0:00; ";
+        var meant = output.ReadAll($"GameData/{folder}/*{LevelGraphCompiler.Extension}") is [var only]
+            ? only.AssetPathAs(".bytes")
+            : $"Assets/GameData/{folder}/{name}.bytes";
+        // A path given that names no graph is an unknown asset, told where it is written.
+        if (machine?[nameof(CustomFlowMachine.m_MacroBytesPath)] is { Text.Length: > 0 })
+            return;
+        if (machine is not null)
+            output.ErrorIn(
+                level,
+                machine.Line,
+                $"{title} runs no level graph: its "
+                    + $"{nameof(CustomFlowMachine)} has no {nameof(CustomFlowMachine.m_MacroBytesPath)}, which "
+                    + ends
+                    + $"give it \"{nameof(CustomFlowMachine.m_MacroBytesPath)}\": \"{meant}\""
+            );
+        else
+            output.ErrorIn(
+                level,
+                (shell ?? root).Line,
+                $"{title} runs no level graph: it has no {nameof(CustomFlowMachine)}, "
+                    + $"whose {nameof(CustomFlowMachine.m_MacroBytesPath)} "
+                    + ends
+                    + $"add {{ \"type\": \"{nameof(CustomFlowMachine)}\", \"{nameof(CustomFlowMachine.m_MacroBytesPath)}\": "
+                    + $"\"{meant}\" }} to its components"
             );
     }
 
