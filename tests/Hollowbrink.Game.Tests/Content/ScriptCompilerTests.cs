@@ -426,7 +426,7 @@ public sealed class ScriptCompilerTests
             + "return ui.states.Anything"
     )]
     [InlineData("local ui = {}\nreturn ui.anything")]
-    [InlineData("local label = Game.LuaTools.Find(pawnling, \"Time\", \"Lable\")\nreturn label.anything")]
+    [InlineData("local label = Game.LuaTools.Find(pawnling, \"Time\", \"NodeComponent\")\nreturn label.anything")]
     [InlineData(
         "local function pick(n)\n  if n then return self end\n  return {}\nend\nlocal got = pick(1)\nreturn got.anything"
     )]

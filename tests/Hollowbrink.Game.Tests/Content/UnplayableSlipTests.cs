@@ -729,6 +729,25 @@ public sealed class UnplayableSlipTests : IDisposable
                     + "that the level runs, so off line no round ends, by its score or when its time is up, and the "
                     + "clock stands at 0:00; give it \"m_MacroBytesPath\": \"Assets/GameData/Level/Yard/Yard.bytes\""
             },
+            // A component that no component class is named finds nothing on any node: told once, at the search.
+            {
+                Battle,
+                "Game.LuaTools.Find(self.transform, name, \"Label\")",
+                "Game.LuaTools.Find(self.transform, name, \"Lable\")",
+                Battle,
+                0,
+                "Game.LuaTools.Find looks for a component \"Lable\", which no component is, so it finds none on any node "
+                    + "and the script fails where it uses what it found; the nearest components are Label,"
+            },
+            {
+                Battle,
+                "Game.LuaTools.Find(self.transform, name, \"Label\")",
+                "Game.LuaTools.Find(self.transform, name, \"label\")",
+                Battle,
+                0,
+                "Game.LuaTools.Find looks for a component \"label\", which no component is, so it finds none on any node "
+                    + "and the script fails where it uses what it found; the nearest components are Label,"
+            },
         };
 
     /// <summary>A source, a text in it and what it becomes; then the warning's line and words.</summary>

@@ -32,6 +32,7 @@ public sealed partial class ScriptCompiler : ContentCompiler
         ScriptTextIds.Check(source, output);
         ScriptGlobals.Check(source, output);
         ScriptSoundNames.Check(source, output);
+        ScriptComponentNames.Check(source, output);
         ScriptTypeMembers.Check(source, output);
         ScriptLibraryMembers.Check(source, output);
         ScriptMethodCalls.Check(source, output);

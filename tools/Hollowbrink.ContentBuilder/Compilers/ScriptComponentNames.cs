@@ -1,0 +1,61 @@
+using System.Text.RegularExpressions;
+using Hollowbrink.Host.Scenes;
+
+namespace Hollowbrink.ContentBuilder;
+
+/// <summary>
+/// <c>Game.LuaTools.Find(parent, name, "Label")</c> takes from the node it finds the component of a class of that name,
+/// or of a class derived from it. A name that no component class has, in its letter case, finds none on any node: the
+/// script fails wherever it uses what it found, and every node that it looks for that way stays as the window gives
+/// it. So the name is refused once, at the search that writes it, with the nearest names of components.
+/// </summary>
+internal static partial class ScriptComponentNames
+{
+    public static void Check(SourceFile script, Compilation output)
+    {
+        var code = ScriptTextIds.WithoutComments(script.Text);
+        foreach (Match search in Searches().Matches(code))
+        {
+            var type = search.Groups["type"].Value;
+            if (type is "" || Named.Value.Contains(type))
+                continue;
+            output.Error(
+                ScriptTextIds.LineOf(code, search.Groups["type"].Index),
+                $"Game.LuaTools.Find looks for a component \"{type}\", which no component is, so it finds none on any "
+                    + "node and the script fails where it uses what it found; the nearest components are "
+                    + Wording.NearestFirst(type, Components.Value.Select(component => component.Name))
+            );
+        }
+    }
+
+    /// <summary>The classes of the components that a node can carry.</summary>
+    private static readonly Lazy<Type[]> Components = new(() =>
+        [
+            .. new[] { typeof(NodeComponent).Assembly, typeof(Game.UI.LuaWindow).Assembly }
+                .Distinct()
+                .SelectMany(assembly => assembly.GetTypes())
+                .Where(type => type.IsPublic && !type.IsAbstract && type.IsSubclassOf(typeof(NodeComponent))),
+        ]
+    );
+
+    /// <summary>
+    /// Every name that finds something: the node's own class, and a component's class or any class that it derives
+    /// from, as the game compares them.
+    /// </summary>
+    private static readonly Lazy<HashSet<string>> Named = new(() =>
+    {
+        HashSet<string> names = new(StringComparer.Ordinal) { nameof(SceneNode) };
+        foreach (var component in Components.Value)
+        {
+            for (var type = component; type is not null; type = type.BaseType)
+                names.Add(type.Name);
+        }
+        return names;
+    });
+
+    // Game.LuaTools.Find(self.transform, name, "Label"): a search whose third value is written out as a text.
+    [GeneratedRegex(
+        """\bLuaTools\s*\.\s*Find\s*\((?:[^(),]|\([^()]*\))*,(?:[^(),]|\([^()]*\))*,\s*(?<q>["'])(?<type>[^"'\n]*)\k<q>\s*\)"""
+    )]
+    private static partial Regex Searches();
+}
