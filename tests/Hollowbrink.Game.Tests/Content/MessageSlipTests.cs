@@ -178,6 +178,7 @@ public sealed class MessageSlipTests : IDisposable
             },
             // A text row that does not read is told there alone, not again at the script that reads its text.
             { Texts, "190003, ", "0190003, ", 0, "write the key 0190003 as 190003" },
+            { Texts, "190001, ", "x190001, ", 0, "Language_UI.id takes a whole number, not \"x190001\"" },
             { Texts, "190001, 得分！,", "190001\t得分！\t", 0, "cells are separated by commas, not by tabs" },
             {
                 Texts,

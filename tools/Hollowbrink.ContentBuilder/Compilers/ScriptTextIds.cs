@@ -142,8 +142,15 @@ internal static partial class ScriptTextIds
             var rows = new RowsReader(file, fail: (line, _) => faulty.Add(line)).Read();
             foreach (var row in rows)
             {
-                if (Array.IndexOf(TextTables, row.Table.Name) < 0 || !long.TryParse(row.Key.Text, out var id))
+                if (Array.IndexOf(TextTables, row.Table.Name) < 0)
                     continue;
+                // A key that is no whole number, as x190004, is refused at its cell: the text that it was meant to
+                // hold is not blamed on the script that reads it.
+                if (!long.TryParse(row.Key.Text, out var id))
+                {
+                    faulty.Add(row.Key.Line);
+                    continue;
+                }
                 if (texts.TryGetValue(id, out var first))
                     texts[id] = first with { Doubled = true };
                 else
