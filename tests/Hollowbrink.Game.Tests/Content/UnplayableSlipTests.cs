@@ -809,6 +809,29 @@ public sealed class UnplayableSlipTests : IDisposable
                 "show is given one value here, and takes label, text: text is nil in it, and show never tests text "
                     + "for nil, so it works on nil where a value is meant"
             },
+            // A call in the last place may give any number of values, but these give one: a text made of a value, a
+            // value in brackets, and an operation on what a call gives.
+            {
+                Battle,
+                "show(score, tostring(points))",
+                "show(tostring(points))",
+                0,
+                "show is given one value here, and takes label, text: text is nil in it"
+            },
+            {
+                Battle,
+                "show(score, tostring(points))",
+                "show((next({ points })))",
+                0,
+                "show is given one value here, and takes label, text: text is nil in it"
+            },
+            {
+                Battle,
+                "show(score, tostring(points))",
+                "show(\"Score \" .. tostring(points))",
+                0,
+                "show is given one value here, and takes label, text: text is nil in it"
+            },
             // Printed, nil is written as "nil"; joined to a text, or turned to one and shown, it is no value meant.
             {
                 Battle,
@@ -990,6 +1013,8 @@ public sealed class UnplayableSlipTests : IDisposable
         "local settings, windows = Game.qkGlobalDatabase, Game.Engine.UISystem\n"
             + "local function swap() settings = {}; settings.OptionManager:Anything() end"
     )]
+    // A call in the last place that may give both values that the function takes.
+    [InlineData("show(score, tostring(points))", "show(next({ [score] = tostring(points) }))")]
     public void A_call_known_only_as_the_script_runs_builds_without_a_word(string text, string changed) =>
         AssertBuildsWithoutAWord(Battle, text, changed);
 

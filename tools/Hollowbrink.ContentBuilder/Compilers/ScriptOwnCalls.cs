@@ -20,7 +20,7 @@ internal static partial class ScriptOwnCalls
             {
                 if (call.Index == at)
                     continue;
-                if (ScriptMethodCalls.Arguments(code, call.Index + call.Length - 1) is not { } count)
+                if (Count(code, call.Index + call.Length - 1) is not { } count)
                     continue;
                 var unguarded = parameters
                     .Skip(count)
@@ -38,6 +38,68 @@ internal static partial class ScriptOwnCalls
             }
         }
     }
+
+    /// <summary>
+    /// How many values a call gives its function. A call in the last place may give several values, or none, and is
+    /// known only as it runs; but one of the language's that always gives one, a value in brackets, and an operation
+    /// whose last operand is a call each give one.
+    /// </summary>
+    private static int? Count(string code, int open)
+    {
+        if (ScriptMethodCalls.Arguments(code, open) is { } count)
+            return count;
+        if (code[open] != '(' || ScriptMethodCalls.ArgumentTexts(code, open) is not [.., var last] arguments)
+            return null;
+        var final = last.Text.Trim();
+        return
+            final == "..."
+            || !IsBracketed(final)
+                && (OneValueCall().Match(final) is not { Success: true } call || !IsBracketed(final[call.Length..]))
+                && !HasOperator(final)
+            ? null
+            : arguments.Count;
+    }
+
+    /// <summary>Whether the text is one bracketed expression, its first bracket closed by its last.</summary>
+    private static bool IsBracketed(string text)
+    {
+        var depth = 0;
+        for (var i = 0; i < text.Length; i++)
+        {
+            depth += Depth(text[i]);
+            if (depth == 0)
+                return i > 0 && i == text.Length - 1;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Whether an operator stands outside every bracket of the expression, as in <c>n .. f(x)</c>; the insides of
+    /// texts are blanked.
+    /// </summary>
+    private static bool HasOperator(string expression)
+    {
+        var depth = 0;
+        for (var i = 0; i < expression.Length; i++)
+        {
+            depth += Depth(expression[i]);
+            if (depth != 0)
+                continue;
+            if (expression[i] is '+' or '-' or '*' or '/' or '%' or '^' or '#' or '<' or '>' or '=' or '~')
+                return true;
+            if (expression.AsSpan(i).StartsWith("..") || WordOperator().Match(expression, i).Success)
+                return true;
+        }
+        return false;
+    }
+
+    private static int Depth(char c) =>
+        c switch
+        {
+            '(' or '[' or '{' => 1,
+            ')' or ']' or '}' => -1,
+            _ => 0,
+        };
 
     /// <summary>
     /// The script's own functions by their names, with their parameters, their bodies and where their names are
@@ -121,6 +183,16 @@ internal static partial class ScriptOwnCalls
         }
         return uses.Count > 0;
     }
+
+    // The start of a call of one of the language's functions that give one value whatever they are given.
+    [GeneratedRegex(
+        @"^(?:tostring|tonumber|type|math\s*\.\s*(?:floor|ceil|abs|max|min|sqrt)|string\s*\.\s*(?:format|sub|upper|lower|rep|len|reverse))\s*(?=\()"
+    )]
+    private static partial Regex OneValueCall();
+
+    // "a and f(x)", "not f(x)": the words that join or turn values.
+    [GeneratedRegex(@"\G(?<![\w.:])(?:and|or|not)(?!\w)")]
+    private static partial Regex WordOperator();
 
     [GeneratedRegex(@"^tostring\s*\(\s*(?<value>[A-Za-z_]\w*)\s*\)$")]
     private static partial Regex AsText();
