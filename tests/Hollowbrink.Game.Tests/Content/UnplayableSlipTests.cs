@@ -707,6 +707,17 @@ public sealed class UnplayableSlipTests : IDisposable
                     + "so the call fails where it is reached; its forms are WindowMessageParam(Int32 msgID, Object "
                     + "param1, Object param2, Object param3)"
             },
+            // A value left out that the script's own function hands to the game's where nil is taken nowhere.
+            {
+                Battle,
+                "NEXT_ROUND_TEXT }) do texts[id] = ui_text(id) end",
+                "NEXT_ROUND_TEXT }) do texts[id] = ui_text() end",
+                Battle,
+                0,
+                "ui_text is given no values here, and takes id: id is nil in it, and ui_text hands id to "
+                    + "settings.LanguageManager:GetLanguage_UI, which takes a whole number there, not nil, so the call "
+                    + "fails each time that it is reached"
+            },
             // A level without its graph has nothing that ends a round off line: told at the level's own template.
             {
                 Level,

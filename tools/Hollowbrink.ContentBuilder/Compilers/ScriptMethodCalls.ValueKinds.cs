@@ -1037,7 +1037,7 @@ internal static partial class ScriptMethodCalls
         }
 
         /// <summary>What a parameter of the type takes of the language's own values, as the game reads them.</summary>
-        private static string Taking(Type parameter)
+        internal static string Taking(Type parameter)
         {
             if (Nullable.GetUnderlyingType(parameter) is { } underlying)
                 return $"{Taking(underlying)} or nil";

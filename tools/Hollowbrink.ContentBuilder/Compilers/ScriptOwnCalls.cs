@@ -14,6 +14,9 @@ internal static partial class ScriptOwnCalls
     {
         var code = ScriptMethodCalls.WithTextsKeptApart(script.Text);
         var functions = Functions(code);
+        var refusals = new Lazy<Func<int, int, ScriptMethodCalls.NilRefusal?>>(() =>
+            ScriptMethodCalls.NilRefusals(script, code)
+        );
         foreach (var (name, (parameters, body, at)) in functions)
         {
             foreach (Match call in CallOf(name).Matches(code))
@@ -28,6 +31,16 @@ internal static partial class ScriptOwnCalls
                     .ToArray();
                 if (unguarded.Length == 0)
                     continue;
+                if (SureFailure(code, body, at, unguarded, refusals.Value) is var (missing, refusal))
+                {
+                    output.Error(
+                        ScriptTextIds.LineOf(code, call.Index),
+                        $"{name} is given {ScriptMethodCalls.Values(count)} here, and takes {string.Join(", ", parameters)}: "
+                            + $"{missing} is nil in it, and {name} hands {missing} to {refusal.Call}, which takes "
+                            + $"{refusal.Taken} there, not nil, so the call fails each time that it is reached"
+                    );
+                    continue;
+                }
                 var (them, be) = unguarded.Length == 1 ? (unguarded[0], "is") : ("them", "are");
                 output.Warn(
                     ScriptTextIds.LineOf(code, call.Index),
@@ -38,6 +51,39 @@ internal static partial class ScriptOwnCalls
             }
         }
     }
+
+    /// <summary>
+    /// A value left nil that the body hands, as it stands, to a method of the game's that takes no nil there: the call
+    /// fails every time, as a call written with nil would.
+    /// </summary>
+    private static (string Missing, ScriptMethodCalls.NilRefusal Refusal)? SureFailure(
+        string code,
+        string body,
+        int at,
+        string[] missing,
+        Func<int, int, ScriptMethodCalls.NilRefusal?> refusals
+    )
+    {
+        var start = code.IndexOf(body, at, StringComparison.Ordinal);
+        foreach (Match call in MethodCall().Matches(body))
+        {
+            var open = call.Index + call.Length - 1;
+            var arguments = ScriptMethodCalls.ArgumentTexts(body, open) ?? [];
+            foreach (var (place, argument) in arguments.Index())
+            {
+                if (
+                    Array.IndexOf(missing, argument.Text.Trim()) is >= 0 and var k
+                    && refusals(start + open, place) is { } refusal
+                )
+                    return (missing[k], refusal);
+            }
+        }
+        return null;
+    }
+
+    // A method called with a colon, up to its opening bracket.
+    [GeneratedRegex(@":\s*[A-Za-z_]\w*\s*\(")]
+    private static partial Regex MethodCall();
 
     /// <summary>
     /// How many values a call gives its function. A call in the last place may give several values, or none, and is
