@@ -627,6 +627,9 @@ public sealed class GraphSlipTests : IDisposable
     [InlineData("FlowTriggerCameraEvent", "target", "given", "", "no one")]
     [InlineData("FlowSetHitInfo", "DamageTrigger", "given", ", \"Source\": \"@self\"", "nothing")]
     [InlineData("FlowHitConfigAndResult", "DamageConfig", "given", "", "nothing")]
+    [InlineData("FlowSwitchOnEnum", "Selection", "given", "", "nothing")]
+    [InlineData("FlowEnumComparison", "Enum", "", ", \"enumValue\": \"Calm\"", "nothing")]
+    [InlineData("FlowEnumMultiComparison", "enum", "", ", \"value\": 1", "nothing")]
     public void A_node_given_none_of_what_it_acts_on_is_refused_at_the_null(
         string type,
         string key,

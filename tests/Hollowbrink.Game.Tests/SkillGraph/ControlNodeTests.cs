@@ -280,7 +280,7 @@ public class ControlNodeTests
         3
     )]
     [InlineData(
-        """{ "type": "FlowSwitchOnEnum", "Selection": null, "cases": [{ "case": "Calm", "then": "next" }] }""",
+        """{ "type": "FlowSwitchOnEnum", "Selection": "@absent", "cases": [{ "case": "Calm", "then": "next" }] }""",
         "Quiran: FlowSwitchOnEnum节点中Selection输入端口为null",
         3
     )]
@@ -313,7 +313,7 @@ public class ControlNodeTests
                 Graph(
                     $$"""
                     "onGo": { "type": "FlowCustomEvent", "EventName": "go", "False": "switch" },
-                    "switch": {{node}},
+                    "switch": {{node}}, {{Absent}}
                     {{Say("next")}}
                     """
                 )

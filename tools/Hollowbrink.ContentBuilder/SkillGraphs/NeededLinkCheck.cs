@@ -89,6 +89,30 @@ internal static class NeededLinkCheck
             "\"TimelineObject\": \"@knock\""
         ),
         new(
+            nameof(FlowSwitchOnEnum),
+            "Selection",
+            "ValueInput",
+            "goes on at the name of the designer's choice that it is given, and without one it logs that at every "
+                + "frame and never goes on",
+            "\"Selection\": \"@mood\""
+        ),
+        new(
+            nameof(FlowEnumComparison),
+            "Enum",
+            "ValueInput",
+            "answers whether the designer's choice that it is given is its \"enumValue\", and without one it logs "
+                + "that and answers false",
+            "\"Enum\": \"@mood\""
+        ),
+        new(
+            nameof(FlowEnumMultiComparison),
+            "enum",
+            "EnumValue",
+            "answers whether the designer's choice that it is given is among those of its \"value\", and without one "
+                + "it logs that and answers false",
+            "\"enum\": \"@mood\""
+        ),
+        new(
             nameof(FlowBranch),
             "Target",
             "ValueInput",
