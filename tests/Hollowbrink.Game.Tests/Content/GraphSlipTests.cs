@@ -651,6 +651,38 @@ public sealed class GraphSlipTests : IDisposable
     }
 
     /// <summary>
+    /// A public variable's setter given no one: entered, it writes nothing, and is refused; only read through its
+    /// "ret", it reads the variable of the run's own object, and builds.
+    /// </summary>
+    [Theory]
+    [InlineData("\"Trigger\": \"lit\"", 3)]
+    [InlineData("\"Trigger\": \"ask\"", null)]
+    public void A_setter_of_no_one_is_refused_only_where_it_is_entered(string born, int? line)
+    {
+        var report = TestContent.Report(
+            ("GameData/Fixture/Lamp.flowsettings", """{ "variables": { "glow": "Bool" } }"""),
+            (
+                "GameData/Fixture/Lamp.flow",
+                "{ \"nodes\": {\n\"born\": { \"type\": \"FlowOnStartEvent\", "
+                    + born
+                    + " },\n"
+                    + "\"lit\": { \"type\": \"FlowSetParam\", \"key\": \"glow\", \"val\": true, \"output\": \"ask\" },\n"
+                    + "\"ask\": { \"type\": \"FlowBranch\", \"Target\": \"@lit.ret\", \"True\": \"hide\" },\n"
+                    + "\"self\": { \"type\": \"FlowAttacker\" },\n"
+                    + "\"hide\": { \"type\": \"FlowHideObject\", \"Target\": \"@self\" } } }"
+            )
+        );
+
+        Assert.Empty(report.Warnings);
+        Assert.Equal(
+            line is null ? [] : [(line.Value, true)],
+            report.Errors.Select(error =>
+                (error.Line, error.Message.StartsWith("\"actor\" is missing: FlowSetParam writes a public variable"))
+            )
+        );
+    }
+
+    /// <summary>
     /// Graphs that read oddly and play as written: a circle through a branch's way, which may end when a node in it
     /// changes what the branch asks; one through a node that waits, which repeats; one through the destruction of
     /// the run's own object, which ends the run; a score taken away; a node of values that nothing asks, which is

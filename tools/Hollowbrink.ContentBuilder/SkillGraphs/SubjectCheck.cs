@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Hollowbrink.ContentBuilder.SkillGraphs;
 
 /// <summary>
@@ -338,6 +340,53 @@ internal static class SubjectCheck
         ),
     ];
 
-    public static void Check(SourceValue json, Compilation output) =>
-        NeededMembers.Refuse(json, Subjects, output, "no one", "give the one that it acts on");
+    public static void Check(SourceValue json, Compilation output)
+    {
+        var readOnly = OnlyRead(json);
+        NeededMembers.Refuse(
+            json,
+            [
+                .. Subjects.Select(row =>
+                    row.Node == nameof(FlowSetParam) ? row with { Applies = node => !readOnly.Contains(node.Key) } : row
+                ),
+            ],
+            output,
+            "no one",
+            "give the one that it acts on"
+        );
+    }
+
+    /// <summary>
+    /// The nodes whose values a link reads and that no link enters: a FlowSetParam among them writes nothing, and its
+    /// "ret" reads the variable of the run's own object when it is given no one.
+    /// </summary>
+    private static HashSet<string> OnlyRead(SourceValue json)
+    {
+        var (read, entered) = (new HashSet<string>(), new HashSet<string>());
+        foreach (var node in json["nodes"]?.Members ?? [])
+            if (node.Kind == JsonValueKind.Object)
+                Sort(node, read, entered);
+        read.ExceptWith(entered);
+        return read;
+    }
+
+    /// <summary>Each text within a node: "@node" or "@node.output" reads that node, and any other text may enter it.</summary>
+    private static void Sort(SourceValue value, HashSet<string> read, HashSet<string> entered)
+    {
+        switch (value.Kind)
+        {
+            case JsonValueKind.String:
+                var named = value.Text.TrimStart('@').Split('.', 2)[0];
+                (NeededMembers.IsLink(value) ? read : entered).Add(named);
+                break;
+            case JsonValueKind.Object:
+                foreach (var member in value.Members)
+                    Sort(member, read, entered);
+                break;
+            case JsonValueKind.Array:
+                foreach (var item in value.Items)
+                    Sort(item, read, entered);
+                break;
+        }
+    }
 }
