@@ -997,6 +997,32 @@ public sealed class UnplayableSlipTests : IDisposable
         );
     }
 
+    /// <summary>A value left out that the script's own functions hand on, untested, to the game's where nil is taken nowhere.</summary>
+    [Fact]
+    public void A_value_left_nil_and_handed_on_to_a_call_that_takes_no_nil_is_refused_at_the_first_call()
+    {
+        var script = File.ReadAllText(Path.Combine(Repository.Root, "content", Battle));
+        const string Lookup = "local function ui_text(id) return settings.LanguageManager:GetLanguage_UI(id) end";
+        const string Call = "NEXT_ROUND_TEXT }) do texts[id] = ui_text(id) end";
+        var changed = script
+            .Replace(
+                Lookup,
+                "local function text_of(id) return settings.LanguageManager:GetLanguage_UI(id) end\n"
+                    + "local function ui_text(id) return text_of(id) end"
+            )
+            .Replace(Call, "NEXT_ROUND_TEXT }) do texts[id] = ui_text() end");
+
+        SampleEdit.AssertRefusedOnce(
+            SampleEdit.Build(_temp.Path, Battle, script, changed),
+            Battle,
+            script,
+            Battle,
+            SampleEdit.LineOf(Battle, Call) + 1,
+            "ui_text is given no values here, and takes id: id is nil in it, and ui_text hands id on through text_of "
+                + "to settings.LanguageManager:GetLanguage_UI, which takes a whole number there, not nil"
+        );
+    }
+
     /// <summary>A round goal that watches the players' group, among others, can be won.</summary>
     [Theory]
     [InlineData("6")]

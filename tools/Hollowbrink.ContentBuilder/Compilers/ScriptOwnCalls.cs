@@ -31,12 +31,14 @@ internal static partial class ScriptOwnCalls
                     .ToArray();
                 if (unguarded.Length == 0)
                     continue;
-                if (SureFailure(code, body, at, unguarded, refusals.Value) is var (missing, refusal))
+                if (
+                    SureFailure(code, body, at, unguarded, functions, refusals.Value) is var (missing, through, refusal)
+                )
                 {
                     output.Error(
                         ScriptTextIds.LineOf(code, call.Index),
                         $"{name} is given {ScriptMethodCalls.Values(count)} here, and takes {string.Join(", ", parameters)}: "
-                            + $"{missing} is nil in it, and {name} hands {missing} to {refusal.Call}, which takes "
+                            + $"{missing} is nil in it, and {name} hands {missing}{through} to {refusal.Call}, which takes "
                             + $"{refusal.Taken} there, not nil, so the call fails each time that it is reached"
                     );
                     continue;
@@ -53,29 +55,46 @@ internal static partial class ScriptOwnCalls
     }
 
     /// <summary>
-    /// A value left nil that the body hands, as it stands, to a method of the game's that takes no nil there: the call
-    /// fails every time, as a call written with nil would.
+    /// A value left nil that the body hands, as it stands, to a method of the game's that takes no nil there, or on to
+    /// another function of the script's own that does so without testing it: the call fails every time, as a call
+    /// written with nil would. What it is handed on through is told, as " on through text_of".
     /// </summary>
-    private static (string Missing, ScriptMethodCalls.NilRefusal Refusal)? SureFailure(
+    private static (string Missing, string Through, ScriptMethodCalls.NilRefusal Refusal)? SureFailure(
         string code,
         string body,
         int at,
         string[] missing,
-        Func<int, int, ScriptMethodCalls.NilRefusal?> refusals
+        Dictionary<string, (string[] Parameters, string Body, int At)> functions,
+        Func<int, int, ScriptMethodCalls.NilRefusal?> refusals,
+        int depth = 0
     )
     {
         var start = code.IndexOf(body, at, StringComparison.Ordinal);
         foreach (Match call in MethodCall().Matches(body))
         {
             var open = call.Index + call.Length - 1;
-            var arguments = ScriptMethodCalls.ArgumentTexts(body, open) ?? [];
-            foreach (var (place, argument) in arguments.Index())
+            foreach (var (place, argument) in (ScriptMethodCalls.ArgumentTexts(body, open) ?? []).Index())
             {
                 if (
                     Array.IndexOf(missing, argument.Text.Trim()) is >= 0 and var k
                     && refusals(start + open, place) is { } refusal
                 )
-                    return (missing[k], refusal);
+                    return (missing[k], "", refusal);
+            }
+        }
+        foreach (var (callee, (parameters, calleeBody, calleeAt)) in depth < MostHandedOn ? functions : [])
+        foreach (Match call in CallOf(callee).Matches(body))
+        {
+            var arguments = ScriptMethodCalls.ArgumentTexts(body, call.Index + call.Length - 1) ?? [];
+            for (var k = 0; k < Math.Min(arguments.Count, parameters.Length); k++)
+            {
+                if (
+                    Array.IndexOf(missing, arguments[k].Text.Trim()) is >= 0 and var m
+                    && IsUsedUntested(calleeBody, parameters[k], functions)
+                    && SureFailure(code, calleeBody, calleeAt, [parameters[k]], functions, refusals, depth + 1)
+                        is var (_, through, refusal)
+                )
+                    return (missing[m], $" on through {callee}{through.Replace(" on through", ",")}", refusal);
             }
         }
         return null;
