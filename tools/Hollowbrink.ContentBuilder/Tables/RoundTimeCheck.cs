@@ -127,6 +127,9 @@ internal static partial class RoundTimeCheck
         // A path given that names no graph is an unknown asset, told where it is written.
         if (machine?[nameof(CustomFlowMachine.m_MacroBytesPath)] is { Text.Length: > 0 })
             return;
+        // A plain graph machine may hold its graph in place, where no graph file is named.
+        if (machine is null && components.Any(component => component["type"]?.Text == nameof(LevelGraphMachine)))
+            return;
         if (machine is not null)
             output.ErrorIn(
                 level,
