@@ -26,6 +26,13 @@ public sealed class MotionSlipTests : IDisposable
         File.ReadAllLines(Path.Combine(Repository.Root, "content", source)).ToList().FindIndex(l => l.Contains(text))
         + 1;
 
+    /// <summary>A branch by the jump, with one case, put in before the body's node.</summary>
+    private static string Branch(string oneCase) =>
+        "\"br\": { \"type\": \"AnimStateEnumBranchElement\", \"EnumType\": \"JumpState\", \"input\": \"@jumping\", "
+        + $"\"cases\": [{oneCase}], \"default\": \"@carryClip\" }},\n    "
+        + "\"jumping\": { \"type\": \"AnimStateParamNode\", \"key\": \"JumpState\" },\n    "
+        + "\"body\": { \"type\": \"AnimStateConbine\"";
+
     /// <summary>A source, a text in it and what it becomes; then the error's file, line and message.</summary>
     public static TheoryData<string, string, string, string, int, string> Slips =>
         new()
@@ -226,6 +233,32 @@ public sealed class MotionSlipTests : IDisposable
                 HeroGraph,
                 0,
                 "\"speed\": 1e400 is beyond the largest number"
+            },
+            // A member goes by its key or by its field's name, and is checked as what the game reads, by either; a
+            // branch's cases carry their index in their keys.
+            {
+                HeroGraph,
+                "Run.anim\", \"Loop\": true }",
+                "Run.anim\", \"Loop\": true, \"Speed\": -1.5 }",
+                HeroGraph,
+                0,
+                "\"Speed\": a clip runs at a speed of 0 or more, 1 as it was made, 0 to hold it, not -1.5"
+            },
+            {
+                HeroGraph,
+                "\"body\": { \"type\": \"AnimStateConbine\"",
+                Branch("{ \"val0\": 7, \"Element0\": \"@carryClip\", \"time0\": 0.1 }"),
+                HeroGraph,
+                0,
+                "\"val0\": 7 is no JumpState, so nothing that the node reads is ever it"
+            },
+            {
+                HeroGraph,
+                "\"body\": { \"type\": \"AnimStateConbine\"",
+                Branch("{ \"val0\": 1, \"Element0\": \"@carryClip\", \"time0\": -1 }"),
+                HeroGraph,
+                0,
+                "\"time0\": a cross-fade takes 0 s or more, 0 to switch at once, not -1"
             },
             // A number that is not finite, in a text since JSON has none, weighs, fades and compares to nothing.
             {

@@ -45,6 +45,16 @@ public sealed class SampleSlipTests : IDisposable
     public static TheoryData<string, string, string, string, int, string> Slips =>
         new()
         {
+            // A member goes by its key or by its field's name: given under both, the game would read one and leave
+            // the other.
+            {
+                Dummy,
+                "\"addVal\": 1,",
+                "\"addVal\": 2, \"AddVal\": 3,",
+                Dummy,
+                0,
+                "\"AddVal\": this is \"addVal\" again, given on line "
+            },
             // A key given twice is one slip, told at the second heading, whichever of the two rows is the new one: what
             // either then seems to lack is not told as well.
             {

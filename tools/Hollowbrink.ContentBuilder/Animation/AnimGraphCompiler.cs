@@ -88,7 +88,7 @@ public sealed class AnimGraphCompiler : ContentCompiler
         var members = value.Kind == JsonValueKind.Object ? value.Members : value.Items;
         if (value.Kind == JsonValueKind.Object && value["type"]?.Text == nameof(AnimStateMachineNode))
         {
-            var states = (value["graph"]?["nodes"]?.Members ?? [])
+            var states = (Given(value, "graph", "container")?["nodes"]?.Members ?? [])
                 .Where(node => FlowNodeFactory.Create(node["type"]?.Text ?? "") is AnimStateNode)
                 .ToArray();
             var starts = states.Where(state => state["IsStart"] is { Kind: JsonValueKind.True }).ToArray();
@@ -125,12 +125,14 @@ public sealed class AnimGraphCompiler : ContentCompiler
                     nameof(AnimStateConditionNode) => [value["time"]],
                     nameof(AnimStateBranchElement) or nameof(AnimStateEnumBranchElement) =>
                     [
-                        value["time"],
-                        .. (value["cases"] is { Kind: JsonValueKind.Array } cases ? cases.Items : [])
-                            .Where(item => item.Kind == JsonValueKind.Object)
-                            .Select(item => item["time"]),
+                        Given(value, "time", "DefaultTime"),
+                        .. Cases(value).Select(item => Given(item.Case, $"time{item.Index}", "time")),
                     ],
-                    nameof(AnimStateSelectElement) => [value["T Time"], value["F Time"]],
+                    nameof(AnimStateSelectElement) =>
+                    [
+                        Given(value, "T Time", "TimeTrue", "m_TimeTrue"),
+                        Given(value, "F Time", "TimeFalse", "m_TimeFalse"),
+                    ],
                     _ => Array.Empty<SourceValue?>(),
                 }
                 : [];
@@ -158,14 +160,24 @@ public sealed class AnimGraphCompiler : ContentCompiler
         switch (value.Kind == JsonValueKind.Object ? value["type"]?.Text : null)
         {
             case nameof(AnimStateNewElement):
-                foreach (var (key, spoken) in ClipValues)
+                foreach (var (key, field, spoken) in ClipValues)
                 {
-                    if (value[key] is { Kind: JsonValueKind.Number } number && !(number.Float >= 0))
-                        output.Error(number.Line, $"\"{key}\": {spoken}, not {number.Digits}");
+                    if (
+                        Given(value, key, field, "m_" + field) is { Kind: JsonValueKind.Number } number
+                        && !(number.Float >= 0)
+                    )
+                        output.Error(number.Line, $"\"{number.Key}\": {spoken}, not {number.Digits}");
                 }
                 break;
             case nameof(AnimStateEnumComparison):
-                CheckEnumValues(value, [value["A"], value["B"]], output);
+                CheckEnumValues(
+                    value,
+                    [
+                        Given(value, "A", "ValueInputA", "m_ValueInputA"),
+                        Given(value, "B", "ValueInputB", "m_ValueInputB"),
+                    ],
+                    output
+                );
                 break;
             case nameof(AnimStateDataBlend) when IsOneDimensional(value["BlendType"]):
                 CheckThresholds(value["points"], output);
@@ -174,10 +186,8 @@ public sealed class AnimGraphCompiler : ContentCompiler
                 CheckEnumValues(
                     value,
                     [
-                        value["input"],
-                        .. (value["cases"] is { Kind: JsonValueKind.Array } cases ? cases.Items : [])
-                            .Where(item => item.Kind == JsonValueKind.Object)
-                            .Select(item => item["val"]),
+                        Given(value, "input", "SelectIndex", "m_SelectIndex"),
+                        .. Cases(value).Select(item => Given(item.Case, $"val{item.Index}", "value")),
                     ],
                     output
                 );
@@ -220,12 +230,25 @@ public sealed class AnimGraphCompiler : ContentCompiler
         }
     }
 
-    private static readonly (string Key, string Spoken)[] ClipValues =
+    private static readonly (string Key, string Field, string Spoken)[] ClipValues =
     [
-        ("weight", "a clip plays at a weight of 0 or more, and one below 0.01 plays nothing at all"),
-        ("speed", "a clip runs at a speed of 0 or more, 1 as it was made, 0 to hold it"),
-        ("StartTime", "a clip starts so many seconds into itself, 0 or more, 0 from its beginning"),
+        ("weight", "weight", "a clip plays at a weight of 0 or more, and one below 0.01 plays nothing at all"),
+        ("speed", "Speed", "a clip runs at a speed of 0 or more, 1 as it was made, 0 to hold it"),
+        ("StartTime", "StartTime", "a clip starts so many seconds into itself, 0 or more, 0 from its beginning"),
     ];
+
+    /// <summary>
+    /// The member that the graph reads for a setting, which goes by its key or by its field's name: a check reads
+    /// what the game will.
+    /// </summary>
+    private static SourceValue? Given(SourceValue node, params string[] names) =>
+        names.Select(name => node[name]).FirstOrDefault(member => member is not null);
+
+    /// <summary>A branch's cases, each with its index, which its members' keys carry, as "val0" in the first.</summary>
+    private static IEnumerable<(SourceValue Case, int Index)> Cases(SourceValue branch) =>
+        (branch["cases"] is { Kind: JsonValueKind.Array } cases ? cases.Items : [])
+            .Select((item, index) => (item, index))
+            .Where(item => item.item.Kind == JsonValueKind.Object);
 
     /// <summary>The values that a node compares or branches on, which a parameter of its enumeration holds.</summary>
     private static void CheckEnumValues(SourceValue node, SourceValue?[] values, Compilation output)

@@ -267,16 +267,30 @@ internal sealed class SourceBody(SourceValue source, Dictionary<string, FlowData
         _known.Add(Plain(names[0]));
         foreach (var scope in _items.Append(source))
         {
-            var found =
-                scope.Kind != JsonValueKind.Object
-                    ? scope
-                    : names
-                        .SelectMany(name =>
-                            scope.Members.Where(member => member.Key == name || member.Key == Plain(name))
-                        )
-                        .FirstOrDefault(member => !_used.Contains(member));
-            if (found != null && _used.Add(found))
-                return found;
+            if (scope.Kind != JsonValueKind.Object)
+            {
+                if (_used.Add(scope))
+                    return scope;
+                continue;
+            }
+            var matching = names
+                .SelectMany(name => scope.Members.Where(member => member.Key == name || member.Key == Plain(name)))
+                .Where(member => !_used.Contains(member))
+                .Distinct()
+                .ToList();
+            if (matching is not [var found, ..])
+                continue;
+            // The names are one member's, and the game would read one of the two and leave the other.
+            if (matching.FirstOrDefault(other => other.Key != found.Key) is { } again)
+            {
+                var (first, second) = found.Line <= again.Line ? (found, again) : (again, found);
+                throw second.Error(
+                    $"this is \"{first.Key}\" again, given on line {first.Line}: a member goes by its key or by its "
+                        + $"field's name, and is given once; keep one"
+                );
+            }
+            _used.Add(found);
+            return found;
         }
         return null;
     }
