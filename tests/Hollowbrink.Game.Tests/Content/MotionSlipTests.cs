@@ -208,6 +208,14 @@ public sealed class MotionSlipTests : IDisposable
                 0,
                 "\"List0\" is missing: each input of AnimStateConbine plays the clips that its list is given at its weight"
             },
+            {
+                HeroGraph,
+                "{ \"boneName\": \"Spine\", \"boneLayer\": 5 }",
+                "{ \"boneLayer\": 5 }",
+                HeroGraph,
+                0,
+                "\"boneName\" names no bone: each bone of AnimStateBindSkeleton names the bone that its clips move"
+            },
             // A slot without its name shows no montage, which is told at the slot, not at each montage that plays in it.
             {
                 HeroGraph,

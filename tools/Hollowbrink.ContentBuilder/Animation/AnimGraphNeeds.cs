@@ -141,7 +141,21 @@ internal static class AnimGraphNeeds
                                 : "[\"@carryClip\"]"
                         )
                 );
-            else if (type == nameof(AnimStateConbine) && inputs.Kind == JsonValueKind.Array)
+            if (type == nameof(AnimStateBindSkeleton) && node["bones"] is { Kind: JsonValueKind.Array } bones)
+                foreach (var bone in bones.Items.Where(bone => bone.Kind == JsonValueKind.Object))
+                    if (
+                        bone["boneName"]
+                        is null
+                            or { Kind: JsonValueKind.Null }
+                            or { Kind: JsonValueKind.String, Text: "" }
+                    )
+                        output.Error(
+                            bone["boneName"]?.Line ?? bone.Line,
+                            "\"boneName\" names no bone: each bone of AnimStateBindSkeleton names the bone that its "
+                                + "clips move, with those below it, and one of no name moves none; name it, as "
+                                + "\"boneName\": \"Spine\""
+                        );
+            if (type == nameof(AnimStateConbine) && inputs is { Kind: JsonValueKind.Array })
                 foreach (var (index, item) in inputs.Items.Index())
                     if (
                         item.Kind == JsonValueKind.Object
