@@ -142,6 +142,12 @@ public sealed class CharacterRowSlipTests : IDisposable
     public static TheoryData<string, string, string> AsWritten =>
         new()
         {
+            // A template that nothing names or places is never played, and needs no model.
+            {
+                "GameData/Model/Barrel/Barrel.rows",
+                "[SceneMonster 2003]",
+                "[SceneMonster 2990]\nname = Spare barrel\nSceneObjectType = 8\n\n[SceneMonster 2003]"
+            },
             // Only the first acceleration is read, at every push of the stick.
             { Hero, "accelerations = 40;40;40", "accelerations = 40;40" },
             { Hero, "accelerations = 40;40;40", "accelerations = 40;40;40;40" },

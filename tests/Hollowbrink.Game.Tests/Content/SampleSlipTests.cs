@@ -55,6 +55,17 @@ public sealed class SampleSlipTests : IDisposable
                 0,
                 "\"AddVal\": this is \"addVal\" again, given on line "
             },
+            // A template that the level places makes an object of its model, which a row without one lacks.
+            {
+                "GameData/Model/Barrel/Barrel.rows",
+                "PrefabPath = Model/Barrel/Barrel.prefab\n",
+                "",
+                "GameData/Model/Barrel/Barrel.rows",
+                2,
+                "SceneMonster 2003 gives no PrefabPath; without one the object loads no model and is never seen, and a "
+                    + "player's character never comes into play, so every SceneMonster row that another row names or a "
+                    + "level or a graph places gives one"
+            },
             // A key given twice is one slip, told at the second heading, whichever of the two rows is the new one: what
             // either then seems to lack is not told as well.
             {

@@ -13,18 +13,20 @@ internal static class NeededCheck
         var blank = row.Table.NewRow();
         DB_Base? whole = null;
         bool? named = null;
+
+        // Whether the row is played: any row is, where the value is needed whatever names it, and a row that only
+        // plays where named is looked for only once it lacks the value.
+        bool IsPlayed(NeededAttribute needed) => !needed.WhereNamed || (named ??= IsNamed(row, filled, output));
         foreach (var field in blank.GetType().GetFields())
         {
             if (field.GetCustomAttribute<NeededAttribute>() is not { } needed)
-                continue;
-            if (needed.WhereNamed && !(named ??= IsNamed(row, filled, output)))
                 continue;
             var given = row.Cells.GetValueOrDefault(blank.Columns.IndexOf(field.Name));
 
             // A value that the row gives is checked at its cell; only the 0 that names none is this check's.
             if (given.Text is { Length: > 0 } text)
             {
-                if (int.TryParse(text, out var key) && key == 0)
+                if (int.TryParse(text, out var key) && key == 0 && IsPlayed(needed))
                     Tell(needed, output)(
                         given.Line,
                         $"{row.Table.Name}.{field.Name} is 0, which names none; {Without(needed, row)}"
@@ -46,7 +48,7 @@ internal static class NeededCheck
                 continue;
 
             whole ??= filled(row);
-            if (field.GetValue(whole) is 0 or null or "" && !IsGivenTwice(row, output))
+            if (field.GetValue(whole) is 0 or null or "" && IsPlayed(needed) && !IsGivenTwice(row, output))
                 Tell(needed, output)(
                     given.Text is null ? row.Key.Line : given.Line,
                     $"{row.Table.Name} {row.Key.Text} gives no {field.Name}; {Without(needed, row)}"
@@ -59,7 +61,13 @@ internal static class NeededCheck
 
     private static string Without(NeededAttribute needed, SourceRow row) =>
         $"without one {needed.Loses}, so every {row.Table.Name} row "
-        + (needed.WhereNamed ? "that another row names gives one" : "gives one");
+        + (
+            !needed.WhereNamed ? "gives one"
+            : IsTemplate(row) ? "that another row names or a level or a graph places gives one"
+            : "that another row names gives one"
+        );
+
+    private static bool IsTemplate(SourceRow row) => row.Table.NewRow() is DB_SceneMonster;
 
     /// <summary>
     /// Whether another row has the key, in this file or another: that is refused where the tables are written, and
@@ -77,12 +85,23 @@ internal static class NeededCheck
             .SelectMany(file => new RowsReader(file, fail: (_, _) => { }).Read())
             .Any(other => other.Table.Name == table && other.Key.Text == key);
 
-    /// <summary>Whether a column of any row names the row by its key, as a room names its level.</summary>
+    /// <summary>
+    /// Whether a column of any row names the row by its key, as a room names its level; or, for a template, whether a
+    /// level places an object of it, or a graph makes one, by its "TID".
+    /// </summary>
     private static bool IsNamed(SourceRow row, Func<SourceRow, DB_Base> filled, Compilation output)
     {
         var rowType = row.Table.NewRow().GetType();
         if (!int.TryParse(row.Key.Text, out var key))
             return false;
+        if (
+            IsTemplate(row)
+            && output
+                .ReadAll("*.prefab")
+                .Concat(output.ReadAll("*" + SkillGraphs.GraphCompiler.Extension))
+                .Any(file => PlacesTemplate(file, key))
+        )
+            return true;
         foreach (
             var other in output
                 .ReadAll(RowsReader.Pattern)
@@ -103,4 +122,30 @@ internal static class NeededCheck
         }
         return false;
     }
+
+    /// <summary>Whether a source gives a "TID" of the template, in a shell's object or a node that makes one.</summary>
+    private static bool PlacesTemplate(SourceFile file, int key)
+    {
+        try
+        {
+            return GivesTid(file.Json, key);
+        }
+        catch (ContentException)
+        {
+            // A source that cannot be read tells its own fault.
+            return false;
+        }
+    }
+
+    private static bool GivesTid(SourceValue value, int key) =>
+        value.Kind switch
+        {
+            System.Text.Json.JsonValueKind.Object => value.Members.Any(member =>
+                member.Key == nameof(SceneObjectParam.TID)
+                    ? member.Kind == System.Text.Json.JsonValueKind.Number && member.Digits == key.ToString()
+                    : GivesTid(member, key)
+            ),
+            System.Text.Json.JsonValueKind.Array => value.Items.Any(item => GivesTid(item, key)),
+            _ => false,
+        };
 }
