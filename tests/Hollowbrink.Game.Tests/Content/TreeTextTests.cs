@@ -22,6 +22,15 @@ public sealed class TreeTextTests
                 9,
                 "\"type\": 2070 is no node that a tree runs; a node is a composite (1001 Selector, 1002 Sequence, 1003 SimpleParallel) or a task (2001 MoveTo,"
             },
+            // A node without its id has the root's.
+            {
+                Tree,
+                "{ \"id\": 1, \"type\": 1001",
+                "{ \"type\": 1001",
+                Tree,
+                3,
+                "\"id\" is missing, and a node without one has the id 0, which the node on line 2 has"
+            },
             {
                 Tree,
                 "\"type\": 3001",

@@ -416,9 +416,10 @@ internal static class TreeTextCheck
         var root = tree.Require("root");
         if (KindOf(root) is { Role: Role.Root })
         {
-            CheckNode(root, Role.Root, scope);
-            if (root["children"]?.Items.Count != 1)
+            // Told before its children, one of which, as an extra child, may lack what a child needs.
+            if (root["children"] is null or { Kind: JsonValueKind.Array, Items.Count: not 1 })
                 throw root.Error("the root (0) takes exactly one child, the node that the tree runs");
+            CheckNode(root, Role.Root, scope);
         }
         else
             CheckNode(root, Role.Composite, scope);
@@ -440,6 +441,24 @@ internal static class TreeTextCheck
         return Array.Find(Kinds, kind => kind.Type.ToString() == type.Digits);
     }
 
+    /// <summary>
+    /// A node's id is its own, by which the game tells which nodes run; the evaluator reads a node without one as one
+    /// of 0. Nodes are taken in the order in which they are written, so that the later of two is told.
+    /// </summary>
+    private static void CheckId(SourceValue node, Scope scope)
+    {
+        if (node["id"] is { } id && long.TryParse(id.Digits, out var number) && !scope.Ids.TryAdd(number, id.Line))
+            throw id.Error(
+                $"{number} is the id of the node on line {scope.Ids[number]} too: each node has an id of its own, by "
+                    + "which the game tells which nodes are running"
+            );
+        if (node["id"] is null && !scope.Ids.TryAdd(0, node.Line))
+            throw node.Error(
+                $"\"id\" is missing, and a node without one has the id 0, which the node on line {scope.Ids[0]} has: "
+                    + "each node has an id of its own, by which the game tells which nodes are running"
+            );
+    }
+
     /// <summary>A node in the place of a child (a composite or a task), a decorator or a service.</summary>
     private static void CheckNode(SourceValue node, Role role, Scope scope)
     {
@@ -447,6 +466,8 @@ internal static class TreeTextCheck
         var kind = KindOf(node);
         if (kind is null || (kind.Role != role && !(role == Role.Composite && kind.Role == Role.Task)))
             throw node.Require("type").Error($"{node.Require("type").Digits} is no {RoleName(role)}; {Allowed(role)}");
+
+        CheckId(node, scope);
 
         Setting[] settings = [.. Structure, .. kind.Settings];
         string[] lists = kind.Role switch
@@ -505,17 +526,10 @@ internal static class TreeTextCheck
     }
 
     /// <summary>
-    /// A node's id is its own, by which the game tells which nodes run; numbers that the evaluator plays, but as no
-    /// one means them, are told as doubts: a turn the other way, and waits that wait nothing some or all of the time.
+    /// Numbers that the evaluator plays, but as no one means them, are told as doubts: a turn the other way, and waits that wait nothing some or all of the time.
     /// </summary>
     private static void CheckNumbers(SourceValue node, NodeKind kind, Scope scope)
     {
-        if (node["id"] is { } id && long.TryParse(id.Digits, out var number) && !scope.Ids.TryAdd(number, id.Line))
-            throw id.Error(
-                $"{number} is the id of the node on line {scope.Ids[number]} too: each node has an id of its own, by "
-                    + "which the game tells which nodes are running"
-            );
-
         // The node turns over the angle at the speed; at a speed of 0 or less it faces the target at once.
         if (
             kind.Type == NodeKinds.RotateToFaceBBEntry
