@@ -66,6 +66,15 @@ public sealed class SampleSlipTests : IDisposable
                     + "player's character never comes into play, so every SceneMonster row that another row names or a "
                     + "level or a graph places gives one"
             },
+            // A model of colours alone draws nothing.
+            {
+                "GameData/Level/Yard/Fulcrum.model",
+                "\n\nbox 1 .8 1.6 bevel .12 at 0 .4 0 colour grape\nbox 1.3 .12 1.9 bevel .04 at 0 .06 0 colour grape*.8",
+                "",
+                "GameData/Level/Yard/Fulcrum.model",
+                2,
+                "the model gives no shape, so it draws nothing and what shows it is never seen"
+            },
             // A key given twice is one slip, told at the second heading, whichever of the two rows is the new one: what
             // either then seems to lack is not told as well.
             {

@@ -17,6 +17,14 @@ public sealed class ModelCompiler : ContentCompiler
         EmptySource.Refuse(source, "//");
         var model = new ModelReader(output);
         model.Read(source);
+        // What it includes declares colours and definitions, which draw nothing until a shape uses them.
+        if (model.Parts.All(part => part.IsEmpty))
+            throw source.Fault(
+                Array.FindIndex(source.Lines, line => line.Trim() is var text && text != "" && !text.StartsWith("//"))
+                    + 1,
+                "the model gives no shape, so it draws nothing and what shows it is never seen; give at least one, as "
+                    + "box 1 1 1 colour grape"
+            );
 
         var children = BoneNodes(model.Skeleton, null);
         var root = new JsonObject { ["children"] = children };
