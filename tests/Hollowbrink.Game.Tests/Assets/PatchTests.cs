@@ -127,6 +127,11 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
         "the data folder takes no install record",
         "其中的 Install 是文件，不是文件夹。\n请移走它后重试，或退出后用 --data-dir 另选文件夹。\n是否重试？"
     )]
+    // Someone's notes in a folder where a packaged file belongs are theirs: nothing there is deleted.
+    [InlineData(
+        "the data folder holds a folder of notes",
+        $"其中的 GAssetData/{ScriptPack} 是文件夹，不是文件。\n请移走它后重试，或退出后用 --data-dir 另选文件夹。\n是否重试？"
+    )]
     public void Without_a_server_the_package_is_installed_and_a_failed_copy_is_asked_about_and_repeated(
         string cause,
         string reasonAndAdvice
@@ -135,9 +140,16 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
         using var data = new TempFolder();
         using var package = ServerlessPackage();
         var pack = $"{package.Folder}/Packaged/GAssetData/{ScriptPack}";
-        var inTheWay = $"{data.Path}/{(cause.Contains("record") ? "Install" : "GAssetData")}";
+        var inTheWay = cause.Contains("notes")
+            ? $"{data.Path}/GAssetData/{ScriptPack}"
+            : $"{data.Path}/{(cause.Contains("record") ? "Install" : "GAssetData")}";
         if (cause.Contains("missing"))
             File.Move(pack, pack + ".away");
+        else if (cause.Contains("notes"))
+        {
+            Directory.CreateDirectory(inTheWay);
+            File.WriteAllText($"{inTheWay}/notes.txt", "mine");
+        }
         else
             File.WriteAllText(inTheWay, "");
         FreshWorld.Run(
@@ -150,7 +162,12 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
                 Assert.Equal($"内容无法安装到数据文件夹 {Folders.Data}：{reasonAndAdvice}", window.TipContent.Text);
                 Assert.Equal(("", false), (GameVersion.GetInstallResVersion(), isOver));
                 // The log names the fault too, as the question does.
-                var reason = cause.Contains("missing") ? ScriptPack : $"{inTheWay} is a file, not a folder.";
+                var reason = cause switch
+                {
+                    _ when cause.Contains("missing") => ScriptPack,
+                    _ when cause.Contains("notes") => $"{inTheWay} is a folder, not a file.",
+                    _ => $"{inTheWay} is a file, not a folder.",
+                };
                 Assert.Contains(world.Errors, line => line.Contains(reason));
                 window.OnTipCancelBtnClick();
                 Assert.True(HostApp.IsQuitting);
@@ -161,6 +178,11 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
 
         if (cause.Contains("missing"))
             File.Move(pack + ".away", pack);
+        else if (cause.Contains("notes"))
+        {
+            Assert.Equal("mine", File.ReadAllText($"{inTheWay}/notes.txt"));
+            Directory.Delete(inTheWay, recursive: true);
+        }
         else
             File.Delete(inTheWay);
         FreshWorld.Run(

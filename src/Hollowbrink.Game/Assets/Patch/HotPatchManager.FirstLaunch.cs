@@ -58,11 +58,14 @@ public sealed partial class HotPatchManager
         _isNewPackage = true;
         try
         {
+            KeepWhatTheyPutThere();
             DeleteContent();
             GameVersion.LocalResVersion = packaged;
         }
         catch (Exception error) when (DiskFault.IsWriteFault(error) && failedAction != null)
         {
+            // Logged as a failed copy is, so that the log names every fault that the question names.
+            Debug.LogError(error.Message);
             failedAction(error);
             return null;
         }
@@ -75,6 +78,25 @@ public sealed partial class HotPatchManager
         DeleteContent();
         Dispose(all: false);
         return Install(sucAction, failedAction: null, isChecked: false);
+    }
+
+    /// <summary>
+    /// A folder that holds something where an installed file belongs is someone's, not the content's: it is told as a
+    /// file in a folder's place is, and nothing is deleted. An empty one goes with the content.
+    /// </summary>
+    /// <exception cref="PathInTheWayException">For the first such folder in the packaged list.</exception>
+    private static void KeepWhatTheyPutThere()
+    {
+        var list = BuiltIn.Load<DataAsset>(HotPatchConst.PackagedListName)?.Text ?? "";
+        foreach (var name in list.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (
+                SafePath.TryResolve(Folders.Data, name, out var target)
+                && Directory.Exists(target)
+                && Directory.EnumerateFileSystemEntries(target).Any()
+            )
+                throw PathInTheWayException.At(target, isFolder: true);
+        }
     }
 
     private static void DeleteContent()
