@@ -47,7 +47,7 @@ check_arguments() {
   local wants_help='' has_folder=''
   take_folder() {
     [[ -n ${1//[[:space:]]/} ]] || refuse "--data-dir needs a folder. Try --help."
-    [[ -z $has_folder ]] || refuse "--data-dir is given twice: give one folder."
+    [[ -z $has_folder ]] || refuse "--data-dir is given twice: give one folder. Try --help."
     has_folder=yes
   }
   while (($#)); do

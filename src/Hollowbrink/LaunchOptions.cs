@@ -74,7 +74,7 @@ internal sealed record LaunchOptions(string DataFolder, bool WantsHelp, IReadOnl
             if (string.IsNullOrWhiteSpace(folder))
                 throw new ArgumentException($"{DataOption} needs a folder. Try --help.");
             if (hasFolder)
-                throw new ArgumentException($"{DataOption} is given twice: give one folder.");
+                throw new ArgumentException($"{DataOption} is given twice: give one folder. Try --help.");
             hasFolder = true;
             return options with { DataFolder = FromHome(folder) };
         }

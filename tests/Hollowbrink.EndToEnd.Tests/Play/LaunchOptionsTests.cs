@@ -32,8 +32,8 @@ public class LaunchOptionsTests
     {
         { "foo", "Unknown argument foo. Try --help." },
         { "--data-dir /tmp/a foo", "Unknown argument foo. Try --help." },
-        { "--data-dir /tmp/a --data-dir /tmp/b", "--data-dir is given twice: give one folder." },
-        { "--data-dir=/tmp/a --data-dir=/tmp/a", "--data-dir is given twice: give one folder." },
+        { "--data-dir /tmp/a --data-dir /tmp/b", "--data-dir is given twice: give one folder. Try --help." },
+        { "--data-dir=/tmp/a --data-dir=/tmp/a", "--data-dir is given twice: give one folder. Try --help." },
         { "--data-dir=", "--data-dir needs a folder. Try --help." },
         { "--data-dir", "--data-dir needs a folder. Try --help." },
         { "--data-dir --help", "--data-dir needs a folder. Try --help." },
