@@ -169,6 +169,8 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
                     _ => $"{inTheWay} is a file, not a folder.",
                 };
                 Assert.Contains(world.Errors, line => line.Contains(reason));
+                // The content is told as installed again only where it is tried: a folder in the way stops it first.
+                Assert.Empty(ReinstallLines(world));
                 window.OnTipCancelBtnClick();
                 Assert.True(HostApp.IsQuitting);
             },

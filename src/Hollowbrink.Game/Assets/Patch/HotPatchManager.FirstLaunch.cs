@@ -47,9 +47,7 @@ public sealed partial class HotPatchManager
         var isRecorded = installed != 0 && installed == GameVersion.ToNumber(packaged);
         // A record of another version is a new package, and no damage.
         var damage = isChecked && (isRecorded || installed == 0) ? TellDamage(isRecorded) : null;
-        if (damage != null)
-            Debug.LogWarning(damage);
-        else if (isRecorded)
+        if (damage == null && isRecorded)
         {
             state.SuccessCallBack();
             return state;
@@ -59,6 +57,9 @@ public sealed partial class HotPatchManager
         try
         {
             KeepWhatTheyPutThere();
+            // Told only once it is so: a folder of the player's in the way stops the install, which its question tells.
+            if (damage != null)
+                Debug.LogWarning(damage);
             DeleteContent();
             GameVersion.LocalResVersion = packaged;
         }
