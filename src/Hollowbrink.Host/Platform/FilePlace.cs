@@ -14,16 +14,31 @@ public static class FilePlace
     public static string? Fault(string path, string name)
     {
         if (Directory.Exists(path))
-            return Told(new DirectoryInfo(path), "a folder");
+            return Told(new DirectoryInfo(path), name, "a folder", "a file");
         if (FileKind.Special(path).Named() is { } special)
-            return Told(new FileInfo(path), special);
+            return Told(new FileInfo(path), name, special, "a file");
         return DeadLink(path, name);
-
-        string Told(FileSystemInfo place, string what) =>
-            place.ResolveLinkTarget(returnFinalTarget: true) is { } end
-                ? $"{name} is a link to {HostLog.Escaped(end.FullName)}, {what}, not a file"
-                : $"{name} is {what}, not a file";
     }
+
+    /// <summary>
+    /// Why the path holds no folder, as "<paramref name="name"/> is ...", a link told as the link it is; null for a
+    /// folder or where nothing stands.
+    /// </summary>
+    public static string? FolderFault(string path, string name)
+    {
+        if (Directory.Exists(path))
+            return null;
+        if (DeadLink(path, name) is { } link)
+            return link;
+        return File.Exists(path)
+            ? Told(new FileInfo(path), name, FileKind.Special(path).Named() ?? "a file", "a folder")
+            : null;
+    }
+
+    private static string Told(FileSystemInfo place, string name, string what, string wanted) =>
+        place.ResolveLinkTarget(returnFinalTarget: true) is { } end
+            ? $"{name} is a link to {HostLog.Escaped(end.FullName)}, {what}, not {wanted}"
+            : $"{name} is {what}, not {wanted}";
 
     /// <summary>The file's bytes, or null when it holds more than <paramref name="most"/>.</summary>
     public static byte[]? ReadAtMost(string path, int most)

@@ -127,6 +127,15 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
         "the data folder takes no install record",
         "其中的 Install 是文件，不是文件夹。\n请移走它后重试，或退出后用 --data-dir 另选文件夹。\n是否重试？"
     )]
+    // Made a file since the content was installed, the content's folder is named once, as the file it is.
+    [InlineData(
+        "the content folder was made a file since an install",
+        "其中的 GAssetData 是文件，不是文件夹。\n请移走它后重试，或退出后用 --data-dir 另选文件夹。\n是否重试？"
+    )]
+    [InlineData(
+        "the install record's folder was made a file since an install",
+        "其中的 Install 是文件，不是文件夹。\n请移走它后重试，或退出后用 --data-dir 另选文件夹。\n是否重试？"
+    )]
     // Someone's notes in a folder where a packaged file belongs are theirs: nothing there is deleted.
     [InlineData(
         "the data folder holds a folder of notes",
@@ -143,6 +152,11 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
         var inTheWay = cause.Contains("notes")
             ? $"{data.Path}/GAssetData/{ScriptPack}"
             : $"{data.Path}/{(cause.Contains("record") ? "Install" : "GAssetData")}";
+        if (cause.Contains("since"))
+        {
+            FreshWorld.Run(world => Check(world), contentFolder: package.Folder, dataFolder: data.Path);
+            Directory.Delete(inTheWay, recursive: true);
+        }
         if (cause.Contains("missing"))
             File.Move(pack, pack + ".away");
         else if (cause.Contains("notes"))
@@ -160,7 +174,8 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
                 var window = OpenWindow(world);
                 world.Await(() => window.TipRoot.IsActive);
                 Assert.Equal($"内容无法安装到数据文件夹 {Folders.Data}：{reasonAndAdvice}", window.TipContent.Text);
-                Assert.Equal(("", false), (GameVersion.GetInstallResVersion(), isOver));
+                var installed = cause.Contains("content folder") ? GameVersion.GetResourcesResVersion() : "";
+                Assert.Equal((installed, false), (GameVersion.GetInstallResVersion(), isOver));
                 // The log names the fault too, as the question does.
                 var reason = cause switch
                 {
@@ -170,7 +185,9 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
                 };
                 Assert.Contains(world.Errors, line => line.Contains(reason));
                 // The content is told as installed again only where it is tried: a folder in the way stops it first.
-                Assert.Empty(ReinstallLines(world));
+                var told =
+                    $"The installed {Path.GetFileName(inTheWay)} is a file, not a folder: the content is installed again.";
+                Assert.Equal(cause.Contains("since") ? [told] : [], ReinstallLines(world));
                 window.OnTipCancelBtnClick();
                 Assert.True(HostApp.IsQuitting);
             },

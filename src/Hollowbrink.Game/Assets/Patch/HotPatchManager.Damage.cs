@@ -24,7 +24,8 @@ public sealed partial class HotPatchManager
                 return null;
             faults.Add(FaultOf(InstallRecordName, canBeMissing: false) ?? UnreadFault(InstallRecordName));
         }
-        faults.AddRange(FindDamage());
+        // A folder in the way of several files is one fault.
+        faults = [.. faults.Concat(FindDamage()).Distinct()];
         return faults is [] ? null : $"The installed {string.Join("; ", faults)}: the content is installed again.";
     }
 
@@ -159,14 +160,33 @@ public sealed partial class HotPatchManager
         }
     }
 
-    /// <summary>What stands in a file's place that is no file, such as a folder or a link to a device.</summary>
+    /// <summary>
+    /// What stands in a file's place that is no file, such as a folder or a link to a device, or in the place of a
+    /// folder above it that is no folder, such as a file: that is told in place of the file, which is missing.
+    /// </summary>
     /// <param name="name">The path in the data folder.</param>
     private static string? FaultOf(string name, bool canBeMissing = true)
     {
+        if (FolderFaultAbove(name) is { } above)
+            return above;
         var path = Path.Join(Folders.Data, name);
         if (FilePlace.Fault(path, name) is { } fault)
             return fault;
         return File.Exists(path) || canBeMissing ? null : $"{name} is missing";
+    }
+
+    /// <summary>The fault of the outermost folder above a file that is no folder; null when each is one, or is not yet.</summary>
+    /// <param name="name">The file's path in the data folder.</param>
+    private static string? FolderFaultAbove(string name)
+    {
+        var folders = name.Split('/')[..^1];
+        for (var depth = 1; depth <= folders.Length; depth++)
+        {
+            var folder = string.Join('/', folders[..depth]);
+            if (FilePlace.FolderFault(Path.Join(Folders.Data, folder), folder) is { } fault)
+                return fault;
+        }
+        return null;
     }
 
     private static HashSet<string> PackagedNames() =>
