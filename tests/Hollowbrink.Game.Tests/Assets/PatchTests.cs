@@ -234,6 +234,7 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
     [InlineData("Install/ResVersion.bytes", "garbage", "cannot be read")]
     [InlineData("Install/ResVersion.bytes", "deleted", "is missing")]
     [InlineData("ResVersion.bytes", "emptied", "cannot be read")]
+    [InlineData("ResVersion.bytes", "deleted", "is missing")]
     [InlineData("ResVersion.bytes", "garbage", "cannot be read")]
     // A pipe would wait for a writer, as a device would read without end.
     [InlineData($"GAssetData/{ScriptPack}", "a link to a pipe", "is a link to <pipe>, a pipe, not a file")]
@@ -301,7 +302,7 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
     )]
     [InlineData(
         "Install/ResVersion.bytes:deleted, ResVersion.bytes:deleted, GAssetData/ABMD5:deleted",
-        "Install/ResVersion.bytes is missing; GAssetData/ABMD5 is missing"
+        "Install/ResVersion.bytes is missing; ResVersion.bytes is missing; GAssetData/ABMD5 is missing"
     )]
     public void Several_files_damaged_at_once_are_each_named(string damages, string told)
     {

@@ -46,7 +46,8 @@ public sealed partial class HotPatchManager
     /// </summary>
     private IEnumerable<string> FindDamage()
     {
-        if (FaultOf(GameVersion.PersistentRecordName) is { } versionFault)
+        // Removed, the record would give the packaged version, though downloads may have replaced the content since.
+        if (FaultOf(GameVersion.PersistentRecordName, canBeMissing: false) is { } versionFault)
             yield return versionFault;
         else if (File.Exists(GameVersion.PersistentRecord) && GameVersion.GetPersistentResVersion() == "")
             yield return UnreadFault(GameVersion.PersistentRecordName);
