@@ -275,6 +275,11 @@ public static class Preferences
         }
         if (!File.Exists(FilePath) || IsLinkToNothing())
             return;
+        if (IsLinkLoop())
+        {
+            MoveLoopAside();
+            return;
+        }
         if (SpecialFault() is { } special)
         {
             // Neither read, which would not end, nor set aside or replaced: it is no file of the game's.
@@ -431,6 +436,31 @@ public static class Preferences
         }
         var what = isBroken ? "file is broken in places and has" : "were unreadable and have";
         s_notes.Add($"The preferences {what} been set aside as {Path.GetFileName(setAside)}: {problem}");
+    }
+
+    /// <summary>
+    /// A link whose links lead round holds no preferences, and no save could reach a file through it: the link itself
+    /// goes aside as it was made, and the next save writes a file in its place.
+    /// </summary>
+    private static void MoveLoopAside()
+    {
+        var setAside = FreeSetAsidePath();
+        try
+        {
+            File.Move(FilePath, setAside);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            s_notes.Add(
+                $"{LoopFault}, and it cannot be moved aside ({HostLog.Escaped(exception.Message)}). The settings start "
+                    + "as on a first launch."
+            );
+            return;
+        }
+        s_notes.Add(
+            $"{LoopFault}, which holds no preferences: the link has been moved aside as {Path.GetFileName(setAside)}, "
+                + "and the next save writes a file in its place. The settings start as on a first launch."
+        );
     }
 
     /// <summary>

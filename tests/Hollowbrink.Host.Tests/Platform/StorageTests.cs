@@ -315,11 +315,12 @@ public class StorageTests
         });
 
     /// <summary>
-    /// A preferences link whose links lead round, which no save could reach, is told so and set aside; one made so
-    /// later is told by the save that it stops.
+    /// A preferences link whose links lead round holds no preferences, and no save could reach a file through it: the
+    /// link itself is moved aside, as it was made, and is told as moved; the next save writes a file in its place. One
+    /// made so later is told by the save that it stops.
     /// </summary>
     [Fact, UnsupportedOSPlatform("windows")]
-    public void A_preferences_link_that_leads_round_is_told_so_and_set_aside() =>
+    public void A_preferences_link_that_leads_round_is_told_so_and_moved_aside() =>
         FreshWorld.Run(_ =>
         {
             var file = Path.Combine(Folders.Data, "preferences.json");
@@ -329,12 +330,15 @@ public class StorageTests
             Preferences.Load();
 
             Assert.Equal(
-                "The preferences were unreadable and have been set aside as preferences.json.corrupt: it cannot be "
-                    + "opened (it is a link that leads back round to itself). The settings start as on a first launch.",
+                "preferences.json is a link that leads back round to itself, which holds no preferences: the link has "
+                    + "been moved aside as preferences.json.corrupt, and the next save writes a file in its place. The "
+                    + "settings start as on a first launch.",
                 Assert.Single(Preferences.TakeNotes())
             );
+            Assert.Equal("other", new FileInfo(file + ".corrupt").LinkTarget);
             Preferences.SetFloat("volume", 0.25f);
             Assert.True(Preferences.Save());
+            Assert.Null(new FileInfo(file).LinkTarget);
 
             // Made so while the game runs, it stops the saves, which say why.
             File.Delete(file);
