@@ -464,6 +464,24 @@ public sealed class SampleSlipTests : IDisposable
                 20,
                 "GameFormula 90069 gives no ScoreView; without one the score that it counts stays 0"
             },
+            // A formula of numbers alone counts nothing: the score shows that number all round.
+            {
+                Rooms,
+                "ScoreView = [10044]",
+                "ScoreView = 10044",
+                Rooms,
+                0,
+                "GameFormula.ScoreView reads no level data, so that the score is 10044 whatever happens in the round: "
+                    + "a level data type is written in brackets, as [10044]"
+            },
+            {
+                Rooms,
+                "ScoreView = [10044]",
+                "ScoreView = 2*(3+1)",
+                Rooms,
+                0,
+                "GameFormula.ScoreView reads no level data, so that the score is 8 whatever happens in the round"
+            },
             // The player's character: a battle without it stays on its loading screen.
             {
                 Hero,

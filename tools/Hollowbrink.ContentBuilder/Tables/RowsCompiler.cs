@@ -357,6 +357,10 @@ public sealed class RowsCompiler : ContentCompiler
         }
     }
 
+    /// <summary>The first number of a formula, to show it as the level data type that it may have been meant for.</summary>
+    private static string LevelDataOf(string formula) =>
+        new([.. formula.SkipWhile(character => !char.IsAsciiDigit(character)).TakeWhile(char.IsAsciiDigit)]);
+
     private static bool IsReadable(DB_Base blank, int index, SourceCell cell) =>
         cell.Text is null or "" || CellSyntax.Expected(blank.ColumnAt(index).Kind, cell.Text) is null;
 
@@ -397,6 +401,12 @@ public sealed class RowsCompiler : ContentCompiler
         {
             if (ScoreFormula.Problem(values[0]) is { } problem)
                 output.Error(line, $"{column} {problem}");
+            else if (ScoreFormula.Constant(values[0]) is { } score)
+                output.Error(
+                    line,
+                    $"{column} reads no level data, so that the score is {score} whatever happens in the round: a "
+                        + $"level data type is written in brackets, as [{LevelDataOf(values[0])}]"
+                );
             else
                 ScoreDataCheck.Check(column, values[0], line, output);
         }

@@ -25,6 +25,28 @@ internal sealed class ScoreFormula
         return formula._problem is null ? null : $"{formula._problem}; {Form}";
     }
 
+    /// <summary>
+    /// The score of a formula that reads no level data, as the game works it out, or null for one that reads some: it
+    /// is that number whatever happens in the round. The formula is one that <see cref="Problem"/> takes.
+    /// </summary>
+    public static int? Constant(string text)
+    {
+        List<DB_GameFormula.ConfigNode> nodes = [];
+        new DB_GameFormula().HandleConfig(text, nodes);
+        if (nodes.Exists(node => node.Type == DB_GameFormula.NodeType.PropertyValue))
+            return null;
+        Stack<float> values = [];
+        foreach (var (type, value) in nodes)
+        {
+            if (type == DB_GameFormula.NodeType.NormalValue)
+                values.Push(value);
+            else if (values.TryPop(out var right) && values.TryPop(out var left))
+                // The game gives 0 for a division by 0, and logs it.
+                values.Push(value == '/' && right == 0 ? 0 : DB_GameFormula.CalculateSub(left, right, (int)value));
+        }
+        return values.TryPop(out var score) ? (int)score : 0;
+    }
+
     private bool IsAtEnd => _at == _text.Length;
 
     private char Next => _text[_at];
