@@ -404,6 +404,36 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
         Assert.Equal("磁盘已满", DiskFault.Why(Assert.ThrowsAny<IOException>(() => full.Write([1])), "/dev"));
     }
 
+    /// <summary>
+    /// A folder of the player's where a file that an update brought belongs is kept, as one where a packaged file
+    /// belongs is: the content is installed again only once it is moved.
+    /// </summary>
+    [Fact]
+    public void A_folder_of_notes_where_a_downloaded_file_belongs_is_asked_about_and_kept()
+    {
+        using var peer = NewPeer();
+        using var data = DataFor(peer);
+        Launch(data, ExpectNewVersion);
+        var inTheWay = $"{data.Path}/GAssetData/{LargeBundle}";
+        File.Delete(inTheWay);
+        Directory.CreateDirectory(inTheWay);
+        File.WriteAllText($"{inTheWay}/notes.txt", "mine");
+
+        Launch(data, world =>
+        {
+            AwaitQuestion(
+                world,
+                $"内容无法安装到数据文件夹 {Folders.Data}：其中的 GAssetData/{LargeBundle} 是文件夹，不是文件。\n"
+                    + "请移走它后重试，或退出后用 --data-dir 另选文件夹。\n是否重试？"
+            );
+            Assert.Equal("mine", File.ReadAllText($"{inTheWay}/notes.txt"));
+
+            Directory.Delete(inTheWay, recursive: true);
+            Devices.Feed.Tap(Key.Enter);
+            ExpectNewContent(AwaitCheck(world));
+        });
+    }
+
     [Fact]
     public void A_data_folder_that_takes_no_file_stops_the_check_with_a_question_that_names_it_and_Enter_tries_again()
     {
@@ -412,12 +442,10 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
         var inTheWay = Directory.CreateDirectory($"{data.Path}/device_level.json").FullName;
         Launch(data, world =>
         {
-            var window = OpenWindow(world);
-            world.Await(() => window.TipRoot.IsActive);
-            Assert.Equal(
+            AwaitQuestion(
+                world,
                 $"数据文件夹 {Folders.Data} 无法写入：其中的 device_level.json 是文件夹，不是文件。\n"
-                    + "请移走它后重试，或退出后用 --data-dir 另选文件夹。\n是否重试？",
-                window.TipContent.Text
+                    + "请移走它后重试，或退出后用 --data-dir 另选文件夹。\n是否重试？"
             );
             // The reason in the player's words, not the system's about a draft of the file.
             var told = world.Errors.Single(line => line.StartsWith("device_level"));
@@ -1246,6 +1274,15 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
     {
         world.StartEngine();
         return BuiltIn.Load<Template>("prefab/View_ResCheck")!.Instantiate().Get<ViewResCheck>()!;
+    }
+
+    /// <summary>Opens the check window and waits for its question, which must be the one given.</summary>
+    private static ViewResCheck AwaitQuestion(World world, string question)
+    {
+        var window = OpenWindow(world);
+        world.Await(() => window.TipRoot.IsActive);
+        Assert.Equal(question, window.TipContent.Text);
+        return window;
     }
 
     private static GAssetsSystemManager AwaitCheck(World world)

@@ -82,14 +82,20 @@ public sealed partial class HotPatchManager
     }
 
     /// <summary>
-    /// A folder that holds something where an installed file belongs is someone's, not the content's: it is told as a
-    /// file in a folder's place is, and nothing is deleted. An empty one goes with the content.
+    /// A folder that holds something where an installed file belongs, whether the package or an update put it there,
+    /// is someone's, not the content's: it is told as a file in a folder's place is, and nothing is deleted. An empty
+    /// one goes with the content.
     /// </summary>
-    /// <exception cref="PathInTheWayException">For the first such folder in the packaged list.</exception>
+    /// <exception cref="PathInTheWayException">
+    /// For the first such folder in the packaged list, or else in the list of what the data folder holds.
+    /// </exception>
     private static void KeepWhatTheyPutThere()
     {
         var list = BuiltIn.Load<DataAsset>(HotPatchConst.PackagedListName)?.Text ?? "";
-        foreach (var name in list.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries))
+        var downloaded = ReadInstalledList(out _)
+            ?.ABMD5List.Select(record => Path.Join(record.relativePath, record.name))
+            ?? [];
+        foreach (var name in list.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries).Concat(downloaded))
         {
             if (
                 SafePath.TryResolve(Folders.Data, name, out var target)
