@@ -683,8 +683,11 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
     [InlineData("the resume note")]
     [InlineData("a downloaded file")]
     [InlineData("the version record of the commit")]
+    // A folder in a file's place is told in plain words, as at the start.
+    [InlineData("a downloaded file's place", $"其中的 GAssetData/{LargeBundle} 是文件夹，不是文件。\n")]
     public void An_update_that_the_data_folder_does_not_take_stops_the_check_with_its_question_and_Enter_tries_again(
-        string refused
+        string refused,
+        string told = ""
     )
     {
         using var peer = NewPeer();
@@ -694,6 +697,7 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
         {
             "the resume note" => ($"{data.Path}/GAssetData/ResumableList_1.5", true),
             "a downloaded file" => ($"{data.Path}/GAssetData/{LargeBundle}.tmp0", false),
+            "a downloaded file's place" => ($"{data.Path}/GAssetData/{LargeBundle}", true),
             _ => (record, true),
         };
         void Refuse()
@@ -726,7 +730,7 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
             var window = OpenWindow(world);
             world.Await(() => window.TipRoot.IsActive || isOver);
             Assert.Equal((false, true), (isOver, window.TipRoot.IsActive));
-            Assert.StartsWith($"数据文件夹 {Folders.Data} 无法写入：", window.TipContent.Text);
+            Assert.StartsWith($"数据文件夹 {Folders.Data} 无法写入：{told}", window.TipContent.Text);
             Assert.NotEqual("1.5", GameVersion.GetPersistentResVersion());
 
             if (isFolder)

@@ -129,7 +129,8 @@ public sealed partial class MtHttpDownloader
             throw new InvalidOperationException("There is no content server to download from.");
 
         var path = HotPatchConst.LocalPath(job.relativePath, job.name);
-        Folders.Create(Path.GetDirectoryName(path)!);
+        // A folder in the file's place is told as such before anything is fetched for it, and stays.
+        Folders.PrepareFile(path);
         if (job.BinaryInfo is { } pack)
             DownLoadMulti(job, pack, path);
         else
