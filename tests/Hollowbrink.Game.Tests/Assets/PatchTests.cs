@@ -685,6 +685,7 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
     [InlineData("the version record of the commit")]
     // A folder in a file's place is told in plain words, as at the start.
     [InlineData("a downloaded file's place", $"其中的 GAssetData/{LargeBundle} 是文件夹，不是文件。\n")]
+    [InlineData("a renamed file's place", "其中的 GAssetData/renamed 是文件夹，不是文件。\n")]
     public void An_update_that_the_data_folder_does_not_take_stops_the_check_with_its_question_and_Enter_tries_again(
         string refused,
         string told = ""
@@ -698,8 +699,11 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
             "the resume note" => ($"{data.Path}/GAssetData/ResumableList_1.5", true),
             "a downloaded file" => ($"{data.Path}/GAssetData/{LargeBundle}.tmp0", false),
             "a downloaded file's place" => ($"{data.Path}/GAssetData/{LargeBundle}", true),
+            "a renamed file's place" => ($"{data.Path}/GAssetData/renamed", true),
             _ => (record, true),
         };
+        if (refused.Contains("renamed"))
+            EditList(peer, list => list.Add(RenamedFromDropped()));
         void Refuse()
         {
             File.Delete(path);
@@ -856,18 +860,7 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
                     BinaryInfo = new() { Name = "../x" },
                 }
             );
-            var dropped = File.ReadAllBytes(
-                $"{versions.Package.Folder}/Packaged/GAssetData/binary_assets_gamedata_dropped"
-            );
-            list.Add(
-                new()
-                {
-                    name = "renamed",
-                    relativePath = "GAssetData",
-                    length = dropped.Length,
-                    md5 = ABMD5Manager.Digest(dropped),
-                }
-            );
+            list.Add(RenamedFromDropped());
         });
 
         Launch(data, ExpectNewVersion);
@@ -1368,6 +1361,21 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
 
     private static List<ABMD5DataBase> StoredList(string dataFolder) =>
         BinarySerializeOpt.ABMD5BinaryDeserialize($"{dataFolder}/GAssetData/ABMD5").ABMD5List;
+
+    /// <summary>A record of the content of the package's dropped file under a new name.</summary>
+    private ABMD5DataBase RenamedFromDropped()
+    {
+        var dropped = File.ReadAllBytes(
+            $"{versions.Package.Folder}/Packaged/GAssetData/binary_assets_gamedata_dropped"
+        );
+        return new()
+        {
+            name = "renamed",
+            relativePath = "GAssetData",
+            length = dropped.Length,
+            md5 = ABMD5Manager.Digest(dropped),
+        };
+    }
 
     private static void EditList(ContentPeer peer, Action<List<ABMD5DataBase>> edit)
     {

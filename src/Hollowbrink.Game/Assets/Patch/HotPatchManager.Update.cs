@@ -210,7 +210,8 @@ public sealed partial class HotPatchManager
         )
             return false;
 
-        Folders.Create(Path.GetDirectoryName(PathOf(renamed))!);
+        // A folder in the new name's place is told as such now, not when the commit cannot move the copy there.
+        Folders.PrepareFile(PathOf(renamed));
         File.Copy(source, PathOf(renamed) + StagedSuffix, overwrite: true);
         return true;
     }
