@@ -624,9 +624,9 @@ public sealed class ScriptCompilerTests
             + "where it is reached: SetTextWithEllipsis takes a whole number here, not a text"
     )]
     [InlineData(
-        "return Game.qkGlobalDatabase.LanguageManager:GetLanguage_UI(1, 2.5)",
+        "return Game.qkGlobalDatabase.LanguageManager:SetAudioLanuage(2.5)",
         1,
-        "GetLanguage_UI takes a LanguageType by the name of one of its values, or a whole number here, not a number "
+        "SetAudioLanuage takes a LanguageType by the name of one of its values, or a whole number here, not a number "
             + "with a fraction"
     )]
     [InlineData(
@@ -780,7 +780,7 @@ public sealed class ScriptCompilerTests
         "Game.LuaTools.DebugLog(true)\nself:CloseWnd()\nreturn self:GetLanguageText(1, 2, \"x\"), self:GetLanguageText(1)"
     )]
     [InlineData(
-        "local languages = Game.qkGlobalDatabase.LanguageManager\nreturn languages:GetLanguage_UI(1, \"English\"), Game.LuaTools.Find(nil, \"x\", 1)"
+        "local languages = Game.qkGlobalDatabase.LanguageManager\nreturn languages:SetAudioLanuage(\"enUS\"), Game.LuaTools.Find(nil, \"x\", 1)"
     )]
     [InlineData("local function f(on) self:SetOverInput(on) end\nlocal v = next({})\nself:SetIgnoreUI(v)\nreturn f")]
     [InlineData("local function f(...) self:SetOverInput(...) end\nself:SetIgnoreUI(next({}))\nreturn f")]

@@ -543,7 +543,17 @@ public sealed class UnplayableSlipTests : IDisposable
                 0,
                 "settings.LanguageManager:GetLanguage_UI is given no values, and no form of a LanguageManager's "
                     + "GetLanguage_UI takes that many, so the call fails where it is reached; its forms are "
-                    + "GetLanguage_UI(Int32 id), GetLanguage_UI(Int32 id, LanguageType language)"
+                    + "GetLanguage_UI(Int32 id)"
+            },
+            {
+                Battle,
+                "settings.LanguageManager:GetLanguage_UI(id)",
+                "settings.LanguageManager:GetLanguage_UI(id, 2)",
+                Battle,
+                0,
+                "settings.LanguageManager:GetLanguage_UI is given 2 values, and no form of a LanguageManager's "
+                    + "GetLanguage_UI takes that many, so the call fails where it is reached; its forms are "
+                    + "GetLanguage_UI(Int32 id)"
             },
             // A local that the script gives only what a method of a known type returns is of that type.
             {

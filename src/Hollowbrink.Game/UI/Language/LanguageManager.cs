@@ -78,8 +78,11 @@ public sealed class LanguageManager : ManagerBase
     /// <summary>A text for a template's label; null leaves the label as it is. A language the game has not got has none.</summary>
     public string? GetLanguage_UI(int id) => GetLanguage_UI(id, nowLanguageType);
 
-    /// <summary>A template's label in a given language, for a window that keeps the language it opened in.</summary>
-    public string? GetLanguage_UI(int id, LanguageType language) =>
+    /// <summary>
+    /// A template's label in a given language, for a window that keeps the language it opened in. Scripts look texts up
+    /// by id alone, in the language of the moment.
+    /// </summary>
+    internal string? GetLanguage_UI(int id, LanguageType language) =>
         DB_Language_UI.Find(id) is { } row
             ? language switch
             {
