@@ -565,6 +565,16 @@ public sealed class UnplayableSlipTests : IDisposable
                 "holding is a SceneNode, which has no method SetActve, so the call fails where it is reached; the "
                     + "SceneNode's, nearest first: SetActive,"
             },
+            // A list's members are the game's, and a name that it lacks reads nil.
+            {
+                Battle,
+                "stack.m_so.Count",
+                "stack.m_so.Cout",
+                Battle,
+                0,
+                "stack.m_so is a List<SceneObject>, which has no member Cout, so the script reads nil there; the "
+                    + "List<SceneObject>'s, nearest first: Count,"
+            },
             // A member that an object of a known type lacks reads nil there.
             {
                 Battle,

@@ -49,8 +49,8 @@ internal static partial class ScriptMethodCalls
                 : "";
             output.Error(
                 ScriptTextIds.LineOf(code, call.Groups["method"].Index),
-                $"{written} is {Articles.A(type.Name)}, which has no method {method}, so the call fails where it is reached{own}; "
-                    + $"the {type.Name}'s, nearest first: {Wording.NearestFirst(method, NamesOf(type))}"
+                $"{written} is {Articles.A(Shown(type))}, which has no method {method}, so the call fails where it is reached{own}; "
+                    + $"the {Shown(type)}'s, nearest first: {Wording.NearestFirst(method, NamesOf(type))}"
             );
         }
 
@@ -213,10 +213,10 @@ internal static partial class ScriptMethodCalls
                         $"the type {type.Name}, which has no static member or type {name}",
                         ScriptTypeMembers.MembersOf(type)
                     )
-                    : ($"{Articles.A(type.Name)}, which has no member {name}", NamesOf(type));
+                    : ($"{Articles.A(Shown(type))}, which has no member {name}", NamesOf(type));
                 output.Error(
                     ScriptTextIds.LineOf(code, names[i].Index),
-                    $"{written} is {what}, so {ReadOrSet(code, chain, i)}; the {type.Name}'s, nearest first: "
+                    $"{written} is {what}, so {ReadOrSet(code, chain, i)}; the {Shown(type)}'s, nearest first: "
                         + Wording.NearestFirst(name, nearest)
                 );
                 return;
@@ -440,19 +440,18 @@ internal static partial class ScriptMethodCalls
     /// the messages, and a script reaches the public members of the object's own type, whether or not that type is
     /// public.
     /// </summary>
-    private static Type[] Family(Type type) =>
-        Families.GetOrAdd(type, declared =>
-            declared.IsSealed
+    private static Type[] Family(Type type) => Families.GetOrAdd(type, declared => declared.IsSealed
                 ? [declared]
                 :
                 [
+                    // A type made of a generic one, as a list of the game's objects is, is in no assembly's types.
+                    declared,
                     .. ScriptedAssemblies
                         .Append(declared.Assembly)
                         .Distinct()
                         .SelectMany(assembly => assembly.GetTypes())
-                        .Where(other => other == declared || declared.IsAssignableFrom(other)),
-                ]
-        );
+                        .Where(other => other != declared && declared.IsAssignableFrom(other)),
+                ]);
 
     private static readonly System.Reflection.Assembly[] ScriptedAssemblies =
     [
@@ -465,8 +464,34 @@ internal static partial class ScriptMethodCalls
         [.. ScriptedAssemblies.SelectMany(assembly => assembly.GetTypes())]
     );
 
+    /// <summary>
+    /// Whether a name read on the object may be a key that its indexer answers, as a text key of a dictionary is: a
+    /// list's indexer takes a whole number alone, and a name that a list lacks reads nil.
+    /// </summary>
     private static bool IsIndexed(Type type) =>
-        type.GetProperties(Instances).Any(property => property.GetIndexParameters().Length > 0);
+        type.GetProperties(Instances)
+            .Any(property =>
+                property.GetIndexParameters() is [_, ..] keys
+                && (keys.Length > 1 || !WholeNumbers.Contains(keys[0].ParameterType))
+            );
+
+    private static readonly HashSet<Type> WholeNumbers =
+    [
+        typeof(int),
+        typeof(long),
+        typeof(short),
+        typeof(byte),
+        typeof(sbyte),
+        typeof(uint),
+        typeof(ulong),
+        typeof(ushort),
+    ];
+
+    /// <summary>A type's name as a script writer reads it: a list of the game's objects is a <c>List&lt;SceneObject&gt;</c>.</summary>
+    private static string Shown(Type type) =>
+        type.IsGenericType
+            ? $"{type.Name[..type.Name.IndexOf('`')]}<{string.Join(", ", type.GetGenericArguments().Select(Shown))}>"
+            : type.Name;
 
     // A name, then names joined by dots, then a colon and a method's name before its arguments.
     [GeneratedRegex(
