@@ -565,6 +565,33 @@ public sealed class UnplayableSlipTests : IDisposable
                 "holding is a SceneNode, which has no method SetActve, so the call fails where it is reached; the "
                     + "SceneNode's, nearest first: SetActive,"
             },
+            // A loop's variable that walks a table of the script's own, of one known type, is of that type.
+            {
+                Battle,
+                "for _, part in ipairs(parts) do part:SetActive(visible) end",
+                "for _, part in ipairs(parts) do part:SetActiv(visible) end",
+                Battle,
+                0,
+                "part is a SceneNode, which has no method SetActiv, so the call fails where it is reached; the "
+                    + "SceneNode's, nearest first: SetActive,"
+            },
+            {
+                Battle,
+                "for _, part in ipairs(parts) do part:SetActive(visible) end",
+                "for _, part in pairs(parts) do part:SetActiv(visible) end",
+                Battle,
+                0,
+                "part is a SceneNode, which has no method SetActiv"
+            },
+            {
+                Battle,
+                "for _, id in pairs(HELD_NAMES) do texts[id] = ui_text(id) end",
+                "for _, id in pairs(HELD_NAMES) do texts[id] = ui_text(id) end\n"
+                    + "  for _, node in ipairs({ holding, self:Find(\"Holding\") }) do node:SetActve(true) end",
+                Battle,
+                SampleEdit.LineOf(Battle, "for _, id in pairs(HELD_NAMES) do texts[id] = ui_text(id) end") + 1,
+                "node is a SceneNode, which has no method SetActve"
+            },
             // A list's members are the game's, and a name that it lacks reads nil.
             {
                 Battle,
@@ -1043,6 +1070,32 @@ public sealed class UnplayableSlipTests : IDisposable
         );
     }
 
+    /// <summary>A loop over a table that the script fills by its keys takes what it is filled with.</summary>
+    [Fact]
+    public void A_loop_over_a_table_filled_with_nodes_knows_them_as_nodes()
+    {
+        var script = File.ReadAllText(Path.Combine(Repository.Root, "content", Battle));
+        const string Parts =
+            "parts, parts_shown = { self:Find(\"Clock\"), self:Find(\"Score\"), self:Find(\"Controls\") }, nil";
+        const string Loop = "for _, part in ipairs(parts) do part:SetActive(visible) end";
+        var changed = script
+            .Replace(
+                Parts,
+                "parts, parts_shown = {}, nil\n"
+                    + "  for i, name in ipairs({ \"Clock\", \"Score\", \"Controls\" }) do parts[i] = self:Find(name) end"
+            )
+            .Replace(Loop, "for _, part in ipairs(parts) do part:SetActiv(visible) end");
+
+        SampleEdit.AssertRefusedOnce(
+            SampleEdit.Build(_temp.Path, Battle, script, changed),
+            Battle,
+            script,
+            Battle,
+            SampleEdit.LineOf(Battle, Loop),
+            "part is a SceneNode, which has no method SetActiv"
+        );
+    }
+
     /// <summary>A round goal that watches the players' group, among others, can be won.</summary>
     [Theory]
     [InlineData("6")]
@@ -1069,6 +1122,15 @@ public sealed class UnplayableSlipTests : IDisposable
         "local settings, windows = Game.qkGlobalDatabase, Game.Engine.UISystem",
         "local settings, windows = Game.qkGlobalDatabase, Game.Engine.UISystem\n"
             + "local function swap() settings = {}; settings.OptionManager:Anything() end"
+    )]
+    // A loop over a table handed on, or one that holds more than one type.
+    [InlineData(
+        "for _, part in ipairs(parts) do part:SetActive(visible) end",
+        "for _, part in ipairs(parts) do part:Anything(visible) end\n  table.insert(parts, {})"
+    )]
+    [InlineData(
+        "for _, part in ipairs(parts) do part:SetActive(visible) end",
+        "for _, part in ipairs({ self, self:Find(\"Clock\") }) do part:Anything(visible) end"
     )]
     // A call in the last place that may give both values that the function takes.
     [InlineData("show(score, tostring(points))", "show(next({ [score] = tostring(points) }))")]

@@ -58,6 +58,16 @@ internal static partial class ScriptMethodCalls
         {
             if (binding.IsGivenOtherwise || binding.Functions.Count > 0)
                 return null;
+            if (binding.Walked is { } walked)
+                return binding.Values is [] && scopes.HeldBy(walked) is { } held
+                    ? OneOf(
+                        held.Select(entry =>
+                            entry.IsOpen && !GivesOne(entry.Value.Text, entry.Value.Index)
+                                ? null
+                                : TypeOf(entry.Value.Text, entry.Value.Index)
+                        )
+                    )
+                    : null;
             if (binding.Owner is { } function)
                 return binding.Values is [] ? Parameter(function, binding.Place) : null;
             if (binding is { IsGlobal: true, Values: [] })
@@ -243,6 +253,30 @@ internal static partial class ScriptMethodCalls
                 .Distinct()
                 .ToArray();
             return returns is [var returned] && IsReachedByMembers(returned) ? (returned, false) : null;
+        }
+
+        /// <summary>
+        /// Whether a call gives one value: a method of the game's, or a type's own, every form of which that takes as
+        /// many values returns its result alone, with no out-results after it.
+        /// </summary>
+        private bool GivesOne(string value, int index)
+        {
+            if (TypedValue().Match(value) is not { Success: true, Groups: var groups } || !groups["method"].Success)
+                return false;
+            var names = groups["name"].Captures.Select(name => name.Value).ToArray();
+            var held = Holds(groups["root"].Value, index + groups["root"].Index, names, this);
+            var forms = (groups["call"].Value, held) switch
+            {
+                (":", (var holder, false)) => Family(holder).SelectMany(member => member.GetMethods(Instances)),
+                (".", (var type, true)) => type.GetMethods(Statics),
+                _ => [],
+            };
+            var count = Arguments(value, groups["open"].Index);
+            var taken = forms
+                .Where(form => form.Name == groups["method"].Value)
+                .Where(form => count is not { } given || form.GetParameters().Length == given)
+                .ToArray();
+            return taken is [_, ..] && taken.All(form => !form.GetParameters().Any(p => p.ParameterType.IsByRef));
         }
 
         /// <summary>

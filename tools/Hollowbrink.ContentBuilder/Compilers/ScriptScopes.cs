@@ -99,6 +99,8 @@ internal sealed partial class ScriptScopes
                     if (_tokens[sign].IsName)
                         _loopVariables.Add(Local(sign));
                 }
+                if (_loopVariables is [_, var value, ..] && Next(sign - 1) == "in")
+                    value.Walked = WalkedBy(sign + 1);
                 return sign;
             case "do":
                 Open(new Block(isFunction: false));
@@ -187,6 +189,136 @@ internal sealed partial class ScriptScopes
             local.SeenTo = _position;
             _visible[local.Name].Remove(local);
         }
+    }
+
+    /// <summary>
+    /// The table that <c>pairs(t)</c> or <c>ipairs(t)</c> walks where a loop's values begin, as written, or null where
+    /// the loop walks anything else: its second variable takes each value that the table holds.
+    /// </summary>
+    private Given? WalkedBy(int i)
+    {
+        if (
+            i + 3 >= _tokens.Count
+            || _tokens[i].Text is not ("pairs" or "ipairs")
+            || _visible.TryGetValue(_tokens[i].Text, out var shadowing) && shadowing.Count > 0
+            || Next(i) != "("
+        )
+            return null;
+        var close = _tokens[i + 2].Text == "{" ? Closing(i + 2) : i + 3;
+        return close + 1 < _tokens.Count && _tokens[close].Text == ")" && _tokens[close + 1].Text == "do"
+            ? Given(i + 2, close - 1)
+            : null;
+    }
+
+    private int Closing(int open)
+    {
+        var depth = 0;
+        for (var k = open; k < _tokens.Count; k++)
+        {
+            depth += _tokens[k].Text switch
+            {
+                "(" or "[" or "{" => 1,
+                ")" or "]" or "}" => -1,
+                _ => 0,
+            };
+            if (depth == 0)
+                return k + 1;
+        }
+        return _tokens.Count - 1;
+    }
+
+    /// <summary>
+    /// What a table of the script's own may hold, as written, where that is all that the script gives it: a table
+    /// written out (<c>{ a, b }</c>, or the values of <c>{ x = a }</c>) and what statements set in it (<c>t[i] = v</c>,
+    /// <c>t.x = v</c>); null where it is given another value, handed on, called on, or filled with the values that a
+    /// call or "..." gives at its end. A name is given by the table's braces at the index.
+    /// </summary>
+    public List<(Given Value, bool IsOpen)>? HeldBy(Given walked)
+    {
+        if (_tokenAt.TryGetValue(walked.Index, out var at) && _tokens[at].Text == "{")
+            return Entries(at);
+        if (
+            At(walked.Index) is not { IsGlobal: false, IsGivenOtherwise: false, Functions: [] } table
+            || table.Values.Count == 0
+        )
+            return null;
+        List<(Given, bool)> held = [];
+        foreach (var value in table.Values)
+        {
+            if (!_tokenAt.TryGetValue(value.Index, out var open) || Entries(open) is not { } entries)
+                return null;
+            held.AddRange(entries);
+        }
+        foreach (var use in table.Uses)
+        {
+            if (!_tokenAt.TryGetValue(use, out var place) || SetIn(place, out var set) is not true)
+                return null;
+            if (set is { } value)
+                held.Add((value, false));
+        }
+        return held;
+    }
+
+    /// <summary>
+    /// The values written in the braces that open at the token, the last perhaps a call that may give several (open).
+    /// </summary>
+    private List<(Given Value, bool IsOpen)>? Entries(int open)
+    {
+        if (_tokens[open].Text != "{")
+            return null;
+        var close = Closing(open) - 1;
+        List<(Given, bool)> entries = [];
+        foreach (var (entry, first, last) in Values(open + 1, close, ",", ";"))
+        {
+            var start = first;
+            if (_tokens[first].Text == "[")
+                start = Closing(first) + 1;
+            else if (_tokens[first].IsName && first + 1 <= last && _tokens[first + 1].Text == "=")
+                start = first + 2;
+            else if (last == close - 1 && entry.Text == "...")
+                return null;
+            if (start > last)
+                return null;
+            var value = Given(start, last);
+            if (value.Text != "nil")
+                entries.Add((value, start == first && last == close - 1 && value.Text.EndsWith(')')));
+        }
+        return entries;
+    }
+
+    /// <summary>
+    /// How a table is used at the token: walked, counted or read (true, with no value), a member set (true, with what
+    /// the statement gives it), or otherwise (false).
+    /// </summary>
+    private bool SetIn(int at, out Given? value)
+    {
+        value = null;
+        var before = Previous(at);
+        if (before == "#" || before == "(" && Next(at) == ")" && at > 1 && _tokens[at - 2].Text is "pairs" or "ipairs")
+            return true;
+        int after;
+        if (Next(at) == "." && at + 2 < _tokens.Count && _tokens[at + 2].IsName)
+            after = at + 2;
+        else if (Next(at) == "[")
+            after = Closing(at + 1) - 1;
+        else
+            return false;
+        // One of several names that a statement sets takes the value in its place, which is not followed here.
+        if (
+            Next(after) == ","
+            && ExpressionEnd(after + 2) is var end
+            && end < _tokens.Count
+            && _tokens[end].Text == "="
+        )
+            return false;
+        if (Next(after) != "=")
+            return true;
+        if (before == "," || Next(after + 1) is null)
+            return false;
+        if (Values(after + 2, ExpressionEnd(after + 2), ",") is not [var (given, _, _)])
+            return false;
+        value = given;
+        return true;
     }
 
     /// <summary><c>local a, b &lt;const&gt; = x, y</c>: the names are seen once the values have been worked out.</summary>
@@ -549,6 +681,9 @@ internal sealed class Binding(string name, bool isGlobal, FunctionBody? owner = 
     public int Place => place;
 
     public List<Given> Values { get; } = [];
+
+    /// <summary>For a loop's variable that takes the values of a table, the table that the loop walks, as written.</summary>
+    public Given? Walked { get; set; }
 
     /// <summary>Where a local is seen, from the index of the token where it is declared to that of its block's end.</summary>
     public int SeenFrom { get; set; } = -1;
