@@ -592,6 +592,28 @@ public sealed class UnplayableSlipTests : IDisposable
                 SampleEdit.LineOf(Battle, "for _, id in pairs(HELD_NAMES) do texts[id] = ui_text(id) end") + 1,
                 "node is a SceneNode, which has no method SetActve"
             },
+            // A name that the language leaves nil fails where it is indexed, and a table holds nothing under nil.
+            {
+                Battle,
+                "local GOAL_TEXT, TIME_UP_TEXT, NEXT_ROUND_TEXT = 190001, 190002, 190003",
+                "local GOAL_TEXT, TIME_UP_TEXT, NEXT_ROUND_TEXT = 190001, 190002",
+                Battle,
+                SampleEdit.LineOf(Battle, "texts[NEXT_ROUND_TEXT]:gsub"),
+                "texts[NEXT_ROUND_TEXT] is nil, whose member is read here, so it fails whenever it is reached: only a "
+                    + "table, a text or an object of the game's has members; NEXT_ROUND_TEXT is nil: line 4 declares it "
+                    + "with no value, and nothing gives it one, and a table holds nothing under nil"
+            },
+            {
+                Battle,
+                "function OnShow()\n  texts = {}",
+                "function OnShow()\n  texts = nil",
+                Battle,
+                SampleEdit.LineOf(Battle, "function OnShow()") + 2,
+                "texts is nil, whose member is set here, so it fails whenever it is reached: only a table or an object "
+                    + "of the game's has members that a script sets; texts is nil here: line "
+                    + $"{SampleEdit.LineOf(Battle, "function OnShow()") + 1} sets it to nil, and nothing gives it another "
+                    + "value before this"
+            },
             // A list's members are the game's, and a name that it lacks reads nil.
             {
                 Battle,
@@ -1122,6 +1144,16 @@ public sealed class UnplayableSlipTests : IDisposable
         "local settings, windows = Game.qkGlobalDatabase, Game.Engine.UISystem",
         "local settings, windows = Game.qkGlobalDatabase, Game.Engine.UISystem\n"
             + "local function swap() settings = {}; settings.OptionManager:Anything() end"
+    )]
+    // A name set to nil and given a value again before it is used, or tested first.
+    [InlineData("function OnShow()\n  texts = {}", "function OnShow()\n  texts = nil\n  texts = {}")]
+    [InlineData(
+        "function OnShow()\n  texts = {}",
+        "function OnShow()\n  texts = nil\n  if texts then texts.x = 1 end\n  if not texts then texts = {} end"
+    )]
+    [InlineData(
+        "function OnShow()\n  texts = {}",
+        "function OnShow()\n  texts = nil\n  for i = 1, 2 do\n    if i > 1 then texts.x = 1 end\n    texts = {}\n  end"
     )]
     // A loop over a table handed on, or one that holds more than one type.
     [InlineData(

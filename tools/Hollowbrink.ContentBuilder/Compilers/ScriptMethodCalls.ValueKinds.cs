@@ -108,6 +108,18 @@ internal static partial class ScriptMethodCalls
         /// <summary>Whether the expression walked next begins a statement, where it may be what the statement sets.</summary>
         private bool _target;
 
+        /// <summary>
+        /// The names that are nil where the walk stands, each by where a statement set it so: nothing that may give it
+        /// another value has run since, in this function and on every way here.
+        /// </summary>
+        private Dictionary<Binding, int> _nilNow = [];
+
+        /// <summary>Why the expression that begins at a token is nil, where the walk found it so.</summary>
+        private readonly Dictionary<int, (string Why, Binding Of)> _whyNil = [];
+
+        /// <summary>The names whose nil has been told: one such slip is told once, where it first fails.</summary>
+        private readonly HashSet<Binding> _nilTold = [];
+
         /// <summary>Walks the script and refuses each operation that fails, once, at its line.</summary>
         public void Check()
         {
@@ -163,45 +175,54 @@ internal static partial class ScriptMethodCalls
                     _at++;
                     return;
                 case "::":
+                    _nilNow.Clear();
                     _at += 3;
                     return;
                 case "goto":
+                    _nilNow.Clear();
                     _at += 2;
                     return;
                 case "if":
                     _at++;
                     Expression();
+                    var entry = new Dictionary<Binding, int>(_nilNow);
+                    var exit = new Dictionary<Binding, int>(_nilNow);
                     Expect("then");
-                    Block();
+                    Branch(entry, exit);
                     while (Is("elseif"))
                     {
                         _at++;
+                        _nilNow = entry;
                         Expression();
+                        entry = new(_nilNow);
+                        foreach (var binding in exit.Keys.Where(binding => !entry.ContainsKey(binding)).ToArray())
+                            exit.Remove(binding);
                         Expect("then");
-                        Block();
+                        Branch(entry, exit);
                     }
                     if (Is("else"))
                     {
                         _at++;
-                        Block();
+                        Branch(entry, exit);
                     }
+                    _nilNow = exit;
                     Expect("end");
                     return;
                 case "while":
                     _at++;
                     Expression();
                     Expect("do");
-                    Block();
+                    Loop();
                     Expect("end");
                     return;
                 case "do":
                     _at++;
-                    Block();
+                    Loop(once: true);
                     Expect("end");
                     return;
                 case "repeat":
                     _at++;
-                    Block();
+                    Loop();
                     Expect("until");
                     Expression();
                     return;
@@ -220,6 +241,7 @@ internal static partial class ScriptMethodCalls
                     return;
             }
             _target = true;
+            List<Binding?> named = [NameSetAt(_at)];
             Suffixed();
             var member = _member;
             if (!Is("=") && !Is(","))
@@ -229,8 +251,10 @@ internal static partial class ScriptMethodCalls
             {
                 _at++;
                 _target = true;
+                named.Add(NameSetAt(_at));
                 Suffixed();
             }
+            var sign = Here;
             Expect("=");
             var (kinds, first, last) = Expression();
             if (targets == 1 && member is var (root, names, from))
@@ -240,6 +264,59 @@ internal static partial class ScriptMethodCalls
                 _at++;
                 Expression();
             }
+            foreach (var binding in named.OfType<Binding>())
+                _nilNow.Remove(binding);
+            if (named is [{ IsGlobal: false } alone] && kinds == Kinds.Nil && !Is(","))
+                _nilNow[alone] = sign.Index;
+        }
+
+        /// <summary>The local that a statement sets where a name alone stands at the token, before "=" or ",".</summary>
+        private Binding? NameSetAt(int at) =>
+            at + 1 < _tokens.Count && _tokens[at].IsName && _tokens[at + 1] is { Kind: not 't', Text: "=" or "," }
+                ? scopes.At(_tokens[at].Index)
+                : null;
+
+        /// <summary>
+        /// One way through an if: it begins with what was nil before it, and what is nil after the if is nil at the
+        /// end of every way, and where no way is taken.
+        /// </summary>
+        private void Branch(Dictionary<Binding, int> entry, Dictionary<Binding, int> exit)
+        {
+            _nilNow = new(entry);
+            Block();
+            foreach (var binding in exit.Keys.Where(binding => !_nilNow.ContainsKey(binding)).ToArray())
+                exit.Remove(binding);
+        }
+
+        /// <summary>
+        /// A loop's body, which may run again after what it gives: a name that it gives a value anywhere is not nil
+        /// in it. After it, a name is nil where it was before it and is still at its end.
+        /// </summary>
+        private void Loop(bool once = false)
+        {
+            var entry = new Dictionary<Binding, int>(_nilNow);
+            if (!once)
+            {
+                var depth = 1;
+                for (var at = _at; at < _tokens.Count && depth > 0; at++)
+                {
+                    var token = _tokens[at];
+                    if (token.Kind == 't')
+                        continue;
+                    depth += token.Text switch
+                    {
+                        "function" or "if" or "do" or "repeat" => 1,
+                        "end" or "until" => -1,
+                        _ => 0,
+                    };
+                    if (token.IsName && Next(at) is "=" or "," && scopes.At(token.Index) is { } given)
+                        _nilNow.Remove(given);
+                }
+            }
+            Block();
+            foreach (var binding in entry.Keys.Where(binding => !_nilNow.ContainsKey(binding)).ToArray())
+                entry.Remove(binding);
+            _nilNow = entry;
         }
 
         private void For()
@@ -258,7 +335,7 @@ internal static partial class ScriptMethodCalls
                 Expressions();
             }
             Expect("do");
-            Block();
+            Loop();
             Expect("end");
         }
 
@@ -292,7 +369,11 @@ internal static partial class ScriptMethodCalls
             while (!Is(")"))
                 Take();
             _at++;
+            // A function runs where it is called, not where it is written.
+            var outside = _nilNow;
+            _nilNow = [];
             Block();
+            _nilNow = outside;
             Expect("end");
         }
 
@@ -454,6 +535,8 @@ internal static partial class ScriptMethodCalls
                     var made = !fails && root is { } maker && names.Count > 0 ? Held(maker, names) : null;
                     var opening = _tokens[_at];
                     var handed = HandedValues();
+                    if (library is not var (lib, fn) || !LeavesNamesAlone(lib, fn))
+                        _nilNow.Clear();
                     if (made is (var kind, true))
                         CheckMade(kind, first, opening, handed);
                     else if (own is (var type, true))
@@ -483,10 +566,21 @@ internal static partial class ScriptMethodCalls
                     else
                     {
                         _at++;
-                        Expression();
+                        var keyAt = _at;
+                        var key = Expression().Kinds;
                         Expect("]");
                         var kept =
                             held == Kinds.Table && root is { } table && names is [] ? Elements(table) : Kinds.Any;
+                        // A table of the script's own holds nothing under nil.
+                        if (held == Kinds.Table && key == Kinds.Nil)
+                        {
+                            kept = Kinds.Nil;
+                            if (_whyNil.TryGetValue(_tokens[keyAt].Index, out var why))
+                                _whyNil[_tokens[first].Index] = (
+                                    $"{why.Why}, and a table holds nothing under nil",
+                                    why.Of
+                                );
+                        }
                         (kinds, root, member, onText) = (kept, null, null, null);
                     }
                     // The last member of what a statement sets is set, not read: a text has none to set.
@@ -505,6 +599,7 @@ internal static partial class ScriptMethodCalls
                     var held = !fails && root is { } named ? Held(named, names) : null;
                     var opening = _tokens[_at];
                     var handed = HandedValues();
+                    _nilNow.Clear();
                     var isText = IsOfTexts(kinds);
                     if (held is (var type, false))
                         fails = CalledAsAMethod(type, method, first, opening, handed) || fails;
@@ -1234,8 +1329,41 @@ internal static partial class ScriptMethodCalls
             $"{written} is {Described(kinds)}, whose member is read here, so it fails whenever it is reached: only a "
             + "table, a text or an object of the game's has members";
 
-        private bool Tell(bool fails, int first, int last, int at, Func<string, string> message) =>
-            fails && Tell(fails, _tokens[at], message(Written(first, last)));
+        private bool Tell(bool fails, int first, int last, int at, Func<string, string> message)
+        {
+            if (!fails)
+                return false;
+            if (!_whyNil.TryGetValue(_tokens[first].Index, out var why))
+                return Tell(fails, _tokens[at], message(Written(first, last)));
+            // A name left nil fails wherever it is used: that is one slip, told where it first fails.
+            if (_tells && !_nilTold.Add(why.Of))
+                return true;
+            return Tell(fails, _tokens[at], $"{message(Written(first, last))}; {why.Why}");
+        }
+
+        /// <summary>
+        /// Whether a function of the language's libraries runs no function of the script's, and so sets none of its
+        /// names: the walks of a table and the conversions, and the text and number functions.
+        /// </summary>
+        private static bool LeavesNamesAlone(string library, string function) =>
+            library switch
+            {
+                "" => function
+                    is "pairs"
+                        or "ipairs"
+                        or "next"
+                        or "type"
+                        or "tostring"
+                        or "tonumber"
+                        or "select"
+                        or "rawget"
+                        or "rawlen"
+                        or "rawequal",
+                "math" => true,
+                "string" => function is not ("gsub" or "gmatch"),
+                "table" => function is "concat" or "unpack",
+                _ => false,
+            };
 
         /// <summary>Tells an operation that fails, once for its place, and answers whether it fails.</summary>
         private bool Tell(bool fails, Token at, string message)
@@ -1265,6 +1393,34 @@ internal static partial class ScriptMethodCalls
         {
             if (scopes.At(name.Index) is not { } binding)
                 return Kinds.Any;
+            if (_tells && _nilNow.TryGetValue(binding, out var setAt))
+            {
+                // Where it is tested or handed on, what follows may rely on the test.
+                if (Next(_tokenAt[name.Index]) is "[" or "." or ":" or "(" or "{")
+                {
+                    _whyNil[name.Index] = (
+                        $"{name.Text} is nil here: line {ScriptTextIds.LineOf(code, setAt)} sets it to nil, and nothing "
+                            + "gives it another value before this",
+                        binding
+                    );
+                    return Kinds.Nil;
+                }
+                _nilNow.Remove(binding);
+            }
+            if (
+                binding is { IsGlobal: false, Owner: null, Walked: null, IsGivenNil: true, IsGivenOtherwise: false }
+                && binding.Values.Count == 0
+                && binding.Functions.Count == 0
+            )
+            {
+                if (_tells)
+                    _whyNil[name.Index] = (
+                        $"{name.Text} is nil: line {ScriptTextIds.LineOf(code, binding.Declared)} declares it with no "
+                            + "value, and nothing gives it one",
+                        binding
+                    );
+                return Kinds.Nil;
+            }
             if (values.At(name.Index) is not null)
                 return Kinds.Other | Kinds.Nil;
             var handed = binding.Owner is { } function ? HandedBy(function, binding.Place) : null;

@@ -145,7 +145,7 @@ internal sealed partial class ScriptScopes
 
     private Binding Local(int i, FunctionBody? owner = null, int place = -1)
     {
-        var local = new Binding(_tokens[i].Text, isGlobal: false, owner, place);
+        var local = new Binding(_tokens[i].Text, isGlobal: false, owner, place) { Declared = _tokens[i].Index };
         _all.Add(local);
         return local;
     }
@@ -681,6 +681,9 @@ internal sealed class Binding(string name, bool isGlobal, FunctionBody? owner = 
     public int Place => place;
 
     public List<Given> Values { get; } = [];
+
+    /// <summary>Where a local's name stands in its declaration.</summary>
+    public int Declared { get; init; }
 
     /// <summary>For a loop's variable that takes the values of a table, the table that the loop walks, as written.</summary>
     public Given? Walked { get; set; }
