@@ -337,7 +337,13 @@ public class TableSourceTests
     [InlineData(
         "[Language_UI 190003]\nzhCN = 得分 {0}\nenUS = Score {1}.",
         3,
-        "Language_UI 190003 has the placeholders {0} in zhCN but {1} in enUS; each language takes the same"
+        "Language_UI 190003 holds the placeholder {0} in zhCN but the placeholder {1} in enUS; each language takes "
+            + "the same"
+    )]
+    [InlineData(
+        "[Language_UI 190003]\nzhCN = 得分\nenUS = Score {0} of {1}.",
+        3,
+        "Language_UI 190003 holds no placeholder in zhCN but the placeholders {0} {1} in enUS"
     )]
     [InlineData("[Language 1]\nzhCN = 得分 {0}\nenUS = Score {0.", 3, "a placeholder {0 in enUS that is never closed")]
     // A setting's explanation in two languages shows the half of the settings' language.
@@ -347,8 +353,13 @@ public class TableSourceTests
         "OptionsInfo 1 explains its setting in two languages as zhCN|enUS, with one '|', not 2: the settings would "
             + "show all of it"
     )]
-    [InlineData("[OptionsInfo 2]\nName = 音效\nDescription = 音效的音量|", 3, "would show nothing in English")]
-    [InlineData("[OptionsInfo 3]\nName = 音效\nDescription =  | How loud", 3, "would show nothing in Chinese")]
+    [InlineData(
+        "[OptionsInfo 2]\nName = 音效\nDescription = 音效的音量|",
+        3,
+        "explains its setting in two languages as zhCN|enUS, but leaves its English out: the settings would show "
+            + "nothing in English; give both"
+    )]
+    [InlineData("[OptionsInfo 3]\nName = 音效\nDescription =  | How loud", 3, "leaves its Chinese out")]
     // What the lobby's screens could not show as written.
     // A bag cell of a negative stack holds the rest alone, and the other items of it are never listed.
     [InlineData("[Item 1]\nStackLim = -10", 2, "Item.StackLim takes 0 or more, not -10")]

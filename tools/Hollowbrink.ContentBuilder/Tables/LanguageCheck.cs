@@ -101,8 +101,8 @@ internal static partial class LanguageCheck
         if (inChinese != inEnglish)
             output.Error(
                 english.Line,
-                $"{row.Table.Name} {row.Key.Text} has the placeholders {Shown(inChinese)} in zhCN but {Shown(inEnglish)} "
-                    + "in enUS; each language takes the same, as {0} for the first value"
+                $"{row.Table.Name} {row.Key.Text} holds {Shown(inChinese)} in zhCN but {Shown(inEnglish)} in enUS; "
+                    + "each language takes the same, as {0} for the first value"
             );
     }
 
@@ -127,8 +127,10 @@ internal static partial class LanguageCheck
         var problem = parts switch
         {
             { Length: > 2 } => $"with one '|', not {parts.Length - 1}: the settings would show all of it",
-            [var chinese, _] when chinese.Trim() == "" => "with both: the settings would show nothing in Chinese",
-            [_, var english] when english.Trim() == "" => "with both: the settings would show nothing in English",
+            [var chinese, _] when chinese.Trim() == "" =>
+                "but leaves its Chinese out: the settings would show nothing in Chinese; give both",
+            [_, var english] when english.Trim() == "" =>
+                "but leaves its English out: the settings would show nothing in English; give both",
             [var chinese, var english] when TwoLanguages.Swapped(chinese, english) =>
                 $"the Chinese first, but gives its English first, so that the English settings would show "
                     + $"\"{english.Trim()}\": write \"{english.Trim()}|{chinese.Trim()}\"",
@@ -166,7 +168,13 @@ internal static partial class LanguageCheck
     private static string Placeholders(string text) =>
         string.Join(" ", Placeholder().Matches(text).Select(found => found.Value).Distinct().Order());
 
-    private static string Shown(string placeholders) => placeholders == "" ? "none" : placeholders;
+    private static string Shown(string placeholders) =>
+        placeholders switch
+        {
+            "" => "no placeholder",
+            _ when placeholders.Contains(' ') => $"the placeholders {placeholders}",
+            _ => $"the placeholder {placeholders}",
+        };
 
     [GeneratedRegex(@"\{\d+[^{}]*\}")]
     private static partial Regex Placeholder();

@@ -310,7 +310,7 @@ internal sealed partial class WindowNode
             throw Fault($"a text in two languages is zhCN|enUS, with one '|', not {bars}");
         if (text.Split('|') is [var written, var english] && (written.Trim() == "" || english.Trim() == ""))
             throw Fault(
-                $"a text in two languages is zhCN|enUS, with both, not \"{text}\": the other language would show none"
+                $"a text in two languages gives both, as zhCN|enUS, not \"{text}\": the other language would show none"
             );
         if (text.Split('|') is [var zh, var en] && TwoLanguages.Swapped(zh, en))
             throw Fault(
