@@ -1070,22 +1070,17 @@ public sealed class UnplayableSlipTests : IDisposable
     [Fact]
     public void A_value_left_nil_and_handed_on_to_a_call_that_takes_no_nil_is_refused_at_the_first_call()
     {
-        var script = File.ReadAllText(Path.Combine(Repository.Root, "content", Battle));
         const string Lookup = "local function ui_text(id) return settings.LanguageManager:GetLanguage_UI(id) end";
         const string Call = "NEXT_ROUND_TEXT }) do texts[id] = ui_text(id) end";
-        var changed = script
-            .Replace(
-                Lookup,
-                "local function text_of(id) return settings.LanguageManager:GetLanguage_UI(id) end\n"
-                    + "local function ui_text(id) return text_of(id) end"
-            )
-            .Replace(Call, "NEXT_ROUND_TEXT }) do texts[id] = ui_text() end");
-
-        SampleEdit.AssertRefusedOnce(
-            SampleEdit.Build(_temp.Path, Battle, script, changed),
-            Battle,
-            script,
-            Battle,
+        AssertBattleScriptRefused(
+            script =>
+                script
+                    .Replace(
+                        Lookup,
+                        "local function text_of(id) return settings.LanguageManager:GetLanguage_UI(id) end\n"
+                            + "local function ui_text(id) return text_of(id) end"
+                    )
+                    .Replace(Call, "NEXT_ROUND_TEXT }) do texts[id] = ui_text() end"),
             SampleEdit.LineOf(Battle, Call) + 1,
             "ui_text is given no values here, and takes id: id is nil in it, and ui_text hands id on through text_of "
                 + "to settings.LanguageManager:GetLanguage_UI, which takes a whole number there, not nil"
@@ -1096,25 +1091,34 @@ public sealed class UnplayableSlipTests : IDisposable
     [Fact]
     public void A_loop_over_a_table_filled_with_nodes_knows_them_as_nodes()
     {
-        var script = File.ReadAllText(Path.Combine(Repository.Root, "content", Battle));
         const string Parts =
             "parts, parts_shown = { self:Find(\"Clock\"), self:Find(\"Score\"), self:Find(\"Controls\") }, nil";
         const string Loop = "for _, part in ipairs(parts) do part:SetActive(visible) end";
-        var changed = script
-            .Replace(
-                Parts,
-                "parts, parts_shown = {}, nil\n"
-                    + "  for i, name in ipairs({ \"Clock\", \"Score\", \"Controls\" }) do parts[i] = self:Find(name) end"
-            )
-            .Replace(Loop, "for _, part in ipairs(parts) do part:SetActiv(visible) end");
+        AssertBattleScriptRefused(
+            script =>
+                script
+                    .Replace(
+                        Parts,
+                        "parts, parts_shown = {}, nil\n"
+                            + "  for i, name in ipairs({ \"Clock\", \"Score\", \"Controls\" }) do parts[i] = self:Find(name) end"
+                    )
+                    .Replace(Loop, "for _, part in ipairs(parts) do part:SetActiv(visible) end"),
+            SampleEdit.LineOf(Battle, Loop),
+            "part is a SceneNode, which has no method SetActiv"
+        );
+    }
 
+    /// <summary>The battle display's script changed in several places, refused once at the line and with the words.</summary>
+    private void AssertBattleScriptRefused(Func<string, string> change, int line, string message)
+    {
+        var script = File.ReadAllText(Path.Combine(Repository.Root, "content", Battle));
         SampleEdit.AssertRefusedOnce(
-            SampleEdit.Build(_temp.Path, Battle, script, changed),
+            SampleEdit.Build(_temp.Path, Battle, script, change(script)),
             Battle,
             script,
             Battle,
-            SampleEdit.LineOf(Battle, Loop),
-            "part is a SceneNode, which has no method SetActiv"
+            line,
+            message
         );
     }
 
