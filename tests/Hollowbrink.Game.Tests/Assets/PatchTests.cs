@@ -680,10 +680,10 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
     /// </summary>
     [Theory]
     [InlineData("the version record of a device found up to date")]
-    [InlineData("the resume note")]
     [InlineData("a downloaded file")]
     [InlineData("the version record of the commit")]
     // A folder in a file's place is told in plain words, as at the start.
+    [InlineData("the resume note", "其中的 GAssetData/ResumableList_1.5 是文件夹，不是文件。\n")]
     [InlineData("a downloaded file's place", $"其中的 GAssetData/{LargeBundle} 是文件夹，不是文件。\n")]
     [InlineData("a renamed file's place", "其中的 GAssetData/renamed 是文件夹，不是文件。\n")]
     public void An_update_that_the_data_folder_does_not_take_stops_the_check_with_its_question_and_Enter_tries_again(

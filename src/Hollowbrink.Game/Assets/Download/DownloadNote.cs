@@ -17,11 +17,15 @@ public sealed class DownloadNote : IDisposable
                 ResourceManager.ReadTextFile(contentPath).Split('\n', StringSplitOptions.RemoveEmptyEntries)
             );
 
-        // Shared, because a foreground and a background download may keep the same note.
+        // Shared, because a foreground and a background download may keep the same note. A folder in its place is
+        // told as such: the system would speak of a right to write.
         if (write)
+        {
+            Folders.PrepareFile(contentPath);
             streamWriter = new(
                 new FileStream(contentPath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete)
             );
+        }
     }
 
     public IReadOnlySet<string> DownloadCompleteName => downloadCompleteName;
