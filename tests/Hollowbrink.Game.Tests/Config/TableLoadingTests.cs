@@ -145,17 +145,20 @@ public class TableLoadingTests
 
                 var heavy = DB_SceneMonster.Find(2)!;
                 Assert.Equal(
-                    ("Heavy", 5, new Vector3(0, 4, 12), 0),
-                    (heavy.name, heavy.max_hp, heavy.ThrowPower, heavy.HeapUpMax)
+                    ("Heavy", 5, new Vector3(0, 4, 12), 0f),
+                    (heavy.name, heavy.max_hp, heavy.ThrowPower, heavy.MaxStepHeight)
                 );
                 var rule = DB_FlagState.Find(1)!;
                 Assert.Equal((23, 0, 2, 2), (rule.Index, rule.Jump, rule.Idle, rule.Elec_ElectricShockStat));
             },
             ("All.tables", ""),
-            ("A.rows", "[SceneMonster 2 : 1]\nname = Heavy\nHeapUpMax =\n[FlagState]\nID, Index, *, Jump\n1, 23, 2, 0"),
+            (
+                "A.rows",
+                "[SceneMonster 2 : 1]\nname = Heavy\nMaxStepHeight =\n[FlagState]\nID, Index, *, Jump\n1, 23, 2, 0"
+            ),
             (
                 "B.rows",
-                "# The plain one.\n[SceneMonster 1]\nThrowPower = 0;4;12\nname = Ball\nmax_hp = 5\nHeapUpMax = 3"
+                "# The plain one.\n[SceneMonster 1]\nThrowPower = 0;4;12\nname = Ball\nmax_hp = 5\nMaxStepHeight = 0.3"
             )
         );
 

@@ -243,6 +243,30 @@ public class TableSourceTests
     [InlineData("[SceneMonster 1]\nCanCarryUp = 2", 2, "SceneMonster.CanCarryUp takes 0 or 1, not 2")]
     [InlineData("[SceneMonster 1]\nMonsterType = 2\nHeapUpMax = 0", 3, "SceneMonster.HeapUpMax takes 1 or more, not 0")]
     [InlineData("[SceneMonster 1]\nHeapUpMax = -3", 2, "SceneMonster.HeapUpMax takes 1 or more, not -3")]
+    // A number cell left empty reads as 0, and is refused where a 0 written out is, saying that it is empty.
+    [InlineData(
+        "[SceneMonster 1]\nMonsterType = 2\nHeapUpMax = ",
+        3,
+        "SceneMonster.HeapUpMax is empty, which reads as 0, and it takes 1 or more"
+    )]
+    [InlineData("[SceneMonster 1]\nHeapUpMax = 2\n[SceneMonster 2 : 1]\nHeapUpMax =", 4, "HeapUpMax is empty")]
+    [InlineData(
+        "[SceneMonster]\nid, name, HeapUpMax\n1, Crate, 3\n2, Bucket, ",
+        4,
+        "SceneMonster.HeapUpMax is empty, which reads as 0, and it takes 1 or more"
+    )]
+    [InlineData(
+        "[SceneMonster 1]\nBeforeSprintSpeedLimit =",
+        2,
+        "SceneMonster.BeforeSprintSpeedLimit is empty, which reads as 0, and it takes more than 0, up to 1"
+    )]
+    [InlineData("[RoomRules 1 : 990]\nKind = ", 2, "RoomRules.Kind is empty, which reads as 0, and it takes 1 to 10")]
+    // A bag holds as many slots as the character's row gives, and fewer than none is no count.
+    [InlineData(
+        "[SceneMonster 1]\nTacticalBackpack = -3",
+        2,
+        "SceneMonster.TacticalBackpack takes 0 or more, not -3: it is the number of the character's bag slots"
+    )]
     [InlineData("[SceneMonster 1]\nAnchorPartType = 13", 2, "SceneMonster.AnchorPartType takes -1 to 12, not 13")]
     [InlineData(
         "[SceneMonster 1]\nAddToTacticalBackpack = 2",
@@ -649,6 +673,8 @@ public class TableSourceTests
     // A count of carries: the object may be carried that many times in its life; -1 is no limit.
     [InlineData("[SceneMonster 1]\nMonsterType = 2\nCanCarryUp = 1\nHeapUpMax = 1\nBeHugMaxCount = 3")]
     [InlineData("[SceneMonster 1]\nBaseJumpStepTimes = 0;0.1;0.4\nBaseJumpHeight = 0;0.75;2")]
+    // An empty number cell is its 0, which these columns take: no bag, no stack rule, a thing that stays put.
+    [InlineData("[SceneMonster 1]\nTacticalBackpack = \nCanCarryUp = \nmax_hp = \nMaxStepHeight =")]
     [InlineData(
         "[ElementStateChange]\nID, PrimeElement, NewElement, Event_1, Event_2, ReactionTime\n1, 0, 9, 1;9, , \n2, 1, 9, 2;1, 1;9, 0.5"
     )]

@@ -464,6 +464,24 @@ public sealed class SampleSlipTests : IDisposable
                 20,
                 "GameFormula 90069 gives no ScoreView; without one the score that it counts stays 0"
             },
+            // A bag of fewer slots than none: the runner's grab would take nothing.
+            {
+                Hero,
+                "TacticalBackpack = 3",
+                "TacticalBackpack = -3",
+                Hero,
+                0,
+                "SceneMonster.TacticalBackpack takes 0 or more, not -3: it is the number of the character's bag slots"
+            },
+            // A number left empty is its 0, which a stack does not take.
+            {
+                "GameData/Model/Ball/Ball.rows",
+                "HeapUpMax = 1",
+                "HeapUpMax = ",
+                "GameData/Model/Ball/Ball.rows",
+                0,
+                "SceneMonster.HeapUpMax is empty, which reads as 0, and it takes 1 or more"
+            },
             // A formula of numbers alone counts nothing: the score shows that number all round.
             {
                 Rooms,

@@ -71,14 +71,17 @@ public sealed class RowsCompiler : ContentCompiler
                 else if (blank.GetType().GetField(blank.Columns[index]) is { } field)
                     Check(row, column, field, ValuesOf(kind, cell.Text), cell.Line, output);
             }
-            // An empty cell is the column's default, but not where the game loads a path from it whatever it holds.
+            // An empty cell is the column's default, but not where the game loads a path from it whatever it holds,
+            // nor where that default is a number that the column does not take.
             foreach (var (index, cell) in row.Cells.Where(cell => cell.Key > 0 && cell.Value.Text == ""))
             {
-                if (
-                    blank.GetType().GetField(blank.Columns[index]) is { } field
-                    && field.GetCustomAttribute<AssetPathAttribute>() is { NotEmpty: true }
-                )
-                    FieldLinks.Check($"{row.Table.Name}.{blank.Columns[index]}", field, [""], cell.Line, output);
+                if (blank.GetType().GetField(blank.Columns[index]) is not { } field)
+                    continue;
+                var column = $"{row.Table.Name}.{blank.Columns[index]}";
+                if (field.GetCustomAttribute<AssetPathAttribute>() is { NotEmpty: true })
+                    FieldLinks.Check(column, field, [""], cell.Line, output);
+                else if (!output.HasErrorAt(cell.Line))
+                    CheckEmptyNumber(column, field, cell.Line, output);
             }
             CheckPairs(row, blank, output);
             CheckSpans(row, blank, output);
@@ -89,6 +92,26 @@ public sealed class RowsCompiler : ContentCompiler
         // A label that another slip of the file takes away, or turns, takes its explanation with it: that is told alone.
         if (output.Errors.Count == 0)
             SettingsTextCheck.CheckExplanations(rows, output);
+    }
+
+    /// <summary>
+    /// Refuses an empty number cell, which reads as 0, where the column's range does not take 0, as it refuses a 0
+    /// written out; where the game reads a number outside the range as another, it is warned of.
+    /// </summary>
+    private static void CheckEmptyNumber(string column, FieldInfo field, int line, Compilation output)
+    {
+        if (
+            field.FieldType != typeof(int) && field.FieldType != typeof(float)
+            || field.GetCustomAttribute<ValueRangeAttribute>() is not { } range
+            || range.Holds(0)
+        )
+            return;
+        var bounds = FieldLinks.RangeText(range, whole: field.FieldType == typeof(int));
+        var why = range.Why is { } says ? $": {says}" : "";
+        if (range.ReadAsAnother)
+            output.Warn(line, $"{column} is empty, which reads as 0, outside {bounds}{why}");
+        else
+            output.Error(line, $"{column} is empty, which reads as 0, and it takes {bounds}{why}; give it a value");
     }
 
     /// <summary>

@@ -135,7 +135,13 @@ public sealed partial class DB_SceneMonster
     )]
     public float stop_acceleration_instance;
     public int EnergyLim;
-    public int TacticalBackpack; // Number of backpack slots.
+
+    [ValueRange(
+        0,
+        double.MaxValue,
+        Why = "it is the number of the character's bag slots, and a character of none carries nothing"
+    )]
+    public int TacticalBackpack;
     public string PartnerAIFlowName;
 
     [GraphNames(SkillFlow.Type.AIFlow)]
