@@ -76,6 +76,29 @@ public sealed class WindowCompilerTests
         "text \"a\" 2400x80 align=l",
         "2400x80 is larger than the screen of 1920 x 1080, and this node lays out what it holds by its edges"
     )]
+    // A row, column or grid that fits its children grows with them, texts aside, past the screen.
+    [InlineData(
+        "row gap=400\n      box 300x10\n      box 300x10\n      box 300x10\n      box 300x10",
+        "this row is as wide as what it lays out, which takes 2400 pixels with its gaps and padding and before any "
+            + "text, where the screen is 1920"
+    )]
+    [InlineData(
+        "row pad=1000,0\n      text \"a\" fit\n      box 10x10",
+        "this row is as wide as what it lays out, which takes 2026 pixels"
+    )]
+    [InlineData(
+        "col\n      box 10x400\n      box 10x400\n      box 10x400",
+        "this column is as high as what it lays out, which takes 1232 pixels with its gaps and padding and before any "
+            + "text, where the screen is 1080"
+    )]
+    [InlineData(
+        "row\n      chip\n        box 1000x10\n      chip\n        box 1000x10",
+        "this row is as wide as what it lays out, which takes 2112 pixels"
+    )]
+    [InlineData(
+        "grid across=5 cell=400,50\n      box\n      box\n      box\n      box\n      box",
+        "this grid is as wide as what it lays out, which takes 2064 pixels"
+    )]
     [InlineData("box @2,0.5", "'2,0.5' in '@2,0.5' hangs the node outside what holds it: an anchor's x and y go")]
     [InlineData("box active=yes", "'active=yes': active is true or false, not yes")]
     [InlineData(
@@ -198,6 +221,11 @@ public sealed class WindowCompilerTests
     [InlineData("scroll 400x400\n    row 5000x96")]
     [InlineData("chip ~x96 @c:2000,-100")]
     [InlineData("box 10x10 @0.85,1")]
+    // What a fitted row does not lay out, or lays out in the room it is given, is no part of its length.
+    [InlineData("row gap=400\n    box 900x10\n    box 900x10 hidden\n    box 900x10 free\n    box *x10")]
+    [InlineData("row gap=100 stretch\n    box 10x2000")]
+    [InlineData("scroll 400x400\n    row gap=400\n      box 900x10\n      box 900x10")]
+    [InlineData("row 1800x~ gap=100\n    box 900x10\n    box 900x10")]
     [InlineData("box 10x10 scale=0")]
     [InlineData("text \"a\" muted colour=coral")]
     public void A_word_at_the_edge_of_its_sense_builds(string line) =>

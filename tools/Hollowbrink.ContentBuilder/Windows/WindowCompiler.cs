@@ -93,7 +93,7 @@ public sealed class WindowCompiler : ContentCompiler
 
         var text = new StringBuilder();
         var line = 1;
-        Write(
+        _ = Write(
             root with
             {
                 Words = [.. root.Words, "name=" + Path.GetFileNameWithoutExtension(source.Path)],
@@ -102,12 +102,13 @@ public sealed class WindowCompiler : ContentCompiler
         );
         return text.ToString();
 
-        void Write(Statement statement, WindowNode? parent)
+        WindowNode Write(Statement statement, WindowNode? parent)
         {
             for (; line < statement.Line; line++)
                 text.Append('\n');
             var node = new WindowNode(statement, parent, outline, source, notes);
             text.Append(node.ToJson().ToJsonString()[..^1]).Append(",\"children\":[");
+            List<WindowNode> children = [];
             Dictionary<string, (Origin At, Statement Node)> named = [];
             foreach (var (index, child) in statement.Children.Index())
             {
@@ -118,9 +119,11 @@ public sealed class WindowCompiler : ContentCompiler
                     var (first, original) = named[NameOf(child)];
                     notes?.Twins.Add(new(NameOf(child), at, first, NameOf(statement), original, child));
                 }
-                Write(child, node);
+                children.Add(Write(child, node));
             }
             text.Append("]}");
+            node.Fit(children);
+            return node;
         }
     }
 }
