@@ -132,6 +132,16 @@ public sealed class TreeTextTests
                 2,
                 "the key \"BattleStatus\" is declared twice, first on line 2; keep one"
             },
+            // A parent that no tree asset loads gives the blackboard no keys.
+            {
+                Board,
+                "\"name\": \"Warden\",",
+                "\"name\": \"Warden\", \"parent\": 3105,",
+                Board,
+                1,
+                "\"parent\": 3105 is the guid of no blackboard that a tree asset loads, so this one inherits no keys; the "
+                    + "blackboards are 3102 (Warden), and 0 is none"
+            },
             // Ids tell the running nodes apart.
             {
                 Tree,

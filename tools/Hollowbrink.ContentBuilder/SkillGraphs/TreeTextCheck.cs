@@ -237,9 +237,12 @@ internal static class TreeTextCheck
                 foreach (var (key, declared) in KeysOf(parentText.Json, parent.Require("guid").Digits))
                     keys.TryAdd(key, declared);
             }
-            else if (text.Json["parent"] is { Digits: not "0" })
+            else if (text.Json["parent"] is { Digits: not "0" } named)
+            {
                 // A parent that the asset does not name is not loaded with this tree; what it holds is unknown here.
                 keys = null;
+                RefuseUnloadedParent(named, output);
+            }
         }
 
         CheckTree(
@@ -280,6 +283,43 @@ internal static class TreeTextCheck
                 trees.TryAdd(id.Digits, asset["treeName"] is { Kind: JsonValueKind.String } name ? name.Text : "");
         }
         return trees;
+    }
+
+    /// <summary>
+    /// The evaluator inherits keys through the parent guid of a blackboard's text from the blackboards that tree
+    /// assets have loaded; where none has that guid, the blackboard inherits nothing.
+    /// </summary>
+    private static void RefuseUnloadedParent(SourceValue parent, Compilation output)
+    {
+        var boards = Blackboards(output);
+        if (!boards.ContainsKey(parent.Digits))
+            throw parent.Error(
+                $"{parent.Digits} is the guid of no blackboard that a tree asset loads, so this one inherits no keys; "
+                    + "the blackboards are "
+                    + string.Join(", ", boards.Select(board => $"{board.Key} ({board.Value})"))
+                    + ", and 0 is none"
+            );
+    }
+
+    /// <summary>The blackboards that the content's tree assets load, with their parents, by guid.</summary>
+    private static SortedDictionary<string, string> Blackboards(Compilation output)
+    {
+        var boards = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        foreach (var file in output.ReadAll("*.asset"))
+        {
+            if (!file.Text.Contains(TreeAssetType, StringComparison.Ordinal))
+                continue;
+            for (
+                var board = file.Json is { Kind: JsonValueKind.Object } asset ? asset["BlackboardData"] : null;
+                board is { Kind: JsonValueKind.Object };
+                board = board["parent"]
+            )
+            {
+                if (board["guid"] is { Kind: JsonValueKind.Number } guid)
+                    boards.TryAdd(guid.Digits, board["name"] is { Kind: JsonValueKind.String } name ? name.Text : "");
+            }
+        }
+        return boards;
     }
 
     /// <summary>The ids of the designer paths that the content's levels place, by which a move may follow one.</summary>
