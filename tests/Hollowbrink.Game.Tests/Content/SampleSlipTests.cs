@@ -1502,6 +1502,16 @@ public sealed class SampleSlipTests : IDisposable
                 5,
                 "PlayerType is never First_Persn: the game sets it to First_Person or Third_Person"
             },
+            // Choices that no selector chooses among.
+            {
+                Sounds,
+                "    \"selector\": \"PlayerType\",\n",
+                "",
+                Sounds,
+                4,
+                "\"when\": chooses by the value of the cue's \"selector\", and this cue gives none, so that its "
+                    + "\"layers\" always play and these never do"
+            },
             {
                 Sounds,
                 "\"seconds\": 0.18, \"volume\": 0.15",

@@ -29,11 +29,22 @@ public sealed class SoundBankCompiler : ContentCompiler
 
     private static readonly string[] PlayerTypes = ["First_Person", "Third_Person"];
 
-    /// <summary>A choice by the game's own switch that it never makes, or a selector a letter or two from it.</summary>
+    /// <summary>
+    /// Choices without a selector, which none takes; a choice by the game's own switch that it never makes, or a
+    /// selector a letter or two from it.
+    /// </summary>
     private static void CheckChoices(SourceValue cue, Compilation output)
     {
-        if (cue["selector"] is not { } selector)
+        if (cue["selector"] is not { Text: not "" } selector)
+        {
+            if (cue["when"] is { Members.Count: > 0 } when)
+                throw when.Error(
+                    "chooses by the value of the cue's \"selector\", and this cue gives none, so that its \"layers\" "
+                        + "always play and these never do; name the switch or state that chooses, as \"selector\": "
+                        + $"\"{PlayerType}\", or leave \"when\" out"
+                );
             return;
+        }
         if (selector.Text != PlayerType)
         {
             if (Spelling.Edits(selector.Text, PlayerType) is > 0 and <= 2)
