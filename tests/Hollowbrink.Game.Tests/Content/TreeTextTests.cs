@@ -297,13 +297,63 @@ public sealed class TreeTextTests
         Assert.Contains(message, warning.Message);
     }
 
+    /// <summary>
+    /// A parent blackboard is loaded as the tree asset names it, and inherited from as the blackboard's text names it:
+    /// where the two differ, the keys that the builder would take from the parent are none of the tree's in the game.
+    /// </summary>
+    [Theory]
+    [InlineData("\"name\": \"Warden\",", "the tree asset gives this blackboard the parent 3103, and the evaluator")]
+    [InlineData(
+        "\"name\": \"Warden\", \"parent\": 3102,",
+        "\"parent\": the tree asset gives this blackboard the parent 3103"
+    )]
+    public void A_blackboard_whose_parent_is_not_the_one_its_asset_loads_is_refused_at_its_line(
+        string board,
+        string message
+    )
+    {
+        var error = Assert.Single(TestContent.Report(WithParent(board)).Errors);
+
+        Assert.Equal(("Warden3102.json", 1), (Path.GetFileName(error.File), error.Line));
+        Assert.Contains(message, error.Message);
+    }
+
+    [Fact]
+    public void A_blackboard_that_inherits_from_the_parent_its_asset_loads_builds() =>
+        Assert.Empty(TestContent.Report(WithParent("\"name\": \"Warden\", \"parent\": 3103,")).Errors);
+
+    /// <summary>The warden's sources with a parent blackboard, Common3103, that the asset and the graph name.</summary>
+    private static (string Path, string Text)[] WithParent(string board) =>
+        [
+            .. WithSlips(
+                (
+                    Asset,
+                    "\"guid\": 3102, \"name\": \"Warden\" }",
+                    "\"guid\": 3102, \"name\": \"Warden\", \"parent\": { \"type\": \"BlackboardData\", \"guid\": 3103, \"name\": \"Common\" } }"
+                ),
+                (
+                    Graph,
+                    "\"m_parentBlackboardPath\": \"\"",
+                    "\"m_parentBlackboardPath\": \"Assets/GameData/AI/Warden/Common.asset\""
+                ),
+                (Board, "\"name\": \"Warden\",", board)
+            ),
+            (Folder + "Common3103.json", "{ \"guid\": 3103, \"name\": \"Common\", \"keys\": [] }"),
+        ];
+
     /// <summary>The warden's four sources, with one text of one of them changed.</summary>
-    private static (string Path, string Text)[] WithSlip(string file, string written, string slip)
+    private static (string Path, string Text)[] WithSlip(string file, string written, string slip) =>
+        WithSlips((file, written, slip));
+
+    private static (string Path, string Text)[] WithSlips(params (string File, string Written, string Slip)[] slips)
     {
         var sources = new[] { Graph, Asset, Tree, Board }.Select(TestContent.FromSample).ToArray();
-        var index = Array.FindIndex(sources, source => source.Path == file);
-        Assert.Contains(written, sources[index].Text);
-        sources[index] = (file, sources[index].Text.Replace(written, slip));
+        foreach (var (file, written, slip) in slips)
+        {
+            var index = Array.FindIndex(sources, source => source.Path == file);
+            Assert.Contains(written, sources[index].Text);
+            sources[index] = (file, sources[index].Text.Replace(written, slip));
+        }
         return sources;
     }
 

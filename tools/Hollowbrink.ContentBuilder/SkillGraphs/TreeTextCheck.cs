@@ -236,6 +236,13 @@ internal static class TreeTextCheck
                 );
                 foreach (var (key, declared) in KeysOf(parentText.Json, parent.Require("guid").Digits))
                     keys.TryAdd(key, declared);
+                // The evaluator inherits through the parent that the blackboard's text gives, not the asset's.
+                if ((text.Json["parent"]?.Digits ?? "0") != parent.Require("guid").Digits)
+                    throw (text.Json["parent"] ?? text.Json).Error(
+                        $"the tree asset gives this blackboard the parent {parent.Require("guid").Digits}, and the "
+                            + "evaluator inherits keys only through the parent that the blackboard's text gives; give "
+                            + $"\"parent\": {parent.Require("guid").Digits}"
+                    );
             }
             else if (text.Json["parent"] is { Digits: not "0" } named)
             {
