@@ -11,6 +11,7 @@ public sealed class WindowNodeSlipTests : IDisposable
 
     private const string Loading = "GameData/UIPrefab/View_Loading.window";
     private const string Shop = "GameData/UIPrefab/View_Shop.window";
+    private const string Option = "GameData/UIPrefab/View_Option.window";
 
     /// <summary>A window, a line of it and what it becomes; then the words of the one error, at the window's first line.</summary>
     public static TheoryData<string, string, string, string> Renames =>
@@ -53,6 +54,48 @@ public sealed class WindowNodeSlipTests : IDisposable
                 "shape fx_line_reach_goal *x10",
                 "shape fx_line_reachgoal *x10",
                 "View_RoomResult looks for a node \"fx_line_reach_goal\" in this window"
+            },
+            // A button that the window's click handler answers by name, deleted: the menu could not be closed.
+            {
+                Option,
+                "    button ReturnGameBTN \"继续游戏|Resume\" *x92\n      shortcut esc\n",
+                "",
+                "View_Option looks for a node \"ReturnGameBTN\" in this window"
+            },
+            { Option, "      button HandleA \"应用|Apply\" 260x84\n", "", "View_Option looks for a node \"HandleA\"" },
+            {
+                Option,
+                "      button HandleY \"重置|Reset\" 220x84 quiet\n",
+                "",
+                "View_Option looks for a node \"HandleY\""
+            },
+            {
+                Option,
+                "    button ExitGameBTN \"退出游戏|Quit\" *x92 danger\n",
+                "",
+                "View_Option looks for a node \"ExitGameBTN\""
+            },
+            // Looked for by a settings row that the window copies from its template, as its own.
+            {
+                Option,
+                "        slider OptionSlider *x52 inset=62,0\n",
+                "",
+                "View_Option looks for a node \"OptionSlider\""
+            },
+            { Option, "        knob OptionSliderDown @l\n", "", "View_Option looks for a node \"OptionSliderDown\"" },
+            // Handed by a row to a search of its own.
+            {
+                Option,
+                "        knob OptionSliderUp @r $icon=Right\n",
+                "",
+                "View_Option looks for a node \"OptionSliderUp\""
+            },
+            { Option, "      dropdown Dropdown 480x60 @r:24,0\n", "", "View_Option looks for a node \"Dropdown\"" },
+            {
+                Option,
+                "$less=OptionSwitchDown",
+                "$less=OptionSwitchDwn",
+                "View_Option looks for a node \"OptionSwitchDown\""
             },
         };
 

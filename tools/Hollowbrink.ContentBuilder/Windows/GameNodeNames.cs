@@ -285,19 +285,84 @@ internal static class NodeSearches
     private static bool KeepsTheName(MethodBase method) =>
         method.Name is "op_Implicit" or "AsSpan" && method.DeclaringType != typeof(SceneNode);
 
-    /// <summary>What binds a sub-panel of a type that it is given: its names are looked for below the node.</summary>
-    private static bool BindsAnItem(MethodBase method) =>
+    /// <summary>
+    /// What binds a sub-panel of a type that it is given: the toolkit's binding, or a window's own method that hands
+    /// its type on to one, as a copy of a template row. Its names are looked for below the node.
+    /// </summary>
+    private static IEnumerable<Type> ItemsBound(MethodBase method) =>
         method is MethodInfo { IsGenericMethod: true } generic
-        && generic.Name is "BindItem" or "AddItem" or "Bind"
         && generic.DeclaringType is { } owner
-        && (owner == typeof(NodeBinder) || owner.IsSubclassOf(typeof(NodeBinder)));
+        && (owner == typeof(NodeBinder) || owner.IsSubclassOf(typeof(NodeBinder)))
+            ? generic
+                .GetGenericArguments()
+                .Where(type => !type.IsGenericParameter && type.IsSubclassOf(typeof(UI_Item)) && !type.IsAbstract)
+            : [];
 
-    public static void Read(MethodBase method, List<string> names, List<Type> items, bool inNode)
+    /// <summary>What makes each button below a node report its name to the handler that it is given.</summary>
+    private static bool BindsClicks(MethodBase method) =>
+        method.Name == "BindButtonClick"
+        && method.DeclaringType is { } owner
+        && (owner == typeof(WindowAPI) || owner == typeof(NodeBinder) || owner.IsSubclassOf(typeof(NodeBinder)));
+
+    private static readonly Dictionary<MethodBase, bool> Handing = [];
+
+    /// <summary>
+    /// Whether a method of a window's or sub-panel's own hands a name that it is given straight to a search, as a
+    /// helper that binds a click to a node of the name: a name written out in a call of it is looked for too.
+    /// </summary>
+    private static bool HandsANameToASearch(MethodBase method, bool inNode)
+    {
+        if (
+            method.DeclaringType is not { } owner
+            || !owner.IsSubclassOf(typeof(NodeBinder))
+            || owner.Assembly != typeof(Window).Assembly
+            || !method.GetParameters().Any(parameter => parameter.ParameterType == typeof(string))
+        )
+            return false;
+        lock (Handing)
+        {
+            if (Handing.TryGetValue(method, out var known))
+                return known;
+            Handing[method] = false;
+            var parameters = method.GetParameters();
+            var first = method.IsStatic ? 0 : 1;
+            var hands = false;
+            Walk(method, (op, code, operand, pending) =>
+            {
+                int? argument = op.Value switch
+                {
+                    >= 0x02 and <= 0x05 => op.Value - 0x02,
+                    0x0E => code[operand],
+                    unchecked((short)0xFE09) => BitConverter.ToUInt16(code, operand),
+                    _ => null,
+                };
+                if (
+                    argument is { } at
+                    && at - first is var index and >= 0
+                    && index < parameters.Length
+                    && parameters[index].ParameterType == typeof(string)
+                )
+                    return true;
+                if (pending && (op == OpCodes.Call || op == OpCodes.Callvirt))
+                {
+                    if (Resolve(method, BitConverter.ToInt32(code, operand)) is { } called)
+                        hands |= IsSearch(called, inNode) || HandsANameToASearch(called, inNode);
+                    return false;
+                }
+                return pending && op != OpCodes.Ldarg_0;
+            });
+            return Handing[method] = hands;
+        }
+    }
+
+    /// <summary>
+    /// Walks a method's code, with whether what the step before left pending still is, for a step to tell again.
+    /// </summary>
+    private static void Walk(MethodBase method, Func<OpCode, byte[], int, bool, bool> step)
     {
         if (method.GetMethodBody()?.GetILAsByteArray() is not { } code)
             return;
-        var module = method.Module;
-        string? pending = null;
+        var pending = false;
         for (var at = 0; at < code.Length; )
         {
             short value = code[at++];
@@ -306,33 +371,74 @@ internal static class NodeSearches
             if (!Codes.TryGetValue(value, out var op))
                 return;
             var operand = at;
-            at += op.OperandType switch
-            {
-                OperandType.InlineNone => 0,
-                OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar => 1,
-                OperandType.InlineVar => 2,
-                OperandType.InlineI8 or OperandType.InlineR => 8,
-                OperandType.InlineSwitch => 4 + 4 * BitConverter.ToInt32(code, at),
-                _ => 4,
-            };
+            at += Length(op, code, at);
+            pending = step(op, code, operand, pending);
+        }
+    }
+
+    private static int Length(OpCode op, byte[] code, int at) =>
+        op.OperandType switch
+        {
+            OperandType.InlineNone => 0,
+            OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar => 1,
+            OperandType.InlineVar => 2,
+            OperandType.InlineI8 or OperandType.InlineR => 8,
+            OperandType.InlineSwitch => 4 + 4 * BitConverter.ToInt32(code, at),
+            _ => 4,
+        };
+
+    /// <summary>
+    /// The names that a click handler answers: each that it compares the clicked button's name with. A button of
+    /// such a name deleted leaves what the handler does for it beyond reach.
+    /// </summary>
+    private static void ReadAnswers(MethodBase handler, List<string> names)
+    {
+        string? literal = null;
+        Walk(handler, (op, code, operand, _) =>
+        {
             if (op == OpCodes.Ldstr)
-                pending = module.ResolveString(BitConverter.ToInt32(code, operand));
+                literal = handler.Module.ResolveString(BitConverter.ToInt32(code, operand));
+            else if (op == OpCodes.Call || op == OpCodes.Callvirt)
+            {
+                if (
+                    literal is not null
+                    && Resolve(handler, BitConverter.ToInt32(code, operand))
+                        is { Name: "op_Equality" or "Equals", DeclaringType: var type }
+                    && type == typeof(string)
+                )
+                    names.Add(literal);
+                literal = null;
+            }
+            return false;
+        });
+    }
+
+    public static void Read(MethodBase method, List<string> names, List<Type> items, bool inNode)
+    {
+        string? pending = null;
+        MethodBase? handler = null;
+        Walk(method, (op, code, operand, _) =>
+        {
+            if (op == OpCodes.Ldstr)
+                pending = method.Module.ResolveString(BitConverter.ToInt32(code, operand));
+            else if (op == OpCodes.Ldftn || op == OpCodes.Ldvirtftn)
+                handler = Resolve(method, BitConverter.ToInt32(code, operand));
             else if (op == OpCodes.Call || op == OpCodes.Callvirt)
             {
                 if (Resolve(method, BitConverter.ToInt32(code, operand)) is not { } called)
                     pending = null;
-                else if (KeepsTheName(called))
-                    continue;
-                else
+                else if (!KeepsTheName(called))
                 {
-                    if (IsSearch(called, inNode) && pending is not null)
+                    if (pending is not null && (IsSearch(called, inNode) || HandsANameToASearch(called, inNode)))
                         names.Add(pending);
-                    if (BindsAnItem(called) && called.GetGenericArguments()[0] is { IsGenericParameter: false } item)
-                        items.Add(item);
+                    items.AddRange(ItemsBound(called));
+                    if (BindsClicks(called) && handler is not null)
+                        ReadAnswers(handler, names);
                     pending = null;
                 }
             }
-        }
+            return false;
+        });
     }
 
     private static MethodBase? Resolve(MethodBase within, int token)
