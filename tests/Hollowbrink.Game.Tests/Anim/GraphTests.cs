@@ -193,6 +193,43 @@ public class GraphTests
             Graph("Runner", RunnerGraph())
         );
 
+    /// <summary>
+    /// A case of a branch is its own item of "cases": one that leaves out its time fades in over the editor's 0 s, and
+    /// the node's "time" stays the default list's.
+    /// </summary>
+    [Fact]
+    public void A_branch_case_without_its_time_leaves_the_node_s_time_to_the_default_list() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = LoadedRunner(world).m_AnimStateMachine!;
+                world.StepUntil(() => host.m_MachineInfo != null);
+                var branch = Assert.Single(Nodes<AnimStateBranchElement>(host.m_MachineInfo!.container));
+
+                Assert.Equal((0f, 0.3f), (branch.m_InputTimes[0]!.default_val, branch.m_DefaultTime!.default_val));
+            },
+            Graph(
+                "Runner",
+                RunnerGraph("@pick")
+                    .Replace(
+                        "\"idleClip\": {",
+                        $$"""
+                        "pick": { "type": "AnimStateBranchElement", "input": 1, "cases": [{ "val0": 1, "Element0": "@wave" }],
+                          "default": "@idleClip", "time": 0.3 },
+                        "wave": {{Leaf("Wave")}},
+                        "idleClip": {
+                        """
+                    )
+            )
+        );
+
+    private static IEnumerable<T> Nodes<T>(FlowNodeContainer container)
+        where T : FlowData =>
+        container
+            .GetFlowList<T>()
+            .Concat(container.GetFlowList<AnimStateNode>().SelectMany(state => Nodes<T>(state.container)));
+
     private static IEnumerable<string> ClipPaths(FlowNodeContainer container) =>
         container
             .GetFlowList<AnimStateNewElement>()

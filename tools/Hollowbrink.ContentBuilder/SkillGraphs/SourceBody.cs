@@ -261,7 +261,11 @@ internal sealed class SourceBody(SourceValue source, Dictionary<string, FlowData
             _ => Values.Read(value, type)!,
         };
 
-    /// <summary>Looks in the current list item, then in the node. An item that is no object serves the first request.</summary>
+    /// <summary>
+    /// Looks in the current list item, or else in the node. An item that is an object holds all of its own members:
+    /// one that it leaves out has the editor's default, since a member of the node by that name is the node's own. An
+    /// item that is no object serves the first request, and the node the others.
+    /// </summary>
     private SourceValue? Take(params string[] names)
     {
         _known.Add(Plain(names[0]));
@@ -279,7 +283,7 @@ internal sealed class SourceBody(SourceValue source, Dictionary<string, FlowData
                 .Distinct()
                 .ToList();
             if (matching is not [var found, ..])
-                continue;
+                return null;
             // The names are one member's, and the game would read one of the two and leave the other.
             if (matching.FirstOrDefault(other => other.Key != found.Key) is { } again)
             {
