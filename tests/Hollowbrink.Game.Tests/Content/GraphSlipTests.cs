@@ -311,6 +311,48 @@ public sealed class GraphSlipTests : IDisposable
                 "\"key\": an empty text names nothing: FlowGetPrivateParam reads the graph's variable that its key "
                     + "names, and without one it reads nothing"
             },
+            // An object variable that no node stores one in only ever gives none: the flames would never go out.
+            {
+                Dummy,
+                "\"key\": \"flames\", \"val\": \"@light.Effect\" }",
+                "\"key\": \"flames\" }",
+                Dummy,
+                0,
+                "\"val\" is missing: FlowSetPrivateParam then stores none in the GameMagic variable \"flames\", which "
+                    + "clears it, and no node of the graph stores one in it, so relight, douse, which read it, are only "
+                    + "ever given none; link what it is to keep, as \"val\": \"@node.output\""
+            },
+            {
+                Dummy,
+                "\"key\": \"flames\", \"val\": \"@light.Effect\" }",
+                "\"key\": \"flames\", \"val\": null }",
+                Dummy,
+                0,
+                "\"val\": null leaves it out: FlowSetPrivateParam then stores none in the GameMagic variable"
+            },
+            // A variable of one kind given or read as another: each read logs that it cannot, and gets nothing.
+            {
+                Dummy,
+                "\"variables\": { \"flames\": [\"GameMagic\"] },",
+                "",
+                Dummy,
+                32,
+                "\"val\": \"@light.Effect\" gives an object to \"flames\", which the graph does not declare, so that "
+                    + "its nodes hold it as an Int (and the links on lines 29, 34 take it as another kind too): a node "
+                    + "cannot read the one kind as the other, and logs that each time and gets nothing; declare it under "
+                    + "\"variables\", as \"flames\": [\"GameMagic\"] for an effect, [\"SceneObject\"] for an object of "
+                    + "the room or [\"Flow\"] for a graph"
+            },
+            {
+                Dummy,
+                "\"flames\": [\"GameMagic\"]",
+                "\"flames\": [\"Vector3\"]",
+                Dummy,
+                32,
+                "\"val\": \"@light.Effect\" gives an object to \"flames\", which the graph declares as a Vector3 (and "
+                    + "the links on lines 29, 34 take it as another kind too): a node cannot read the one kind as the "
+                    + "other, and logs that each time and gets nothing; declare the kind that it holds, as"
+            },
             {
                 Dummy,
                 "\"DamageTrigger\": \"@hurt.Damage Trigger\",",
@@ -687,7 +729,9 @@ public sealed class GraphSlipTests : IDisposable
     /// changes what the branch asks; one through a node that waits, which repeats; one through the destruction of
     /// the run's own object, which ends the run; a score taken away; a node of values that nothing asks, which is
     /// never started and needs no link; a reaction of a kind that lasts 10 s whatever its end time; and a turn along
-    /// its own facing, which needs no target.
+    /// its own facing, which needs no target; a variable cleared after its effect is gone, which another setter
+    /// fills again; an element setter without its element, which sets "Normal", no element; and a sound without its
+    /// object, which plays on the run's own.
     /// </summary>
     [Theory]
     [InlineData(
@@ -718,6 +762,18 @@ public sealed class GraphSlipTests : IDisposable
         Dummy,
         "\"Target\": \"@hurt.Damage Actor\", \"time\": 0.02, \"TurnMode\": \"LookToTarget\"",
         "\"time\": 0.02, \"TurnMode\": \"SourceDirection\""
+    )]
+    [InlineData(
+        Dummy,
+        "\"douse\": { \"type\": \"FlowDestoryActor\", \"Effect Object\": \"@flames\" }",
+        "\"douse\": { \"type\": \"FlowDestoryActor\", \"Effect Object\": \"@flames\", \"output\": \"clear\" }, "
+            + "\"clear\": { \"type\": \"FlowSetPrivateParam\", \"key\": \"flames\" }"
+    )]
+    [InlineData(Dummy, "\"ElementType\": \"Water\", ", "")]
+    [InlineData(
+        Dummy,
+        "\"type\": \"FlowPlaySound\", \"actor\": \"@self\", \"EventName\": \"Hit\"",
+        "\"type\": \"FlowPlaySound\", \"EventName\": \"Hit\""
     )]
     public void A_graph_that_plays_as_written_builds_without_a_word(string source, string text, string changed)
     {

@@ -66,6 +66,7 @@ public sealed class GraphReader
             ElementNameCheck.Check(nodes[node.Key], node, body.LiteralOf);
             FeelIdCheck.Check(nodes[node.Key], node, body.LiteralOf, _output);
         }
+        PrivateVariableCheck.Check([.. sources], nodes, source, _output);
         var meant = new HashSet<string>();
         foreach (var (node, body) in sources.Zip(bodies))
             if (
