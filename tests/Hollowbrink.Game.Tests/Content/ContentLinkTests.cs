@@ -49,20 +49,20 @@ public class ContentLinkTests
     }
 
     [Theory]
-    [InlineData("""{ "type": "FlowPick", "PickID": 77 }""", "unknown Pick \"77\"")]
+    [InlineData("""{ "type": "FlowPick", "Target": "@self", "PickID": 77 }""", "unknown Pick \"77\"")]
     [InlineData(
         """{ "type": "FlowPlayNewMontage", "m_NewMontagePath": "Assets/Swing.montage" }""",
         "\"Assets/Swing.montage\""
     )]
     [InlineData(
-        """{ "type": "FlowSpawn", "spawnType": "DamageTrigger", "Path": "Assets/DT_Poke.prefab" }""",
+        """{ "type": "FlowSpawn", "spawnType": "DamageTrigger", "Path": "Assets/DT_Poke.prefab", "Damage Actor": "@self" }""",
         "\"Assets/DT_Poke.prefab\""
     )]
     [InlineData("""{ "type": "FlowPlaySound", "EventName": "Splosh" }""", "unknown sound \"Splosh\"")]
     [InlineData("""{ "type": "FlowSlotEvent", "slot": 101 }""", "unknown slot number \"101\"")]
     public void A_graph_node_that_names_what_does_not_exist_fails_at_its_line(string node, string problem)
     {
-        var graph = $"{{\n\"nodes\": {{\n\"broken\": {node}\n}} }}";
+        var graph = $"{{\n\"nodes\": {{\n\"broken\": {node}, \"self\": {{ \"type\": \"FlowAttacker\" }}\n}} }}";
 
         var error = Assert.Single(Build(("BinaryFile/SkillFlowData/Flow/Broken.flow", graph)).Errors);
 

@@ -602,6 +602,20 @@ public sealed class GraphSlipTests : IDisposable
             },
         };
 
+    private const string Splash = "\"EventName\": \"Splash\" }";
+
+    /// <summary>The sample with a node of that type after the dummy's splash, linked from it or not, its member null.</summary>
+    private Hollowbrink.ContentBuilder.BuildReport WithNullAtSplash(string type, string key, string link, string given)
+    {
+        var linked = link == "" ? "" : $", \"output\": \"{link}\"";
+        return SampleEdit.Build(
+            _temp.Path,
+            Dummy,
+            Splash,
+            $"\"EventName\": \"Splash\"{linked} }}, \"given\": {{ \"type\": \"{type}\", \"{key}\": null{given} }}"
+        );
+    }
+
     /// <summary>
     /// Nodes that act on what a member gives, each added to the dummy's splash with that member null: each logs at
     /// run time that it has none and does nothing more, so the build refuses it at the null.
@@ -667,6 +681,54 @@ public sealed class GraphSlipTests : IDisposable
     [InlineData("FlowCoinDrop", "Source", "given", "", "no one")]
     [InlineData("FlowMathRelativeAngle", "参考对象", "", "", "no one")]
     [InlineData("FlowTriggerCameraEvent", "target", "given", "", "no one")]
+    [InlineData("FlowCarryUp", "Source", "given", ", \"Target\": \"@self\"", "no one")]
+    [InlineData("FlowCarryUp", "Target", "given", ", \"Source\": \"@self\"", "no one")]
+    [InlineData("FlowAutoCarryUp", "Source", "given", ", \"Target\": \"@self\"", "no one")]
+    [InlineData("FlowAutoCarryUp", "Target", "given", ", \"Source\": \"@self\"", "no one")]
+    [InlineData("FlowThrowOut", "Source", "given", ", \"Target\": \"@self\"", "no one")]
+    [InlineData("FlowThrowOut", "Target", "given", ", \"Source\": \"@self\"", "no one")]
+    [InlineData("FlowBeCarriedUp", "Source", "given", ", \"Target\": \"@self\"", "no one")]
+    [InlineData("FlowBeCarriedUp", "Target", "given", ", \"Source\": \"@self\"", "no one")]
+    [InlineData("FlowBeThrownOut", "Source", "given", ", \"Target\": \"@self\"", "no one")]
+    [InlineData("FlowBeThrownOut", "Target", "given", ", \"Source\": \"@self\"", "no one")]
+    [InlineData("FlowStruggle", "Source", "given", "", "no one")]
+    [InlineData("FlowGiveUp", "Source", "given", "", "no one")]
+    [InlineData("FlowThrowOutActor", "Actor(发射的对象)", "given", "", "no one")]
+    [InlineData("FlowSetRollingVelocity", "目标", "given", "", "no one")]
+    [InlineData("FlowRollingEnd", "Source", "given", "", "no one")]
+    [InlineData("FlowSlip", "Source", "given", "", "no one")]
+    [InlineData("FlowBounce", "Target", "given", "", "no one")]
+    [InlineData("FlowSpawn", "Owner(生成对象的拥有者)", "given", "", "no one")]
+    [InlineData(
+        "FlowSpawn",
+        "Damage Actor",
+        "given",
+        ", \"spawnType\": \"DamageTrigger\", \"Path\": \"Assets/GameData/Model/Ball/DT_Splash.prefab\"",
+        "no one"
+    )]
+    [InlineData("FlowSpawnActorto", "Owner(拥有者)", "given", "", "no one")]
+    [InlineData("FlowSceneObjectSearch", "target", "", "", "no one")]
+    [InlineData("FlowSceneObjectSet", "Target", "given", "", "no one")]
+    [InlineData("FlowActorPropertySearch", "Target", "", "", "no one")]
+    [InlineData("FlowPick", "Target", "given", "", "no one")]
+    [InlineData("FlowCreateSuctionSceneObject", "Actor", "given", "", "no one")]
+    [InlineData("FlowGetHoldingItem", "Target", "", "", "no one")]
+    [InlineData("FlowGetHolder", "actor", "", "", "no one")]
+    [InlineData("FlowGetWeakerHolder", "actor", "", "", "no one")]
+    [InlineData("FlowGetBoneWorldPosition", "Target", "given", "", "no one")]
+    [InlineData("FlowMonsterPlusSkill", "Source", "given", "", "no one")]
+    [InlineData("FlowPlusSkillConfine", "Source", "given", "", "no one")]
+    [InlineData("FlowIsHasItem", "Target", "given", "", "no one")]
+    [InlineData("FlowGetRandomItemID", "Target", "", "", "no one")]
+    [InlineData("FlowCustomEventNotify", "Target", "given", "", "no one")]
+    [InlineData(
+        "FlowCreateSuctionSceneObject",
+        "曲线",
+        "given",
+        ", \"SuctionType\": \"Complex\", \"locationtype\": \"World\"",
+        "nothing"
+    )]
+    [InlineData("FlowSwitchOnCustomEnum", "Val", "given", ", \"IsFlowCustomEnum\": true", "nothing")]
     [InlineData("FlowSetHitInfo", "DamageTrigger", "given", ", \"Source\": \"@self\"", "nothing")]
     [InlineData("FlowHitConfigAndResult", "DamageConfig", "given", "", "nothing")]
     [InlineData("FlowSwitchOnEnum", "Selection", "given", "", "nothing")]
@@ -680,16 +742,46 @@ public sealed class GraphSlipTests : IDisposable
         string none
     )
     {
-        const string Splash = "\"EventName\": \"Splash\" }";
-        var linked = link == "" ? "" : $", \"output\": \"{link}\"";
-        var report = SampleEdit.Build(
-            _temp.Path,
-            Dummy,
-            Splash,
-            $"\"EventName\": \"Splash\"{linked} }}, \"given\": {{ \"type\": \"{type}\", \"{key}\": null{given} }}"
-        );
+        var report = WithNullAtSplash(type, key, link, given);
 
         SampleEdit.AssertRefusedOnce(report, Dummy, Splash, Dummy, 0, $"\"{key}\": null names {none}: {type} ");
+    }
+
+    /// <summary>
+    /// Ports that a node tests for, each added to the dummy's splash written null: each is then left out of the file,
+    /// and the node logs that each time and does no more, so the build refuses the null.
+    /// </summary>
+    [Theory]
+    [InlineData("FlowComparison", "A", "", ", \"B\": 1")]
+    [InlineData("FlowIntArithmetic", "B", "", "")]
+    [InlineData("FlowOr", "B", "", "")]
+    [InlineData("FlowLerp", "Alpha", "", "")]
+    [InlineData("FlowRandomNum", "Min", "", "")]
+    [InlineData("FlowRandomHit", "万分之", "given", "")]
+    [InlineData("FlowSwitchOnInteger", "Selection", "given", "")]
+    [InlineData("FlowSwitchOnString", "Selection", "given", "")]
+    [InlineData("FlowIgnoreCollisionLayer", "角色类型", "given", ", \"目标\": \"@self\"")]
+    [InlineData("FlowCheckInputCode", "InputState", "given", "")]
+    [InlineData("FlowNotifyUIControlEvent", "Str", "given", "")]
+    [InlineData("FlowGetRandomItemID", "RandomID", "", ", \"Target\": \"@self\"")]
+    [InlineData("FlowIsHasItem", "SceneMonster_id", "given", ", \"Target\": \"@self\"")]
+    public void A_port_that_its_node_tests_for_is_refused_written_null(
+        string type,
+        string key,
+        string link,
+        string given
+    )
+    {
+        var report = WithNullAtSplash(type, key, link, given);
+
+        SampleEdit.AssertRefusedOnce(
+            report,
+            Dummy,
+            Splash,
+            Dummy,
+            0,
+            $"\"{key}\": null leaves the port out, and {type} "
+        );
     }
 
     /// <summary>

@@ -65,8 +65,9 @@ public class AttributeSearchTests
                     """
                     "seen": { "type": "FlowSceneObjectSearch", "target": "@self", "ValueList": [] },
                     "target": { "type": "FlowTarget" },
+                    "absent": { "type": "FlowGetParam", "key": "absent" },
                     "unseen": { "type": "FlowSceneObjectSearch", "target": "@target", "ValueList": [] },
-                    "unlinked": { "type": "FlowSceneObjectSearch", "target": null, "ValueList": [] }
+                    "unlinked": { "type": "FlowSceneObjectSearch", "target": "@absent", "ValueList": [] }
                     """
                 )
             )

@@ -51,6 +51,16 @@ public class AuthorityTests
         ["FlowRemoveActionType"] = ", \"Self\": \"@nothing\"",
         ["FlowRemoveBeHitState"] = ", \"受击者\": \"@nothing\"",
         ["FlowCoinDrop"] = ", \"Source\": \"@nothing\"",
+        ["FlowCarryUp"] = ", \"Source\": \"@nothing\", \"Target\": \"@nothing\"",
+        ["FlowAutoCarryUp"] = ", \"Source\": \"@nothing\", \"Target\": \"@nothing\"",
+        ["FlowThrowOut"] = ", \"Source\": \"@nothing\", \"Target\": \"@nothing\"",
+        ["FlowStruggle"] = ", \"Source\": \"@nothing\"",
+        ["FlowBeThrownOut"] = ", \"Source\": \"@nothing\", \"Target\": \"@nothing\"",
+        ["FlowGiveUp"] = ", \"Source\": \"@nothing\"",
+        ["FlowThrowOutActor"] = ", \"Actor(发射的对象)\": \"@nothing\"",
+        ["FlowSetRollingVelocity"] = ", \"目标\": \"@nothing\"",
+        ["FlowBounce"] = ", \"Target\": \"@nothing\"",
+        ["FlowRollingEnd"] = ", \"Source\": \"@nothing\"",
     };
 
     private static readonly (string, string) Probes = (
@@ -115,7 +125,8 @@ public class AuthorityTests
                 Graph(
                     """
                     "count": { "type": "FlowGetSocketItemNum" },
-                    "held": { "type": "FlowGetHoldingItem", "AnchorPartType": "@count" },
+                    "held": { "type": "FlowGetHoldingItem", "Target": "@nothing", "AnchorPartType": "@count" },
+                    "nothing": { "type": "FlowGetParam", "key": "nothing" },
                     "owned": { "type": "FlowGetSocketItem" },
                     "onDead": { "type": "FlowCustomEvent", "EventName": "dead", "False": "dead" },
                     "dead": { "type": "FlowDead", "Source": "@held", "Killer": "@owned" },

@@ -164,27 +164,27 @@ public class CarryNodeTests
                 "Grips",
                 Graph(
                     $$"""
-                    {{Nothing}}
+                    {{Nothing}} {{Absent}}
                     {{On("carryBoth")}}
-                    "carryBoth": { "type": "FlowCarryUp", "Source": null, "Target": null, "output": "went on" },
+                    "carryBoth": { "type": "FlowCarryUp", "Source": "@absent", "Target": "@absent", "output": "went on" },
                     {{On("carryTarget")}}
-                    "carryTarget": { "type": "FlowCarryUp", "Source": "@self", "Target": null, "output": "went on" },
+                    "carryTarget": { "type": "FlowCarryUp", "Source": "@self", "Target": "@absent", "output": "went on" },
                     {{On("autoBoth")}}
-                    "autoBoth": { "type": "FlowAutoCarryUp", "Source": null, "Target": null, "output": "went on" },
+                    "autoBoth": { "type": "FlowAutoCarryUp", "Source": "@absent", "Target": "@absent", "output": "went on" },
                     {{On("autoTarget")}}
-                    "autoTarget": { "type": "FlowAutoCarryUp", "Source": "@self", "Target": null, "output": "went on" },
+                    "autoTarget": { "type": "FlowAutoCarryUp", "Source": "@self", "Target": "@absent", "output": "went on" },
                     {{On("throwSource")}}
-                    "throwSource": { "type": "FlowThrowOut", "Source": null, "Target": "@self", "output": "went on" },
+                    "throwSource": { "type": "FlowThrowOut", "Source": "@absent", "Target": "@self", "output": "went on" },
                     {{On("throwTarget")}}
-                    "throwTarget": { "type": "FlowThrowOut", "Source": "@self", "Target": null, "output": "went on" },
+                    "throwTarget": { "type": "FlowThrowOut", "Source": "@self", "Target": "@absent", "output": "went on" },
                     {{On("struggle")}}
-                    "struggle": { "type": "FlowStruggle", "Source": null, "output": "went on" },
+                    "struggle": { "type": "FlowStruggle", "Source": "@absent", "output": "went on" },
                     {{On("beCarried")}}
-                    "beCarried": { "type": "FlowBeCarriedUp", "Source": "@self", "Target": null, "output": "went on" },
+                    "beCarried": { "type": "FlowBeCarriedUp", "Source": "@self", "Target": "@absent", "output": "went on" },
                     {{On("beThrown")}}
-                    "beThrown": { "type": "FlowBeThrownOut", "Source": null, "Target": null, "output": "went on" },
+                    "beThrown": { "type": "FlowBeThrownOut", "Source": "@absent", "Target": "@absent", "output": "went on" },
                     {{On("launch")}}
-                    "launch": { "type": "FlowThrowOutActor", "Actor(发射的对象)": null, "output": "went on" },
+                    "launch": { "type": "FlowThrowOutActor", "Actor(发射的对象)": "@absent", "output": "went on" },
                     {{On("giveUp")}}
                     "giveUp": { "type": "FlowGiveUp", "Source": "@self", "GiveUpTid": 0, "IsInitiative": true, "output": "went on" },
                     {{On("tryHeld")}}

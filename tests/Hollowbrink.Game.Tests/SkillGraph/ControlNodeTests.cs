@@ -270,12 +270,12 @@ public class ControlNodeTests
     /// <summary>A node that lacks a port it needs names it and, for the switches, asks again on every frame.</summary>
     [Theory]
     [InlineData(
-        """{ "type": "FlowSwitchOnInteger", "Selection": null, "default": "next" }""",
+        """{ "type": "FlowSwitchOnInteger", "Selection": "@absent", "default": "next" }""",
         "pelkor:FlowSwitchOnInteger节点Tartget输入端参数为null",
         3
     )]
     [InlineData(
-        """{ "type": "FlowSwitchOnString", "Selection": null, "default": "next" }""",
+        """{ "type": "FlowSwitchOnString", "Selection": "@absent", "default": "next" }""",
         "Quiran: FlowSwitchOnString节点中Selection输入端口为null",
         3
     )]
@@ -348,7 +348,7 @@ public class ControlNodeTests
                 Graph(
                     $$"""
                     "onGo": { "type": "FlowCustomEvent", "EventName": "go", "False": "print" },
-                    "bad": { "type": "FlowIntArithmetic", "A": null, "B": 1 },
+                    "bad": { "type": "FlowIntArithmetic", "A": "@absent", "B": 1 }, {{Absent}}
                     "print": {{node}},
                     {{Say("next")}}
                     """
@@ -399,7 +399,7 @@ public class ControlNodeTests
                 "Short",
                 Graph(
                     """
-                    "byMood": { "type": "FlowSwitchOnCustomEnum", "IsFlowCustomEnum": true, "EnumName": "Mood",
+                    "byMood": { "type": "FlowSwitchOnCustomEnum", "IsFlowCustomEnum": true, "EnumName": "Mood", "Val": "@self",
                       "cases": [{ "case": "Calm" }, { "case": "Cross" }] }
                     """
                 )

@@ -189,8 +189,8 @@ public class EventNodeTests
                 Graph(
                     $$"""
                     "start": { "type": "FlowOnStartEvent", "Trigger": "nowhere" },
-                    "nowhere": { "type": "FlowCustomEventNotify", "Target": null, "eventName": "custom", "output": "sent" },
-                    {{Say("sent")}}
+                    "nowhere": { "type": "FlowCustomEventNotify", "Target": "@absent", "eventName": "custom", "output": "sent" },
+                    {{Say("sent")}} {{Absent}}
                     "receive": { "type": "FlowCustomEvent", "False": "received" },
                     {{Say("received", """ "output": "ifAlone" """)}}
                     "alone": { "type": "FlowObjectComparison", "A": "@receive.actor2" },

@@ -123,8 +123,9 @@ internal static class GraphFixture
         return run;
     }
 
-    /// <summary>A graph "Ask" that holds one node beside the usual "self", and "nothing" after it.</summary>
-    public static (string, string) Asking(string node) => ("Ask", Graph($$""" "ask": {{node}}, {{Nothing}} """));
+    /// <summary>A graph "Ask" that holds one node beside the usual "self", and "nothing" and "absent" after it.</summary>
+    public static (string, string) Asking(string node) =>
+        ("Ask", Graph($$""" "ask": {{node}}, {{Nothing}} {{Absent}} """));
 
     /// <summary>Starts the battle and gives the node of <see cref="Asking"/> with a run on a new object.</summary>
     public static (FlowData Node, FlowInfo Run) AskedNode(World world)

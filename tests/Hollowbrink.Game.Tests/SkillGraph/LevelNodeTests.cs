@@ -19,13 +19,13 @@ public class LevelNodeTests
         "GetAIEnable节点Source输入端对象不是Actor类型！！"
     )]
     [InlineData(
-        """{ "type": "FlowIsHasItem", "SceneMonster_id": null, "Target": "@self" }""",
+        """{ "type": "FlowIsHasItem", "SceneMonster_id": "@absent", "Target": "@self" }""",
         "",
         "False",
         "FlowIsHasItem节点的SceneMonster_id输入端为null   Ask"
     )]
     [InlineData(
-        """{ "type": "FlowIsHasItem", "SceneMonster_id": 990003, "Target": null }""",
+        """{ "type": "FlowIsHasItem", "SceneMonster_id": 990003, "Target": "@absent" }""",
         "",
         "False",
         "FlowIsHasItem节点的Target输入端为null   Ask"
@@ -37,13 +37,13 @@ public class LevelNodeTests
         "找不到角色"
     )]
     [InlineData(
-        """{ "type": "FlowGetRandomItemID", "RandomID": null, "Target": "@self" }""",
+        """{ "type": "FlowGetRandomItemID", "RandomID": "@absent", "Target": "@self" }""",
         "Value",
         "0",
         "Quiran: FlowGetRandomItemID节点RandomID输入端为null"
     )]
     [InlineData(
-        """{ "type": "FlowGetRandomItemID", "RandomID": 3, "Target": null }""",
+        """{ "type": "FlowGetRandomItemID", "RandomID": 3, "Target": "@absent" }""",
         "Value",
         "0",
         "Quiran: FlowGetRandomItemID节点Target输入端为null，找不到对应角色"

@@ -209,7 +209,7 @@ public class MotionNodeTests
                 "Moves",
                 Graph(
                     $$"""
-                    {{On("noTarget")}}
+                    {{Absent}} {{On("noTarget")}}
                     "noTarget": { "type": "FlowAddVelocity", "Target": "@nothing", "基于方向": 4, "速度方向": [0, 1, 0], "速度值": 5, "OnStop": "went on" },
                     {{On("noDirection")}}
                     "noDirection": { "type": "FlowAddVelocity", "Target": "@self", "基于方向": 4, "速度方向": "@still", "速度值": 5, "OnStop": "went on" },
@@ -252,15 +252,15 @@ public class MotionNodeTests
                     {{On("noTime")}}
                     "noTime": { "type": "FlowMoveTargetFromTo", "移动的对象": "@self", "终点": [0, 0, 5], "Mode": "UseTimeToMath", "耗时": 0, "立即执行": "went on", "完成后执行": "came", "取消后执行": "came" },
                     {{On("noRoller")}}
-                    "noRoller": { "type": "FlowSetRollingVelocity", "目标": null, "速度": [1, 0, 0], "output": "went on" },
+                    "noRoller": { "type": "FlowSetRollingVelocity", "目标": "@absent", "速度": [1, 0, 0], "output": "went on" },
                     {{On("noRollEnd")}}
-                    "noRollEnd": { "type": "FlowRollingEnd", "Source": null, "output": "went on" },
+                    "noRollEnd": { "type": "FlowRollingEnd", "Source": "@absent", "output": "went on" },
                     {{On("noBouncer")}}
-                    "noBouncer": { "type": "FlowBounce", "Target": null, "Bounce": 3, "output": "went on" },
+                    "noBouncer": { "type": "FlowBounce", "Target": "@absent", "Bounce": 3, "output": "went on" },
                     {{On("noLayerType")}}
-                    "noLayerType": { "type": "FlowIgnoreCollisionLayer", "目标": "@nothing", "角色类型": null, "是否有效": null, "output": "went on" },
+                    "noLayerType": { "type": "FlowIgnoreCollisionLayer", "目标": "@nothing", "角色类型": "@absent", "是否有效": "@absent", "output": "went on" },
                     {{On("noLayerFlag")}}
-                    "noLayerFlag": { "type": "FlowIgnoreCollisionLayer", "目标": "@nothing", "角色类型": 2, "是否有效": null, "output": "went on" },
+                    "noLayerFlag": { "type": "FlowIgnoreCollisionLayer", "目标": "@nothing", "角色类型": 2, "是否有效": "@absent", "output": "went on" },
                     {{On("noLayerActor")}}
                     "noLayerActor": { "type": "FlowIgnoreCollisionLayer", "目标": "@nothing", "角色类型": 2, "是否有效": true, "output": "went on" },
                     {{On("noDead")}}

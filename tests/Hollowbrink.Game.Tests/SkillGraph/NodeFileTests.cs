@@ -296,9 +296,9 @@ public class NodeFileTests
                     "interp": { "type": "FlowFInterp" },
                     "random": { "type": "FlowRandomNum" },
                     "mirror": { "type": "FlowMathReflectionVector" },
-                    "plus": { "type": "FlowMonsterPlusSkill" },
+                    "plus": { "type": "FlowMonsterPlusSkill", "Source": "@self" },
                     "input": { "type": "FlowCheckInputCode" },
-                    "notify": { "type": "FlowCustomEventNotify" },
+                    "notify": { "type": "FlowCustomEventNotify", "Target": "@self" },
                     "montage": { "type": "FlowMontageCustomEvent" },
                     "step": { "type": "FlowInteractiveEvent" }
                     """

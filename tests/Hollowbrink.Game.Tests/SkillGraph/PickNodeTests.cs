@@ -66,7 +66,7 @@ public class PickNodeTests
         true
     )]
     [InlineData(
-        """{ "type": "FlowPick", "Target": null, "PickID": "@five", "output": "next" }""",
+        """{ "type": "FlowPick", "Target": "@absent", "PickID": "@five", "output": "next" }""",
         "找不到角色",
         "next",
         true
@@ -122,7 +122,7 @@ public class PickNodeTests
                     $$"""
                     "onGo": { "type": "FlowCustomEvent", "EventName": "go", "False": "pick" },
                     "five": { "type": "FlowInt", "value": 5 },
-                    "pick": {{node}},
+                    "pick": {{node}}, {{Absent}}
                     {{Say("next")}}
                     """
                 )

@@ -85,8 +85,9 @@ public class PropertySearchTests
                 "Lost",
                 Graph(
                     """
-                    "unlinked": { "type": "FlowActorPropertySearch", "ValueInput": null, "ValueList": [] },
+                    "unlinked": { "type": "FlowActorPropertySearch", "ValueInput": "@absent", "ValueList": [] },
                     "target": { "type": "FlowTarget" },
+                    "absent": { "type": "FlowGetParam", "key": "absent" },
                     "untargeted": { "type": "FlowActorPropertySearch", "ValueInput": "@target", "ValueList": [] }
                     """
                 )

@@ -217,7 +217,7 @@ public class RoomNodeRefusalTests
                 "Rooms",
                 Graph(
                     $$"""
-                    {{Nothing}}
+                    {{Nothing}} {{Absent}}
                     {{On("dropFromNothing")}}
                     "dropFromNothing": { "type": "FlowCoinDrop", "Source": "@nothing", "AssignCoinNum": 5, "DropCoinType": "Coin", "output": "went on" },
                     {{On("dropNoNumber")}}
@@ -234,9 +234,9 @@ public class RoomNodeRefusalTests
                     "addOtherKind": { "type": "FlowResourceAdd", "Actor": "@self", "Resource Type(资源类型)": 7,
                       "Add or Consume Count(增减数量，正增负减)": 3, "Success(资源消耗成功)": "succeeded", "Output": "went on" },
                     {{On("notifyNoType")}}
-                    "notifyNoType": { "type": "FlowNotifyUIControlEvent", "Type": null, "Str": null, "output": "went on" },
+                    "notifyNoType": { "type": "FlowNotifyUIControlEvent", "Type": "@absent", "Str": "@absent", "output": "went on" },
                     {{On("notifyNoText")}}
-                    "notifyNoText": { "type": "FlowNotifyUIControlEvent", "Type": "SkillCD1", "Str": null, "output": "went on" },
+                    "notifyNoText": { "type": "FlowNotifyUIControlEvent", "Type": "SkillCD1", "Str": "@absent", "output": "went on" },
                     {{Say("went on")}} {{Say("succeeded")}}
                     """
                 )

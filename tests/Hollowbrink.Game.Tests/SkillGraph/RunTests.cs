@@ -303,7 +303,7 @@ public class RunTests
                     $$"""
                     "start": { "type": "FlowOnStartEvent", "Trigger": "fork" },
                     "fork": { "type": "FlowSequence", "outputs": ["hop", "hop"] },
-                    "hop": { "type": "FlowCustomEventNotify", "output": "fork" },
+                    "hop": { "type": "FlowCustomEventNotify", "Target": "@nothing", "output": "fork" }, {{Nothing}}
                     "onHello": { "type": "FlowCustomEvent", "EventName": "hello", "False": "alive" }, {{Say("alive")}}
                     """
                 )
@@ -319,14 +319,14 @@ public class RunTests
     [Theory]
     [InlineData(
         """
-            "fork": { "type": "FlowCustomEventNotify", "output": "fork" }
+            "fork": { "type": "FlowCustomEventNotify", "Target": "@nothing", "output": "fork" }
             """,
         "through node 2 (FlowCustomEventNotify)"
     )]
     [InlineData(
         """
             "fork": { "type": "FlowSequence", "outputs": ["knot", "knot"] },
-            "knot": { "type": "FlowCustomEventNotify", "output": "fork" }
+            "knot": { "type": "FlowCustomEventNotify", "Target": "@nothing", "output": "fork" }
             """,
         "through nodes 2 (FlowSequence), 3 (FlowCustomEventNotify)"
     )]
@@ -360,7 +360,7 @@ public class RunTests
                 Graph(
                     $$"""
                     "start": { "type": "FlowOnStartEvent", "Trigger": "fork" },
-                    {{nodes}}
+                    {{nodes}}, {{Nothing}}
                     """
                 )
             )

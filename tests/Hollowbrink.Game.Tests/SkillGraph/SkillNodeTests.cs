@@ -181,12 +181,12 @@ public class SkillNodeTests
     [Theory]
     [InlineData("""{ "type": "FlowCheckInputCode", "True": "next", "False": "other" }""", "", "other")]
     [InlineData(
-        """{ "type": "FlowCheckInputCode", "InputCode": null, "InputState": null, "True": "next", "False": "next" }""",
+        """{ "type": "FlowCheckInputCode", "InputCode": "@absent", "InputState": "@absent", "True": "next", "False": "next" }""",
         "pelkor:FlowCheckInputCode节点InputCode输入端参数为null",
         ""
     )]
     [InlineData(
-        """{ "type": "FlowCheckInputCode", "InputState": null, "True": "next", "False": "next" }""",
+        """{ "type": "FlowCheckInputCode", "InputState": "@absent", "True": "next", "False": "next" }""",
         "pelkor:FlowCheckInputCode节点InputState输入端参数为null",
         ""
     )]
@@ -201,7 +201,7 @@ public class SkillNodeTests
         ""
     )]
     [InlineData(
-        """{ "type": "FlowPlusSkillConfine", "Source": null, "output": "next" }""",
+        """{ "type": "FlowPlusSkillConfine", "Source": "@absent", "output": "next" }""",
         "FlowMonsterPlusSkill节点Source输入端参数为null，找不到对应角色",
         ""
     )]
@@ -223,7 +223,7 @@ public class SkillNodeTests
                 Graph(
                     $$"""
                     "onGo": { "type": "FlowCustomEvent", "EventName": "go", "False": "node" },
-                    "node": {{node}},
+                    "node": {{node}}, {{Absent}}
                     {{Say("next")}} {{Say("other")}}
                     "onSpare": { "type": "FlowCustomEvent", "EventName": "spare", "False": "other" },
                     """

@@ -45,14 +45,14 @@ public class SpawnRefusalTests
                 "Refusals",
                 Graph(
                     $$"""
-                    {{On("spawnNoTid")}}
+                    {{Absent}} {{On("spawnNoTid")}}
                     "spawnNoTid": { "type": "FlowSpawn", "spawnType": "Actor", "Actor(要生成的对象，支持列表选择和搜索)": "@self",
                       "Owner(生成对象的拥有者)": "@self", "TID": 0, "Output(逻辑流输出)": "went on" },
                     {{On("spawnNoRow")}}
                     "spawnNoRow": { "type": "FlowSpawn", "spawnType": "Actor", "Owner(生成对象的拥有者)": "@self", "TID": 424242,
                       "Output(逻辑流输出)": "went on" },
                     {{On("spawnNoOwner")}}
-                    "spawnNoOwner": { "type": "FlowSpawn", "spawnType": "Actor", "Owner(生成对象的拥有者)": null, "TID": 990003,
+                    "spawnNoOwner": { "type": "FlowSpawn", "spawnType": "Actor", "Owner(生成对象的拥有者)": "@absent", "TID": 990003,
                       "Output(逻辑流输出)": "went on" },
                     {{On("stockNoTid")}}
                     "stockNoTid": { "type": "FlowSpawnActorto", "Owner(拥有者)": "@self", "TID": 0, "Output(逻辑流输出)": "went on" },

@@ -131,13 +131,13 @@ public class ValueNodeTests
     [InlineData("""{ "type": "FlowComparison", "A": 3, "B": 3 }""", "A > B", "no", "")]
     [InlineData("""{ "type": "FlowComparison", "A": -1, "B": 1 }""", "A < B", "yes", "")]
     [InlineData(
-        """{ "type": "FlowComparison", "A": null, "B": null }""",
+        """{ "type": "FlowComparison", "A": "@absent", "B": "@absent" }""",
         "A = B",
         "no",
         "pelkor:FlowComparison节点A输入端参数为null"
     )]
     [InlineData(
-        """{ "type": "FlowFloatComparison", "A": 1, "B": null }""",
+        """{ "type": "FlowFloatComparison", "A": 1, "B": "@absent" }""",
         "A = B",
         "no",
         "FlowComparison节点B输入端参数为null"
@@ -191,13 +191,18 @@ public class ValueNodeTests
     [InlineData("""{ "type": "FlowOr", "A": false, "B": false, "more": [false, true] }""", "", "yes", "")]
     [InlineData("""{ "type": "FlowOr", "A": false, "B": false, "more": [false] }""", "", "no", "")]
     [InlineData("""{ "type": "FlowAnd", "A": true, "B": true, "more": [true, false] }""", "", "no", "")]
-    [InlineData("""{ "type": "FlowAnd", "A": null, "B": true }""", "", "no", "pelkor:FlowAnd节点的A输入端为null")]
-    [InlineData("""{ "type": "FlowOr", "A": true, "B": null }""", "", "no", "pelkor:FlowOr节点的B输入端为null")]
+    [InlineData("""{ "type": "FlowAnd", "A": "@absent", "B": true }""", "", "no", "pelkor:FlowAnd节点的A输入端为null")]
+    [InlineData("""{ "type": "FlowOr", "A": true, "B": "@absent" }""", "", "no", "pelkor:FlowOr节点的B输入端为null")]
     [InlineData("""{ "type": "FlowNot", "bool": null }""", "", "yes", "")]
     [InlineData("""{ "type": "FlowNot", "bool": true }""", "", "no", "")]
     [InlineData("""{ "type": "FlowRandomHit", "万分之": -1 }""", "", "no", "")]
     [InlineData("""{ "type": "FlowRandomHit", "万分之": 10000 }""", "", "yes", "")]
-    [InlineData("""{ "type": "FlowRandomHit", "万分之": null }""", "", "no", "Quiran: FlowRandomHit节点中输入值为null")]
+    [InlineData(
+        """{ "type": "FlowRandomHit", "万分之": "@absent" }""",
+        "",
+        "no",
+        "Quiran: FlowRandomHit节点中输入值为null"
+    )]
     public void A_truth_node_answers_what_its_inputs_make(string node, string output, string said, string error) =>
         Run(
             world =>
@@ -327,22 +332,22 @@ public class ValueNodeTests
 
     /// <summary>A value node that lacks an input names it at each read and answers 0; "{path}" is the graph's path.</summary>
     [Theory]
-    [InlineData("""{ "type": "FlowIntArithmetic", "A": 1, "B": null }""", "FlowIntAdd节点的B输入端为null")]
-    [InlineData("""{ "type": "FlowFloatArithmetic", "A": null, "B": 1 }""", "FlowIntAdd节点的A输入端为null")]
+    [InlineData("""{ "type": "FlowIntArithmetic", "A": 1, "B": "@absent" }""", "FlowIntAdd节点的B输入端为null")]
+    [InlineData("""{ "type": "FlowFloatArithmetic", "A": "@absent", "B": 1 }""", "FlowIntAdd节点的A输入端为null")]
     [InlineData(
-        """{ "type": "FlowLerp", "A": 1, "B": 2, "Alpha": null }""",
+        """{ "type": "FlowLerp", "A": 1, "B": 2, "Alpha": "@absent" }""",
         "Quiran: FlowLerp节点中Alpha输入端口为null"
     )]
     [InlineData(
-        """{ "type": "FlowRandomNum", "Max": null, "Min": null }""",
+        """{ "type": "FlowRandomNum", "Max": "@absent", "Min": "@absent" }""",
         "pelkor:FlowRandomNum节点中Max输入端口为null"
     )]
     [InlineData(
-        """{ "type": "FlowRandomNum", "Max": 3, "Min": null }""",
+        """{ "type": "FlowRandomNum", "Max": 3, "Min": "@absent" }""",
         "pelkor:FlowRandomNum节点中Min输入端口为null"
     )]
     [InlineData(
-        """{ "type": "FlowRandomFloatInRange", "Min": null, "Max": 3 }""",
+        """{ "type": "FlowRandomFloatInRange", "Min": "@absent", "Max": 3 }""",
         "Quiran: FlowRandomFloatInRange节点中Min输入端口为null"
     )]
     [InlineData("""{ "type": "FlowRandomTable", "weights": [] }""", "Quiran: FlowRandomTable节点没有随机项!!!")]

@@ -41,6 +41,7 @@ public sealed class GraphCompiler : ContentCompiler
         SubjectCheck.Check(json, output);
         NeededTextCheck.Check(json, output);
         NeededLinkCheck.Check(json, output);
+        NullPortCheck.Check(json, output);
         ScoreKindCheck.Check(json, output);
         TriggerNameCheck.Check(json, output);
         AnimEventNameCheck.Check(json, output);

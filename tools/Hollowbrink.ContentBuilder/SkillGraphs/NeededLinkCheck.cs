@@ -113,6 +113,33 @@ internal static class NeededLinkCheck
             "\"enum\": \"@mood\""
         ),
         new(
+            nameof(FlowCreateSuctionSceneObject),
+            "曲线",
+            "TimeLine",
+            "of the shape Complex follows the curves that it is given, and without them it logs that and makes no "
+                + "force field",
+            "\"曲线\": \"@hurt.Hit Curve\""
+        )
+        {
+            Applies = node =>
+                NeededMembers.Choice(
+                    NeededMembers.Member(node, "SuctionType", "SuctionType"),
+                    SuctionComponent.SuctionAreaType.Direction
+                ) == SuctionComponent.SuctionAreaType.Complex,
+        },
+        new(
+            nameof(FlowSwitchOnCustomEnum),
+            "Val",
+            "ValueInput",
+            "with \"IsFlowCustomEnum\" goes on at the name of the designer's choice that it is given, and without one "
+                + "it logs that and goes on at \"default\"",
+            "\"Val\": \"@mood\""
+        )
+        {
+            Applies = node =>
+                NeededMembers.Member(node, "IsFlowCustomEnum", "IsFlowCustomEnum") is { Kind: JsonValueKind.True },
+        },
+        new(
             nameof(FlowBranch),
             "Target",
             "ValueInput",
@@ -266,35 +293,17 @@ internal static class NeededLinkCheck
         NeededMembers.IsLink(member) && member!.Text[1..].Split('.', 2)[0] == node;
 
     private static bool MovesAlong(SourceValue node) =>
-        Choice(NeededMembers.Member(node, "Mode", "Mode"), FlowSetMoveMode.Teleport) == FlowSetMoveMode.NormalMove;
+        NeededMembers.Choice(NeededMembers.Member(node, "Mode", "Mode"), FlowSetMoveMode.Teleport)
+        == FlowSetMoveMode.NormalMove;
 
     private static bool AtCurveSpeed(SourceValue node) =>
-        Choice(NeededMembers.Member(node, "Mode", "Mode"), TrackType2.匀速) is { } mode && mode != TrackType2.匀速;
+        NeededMembers.Choice(NeededMembers.Member(node, "Mode", "Mode"), TrackType2.匀速) is { } mode
+        && mode != TrackType2.匀速;
 
     /// <summary>The modes that turn by the target: LookToTarget, the mode of a node that gives none, among them.</summary>
     private static bool TurnsByTarget(SourceValue node) =>
-        Choice(NeededMembers.Member(node, "TurnMode", "TurnType"), TurnMode.LookToTarget)
+        NeededMembers.Choice(NeededMembers.Member(node, "TurnMode", "TurnType"), TurnMode.LookToTarget)
             is TurnMode.LookToTarget
                 or TurnMode.TargetDirection
                 or TurnMode.ReverseTargetDirection;
-
-    /// <summary>
-    /// A choice as written, by its name or its number; <paramref name="absent"/> when it is left out or null; none when
-    /// a link gives it, which the build cannot know, or it names no choice, which is told elsewhere.
-    /// </summary>
-    private static T? Choice<T>(SourceValue? written, T absent)
-        where T : struct, Enum =>
-        written switch
-        {
-            null or { Kind: JsonValueKind.Null } => absent,
-            { Kind: JsonValueKind.String } when !NeededMembers.IsLink(written) => Enum.TryParse<T>(
-                written.Text,
-                out var named
-            ) && Enum.IsDefined(named)
-                ? named
-                : null,
-            { Kind: JsonValueKind.Number } when int.TryParse(written.Digits, out var number) => (T)
-                Enum.ToObject(typeof(T), number),
-            _ => null,
-        };
 }

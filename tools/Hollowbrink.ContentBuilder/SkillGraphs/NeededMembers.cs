@@ -71,4 +71,22 @@ internal static class NeededMembers
 
     /// <summary>Whether a member is a link to another node's value, "@node" or "@node.pin", which the build cannot know.</summary>
     public static bool IsLink(SourceValue? member) => member is { Kind: JsonValueKind.String, Text: ['@', ..] };
+
+    /// <summary>
+    /// A choice as written, by its name or its number; <paramref name="absent"/> when it is left out or null; none when
+    /// a link gives it, which the build cannot know, or it names no choice, which is told elsewhere.
+    /// </summary>
+    public static T? Choice<T>(SourceValue? written, T absent)
+        where T : struct, Enum =>
+        written switch
+        {
+            null or { Kind: JsonValueKind.Null } => absent,
+            { Kind: JsonValueKind.String } when !IsLink(written) => Enum.TryParse<T>(written.Text, out var named)
+            && Enum.IsDefined(named)
+                ? named
+                : null,
+            { Kind: JsonValueKind.Number } when int.TryParse(written.Digits, out var number) => (T)
+                Enum.ToObject(typeof(T), number),
+            _ => null,
+        };
 }

@@ -338,6 +338,261 @@ internal static class SubjectCheck
             "raises a camera event on the one that it is given, and without one it logs that and raises none",
             "\"target\": \"@self\""
         ),
+        new(
+            nameof(FlowCarryUp),
+            "Source",
+            "Actor",
+            "picks up its target with the one that it is given, and without one it logs that and nothing is picked up",
+            "\"Source\": \"@self\""
+        ),
+        new(
+            nameof(FlowCarryUp),
+            "Target",
+            "Target",
+            "picks up the one that it is given, and without one it logs that and nothing is picked up",
+            "\"Target\": \"@hurt.Damage Actor\""
+        ),
+        new(
+            nameof(FlowAutoCarryUp),
+            "Source",
+            "Actor",
+            "picks up its target with the one that it is given, and without one it logs that and nothing is picked up",
+            "\"Source\": \"@self\""
+        ),
+        new(
+            nameof(FlowAutoCarryUp),
+            "Target",
+            "Target",
+            "picks up the one that it is given, and without one it logs that and nothing is picked up",
+            "\"Target\": \"@hurt.Damage Actor\""
+        ),
+        new(
+            nameof(FlowThrowOut),
+            "Source",
+            "Actor",
+            "throws out its target from the hands of the one that it is given, and without one it logs that and throws nothing",
+            "\"Source\": \"@self\""
+        ),
+        new(
+            nameof(FlowThrowOut),
+            "Target",
+            "Target",
+            "throws out the one that it is given, and without one it logs that and throws nothing",
+            "\"Target\": \"@hurt.Damage Actor\""
+        ),
+        new(
+            nameof(FlowBeCarriedUp),
+            "Source",
+            "Actor",
+            "tells the one that it is given that it is picked up, and without one it logs that and tells no one",
+            "\"Source\": \"@self\""
+        ),
+        new(
+            nameof(FlowBeCarriedUp),
+            "Target",
+            "Target",
+            "tells its object by whom it is picked up, and without one it logs that and tells no one",
+            "\"Target\": \"@hurt.Damage Actor\""
+        ),
+        new(
+            nameof(FlowBeThrownOut),
+            "Source",
+            "Actor",
+            "tells the one that it is given that it is thrown out, and without one it logs that and tells no one",
+            "\"Source\": \"@self\""
+        ),
+        new(
+            nameof(FlowBeThrownOut),
+            "Target",
+            "Target",
+            "tells its object by whom it is thrown out, and without one it logs that and tells no one",
+            "\"Target\": \"@hurt.Damage Actor\""
+        ),
+        new(
+            nameof(FlowStruggle),
+            "Source",
+            "Actor",
+            "makes the one that it is given struggle against its holder, and without one it logs that and no one struggles",
+            "\"Source\": \"@self\""
+        ),
+        new(
+            nameof(FlowGiveUp),
+            "Source",
+            "Actor",
+            "makes the one that it is given give up an item of its bag, and without one it gives up nothing, in silence",
+            "\"Source\": \"@self\""
+        ),
+        new(
+            nameof(FlowThrowOutActor),
+            "Actor(发射的对象)",
+            "Actor",
+            "launches the one that it is given out of what holds it, and without one it logs that and launches no one",
+            "\"Actor(发射的对象)\": \"@self\""
+        ),
+        new(
+            nameof(FlowSetRollingVelocity),
+            "目标",
+            "Target",
+            "sets the one that it is given rolling, and without one it logs that and sets no one rolling",
+            "\"目标\": \"@self\""
+        ),
+        new(
+            nameof(FlowRollingEnd),
+            "Source",
+            "Actor",
+            "ends the roll of the one that it is given, and without one it logs that and ends none",
+            "\"Source\": \"@self\""
+        ),
+        new(
+            nameof(FlowSlip),
+            "Source",
+            "Actor",
+            "makes the one that it is given slip, and without one it logs that and no one slips",
+            "\"Source\": \"@self\""
+        ),
+        new(
+            nameof(FlowBounce),
+            "Target",
+            "FlowOwner",
+            "bounces the one that it is given, and without one it logs 找不到目标owner and bounces no one",
+            "\"Target\": \"@self\""
+        ),
+        new(
+            nameof(FlowSpawn),
+            "Owner(生成对象的拥有者)",
+            "Owner",
+            "makes its objects for the one that it is given, in the mode Actor (the mode when none is given), and without one it logs that and makes none",
+            "\"Owner(生成对象的拥有者)\": \"@self\""
+        )
+        {
+            Applies = MakesActors,
+        },
+        new(
+            nameof(FlowSpawn),
+            "Damage Actor",
+            "DamageActor",
+            "fires its damage trigger from the one that it is given, in the modes DamageTrigger and DamageTriggerCT, and without one it logs that and fires none",
+            "\"Damage Actor\": \"@self\""
+        )
+        {
+            Applies = FiresTriggers,
+        },
+        new(
+            nameof(FlowSpawnActorto),
+            "Owner(拥有者)",
+            "Owner",
+            "makes its objects into the bag of the character that it is given, and without one it logs that and makes none",
+            "\"Owner(拥有者)\": \"@self\""
+        ),
+        new(
+            nameof(FlowSceneObjectSearch),
+            "target",
+            "ValueInput",
+            "answers the attributes of the one that it is given, and without one it logs that, or not for a whole number, and answers 0",
+            "\"target\": \"@self\""
+        ),
+        new(
+            nameof(FlowSceneObjectSet),
+            "Target",
+            "Actor",
+            "sets an attribute of the one that it is given, and without one it sets nothing, in silence",
+            "\"Target\": \"@self\""
+        ),
+        new(
+            nameof(FlowActorPropertySearch),
+            "Target",
+            "ValueInput",
+            "answers the properties of the one that it is given, and without one it logs that and answers none, 0 or false",
+            "\"Target\": \"@self\""
+        ),
+        new(
+            nameof(FlowPick),
+            "Target",
+            "Attacker",
+            "picks targets about the one that it is given, and without one it logs 找不到角色 and picks none",
+            "\"Target\": \"@self\""
+        ),
+        new(
+            nameof(FlowCreateSuctionSceneObject),
+            "Actor",
+            "Actor",
+            "places its force field by the one that it is given, in the placements Actor_World (the placement when none is given) and Actor_Offset, and without one it logs that and makes none",
+            "\"Actor\": \"@self\""
+        )
+        {
+            Applies = PlacesByActor,
+        },
+        new(
+            nameof(FlowGetHoldingItem),
+            "Target",
+            "Actor",
+            "gives what the one that it is given holds, and without one it logs that and gives nothing",
+            "\"Target\": \"@self\""
+        ),
+        new(
+            nameof(FlowGetHolder),
+            "actor",
+            "Actor",
+            "gives what holds the one that it is given, and without one it gives none, in silence",
+            "\"actor\": \"@self\""
+        ),
+        new(
+            nameof(FlowGetWeakerHolder),
+            "actor",
+            "Actor",
+            "gives what threw or launched the one that it is given, and without one it gives none, in silence",
+            "\"actor\": \"@self\""
+        ),
+        new(
+            nameof(FlowGetBoneWorldPosition),
+            "Target",
+            "Target",
+            "gives where a bone of the one that it is given stands, and without one it gives [0, 0, 0], the world's middle, in silence",
+            "\"Target\": \"@self\""
+        ),
+        new(
+            nameof(FlowMonsterPlusSkill),
+            "Source",
+            "Actor",
+            "lets the chain go on when the one that it is given pays for its special skill, and without one it logs that and the chain ends there",
+            "\"Source\": \"@self\""
+        ),
+        new(
+            nameof(FlowPlusSkillConfine),
+            "Source",
+            "Actor",
+            "lets the chain go on when the one that it is given may use its special skill, and without one it logs that and the chain ends there",
+            "\"Source\": \"@self\""
+        ),
+        new(
+            nameof(FlowIsHasItem),
+            "Target",
+            "Target",
+            "answers whether the one that it is given holds an item of a kind, and without one it logs that and answers "
+                + "false",
+            "\"Target\": \"@self\""
+        ),
+        new(
+            nameof(FlowGetRandomItemID),
+            "Target",
+            "Target",
+            "draws an item for the room of the one that it is given, and without one it answers 0, in silence",
+            "\"Target\": \"@self\""
+        ),
+        new(
+            nameof(FlowCustomEventNotify),
+            "Target",
+            "EventTarget",
+            "raises its event on the one that it is given, and without one it raises none, in silence",
+            "\"Target\": \"@self\""
+        ),
+        new(
+            nameof(FlowCustomEventNotifyNew),
+            "Target",
+            "EventTarget",
+            "raises its event on the one that it is given, and without one it raises none, in silence",
+            "\"Target\": \"@self\""
+        ),
     ];
 
     public static void Check(SourceValue json, Compilation output)
@@ -355,6 +610,26 @@ internal static class SubjectCheck
             "give the one that it acts on"
         );
     }
+
+    /// <summary>A spawn in the mode Actor, which is the mode of a node that gives none, makes objects.</summary>
+    private static bool MakesActors(SourceValue node) =>
+        NeededMembers.Choice(NeededMembers.Member(node, "spawnType", "spawnType"), FlowSpawn.SpawnTypeEnum.Actor)
+        is FlowSpawn.SpawnTypeEnum.Actor;
+
+    /// <summary>A spawn in either mode that fires a damage trigger from an object.</summary>
+    private static bool FiresTriggers(SourceValue node) =>
+        NeededMembers.Choice(NeededMembers.Member(node, "spawnType", "spawnType"), FlowSpawn.SpawnTypeEnum.Actor)
+            is FlowSpawn.SpawnTypeEnum.DamageTrigger
+                or FlowSpawn.SpawnTypeEnum.DamageTriggerCT;
+
+    /// <summary>A force field placed by an actor: in any placement but World, Actor_World being that of a node that gives none.</summary>
+    private static bool PlacesByActor(SourceValue node) =>
+        NeededMembers.Choice(
+            NeededMembers.Member(node, "locationtype", "locationtype"),
+            FlowCreateSuctionSceneObject.SuctionLocation.Actor_World
+        )
+            is FlowCreateSuctionSceneObject.SuctionLocation.Actor_World
+                or FlowCreateSuctionSceneObject.SuctionLocation.Actor_Offset;
 
     /// <summary>
     /// The nodes whose values a link reads and that no link enters: a FlowSetParam among them writes nothing, and its

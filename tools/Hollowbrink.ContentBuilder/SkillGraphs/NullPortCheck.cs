@@ -1,0 +1,60 @@
+using System.Text.Json;
+
+namespace Hollowbrink.ContentBuilder.SkillGraphs;
+
+/// <summary>
+/// Ports that a node tests for before it reads them. Left out, such a port has the editor's default, which the node
+/// reads as it is; written null, it is left out of the file, and the node logs that each time and does no more. Each
+/// null is refused where it is written.
+/// </summary>
+internal static class NullPortCheck
+{
+    private const string Answers = "logs that each time that it is asked, and answers 0 or false";
+
+    /// <summary>The nodes, by class or by a class that they derive from, with the ports and what each does without them.</summary>
+    private static readonly (Type Node, string[] Keys, string Without)[] Tested =
+    [
+        (typeof(FlowBinary<,>), ["A", "B"], Answers),
+        (typeof(FlowLerp), ["A", "B", "Alpha"], Answers),
+        (typeof(FlowRandomFloatInRange), ["Min", "Max"], Answers),
+        (typeof(FlowRandomNum), ["Min", "Max"], Answers),
+        (typeof(FlowRandomHit), ["万分之"], "logs that each time that its \"是否触发\" is asked, and answers false"),
+        (typeof(FlowSwitchOnInteger), ["Selection"], "logs that at every frame, and never goes on"),
+        (typeof(FlowSwitchOnString), ["Selection"], "logs that at every frame, and never goes on"),
+        (typeof(FlowIgnoreCollisionLayer), ["角色类型", "是否有效"], "logs that each time, and sets nothing"),
+        (typeof(FlowCheckInputCode), ["InputCode", "InputState"], Answers),
+        (typeof(FlowNotifyUIControlEvent), ["Type", "Str"], "logs that each time, and tells the screen nothing"),
+        (typeof(FlowGetRandomItemID), ["RandomID"], Answers),
+        (typeof(FlowIsHasItem), ["SceneMonster_id"], Answers),
+    ];
+
+    public static void Check(SourceValue json, Compilation output)
+    {
+        foreach (var node in json["nodes"]?.Members ?? [])
+        {
+            if (node.Kind != JsonValueKind.Object || node["type"] is not { Kind: JsonValueKind.String } type)
+                continue;
+            var made = FlowNodeFactory.Create(type.Text)?.GetType();
+            foreach (var (tested, keys, without) in Tested)
+            {
+                if (made is null || !DerivesFrom(made, tested))
+                    continue;
+                foreach (var key in keys)
+                    if (node[key] is { Kind: JsonValueKind.Null } written)
+                        output.Error(
+                            written.Line,
+                            $"\"{key}\": null leaves the port out, and {type.Text} {without}; give it a value or a "
+                                + "link, or leave it out for its editor's default"
+                        );
+            }
+        }
+    }
+
+    private static bool DerivesFrom(Type type, Type tested)
+    {
+        for (var each = type; each is not null; each = each.BaseType)
+            if (each == tested || each.IsGenericType && each.GetGenericTypeDefinition() == tested)
+                return true;
+        return false;
+    }
+}
