@@ -523,6 +523,63 @@ public sealed class SettingsWindowTests
         });
 
     /// <summary>
+    /// A click on a row beside its controls, on its caption or on a switch's state, chooses that row as a click on a
+    /// slider's track does: the first Left or Right shows the highlight on the control of that side and changes
+    /// nothing, the next changes the row's value, Enter shows the highlight on its first control, and Up and Down go
+    /// on to the rows beside it. The keys were on another row before the click.
+    /// </summary>
+    [Theory]
+    [InlineData(MouseSmooth, "OptionSliderText", "Right", $"{MouseSmooth}/OptionSliderUp", "50")]
+    [InlineData(MouseSmooth, "OptionSliderText", "Right Right", $"{MouseSmooth}/OptionSliderUp", "51")]
+    [InlineData(MouseSmooth, "OptionSliderValue", "Left Left", $"{MouseSmooth}/OptionSliderDown", "49")]
+    [InlineData(MouseSmooth, "OptionSliderText", "Enter", $"{MouseSmooth}/OptionSliderDown", "50")]
+    [InlineData(MouseSmooth, "OptionSliderText", "Down", $"{XYRever}/OptionSwitchDown", "50")]
+    [InlineData(XYRever, "OptionSwitchText", "Right", $"{XYRever}/OptionSwitchUp", "关")]
+    [InlineData(XYRever, "OptionSwitchCur", "Right", $"{XYRever}/OptionSwitchUp", "关")]
+    [InlineData(XYRever, "OptionSwitchCur", "Right Right", $"{XYRever}/OptionSwitchUp", "开")]
+    [InlineData(XYRever, "OptionSwitchCur", "Left", $"{XYRever}/OptionSwitchDown", "关")]
+    [InlineData(XYRever, "OptionSwitchCur", "Up", $"{MouseSmooth}/OptionSliderDown", "关")]
+    [InlineData(UpSpeedMod, "DropDownText", "Right", $"{UpSpeedMod}/Dropdown", "")]
+    public void A_click_on_a_rows_caption_or_state_chooses_that_row_for_the_keys(
+        string label,
+        string clicked,
+        string keys,
+        string lit,
+        string shown
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            OpenSettings(world);
+            Options.KeyValueSlider[MainCameraSens].Child("OptionSliderDown").Get<Control>()!.Select();
+            world.Step(2);
+            (string Label, OptionUI_Item Item)[] rows =
+            [
+                (MouseSmooth, Options.KeyValueSlider[MouseSmooth]),
+                (XYRever, Options.KeyValueSwitch[XYRever]),
+                (UpSpeedMod, Options.KeyValueDropDown[UpSpeedMod]),
+            ];
+            var row = rows.Single(row => row.Label == label).Item;
+            world.Click(row.Child(clicked));
+            foreach (var key in keys.Split(' '))
+            {
+                Devices.Feed.Tap(Enum.Parse<Key>(key));
+                world.Step(3);
+            }
+            var selected = CanvasEvents.Selected;
+            var at = rows.FirstOrDefault(row => selected?.IsWithin(row.Item.pawnling) == true).Label;
+            var value = row.Find("OptionSliderValue") ?? row.Find("OptionSwitchCur");
+            Assert.Equal(
+                (lit, true, shown, false),
+                (
+                    at is null ? selected?.Name : $"{at}/{selected!.Name}",
+                    CanvasEvents.IsNavigating,
+                    value?.Get<Label>()!.Text ?? "",
+                    row.Find("Dropdown")?.Get<DropList>()!.IsOpen ?? false
+                )
+            );
+        });
+
+    /// <summary>
     /// Ten quick Lefts and then three Rights, all before one slow frame: each steps the slider once, in the order
     /// pressed, over the frames that follow, and then it rests.
     /// </summary>

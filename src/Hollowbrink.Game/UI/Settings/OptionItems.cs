@@ -63,7 +63,7 @@ public abstract class OptionUI_Item : UI_Item
             return;
         _highlight = Child(highlight);
         _light = new RowLight(Child(area), ShowHover);
-        var relay = View_PointItem.Get(Child(area));
+        var relay = View_SelectItem.Get(Child(area));
         (relay.on_enterevent, relay.on_exitevent) = (OnEnterEvent, OnExitEvent);
         _light.FollowKeys();
     }
@@ -108,6 +108,20 @@ public abstract class OptionUI_Item : UI_Item
             return controls.Find(static control => control is DropList) ?? controls.FirstOrDefault();
         }
     }
+
+    /// <summary>
+    /// A click on a row beside its controls, as on its caption or on a switch's state, chooses the row for the keys, as
+    /// a click on a slider's track does, unshown: the first Left or Right shows the highlight on the control of that
+    /// side and changes nothing, and Up and Down go on from the row's first control to the rows beside it.
+    /// </summary>
+    protected void ChooseRowByClick(SceneNode row, string less, string more) =>
+        View_SelectItem.Get(row).on_move = (_, heading) =>
+        {
+            if (heading is Heading.Left or Heading.Right)
+                Child(heading == Heading.Right ? more : less).Get<Control>()?.Select();
+            else
+                Child(less).Get<Control>()?.OnMove(heading);
+        };
 
     protected void OnClickOf(string node, Action action) => View_PointItem.Get(Child(node)).click_event = action;
 
@@ -180,6 +194,7 @@ public sealed class OptionUI_ItemTypeSlider : OptionUI_Item
         foreach (var knob in (string[])["OptionSliderDown", "OptionSliderUp"])
             View_SelectItem.Get(Child(knob)).on_move = StepByKey;
         View_SelectItem.Get(OptionSlider.Node).on_move = (_, heading) => MoveFromBar(heading);
+        ChooseRowByClick(node, "OptionSliderDown", "OptionSliderUp");
     }
 
     /// <summary>
@@ -269,6 +284,7 @@ public sealed class OptionUI_IteamTypeSwitch : OptionUI_Item
         OnClickOf("OptionSwitchDown", () => Choose(0));
         OnClickOf("OptionSwitchUp", () => Choose(1));
         ChooseByArrows("OptionSwitchDown", "OptionSwitchUp", value => Choose(value));
+        ChooseRowByClick(node, "OptionSwitchDown", "OptionSwitchUp");
     }
 
     protected override void ShowStored(float value) => ShowState(Child<Label>("OptionSwitchCur"), value);
@@ -290,6 +306,7 @@ public sealed class OptionUI_IIteamTypeDropDown : OptionUI_Item
         BindRow("DropDownText", "DropDownHover");
         Dropdown = Child<DropList>("Dropdown");
         Dropdown.Changed += index => Report(index + 1);
+        ChooseRowByClick(node, "Dropdown", "Dropdown");
     }
 
     protected override void ShowStored(float value) => Choose(value);
@@ -326,16 +343,18 @@ public sealed class OptionUI_IteamTypeShowText : OptionUI_Item
     {
         BindRow("ShowTextText", "ShowTextHover", area: "IteamTypeShowTexttp");
         OnClickOf("ShowTextShow", ShowSub);
+        ChooseRowByClick(Child("IteamTypeShowTexttp"), "ShowTextShow", "ShowTextShow");
         foreach (var row in Enumerable.Range(1, RowCount))
         {
             var light = new RowLight(Row(row), Child($"ShowTextHover{row}").SetActive);
-            var relay = View_PointItem.Get(Row(row));
+            var relay = View_SelectItem.Get(Row(row));
             relay.on_enterevent = () => light.PointerOver(true);
             relay.on_exitevent = () => light.PointerOver(false);
             light.FollowKeys();
             OnClickOf($"ShowTextDown{row}", () => SetRow(row, 0));
             OnClickOf($"ShowTextUp{row}", () => SetRow(row, 1));
             ChooseByArrows($"ShowTextDown{row}", $"ShowTextUp{row}", value => SetRow(row, value));
+            ChooseRowByClick(Row(row), $"ShowTextDown{row}", $"ShowTextUp{row}");
         }
     }
 

@@ -137,14 +137,12 @@ public sealed partial class UISystemModule
     }
 
     /// <summary>
-    /// Where the highlight shows for what the pointer chose: on it, or, for a slider's bar that the keys pass by, on
-    /// the first control beside it that they come to.
+    /// Where the highlight shows for what the pointer chose: on it, or, for a row or a slider's bar that the keys pass
+    /// by, on its first control that they come to, or else the first beside it.
     /// </summary>
     private SceneNode? StopFor(SceneNode chosen)
     {
-        if (IsKeyStop(chosen))
-            return chosen;
-        for (var node = chosen.Parent; node is not null; node = node.Parent)
+        for (SceneNode? node = chosen; node is not null; node = node.Parent)
         {
             if (FirstControl(node) is { } beside)
                 return beside;
