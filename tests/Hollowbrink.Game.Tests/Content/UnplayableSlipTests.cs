@@ -614,6 +614,33 @@ public sealed class UnplayableSlipTests : IDisposable
                     + $"{SampleEdit.LineOf(Battle, "function OnShow()") + 1} sets it to nil, and nothing gives it another "
                     + "value before this"
             },
+            // A number handed to the text lookup is a text id, of any size, and a placeholder filled is one it holds.
+            {
+                Battle,
+                "local GOAL_TEXT, TIME_UP_TEXT, NEXT_ROUND_TEXT = 190001, 190002, 190003",
+                "local GOAL_TEXT, TIME_UP_TEXT, NEXT_ROUND_TEXT = 19001, 190002, 190003",
+                Battle,
+                0,
+                "19001 is handed to the script's lookup of Language_UI texts as a text id, but no Language_UI text has "
+                    + "it, so the script finds none there and what it fills shows nothing; the nearest ids are 190001,"
+            },
+            {
+                Battle,
+                "[2001] = 190011,",
+                "[2001] = 19011,",
+                Battle,
+                0,
+                "19011 is handed to the script's lookup of Language_UI texts as a text id, but no Language_UI text has it"
+            },
+            {
+                Battle,
+                "(texts[NEXT_ROUND_TEXT]:gsub(\"{0}\", tostring(points)))",
+                "(texts[NEXT_ROUND_TEXT]:gsub(\"{1}\", tostring(points)))",
+                Battle,
+                0,
+                "texts[NEXT_ROUND_TEXT]:gsub(\"{1}\", ...) fills {1}, but Language_UI 190003 holds it in neither "
+                    + "language, so nothing is replaced and the text shows as it is, with {0} unfilled"
+            },
             // A list's members are the game's, and a name that it lacks reads nil.
             {
                 Battle,

@@ -68,6 +68,8 @@ internal static partial class ScriptTextIds
                     named[name] = number;
             }
         }
+        if (unread.Count == 0)
+            CheckHanded(WithoutComments(script.Text), texts, told, output);
         foreach (Match loop in Loops().Matches(code))
         {
             if (
@@ -154,7 +156,11 @@ internal static partial class ScriptTextIds
                 if (texts.TryGetValue(id, out var first))
                     texts[id] = first with { Doubled = true };
                 else
-                    texts[id] = new Text(row.Table.Name, file.Path, id / Block);
+                    texts[id] = new Text(row.Table.Name, file.Path, id / Block)
+                    {
+                        Chinese = Cell(row, "zhCN"),
+                        English = Cell(row, "enUS"),
+                    };
             }
 
             // A text row that does not read, its key written 0190004 or its cells parted by tabs, is told at its own
@@ -178,10 +184,17 @@ internal static partial class ScriptTextIds
         return texts;
     }
 
-    /// <summary>A text row: its table, its file, the hundred of its id, and whether another row has its id too.</summary>
+    private static string? Cell(SourceRow row, string column) =>
+        row.Cells.TryGetValue(row.Table.Columns.IndexOf(column), out var cell) ? cell.Text : null;
+
+    /// <summary>
+    /// A text row: its table, its file, the hundred of its id, whether another row has its id too, and its texts.
+    /// </summary>
     private sealed record Text(string Table, string Source, long Block)
     {
         public bool Doubled { get; init; }
+        public string? Chinese { get; init; }
+        public string? English { get; init; }
     }
 
     private static IEnumerable<(long Id, int Line)> Numbers(string code)
