@@ -614,6 +614,18 @@ public sealed class UnplayableSlipTests : IDisposable
                     + $"{SampleEdit.LineOf(Battle, "function OnShow()") + 1} sets it to nil, and nothing gives it another "
                     + "value before this"
             },
+            // A component named where a wrapper hands it on to the search.
+            {
+                Battle,
+                "local function find_label(name) return Game.LuaTools.Find(self.transform, name, \"Label\") end",
+                "local function find(name, kind) return Game.LuaTools.Find(self.transform, name, kind) end\n"
+                    + "local function find_label(name) return find(name, \"Lable\") end",
+                Battle,
+                SampleEdit.LineOf(Battle, "local function find_label(name)") + 1,
+                "find hands \"Lable\" to Game.LuaTools.Find as the component to look for, which no component is, so "
+                    + "it finds none on any node and the script fails where it uses what it found; the nearest "
+                    + "components are Label,"
+            },
             // A number handed to the text lookup is a text id, of any size, and a placeholder filled is one it holds.
             {
                 Battle,
@@ -1185,6 +1197,12 @@ public sealed class UnplayableSlipTests : IDisposable
     [InlineData(
         "function OnShow()\n  texts = {}",
         "function OnShow()\n  texts = nil\n  for i = 1, 2 do\n    if i > 1 then texts.x = 1 end\n    texts = {}\n  end"
+    )]
+    // A component that a wrapper hands on to the search, which finds it.
+    [InlineData(
+        "local function find_label(name) return Game.LuaTools.Find(self.transform, name, \"Label\") end",
+        "local function find(name, kind) return Game.LuaTools.Find(self.transform, name, kind) end\n"
+            + "local function find_label(name) return find(name, \"Label\") end"
     )]
     // A loop over a table handed on, or one that holds more than one type.
     [InlineData(

@@ -23,7 +23,38 @@ internal static partial class ScriptComponentNames
                 ScriptTextIds.LineOf(code, search.Groups["type"].Index),
                 $"Game.LuaTools.Find looks for a component \"{type}\", which no component is, so it finds none on any "
                     + "node and the script fails where it uses what it found; the nearest components are "
-                    + Wording.NearestFirst(type, Components.Value.Select(component => component.Name))
+                    + Nearest(type)
+            );
+        }
+        foreach (Match search in HandedSearches().Matches(code))
+            CheckHanded(search, code, output);
+    }
+
+    private static string Nearest(string type) =>
+        Wording.NearestFirst(type, Components.Value.Select(component => component.Name));
+
+    /// <summary>
+    /// A search whose component is a parameter of the function that it stands in, as <c>find(name, kind)</c> hands
+    /// its <c>kind</c> on: each call of that function that writes the component out as a text is checked as the search.
+    /// </summary>
+    private static void CheckHanded(Match search, string code, Compilation output)
+    {
+        if (ScriptTextIds.HandedOnBy(code, search.Index, search.Groups["parameter"].Value) is not { } wrapper)
+            return;
+        foreach (var handed in ScriptTextIds.HandedTo(code, wrapper))
+        {
+            if (
+                handed.Text.Trim() is not { Length: >= 2 } written
+                || written[0] is not ('"' or '\'')
+                || written[^1] != written[0]
+                || written[1..^1] is var type && (type is "" || Named.Value.Contains(type))
+            )
+                continue;
+            output.Error(
+                ScriptTextIds.LineOf(code, handed.Start),
+                $"{wrapper.Name} hands \"{type}\" to Game.LuaTools.Find as the component to look for, which no "
+                    + "component is, so it finds none on any node and the script fails where it uses what it found; "
+                    + $"the nearest components are {Nearest(type)}"
             );
         }
     }
@@ -58,4 +89,10 @@ internal static partial class ScriptComponentNames
         """\bLuaTools\s*\.\s*Find\s*\((?:[^(),]|\([^()]*\))*,(?:[^(),]|\([^()]*\))*,\s*(?<q>["'])(?<type>[^"'\n]*)\k<q>\s*\)"""
     )]
     private static partial Regex Searches();
+
+    // Game.LuaTools.Find(self.transform, name, kind): a search whose third value is a name.
+    [GeneratedRegex(
+        """\bLuaTools\s*\.\s*Find\s*\((?:[^(),]|\([^()]*\))*,(?:[^(),]|\([^()]*\))*,\s*(?<parameter>[A-Za-z_]\w*)\s*\)"""
+    )]
+    private static partial Regex HandedSearches();
 }
