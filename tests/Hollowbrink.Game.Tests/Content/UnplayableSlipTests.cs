@@ -614,6 +614,16 @@ public sealed class UnplayableSlipTests : IDisposable
                     + $"{SampleEdit.LineOf(Battle, "function OnShow()") + 1} sets it to nil, and nothing gives it another "
                     + "value before this"
             },
+            // A search for the wrong component fails wherever what it finds is used: told once, at the search.
+            {
+                Battle,
+                "Game.LuaTools.Find(self.transform, name, \"Label\")",
+                "Game.LuaTools.Find(self.transform, name, \"Picture\")",
+                Battle,
+                0,
+                "Game.LuaTools.Find looks for a component \"Picture\" here, and the script uses what it finds as no "
+                    + "Picture is: a Picture has no member Text, which lines "
+            },
             // A component named where a wrapper hands it on to the search.
             {
                 Battle,

@@ -30,6 +30,22 @@ internal static partial class ScriptComponentNames
             CheckHanded(search, code, output);
     }
 
+    /// <summary>The classes of the components that a node can carry.</summary>
+    internal static IEnumerable<Type> Classes => Components.Value;
+
+    /// <summary>The lines of the searches that name the component in a text.</summary>
+    internal static int[] LinesSearchingFor(string script, string type)
+    {
+        var code = ScriptTextIds.WithoutComments(script);
+        return
+        [
+            .. Searches()
+                .Matches(code)
+                .Where(search => search.Groups["type"].Value == type)
+                .Select(search => ScriptTextIds.LineOf(code, search.Groups["type"].Index)),
+        ];
+    }
+
     private static string Nearest(string type) =>
         Wording.NearestFirst(type, Components.Value.Select(component => component.Name));
 

@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text.RegularExpressions;
+using Hollowbrink.Host.Scenes;
 using Hollowbrink.Host.Scripting;
 
 namespace Hollowbrink.ContentBuilder;
@@ -28,6 +29,7 @@ internal static partial class ScriptMethodCalls
             scopes,
             script.Path.StartsWith(WindowScriptHooks.Folder, StringComparison.Ordinal)
         );
+        var missing = new Missing(script.Text, output);
 
         foreach (Match call in Call().Matches(code))
         {
@@ -47,8 +49,10 @@ internal static partial class ScriptMethodCalls
             var own = new Regex($@"\bfunction\s+{method}\s*\(").IsMatch(code)
                 ? $"; the script's own function {method} is called as {method}(...)"
                 : "";
-            output.Error(
+            missing.Tell(
                 ScriptTextIds.LineOf(code, call.Groups["method"].Index),
+                type,
+                method,
                 $"{written} is {Articles.A(Shown(type))}, which has no method {method}, so the call fails where it is reached{own}; "
                     + $"the {Shown(type)}'s, nearest first: {Wording.NearestFirst(method, NamesOf(type))}"
             );
@@ -57,7 +61,8 @@ internal static partial class ScriptMethodCalls
         foreach (Match call in DotCall().Matches(code))
             CheckDotted(call, values, code, output);
         foreach (Match chain in MemberChain().Matches(code))
-            CheckMembers(chain, values, code, output);
+            CheckMembers(chain, values, code, missing);
+        missing.Flush();
         new ValueKinds(
             script.Text,
             code,
@@ -179,7 +184,7 @@ internal static partial class ScriptMethodCalls
     /// chain from <c>Game.X</c> is followed on from what the type's static members hold; the static names themselves
     /// are told where the types are checked.
     /// </summary>
-    private static void CheckMembers(Match chain, KnownValues values, string code, Compilation output)
+    private static void CheckMembers(Match chain, KnownValues values, string code, Missing output)
     {
         var root = chain.Groups["root"];
         var names = chain.Groups["name"].Captures;
@@ -214,8 +219,10 @@ internal static partial class ScriptMethodCalls
                         ScriptTypeMembers.MembersOf(type)
                     )
                     : ($"{Articles.A(Shown(type))}, which has no member {name}", NamesOf(type));
-                output.Error(
+                output.Tell(
                     ScriptTextIds.LineOf(code, names[i].Index),
+                    type,
+                    name,
                     $"{written} is {what}, so {ReadOrSet(code, chain, i)}; the {Shown(type)}'s, nearest first: "
                         + Wording.NearestFirst(name, nearest)
                 );
@@ -226,6 +233,55 @@ internal static partial class ScriptMethodCalls
                 : MemberType(type, name, isStatic) is { } member ? (member, false)
                 : null;
             written += "." + name;
+        }
+    }
+
+    /// <summary>
+    /// The members that objects of a known type lack. A component that a search names in a text, as
+    /// <c>Game.LuaTools.Find(self.transform, name, "Picture")</c>, and that lacks a member at several places where the
+    /// script uses what it finds, is most likely the wrong component for them all: that is told once, at the search.
+    /// </summary>
+    private sealed class Missing(string text, Compilation output)
+    {
+        private readonly List<(int Line, Type Type, string Name, string Message)> _components = [];
+
+        public void Tell(int line, Type type, string name, string message)
+        {
+            if (type.IsSubclassOf(typeof(NodeComponent)))
+                _components.Add((line, type, name, message));
+            else
+                output.Error(line, message);
+        }
+
+        public void Flush()
+        {
+            foreach (var group in _components.GroupBy(each => (each.Type, each.Name)))
+            {
+                var (type, name) = group.Key;
+                var lines = group.Select(each => each.Line).Distinct().Order().ToArray();
+                if (lines is [_])
+                {
+                    output.Error(group.First().Line, group.First().Message);
+                    continue;
+                }
+                var shown = string.Join(", ", lines[..^1]) + " and " + lines[^1];
+                if (
+                    ScriptComponentNames.Classes.Any(other => other != type && Knows(other, name))
+                    && ScriptComponentNames.LinesSearchingFor(text, type.Name) is [var search]
+                )
+                    output.Error(
+                        search,
+                        $"Game.LuaTools.Find looks for a component \"{type.Name}\" here, and the script uses what it "
+                            + $"finds as no {type.Name} is: {Articles.A(type.Name)} has no member {name}, which lines "
+                            + $"{shown} read or set, so the script fails there; the {type.Name}'s, nearest first: "
+                            + Wording.NearestFirst(name, NamesOf(type))
+                    );
+                else
+                {
+                    foreach (var each in group.DistinctBy(each => each.Line))
+                        output.Error(each.Line, each.Message);
+                }
+            }
         }
     }
 
