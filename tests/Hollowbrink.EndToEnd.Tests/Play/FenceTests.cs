@@ -107,6 +107,120 @@ public class FenceTests
         });
 
     /// <summary>
+    /// From the round's start the runner takes the ball and walks north, jumps and throws on his way to the fence, or
+    /// once he is at it, and walks on into it: the ball comes down on the ground behind him, clear of him, and stays
+    /// there while he stands. With Shift held the same. Thrown from a few steps away, it came down the fence's face
+    /// onto the head of the runner walking in under it, and rested there against the top rail while he stood.
+    /// </summary>
+    [Theory]
+    [InlineData(1.6, false, 0.25)]
+    [InlineData(1.6, true, 0.25)]
+    [InlineData(1.6, false, 0.1)]
+    [InlineData(1.6, false, 0.4)]
+    [InlineData(3.0, false, 0.25)]
+    [InlineData(3.0, true, 0.25)]
+    [InlineData(3.0, false, 0.1)]
+    [InlineData(3.0, false, 0.4)]
+    public void A_ball_thrown_in_a_jump_while_walking_into_the_fence_lands_behind_the_runner(
+        double walk,
+        bool sprint,
+        double into
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            var hero = RoadTests.PlayOffline(world);
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+            var ball = qkGlobalDatabase.GameSceneObjectManager.m_SceneObjectAllList.First(made => made.m_TID == Ball);
+            Devices.Feed.Press(Key.D);
+            world.StepSeconds(0.35);
+            Devices.Feed.Release(Key.D);
+            Devices.Feed.Tap(Key.E);
+            world.Step(10);
+            Assert.Same(hero, ball.Holder);
+
+            if (sprint)
+                Devices.Feed.Press(Key.LeftShift);
+            Devices.Feed.Press(Key.W);
+            world.StepSeconds(walk);
+            JumpAndThrow(world, into);
+            world.StepSeconds(1.2);
+            Assert.Null(ball.Holder);
+            Assert.True(hero.Position.Z > 11, $"the runner at {hero.Position} is not at the fence");
+            world.StepSeconds(2);
+            Devices.Feed.Release(Key.W);
+            Devices.Feed.Release(Key.LeftShift);
+            world.StepSeconds(1);
+
+            var apart = ball.Position - hero.Position;
+            Assert.True(ball.IsValid, "gone");
+            Assert.True(
+                MathF.Abs(ball.Position.Y) < 0.1f && apart.Flat.Length() > 0.8f && ball.Position.Z < hero.Position.Z,
+                $"{ball.Position} from the runner at {hero.Position}"
+            );
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    public static TheoryData<int, string, double> ThrowsAtEachFenceAndCorner()
+    {
+        var cases = new TheoryData<int, string, double>();
+        foreach (var template in (int[])[Ball, Crate])
+        {
+            foreach (var corner in (string[])["ne", "nw", "se", "sw"])
+            {
+                cases.Add(template, corner, 0);
+                cases.Add(template, corner, 0.25);
+            }
+        }
+        foreach (var fence in (string[])["north", "south", "east", "west"])
+            cases.Add(Ball, fence, 0.25);
+        return cases;
+    }
+
+    /// <summary>
+    /// Walked into a fence or a corner, the runner throws, standing or at a moment of his jump: what he let go comes
+    /// down on the ground inside the yard, clear of him, and not on his head or his shoulders, where his body would
+    /// hold it up for as long as he stood.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ThrowsAtEachFenceAndCorner))]
+    public void A_thing_thrown_at_a_fence_or_in_a_corner_comes_down_clear_of_the_runner(
+        int template,
+        string place,
+        double into
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            var (hero, thing) = PlayingWith(world, template);
+            var (start, keys) = place switch
+            {
+                "ne" => (new Vector3(9, 0, 9), new[] { Key.W, Key.D }),
+                "nw" => (new Vector3(-9, 0, 9), new[] { Key.W, Key.A }),
+                "se" => (new Vector3(9, 0, -9), new[] { Key.S, Key.D }),
+                "sw" => (new Vector3(-9, 0, -9), new[] { Key.S, Key.A }),
+                _ => (Approach(place).Start, new[] { Approach(place).Toward }),
+            };
+            hero.SetPosition(start);
+            world.Step(2);
+            foreach (var key in keys)
+                Devices.Feed.Press(key);
+            world.StepSeconds(1.5);
+            JumpAndThrow(world, into);
+            world.StepSeconds(3);
+            foreach (var key in keys)
+                Devices.Feed.Release(key);
+            world.StepSeconds(1);
+
+            var (at, apart) = (thing.Position, (thing.Position - hero.Position).Flat.Length());
+            Assert.Null(thing.Holder);
+            Assert.True(thing.IsValid, "gone");
+            Assert.True(
+                MathF.Max(MathF.Abs(at.X), MathF.Abs(at.Z)) < 12 && MathF.Abs(at.Y) < 0.1f && apart > 0.8f,
+                $"{at} from the runner at {hero.Position}"
+            );
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    /// <summary>
     /// Walked into a fence, the runner is shown the throw that F then makes: the aim line starts where the thing is
     /// let go, before him or, with no room there, behind him, and its marker lies where the thing comes down.
     /// </summary>
@@ -209,6 +323,22 @@ public class FenceTests
         Devices.Feed.Press(toward);
         world.StepSeconds(1);
         Devices.Feed.Release(toward);
+    }
+
+    /// <summary>
+    /// Throws that many seconds into a jump, or standing for none, and keeps Space down for a moment after, as a
+    /// player's keys come.
+    /// </summary>
+    private static void JumpAndThrow(World world, double into)
+    {
+        if (into > 0)
+        {
+            Devices.Feed.Press(Key.Space);
+            world.StepSeconds(into);
+        }
+        Devices.Feed.Tap(Key.F);
+        world.StepSeconds(0.3);
+        Devices.Feed.Release(Key.Space);
     }
 
     /// <summary>The game from its start to the first round's play, with the hero holding a thing of a template.</summary>

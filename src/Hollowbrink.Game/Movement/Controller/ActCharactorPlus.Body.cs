@@ -17,6 +17,9 @@ public partial class ActCharactorPlus
     /// <summary>How near below its underside an edge must be for the body to lie on it.</summary>
     private const float EdgeGap = 0.01f;
 
+    /// <summary>How near a character's middle a body lies for it to be on his very top, with no way down of its own.</summary>
+    private const float OnTopDistance = 0.05f;
+
     private float m_LastYSpeed;
     private Vector3 m_OnPlatformPos;
     private Vector3 m_PlatformPhysicsVelocity;
@@ -179,6 +182,9 @@ public partial class ActCharactorPlus
     /// Whether the body, whose turning is frozen, lies on an edge with its middle over a drop deeper than it is tall,
     /// as a crate come down with most of it over a pit: it would tip off, so it is sent across the edge, the way from
     /// its footing to its middle. Over a shallower drop, as from the raft's edge to the lawn, it stays where it lies.
+    /// A character's round top is no footing either: a ball come down a fence onto the head of a runner who walked in
+    /// under it would stay there while he stands, so it is sent off him too, the way from his middle to its own, or
+    /// off his back where it lies on his very top.
     /// </summary>
     private bool HangsOffAnEdge(out Vector3 off)
     {
@@ -187,17 +193,30 @@ public partial class ActCharactorPlus
             return false;
 
         var bounds = m_Colliders[0].Bounds;
-        if (
-            PhysicsWorld.CastRayPast(body, bounds.Center, Vector3.Down, 3 * bounds.Extents.Y)
-            || !body.Sweep(Vector3.Down, EdgeGap, out var edge)
-        )
+        var lies = body.Sweep(Vector3.Down, EdgeGap, out var edge);
+        if (lies && Bearer(edge) is { } bearer)
+            off = OffCharacter(bearer, bounds.Center);
+        else if (!lies || PhysicsWorld.CastRayPast(body, bounds.Center, Vector3.Down, 3 * bounds.Extents.Y))
         {
             m_FootingFoundAt = Node.Position;
             return false;
         }
-
-        off = (bounds.Center - edge.Point).Flat.Normalized;
+        else
+            off = (bounds.Center - edge.Point).Flat.Normalized;
         return !off.IsNearZero;
+    }
+
+    /// <summary>The character whose body a hit met, if it is one.</summary>
+    private static ActCharactorPlus? Bearer(in PhysicsHit hit) =>
+        hit.Collider?.Node.GetInAncestors<ActCharactorPlus>() is { m_PhysicMode: PhysicMode.Charactor } bearer
+            ? bearer
+            : null;
+
+    /// <summary>The level way off a character for a body whose middle is at a point above him.</summary>
+    private static Vector3 OffCharacter(ActCharactorPlus bearer, Vector3 middle)
+    {
+        var away = (middle - bearer.Node.Position).Flat;
+        return (away.Length() >= OnTopDistance ? away : -bearer.Node.Forward.Flat).Normalized;
     }
 
     private void SettleBody()
