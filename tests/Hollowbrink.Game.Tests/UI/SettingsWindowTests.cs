@@ -363,23 +363,27 @@ public sealed class SettingsWindowTests
         });
 
     /// <summary>
-    /// Right and Left on a slider's knob, or on the slider itself, step it by a hundredth, as a click on a knob does;
-    /// stepped back to its stored value, the slider has nothing to apply, whatever that value.
+    /// Right and Left on a slider's knob, or on the slider itself, step it by a hundredth, as a click on a knob does,
+    /// and from a knob leave the highlight on the knob of their side; stepped back to its stored value, the slider has
+    /// nothing to apply, whatever that value.
     /// </summary>
     [Theory]
-    [InlineData(0.5f, "OptionSliderDown", "Right Left", "51", "50")]
-    [InlineData(0.1f, "OptionSliderDown", "Right Left", "11", "10")]
-    [InlineData(0.42f, "OptionSliderUp", "Left Right Right Left", "41", "42")]
-    [InlineData(0.1f, "OptionSliderDown", "Right*7 Left*7", "11", "10")]
-    [InlineData(0.1f, "OptionSlider", "Right Left", "11", "10")]
-    [InlineData(0.5f, "OptionSlider", "Left Right", "49", "50")]
-    [InlineData(0.4237f, "OptionSliderDown", "Right Left", "43", "42")]
+    [InlineData(0.5f, "OptionSliderDown", "Right Left", "51", "50", "OptionSliderDown")]
+    [InlineData(0.5f, "OptionSliderDown", "Left Right", "49", "50", "OptionSliderUp")]
+    [InlineData(0.1f, "OptionSliderDown", "Right Left", "11", "10", "OptionSliderDown")]
+    [InlineData(0.42f, "OptionSliderUp", "Left Right Right Left", "41", "42", "OptionSliderDown")]
+    [InlineData(0.42f, "OptionSliderUp", "Left Right", "41", "42", "OptionSliderUp")]
+    [InlineData(0.1f, "OptionSliderDown", "Right*7 Left*7", "11", "10", "OptionSliderDown")]
+    [InlineData(0.1f, "OptionSlider", "Right Left", "11", "10", "OptionSlider")]
+    [InlineData(0.5f, "OptionSlider", "Left Right", "49", "50", "OptionSlider")]
+    [InlineData(0.4237f, "OptionSliderDown", "Right Left", "43", "42", "OptionSliderDown")]
     public void A_slider_stepped_by_keys_moves_a_hundredth_a_step_and_back_at_its_stored_value_has_nothing_to_apply(
         float stored,
         string selected,
         string keys,
         string afterFirst,
-        string shown
+        string shown,
+        string endsOn
     ) =>
         SampleWorld.Run(world =>
         {
@@ -399,7 +403,7 @@ public sealed class SettingsWindowTests
                 }
             }
             Assert.Equal(
-                (selected, afterFirst, shown, 0),
+                (endsOn, afterFirst, shown, 0),
                 (CanvasEvents.Selected?.Name, shownAfter[0], shownAfter[^1], Options.changeValue.Count)
             );
         });
@@ -435,8 +439,7 @@ public sealed class SettingsWindowTests
             }
 
             var other = knob.EndsWith("Up") ? knob[..^2] + "Down" : knob[..^4] + "Up";
-            var second = label == XYRever ? other : knob;
-            Assert.Equal([(afterFirst, knob, true), (afterSecond, second, true)], shown);
+            Assert.Equal([(afterFirst, knob, true), (afterSecond, other, true)], shown);
         });
 
     /// <summary>
@@ -455,7 +458,7 @@ public sealed class SettingsWindowTests
     [InlineData("track", "Right Down", $"{XYRever}/OptionSwitchUp", "30")]
     [InlineData("track", "Up", $"{MouseAcc}/OptionSliderDown", "30")]
     [InlineData("track", "Enter", $"{MouseSmooth}/OptionSliderDown", "30")]
-    [InlineData("track", "Enter Right", $"{MouseSmooth}/OptionSliderDown", "31")]
+    [InlineData("track", "Enter Right", $"{MouseSmooth}/OptionSliderUp", "31")]
     [InlineData("scroll bar", "Enter", $"{MainCameraSens}/OptionSliderDown", "50")]
     [InlineData("scroll bar", "Right", $"{MainCameraSens}/OptionSliderDown", "50")]
     [InlineData("ExitGameBTN", "Up", "btn_sure", "50")]

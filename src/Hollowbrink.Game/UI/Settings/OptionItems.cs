@@ -199,15 +199,15 @@ public sealed class OptionUI_ItemTypeSlider : OptionUI_Item
 
     /// <summary>
     /// The keys reach a slider's row on a knob. Left and Right there step the value by a hundredth, as a click on a
-    /// knob and the keys on the slider itself do, and the highlight stays on the knob, so that Up and Down go on
-    /// from the row's edge to the rows next to it.
+    /// knob and the keys on the slider itself do, and leave the highlight on the knob of their side, as on a switch,
+    /// so that Up and Down go on from the row's edge to the rows next to it.
     /// </summary>
     private void StepByKey(string knob, Heading heading)
     {
         if (heading is not (Heading.Left or Heading.Right) || ShowsClickedKnob(knob))
             return;
         StepBy(heading == Heading.Right ? 1 : -1);
-        Child(knob).Get<Control>()?.Select();
+        Child(heading == Heading.Right ? "OptionSliderUp" : "OptionSliderDown").Get<Control>()?.Select();
     }
 
     /// <summary>
