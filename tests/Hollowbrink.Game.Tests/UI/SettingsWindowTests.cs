@@ -583,6 +583,45 @@ public sealed class SettingsWindowTests
         });
 
     /// <summary>
+    /// An information row's caption and state choose that row alike, and so does the caption of the row that shows
+    /// them, whose first Left or Right shows the highlight on its button; the keys were on Vertical sync before.
+    /// </summary>
+    [Theory]
+    [InlineData("caption", "Right", "ShowTextUp2", "开")]
+    [InlineData("caption", "Left Left", "ShowTextDown2", "关")]
+    [InlineData("ShowTextCur2", "Right", "ShowTextUp2", "开")]
+    [InlineData("ShowTextText", "Right", "ShowTextShow", "开")]
+    public void A_click_on_an_information_rows_caption_or_state_chooses_that_row_for_the_keys(
+        string clicked,
+        string keys,
+        string lit,
+        string state
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            var window = OpenSettings(world);
+            world.Click(window.Child("Video"));
+            world.Click(window.Child("ShowTextShow"));
+            Options.KeyValueSwitch[VSynch].Child("OptionSwitchDown").Get<Control>()!.Select();
+            world.Step(2);
+            var row = window.Child("IteamTypeShowTextSub2");
+            world.Click(
+                clicked == "caption"
+                    ? row.GetAllInTree<Label>().Single(label => label.Text == "网络").Node
+                    : window.Child(clicked)
+            );
+            foreach (var key in keys.Split(' '))
+            {
+                Devices.Feed.Tap(Enum.Parse<Key>(key));
+                world.Step(3);
+            }
+            Assert.Equal(
+                (lit, true, state),
+                (CanvasEvents.Selected?.Name, CanvasEvents.IsNavigating, window.Child<Label>("ShowTextCur2").Text)
+            );
+        });
+
+    /// <summary>
     /// Ten quick Lefts and then three Rights, all before one slow frame: each steps the slider once, in the order
     /// pressed, over the frames that follow, and then it rests.
     /// </summary>
