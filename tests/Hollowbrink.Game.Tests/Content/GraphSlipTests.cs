@@ -765,6 +765,16 @@ public sealed class GraphSlipTests : IDisposable
     [InlineData("FlowNotifyUIControlEvent", "Str", "given", "")]
     [InlineData("FlowGetRandomItemID", "RandomID", "", ", \"Target\": \"@self\"")]
     [InlineData("FlowIsHasItem", "SceneMonster_id", "given", ", \"Target\": \"@self\"")]
+    [InlineData("FlowEnumMultiComparison", "value", "", ", \"enum\": \"@self\"")]
+    [InlineData("FlowGetBuffByTID", "BuffID", "", ", \"Target\": \"@self\"")]
+    [InlineData("FlowResourceAdd", "Actor", "given", "")]
+    [InlineData("FlowPickTarget", "Pick文件", "given", "")]
+    [InlineData("FlowCreateActorSceneObject", "TID", "given", "")]
+    [InlineData("FlowAddBuff", "ID", "given", "")]
+    [InlineData("FlowRemoveBuff", "Target", "given", "")]
+    [InlineData("FlowPlayFeel", "FeelID", "given", ", \"Source\": \"@self\"")]
+    [InlineData("FlowStopFeel", "Source", "given", ", \"FeelID\": 1019")]
+    [InlineData("FlowSetFireInfo", "Owner(目标)", "given", "")]
     public void A_port_that_its_node_tests_for_is_refused_written_null(
         string type,
         string key,

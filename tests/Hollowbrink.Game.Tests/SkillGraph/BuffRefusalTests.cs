@@ -8,9 +8,12 @@ public class BuffRefusalTests
     private const string Path = "{path}";
 
     [Theory]
-    [InlineData(""" "ID": null, "Source": null """, $"FlowAddBuff节点ID输入端口为null{Path}")]
-    [InlineData(""" "ID": 5001, "Source": null, "Target": null """, $"FlowAddBuff节点Caster输入端口为null{Path}")]
-    [InlineData(""" "ID": 5001, "Source": "@self", "Target": null """, $"FlowAddBuff节点Self输入端口为null{Path}")]
+    [InlineData(""" "ID": "@absent", "Source": "@absent" """, $"FlowAddBuff节点ID输入端口为null{Path}")]
+    [InlineData(
+        """ "ID": 5001, "Source": "@absent", "Target": "@absent" """,
+        $"FlowAddBuff节点Caster输入端口为null{Path}"
+    )]
+    [InlineData(""" "ID": 5001, "Source": "@self", "Target": "@absent" """, $"FlowAddBuff节点Self输入端口为null{Path}")]
     public void A_buff_node_names_its_first_missing_port_and_goes_on(string ports, string complaint) =>
         Run(
             world =>
@@ -28,7 +31,7 @@ public class BuffRefusalTests
                     $$"""
                     {{On("give")}}
                     "give": { "type": "FlowAddBuff", {{ports}}, "output": "went on" },
-                    {{Say("went on")}}
+                    {{Say("went on")}} {{Absent}}
                     """
                 )
             )
@@ -83,17 +86,20 @@ public class BuffRefusalTests
         """{ "type": "FlowIsFriendByAnim", "Self": "@self", "Target": "@nothing" }""",
         "FlowIsFriend节点的Target输入端为null"
     )]
-    [InlineData("""{ "type": "FlowGetBuffByTID", "Target": null, "BuffID": 5001 }""", "GetBuffByTID.Target 参数错误")]
     [InlineData(
-        """{ "type": "FlowGetBuffByTID", "Target": "@self", "BuffID": null }""",
+        """{ "type": "FlowGetBuffByTID", "Target": "@absent", "BuffID": 5001 }""",
+        "GetBuffByTID.Target 参数错误"
+    )]
+    [InlineData(
+        """{ "type": "FlowGetBuffByTID", "Target": "@self", "BuffID": "@absent" }""",
         "GetBuffByTID.BuffID 参数错误"
     )]
     [InlineData(
-        """{ "type": "FlowGetBuffByClassID", "Target": null, "BuffClassID": 7 }""",
+        """{ "type": "FlowGetBuffByClassID", "Target": "@absent", "BuffClassID": 7 }""",
         "GetBuffByClassID.Target 参数错误"
     )]
     [InlineData(
-        """{ "type": "FlowGetBuffByClassID", "Target": "@self", "BuffClassID": null }""",
+        """{ "type": "FlowGetBuffByClassID", "Target": "@self", "BuffClassID": "@absent" }""",
         "GetBuffByClassID.BuffClassID 参数错误"
     )]
     public void A_query_without_its_object_answers_nothing_and_says_so_where_it_should(string node, string complaint) =>

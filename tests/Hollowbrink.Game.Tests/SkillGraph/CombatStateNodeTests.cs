@@ -65,7 +65,7 @@ public class CombatStateNodeTests
                 "Undo",
                 Graph(
                     $$"""
-                    {{Nothing}}
+                    {{Nothing}} {{Absent}}
                     {{On("removeState")}}
                     "removeState": { "type": "FlowRemoveActionType", "Self": "@nothing", "ObjectState": "Stun", "output": "went on" },
                     {{On("removeBeHit")}}
@@ -73,11 +73,11 @@ public class CombatStateNodeTests
                     {{On("combine")}}
                     "combine": { "type": "FlowCombineTriggerActive", "目标": null, "组合名称": "Door", "是否活跃": true, "output": "went on" },
                     {{On("removeBuffId")}}
-                    "removeBuffId": { "type": "FlowRemoveBuff", "ID": null, "Source": null, "Target": null, "output": "went on" },
+                    "removeBuffId": { "type": "FlowRemoveBuff", "ID": "@absent", "Source": "@absent", "Target": "@absent", "output": "went on" },
                     {{On("removeBuffCaster")}}
-                    "removeBuffCaster": { "type": "FlowRemoveBuff", "ID": 5001, "Source": null, "Target": null, "output": "went on" },
+                    "removeBuffCaster": { "type": "FlowRemoveBuff", "ID": 5001, "Source": "@absent", "Target": "@absent", "output": "went on" },
                     {{On("removeBuffTarget")}}
-                    "removeBuffTarget": { "type": "FlowRemoveBuff", "ID": 5001, "Source": "@self", "Target": null, "output": "went on" },
+                    "removeBuffTarget": { "type": "FlowRemoveBuff", "ID": 5001, "Source": "@self", "Target": "@absent", "output": "went on" },
                     {{Say("went on")}}
                     """
                 )

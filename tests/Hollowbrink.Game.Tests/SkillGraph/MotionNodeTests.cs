@@ -280,7 +280,7 @@ public class MotionNodeTests
                     {{On("noSucked")}}
                     "noSucked": { "type": "FlowSuctionForce", "Target": "@nothing", "键值": "pull", "引力方向": [0, 0, 1], "引力值": 5, "output": "went on" },
                     {{On("noFireOwner")}}
-                    "noFireOwner": { "type": "FlowSetFireInfo", "Owner(目标)": null, "output": "went on" },
+                    "noFireOwner": { "type": "FlowSetFireInfo", "Owner(目标)": "@absent", "output": "went on" },
                     {{On("noneFireOwner")}}
                     "noneFireOwner": { "type": "FlowSetFireInfo", "Owner(目标)": "@nothing", "output": "went on" },
                     {{Say("came")}}

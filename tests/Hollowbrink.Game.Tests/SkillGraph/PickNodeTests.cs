@@ -72,22 +72,22 @@ public class PickNodeTests
         true
     )]
     [InlineData(
-        """{ "type": "FlowPickTarget", "PickTargetType": "Position", "Pick Base Location(Pick基准点)": null, "output": "next" }""",
+        """{ "type": "FlowPickTarget", "PickTargetType": "Position", "Pick Base Location(Pick基准点)": "@absent", "output": "next" }""",
         "QuiRan: FlowRandomLocationInRadius节点中Pick Base Location输入端口为null",
         null
     )]
     [InlineData(
-        """{ "type": "FlowPickTarget", "PickTargetType": "Actor", "Pick Base Actor(Pick基准对象)": null, "output": "next" }""",
+        """{ "type": "FlowPickTarget", "PickTargetType": "Actor", "Pick Base Actor(Pick基准对象)": "@absent", "output": "next" }""",
         "FlowRandomLocationInRadius节点中Pick Base Actor输入端口为null",
         null
     )]
     [InlineData(
-        """{ "type": "FlowPickTarget", "PickTargetType": "Actor", "Pick文件": null, "output": "next" }""",
+        """{ "type": "FlowPickTarget", "PickTargetType": "Actor", "Pick文件": "@absent", "output": "next" }""",
         "QuiRan:  FlowRandomLocationInRadius节点中Pick文件输入端口为null",
         null
     )]
     [InlineData(
-        """{ "type": "FlowPickTarget", "PickTargetType": "Position", "Draw Duration(Pick范围显示时间)": null, "output": "next" }""",
+        """{ "type": "FlowPickTarget", "PickTargetType": "Position", "Draw Duration(Pick范围显示时间)": "@absent", "output": "next" }""",
         "QuiRan: FlowRandomLocationInRadius节点中Draw Duration输入端口为null",
         null
     )]

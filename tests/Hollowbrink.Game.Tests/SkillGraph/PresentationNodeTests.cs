@@ -37,7 +37,7 @@ public class PresentationNodeTests
                 "Shows",
                 Graph(
                     $$"""
-                    {{Nothing}}
+                    {{Nothing}} {{Absent}}
                     {{On("lineStart")}}
                     "lineStart": { "type": "FlowLineRenderStart", "特效": "@self", "连接源": "@self", "连接对象": "@self", "output": "went on" },
                     {{On("lineEnd")}}
@@ -45,9 +45,9 @@ public class PresentationNodeTests
                     {{On("hide")}}
                     "hide": { "type": "FlowHideObject", "Target": "@nothing", "BoolValue": false, "output": "went on" },
                     {{On("feelFromNothing")}}
-                    "feelFromNothing": { "type": "FlowPlayFeel", "Source": null, "FeelID": null, "output": "went on" },
+                    "feelFromNothing": { "type": "FlowPlayFeel", "Source": "@absent", "FeelID": "@absent", "output": "went on" },
                     {{On("feelOfNothing")}}
-                    "feelOfNothing": { "type": "FlowPlayFeel", "Source": "@self", "FeelID": null, "output": "went on" },
+                    "feelOfNothing": { "type": "FlowPlayFeel", "Source": "@self", "FeelID": "@absent", "output": "went on" },
                     {{Say("went on")}}
                     """
                 )

@@ -224,12 +224,12 @@ public class RoomNodeRefusalTests
                     "dropNoNumber": { "type": "FlowCoinDrop", "Source": "@self", "DamageConf": null, "AssignCoinNum": -1,
                       "DropCoinType": "Coin", "output": "went on" },
                     {{On("addNoActor")}}
-                    "addNoActor": { "type": "FlowResourceAdd", "Actor": null, "Output": "went on" },
+                    "addNoActor": { "type": "FlowResourceAdd", "Actor": "@absent", "Output": "went on" },
                     {{On("addNoType")}}
-                    "addNoType": { "type": "FlowResourceAdd", "Actor": "@self", "Resource Type(资源类型)": null, "Output": "went on" },
+                    "addNoType": { "type": "FlowResourceAdd", "Actor": "@self", "Resource Type(资源类型)": "@absent", "Output": "went on" },
                     {{On("addNoCount")}}
                     "addNoCount": { "type": "FlowResourceAdd", "Actor": "@self", "Resource Type(资源类型)": "Coin",
-                      "Add or Consume Count(增减数量，正增负减)": null, "Output": "went on" },
+                      "Add or Consume Count(增减数量，正增负减)": "@absent", "Output": "went on" },
                     {{On("addOtherKind")}}
                     "addOtherKind": { "type": "FlowResourceAdd", "Actor": "@self", "Resource Type(资源类型)": 7,
                       "Add or Consume Count(增减数量，正增负减)": 3, "Success(资源消耗成功)": "succeeded", "Output": "went on" },

@@ -61,11 +61,11 @@ public class SpawnRefusalTests
                     {{On("stockNoActor")}}
                     "stockNoActor": { "type": "FlowSpawnActorto", "Owner(拥有者)": "@self", "TID": 990003, "Output(逻辑流输出)": "went on" },
                     {{On("actor")}}
-                    "actor": { "type": "FlowCreateActorSceneObject", "TID": null, "Position": null, "output": "went on" },
+                    "actor": { "type": "FlowCreateActorSceneObject", "TID": "@absent", "Position": "@absent", "output": "went on" },
                     {{On("building")}}
-                    "building": { "type": "FlowCreateBuildingSceneObject", "TID": 990003, "Group": null, "Position": null, "output": "went on" },
+                    "building": { "type": "FlowCreateBuildingSceneObject", "TID": 990003, "Group": "@absent", "Position": "@absent", "output": "went on" },
                     {{On("summon")}}
-                    "summon": { "type": "FlowCreateSummonSceneObject", "TID": 990003, "Actor": "@self", "Target": null, "Position": null,
+                    "summon": { "type": "FlowCreateSummonSceneObject", "TID": 990003, "Actor": "@self", "Target": "@absent", "Position": "@absent",
                       "output": "went on" },
                     {{On("curve")}}
                     "curve": { "type": "FlowCreateSuctionSceneObject", "locationtype": "World", "SuctionType": "Complex", "曲线": "@self",

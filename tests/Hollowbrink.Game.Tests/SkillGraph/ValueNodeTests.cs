@@ -177,7 +177,7 @@ public class ValueNodeTests
     [InlineData("""{ "type": "FlowEnumMultiComparison", "enum": "@sleepy", "value": 3 }""", "", "no", "")]
     [InlineData("""{ "type": "FlowEnumMultiComparison", "enum": "@sleepy", "value": 0 }""", "", "no", "")]
     [InlineData(
-        """{ "type": "FlowEnumMultiComparison", "enum": "@sleepy", "value": null }""",
+        """{ "type": "FlowEnumMultiComparison", "enum": "@sleepy", "value": "@absent" }""",
         "",
         "no",
         "QuiRan: FlowEnumMultiComparison节点中value输入端口为null"

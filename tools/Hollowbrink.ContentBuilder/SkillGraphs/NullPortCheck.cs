@@ -11,6 +11,8 @@ internal static class NullPortCheck
 {
     private const string Answers = "logs that each time that it is asked, and answers 0 or false";
 
+    private static string Does(string nothing) => $"logs that each time that it runs, and {nothing}";
+
     /// <summary>The nodes, by class or by a class that they derive from, with the ports and what each does without them.</summary>
     private static readonly (Type Node, string[] Keys, string Without)[] Tested =
     [
@@ -26,6 +28,37 @@ internal static class NullPortCheck
         (typeof(FlowNotifyUIControlEvent), ["Type", "Str"], "logs that each time, and tells the screen nothing"),
         (typeof(FlowGetRandomItemID), ["RandomID"], Answers),
         (typeof(FlowIsHasItem), ["SceneMonster_id"], Answers),
+        (typeof(FlowEnumMultiComparison), ["value"], Answers),
+        (
+            typeof(FlowGetBuffs),
+            ["Target", "BuffID", "BuffClassID"],
+            "logs that each time that it is asked, and gives none"
+        ),
+        (
+            typeof(FlowResourceAdd),
+            ["Actor", "Resource Type(资源类型)", "Add or Consume Count(增减数量，正增负减)"],
+            Does("changes no resource")
+        ),
+        (
+            typeof(FlowPickTarget),
+            [
+                "Pick Base Location(Pick基准点)",
+                "Pick Base Actor(Pick基准对象)",
+                "Pick文件",
+                "Draw Duration(Pick范围显示时间)",
+            ],
+            Does("picks nothing")
+        ),
+        (
+            typeof(FlowCreateSceneObject<>),
+            ["TID", "Position", "Rotation", "Group", "Actor", "Target"],
+            Does("makes nothing")
+        ),
+        (typeof(FlowAddBuff), ["ID", "Source", "Target"], Does("adds no buff")),
+        (typeof(FlowRemoveBuff), ["ID", "Source", "Target"], Does("removes no buff")),
+        (typeof(FlowPlayFeel), ["Source", "FeelID"], Does("plays no feedback")),
+        (typeof(FlowStopFeel), ["Source", "FeelID"], Does("stops no feedback")),
+        (typeof(FlowSetFireInfo), ["Owner(目标)"], Does("sets nothing")),
     ];
 
     public static void Check(SourceValue json, Compilation output)
