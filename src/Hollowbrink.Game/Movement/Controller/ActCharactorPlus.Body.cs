@@ -17,6 +17,11 @@ public partial class ActCharactorPlus
     /// <summary>How near below its underside an edge must be for the body to lie on it.</summary>
     private const float EdgeGap = 0.01f;
 
+    /// <summary>What can stand under a body's middle and bear it: anything but a character.</summary>
+    private const int FootingLayers =
+        PhysicsWorld.QueriedLayers
+        & ~(1 << ActLayerManager.MainActorLayer | 1 << ActLayerManager.NetPlayerLayer | 1 << ActLayerManager.NpcLayer);
+
     /// <summary>How near a character's middle a body lies for it to be on his very top, with no way down of its own.</summary>
     private const float OnTopDistance = 0.05f;
 
@@ -193,16 +198,18 @@ public partial class ActCharactorPlus
             return false;
 
         var bounds = m_Colliders[0].Bounds;
-        var lies = body.Sweep(Vector3.Down, EdgeGap, out var edge);
-        if (lies && Bearer(edge) is { } bearer)
-            off = OffCharacter(bearer, bounds.Center);
-        else if (!lies || PhysicsWorld.CastRayPast(body, bounds.Center, Vector3.Down, 3 * bounds.Extents.Y))
+        if (
+            PhysicsWorld.CastRayPast(body, bounds.Center, Vector3.Down, 3 * bounds.Extents.Y, FootingLayers)
+            || !body.Sweep(Vector3.Down, EdgeGap, out var edge)
+        )
         {
             m_FootingFoundAt = Node.Position;
             return false;
         }
-        else
-            off = (bounds.Center - edge.Point).Flat.Normalized;
+
+        off = Bearer(edge) is { } bearer
+            ? OffCharacter(bearer, bounds.Center)
+            : (bounds.Center - edge.Point).Flat.Normalized;
         return !off.IsNearZero;
     }
 
