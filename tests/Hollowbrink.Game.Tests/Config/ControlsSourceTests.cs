@@ -111,11 +111,13 @@ public sealed class ControlsSourceTests
     {
         var rows = ("Controls.rows", Heading + "5, Grab, 1, 3, 103, 0, 0, 0");
 
-        Assert.Empty(Build((SlotTable, Slots), (DesignSlotTable, """{ "InteractionSlot": ["Key G"] }"""), rows));
+        const string Design = """{ "InteractionSlot": ["Key G", "Gamepad B"] }""";
+
+        Assert.Empty(Build((SlotTable, Slots), (DesignSlotTable, Design), rows));
         Assert.EndsWith(
             DesignSlotTable,
             Assert
-                .Single(Build((SlotTable, """{ "InteractionSlot": ["Key G"] }"""), (DesignSlotTable, Slots), rows))
+                .Single(Build((SlotTable, Design), (DesignSlotTable, Slots), rows))
                 .File
         );
     }
@@ -140,7 +142,7 @@ public sealed class ControlsSourceTests
 
     private const string Slots = """
         { "JumpandStruSlot": ["Key Space"], "InteractionSlot": ["Key E", "Gamepad B"],
-          "SrpintSlot": ["Key LeftShift Hold"], "ThrowSlot": ["Key F", "Gamepad Y"] }
+          "SrpintSlot": ["Key LeftShift Hold", "Gamepad RT Hold"], "ThrowSlot": ["Key F", "Gamepad Y"] }
         """;
 
     private static List<ContentError> Build(params (string Path, string Text)[] sources) =>

@@ -12,6 +12,7 @@ public sealed class KeySlipTests : IDisposable
     private const string Slots = "BinaryFile/SkillFlowData/slot_conf.slots";
     private const string HeroFlow = "BinaryFile/SkillFlowData/Main/Hero.flow";
     private const string Controls = "GameData/Config/Controls.rows";
+    private const string Battle = "GameData/UIPrefab/View_FightUI_New.window";
 
     /// <summary>A source, a text in it and what it becomes; then the error's file, line (0: the changed text's) and words.</summary>
     public static TheoryData<string, string, string, string, int, string> Slips =>
@@ -47,6 +48,26 @@ public sealed class KeySlipTests : IDisposable
                 SampleEdit.LineOf(Controls, "5,  Grab"),
                 "OperationInputKey 5 gives the key E (101) alone, which no slot of "
                     + "BinaryFile/SkillFlowData/slot_conf.slots reads"
+            },
+            // A controls row whose gamepad input its slot no longer reads tells of a button that does nothing.
+            {
+                Slots,
+                "\"ThrowSlot\": [\"Key F\", \"Gamepad Y\"]",
+                "\"ThrowSlot\": [\"Key F\"]",
+                Controls,
+                SampleEdit.LineOf(Controls, "6,  Throw"),
+                "OperationInputKey 6 gives the key F (102) for its Gamepad Y (1), which no slot of "
+                    + "BinaryFile/SkillFlowData/slot_conf.slots reads, so that the row tells of a button that does "
+                    + "nothing: F calls ThrowSlot; read \"Gamepad Y\" under ThrowSlot there, or delete the row"
+            },
+            {
+                Slots,
+                "\"SkillASlot\": [\"Key R\", \"Gamepad X\"]",
+                "\"SkillASlot\": [\"Key R\", \"Gamepad LB\"]",
+                Controls,
+                SampleEdit.LineOf(Controls, "7,  Attack"),
+                "read \"Gamepad X\" under SkillASlot there, or give this row InputKey = 8, the Gamepad LB that "
+                    + "SkillASlot reads, or delete the row"
             },
             // A game's slot misspelt is a slot of the table's own, which no graph calls, and the game's has no key.
             {
@@ -133,13 +154,84 @@ public sealed class KeySlipTests : IDisposable
             {
                 Slots,
                 "\"SkillASlot\": [\"Key R\", \"Gamepad X\"]",
-                "\"SkillASlot\": [\"Key R\", \"Gamepad Y\"]",
+                "\"SkillASlot\": [\"Key R\", \"Gamepad X\", \"Gamepad Y\"]",
                 0,
                 "SkillASlot reads \"Gamepad Y\", which ThrowSlot (line "
                     + $"{SampleEdit.LineOf(Slots, "\"ThrowSlot\"")}) reads too: Y calls both slots in the same frame, "
                     + "ThrowSlot first"
             },
+            // A slot is called once however many of its inputs hold: an input given twice adds nothing.
+            {
+                Slots,
+                "\"ThrowSlot\": [\"Key F\", \"Gamepad Y\"]",
+                "\"ThrowSlot\": [\"Key F\", \"Gamepad Y\", \"Gamepad Y Down\"]",
+                0,
+                "ThrowSlot reads \"Gamepad Y Down\" again, as on line "
+                    + $"{SampleEdit.LineOf(Slots, "\"ThrowSlot\"")}: a slot is called once however many of its inputs "
+                    + "hold, so that this one adds nothing"
+            },
         };
+
+    /// <summary>
+    /// The key bar's pictures are the window's own text: a key moved in the slot table and its controls row leaves the
+    /// old key's picture, which is warned of once at its line with the key that now acts; moved there too, it builds.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_key_moved_elsewhere_than_its_picture_is_warned_of_once_at_the_picture(bool pictureMoved)
+    {
+        List<(string, string, string)> edits =
+        [
+            (Slots, "\"SkillASlot\": [\"Key R\"", "\"SkillASlot\": [\"Key T\""),
+            (Controls, "7,  Attack,   1,    0,        114", "7,  Attack,   1,    0,        116"),
+        ];
+        if (pictureMoved)
+            edits.Add((Battle, "keycap $key=R", "keycap $key=T"));
+
+        var report = SampleEdit.Build(_temp.Path, [.. edits]);
+
+        Assert.Empty(report.Errors);
+        if (pictureMoved)
+        {
+            Assert.Empty(report.Warnings);
+            return;
+        }
+        var warning = Assert.Single(report.Warnings);
+        Assert.Equal(
+            (Battle, SampleEdit.LineOf(Battle, "keycap $key=R")),
+            (warning.File.Replace('\\', '/')[^Battle.Length..], warning.Line)
+        );
+        Assert.Contains(
+            "this picture shows the key R, which nothing reads: no slot of BinaryFile/SkillFlowData/slot_conf.slots "
+                + "reads it, nor a stick of the controls' rows, nor a script, so that the key bar tells of a key that "
+                + "does nothing; the keys of the slots that no picture here shows are T (SkillASlot)",
+            warning.Message
+        );
+    }
+
+    /// <summary>
+    /// A button replaced by a second key is one slip: told at the controls row that still names the button, with the
+    /// key given twice, and not again at the slot.
+    /// </summary>
+    [Fact]
+    public void A_button_replaced_by_its_slot_s_key_again_is_told_once_at_the_row_that_names_it()
+    {
+        var report = SampleEdit.Build(
+            _temp.Path,
+            Slots,
+            "\"ThrowSlot\": [\"Key F\", \"Gamepad Y\"]",
+            "\"ThrowSlot\": [\"Key F\", \"Key F\"]"
+        );
+
+        var error = Assert.Single(report.Errors);
+        Assert.Equal(
+            (Controls, SampleEdit.LineOf(Controls, "6,  Throw")),
+            (error.File.Replace('\\', '/')[^Controls.Length..], error.Line)
+        );
+        Assert.Contains("F calls ThrowSlot, which reads \"Key F\" twice", error.Message);
+        Assert.Empty(report.Warnings);
+    }
 
     /// <summary>
     /// A slot of the table's own near a game's slot is only warned of where something calls it, or where the game's

@@ -99,6 +99,33 @@ internal static class SlotTableChecks
     }
 
     /// <summary>
+    /// A slot is called once in a frame however many of its inputs hold, so that an input that it reads twice in the
+    /// same state adds nothing: warned of at the second, where another key or button was most likely meant. Where a row
+    /// of the controls gives that key for a gamepad input that no slot reads any more, the button was replaced by the
+    /// key, and that is told at the row.
+    /// </summary>
+    public static void WarnOfRepeatedInputs(SourceFile table, List<SlotInfo> slots, Compilation output)
+    {
+        var replaced = Tables.ControlsCheck.KeysOfUnreadButtons(table, output);
+        foreach (var member in table.Json.Members)
+        {
+            var inputs = slots.First(slot => slot.name == member.Key).inputs.Zip(member.Items).ToArray();
+            foreach (var (index, (input, text)) in inputs.Index())
+            {
+                var first = Array.Find(inputs[..index], earlier => IsSame(earlier.First, input)).Second;
+                if (first is null || input.type == InputType.Key && replaced.Contains(input.key_code))
+                    continue;
+                output.Warn(
+                    text.Line,
+                    $"{member.Key} reads \"{text.Text}\" again, as on line {first.Line}: a slot is called once however "
+                        + "many of its inputs hold, so that this one adds nothing; give another key or button, or "
+                        + "delete it"
+                );
+            }
+        }
+    }
+
+    /// <summary>
     /// A slot is called by its keys and gamepad inputs, by the slots that it reads, or by a graph's node that calls it.
     /// One that a graph listens for, or one that starts or ends the game's own jump, and that none of these calls, never
     /// acts for the player: a row of the table deleted, or one that reads only a slot whose inputs were deleted. It is

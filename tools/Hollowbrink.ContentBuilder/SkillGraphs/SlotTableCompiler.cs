@@ -52,6 +52,7 @@ public sealed class SlotTableCompiler : ContentCompiler
         SlotTableChecks.RefuseRings(source.Json.Members, slots);
         SlotTableChecks.CheckNearNames(source.Json.Members, slots, output);
         SlotTableChecks.WarnOfSharedInputs(source.Json.Members, slots, output);
+        SlotTableChecks.WarnOfRepeatedInputs(source, slots, output);
         SlotTableChecks.RefuseUncalled(source, slots, output);
 
         foreach (var slot in slots)
@@ -176,7 +177,8 @@ public sealed class SlotTableCompiler : ContentCompiler
     private const int FirstJoystickButton = Tables.ControlsCheck.FirstJoystickButton;
     private const int LastJoystickButton = Tables.ControlsCheck.LastJoystickButton;
 
-    private static Key? KeyNamed(string name) =>
+    /// <summary>The key that a slot's input names, by its name or number, or null for none.</summary>
+    internal static Key? KeyNamed(string name) =>
         KeyNumber(name) is { } code
             ? (Enum.IsDefined((Key)code) || code is >= FirstJoystickButton and <= LastJoystickButton ? (Key)code : null)
         : Enum.GetNames<Key>().Contains(name) ? Enum.Parse<Key>(name)

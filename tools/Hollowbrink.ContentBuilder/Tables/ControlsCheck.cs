@@ -106,6 +106,10 @@ internal static class ControlsCheck
             // Read by another slot than the one of the row's gamepad input, the key stays that slot's.
             if (slot is not null && SlotTableCompiler.KeysOf(slot) is { } its && !its.Contains(key))
                 output.Error(LineOf(row, KeyColumns[0]), OtherSlots(table, slot, keys, its, name));
+            // The key acts, and the gamepad input that the row gives it for does nothing; a gamepad input that the
+            // table misnames is refused there, and may be the one meant.
+            else if (slot is null && NamesEveryGamepadInput(table))
+                output.Error(LineOf(row, "InputKey"), UnreadButton(table, keys, name));
             return;
         }
         // Where a slot reads the row's gamepad input, the two disagree on its key, and that is told at the slot, where
@@ -138,6 +142,75 @@ internal static class ControlsCheck
             + $"reads it there, and {key} calls {string.Join(" and ", others.Select(other => other.Key))}; to press "
             + $"{slot.Key} with {key}, read \"Key {key}\" there"
             + (its is [var own, ..] ? $", or give this row {(int)own}{(Enum.IsDefined(own) ? $" ({own})" : "")}" : "");
+    }
+
+    /// <summary>
+    /// A row whose key a slot reads, and whose gamepad input none does: the row tells of a button that does nothing,
+    /// as when a slot's button was given a second key in its place.
+    /// </summary>
+    private static string UnreadButton(SourceFile table, DB_OperationInputKey keys, string name)
+    {
+        var key = (Key)keys.KeyCode1;
+        SourceValue[] callers =
+        [
+            .. table.Json.Members.Where(member => SlotTableCompiler.KeysOf(member)?.Contains(key) == true),
+        ];
+        var slot = callers[0];
+        SourceValue[] written = [.. slot.Items.Where(input => IsKey(input, key))];
+        var twice = written is [var first, _, ..]
+            ? $", which reads \"{first.Text}\" {(written.Length == 2 ? "twice" : $"{written.Length} times")} "
+                + $"(line {first.Line}), and a slot is called once however many of its inputs hold"
+            : "";
+        var button = slot.Items.Select(input => GamepadOf(input)).FirstOrDefault(code => code is not null);
+        return $"{name} gives the key {key} ({(int)key}) for its Gamepad {CodeName(keys.InputKey)}, which no slot of "
+            + $"{table.Path} reads, so that the row tells of a button that does nothing: {key} calls "
+            + $"{string.Join(" and ", callers.Select(caller => caller.Key))}{twice}; read "
+            + $"\"Gamepad {(InputCode)keys.InputKey}\" under {slot.Key} there"
+            + (
+                button is { } code
+                    ? $", or give this row InputKey = {(int)code}, the Gamepad {code} that {slot.Key} reads"
+                    : ""
+            )
+            + ", or delete the row (docs/areas/movement.md tells which file binds which key)";
+    }
+
+    private static bool NamesEveryGamepadInput(SourceFile table) =>
+        table.Json.Members.All(slot =>
+            slot.Items.All(input =>
+                input.Text.Split(' ', StringSplitOptions.RemoveEmptyEntries) is not [nameof(InputType.Gamepad), ..]
+                || GamepadOf(input) is not null
+            )
+        );
+
+    private static bool IsKey(SourceValue input, Key key) =>
+        input.Text.Split(' ', StringSplitOptions.RemoveEmptyEntries) is [nameof(InputType.Key), var name, ..]
+        && SlotTableCompiler.KeyNamed(name) == key;
+
+    private static InputCode? GamepadOf(SourceValue input) =>
+        input.Text.Split(' ', StringSplitOptions.RemoveEmptyEntries) is [nameof(InputType.Gamepad), var code, ..]
+        && Enum.GetNames<InputCode>().Contains(code)
+            ? Enum.Parse<InputCode>(code)
+            : null;
+
+    /// <summary>
+    /// The keys of the rows of one key whose key a slot of the game's table reads and whose gamepad input none does:
+    /// each such row is refused at its own line, which tells the slot's keys too.
+    /// </summary>
+    public static HashSet<Key> KeysOfUnreadButtons(SourceFile table, Compilation output)
+    {
+        HashSet<Key> keys = [];
+        if (SlotTableCompiler.KeysOf(table) is not { } read)
+            return keys;
+        foreach (var (row, given) in RowsOfOneKey(output))
+        {
+            if (
+                read.Contains((Key)given.KeyCode1)
+                && SlotReading(table, given) is null
+                && NamesEveryGamepadInput(table)
+            )
+                keys.Add((Key)given.KeyCode1);
+        }
+        return keys;
     }
 
     /// <summary>
@@ -178,7 +251,13 @@ internal static class ControlsCheck
     )
     {
         if (SlotTableCompiler.KeysOf(table) is not { } read)
-            yield break;
+            return [];
+        return RowsOfOneKey(output).Where(row => !read.Contains((Key)row.Keys.KeyCode1));
+    }
+
+    /// <summary>The readable rows of one key of every rows file, as the game holds them.</summary>
+    private static IEnumerable<(SourceRow Row, DB_OperationInputKey Keys)> RowsOfOneKey(Compilation output)
+    {
         foreach (var file in output.ReadAll(RowsReader.Pattern))
         {
             // A row that is refused in its own file is not refused again for what that leaves out.
@@ -192,7 +271,6 @@ internal static class ControlsCheck
                     && RowsCompiler.Filled(row, output)
                         is DB_OperationInputKey { Type: (int)KeyToInput.KeyToHandInput } keys
                     && KeyError(row, keys, 0) is null
-                    && !read.Contains((Key)keys.KeyCode1)
                 )
                     yield return (row, keys);
             }

@@ -25,6 +25,7 @@ public sealed class WindowCompiler : ContentCompiler
                 output.RequireIn(at.File, FieldLinks.TableOf(row), $"{number}", at.Line);
         }
         WarnOfOneLanguage(source, template, notes, output);
+        KeyPictures.Check(notes, output);
         LuaWindowScripts.Check(source, output);
         ScriptNodeNames.Check(source, template, output);
         GameNodeNames.Check(source, template, notes.Twins, output);
@@ -139,6 +140,9 @@ internal sealed class TemplateNotes
 
     /// <summary>The table rows that the nodes' members name: where, the row class, and the key as written.</summary>
     public List<(Origin At, Type Row, string Key)> RowKeys { get; } = [];
+
+    /// <summary>The pictures that the nodes show: the line of the node, and the picture's path as written.</summary>
+    public List<(Origin At, string Path)> Pictures { get; } = [];
 }
 
 /// <summary>

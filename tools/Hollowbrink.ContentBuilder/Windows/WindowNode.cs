@@ -284,6 +284,8 @@ internal sealed partial class WindowNode
                     _outlineAt = _at;
                 if (member.GetCustomAttribute<RowKeysAttribute>() is { } rows)
                     _notes?.RowKeys.Add((_at, rows.Row, value));
+                if (member is { Name: nameof(Picture.Sprite), DeclaringType: var owner } && owner == typeof(Picture))
+                    _notes?.Pictures.Add((_line, value));
                 values[member.Name] =
                     member.DeclaringType == typeof(Label) && type == typeof(string)
                         ? Translated(value)

@@ -100,6 +100,9 @@ public partial class Window
 
     public static string GetBattleImgPath(HandKeyCode code) => BattleKeys.PathOf(code) ?? "w.png";
 
+    /// <summary>Every key that has a picture among the common shortcut icons, with the picture's path.</summary>
+    public static IEnumerable<(HandKeyCode Key, string Path)> KeyPictures() => CommonKeys.All;
+
     private static string? IconPath(DB_UIShortCutInfo row, HandController.Mode mode, HandType handType)
     {
         var (key, button) = ((HandKeyCode)row.PC_1, (UIInputCode)row.XBOX_Series_1);
@@ -130,6 +133,8 @@ public partial class Window
         where T : struct, Enum
     {
         private readonly Dictionary<T, string> _files = groups.SelectMany(group => group).ToDictionary();
+
+        public IEnumerable<(T Code, string Path)> All => _files.Select(file => (file.Key, folder + file.Value));
 
         public string? PathOf(T code)
         {
