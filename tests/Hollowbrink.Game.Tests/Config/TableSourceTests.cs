@@ -65,7 +65,7 @@ public class TableSourceTests
         2,
         "Design/AI/Idle.flow, BinaryFile/AIFlowData/Idle.flow is there"
     )]
-    [InlineData("[SceneMonster 1]\nMonsterType = 12", 2, "MonsterType takes 0 to 11, not 12")]
+    [InlineData("[SceneMonster 1]\nMonsterType = 12", 2, "MonsterType takes 0 to 11, other than 6 and 8, not 12")]
     [InlineData("[SkillDisplay 1]\nHitInfo = Hit_Splosh", 2, "unknown template \"Hit_Splosh\"")]
     [InlineData("[SlotFlagClash 1]\nSlotName = JumpSlt", 2, "unknown slot \"JumpSlt\"")]
     [InlineData(
@@ -268,6 +268,17 @@ public class TableSourceTests
         "SceneMonster.TacticalBackpack takes 0 or more, not -3: it is the number of the character's bag slots"
     )]
     [InlineData("[SceneMonster 1]\nAnchorPartType = 13", 2, "SceneMonster.AnchorPartType takes -1 to 12, not 13")]
+    // A kind that the game's kinds leave out makes a thing of no kind.
+    [InlineData(
+        "[SceneMonster 1]\nMonsterType = 6",
+        2,
+        "SceneMonster.MonsterType takes 0 to 11, other than 6 and 8, not 6"
+    )]
+    [InlineData(
+        "[SceneMonster 1]\nSceneObjectType = 5",
+        2,
+        "SceneMonster.SceneObjectType takes 0 to 24, other than 4, 5 and 6, not 5"
+    )]
     [InlineData(
         "[SceneMonster 1]\nAddToTacticalBackpack = 2",
         2,
@@ -622,6 +633,11 @@ public class TableSourceTests
         "[OptionsInfo]\nID, Type, Name, Description\n1, 1, 主摄像机灵敏度, 镜头转动的快慢",
         "OptionsInfo 1 explains its setting in one text for both languages",
         3
+    )]
+    // A score display mode that the display lacks shows no score panel, as none does.
+    [InlineData(
+        "[GameFormula 1]\nshow_mode = 7",
+        "GameFormula.show_mode is 7, outside 0 to 5: the score display has no other mode, and shows no score panel"
     )]
     public void A_value_that_the_game_reads_as_another_builds_and_is_warned_of_at_its_line(
         string rows,

@@ -166,14 +166,17 @@ internal static class FieldLinks
         && (type == typeof(int) || type == typeof(long) || type == typeof(bool) || type.IsEnum);
 
     public static string RangeText(ValueRangeAttribute range, bool whole) =>
-        range switch
-        {
-            { AboveMin: true, Max: double.MaxValue } => $"more than {range.Min}",
-            { Max: double.MaxValue } => $"{range.Min} or more",
-            { AboveMin: true } => $"more than {range.Min}, up to {range.Max}",
-            _ when whole && range.Max == range.Min + 1 => $"{range.Min} or {range.Max}",
-            _ => $"{range.Min} to {range.Max}",
-        };
+        range.Gaps().ToArray() is [_, ..] and var gaps
+            ? $"{range.Min} to {range.Max}, other than {string.Join(", ", gaps[..^1])}"
+                + $"{(gaps.Length > 1 ? " and " : "")}{gaps[^1]}"
+            : range switch
+            {
+                { AboveMin: true, Max: double.MaxValue } => $"more than {range.Min}",
+                { Max: double.MaxValue } => $"{range.Min} or more",
+                { AboveMin: true } => $"more than {range.Min}, up to {range.Max}",
+                _ when whole && range.Max == range.Min + 1 => $"{range.Min} or {range.Max}",
+                _ => $"{range.Min} to {range.Max}",
+            };
 
     private static string[] ValuesOf(SourceValue member) =>
         member.Kind switch

@@ -100,7 +100,17 @@ public sealed class ValueRangeAttribute(double min, double max) : Attribute
     /// </summary>
     public bool ReadAsAnother { get; set; }
 
-    public bool Holds(double value) => (AboveMin ? value > min : value >= min) && value <= max;
+    /// <summary>The enumeration whose values alone a column of its kinds takes, where its numbers leave gaps.</summary>
+    public Type? Of { get; set; }
+
+    public bool Holds(double value) =>
+        (AboveMin ? value > min : value >= min)
+        && value <= max
+        && (Of is null || double.IsInteger(value) && Enum.IsDefined(Of, (int)value));
+
+    /// <summary>The whole numbers within the bounds that name none of the enumeration's values.</summary>
+    public IEnumerable<int> Gaps() =>
+        Of is null ? [] : Enumerable.Range((int)min, (int)(max - min) + 1).Where(value => !Enum.IsDefined(Of, value));
 }
 
 /// <summary>A list column of times or thresholds that the game searches in order: each value must be above the one before.</summary>

@@ -7,7 +7,11 @@ public sealed partial class DB_SceneMonster
     public int id;
     public string name;
 
-    [ValueRange((int)Scene.SceneObjectType.None, (int)Scene.SceneObjectType.Max - 1)]
+    [ValueRange(
+        (int)Scene.SceneObjectType.None,
+        (int)Scene.SceneObjectType.Max - 1,
+        Of = typeof(Scene.SceneObjectType)
+    )]
     public int SceneObjectType;
 
     [AssetPath(NotEmpty = true)]
@@ -19,7 +23,7 @@ public sealed partial class DB_SceneMonster
     public string DesignPath; // Folder of its own skill graphs; empty for the common one.
     public int WheelEquip;
 
-    [ValueRange((int)BagItemType.None, (int)BagItemType.Max - 1)]
+    [ValueRange((int)BagItemType.None, (int)BagItemType.Max - 1, Of = typeof(BagItemType))]
     public int MonsterType; // A bag item type; 0 cannot be carried.
     public int type;
     public int SubType;

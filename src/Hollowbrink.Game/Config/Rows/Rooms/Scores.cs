@@ -17,6 +17,13 @@ public sealed partial class DB_GameFormula
     public string moon_condition3;
     public int extra_type;
     public int extra_num;
+
+    [ValueRange(
+        (int)FightUI_TopScoreMode.ScoreMode.None,
+        (int)FightUI_TopScoreMode.ScoreMode.RunningProcess,
+        ReadAsAnother = true,
+        Why = "the score display has no other mode, and shows no score panel for it, as for 0"
+    )]
     public int show_mode;
     public string show_tip;
     public int[]? show_Property;
