@@ -62,7 +62,7 @@ static int Refuse(string reason, int exitCode)
 static void EndWithoutWindow(string reason)
 {
     Debug.LogWarning(reason);
-    Preferences.Save();
+    qkGlobalDatabase.SavePreferencesAtEnd();
     Debug.OnDestroy();
     Environment.Exit(Environment.ExitCode);
 }

@@ -674,12 +674,59 @@ public sealed class StoredSettingsTests
             Assert.Equal(
                 Enumerable.Repeat(
                     "The settings were applied but could not be saved: preferences.json is a folder, not a file. They "
-                        + "hold until the game ends, and the next Apply tries again.",
+                        + "hold until the game ends; the next Apply, or the game's end, tries again.",
                     2
                 ),
                 world.Log.Where(entry => entry.Message.Contains("could not be saved")).Select(entry => entry.Message)
             );
         });
+
+    /// <summary>
+    /// Settings whose save failed are saved when the game ends, as the log promised: once the folder in the file's
+    /// place is gone, the end writes the file, and says so in the game's own log, over a file put there since by hand.
+    /// </summary>
+    [Fact]
+    public void The_games_end_saves_settings_that_an_apply_could_not_and_says_so_in_the_log()
+    {
+        using var data = new TempFolder();
+        FreshWorld.Run(
+            world =>
+            {
+                SpeakEnglish();
+                BootToLogin(world);
+                var window = world.Open<View_Option>();
+                var file = Path.Combine(Folders.Data, "preferences.json");
+                File.Delete(file);
+                Directory.CreateDirectory(file);
+                world.Click(window.Child("OptionBTN"));
+                world.Click(Options.KeyValueSlider[MainCameraSens].Child("OptionSliderUp"));
+                world.Click(window.Child("HandleA"));
+                Directory.Delete(file);
+                File.WriteAllText(file, $$"""{ "{{MainCameraSens}}": "0.6" }""");
+
+                HostApp.Stop();
+
+                using var stored = JsonDocument.Parse(File.ReadAllText(file));
+                Assert.Equal("0.51", stored.RootElement.GetProperty(MainCameraSens).GetString());
+                var lines = Directory
+                    .GetFiles(LogFolder.Location)
+                    .SelectMany(log => Encoding.UTF8.GetString(File.ReadAllBytes(log)).Split('\n'))
+                    .ToList();
+                Assert.Contains(
+                    "could not be saved: preferences.json is a folder, not a file. They hold until the game ends; the "
+                        + "next Apply, or the game's end, tries again.",
+                    Assert.Single(lines, line => line.Contains("could not be saved"))
+                );
+                Assert.Contains(
+                    "The game's end saved the settings that an earlier save could not: preferences.json holds what "
+                        + "the settings show.",
+                    Assert.Single(lines, line => line.Contains("The game's end"))
+                );
+            },
+            contentFolder: TestContent.Sample,
+            dataFolder: data.Path
+        );
+    }
 
     /// <summary>
     /// The notice of a save that failed names what stands in the file's place as the log does: the thing itself, or
@@ -814,8 +861,8 @@ public sealed class StoredSettingsTests
             Assert.Equal(
                 [
                     $"The settings were applied but could not be saved: preferences.json in {Folders.Data} may not be "
-                        + "written: it is read-only or locked. They hold until the game ends, and the next Apply tries "
-                        + "again.",
+                        + "written: it is read-only or locked. They hold until the game ends; the next Apply, or the "
+                        + "game's end, tries again.",
                 ],
                 told
             );

@@ -85,7 +85,33 @@ public sealed partial class qkGlobalDatabase : NodeComponent
             return;
 
         qkCSVLoadInfo.CloseStream();
+        SavePreferencesAtEnd();
         Debug.OnDestroy();
+    }
+
+    /// <summary>
+    /// Saves the preferences as the game ends, while its log is still open. A save that follows one that failed
+    /// writes what the settings show over whatever stands in the file's place since, and says so, as it does when it
+    /// fails again: the log that told the first failure promised this one.
+    /// </summary>
+    public static void SavePreferencesAtEnd()
+    {
+        if (Preferences.IsSaved)
+            return;
+        var hadFailed = Preferences.SaveFault is not null;
+        if (Preferences.Save())
+        {
+            if (hadFailed)
+                Debug.LogWarning(
+                    "The game's end saved the settings that an earlier save could not: "
+                        + $"{Preferences.FileName} holds what the settings show."
+                );
+        }
+        else if (hadFailed)
+            Debug.LogWarning(
+                $"The game's end could not save the settings either: {Preferences.SaveFault}. What was set since the "
+                    + "last save is lost."
+            );
     }
 
     private void CalculateFPS()

@@ -158,7 +158,7 @@ public sealed partial class View_Option : Window
         {
             Debug.LogWarning(
                 $"The settings were applied but could not be saved: {Preferences.SaveFault}. They hold until the game "
-                    + "ends, and the next Apply tries again."
+                    + "ends; the next Apply, or the game's end, tries again."
             );
             ShowSurePanel(Confirmation.None);
         }
