@@ -296,7 +296,7 @@ public sealed class SampleSlipTests : IDisposable
                 "",
                 "GameData/Lua/main.lua",
                 3,
-                "107101 is a text id, among the Language_UI texts 107102 to 107125 of GameData/UIPrefab/Windows.rows, "
+                "107101 is a text id, among the Language_UI texts 107102 to 107126 of GameData/UIPrefab/Windows.rows, "
                     + "but no text has it"
             },
             // A settings label's row deleted: the settings ask for it by the id that the game's code gives it.

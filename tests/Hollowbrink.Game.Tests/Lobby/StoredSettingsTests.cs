@@ -662,7 +662,7 @@ public sealed class StoredSettingsTests
             world.StepSeconds(5);
             var notice = window.Child("View_CommonDialog");
             Assert.Equal(
-                (true, "设置已生效，但未能保存：preferences.json 是一个文件夹"),
+                (true, "设置已生效，但未能保存：preferences.json 是一个文件夹" + TriesAgain),
                 (notice.IsActiveInTree, window.Child<Label>("txt_content").Text)
             );
             Assert.Equal(0.51f, Options.GetOptionConfig(MainCameraSens));
@@ -797,13 +797,16 @@ public sealed class StoredSettingsTests
             world.Click(window.Child("HandleA"));
 
             world.StepSeconds(5);
-            Assert.Equal("设置已生效，但未能保存：preferences.json " + shown, window.Child<Label>("txt_content").Text);
+            Assert.Equal(
+                "设置已生效，但未能保存：preferences.json " + shown + TriesAgain,
+                window.Child<Label>("txt_content").Text
+            );
             world.Click(window.Child("btn_sure"));
             qkGlobalDatabase.LanguageManager.SetLanguage(LanguageType.enUS);
             world.Click(Options.KeyValueSlider[MainCameraSens].Child("OptionSliderUp"));
             world.Click(window.Child("HandleA"));
             Assert.Equal(
-                "Settings applied but could not be saved: preferences.json " + english,
+                "Settings applied but could not be saved: preferences.json " + english + TriesAgainInEnglish,
                 window.Child<Label>("txt_content").Text
             );
             Assert.Contains(world.Log, entry =>
@@ -835,7 +838,7 @@ public sealed class StoredSettingsTests
                 world.Click(window.Child("HandleA"));
                 world.StepSeconds(5);
                 Assert.Equal(
-                    "设置已生效，但未能保存：preferences.json 是只读的或被锁定",
+                    "设置已生效，但未能保存：preferences.json 是只读的或被锁定" + TriesAgain,
                     window.Child<Label>("txt_content").Text
                 );
                 told =
@@ -850,7 +853,8 @@ public sealed class StoredSettingsTests
                 world.Click(Options.KeyValueSlider[MainCameraSens].Child("OptionSliderUp"));
                 world.Click(window.Child("HandleA"));
                 Assert.Equal(
-                    "Settings applied but could not be saved: preferences.json is read-only or locked",
+                    "Settings applied but could not be saved: preferences.json is read-only or locked"
+                        + TriesAgainInEnglish,
                     window.Child<Label>("txt_content").Text
                 );
             }
@@ -932,7 +936,10 @@ public sealed class StoredSettingsTests
                 world.Click(window.Child("HandleA"));
                 world.StepSeconds(5);
                 Assert.Equal(
-                    (true, "Settings applied but could not be saved: preferences.json is a folder"),
+                    (
+                        true,
+                        "Settings applied but could not be saved: preferences.json is a folder" + TriesAgainInEnglish
+                    ),
                     (window.Child("View_CommonDialog").IsActiveInTree, window.Child<Label>("txt_content").Text)
                 );
             },
@@ -1013,6 +1020,11 @@ public sealed class StoredSettingsTests
                 _ => Options.MyOptinConfig.isShowText3,
             }
             : Options.GetOptionConfig(key);
+
+    /// <summary>The line under the reason of a notice of a failed save.</summary>
+    private const string TriesAgain = "\n下次应用或游戏结束时会再次尝试保存";
+
+    private const string TriesAgainInEnglish = "\nThe next Apply or the game's end tries again.";
 
     private static void BootToLogin(World world)
     {

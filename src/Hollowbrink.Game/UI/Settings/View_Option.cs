@@ -265,31 +265,43 @@ public sealed partial class View_Option : Window
         // The window keeps the labels of the language it opened in; a question takes the language of its asking.
         qkGlobalDatabase.LanguageManager.ChangeAllChildLanguage(panel);
         title.Text = TranslateNow("提示");
-        content.Text = TranslateNow(
+        content.Text = question == Confirmation.None ? $"{Unsaved()}\n{TranslateNow(TriesAgain)}" : Asked(question);
+    }
+
+    /// <summary>What follows a save that failed, which the notice tells under its reason.</summary>
+    private const string TriesAgain = "下次应用或游戏结束时会再次尝试保存";
+
+    private static string Asked(Confirmation question) =>
+        TranslateNow(
             question switch
             {
                 Confirmation.ReturnToMainRoom => "确定退回主界面",
                 Confirmation.Quit => "确定退出游戏",
                 Confirmation.LeaveUnapplied => "有设置改变未应用确定退出",
                 Confirmation.Reset => "确定重置",
-                _ => Preferences.SaveFaultKind switch
-                {
-                    PreferencesFault.Folder => "设置已生效，但未能保存：preferences.json 是一个文件夹",
-                    PreferencesFault.LinkToFolder => "设置已生效，但未能保存：preferences.json 是指向文件夹的链接",
-                    PreferencesFault.Device => "设置已生效，但未能保存：preferences.json 是一个设备",
-                    PreferencesFault.LinkToDevice => "设置已生效，但未能保存：preferences.json 是指向设备的链接",
-                    PreferencesFault.Pipe => "设置已生效，但未能保存：preferences.json 是一个管道",
-                    PreferencesFault.LinkToPipe => "设置已生效，但未能保存：preferences.json 是指向管道的链接",
-                    PreferencesFault.NotWritable => "设置已生效，但未能保存：当前用户无权写入数据文件夹",
-                    PreferencesFault.ReadOnlyDisk => "设置已生效，但未能保存：数据文件夹所在的磁盘是只读的",
-                    PreferencesFault.FileLocked => "设置已生效，但未能保存：preferences.json 是只读的或被锁定",
-                    PreferencesFault.DiskFull => "设置已生效，但未能保存：磁盘已满",
-                    PreferencesFault.LinkLoop => "设置已生效，但未能保存：preferences.json 是绕回自身的链接",
-                    _ => "设置已生效，但未能保存",
-                },
+                _ => throw new ArgumentOutOfRangeException(nameof(question)),
             }
         );
-    }
+
+    /// <summary>That applied settings could not be saved, and why, in a player's words.</summary>
+    private static string Unsaved() =>
+        TranslateNow(
+            Preferences.SaveFaultKind switch
+            {
+                PreferencesFault.Folder => "设置已生效，但未能保存：preferences.json 是一个文件夹",
+                PreferencesFault.LinkToFolder => "设置已生效，但未能保存：preferences.json 是指向文件夹的链接",
+                PreferencesFault.Device => "设置已生效，但未能保存：preferences.json 是一个设备",
+                PreferencesFault.LinkToDevice => "设置已生效，但未能保存：preferences.json 是指向设备的链接",
+                PreferencesFault.Pipe => "设置已生效，但未能保存：preferences.json 是一个管道",
+                PreferencesFault.LinkToPipe => "设置已生效，但未能保存：preferences.json 是指向管道的链接",
+                PreferencesFault.NotWritable => "设置已生效，但未能保存：当前用户无权写入数据文件夹",
+                PreferencesFault.ReadOnlyDisk => "设置已生效，但未能保存：数据文件夹所在的磁盘是只读的",
+                PreferencesFault.FileLocked => "设置已生效，但未能保存：preferences.json 是只读的或被锁定",
+                PreferencesFault.DiskFull => "设置已生效，但未能保存：磁盘已满",
+                PreferencesFault.LinkLoop => "设置已生效，但未能保存：preferences.json 是绕回自身的链接",
+                _ => "设置已生效，但未能保存",
+            }
+        );
 
     /// <summary>Esc takes away what stands on top: an open list, else the question, which it answers as Cancel does.</summary>
     private bool CloseTopmost()
