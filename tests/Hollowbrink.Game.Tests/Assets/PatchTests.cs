@@ -184,9 +184,11 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
                     _ => $"{inTheWay} is a file, not a folder.",
                 };
                 Assert.Contains(world.Errors, line => line.Contains(reason));
-                // The content is told as installed again only where it is tried: a folder in the way stops it first.
+                // Damage found since is told with what stands in the way of the install, which a folder in the way
+                // stops before anything is found.
                 var told =
-                    $"The installed {Path.GetFileName(inTheWay)} is a file, not a folder: the content is installed again.";
+                    $"The installed {Path.GetFileName(inTheWay)} is a file, not a folder: the content cannot be "
+                    + $"installed again until {Path.GetFileName(inTheWay)} is moved away.";
                 Assert.Equal(cause.Contains("since") ? [told] : [], ReinstallLines(world));
                 window.OnTipCancelBtnClick();
                 Assert.True(HostApp.IsQuitting);
@@ -222,18 +224,20 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
     [InlineData($"GAssetData/{ScriptPack}", "changed", "is not as it was installed")]
     [InlineData($"GAssetData/{ScriptPack}", "deleted", "is missing")]
     [InlineData($"GAssetData/{ScriptPack}", "a folder", "is a folder, not a file")]
-    [InlineData("GAssetData/ABMD5", "emptied", "cannot be read")]
+    // The folder is named once, not each file that went with it.
+    [InlineData("GAssetData", "deleted", "is missing")]
+    [InlineData("GAssetData/ABMD5", "emptied", "holds 0 bytes")]
     [InlineData("GAssetData/ABMD5", "cut short", "cannot be read")]
     [InlineData("GAssetData/ABMD5", "deleted", "is missing")]
     [InlineData("GAssetData/ABMD5", "a folder", "is a folder, not a file")]
     // The list still reads, but a whole file is no longer in it as it was installed.
     [InlineData("GAssetData/ABMD5", "a digest changed", "is not as it was installed")]
     [InlineData("GAssetData/ABMD5", "a file renamed", "is not as it was installed")]
-    [InlineData("Install/ResVersion.bytes", "emptied", "cannot be read")]
+    [InlineData("Install/ResVersion.bytes", "emptied", "holds 0 bytes")]
     [InlineData("Install/ResVersion.bytes", "cut short", "cannot be read")]
     [InlineData("Install/ResVersion.bytes", "garbage", "cannot be read")]
     [InlineData("Install/ResVersion.bytes", "deleted", "is missing")]
-    [InlineData("ResVersion.bytes", "emptied", "cannot be read")]
+    [InlineData("ResVersion.bytes", "emptied", "holds 0 bytes")]
     [InlineData("ResVersion.bytes", "deleted", "is missing")]
     [InlineData("ResVersion.bytes", "garbage", "cannot be read")]
     // A pipe would wait for a writer, as a device would read without end.
@@ -285,12 +289,12 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
     [Theory]
     [InlineData(
         "Install/ResVersion.bytes:cut short, GAssetData/ABMD5:emptied, GAssetData/PACK:deleted, ResVersion.bytes:garbage",
-        "Install/ResVersion.bytes cannot be read; ResVersion.bytes cannot be read; GAssetData/ABMD5 cannot be read; "
+        "Install/ResVersion.bytes cannot be read; ResVersion.bytes cannot be read; GAssetData/ABMD5 holds 0 bytes; "
             + "GAssetData/PACK is missing"
     )]
     [InlineData(
         "GAssetData/ABMD5:emptied, GAssetData/PACK:deleted",
-        "GAssetData/ABMD5 cannot be read; GAssetData/PACK is missing"
+        "GAssetData/ABMD5 holds 0 bytes; GAssetData/PACK is missing"
     )]
     [InlineData(
         "GAssetData/ABMD5:deleted, GAssetData/PACK:cut short",
@@ -1313,6 +1317,11 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
             else
                 record.name += "_";
             BinarySerializeOpt.ABMD5BinarySerialize(path, list);
+            return;
+        }
+        if (Directory.Exists(path))
+        {
+            Directory.Delete(path, recursive: true);
             return;
         }
         var bytes = File.ReadAllBytes(path);

@@ -26,8 +26,18 @@ public sealed partial class HotPatchManager
         }
         // A folder in the way of several files is one fault.
         faults = [.. faults.Concat(FindDamage()).Distinct()];
-        return faults is [] ? null : $"The installed {string.Join("; ", faults)}: the content is installed again.";
+        if (faults is [])
+            return null;
+        // What stands where the install needs a folder stops it, as its question will tell.
+        var done = BlockingFolder() is { } blocking
+            ? $"the content cannot be installed again until {blocking} is moved away"
+            : "the content is installed again";
+        return $"The installed {string.Join("; ", faults)}: {done}.";
     }
+
+    /// <summary>The outermost folder that the install writes into where something else stands; null for none.</summary>
+    private static string? BlockingFolder() =>
+        PackagedNames().Append(InstallRecordName).Select(NonFolderAbove).FirstOrDefault(found => found != null)?.Folder;
 
     /// <summary>
     /// Whether a package was installed here before, though its record is gone: the local version's record, the
@@ -54,6 +64,13 @@ public sealed partial class HotPatchManager
 
         if (!PackagedNames().Contains(InstalledListName))
             yield break;
+        // Removed whole, the folder is named once, and not each file that went with it.
+        var folder = HotPatchConst.RESOURCE_FOLDER_NAME;
+        if (!Path.Exists(Path.Join(Folders.Data, folder)) && FolderFaultAbove($"{folder}/") is null)
+        {
+            yield return $"{folder} is missing";
+            yield break;
+        }
         var list = ReadInstalledList(out var listFault);
         if (listFault != null)
             yield return listFault;
@@ -102,8 +119,12 @@ public sealed partial class HotPatchManager
             return null;
         try
         {
-            var list = TryReadList(File.ReadAllBytes(ListPath), out _, isQuiet: true);
-            fault = list == null ? $"{InstalledListName} cannot be read" : null;
+            var bytes = File.ReadAllBytes(ListPath);
+            var list = TryReadList(bytes, out _, isQuiet: true);
+            fault =
+                list != null ? null
+                : bytes.Length == 0 ? $"{InstalledListName} holds 0 bytes"
+                : $"{InstalledListName} cannot be read";
             return list;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
@@ -113,13 +134,16 @@ public sealed partial class HotPatchManager
         }
     }
 
-    /// <summary>That a file which stands reads as nothing that it should hold, and why, where it cannot be opened.</summary>
+    /// <summary>
+    /// That a file which stands reads as nothing that it should hold: emptied, as any installed file is told, else
+    /// unreadable, and why, where it cannot be opened.
+    /// </summary>
     private static string UnreadFault(string name)
     {
         try
         {
-            File.OpenRead(Path.Join(Folders.Data, name)).Dispose();
-            return $"{name} cannot be read";
+            using var file = File.OpenRead(Path.Join(Folders.Data, name));
+            return file.Length == 0 ? $"{name} holds 0 bytes" : $"{name} cannot be read";
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -178,14 +202,17 @@ public sealed partial class HotPatchManager
 
     /// <summary>The fault of the outermost folder above a file that is no folder; null when each is one, or is not yet.</summary>
     /// <param name="name">The file's path in the data folder.</param>
-    private static string? FolderFaultAbove(string name)
+    private static string? FolderFaultAbove(string name) => NonFolderAbove(name)?.Fault;
+
+    /// <summary>The outermost folder above a file that is no folder, and its fault; null when each is one, or is not yet.</summary>
+    private static (string Folder, string Fault)? NonFolderAbove(string name)
     {
         var folders = name.Split('/')[..^1];
         for (var depth = 1; depth <= folders.Length; depth++)
         {
             var folder = string.Join('/', folders[..depth]);
             if (FilePlace.FolderFault(Path.Join(Folders.Data, folder), folder) is { } fault)
-                return fault;
+                return (folder, fault);
         }
         return null;
     }
