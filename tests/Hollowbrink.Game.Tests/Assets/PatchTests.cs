@@ -184,6 +184,15 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
                     _ => $"{inTheWay} is a file, not a folder.",
                 };
                 Assert.Contains(world.Errors, line => line.Contains(reason));
+                // Under the question stands what was copied; a folder of notes stops the install before any copy.
+                var names = BuiltIn
+                    .Load<DataAsset>(HotPatchConst.PackagedListName)!
+                    .Text.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries);
+                var copied = names.Count(name => File.Exists(Path.Join(Folders.Data, name)));
+                Assert.Equal(
+                    cause.Contains("notes") ? "初始化本地文件" : $"初始化本地文件: {copied} / {names.Length}",
+                    window.InfoText.Text
+                );
                 // Damage found since is told with what stands in the way of the install, which a folder in the way
                 // stops before anything is found.
                 var told =

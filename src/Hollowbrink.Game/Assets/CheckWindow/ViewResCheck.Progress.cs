@@ -41,8 +41,10 @@ public sealed partial class ViewResCheck
         else if (_repairState is { IsFinish: false } repair)
             ShowCount("当前检测资源进度", repair.CurFileSize, repair.TotalFileSize);
         else if (_moveFileState is { } move)
-            ShowCount("初始化本地文件", move.CurSize, move.TotalSize);
+            ShowMove(move);
     }
+
+    private void ShowMove(MoveFileState move) => ShowCount("初始化本地文件", move.CurSize, move.TotalSize);
 
     private static float Share(long part, long whole) => whole > 0 ? (float)part / whole : 0;
 
@@ -74,9 +76,17 @@ public sealed partial class ViewResCheck
     )
     {
         var isOver = false;
-        var state = start(() => Over(then), failed == null ? null : fault => Over(() => failed(fault)));
+        var state = start(() => Over(then), failed == null ? null : Failed);
         if (!isOver)
             _moveFileState = state;
+
+        // Under the question stands what was copied, not the count of the last frame; before a copy, nothing was.
+        void Failed(Exception fault)
+        {
+            if (_moveFileState is { } move)
+                ShowMove(move);
+            Over(() => failed!(fault));
+        }
 
         void Over(Action next)
         {
