@@ -652,12 +652,7 @@ public sealed class StoredSettingsTests
         {
             world.StartWindows();
             var window = world.Open<View_Option>();
-            var file = Path.Combine(Folders.Data, "preferences.json");
-            File.Delete(file);
-            Directory.CreateDirectory(file);
-            world.Click(window.Child("OptionBTN"));
-            world.Click(Options.KeyValueSlider[MainCameraSens].Child("OptionSliderUp"));
-            world.Click(window.Child("HandleA"));
+            ApplyWithAFolderInTheFilesPlace(world, window);
 
             world.StepSeconds(5);
             var notice = window.Child("View_CommonDialog");
@@ -694,13 +689,7 @@ public sealed class StoredSettingsTests
             {
                 SpeakEnglish();
                 BootToLogin(world);
-                var window = world.Open<View_Option>();
-                var file = Path.Combine(Folders.Data, "preferences.json");
-                File.Delete(file);
-                Directory.CreateDirectory(file);
-                world.Click(window.Child("OptionBTN"));
-                world.Click(Options.KeyValueSlider[MainCameraSens].Child("OptionSliderUp"));
-                world.Click(window.Child("HandleA"));
+                var file = ApplyWithAFolderInTheFilesPlace(world, world.Open<View_Option>());
                 Directory.Delete(file);
                 File.WriteAllText(file, $$"""{ "{{MainCameraSens}}": "0.6" }""");
 
@@ -1020,6 +1009,19 @@ public sealed class StoredSettingsTests
                 _ => Options.MyOptinConfig.isShowText3,
             }
             : Options.GetOptionConfig(key);
+
+    /// <summary>Raises the camera's sensitivity and applies it where a folder stands in the file's place.</summary>
+    /// <returns>The file's path.</returns>
+    private static string ApplyWithAFolderInTheFilesPlace(World world, View_Option window)
+    {
+        var file = Path.Combine(Folders.Data, "preferences.json");
+        File.Delete(file);
+        Directory.CreateDirectory(file);
+        world.Click(window.Child("OptionBTN"));
+        world.Click(Options.KeyValueSlider[MainCameraSens].Child("OptionSliderUp"));
+        world.Click(window.Child("HandleA"));
+        return file;
+    }
 
     /// <summary>The line under the reason of a notice of a failed save.</summary>
     private const string TriesAgain = "\n下次应用或游戏结束时会再次尝试保存";
