@@ -14,10 +14,57 @@ public sealed class GraphSlipTests : IDisposable
     private const string Turn = "\"type\": 2005, \"turnSpeed\": 240, \"targetkey\": \"BlurTarget\"";
     private const string AlongPath = "\"type\": 2001, \"moveSpeed\": 2, \"navPath\": 1, \"targetkey\": \"7\"";
 
+    private const string Born = "\"born\": {";
+
+    /// <summary>An enter event of the triggers that the list gives, going on to the dummy's splash.</summary>
+    private static string Stepped(string item) =>
+        $"\"stepped\": {{ \"type\": \"FlowTriggerOnEnterEvent\", \"triggers\": [{item}], \"Return\": \"splash\" }},\n    ";
+
     /// <summary>A source, a text in it and what it becomes; then the error's file, line (0: the text's) and message.</summary>
     public static TheoryData<string, string, string, string, int, string> Slips =>
         new()
         {
+            // An event that links nothing and that nothing reads does nothing: the dummy starts without its fire.
+            {
+                Dummy,
+                "\"born\": { \"type\": \"FlowOnStartEvent\", \"Trigger\": \"light\" }",
+                "\"born\": { \"type\": \"FlowOnStartEvent\" }",
+                Dummy,
+                0,
+                "\"Trigger\" is missing: FlowOnStartEvent runs what it links to each time that it fires, and without a "
+                    + "link nothing runs when it does, so the event does nothing; give the node that it starts as its "
+                    + "\"Trigger\""
+            },
+            // A trigger's enter event goes on for the names of its list: an item without one is keyed by nothing.
+            {
+                Dummy,
+                Born,
+                Stepped("{ }") + Born,
+                Dummy,
+                0,
+                "\"name\" is missing: FlowTriggerOnEnterEvent keys each item of \"triggers\" by its \"name\", and this "
+                    + "one gives none"
+            },
+            {
+                Dummy,
+                Born,
+                Stepped("{ \"nam\": \"Pad\" }") + Born,
+                Dummy,
+                0,
+                "\"name\" is missing: FlowTriggerOnEnterEvent keys each item of \"triggers\" by its \"name\", and this "
+                    + "one gives none; it gives \"nam\", which is no member of an item"
+            },
+            // Every trigger is named, so an empty name is none of theirs, and the event never goes on.
+            {
+                Dummy,
+                Born,
+                Stepped("{ \"name\": \"\" }") + Born,
+                Dummy,
+                0,
+                "\"name\": an empty text names no trigger, since every trigger is named by its TriggerName, so the node "
+                    + "never goes on; give the TriggerName of the template's trigger, as \"Pad\""
+            },
+            { Dummy, Born, Stepped("\"\"") + Born, Dummy, 0, "an empty text names no trigger" },
             // A score added to no one is logged and added nowhere, so the round can never be won.
             {
                 Dummy,

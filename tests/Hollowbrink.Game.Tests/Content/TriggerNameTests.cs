@@ -18,6 +18,9 @@ public sealed class TriggerNameTests
         """;
 
     private const string Entered = "\"type\": \"FlowTriggerOnEnterEvent\",\n    \"triggers\": [{ \"name\": \"{0}\" }]";
+
+    /// <summary>The list's items may be the names alone.</summary>
+    private const string EnteredByName = "\"type\": \"FlowTriggerOnEnterEvent\",\n    \"triggers\": [\"{0}\"]";
     private const string Switched = "\"type\": \"FlowCombineTriggerActive\",\n    \"组合名称\": \"{0}\"";
 
     [Theory]
@@ -29,6 +32,7 @@ public sealed class TriggerNameTests
             + "\"Pad\" here or \"pad\" there"
     )]
     [InlineData(Entered, "hit_splash", "GameData/Model/Hit_Splash.prefab(1) gives the trigger \"Hit_Splash\"")]
+    [InlineData(EnteredByName, "pad", "no trigger is named \"pad\", and trigger names are told apart by case")]
     [InlineData(
         Switched,
         "pad",
@@ -55,6 +59,7 @@ public sealed class TriggerNameTests
     [InlineData(Entered, "Pad")]
     [InlineData(Entered, "Hit_Splash")]
     [InlineData(Entered, "Lid")]
+    [InlineData(EnteredByName, "Pad")]
     [InlineData(Switched, "Pad")]
     [InlineData(Switched, "hit_splash")]
     public void A_trigger_name_that_no_template_has_in_another_case_builds(string node, string name) =>
@@ -69,7 +74,13 @@ public sealed class TriggerNameTests
         Write(
             sources,
             "BinaryFile/SkillFlowData/Main/Spring.flow",
-            "{ \"nodes\": {\n  \"stepped\": { " + node.Replace("{0}", name) + " } } }"
+            "{ \"nodes\": {\n  \"stepped\": { "
+                + node.Replace("{0}", name)
+                + (
+                    node.Contains("OnEnter")
+                        ? ", \"Return\": \"told\" },\n  \"told\": { \"type\": \"FlowPrintf\" } } }"
+                        : " } } }"
+                )
         );
         return ContentBuild.Run(Path.Join(folder.Path, "out"), sources);
     }

@@ -86,13 +86,24 @@ public sealed class GraphReader
     /// <summary>
     /// An event that links none of its control outputs starts nothing when it fires, so that a node that reads what it
     /// gives only ever runs from another event, and reads none: that node is likely the one that it was meant to
-    /// start. An event that nothing reads does nothing, as written.
+    /// start. A start event that nothing reads does nothing at all, and is told as such; another event may stand for
+    /// what it hears, as a slot's for the keys that call the slot and a custom event's for the trees that raise it.
     /// </summary>
-    /// <returns>The node that it names as the one to start, if it is told.</returns>
+    /// <returns>The node that it names as the one to start, if it names one.</returns>
     private string? RefuseDeadEvent(SourceValue node, string exit, IEnumerable<SourceValue> sources)
     {
         if (sources.FirstOrDefault(other => other != node && Reads(other, node.Key)) is not { } reader)
+        {
+            if (node["type"]!.Text is not (nameof(FlowOnStartEvent) or "FlowStartEvent"))
+                return null;
+            _output.Error(
+                node.Line,
+                $"\"{exit}\" is missing: {node["type"]!.Text} runs what it links to each time that it fires, and "
+                    + $"without a link nothing runs when it does, so the event does nothing; give the node that it "
+                    + $"starts as its \"{exit}\""
+            );
             return null;
+        }
         _output.Error(
             node.Line,
             $"\"{exit}\" is missing: {node["type"]!.Text} runs what it links to each time that it fires, and without a "

@@ -27,8 +27,12 @@ internal sealed class SourceBody(SourceValue source, Dictionary<string, FlowData
     /// <summary>The node's control outputs in their order, each with the node it leads to, if any.</summary>
     private readonly List<(string Exit, FlowData? Target)> _links = [];
 
-    /// <summary>The items of the lists that are being repeated over, innermost first.</summary>
+    /// <summary>The items of the lists that are being repeated over, innermost first, each with its list's name.</summary>
     private readonly Stack<SourceValue> _items = [];
+    private readonly Stack<string> _lists = [];
+
+    /// <summary>The last member of a list item that the node asked for and the item left out.</summary>
+    private string? _leftOut;
 
     public override bool IsReading => true;
 
@@ -59,6 +63,7 @@ internal sealed class SourceBody(SourceValue source, Dictionary<string, FlowData
 
     public override void Link(string key, ref FlowOutput? link, string member = "")
     {
+        RefuseUnnamed(key);
         var made = link = new();
         _exits.Add(key);
         if (Take(key, member) is not { } target)
@@ -82,6 +87,7 @@ internal sealed class SourceBody(SourceValue source, Dictionary<string, FlowData
     )
         where TPort : class
     {
+        RefuseUnnamed(key);
         var made = port = new TPort { target_key = key };
         if (editorDefault != null)
             made.SetDefault(editorDefault);
@@ -107,7 +113,11 @@ internal sealed class SourceBody(SourceValue source, Dictionary<string, FlowData
     public override void Field<T>(ref T value, string member = "")
     {
         if (Take(member) is not { } given)
+        {
+            if (_items.Count > 0)
+                _leftOut = member;
             return;
+        }
         value = member == "event" && EventNamed(given).id is T id ? id : Values.Read<T>(given);
         NoteOddChoice(given, value);
     }
@@ -155,9 +165,37 @@ internal sealed class SourceBody(SourceValue source, Dictionary<string, FlowData
         foreach (var (index, item) in (Take(name)?.Items ?? []).Index())
         {
             _items.Push(item);
+            _lists.Push(name);
+            _leftOut = null;
             yield return index;
+            _lists.Pop();
             RefuseUnused(_items.Pop());
         }
+    }
+
+    /// <summary>
+    /// A node keys the pins of a list item by a name that the item gives; an item that leaves it out has none to key
+    /// them by. Its other members are told with it, as one of them is likely the name misspelt.
+    /// </summary>
+    private void RefuseUnnamed(string? key)
+    {
+        if (key is not null || !_items.TryPeek(out var item))
+            return;
+        var name = _leftOut ?? "name";
+        var strangers =
+            item.Kind == JsonValueKind.Object
+                ? item.Members.Where(member => !_used.Contains(member)).Select(member => $"\"{member.Key}\"").ToList()
+                : [];
+        throw item.Error(
+            $"\"{name}\" is missing: {source["type"]!.Text} keys each item of \"{_lists.Peek()}\" by its "
+                + $"\"{name}\", and this one gives none"
+                + (
+                    strangers is []
+                        ? ""
+                        : $"; it gives {string.Join(", ", strangers)}, which "
+                            + (strangers.Count == 1 ? "is no member of an item" : "are no members of an item")
+                )
+        );
     }
 
     /// <summary>Checks what the written members name. A text field is found among them by its value.</summary>

@@ -23,12 +23,30 @@ internal static class TriggerNameCheck
         var triggers = output.ReadAll(Templates).SelectMany(TriggersOf).ToArray();
         foreach (var (name, switched) in written)
         {
+            if (name.Text == "")
+            {
+                RefuseEmpty(name, switched, output);
+                continue;
+            }
             var named = triggers
                 .Where(trigger => !switched || trigger.IsCombined)
                 .Select(trigger => (trigger.Name, trigger.Where));
             TellOtherCase(name, named, "trigger", switched ? "switches nothing" : "never goes on", output);
         }
     }
+
+    /// <summary>
+    /// Every trigger has a name, as one without its <c>TriggerName</c> is refused, so an empty one names none: the enter
+    /// event never goes on, and the switch switches nothing.
+    /// </summary>
+    private static void RefuseEmpty(SourceValue name, bool switched, Compilation output) =>
+        output.Error(
+            name.Line,
+            (name.Key == "" ? "" : $"\"{name.Key}\": ")
+                + "an empty text names no trigger, since every trigger is named by its TriggerName, so the node "
+                + (switched ? "switches nothing" : "never goes on")
+                + "; give the TriggerName of the template's trigger, as \"Pad\""
+        );
 
     /// <summary>
     /// Tells of a name that none of those given has but one has in another case, as the node reads names letter for
@@ -69,9 +87,13 @@ internal static class TriggerNameCheck
             var type = node["type"] is { Kind: JsonValueKind.String } named ? named.Text : "";
             if (type == nameof(FlowTriggerOnEnterEvent) && node["triggers"] is { Kind: JsonValueKind.Array } listed)
             {
-                foreach (var trigger in listed.Items.Where(item => item.Kind == JsonValueKind.Object))
+                // An item is an object that gives the name, or the name alone.
+                foreach (var trigger in listed.Items)
                 {
-                    if (trigger["name"] is { Kind: JsonValueKind.String } name)
+                    if (
+                        (trigger.Kind == JsonValueKind.Object ? trigger["name"] : trigger) is
+                        { Kind: JsonValueKind.String } name
+                    )
                         yield return (name, false);
                 }
             }
