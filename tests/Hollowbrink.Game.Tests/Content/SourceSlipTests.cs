@@ -492,6 +492,16 @@ public sealed class SourceSlipTests : IDisposable
                 2,
                 "\"TriggerGo\": null names no node: a shape of the trigger \"Pad\" is the node that it names"
             },
+            // An empty path is the template's root, which the object's own placement moves off it.
+            {
+                "GameData/a.prefab",
+                Trigger("\"TriggerName\": \"Pad\"", "\n{ \"Shape\": \"Rect\", \"TriggerGo\": \"\" }"),
+                "a.prefab",
+                2,
+                "\"TriggerGo\": \"\" names the template's own root, and the place and scale that the object itself "
+                    + "is given are taken as the shape's, about the object, so that the shape lies off it as far as the "
+                    + "object lies from its parent; give the node that is the shape, as \"TriggerGo\": \"Pad\""
+            },
             {
                 "GameData/a.prefab",
                 DamageTrigger("\"LifeTime\": 1").Replace("{ \"TriggerGo\": \"Part\" }", "{ \"Shape\": \"Sphere\" }"),

@@ -439,6 +439,17 @@ internal static class StoredLinks
         foreach (var item in shapes.Items.Where(item => item.Kind == JsonValueKind.Object))
         {
             var node = item[nameof(CombineTriggerShapeItem.TriggerGo)];
+            if (node is { Kind: JsonValueKind.String, Text: "" or "." })
+            {
+                output.Error(
+                    node.Line,
+                    $"\"TriggerGo\": \"{node.Text}\" names the template's own root, and the place and scale that the "
+                        + $"object itself is given are taken as the {shape}'s, about the object, so that the {shape} "
+                        + $"lies off it as far as the object lies from its parent; give the node that is the {shape}, "
+                        + $"as \"TriggerGo\": \"{example}\""
+                );
+                continue;
+            }
             if (node is not (null or { Kind: JsonValueKind.Null }))
                 continue;
             output.Error(
