@@ -33,6 +33,17 @@ public sealed class PlacementSlipTests : IDisposable
     public static TheoryData<string, string, string, string, int, string> Slips =>
         new()
         {
+            // A placement's own graphs start in place of its template's: one that is found nowhere starts nothing.
+            {
+                Yard,
+                BallShell,
+                "{ \"type\": \"ActBuildingParam\", \"TID\": 2001, \"Flows\": [\"ball\"] }",
+                Yard,
+                0,
+                "unknown Main graph \"ball\": none of GameData/Model/Interative/InterativeCommon/Design/ball.flow, "
+                    + "BinaryFile/SkillFlowData/Main/ball.flow is there; did you mean Ball "
+                    + "(BinaryFile/SkillFlowData/Main/Ball.flow)?"
+            },
             // A character's template in a building's shell: it stands, but no punch scores on it or knocks it back.
             {
                 Yard,
@@ -198,6 +209,21 @@ public sealed class PlacementSlipTests : IDisposable
             Assert.Empty(report.Warnings);
         else
             Assert.StartsWith(warning, Assert.Single(report.Warnings).Message);
+    }
+
+    /// <summary>A placement's own graph is found where its template's would be.</summary>
+    [Fact]
+    public void A_placement_s_own_graph_of_the_main_folder_builds_without_a_word()
+    {
+        var report = SampleEdit.Build(
+            _temp.Path,
+            Yard,
+            BallShell,
+            "{ \"type\": \"ActBuildingParam\", \"TID\": 2001, \"Flows\": [\"Ball\"] }"
+        );
+
+        Assert.Empty(report.Errors);
+        Assert.Empty(report.Warnings);
     }
 
     /// <summary>A building that a graph's node makes of a building's template plays as one.</summary>

@@ -293,6 +293,7 @@ internal static class StoredLinks
         if (given.IsAssignableTo(taken))
         {
             ShellTemplates.Check(kind, data, templates, output);
+            CheckPlacementGraphs(data, templates, output);
             return;
         }
 
@@ -302,6 +303,28 @@ internal static class StoredLinks
             data.Line,
             $"\"m_SceneObjectData\": a shell of type {kind} takes {Articles.Of(taken.Name)} {taken.Name}; {belongs}"
         );
+    }
+
+    /// <summary>
+    /// A placement's Flows start in place of its template's graphs, each looked for where the template's own are, and
+    /// one that is in none of those places starts nothing: the object plays without it.
+    /// </summary>
+    private static void CheckPlacementGraphs(SourceValue data, Templates templates, Compilation output)
+    {
+        if (data[nameof(SceneObjectParam.Flows)] is not { Kind: JsonValueKind.Array } flows)
+            return;
+        var template =
+            data[nameof(SceneObjectParam.TID)] is { Kind: JsonValueKind.Number } tid
+            && int.TryParse(tid.Digits, out var id)
+                ? templates.Find(id)
+                : null;
+        foreach (var name in flows.Items.Where(item => item is { Kind: JsonValueKind.String, Text: not "" }))
+        {
+            string[] places = template is null
+                ? [SkillFlowDataManager.GetFlowOldPath(SkillFlow.Type.Main, name.Text)]
+                : SkillFlowDataManager.PlacesOf(template, SkillFlow.Type.Main, name.Text);
+            output.RequireOneOf($"{SkillFlow.Type.Main} graph", name.Text, places, name.Line);
+        }
     }
 
     /// <summary>The type of shell that makes its object from a parameter of this class, or None.</summary>
