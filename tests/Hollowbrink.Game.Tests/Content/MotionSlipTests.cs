@@ -19,6 +19,7 @@ public sealed class MotionSlipTests : IDisposable
     private const string Flames = "GameData/Prefab/Effect/Burning/FX_Burning_Loop.prefab";
     private const string Shiny = "GameData/Art/Shiny.mat";
     private const string Clips = "GameData/Art/Figures/Sprout.clips";
+    private const string Platform = "GameData/Level/Yard/Platform.clips";
     private const string Icons = "GameData/View/Icons.pictures";
 
     /// <summary>The line of the first line of a sample source that holds a text, counted from 1.</summary>
@@ -37,6 +38,17 @@ public sealed class MotionSlipTests : IDisposable
     public static TheoryData<string, string, string, string, int, string> Slips =>
         new()
         {
+            // The raft's clip, which only the raft plays: a node that the raft lacks is passed over, and it never moves.
+            {
+                Platform,
+                ".                    move.x",
+                "Raft                 move.x",
+                Platform,
+                0,
+                "\"Raft\" is no node of the object that plays Glide, GameData/Level/Yard/Level_Yard.prefab(24) "
+                    + "\"RaftTrack/Raft\", which passes the track over, so that it moves nothing; the object's nodes, "
+                    + "nearest first, are ."
+            },
             // A value of an enumeration that names no member: landing is never seen, and the jump pose stays.
             {
                 HeroGraph,
