@@ -1225,6 +1225,11 @@ public sealed class UnplayableSlipTests : IDisposable
     )]
     // A call in the last place that may give both values that the function takes.
     [InlineData("show(score, tostring(points))", "show(next({ [score] = tostring(points) }))")]
+    // A text id that the script adds up from a base of its hundred and an offset.
+    [InlineData(
+        "for _, id in pairs(HELD_NAMES) do texts[id] = ui_text(id) end",
+        "for _, id in pairs(HELD_NAMES) do texts[id] = ui_text(id) end\n  texts[0] = ui_text(190000 + PLAYERS)"
+    )]
     public void A_call_known_only_as_the_script_runs_builds_without_a_word(string text, string changed) =>
         AssertBuildsWithoutAWord(Battle, text, changed);
 

@@ -201,9 +201,17 @@ internal static partial class ScriptTextIds
     {
         foreach (Match number in Number().Matches(code))
         {
-            if (long.TryParse(number.Value, out var value) && value >= LeastId)
+            // A number added to or taken from is a base or an offset: 190000 + n names the ids after it.
+            if (long.TryParse(number.Value, out var value) && value >= LeastId && !IsSummed(code, number))
                 yield return (value, LineOf(code, number.Index));
         }
+    }
+
+    private static bool IsSummed(string code, Match number)
+    {
+        var before = code.AsSpan(0, number.Index).TrimEnd();
+        var after = code.AsSpan(number.Index + number.Length).TrimStart();
+        return before is [.., '+' or '-'] || after is ['+' or '-', ..];
     }
 
     internal static int LineOf(string code, int index) => 1 + code.AsSpan(0, index).Count('\n');
