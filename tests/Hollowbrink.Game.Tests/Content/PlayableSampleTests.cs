@@ -597,7 +597,7 @@ public sealed class PlayableSampleTests : IDisposable
             _temp.Path,
             Racing,
             "local function show(name, value)",
-            "local function show(name)\n  Game.LuaTools.Find(pawnling, name).Visible = true\nend\n"
+            "local function show(name)\n  Game.LuaTools.Find(pawnling, name):SetActive(true)\nend\n"
                 + call
                 + "local function show(name, value)"
         );

@@ -750,6 +750,42 @@ public sealed class UnplayableSlipTests : IDisposable
                 "option is a Window, which has no member IsOpn, so the script reads nil there; the Window's, nearest "
                     + "first: IsOpen,"
             },
+            // A member read on what a call gives, where the call's declared result is one type.
+            {
+                "GameData/Lua/main.lua",
+                "Game.DB_Language_UI.Find(id).zhCN",
+                "Game.DB_Language_UI.Find(id).zhcn",
+                "GameData/Lua/main.lua",
+                0,
+                "Game.DB_Language_UI.Find(id) is a DB_Language_UI, which has no member zhcn, so the script reads nil "
+                    + "there; the DB_Language_UI's, nearest first: zhCN,"
+            },
+            // The main script's table under a name that the game never calls: the settings' texts are never taken.
+            {
+                "GameData/Lua/main.lua",
+                "on_update = on_update }",
+                "on_updat = on_update }",
+                "GameData/Lua/main.lua",
+                0,
+                "the game calls no function on_updat of the main script's table, so it is never run; did you mean "
+                    + "on_update? the game calls init, on_update, on_fixed_update, on_lated_update, on_destroy"
+            },
+            {
+                "GameData/Lua/main.lua",
+                "return { init = init,",
+                "return { int = init,",
+                "GameData/Lua/main.lua",
+                0,
+                "the game calls no function int of the main script's table, so it is never run; did you mean init?"
+            },
+            {
+                "GameData/Lua/main.lua",
+                "return { init = init, ",
+                "return { ",
+                "GameData/Lua/main.lua",
+                0,
+                "the main script's table has no init, which the game calls to start, so the game would not start"
+            },
             // A lobby message misspelt in its package is nil, and the handler registered for it never hears it.
             {
                 "GameData/Lua/main.lua",

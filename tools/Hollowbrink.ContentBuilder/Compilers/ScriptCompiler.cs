@@ -29,6 +29,7 @@ public sealed partial class ScriptCompiler : ContentCompiler
         }
         if (WindowScriptHooks.IsWindowScript(source, WindowScriptHooks.Required(output.ReadAll(Patterns[0]))))
             WindowScriptHooks.Check(source);
+        MainScriptHooks.Check(source, output);
         ScriptTextIds.Check(source, output);
         ScriptGlobals.Check(source, output);
         ScriptSoundNames.Check(source, output);

@@ -38,6 +38,9 @@ internal static partial class ScriptMethodCalls
                 ? Of(field)
                 : null;
 
+        /// <summary>What a value written at the index gives, as a call of a known method does.</summary>
+        public (Type Type, bool IsStatic)? OfValue(string value, int index) => TypeOf(value, index);
+
         /// <summary>Whether a <c>Game</c> or <c>Host</c> written at the index is the root of the exposed types.</summary>
         public bool IsGameRoot(string root, int index) =>
             root is "Game" or "Host" && scopes.At(index) is { IsGlobal: true, Values: [], IsGivenOtherwise: false };

@@ -62,6 +62,8 @@ internal static partial class ScriptMethodCalls
             CheckDotted(call, values, code, output);
         foreach (Match chain in MemberChain().Matches(code))
             CheckMembers(chain, values, code, missing);
+        foreach (Match chain in ChainAfterCall().Matches(code))
+            CheckMembersAfterCall(chain, values, code, missing);
         missing.Flush();
         new ValueKinds(
             script.Text,
@@ -203,6 +205,55 @@ internal static partial class ScriptMethodCalls
         else
             return;
         var written = string.Join('.', [root.Value, .. names.Take(first).Select(name => name.Value)]);
+        CheckNames(chain, held, first, fromGame, written, code, output);
+    }
+
+    // How far before a call's bracket what is called is looked for: a chain of names is never that long.
+    private const int Reach = 200;
+
+    /// <summary>
+    /// The members read on what a call gives, as <c>Game.DB_Language_UI.Find(id).zhCN</c>: where the call's declared
+    /// result is the one type, a member that the type lacks is nil there, as on a local that the call gave.
+    /// </summary>
+    private static void CheckMembersAfterCall(Match chain, KnownValues values, string code, Missing output)
+    {
+        var close = chain.Index;
+        var depth = 0;
+        var open = close;
+        for (; open >= 0; open--)
+        {
+            depth += code[open] switch
+            {
+                ')' => 1,
+                '(' => -1,
+                _ => 0,
+            };
+            if (depth == 0)
+                break;
+        }
+        if (open < 0)
+            return;
+        var from = Math.Max(0, open - Reach);
+        if (CallBefore().Match(code[from..open]) is not { Success: true } callee)
+            return;
+        var value = code[(from + callee.Index)..(close + 1)];
+        if (values.OfValue(value, from + callee.Index) is not { } held)
+            return;
+        CheckNames(chain, held, 0, false, value, code, output);
+    }
+
+    /// <summary>Follows a chain's names from what its start holds, and refuses the first that the type lacks.</summary>
+    private static void CheckNames(
+        Match chain,
+        (Type Type, bool IsStatic)? held,
+        int first,
+        bool fromGame,
+        string written,
+        string code,
+        Missing output
+    )
+    {
+        var names = chain.Groups["name"].Captures;
         for (var i = first; i < names.Count && held is var (type, isStatic); i++)
         {
             var name = names[i].Value;
@@ -558,6 +609,15 @@ internal static partial class ScriptMethodCalls
     // A name that is no member of anything else, then names joined by dots.
     [GeneratedRegex(@"(?<![.:]\s*)(?<!\w)(?<root>[A-Za-z_]\w*)(?:\s*\.\s*(?<name>[A-Za-z_]\w*))+")]
     private static partial Regex MemberChain();
+
+    // Names joined by dots after the bracket that closes a call's arguments.
+    [GeneratedRegex(@"\)(?:\s*\.\s*(?<name>[A-Za-z_]\w*))+")]
+    private static partial Regex ChainAfterCall();
+
+    // What is called, right before its arguments: a name that is no member of anything else, then names joined by
+    // dots, and perhaps a method's name after a colon.
+    [GeneratedRegex(@"(?<![.:]\s*)(?<!\w)[A-Za-z_]\w*(?:\s*\.\s*[A-Za-z_]\w*)*(?:\s*:\s*[A-Za-z_]\w*)?\s*$")]
+    private static partial Regex CallBefore();
 
     // A name, then names joined by dots, the last of them a method's name before its arguments.
     [GeneratedRegex(@"(?<![.:]\s*)(?<!\w)(?<root>[A-Za-z_]\w*)(?:\s*\.\s*(?<name>[A-Za-z_]\w*))+\s*[(""{]")]

@@ -9,6 +9,16 @@ public sealed class LuaManager : ManagerBase
 {
     public const string LUA_PATH = "Assets/GameData/Lua/";
 
+    /// <summary>The functions of the main script's table that the game calls, by their names; init first, once.</summary>
+    public static readonly string[] MainHooks =
+    [
+        "init",
+        "on_update",
+        "on_fixed_update",
+        "on_lated_update",
+        "on_destroy",
+    ];
+
     private static readonly Type[] LibraryTypes =
     [
         typeof(object),
@@ -56,11 +66,11 @@ public sealed class LuaManager : ManagerBase
 
         var main =
             _lua.Run("return require 'main'") as ScriptTable ?? throw new ScriptException("'main' must return a table");
-        _luaUpdate = main.Get<ScriptFunction>("on_update");
-        _luaFixedUpdate = main.Get<ScriptFunction>("on_fixed_update");
-        _luaLateUpdate = main.Get<ScriptFunction>("on_lated_update");
-        _luaOnDestroy = main.Get<ScriptFunction>("on_destroy");
-        (main.Get<ScriptFunction>("init") ?? throw new ScriptException("'main' has no 'init'")).Call();
+        _luaUpdate = main.Get<ScriptFunction>(MainHooks[1]);
+        _luaFixedUpdate = main.Get<ScriptFunction>(MainHooks[2]);
+        _luaLateUpdate = main.Get<ScriptFunction>(MainHooks[3]);
+        _luaOnDestroy = main.Get<ScriptFunction>(MainHooks[4]);
+        (main.Get<ScriptFunction>(MainHooks[0]) ?? throw new ScriptException("'main' has no 'init'")).Call();
         isStarted = true;
     }
 
