@@ -750,6 +750,16 @@ public sealed class UnplayableSlipTests : IDisposable
                 "option is a Window, which has no member IsOpn, so the script reads nil there; the Window's, nearest "
                     + "first: IsOpen,"
             },
+            // The score hung past the screen's right edge.
+            {
+                "GameData/UIPrefab/View_FightUI_New.window",
+                "chip Score ~x80 @tl:40,44",
+                "chip Score ~x80 @tl:4000,44",
+                "GameData/UIPrefab/View_FightUI_New.window",
+                0,
+                "'@tl:4000,44' hangs this node 4000 in from where it hangs, past the width of the screen of 1920 x "
+                    + "1080, so that it is shown off the screen"
+            },
             // A member read on what a call gives, where the call's declared result is one type.
             {
                 "GameData/Lua/main.lua",
@@ -1206,6 +1216,13 @@ public sealed class UnplayableSlipTests : IDisposable
             message
         );
     }
+
+    /// <summary>A node hung outwards past its own edge, for code to slide it in, or near the far edge, is on purpose.</summary>
+    [Theory]
+    [InlineData("chip Score ~x80 @tl:-300,44")]
+    [InlineData("chip Score ~x80 @tl:1800,1000")]
+    public void A_node_hung_off_the_screen_to_slide_in_builds_without_a_word(string changed) =>
+        AssertBuildsWithoutAWord("GameData/UIPrefab/View_FightUI_New.window", "chip Score ~x80 @tl:40,44", changed);
 
     /// <summary>A round goal that watches the players' group, among others, can be won.</summary>
     [Theory]

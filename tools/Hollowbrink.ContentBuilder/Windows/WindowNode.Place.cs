@@ -26,6 +26,7 @@ internal sealed partial class WindowNode
     private Vector2 _offset;
     private Insets _inset;
     private (string Word, Origin At)? _sizeAt;
+    private (string Word, Origin At)? _hungAt;
 
     private bool ReadPlace(string word)
     {
@@ -33,7 +34,7 @@ internal sealed partial class WindowNode
             (_size, _sizeAt) = (word.Split('x'), (word, _at));
         else if (word is ['@', .. var place])
         {
-            _isHung = true;
+            (_isHung, _hungAt) = (true, (word, _at));
             var parts = place.Split(':');
             if (parts.Length > 2)
                 throw Fault($"'{word}' {PlaceForm}");

@@ -27,6 +27,7 @@ internal sealed partial class WindowNode
     /// </summary>
     private void CheckOnScreen()
     {
+        CheckHungOnScreen();
         if (IsScrolled || _sizeAt is not var (size, sizeAt))
             return;
         var pivot = PairOf(string.Join(',', ValuesOf<LayoutRect>()!["Pivot"]!.AsArray()));
@@ -42,6 +43,52 @@ internal sealed partial class WindowNode
 
         float Fixed(int axis) => float.TryParse(_size[axis], out var length) ? length : 0;
     }
+
+    /// <summary>
+    /// A node hung so far inwards from an edge of what holds it that the whole of it lies past the far edge, or past
+    /// either edge from a middle, is off the screen, what holds it being no larger than the screen: a score put at
+    /// 4000 from the left. One hung outwards past its own edge builds, for code to slide it in; so does one that a
+    /// layout places, one in a scrolled list, and one below a node larger than the screen.
+    /// </summary>
+    private void CheckHungOnScreen()
+    {
+        if (_hungAt is not var (word, at) || IsScrolled || IsPlacedByItsParent)
+            return;
+        for (var above = _parent; above is not null; above = above._parent)
+        {
+            if (
+                Enumerable
+                    .Range(0, 2)
+                    .Any(axis => float.TryParse(above._size[axis], out var length) && length > Screen[axis])
+            )
+                return;
+        }
+        var pivot = PairOf(string.Join(',', ValuesOf<LayoutRect>()!["Pivot"]!.AsArray()));
+        for (var axis = 0; axis < 2; axis++)
+        {
+            if (_size[axis] == "*")
+                continue;
+            var size = float.TryParse(_size[axis], out var length) ? length : (float?)null;
+            var (anchor, offset) = (_anchor[axis], _offset[axis]);
+            // The node's near side, and its far side, from the point that it hangs by.
+            var before = pivot[axis] == 0 ? 0 : pivot[axis] * size;
+            var after = pivot[axis] == 1 ? 0 : (1 - pivot[axis]) * size;
+            var pastFar = anchor < 1 && offset - before > (1 - anchor) * Screen[axis];
+            var pastNear = anchor > 0 && offset + after < -anchor * Screen[axis];
+            if (pastFar || pastNear)
+                throw at.Fault(
+                    $"'{word}' hangs this node {Math.Abs(offset)} in from where it hangs, past the "
+                        + $"{(axis == 0 ? "width" : "height")} of the screen of {Screen.X} x {Screen.Y}, so that it is "
+                        + "shown off the screen; hang it within the screen, or outwards past its own edge (as "
+                        + $"{(axis == 0 ? "@l:-300,0" : "@t:0,-300")}) for code to slide it in"
+                );
+        }
+    }
+
+    /// <summary>Whether a row, column or grid above places the node, where what it hangs by is not read.</summary>
+    private bool IsPlacedByItsParent =>
+        ValuesOf<LayoutHint>()?["IsIgnored"] is null
+        && (_parent?.ValuesOf<StackLayout>() is not null || _parent?.ValuesOf<GridLayout>() is not null);
 
     /// <summary>Whether a text or a layout puts what it shows elsewhere along the axis than the node's pivot.</summary>
     private bool PlacedAwayFrom((Type Type, JsonObject Values) component, Vector2 pivot, int axis)
