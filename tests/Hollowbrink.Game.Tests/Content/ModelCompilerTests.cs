@@ -37,6 +37,9 @@ public class ModelCompilerTests
     [InlineData("box 1 sids 3", 1, "\"sids\" is no number or option; the options, nearest first, are sides")]
     [InlineData("ball 1 bevel .1", 1, "no option \"bevel\"; its options, nearest first, are bone,")]
     [InlineData("box 1 colour mauvish", 1, "no colour")]
+    // An option misspelt after a one-word option is told as no option, not as a second word.
+    [InlineData("box 1 colour bark*.8 colur bark", 1, "\"colur\" is no option; the options, nearest first, are colour")]
+    [InlineData("box 1 colour bark ink", 1, "\"colour\" takes one word")]
     [InlineData("\nbox 1 bone Tail", 2, "there is no bone \"Tail\": this model declares none")]
     [InlineData(
         "bone Root at 0 0 0\nbox 1 bone Rot",

@@ -134,10 +134,23 @@ internal sealed class ModelStatement
 
     public bool Has(string option) => Words(option) is { } words && ToNumbers(option, words, [0]) is [];
 
+    /// <summary>
+    /// An option's one word. A word after it a letter or two from an option's name is that option misspelt, and is told
+    /// as such, where the option before it took it among its own.
+    /// </summary>
     public string? Word(string option) =>
         Words(option) is not { } words ? null
         : words is [var word] ? word
+        : words[1..].FirstOrDefault(extra => Spelling.Nearest(extra, OptionNames, EditsFor(extra)).Any())
+            is { } misspelt
+            ? throw Fault(
+                $"\"{misspelt}\" is no option; the options, nearest first, are "
+                    + Wording.NearestFirst(misspelt, OptionNames)
+            )
         : throw Fault($"\"{option}\" takes one word");
+
+    // A word this close to an option's name is that option misspelt; a short word is close to many by two letters.
+    private static int EditsFor(string word) => word.Length <= 4 ? 1 : 2;
 
     public float? Number(string option) => Numbers(option, 1).LastOrDefault()?[0];
 
