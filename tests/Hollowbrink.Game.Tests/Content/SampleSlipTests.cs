@@ -309,6 +309,15 @@ public sealed class SampleSlipTests : IDisposable
                 "Language_UI has no row 107003, which the settings show the setting 主摄像机灵敏度 by, so it would be "
                     + "labelled 主摄像机灵敏度 in English as well, or not at all; give it its row"
             },
+            // A settings text's id mistyped is told once, at its row, and not again as a row that the settings lack.
+            {
+                "GameData/UIPrefab/Windows.rows",
+                "107006, 鼠标平滑度, Mouse smoothing",
+                "107006x, 鼠标平滑度, Mouse smoothing",
+                "GameData/UIPrefab/Windows.rows",
+                0,
+                "107006x"
+            },
             // A misspelt type or member of the game's or the host's public types, which the script would read as nil.
             {
                 "GameData/Lua/UI/View_FightUI_New.lua",

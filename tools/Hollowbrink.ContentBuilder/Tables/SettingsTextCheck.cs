@@ -30,8 +30,12 @@ internal static class SettingsTextCheck
         {
             foreach (var row in new RowsReader(file, fail: (_, _) => { }).Read())
             {
-                if (row.Table.Name == Table)
-                    given.Add(row.Key.Text);
+                if (row.Table.Name != Table)
+                    continue;
+                given.Add(row.Key.Text);
+                // A key that is no whole number is refused at its own row, as the id that it begins with mistyped.
+                if (!int.TryParse(row.Key.Text, out _) && LeadingDigits(row.Key.Text) is [_, ..] digits)
+                    given.Add(digits);
             }
         }
         var heading = HeadingLine(source, table.NamesLine);
@@ -42,6 +46,8 @@ internal static class SettingsTextCheck
                     + $"labelled {label} in English as well, or not at all; give it its row, as \"{id}, {label}, <English>\""
             );
     }
+
+    private static string LeadingDigits(string key) => key[..(key.TakeWhile(char.IsAsciiDigit).Count())];
 
     /// <summary>
     /// A setting's row shows the explanation of the first OptionsInfo row that names it: a slider by its label as it
