@@ -639,4 +639,15 @@ public sealed class PlayableSampleTests : IDisposable
             warning.Message
         );
     }
+
+    /// <summary>A start point's flag of another type is refused at its line, and not told again as no start.</summary>
+    [Fact]
+    public void A_start_point_s_flag_of_another_type_is_told_once_as_its_type()
+    {
+        var report = SampleEdit.Build(_temp.Path, Yard, "\"m_IsOriginBorn\": true", "\"m_IsOriginBorn\": \"yes\"");
+
+        var error = Assert.Single(report.Errors);
+        Assert.Equal((Yard, 82), (error.File.Replace('\\', '/')[^Yard.Length..], error.Line));
+        Assert.DoesNotContain(report.Warnings, warning => warning.Message.Contains("starts the runners"));
+    }
 }

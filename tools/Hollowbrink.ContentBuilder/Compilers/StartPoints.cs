@@ -35,10 +35,14 @@ internal static class StartPoints
         );
     }
 
+    /// <summary>
+    /// Whether the point starts the runners: its three flags true. A flag of another type than true or false is
+    /// refused at its own line, and the point is not told again as one that starts nobody.
+    /// </summary>
     private static bool IsStart(SourceValue point) =>
-        point["m_IsOriginBorn"] is { Kind: JsonValueKind.True }
-        && point["m_IsRebirth"] is { Kind: JsonValueKind.True }
-        && point["m_CanRebirth"] is { Kind: JsonValueKind.True };
+        ((string[])["m_IsOriginBorn", "m_IsRebirth", "m_CanRebirth"]).All(flag =>
+            point[flag] is { Kind: not (JsonValueKind.False or JsonValueKind.Null) }
+        );
 
     /// <summary>The parameters of the record points that the level places.</summary>
     private static IEnumerable<SourceValue> RecordPoints(SourceValue node)
