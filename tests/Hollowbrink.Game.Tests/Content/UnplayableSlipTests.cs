@@ -164,6 +164,17 @@ public sealed class UnplayableSlipTests : IDisposable
                 0,
                 "9 cells under 10 columns; is a comma missing?"
             },
+            // A grid's heading and names lost after a blank line: its rows read under the grid above, told once.
+            {
+                "GameData/Config/Controls.rows",
+                "[OperationInputKey]\nid, Name,     Type, InputKey, KeyCode1\n3,  Jump",
+                "3,  Jump",
+                "GameData/Config/Controls.rows",
+                12,
+                "this row and the 4 below it give 5 cells each, where the rows of the grid above the blank line give "
+                    + "the 8 that line 8 names: is the heading of a grid of their own, as [OperationInputKey], and its "
+                    + "line of column names missing above this row?"
+            },
             // A file of texts with a line that does not read is told there, and not again at the script that reads
             // the text that the line may have given.
             { BattleTexts, "190001, 得分！", ", 得分！", BattleTexts, 0, "a row of a grid starts with its key" },

@@ -342,6 +342,8 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
                     )
             );
         }
+        else if (LostGridAbove() is { } lost)
+            fail(_uneven[0].Line, lost);
         else
         {
             foreach (var (line, cells, comma, _) in _uneven)
@@ -353,6 +355,38 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
                 );
         }
         _uneven.Clear();
+    }
+
+    /// <summary>
+    /// The rows of a grid after a blank line that each give the same other count than the names, where the rows above
+    /// the blank line give theirs: a grid of its own, whose heading and line of names were lost, and told once at its
+    /// first row. Null where the uneven rows are not those after a blank line.
+    /// </summary>
+    private string? LostGridAbove()
+    {
+        if (_uneven is not [var first, _, ..] || _uneven.Count == _gridRows)
+            return null;
+        var lastLine = _uneven[^1].Line;
+        if (
+            !_uneven.TrueForAll(row => row.Cells == first.Cells && row.Comma is null)
+            || lastLine - first.Line + 1 < _uneven.Count
+            || first.Line < 2
+            || source.Lines[first.Line - 2].Trim() != ""
+            || source.Lines.Skip(first.Line - 1).Take(lastLine - first.Line + 1).Any(text => text.Trim() == "")
+        )
+            return null;
+        // Each row of the grid below the blank line is uneven, and none above it.
+        var rowsBelow = source
+            .Lines.Skip(first.Line - 1)
+            .Take(lastLine - first.Line + 1)
+            .Count(text => text.Trim() is not ("" or ['#', ..]));
+        if (rowsBelow != _uneven.Count)
+            return null;
+        var table = _table?.Name ?? "";
+        return $"this row and the {_uneven.Count - 1} below it give {first.Cells} cells each, where the rows of the "
+            + $"grid above the blank line give the {_header!.Length} that line {_namesLine} names: is the heading of "
+            + $"a grid of their own, as [{table}], and its line of column names missing above this row? A grid's "
+            + "names hold down to the next heading";
     }
 
     /// <summary>What to do where each row gives cells after those of the last name: the table's next columns, named.</summary>
