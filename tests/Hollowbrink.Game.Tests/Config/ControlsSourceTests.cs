@@ -116,9 +116,7 @@ public sealed class ControlsSourceTests
         Assert.Empty(Build((SlotTable, Slots), (DesignSlotTable, Design), rows));
         Assert.EndsWith(
             DesignSlotTable,
-            Assert
-                .Single(Build((SlotTable, Design), (DesignSlotTable, Slots), rows))
-                .File
+            Assert.Single(Build((SlotTable, Design), (DesignSlotTable, Slots), rows)).File
         );
     }
 
