@@ -807,6 +807,24 @@ public sealed class UnplayableSlipTests : IDisposable
                 0,
                 "the main script's table has no init, which the game calls to start, so the game would not start"
             },
+            // A key in brackets is a key, as the game looks it up.
+            {
+                "GameData/Lua/main.lua",
+                "return { init = init,",
+                "return { [\"int\"] = init,",
+                "GameData/Lua/main.lua",
+                0,
+                "the game calls no function int of the main script's table, so it is never run; did you mean init?"
+            },
+            {
+                "GameData/Lua/main.lua",
+                "on_update = on_update }",
+                "[ [[on_updat]] ] = on_update }",
+                "GameData/Lua/main.lua",
+                0,
+                "the game calls no function on_updat of the main script's table, so it is never run; did you mean "
+                    + "on_update?"
+            },
             // A lobby message misspelt in its package is nil, and the handler registered for it never hears it.
             {
                 "GameData/Lua/main.lua",
@@ -1394,6 +1412,36 @@ public sealed class UnplayableSlipTests : IDisposable
         var warning = Assert.Single(report.Warnings);
         Assert.Equal(Path.GetFileName(Tuning), Path.GetFileName(warning.File));
         Assert.Contains(message, warning.Message);
+    }
+
+    /// <summary>
+    /// The game looks the main script's table up by its own keys: names inside a function written out in it are no
+    /// keys, a key in brackets is one, and a value that is no function is data for the scripts, which the game leaves.
+    /// </summary>
+    [Theory]
+    [InlineData("on_update = function() local seen, left = on_update(), 0 end }")]
+    [InlineData("\n  on_update = function()\n    local a, b = 1, 2\n    if a < b then on_update() end\n  end,\n}")]
+    [InlineData("on_update = on_update, version = 3 }")]
+    [InlineData("on_update = on_update, version = 3, names = { first = 1 } }")]
+    public void A_main_table_that_the_game_reads_by_its_own_keys_builds_without_a_word(string changed) =>
+        AssertBuildsWithoutAWord("GameData/Lua/main.lua", "on_update = on_update }", changed);
+
+    [Fact]
+    public void A_main_table_whose_init_is_under_a_key_in_brackets_builds_without_a_word() =>
+        AssertBuildsWithoutAWord("GameData/Lua/main.lua", "return { init = init,", "return { [\"init\"] = init,");
+
+    /// <summary>A function of the main table that another script requires the table for may be called there.</summary>
+    [Fact]
+    public void A_main_table_function_that_a_script_requiring_the_table_may_call_builds_without_a_word()
+    {
+        var report = SampleEdit.Build(
+            _temp.Path,
+            ("GameData/Lua/main.lua", "on_update = on_update }", "on_update = on_update, texts = function() end }"),
+            (Battle, "local settings, windows =", "local main = require \"main\"\nlocal settings, windows =")
+        );
+
+        Assert.Empty(report.Errors);
+        Assert.Empty(report.Warnings);
     }
 
     private void AssertBuildsWithoutAWord(string source, string text, string changed)
