@@ -63,23 +63,51 @@ public sealed class StoredSettingsTests
             BootToLogin(world);
             foreach (var (key, _, fresh) in StoredValues)
             {
-                Preferences.DeleteAll();
-                foreach (var (other, value, _) in StoredValues)
-                    Preferences.SetString(other, other == key ? stored : value);
-                var logged = world.Log.Count;
-
-                Options.ReadOptinConfig();
-                Options.AndroidFrameRate();
-                Options.ReadOptinConfig();
+                var said = ReadTwiceWith(world, key, stored);
 
                 Assert.Equal(
                     StoredValues.Select(value => (value.Key, value.Key == key ? fresh : float.Parse(value.Other))),
                     StoredValues.Select(value => (value.Key, Read(value.Key)))
                 );
-                var said = world.Log.Skip(logged).Where(entry => entry.Message.Contains($"\"{key}\""));
                 Assert.True(
-                    said.Count() == 1 && said.Single().Kind == LogKind.Warning,
+                    said.Count == 1 && said.Single().Kind == LogKind.Warning,
                     $"{key} = \"{stored}\": {string.Join(" | ", said.Select(entry => entry.Message))}"
+                );
+            }
+        });
+
+    /// <summary>
+    /// A value that reads as a setting's own but is written in another form than the game writes it (with spaces
+    /// around it, a plus, a leading or trailing zero, an exponent) is kept, and logged once by its setting's name with
+    /// what it reads as. <c>{1}</c> stands for a point where the value has none.
+    /// </summary>
+    [Theory]
+    [InlineData(" {0}")]
+    [InlineData("{0}  ")]
+    [InlineData("+{0}")]
+    [InlineData("0{0}")]
+    [InlineData("{0}{1}0")]
+    [InlineData("{0}e0")]
+    [InlineData("{0}E+00")]
+    public void A_stored_value_in_a_loose_form_is_kept_and_logged_once_with_what_it_reads_as(string form) =>
+        SampleWorld.Run(world =>
+        {
+            SpeakEnglish();
+            BootToLogin(world);
+            foreach (var (key, other, _) in StoredValues)
+            {
+                var loose = string.Format(form, other, other.Contains('.') ? "" : ".");
+                var said = ReadTwiceWith(world, key, loose);
+
+                Assert.Equal(
+                    StoredValues.Select(value => (value.Key, float.Parse(value.Other))),
+                    StoredValues.Select(value => (value.Key, Read(value.Key)))
+                );
+                Assert.True(
+                    said.Count == 1
+                        && said.Single().Kind == LogKind.Warning
+                        && said.Single().Message.Contains($" is \"{loose}\", read as {other};"),
+                    $"{key} = \"{loose}\": {string.Join(" | ", said.Select(entry => entry.Message))}"
                 );
             }
         });
@@ -999,6 +1027,24 @@ public sealed class StoredSettingsTests
                 warnings.ToList()
             );
         });
+
+    /// <summary>
+    /// Stores every setting's other value, and <paramref name="stored"/> for one, reads them all twice as a start and
+    /// the frame rate do, and gives what the log said of that one meanwhile.
+    /// </summary>
+    private static List<LogEntry> ReadTwiceWith(World world, string key, string stored)
+    {
+        Preferences.DeleteAll();
+        foreach (var (each, value, _) in StoredValues)
+            Preferences.SetString(each, each == key ? stored : value);
+        var logged = world.Log.Count;
+
+        Options.ReadOptinConfig();
+        Options.AndroidFrameRate();
+        Options.ReadOptinConfig();
+
+        return world.Log.Skip(logged).Where(entry => entry.Message.Contains($"\"{key}\"")).ToList();
+    }
 
     private static float Read(string key) =>
         key is "fps" or "kcp" or "other"

@@ -33,9 +33,9 @@ public sealed partial class OptionManager
     // The values, stored or from the account's copy, that have been logged as none of their setting's own.
     private readonly HashSet<(string Key, string Text)> _refusedValues = [];
 
-    // Stored values refused, and settings that the file gives twice (with no stored text), not logged yet, each with
-    // the value that it shows: the labels' texts that the log names them by arrive with the tables.
-    private readonly List<(string Key, string? Stored, float Shown)> _untold = [];
+    // The lines on stored values not logged yet, each by its setting's key: the labels' texts that the log names
+    // them by arrive with the tables.
+    private readonly List<(string Key, Func<string> Line)> _untold = [];
 
     // The settings that the file gives twice which have been told.
     private readonly HashSet<string> _twiceTold = [];
@@ -171,12 +171,10 @@ public sealed partial class OptionManager
         if (!Preferences.Has(key) && !Preferences.LeftOut.ContainsKey(key))
             return fresh;
         var text = Preferences.GetString(key);
-        if (
-            Preferences.Has(key)
-            && (Preferences.TryGetFloat(key, out var stored) || IsSwitchWord(text, isValue, out stored))
-            && isValue(stored)
-        )
+        if (Preferences.Has(key) && IsSwitchWord(text, isValue, out var stored))
             return stored;
+        if (Preferences.Has(key) && Preferences.TryGetFloat(key, out stored) && isValue(stored))
+            return ReadLoosely(key, text, stored);
         // A list, a set of values or null is told as what it is; a text is quoted, and a number or true as written.
         var what = Preferences.LeftOut.GetValueOrDefault(key)
             ?? (Preferences.IsWrittenBare(key) ? text : HostLog.Quote(text));
@@ -190,6 +188,28 @@ public sealed partial class OptionManager
     }
 
     /// <summary>
+    /// A stored number in another form than the one that the game writes, such as " 0.3" or "2.0", is kept, and
+    /// logged once with what it reads as. The next save writes it in the game's own form.
+    /// </summary>
+    private float ReadLoosely(string key, string text, float stored)
+    {
+        var written = Written(stored);
+        if (text == written)
+            return stored;
+        var what = Preferences.IsWrittenBare(key) ? text : HostLog.Quote(text);
+        if (_refusedValues.Add((key, what)))
+            Tell(key, () =>
+                $"The stored setting {Named(key)} is {what}, read as {written}; it shows as {Shown(key, stored)}, "
+                + $"and the next save writes {written}."
+            );
+        Preferences.Replace(key, stored);
+        return stored;
+    }
+
+    /// <summary>A number as the preferences write it.</summary>
+    private static string Written(float value) => (value + 0f).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
     /// Logs the stored values that were refused, each naming its setting by its key and its English label, with the
     /// value that the settings show in its place; and, once, the stored keys that no setting has but one is near. The
     /// labels' texts arrive with the tables, after the first reading: until then the lines wait, and then come in
@@ -200,10 +220,8 @@ public sealed partial class OptionManager
         if (_untold.Count == 0 && _strayKeysTold || !HaveLabels)
             return;
         var lines = new List<(int Place, string Line)>();
-        foreach (var (key, stored, shown) in _untold)
-            lines.Add(
-                (Preferences.PlaceOf(key), stored is null ? GivenTwice(key, shown) : Refused(key, stored, shown))
-            );
+        foreach (var (key, line) in _untold)
+            lines.Add((Preferences.PlaceOf(key), line()));
         _untold.Clear();
         if (!_strayKeysTold)
         {
@@ -216,25 +234,22 @@ public sealed partial class OptionManager
     }
 
     /// <param name="stored">The stored value as the line tells it: a text quoted, another kind by its name.</param>
-    private void TellRefused(string key, string stored, float fresh)
+    private void TellRefused(string key, string stored, float fresh) => Tell(key, () => Refused(key, stored, fresh));
+
+    /// <summary>Logs a line on a stored value now, or once the labels that it names the setting by have come.</summary>
+    private void Tell(string key, Func<string> line)
     {
         if (!HaveLabels)
-            _untold.Add((key, stored, fresh));
+            _untold.Add((key, line));
         else
-            Debug.LogWarning(Refused(key, stored, fresh));
+            Debug.LogWarning(line());
     }
 
     private string Refused(string key, string stored, float fresh) =>
         $"The stored setting {Named(key)} is {stored}, not {Takes(key)}; it shows as {Shown(key, fresh)}, as on a "
         + "first launch.";
 
-    private void TellGivenTwice(string key, float shown)
-    {
-        if (!HaveLabels)
-            _untold.Add((key, null, shown));
-        else
-            Debug.LogWarning(GivenTwice(key, shown));
-    }
+    private void TellGivenTwice(string key, float shown) => Tell(key, () => GivenTwice(key, shown));
 
     private string GivenTwice(string key, float shown) =>
         $"The stored setting {Named(key)} is given {TimesGiven(key)} in {Preferences.FileName}; the last counts, and it shows as "
