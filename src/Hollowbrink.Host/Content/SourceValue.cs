@@ -169,7 +169,9 @@ public sealed class SourceValue
     public void AllowOnly(params string[] keys)
     {
         if (Members.FirstOrDefault(member => !keys.Contains(member.Key)) is { } stranger)
-            throw stranger.Error($"unknown here; expected one of {string.Join(", ", keys)}");
+            throw stranger.Error(
+                $"unknown here; expected one of {string.Join(", ", keys)}{Spelling.Meant(stranger.Key, keys)}"
+            );
     }
 
     /// <summary>

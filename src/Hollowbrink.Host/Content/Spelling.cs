@@ -11,6 +11,16 @@ public static class Spelling
             .OrderBy(candidate => candidate.Edits)
             .Select(candidate => candidate.Name);
 
+    /// <summary>
+    /// "; did you mean Ice?" for the known name nearest the one written, where a slip of its letter case, or of a letter
+    /// for every four of its letters makes one of the other; else nothing.
+    /// </summary>
+    public static string Meant(string written, IEnumerable<string> known) =>
+        Nearest(written, known.Where(name => name != written), Math.Max(1, written.Length / 4)).FirstOrDefault()
+            is { } meant
+            ? $"; did you mean {meant}?"
+            : "";
+
     /// <summary>"the nearest is a" or "the nearest are a, b", as a message tells the names nearest a slip.</summary>
     public static string TheNearest(IReadOnlyList<string> near) =>
         $"the nearest {(near.Count == 1 ? "is" : "are")} {string.Join(", ", near)}";

@@ -58,7 +58,10 @@ internal sealed class TemplateReader(IAssetSource assets)
                 case "components": ReadComponents(member, node, inherited); break;
                 case "children": ReadChildren(member, node); break;
                 case "edit": ReadEdits(member, node); break;
-                default: throw member.Error($"a node has no such member; it has {string.Join(", ", NodeMembers)}");
+                default: throw member.Error(
+                        $"a node has no such member; it has {string.Join(", ", NodeMembers)}"
+                            + Spelling.Meant(member.Key, NodeMembers)
+                    );
             }
         }
     }
@@ -123,6 +126,9 @@ internal sealed class TemplateReader(IAssetSource assets)
         var layer = source.Kind == JsonValueKind.String ? Layers.IndexOf(source.Text) : source.Int;
         return layer is >= 0 and < Layers.Count
             ? layer
-            : throw source.Error($"there is no such layer; the layers are {string.Join(", ", Layers.Named())}");
+            : throw source.Error(
+                $"there is no such layer; the layers are {string.Join(", ", Layers.Named())}"
+                    + (source.Kind == JsonValueKind.String ? Spelling.Meant(source.Text, Layers.Named()) : "")
+            );
     }
 }

@@ -247,6 +247,33 @@ public sealed class SampleSlipTests : IDisposable
                 "there is no element \"ice\"; the elements are Water, Fire, Ice, Electricity, StrongElectricity; did "
                     + "you mean Ice?"
             },
+            // A name a letter or two from one of a closed list is told the one meant, as one in another case is.
+            {
+                Ground,
+                "\"element\": \"Ice\"",
+                "\"element\": \"Icee\"",
+                Ground,
+                0,
+                "there is no element \"Icee\"; the elements are Water, Fire, Ice, Electricity, StrongElectricity; "
+                    + "did you mean Ice?"
+            },
+            {
+                Ground,
+                "\"seconds\": { \"Electricity\": 2 }",
+                "\"seconds\": { \"Electricty\": 2 }",
+                Ground,
+                0,
+                "\"Electricty\": unknown here; expected one of Water, Fire, Ice, Electricity, StrongElectricity; did "
+                    + "you mean Electricity?"
+            },
+            {
+                "GameData/Model/Ball/Ball.prefab",
+                "\"layer\": \"LevelItem\"",
+                "\"layer\": \"Levelitem\"",
+                "GameData/Model/Ball/Ball.prefab",
+                0,
+                "MovingPlatform, ClimbWall, TVUI, ClipWall; did you mean LevelItem?"
+            },
             { Hero, "[SceneMonster 1001]", "[SceneMonster 1001", Hero, 6, "this heading lacks its closing ']'" },
             {
                 Rooms,

@@ -860,6 +860,28 @@ public sealed class SourceSlipTests : IDisposable
                 2,
                 "there is no such layer; the layers are Default, Unqueried, UI, MainActor"
             },
+            // A member or layer a letter or two from one is told the one meant.
+            {
+                "GameData/a.prefab",
+                "{ \"children\": [{\n\"postion\": [0, 1, 0] }] }",
+                "a.prefab",
+                2,
+                "components, children, edit; did you mean position?"
+            },
+            {
+                "GameData/a.prefab",
+                "{ \"name\": \"a\",\n\"layer\": \"Equp\" }",
+                "a.prefab",
+                2,
+                "ClipWall; did you mean Equip?"
+            },
+            {
+                "GameData/Art/a.mat",
+                "{\n\"shadr\": \"Toon\" }",
+                "a.mat",
+                2,
+                "and values named with a leading '_'; did you mean shader?"
+            },
             {
                 "GameData/Art/a.mat",
                 "{\n\"colour\": \"#ffffff\" }",

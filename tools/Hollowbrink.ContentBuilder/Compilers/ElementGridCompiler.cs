@@ -473,7 +473,7 @@ public sealed class ElementGridCompiler : ContentCompiler
         }
         throw name.Error(
             $"there is no element \"{name.Text}\"; the elements are {string.Join(", ", ElementalInfo.Elements.ToArray())}"
-                + Wording.OtherCase(name.Text, ElementalInfo.Elements.ToArray().Select(element => element.ToString()))
+                + Spelling.Meant(name.Text, ElementalInfo.Elements.ToArray().Select(element => element.ToString()))
         );
     }
 

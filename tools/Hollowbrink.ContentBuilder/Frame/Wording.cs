@@ -21,15 +21,6 @@ internal static class Wording
             : $"{string.Join(", ", nearest.Take(NearestTold))}, and {nearest.Length - NearestTold} more";
     }
 
-    /// <summary>"; did you mean Ice?" where what was written is a name in other letter case, and nothing else.</summary>
-    public static string OtherCase(string written, IEnumerable<string> names) =>
-        names.FirstOrDefault(name =>
-            name != written && string.Equals(name, written, StringComparison.OrdinalIgnoreCase)
-        )
-            is { } meant
-            ? $"; did you mean {meant}?"
-            : "";
-
     /// <summary>
     /// The name a letter or two from one that is used and undeclared, with where it is declared: either the user
     /// misspelt it, or it was renamed there and its users follow from it.

@@ -345,6 +345,7 @@ internal sealed class SourceBody(SourceValue source, Dictionary<string, FlowData
         )
             throw stranger.Error(
                 $"{source["type"]!.Text} has no such member; it has {string.Join(", ", _known.Distinct())}"
+                    + Spelling.Meant(stranger.Key, _known)
                     + (
                         _oddChoice is var (written, type)
                             ? $", as \"{written.Key}\" is {written.Digits}, which is no {type.Name}"

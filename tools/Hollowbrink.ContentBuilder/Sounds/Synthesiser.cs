@@ -40,7 +40,9 @@ internal static class Synthesiser
             ) is
             { } stranger
         )
-            throw stranger.Error($"unknown here; expected one of {string.Join(", ", LayerKeys)}");
+            throw stranger.Error(
+                $"unknown here; expected one of {string.Join(", ", LayerKeys)}{Spelling.Meant(stranger.Key, LayerKeys)}"
+            );
         var layer = new StoredReader().Read<Layer>(source);
         Require(layer.Repeat >= 1, "repeat", "1 or more");
         Require(layer.At >= 0, "at", "0 or more");

@@ -99,7 +99,7 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
                 line.Line,
                 $"unknown table {heading.Groups["table"]}; the tables, nearest first, are "
                     + Wording.NearestFirst(heading.Groups["table"].Value, Tables.Keys)
-                    + Wording.OtherCase(heading.Groups["table"].Value, Tables.Keys)
+                    + Spelling.Meant(heading.Groups["table"].Value, Tables.Keys)
             );
         else if (heading.Groups["key"] is { Success: true } key)
         {

@@ -7,6 +7,17 @@ public static class MaterialFile
 {
     public const string Extension = ".mat";
 
+    private static readonly string[] MemberNames =
+    [
+        "shader",
+        "blend",
+        "queue",
+        "doubleSided",
+        "ignoresDepth",
+        "outline",
+        "keywords",
+    ];
+
     public static Material Read(AssetFile file)
     {
         var source = SourceValue.Parse(file.Path, file.Bytes);
@@ -25,7 +36,7 @@ public static class MaterialFile
                 case "outline": material.SetPassEnabled(Shader.OutlinePass, member.Bool); break;
                 case "keywords": reader.Read<List<string>>(member).ForEach(keyword => material.SetKeyword(keyword, true)); break;
                 case ['_', ..]: ReadValue(material.Properties, member, reader); break;
-                default: throw member.Error("a material has no such member; it has shader, blend, queue, doubleSided, ignoresDepth, outline, keywords, and values named with a leading '_'");
+                default: throw member.Error("a material has no such member; it has shader, blend, queue, doubleSided, ignoresDepth, outline, keywords, and values named with a leading '_'" + Spelling.Meant(member.Key, MemberNames));
             }
         }
 

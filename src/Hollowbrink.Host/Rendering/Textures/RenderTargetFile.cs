@@ -11,6 +11,8 @@ public static class RenderTargetFile
     /// <summary>In pixels, on each side; a larger picture is refused.</summary>
     public const int MostPixels = 4096;
 
+    private static readonly string[] MemberNames = ["width", "height", "format", "filter", "wrap"];
+
     public static RenderTarget Read(AssetFile file)
     {
         var source = SourceValue.Parse(file.Path, file.Bytes);
@@ -26,7 +28,7 @@ public static class RenderTargetFile
                 case "width" or "height" or "format": break;
                 case "filter": target.Filter = reader.Read<TextureFilter>(member); break;
                 case "wrap": target.Wrap = reader.Read<TextureWrap>(member); break;
-                default: throw member.Error("a render target has no such member; it has width, height, format, filter and wrap");
+                default: throw member.Error("a render target has no such member; it has width, height, format, filter and wrap" + Spelling.Meant(member.Key, MemberNames));
             }
         }
 
