@@ -274,6 +274,18 @@ public sealed class SampleSlipTests : IDisposable
                 0,
                 "MovingPlatform, ClimbWall, TVUI, ClipWall; did you mean LevelItem?"
             },
+            // A row renamed under its users is one slip: told at the first of them, with the others.
+            {
+                Crate,
+                "[SceneMonster 2002]",
+                "[SceneMonster 2005]",
+                Yard,
+                127,
+                "unknown SceneMonster \"2002\": no template has the id (TID) 2002, which a rows file gives as "
+                    + "[SceneMonster 2002]; the nearest template ids are 2001, 2003, 2005; it is named also at "
+                    + "GameData/Level/Yard/Level_Yard.prefab(135), GameData/Level/Yard/Level_Yard.prefab(143), "
+                    + "GameData/Model/Crate/Crate.rows(36)"
+            },
             { Hero, "[SceneMonster 1001]", "[SceneMonster 1001", Hero, 6, "this heading lacks its closing ']'" },
             {
                 Rooms,

@@ -252,18 +252,40 @@ public sealed class ContentBuild
             }
         }
 
-        foreach (var source in _tree.Files)
-        {
-            var result = _results[source.Path];
-            foreach (
-                var (symbol, line, files, file, below) in result.Requirements.Distinct().Where(r => !IsMet(r, declared))
+        // A name that no source declares is one slip wherever it is used, as when the row that it names is renamed:
+        // told at its first use, with the others.
+        var unmet = _tree
+            .Files.SelectMany(source =>
+                _results[source.Path].Requirements.Distinct().Where(r => !IsMet(r, declared)).Select(r => (source, r))
             )
-                _errors.Add(
-                    new(file ?? source.Location, line, Unknown(symbol, files) + NearestKeys(symbol, declared, below))
-                );
+            .GroupBy(use => use.r.Symbol);
+        foreach (var uses in unmet)
+        {
+            var (source, (symbol, line, files, file, below)) = uses.First();
+            _errors.Add(
+                new(
+                    file ?? source.Location,
+                    line,
+                    Unknown(symbol, files) + NearestKeys(symbol, declared, below) + AlsoUsed(uses.Skip(1))
+                )
+            );
         }
         CheckDoubts();
     }
+
+    /// <summary>"; it is named also at GameData/Level/Yard/Level_Yard.prefab(135), …" for the other uses of a name.</summary>
+    private string AlsoUsed(IEnumerable<(SourceFile Source, Requirement Use)> others)
+    {
+        var places = others
+            .Select(other => $"{PathOf(other.Use.File) ?? other.Source.Path}({other.Use.Line})")
+            .Distinct()
+            .ToArray();
+        return places is [] ? "" : $"; it is named also at {string.Join(", ", places)}";
+    }
+
+    /// <summary>The path below the content folder of the source that an author finds at a location.</summary>
+    private string? PathOf(string? location) =>
+        location is null ? null : _tree.Files.FirstOrDefault(source => source.Location == location)?.Path ?? location;
 
     private void CheckDoubts()
     {
