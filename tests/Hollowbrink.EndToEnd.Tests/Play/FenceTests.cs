@@ -6,7 +6,8 @@ namespace Hollowbrink.EndToEnd.Tests;
 /// <summary>What is thrown at the yard's fences stays in the yard.</summary>
 public class FenceTests
 {
-    private const int Ball = 2001,
+    private const int Hero = 1001,
+        Ball = 2001,
         Crate = 2002,
         Dummy = 3001;
 
@@ -191,18 +192,7 @@ public class FenceTests
         SampleWorld.Run(world =>
         {
             var (hero, thing) = PlayingWith(world, template);
-            var (start, keys) = place switch
-            {
-                "ne" => (new Vector3(9, 0, 9), new[] { Key.W, Key.D }),
-                "nw" => (new Vector3(-9, 0, 9), new[] { Key.W, Key.A }),
-                "se" => (new Vector3(9, 0, -9), new[] { Key.S, Key.D }),
-                "sw" => (new Vector3(-9, 0, -9), new[] { Key.S, Key.A }),
-                _ => (Approach(place).Start, new[] { Approach(place).Toward }),
-            };
-            hero.SetPosition(start);
-            world.Step(2);
-            foreach (var key in keys)
-                Devices.Feed.Press(key);
+            var keys = PressInto(world, hero, place);
             world.StepSeconds(1.5);
             JumpAndThrow(world, into);
             world.StepSeconds(3);
@@ -218,6 +208,98 @@ public class FenceTests
                 $"{at} from the runner at {hero.Position}"
             );
             Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    public static TheoryData<int, string> PlainThrowsAtEachFenceAndCorner()
+    {
+        var cases = new TheoryData<int, string>();
+        foreach (var place in (string[])["north", "south", "east", "west", "nw", "sw"])
+            cases.Add(Hero, place);
+        cases.Add(Ball, "east");
+        cases.Add(Crate, "sw");
+        return cases;
+    }
+
+    /// <summary>
+    /// A runner pressed against a fence or into a corner lets go of a team mate, or a thing, with the plain throw that
+    /// a graph's put-down makes: it is let go behind him, clear of him and inside the yard, and he stays where he
+    /// stood. Let go where his hands reach, short of the fence, it stood inside him and shoved him almost a metre off.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(PlainThrowsAtEachFenceAndCorner))]
+    public void What_a_runner_at_a_fence_lets_go_by_the_plain_throw_drops_behind_him_inside_the_yard(
+        int template,
+        string place
+    ) =>
+        SampleWorld.Run(world =>
+        {
+            var hero = RoadTests.PlayOffline(world);
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+            var thing = template == Hero ? TeamMate(world, hero) : FirstOf(template);
+            Assert.Equal(FailReasonType.Success, hero.ConnectBoneComponent!.CarryUpSuccess(thing, BagComponent.NoSlot));
+            world.Step(3);
+            var keys = PressInto(world, hero, place);
+            world.StepSeconds(1.5);
+            foreach (var key in keys)
+                Devices.Feed.Release(key);
+            world.Step(5);
+            var stood = hero.Position;
+
+            Assert.Equal(FailReasonType.Success, hero.UnCarryUp(thing));
+            world.StepSeconds(2);
+
+            var (at, apart) = (thing.Position, (thing.Position - hero.Position).Flat.Length());
+            Assert.Null(thing.PNode);
+            Assert.True(thing.IsValid, "gone");
+            Assert.True(
+                MathF.Max(MathF.Abs(at.X), MathF.Abs(at.Z)) < 12 && apart > 0.6f,
+                $"{at} from the runner at {hero.Position}"
+            );
+            Assert.True(
+                Vector3.Distance(stood, hero.Position) < 0.1f,
+                $"the runner moved from {stood} to {hero.Position}"
+            );
+            Assert.Empty(GameLog.Faults(world.Errors));
+        });
+
+    /// <summary>
+    /// Online, a team mate carries the player's runner to a fence or into a corner, stands there pressed against it,
+    /// and throws him: the server tells the game who threw him, and the game lets him go where a throw from there would,
+    /// behind his team mate, clear of him, on the ground inside the yard. He was let go at his team mate's very middle,
+    /// and stood inside him from then on.
+    /// </summary>
+    [Theory]
+    [InlineData("north")]
+    [InlineData("south")]
+    [InlineData("east")]
+    [InlineData("west")]
+    [InlineData("nw")]
+    [InlineData("sw")]
+    public void A_player_thrown_by_a_team_mate_at_a_fence_lands_behind_him_inside_the_yard(string place) =>
+        SampleWorld.Run(world =>
+        {
+            using var road = new OnlineRoad(world);
+            road.PatchAndLogIn();
+            road.CreateRole("Bo");
+            var hero = road.MatchAndLink();
+            var room = road.EnterRoom(hero, OnlineRoad.FirstRoom, 1);
+            var mate = road.TeamMateAt(room, Pressed(place));
+            road.TeamMateCarries(mate, hero);
+
+            road.TeamMateThrows(mate, hero);
+            var apartAtStart = (hero.Position - mate.Position).Flat.Length();
+            world.StepSeconds(2);
+
+            var (at, apart) = (hero.Position, (hero.Position - mate.Position).Flat.Length());
+            Assert.Null(hero.PNode);
+            Assert.True(
+                MathF.Max(MathF.Abs(at.X), MathF.Abs(at.Z)) < 12
+                    && MathF.Abs(at.Y) < 0.1f
+                    && apartAtStart > 0.6f
+                    && apart > 0.6f,
+                $"let go {apartAtStart} m from his team mate at {mate.Position}, at rest at {at}"
+            );
+            Assert.Empty(road.Faults());
         });
 
     /// <summary>
@@ -300,6 +382,61 @@ public class FenceTests
             Assert.Empty(blocked);
             Assert.Empty(GameLog.Faults(world.Errors));
         });
+
+    /// <summary>Where a runner who walks into a fence or a corner comes to a stop, and the way he then faces.</summary>
+    private static (Vector3 At, Vector3 Facing) Pressed(string place) =>
+        place switch
+        {
+            "north" => (new Vector3(-1, 0, 11.6f), Vector3.Forward),
+            "south" => (new Vector3(0, 0, -11.6f), -Vector3.Forward),
+            "east" => (new Vector3(11.6f, 0, 4), Vector3.Right),
+            "west" => (new Vector3(-11.6f, 0, 4), -Vector3.Right),
+            "nw" => (new Vector3(-11.6f, 0, 11.59f), new Vector3(-1, 0, 1).Normalized),
+            _ => (new Vector3(-11.6f, 0, -11.59f), new Vector3(-1, 0, -1).Normalized),
+        };
+
+    /// <summary>Stands the runner a few steps from a fence or a corner and presses the keys that walk him into it.</summary>
+    private static Key[] PressInto(World world, Actor hero, string place)
+    {
+        var (start, keys) = place switch
+        {
+            "ne" => (new Vector3(9, 0, 9), new[] { Key.W, Key.D }),
+            "nw" => (new Vector3(-9, 0, 9), new[] { Key.W, Key.A }),
+            "se" => (new Vector3(9, 0, -9), new[] { Key.S, Key.D }),
+            "sw" => (new Vector3(-9, 0, -9), new[] { Key.S, Key.A }),
+            _ => (Approach(place).Start, new[] { Approach(place).Toward }),
+        };
+        hero.SetPosition(start);
+        world.Step(2);
+        foreach (var key in keys)
+            Devices.Feed.Press(key);
+        return keys;
+    }
+
+    /// <summary>
+    /// A second runner in the hero's team. The sample's runners are not taken up by hand, so his row is made to allow
+    /// it, as a graph or a server may carry one.
+    /// </summary>
+    private static Actor TeamMate(World world, Actor hero)
+    {
+        var mate = (Actor)
+            qkGlobalDatabase.GameSceneObjectManager.CreateSceneObject(
+                SceneObjectType.Actor,
+                new ActorParam
+                {
+                    TID = Hero,
+                    roomUid = hero.m_CurRoom!.uid,
+                    position = new Vector3(3, 0.1f, 0),
+                }
+            )!;
+        world.Await(() => mate.IsModelLoaded);
+        mate.Group = hero.Group;
+        mate.m_SceneMonsterConfig!.CanCarryUp = 1;
+        return mate;
+    }
+
+    private static SceneObject FirstOf(int template) =>
+        qkGlobalDatabase.GameSceneObjectManager.m_SceneObjectAllList.First(made => made.m_TID == template);
 
     /// <summary>
     /// Two steps from a fence, clear of the pit, the belt and the pond, the key that walks into it and the one that

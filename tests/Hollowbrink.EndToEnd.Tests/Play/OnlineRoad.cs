@@ -251,20 +251,8 @@ internal sealed class OnlineRoad : IDisposable
                 step == 0 ? MoveType.BeginMove
                 : step == 20 ? MoveType.StopMove
                 : MoveType.NormalMove;
-            Battle.Send(
-                new SC_OnUpdateSceneObject_Ntf
-                {
-                    Ticks = Battle.CurrentTick,
-                    SType = (uint)SceneObjectType.Actor,
-                    Info = new PosInfo
-                    {
-                        Uid = OtherUid,
-                        Position = (start + velocity * (step * 0.05f)).ToSPosition(),
-                        Velocity = (type == MoveType.StopMove ? Vector3.Zero : velocity).ToSPosition(),
-                        Type = type,
-                    },
-                }
-            );
+            var at = start + velocity * (step * 0.05f);
+            Battle.Send(OtherMoves(at, null, type == MoveType.StopMove ? Vector3.Zero : velocity, type));
             World.StepSeconds(0.05);
         }
         World.Await(() => other.Position.X > start.X + 1.5f, "the other player walks to the right");
@@ -288,6 +276,53 @@ internal sealed class OnlineRoad : IDisposable
         World.Await(() => hero.GetHoldingItem(AnchorPartType.RightHand) == ball, "the hero holds the ball");
         World.Step(2);
         Assert.Equal(hero, ball.PNode);
+    }
+
+    /// <summary>Another player of the hero's team joins the room, standing where the server puts him, facing that way.</summary>
+    public Actor TeamMateAt(Room room, (Vector3 At, Vector3 Facing) stand)
+    {
+        Battle.Send(Creation(SceneObjectType.Actor, Hero, OtherUid, room.uid, isNetPlayer: true));
+        World.Await(() => Objects.FindSceneObject(OtherUid) is { IsModelLoaded: true }, "the team mate shows");
+        var mate = (Actor)Objects.FindSceneObject(OtherUid)!;
+        Battle.Send(ActorAttributes(OtherUid, (AttributeType.Attribute_Group, 1)));
+        var facing = Quaternion.Between(Vector3.Forward, stand.Facing).CreateSRotation();
+        Battle.Send(OtherMoves(stand.At, facing, Vector3.Zero, MoveType.StopMove));
+        World.Await(
+            () => mate.Group == 1 && Vector3.Distance(mate.Position, stand.At) < 0.05f,
+            "the team mate stands in place"
+        );
+        World.Step(5);
+        return mate;
+    }
+
+    /// <summary>The server has the team mate take the hero up in his right hand, as it tells of every carry.</summary>
+    public void TeamMateCarries(Actor mate, Actor hero)
+    {
+        Battle.Send(
+            ActorAttributes(
+                HeroUid,
+                (AttributeType.Attribute_ConnectBoneSOUid, (long)mate.m_UID),
+                (AttributeType.Attribute_ConnectBoneSOType, (long)SceneObjectType.Actor),
+                (AttributeType.Attribute_ConnectBoneAnchorPartType, (long)AnchorPartType.RightHand),
+                (AttributeType.Attribute_HolderSOUid, (long)mate.m_UID)
+            )
+        );
+        World.Await(() => hero.PNode == mate && hero.Holder == mate, "the team mate holds the hero");
+        World.StepSeconds(0.5);
+    }
+
+    /// <summary>The server has the team mate throw the hero: it unbinds him and names the team mate his thrower.</summary>
+    public void TeamMateThrows(Actor mate, Actor hero)
+    {
+        Battle.Send(
+            ActorAttributes(
+                HeroUid,
+                (AttributeType.Attribute_ConnectBoneAnchorPartType, -1),
+                (AttributeType.Attribute_HolderSOUid, 0),
+                (AttributeType.Attribute_WeakHolderSOUid, (long)mate.m_UID)
+            )
+        );
+        World.Await(() => hero.beThrown, "the hero is thrown");
     }
 
     /// <summary>The server ends the room with the hero's team ahead; the room's result shows.</summary>
@@ -383,6 +418,22 @@ internal sealed class OnlineRoad : IDisposable
         EndGame(hero);
         BackToTheLobby();
     }
+
+    /// <summary>The other player's move as the server relays it.</summary>
+    private SC_OnUpdateSceneObject_Ntf OtherMoves(Vector3 at, SRotation? facing, Vector3 velocity, MoveType type) =>
+        new()
+        {
+            Ticks = Battle.CurrentTick,
+            SType = (uint)SceneObjectType.Actor,
+            Info = new PosInfo
+            {
+                Uid = OtherUid,
+                Position = at.ToSPosition(),
+                Rotation = facing,
+                Velocity = velocity.ToSPosition(),
+                Type = type,
+            },
+        };
 
     private static heros_info_rsp Heroes() =>
         new() { infos = [new hero_info { hero_cfg_id = FirstHero, hero_remain_time = -1 }], cur_hero_id = FirstHero };

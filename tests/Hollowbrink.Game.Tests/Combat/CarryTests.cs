@@ -282,6 +282,8 @@ public class CarryTests
                 var state = thrown.ThrownComponent!;
                 state.Leave();
                 Assert.False(state.m_IsPlaying);
+                hero.ThrowPower = new Vector3(2000, 3000, 0);
+                ((ActElement)thrown).ThrowMass = new Vector3(500, 1000, 0);
 
                 state.Enter(hero);
                 Assert.True(state.m_IsPlaying);
@@ -290,6 +292,13 @@ public class CarryTests
                 var lift = new Vector3(0, 0.8f, 0);
                 var start = hero.Position + face * 0.5f + (lift - face * Vector3.Dot(lift, face));
                 Assert.True(Vector3.Distance(start, thrown.Position) < 1e-3f, $"{thrown.Position} in place of {start}");
+
+                // The thrower's power less the thing's mass, in thousandths: 1.5 m/s along his facing, 2 m/s up.
+                var launch = face * 1.5f + new Vector3(0, 2, 0);
+                Assert.True(
+                    Vector3.Distance(launch, thrown.Velocity) < 1e-3f,
+                    $"{thrown.Velocity} in place of {launch}"
+                );
                 Assert.Equal(
                     !friend,
                     thrown.CheckDebuffState(BuffState.Rolling) && thrown.CheckDebuffState(BuffState.BeThrow)

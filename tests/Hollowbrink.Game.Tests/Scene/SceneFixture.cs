@@ -184,18 +184,5 @@ internal static class SceneFixture
     ) => ServerNotices.Creation(type, tid, uid, isMainChar: isMainChar, isNetPlayer: tid == Hero);
 
     public static SC_AttributeSync_Ntf Attributes(ulong actorUid, params (AttributeType Type, long Value)[] values) =>
-        new()
-        {
-            Objid = actorUid,
-            ObjType = (int)SceneObjectType.Actor,
-            Info =
-            [
-                .. values.Select(v => new ServerAttribute
-                {
-                    Type = (uint)v.Type,
-                    Datatype = (uint)DataType.Data_Int32,
-                    Data = BitConverter.GetBytes(v.Value),
-                }),
-            ],
-        };
+        ServerNotices.ActorAttributes(actorUid, values);
 }

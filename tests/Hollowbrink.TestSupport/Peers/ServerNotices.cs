@@ -45,4 +45,24 @@ public static class ServerNotices
                 },
             ],
         };
+
+    /// <summary>An actor's attribute notice, each value sent in the whole-number form.</summary>
+    public static SC_AttributeSync_Ntf ActorAttributes(
+        ulong actorUid,
+        params (AttributeType Type, long Value)[] values
+    ) =>
+        new()
+        {
+            Objid = actorUid,
+            ObjType = (int)SceneObjectType.Actor,
+            Info =
+            [
+                .. values.Select(v => new ServerAttribute
+                {
+                    Type = (uint)v.Type,
+                    Datatype = (uint)DataType.Data_Int32,
+                    Data = BitConverter.GetBytes(v.Value),
+                }),
+            ],
+        };
 }

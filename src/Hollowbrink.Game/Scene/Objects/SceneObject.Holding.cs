@@ -145,22 +145,26 @@ public abstract partial class SceneObject
     }
 
     /// <summary>Puts the object before the thrower and gives it the thrower's power, less its own mass.</summary>
+    /// <remarks>
+    /// It starts where an aimed throw would let it go: without room before a thrower pressed against a wall, it is
+    /// only dropped behind him, where it would otherwise start inside him and shove him off the wall.
+    /// </remarks>
     internal void LaunchFrom(ActElement thrower, Vector3 direction)
     {
         // Turned first, so that the movement sync takes the new facing with the new position and keeps it.
         SetLocalRotation(thrower.LocalRotation);
-        SetPosition(thrower.ReleasePoint(this));
+        SetPosition(thrower.ThrowStart(this, out var dropped));
         if (this is not ActElement thrown)
             return;
 
-        var speed = (thrower.ThrowPower - thrown.ThrowMass) * 0.001f;
+        var speed = dropped ? Vector3.Zero : (thrower.ThrowPower - thrown.ThrowMass) * 0.001f;
         SetUpSpeed(speed.Y);
         MoveDirection = Vector3.Zero;
         RollingDirection = direction.Flat.Normalized;
         Velocity += direction * speed.X;
     }
 
-    /// <summary>Where something leaves this object's hands: the start of both throws and of the aim line.</summary>
+    /// <summary>Where something leaves this object's hands: the start of a throw with room before the thrower.</summary>
     /// <remarks>
     /// The hands reach past the thrower's body: one who stands against a wall would let go inside it, where the flight
     /// could come out on the far side. What stands in the way from the thrower's middle out to his hands keeps the
