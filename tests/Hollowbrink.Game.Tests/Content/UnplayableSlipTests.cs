@@ -23,6 +23,17 @@ public sealed class UnplayableSlipTests : IDisposable
     public static TheoryData<string, string, string, string, int, string> Slips =>
         new()
         {
+            // A shortcut's style misspelt is taken for the node's name: the menu's Resume loses its Esc.
+            {
+                "GameData/UIPrefab/View_Option.window",
+                "      shortcut esc\n    button OptionBTN",
+                "      shortcut ecs\n    button OptionBTN",
+                "GameData/UIPrefab/View_Option.window",
+                0,
+                "this shortcut names no row of UIShortCutInfo, as it gives no DB_ID, so that it shows no key and its key "
+                    + "presses nothing: 'ecs' is taken for its name, and is a letter or two from the style esc; give it a "
+                    + "style that names one of its rows, esc (DB_ID=1), enter (DB_ID=2)"
+            },
             // A setting's explanation is found by its label: one renamed on either side is never shown.
             {
                 Windows,

@@ -99,6 +99,7 @@ public sealed class WindowCompilerTests
         "grid across=5 cell=400,50\n      box\n      box\n      box\n      box\n      box",
         "this grid is as wide as what it lays out, which takes 2064 pixels"
     )]
+    [InlineData("shortcut DB_ID=0", "this shortcut names no row of UIShortCutInfo, as it gives 0 for its DB_ID")]
     [InlineData("box @2,0.5", "'2,0.5' in '@2,0.5' hangs the node outside what holds it: an anchor's x and y go")]
     [InlineData("box active=yes", "'active=yes': active is true or false, not yes")]
     [InlineData(

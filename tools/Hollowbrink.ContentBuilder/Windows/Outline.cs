@@ -103,6 +103,12 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
     public IEnumerable<(string Name, string File, int Line)> Declared =>
         _definedAt.Concat(_stylesAt).Select(declared => (declared.Key, declared.Value.File.Path, declared.Value.Line));
 
+    /// <summary>The styles that set the member, each with the words that it gives.</summary>
+    public IEnumerable<(string Name, List<string> Words)> StylesSetting(string member) =>
+        _styles
+            .Where(style => style.Value.Exists(word => word.StartsWith(member + "=", StringComparison.Ordinal)))
+            .Select(style => (style.Key, style.Value));
+
     /// <summary>A palette name or "#rrggbb", with "/0.5" for its opacity.</summary>
     public Colour ColourOf(string text, int line) => ColourOf(text, new Origin(source, line));
 

@@ -90,6 +90,39 @@ internal sealed partial class WindowNode
         CheckOnScreen();
         CheckOutline();
         CheckTextOverText(statement.WrittenAt ?? _line);
+        CheckShortcut();
+    }
+
+    /// <summary>
+    /// A shortcut finds its keys and its icons by its row of the shortcut table, which its style names: one that names
+    /// none, as when the style's word is misspelt and taken for the node's name, shows no key and presses nothing, and
+    /// the game finds no row 0. One that names a row that the table lacks is told where the row is looked up.
+    /// </summary>
+    private void CheckShortcut()
+    {
+        if (
+            ValuesOf<UIInputKey>() is not { } shortcut
+            || shortcut[nameof(UIInputKey.DB_ID)] is { } given && Number(given) != 0
+        )
+            return;
+        var styles = _outline.StylesSetting(nameof(UIInputKey.DB_ID)).ToArray();
+        var near = Spelling.Nearest(_name, styles.Select(style => style.Name), 2).FirstOrDefault();
+        throw _line.Fault(
+            $"this shortcut names no row of {nameof(DB_UIShortCutInfo)[3..]}, as it gives "
+                + (shortcut[nameof(UIInputKey.DB_ID)] is null ? "no " : "0 for its ")
+                + $"{nameof(UIInputKey.DB_ID)}, so that it shows no key and its key presses nothing"
+                + (
+                    near is null
+                        ? ""
+                        : $": '{_name}' is taken for its name, and is a letter or two from the style {near}"
+                )
+                + "; give it a style that names one of its rows, "
+                + (
+                    styles is []
+                        ? $"or {nameof(UIInputKey.DB_ID)}=, the row's id"
+                        : string.Join(", ", styles.Select(style => $"{style.Name} ({string.Join(" ", style.Words)})"))
+                )
+        );
     }
 
     /// <summary>A node with a text of its own, where a style's colour alone gives a node the letters' settings.</summary>
