@@ -779,8 +779,8 @@ public sealed class UnplayableSlipTests : IDisposable
                 "chip Score ~x80 @tl:4000,44",
                 "GameData/UIPrefab/View_FightUI_New.window",
                 0,
-                "'@tl:4000,44' hangs this node 4000 in from where it hangs, past the width of the screen of 1920 x "
-                    + "1080, so that it is shown off the screen"
+                "'@tl:4000,44' hangs this node 4000 in from where it hangs, so that the canvas draws it from x 4000 on, "
+                    + "past the width of the screen of 1920 x 1080, off the screen"
             },
             // A member read on what a call gives, where the call's declared result is one type.
             {

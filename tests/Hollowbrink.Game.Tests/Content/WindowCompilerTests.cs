@@ -232,6 +232,60 @@ public sealed class WindowCompilerTests
     public void A_word_at_the_edge_of_its_sense_builds(string line) =>
         Assert.Empty(Build($"window\n  {line}").Report.Errors);
 
+    /// <summary>
+    /// A node is measured against the screen where the canvas draws it: from its parent's place and size, with each
+    /// scale on the way down; below a parent that a layout places, it is off the screen wherever that parent is only
+    /// when it hangs further from it than the screen is long. A line of 0 builds.
+    /// </summary>
+    [Theory]
+    // In a parent at the screen's left, a child hung 1100 right of its middle is drawn at x 1274 to 1326.
+    [InlineData("node Side 400x100 @tl:0,300\n    box 52x52 @c:1100,0", 0, "")]
+    [InlineData("node Side 400x100 @tr:0,300\n    box 52x52 @c:-1100,0", 0, "")]
+    [InlineData("node Side 400x100 @tl:0,300 scale=0.25\n    box 52x52 @tl:4000,0", 0, "")]
+    [InlineData(
+        "node Side 400x100 @tl:0,300 scale=2\n    box 52x52 @tl:1000,0",
+        3,
+        "'@tl:1000,0' hangs this node 1000 in from where it hangs, so that the canvas draws it from x 2000 on, past the "
+            + "width of the screen of 1920 x 1080"
+    )]
+    [InlineData("node Side 400x100 @tr:0,300\n    box 52x52 @c:-2000,0", 3, "draws it up to x -254, past the width")]
+    // A parent hung off the screen, for code to slide it in, takes its children with it.
+    [InlineData("node Side 400x100 @l:-2000,0\n    box 52x52 @c:0,0", 0, "")]
+    [InlineData("node Side 400x100 @b:0,-3000\n    box 52x52 @t:0,40", 0, "")]
+    // Below a row, which places its children where only the game knows, what holds the node is on the screen.
+    [InlineData("row\n    node 400x100\n      box 52x52 @c:1100,0", 0, "")]
+    [InlineData(
+        "row\n    node 400x100 scale=2\n      box 52x52 @tl:1000,0",
+        4,
+        "hangs this node 1000 in from where it hangs, so that the canvas draws it 2000 or more from where it hangs, "
+            + "wherever the layout puts what holds it"
+    )]
+    // A row that fits its children is as long as they are drawn, at its scale and the scales above it.
+    [InlineData(
+        "row Wide ~x~ @c:0,0 gap=10 scale=0.5\n    box 600x50\n    box 600x50\n    box 600x50\n    box 600x50",
+        0,
+        ""
+    )]
+    [InlineData(
+        "node scale=2\n    row gap=10\n      box 600x50\n      box 600x50",
+        3,
+        "this row is as wide as what it lays out, which takes 1210 pixels with its gaps and padding and before any "
+            + "text, 2420 as drawn at a scale of 2, where the screen is 1920"
+    )]
+    public void A_node_is_measured_against_the_screen_where_the_canvas_draws_it(string lines, int line, string message)
+    {
+        using var built = Build($"window\n  {lines}");
+
+        if (line == 0)
+        {
+            Assert.Empty(built.Report.Errors);
+            return;
+        }
+        var error = Assert.Single(built.Report.Errors);
+        Assert.Equal(line, error.Line);
+        Assert.Contains(message, error.Message);
+    }
+
     [Fact]
     public void A_file_indented_by_tabs_alone_builds_the_window_that_spaces_build()
     {

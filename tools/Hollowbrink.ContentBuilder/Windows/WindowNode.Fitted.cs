@@ -40,10 +40,14 @@ internal sealed partial class WindowNode
             return;
         for (var axis = 0; axis < 2; axis++)
         {
-            if (_size[axis] == "~" && _least[axis] > Screen[axis] && LayoutName is { } layout)
+            // Drawn, the layout's length is scaled with the node and every node above it.
+            var drawn = _least[axis] * _drawnScale;
+            if (_size[axis] == "~" && drawn > Screen[axis] && LayoutName is { } layout)
                 throw _line.Fault(
                     $"this {layout} is as {(axis == 0 ? "wide" : "high")} as what it lays out, which takes "
-                        + $"{_least[axis]:0.##} pixels with its gaps and padding and before any text, where the "
+                        + $"{_least[axis]:0.##} pixels with its gaps and padding and before any text"
+                        + (_drawnScale == 1 ? "" : $", {drawn:0.##} as drawn at a scale of {_drawnScale:0.###}")
+                        + ", where the "
                         + $"screen is {Screen[axis]}, so that some of it is off the screen however the {layout} hangs; "
                         + "make the gaps, the padding or what it holds smaller, or part it in two"
                 );

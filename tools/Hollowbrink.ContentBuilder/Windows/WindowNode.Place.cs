@@ -105,6 +105,7 @@ internal sealed partial class WindowNode
         }
         (rect["AnchorMin"], rect["AnchorMax"], rect["Pivot"]) = (ToJson(min), ToJson(max), ToJson(pivot));
         (rect["ExtraSize"], rect["_position"]) = (ToJson(size), ToJson(position));
+        Measure(min, max, pivot, size, position);
     }
 
     private System.Text.Json.Nodes.JsonObject? ValuesOf<T>() =>

@@ -18,6 +18,60 @@ internal sealed partial class WindowNode
 
     private Origin? _outlineAt;
 
+    /// <summary>The node's scale with the scales of those above it, as the canvas multiplies them into what it draws.</summary>
+    private float _drawnScale = 1;
+
+    /// <summary>Where the node's pivot is drawn on the screen, along each axis, where the outline tells it.</summary>
+    private readonly float?[] _drawnPivot = new float?[2];
+
+    /// <summary>The node's own length along each axis, before any scale, where the outline tells it.</summary>
+    private readonly float?[] _length = new float?[2];
+
+    private Vector2 _pivot;
+
+    /// <summary>
+    /// Where the canvas draws the node, as far as the outline tells: from where its parent is drawn, and its size,
+    /// its anchors, its pivot, its place and each scale on the way down. A scale of 0 counts as whole, as code scales
+    /// such a node up to show it; a node that a layout places, turned or below a turned node is drawn where only the
+    /// game knows.
+    /// </summary>
+    private void Measure(Vector2 min, Vector2 max, Vector2 pivot, Vector2 extra, Vector2 position)
+    {
+        var own = _node["scale"] is { } scale && Number(scale) is var given && given != 0 ? given : 1;
+        var above = _parent?._drawnScale ?? 1;
+        (_drawnScale, _pivot) = (above * own, pivot);
+        if (IsPlacedByItsParent || IsTurned)
+            return;
+        for (var axis = 0; axis < 2; axis++)
+        {
+            // The window's root is laid out in the screen, whose bottom left is where the canvas draws from.
+            var (parentAt, parentLength, parentPivot) = _parent is { } parent
+                ? (parent._drawnPivot[axis], parent._length[axis], parent._pivot[axis])
+                : (0, Screen[axis], 0);
+            var share = min[axis] + (max[axis] - min[axis]) * pivot[axis] - parentPivot;
+            var stretched = min[axis] != max[axis];
+            _length[axis] =
+                stretched ? extra[axis] + parentLength * (max[axis] - min[axis])
+                : _size[axis] is "~" or "*" ? null
+                : extra[axis];
+            _drawnPivot[axis] =
+                share == 0
+                    ? parentAt + above * position[axis]
+                    : parentAt + above * (parentLength * share + position[axis]);
+        }
+    }
+
+    private bool IsTurned => _node["rotation"] is not null || _parent is { IsTurned: true };
+
+    /// <summary>The ends of the node as the canvas draws it along the axis, each where the outline tells it.</summary>
+    private (float? Low, float? High) Drawn(int axis)
+    {
+        var (at, length, pivot) = (_drawnPivot[axis], _length[axis], _pivot[axis]);
+        var low = pivot == 0 ? at : at - _drawnScale * pivot * length;
+        var high = pivot == 1 ? at : at + _drawnScale * (1 - pivot) * length;
+        return (low, high);
+    }
+
     /// <summary>
     /// A node larger than the screen that lays out its children or shows a text, and puts them by another of its
     /// points than the one it hangs by, puts them off the screen: a row that hangs by its middle and starts its
@@ -45,15 +99,48 @@ internal sealed partial class WindowNode
     }
 
     /// <summary>
-    /// A node hung so far inwards from an edge of what holds it that the whole of it lies past the far edge, or past
-    /// either edge from a middle, is off the screen, what holds it being no larger than the screen: a score put at
-    /// 4000 from the left. One hung outwards past its own edge builds, for code to slide it in; so does one that a
-    /// layout places, one in a scrolled list, and one below a node larger than the screen.
+    /// A node hung so far inwards from an edge of what holds it that the whole of it lies past the far edge of the
+    /// screen, or past either edge from a middle, is off the screen: a score put at 4000 from the left. It is measured as
+    /// the canvas draws it, from where its parent is drawn and with each scale on the way down; where the outline does
+    /// not tell where the parent is, as for one that a layout places, what holds it is taken to be on the screen and no
+    /// larger. One hung outwards past its own edge builds, for code to slide it in; so does one that a layout places,
+    /// one in a scrolled list, one in a parent drawn off the screen, and one in a parent of unknown place below a node
+    /// larger than the screen.
     /// </summary>
     private void CheckHungOnScreen()
     {
         if (_hungAt is not var (word, at) || IsScrolled || IsPlacedByItsParent)
             return;
+        for (var axis = 0; axis < 2; axis++)
+        {
+            if (_size[axis] == "*" || PastTheScreen(axis) is not { } past)
+                continue;
+            throw at.Fault(
+                $"'{word}' hangs this node {Math.Abs(_offset[axis])} in from where it hangs, so that the canvas draws it "
+                    + $"{past}, past the {(axis == 0 ? "width" : "height")} of the screen of {Screen.X} x {Screen.Y}, "
+                    + "off the screen; hang it within the screen, or outwards past its own edge (as "
+                    + $"{(axis == 0 ? "@l:-300,0" : "@t:0,-300")}) for code to slide it in"
+            );
+        }
+    }
+
+    /// <summary>Where the node is drawn past the far edge of the screen from where it hangs, if it surely is.</summary>
+    private string? PastTheScreen(int axis)
+    {
+        var anchor = _anchor[axis];
+        var (low, high) = Drawn(axis);
+        if (_parent is not { } parent || parent._drawnPivot[axis] is not null && parent._length[axis] is not null)
+        {
+            var (parentLow, parentHigh) = _parent?.Drawn(axis) ?? (0, Screen[axis]);
+            if (parentHigh <= 0 || parentLow >= Screen[axis])
+                return null;
+            var named = axis == 0 ? "x" : "y";
+            return anchor < 1 && low > Screen[axis] ? $"from {named} {low:0.##} on"
+                : anchor > 0 && high < 0 ? $"up to {named} {high:0.##}"
+                : null;
+        }
+        // Where the parent is drawn is known only when the game lays it out: the node is off the screen wherever on
+        // the screen that is, it being no larger than the screen.
         for (var above = _parent; above is not null; above = above._parent)
         {
             if (
@@ -61,28 +148,16 @@ internal sealed partial class WindowNode
                     .Range(0, 2)
                     .Any(axis => float.TryParse(above._size[axis], out var length) && length > Screen[axis])
             )
-                return;
+                return null;
         }
-        var pivot = PairOf(string.Join(',', ValuesOf<LayoutRect>()!["Pivot"]!.AsArray()));
-        for (var axis = 0; axis < 2; axis++)
-        {
-            if (_size[axis] == "*")
-                continue;
-            var size = float.TryParse(_size[axis], out var length) ? length : (float?)null;
-            var (anchor, offset) = (_anchor[axis], _offset[axis]);
-            // The node's near side, and its far side, from the point that it hangs by.
-            var before = pivot[axis] == 0 ? 0 : pivot[axis] * size;
-            var after = pivot[axis] == 1 ? 0 : (1 - pivot[axis]) * size;
-            var pastFar = anchor < 1 && offset - before > (1 - anchor) * Screen[axis];
-            var pastNear = anchor > 0 && offset + after < -anchor * Screen[axis];
-            if (pastFar || pastNear)
-                throw at.Fault(
-                    $"'{word}' hangs this node {Math.Abs(offset)} in from where it hangs, past the "
-                        + $"{(axis == 0 ? "width" : "height")} of the screen of {Screen.X} x {Screen.Y}, so that it is "
-                        + "shown off the screen; hang it within the screen, or outwards past its own edge (as "
-                        + $"{(axis == 0 ? "@l:-300,0" : "@t:0,-300")}) for code to slide it in"
-                );
-        }
+        var size = float.TryParse(_size[axis], out var fixedLength) ? fixedLength : (float?)null;
+        var (scale, own) = (parent._drawnScale, _drawnScale);
+        var before = _pivot[axis] == 0 ? 0 : own * _pivot[axis] * size;
+        var after = _pivot[axis] == 1 ? 0 : own * (1 - _pivot[axis]) * size;
+        var (near, far) = (scale * _offset[axis] - before, scale * _offset[axis] + after);
+        return (anchor < 1 && near > Screen[axis]) || (anchor > 0 && far < -Screen[axis])
+            ? $"{Math.Abs((near > 0 ? near : far) ?? 0):0.##} or more from where it hangs, wherever the layout puts what holds it"
+            : null;
     }
 
     /// <summary>Whether a row, column or grid above places the node, where what it hangs by is not read.</summary>
