@@ -23,6 +23,18 @@ public sealed class UnplayableSlipTests : IDisposable
     public static TheoryData<string, string, string, string, int, string> Slips =>
         new()
         {
+            // A button given its sibling's name is one slip with the button of the name that it had, now missing.
+            {
+                "GameData/UIPrefab/View_Option.window",
+                "button OptionBTN \"设置|Settings\"",
+                "button ReturnGameBTN \"设置|Settings\"",
+                "GameData/UIPrefab/View_Option.window",
+                0,
+                "this node is named ReturnGameBTN, as its sibling on line 15 is, and View_Option looks for a node "
+                    + "\"ReturnGameBTN\": a search finds the one on line 15 alone, so this one would stay as the window "
+                    + "gives it; give it a name of its own, as OptionBTN, which View_Option looks for and no node of this "
+                    + "window has, if this node was it"
+            },
             // A shortcut's style misspelt is taken for the node's name: the menu's Resume loses its Esc.
             {
                 "GameData/UIPrefab/View_Option.window",

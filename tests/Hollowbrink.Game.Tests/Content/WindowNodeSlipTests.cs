@@ -63,6 +63,14 @@ public sealed class WindowNodeSlipTests : IDisposable
                 "View_Option looks for a node \"ReturnGameBTN\" in this window"
             },
             { Option, "      button HandleA \"应用|Apply\" 260x84\n", "", "View_Option looks for a node \"HandleA\"" },
+            // A page deleted takes its content, named after it, with it: one slip, told once.
+            {
+                Option,
+                "      page SoundsPanel hidden\n",
+                "",
+                "View_Option looks for a node \"SoundsPanel\" in this window, and for \"SoundsPanelContent\", but no node "
+                    + "of it has those names, so what those nodes show would stay empty"
+            },
             {
                 Option,
                 "      button HandleY \"重置|Reset\" 220x84 quiet\n",

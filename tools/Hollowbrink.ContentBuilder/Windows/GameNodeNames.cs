@@ -93,21 +93,39 @@ internal static class GameNodeNames
         var (nodes, components) = Read(template);
         var sought = Searches(window, template, components);
 
-        RefuseTwins(twins, sought, output);
         var line = Math.Max(0, Array.FindIndex(window.Lines, text => text.StartsWith("window"))) + 1;
-        foreach (var (path, by) in sought.Distinct())
+        List<(string Node, string By)> missing =
+        [
+            .. sought
+                .SelectMany(search =>
+                    search
+                        .Node.Split('/')
+                        .Where(node => node is not ("" or "." or "..") && !nodes.Contains(node))
+                        .Select(node => (node, search.By))
+                )
+                .DistinctBy(search => search.node),
+        ];
+        // A node given its sibling's name is one slip with the node of the name that it had, which is now missing.
+        if (RefuseTwins(twins, sought, missing, output))
+            return;
+        foreach (var (node, by) in missing)
         {
-            foreach (
-                var node in path.Split('/').Where(node => node is not ("" or "." or "..") && !nodes.Contains(node))
-            )
-            {
-                var nearest = Spelling.Nearest(node, nodes, int.MaxValue).Take(NearestTold);
-                var message =
-                    $"{by} looks for a node \"{node}\" in this window, but no node of it has that name, so what that "
-                    + $"node shows would stay empty; the nearest nodes are {string.Join(", ", nearest)}";
-                if (!output.HasError(message))
-                    output.Error(line, message);
-            }
+            // What one line made, as a page and its content named after it, is told once, where it is missing.
+            if (missing.Exists(other => other.Node != node && node.StartsWith(other.Node, StringComparison.Ordinal)))
+                continue;
+            var with = missing
+                .Where(other => other.Node != node && other.Node.StartsWith(node, StringComparison.Ordinal))
+                .Select(other => $"\"{other.Node}\"")
+                .ToArray();
+            var nearest = Spelling.Nearest(node, nodes, int.MaxValue).Take(NearestTold);
+            var message = with is []
+                ? $"{by} looks for a node \"{node}\" in this window, but no node of it has that name, so what that "
+                    + $"node shows would stay empty; the nearest nodes are {string.Join(", ", nearest)}"
+                : $"{by} looks for a node \"{node}\" in this window, and for {string.Join(" and ", with)}, but no "
+                    + "node of it has those names, so what those nodes show would stay empty; the nearest nodes "
+                    + $"are {string.Join(", ", nearest)}";
+            if (!output.HasError(message))
+                output.Error(line, message);
         }
     }
 
@@ -117,8 +135,14 @@ internal static class GameNodeNames
     /// whose name nothing looks for, as the rows and chips of a layout, build, and so do copies under a parent other
     /// than the one below which the code looks for that name.
     /// </summary>
-    private static void RefuseTwins(List<Twin> twins, List<(string Node, string By)> sought, Compilation output)
+    private static bool RefuseTwins(
+        List<Twin> twins,
+        List<(string Node, string By)> sought,
+        List<(string Node, string By)> missing,
+        Compilation output
+    )
     {
+        var told = false;
         foreach (var twin in twins)
         {
             var (name, at, first) = (twin.Name, twin.At, twin.First);
@@ -131,8 +155,17 @@ internal static class GameNodeNames
                 $"this node is named {name}, as its sibling on {sibling} is, and {by} looks for a node \"{name}\": "
                     + $"a search finds the one on {sibling} alone, so this one would stay as the window gives it; "
                     + "give it a name of its own"
+                    + (
+                        told || missing is []
+                            ? ""
+                            : $", as {string.Join(" or ", missing.Select(node => node.Node))}, which "
+                                + $"{string.Join(" and ", missing.Select(node => node.By).Distinct())} looks for and "
+                                + "no node of this window has, if this node was it"
+                    )
             );
+            told = true;
         }
+        return told;
     }
 
     /// <summary>
