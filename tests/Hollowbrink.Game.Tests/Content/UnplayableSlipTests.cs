@@ -23,6 +23,16 @@ public sealed class UnplayableSlipTests : IDisposable
     public static TheoryData<string, string, string, string, int, string> Slips =>
         new()
         {
+            // Two tabs on: both show as chosen, and the first press of the second switches it off.
+            {
+                "GameData/UIPrefab/View_Option.window",
+                "tab Personal \"个人|Personal\"",
+                "tab Personal \"个人|Personal\" on=true",
+                "GameData/UIPrefab/View_Option.window",
+                0,
+                "this box, Personal, is on, as Setting on line 22 is, in one choice group, which keeps one of its boxes "
+                    + "on: both would show as chosen until one is pressed"
+            },
             // A button given its sibling's name is one slip with the button of the name that it had, now missing.
             {
                 "GameData/UIPrefab/View_Option.window",

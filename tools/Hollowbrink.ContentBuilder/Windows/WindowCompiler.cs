@@ -124,6 +124,7 @@ public sealed class WindowCompiler : ContentCompiler
             }
             text.Append("]}");
             node.Fit(children);
+            node.CheckChoices(children);
             return node;
         }
     }

@@ -93,6 +93,33 @@ internal sealed partial class WindowNode
         CheckShortcut();
     }
 
+    private Origin? _onAt;
+
+    /// <summary>
+    /// A choice group keeps one of its boxes on, as tabs: two written on stay on together as the window opens, both
+    /// shown as chosen, and the first press of the later one switches it off and shows nothing. Told at the second.
+    /// </summary>
+    public void CheckChoices(IReadOnlyList<WindowNode> children)
+    {
+        if (ValuesOf<ChoiceGroup>() is null)
+            return;
+        var on = children
+            .Where(child =>
+                child._onAt is not null
+                && child.ValuesOf<CheckBox>() is { } box
+                && box["Group"]?.ToString() == ".."
+                && box["_isOn"]?.GetValue<bool>() == true
+            )
+            .ToArray();
+        if (on is [var first, var second, ..])
+            throw second._onAt!.Value.Fault(
+                $"this box, {second._name}, is on, as {first._name} on line "
+                    + $"{first._line.Line} is, in one choice group, which keeps one of its boxes on: both would show "
+                    + "as chosen until one is pressed, and the first press of this one would switch it off and show "
+                    + "nothing; give on=true to one of them alone"
+            );
+    }
+
     /// <summary>
     /// A shortcut finds its keys and its icons by its row of the shortcut table, which its style names: one that names
     /// none, as when the style's word is misspelt and taken for the node's name, shows no key and presses nothing, and
@@ -315,6 +342,8 @@ internal sealed partial class WindowNode
             {
                 if (member.Name == nameof(Label.OutlineWidth))
                     _outlineAt = _at;
+                if (member is { Name: "_isOn", DeclaringType: var box } && box == typeof(CheckBox))
+                    _onAt = _at;
                 if (member.GetCustomAttribute<RowKeysAttribute>() is { } rows)
                     _notes?.RowKeys.Add((_at, rows.Row, value));
                 if (member is { Name: nameof(Picture.Sprite), DeclaringType: var owner } && owner == typeof(Picture))
