@@ -33,6 +33,16 @@ public sealed class UnplayableSlipTests : IDisposable
                 "this box, Personal, is on, as Setting on line 22 is, in one choice group, which keeps one of its boxes "
                     + "on: both would show as chosen until one is pressed"
             },
+            // A kind's value given under a name that it does not read: the row keeps the kind's own highlight.
+            {
+                "GameData/UIPrefab/View_Option.window",
+                "setting IteamTypeDropDown $hover=DropDownHover",
+                "setting IteamTypeDropDown $hovr=DropDownHover",
+                "GameData/UIPrefab/View_Option.window",
+                0,
+                "$hovr is given here, and neither the lines of setting nor those below this one read it, so that its "
+                    + "value is lost; setting reads $hover, $caption"
+            },
             // A button given its sibling's name is one slip with the button of the name that it had, now missing.
             {
                 "GameData/UIPrefab/View_Option.window",

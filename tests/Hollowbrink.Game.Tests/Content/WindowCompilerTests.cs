@@ -99,6 +99,11 @@ public sealed class WindowCompilerTests
         "grid across=5 cell=400,50\n      box\n      box\n      box\n      box\n      box",
         "this grid is as wide as what it lays out, which takes 2064 pixels"
     )]
+    [InlineData(
+        "knob $icn=Right",
+        "$icn is given here, and neither the lines of knob nor those below this one read it, so that its value is "
+            + "lost; knob reads $icon"
+    )]
     [InlineData("shortcut DB_ID=0", "this shortcut names no row of UIShortCutInfo, as it gives 0 for its DB_ID")]
     [InlineData("box @2,0.5", "'2,0.5' in '@2,0.5' hangs the node outside what holds it: an anchor's x and y go")]
     [InlineData("box active=yes", "'active=yes': active is true or false, not yes")]
@@ -284,6 +289,24 @@ public sealed class WindowCompilerTests
         var error = Assert.Single(built.Report.Errors);
         Assert.Equal(line, error.Line);
         Assert.Contains(message, error.Message);
+    }
+
+    /// <summary>A kind's value that none of its lines reads is lost: told once, where the kind gives it.</summary>
+    [Fact]
+    public void A_kind_s_value_that_no_line_reads_is_warned_of_at_its_definition()
+    {
+        using var built = Build(
+            "define row_with = area *x76 $hovr=Hover\n  tint $hover\nwindow\n  row_with $hover=Lit\n  row_with $hover=Dim"
+        );
+
+        Assert.Empty(built.Report.Errors);
+        var warning = Assert.Single(built.Report.Warnings);
+        Assert.Equal(1, warning.Line);
+        Assert.Contains(
+            "define row_with gives $hovr, which no line reads, so that its value is lost; the lines of row_with read "
+                + "$hover",
+            warning.Message
+        );
     }
 
     [Fact]

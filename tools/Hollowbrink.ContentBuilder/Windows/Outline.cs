@@ -48,12 +48,104 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
     /// <summary>The lines of the files that the source uses, whose definitions may build on the source's own.</summary>
     private readonly List<Statement> _usedLines = [];
 
+    /// <summary>What reading the outline tells beside its faults, where it was written.</summary>
+    public List<(Origin At, string Message)> Warnings { get; } = [];
+
     /// <summary>The source's statements, in built-in kinds only. A name and a text become "name=" and "$text".</summary>
     public List<Statement> Read(string prelude)
     {
         Include(prelude, line: 1);
         _written = Parse(source);
-        return [.. Declare(_written, source).SelectMany(statement => Expand(statement, [], statement.Line, 0))];
+        var statements = Declare(_written, source);
+        WarnOfUnreadDefaults();
+        return [.. statements.SelectMany(statement => Expand(statement, [], statement.Line, 0))];
+    }
+
+    /// <summary>
+    /// A value that a definition gives for its lines, which none of them reads, nor any line of a window, is lost: a
+    /// parameter renamed where its lines still read the old name. The lines that give the old name are drawn as before.
+    /// </summary>
+    private void WarnOfUnreadDefaults()
+    {
+        HashSet<string> read = [.. AllLines(_written.Concat(_usedLines)).SelectMany(line => VariablesIn(line.Words))];
+        foreach (var (kind, at) in _definedAt.Where(defined => defined.Value.File == source))
+        {
+            foreach (var given in Given(_definitions[kind].Words).Where(given => !read.Contains(given)))
+                Warnings.Add(
+                    (
+                        at,
+                        $"define {kind} gives ${given}, which no line reads, so that its value is lost; the lines of "
+                            + $"{kind} read {ReadsOrNone(given, ReadsOf(kind))}"
+                    )
+                );
+        }
+    }
+
+    /// <summary>
+    /// A value given on a line for its kind, which neither the kind's lines nor the lines below it read, is lost, and
+    /// the kind takes its own instead: a parameter's name misspelt.
+    /// </summary>
+    private void RefuseUnread(Statement statement, int line)
+    {
+        var given = Given(statement.Words).ToArray();
+        // A kind that nothing declares is told as such, for all the lines that use it.
+        if (given is [] || statement.Kind != "node" && !_definitions.ContainsKey(statement.Kind))
+            return;
+        HashSet<string> read =
+        [
+            .. ReadsOf(statement.Kind),
+            .. AllLines(statement.Children).SelectMany(below => VariablesIn(below.Words).Concat(ReadsOf(below.Kind))),
+        ];
+        foreach (var name in given.Where(name => !read.Contains(name)))
+            throw source.Fault(
+                line,
+                $"${name} is given here, and neither the lines of {statement.Kind} nor those below this one read it, so "
+                    + $"that its value is lost; {statement.Kind} reads {ReadsOrNone(name, ReadsOf(statement.Kind))}"
+            );
+    }
+
+    /// <summary>The values that a kind reads that a line gives, nearest the name first; its text and name aside.</summary>
+    private static string ReadsOrNone(string name, HashSet<string> reads) =>
+        reads.Except(["text", "name"]).ToArray() is [_, ..] given
+            ? Wording.NearestFirst("$" + name, given.Select(read => "$" + read))
+            : "none";
+
+    /// <summary>The names of the values that the words give, as $name=value.</summary>
+    private static IEnumerable<string> Given(IEnumerable<string> words) =>
+        words
+            .Where(word => word.Length > 1 && word[0] == '$' && word.IndexOf('=') > 1)
+            .Select(word => word[1..word.IndexOf('=')])
+            .Where(name => name is not ("text" or "name"));
+
+    /// <summary>The names of the values that the words read, with those of the styles that they name.</summary>
+    private IEnumerable<string> VariablesIn(IEnumerable<string> words) =>
+        words
+            .SelectMany(word => _styles.GetValueOrDefault(word) ?? [word])
+            .SelectMany(word => Variable().Matches(word).Select(read => read.Groups["name"].Value));
+
+    private static IEnumerable<Statement> AllLines(IEnumerable<Statement> statements) =>
+        statements.SelectMany(statement => AllLines(statement.Children).Prepend(statement));
+
+    /// <summary>The values that a kind's lines read, through its definitions and the kinds of its lines.</summary>
+    private HashSet<string> ReadsOf(string kind)
+    {
+        HashSet<string> reads = [];
+        HashSet<string> seen = [];
+        Collect(kind);
+        return reads;
+
+        void Collect(string named)
+        {
+            if (!seen.Add(named) || !_definitions.TryGetValue(named, out var definition))
+                return;
+            reads.UnionWith(VariablesIn(definition.Words));
+            foreach (var line in AllLines(definition.Children))
+            {
+                reads.UnionWith(VariablesIn(line.Words));
+                Collect(line.Kind);
+            }
+            Collect(definition.Kind);
+        }
     }
 
     /// <summary>
@@ -380,6 +472,7 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
         {
             RefuseRepeats(statement.Words, new(source, line));
             RefuseStyledTwice(statement.Words, new(source, line));
+            RefuseUnread(statement, line);
         }
         var (kind, kindAt, inherited, children) = Inherit(statement, line);
         foreach (var (word, _) in inherited)

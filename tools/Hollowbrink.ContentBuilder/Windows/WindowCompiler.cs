@@ -82,6 +82,7 @@ public sealed class WindowCompiler : ContentCompiler
     {
         var outline = new Outline(source, read);
         var roots = outline.Read(Theme);
+        notes?.Warnings.AddRange(outline.Warnings);
         if (roots is [])
             throw source.Fault(1, "a window has one root node, and this file has none");
         if (roots is [var first, var second, ..])
