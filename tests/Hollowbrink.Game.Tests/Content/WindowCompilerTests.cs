@@ -104,6 +104,11 @@ public sealed class WindowCompilerTests
         "$icn is given here, and neither the lines of knob nor those below this one read it, so that its value is "
             + "lost; knob reads $icon"
     )]
+    [InlineData(
+        "title 菜单|Menu accent",
+        "'菜单|Menu' is taken for this node's name, as it has no quotes, and a name holds no '|', so that the node "
+            + "would show no text: a text is written in quotes, as \"菜单|Menu\""
+    )]
     [InlineData("shortcut DB_ID=0", "this shortcut names no row of UIShortCutInfo, as it gives 0 for its DB_ID")]
     [InlineData("box @2,0.5", "'2,0.5' in '@2,0.5' hangs the node outside what holds it: an anchor's x and y go")]
     [InlineData("box active=yes", "'active=yes': active is true or false, not yes")]

@@ -467,7 +467,16 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
 
         var variables = new Dictionary<string, string>(outer) { ["text"] = "", ["name"] = statement.Kind };
         if (own is [var first, ..] && Name().IsMatch(first))
+        {
+            // A text in two languages written without its quotes would be the node's name, and show nothing.
+            if (first.Contains('|'))
+                throw ownWords[0]
+                    .At.Fault(
+                        $"'{first}' is taken for this node's name, as it has no quotes, and a name holds no '|', so "
+                            + $"that the node would show no text: a text is written in quotes, as \"{first}\""
+                    );
             own[0] = "name=" + (variables["name"] = first);
+        }
         if (statement.Line > 0)
         {
             RefuseRepeats(statement.Words, new(source, line));
