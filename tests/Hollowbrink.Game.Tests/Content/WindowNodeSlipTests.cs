@@ -63,6 +63,22 @@ public sealed class WindowNodeSlipTests : IDisposable
                 "View_Option looks for a node \"ReturnGameBTN\" in this window"
             },
             { Option, "      button HandleA \"应用|Apply\" 260x84\n", "", "View_Option looks for a node \"HandleA\"" },
+            // A node of a row that the code numbers as it runs, misspelt; and the whole of the last row deleted.
+            {
+                Option,
+                "$less=ShowTextDown2",
+                "$less=ShowTextDwn2",
+                "View_Option looks for a node \"ShowTextDown2\" in this window, but no node of it has that name, so what "
+                    + "that node shows would stay empty; the nearest nodes are ShowTextDown1, ShowTextDwn2,"
+            },
+            {
+                Option,
+                "      setting IteamTypeShowTextSub3 hidden $hover=ShowTextHover3\n        text \"其他|Other\" 600x* @l:64,0 "
+                    + "left muted\n        stepper $less=ShowTextDown3 $more=ShowTextUp3 $state=ShowTextCur3\n",
+                "",
+                "View_Option looks for a node \"ShowTextHover3\" in this window, and for \"ShowTextDown3\" and "
+                    + "\"ShowTextUp3\" and \"IteamTypeShowTextSub3\" and \"ShowTextCur3\", but no node of it has those names"
+            },
             // A page deleted takes its content, named after it, with it: one slip, told once.
             {
                 Option,

@@ -91,30 +91,46 @@ internal static class GameNodeNames
         if (!window.Path.StartsWith(Templates, StringComparison.Ordinal))
             return;
         var (nodes, components) = Read(template);
-        var sought = Searches(window, template, components);
+        var sought = Searches(window, template, components)
+            .SelectMany(search => Numbered(search.Node, nodes).Select(node => (node.Path, search.By, node.Number)))
+            .ToList();
 
         var line = Math.Max(0, Array.FindIndex(window.Lines, text => text.StartsWith("window"))) + 1;
-        List<(string Node, string By)> missing =
+        List<(string Node, string By, int? Number)> missing =
         [
             .. sought
                 .SelectMany(search =>
                     search
-                        .Node.Split('/')
+                        .Path.Split('/')
                         .Where(node => node is not ("" or "." or "..") && !nodes.Contains(node))
-                        .Select(node => (node, search.By))
+                        .Select(node => (node, search.By, search.Number))
                 )
                 .DistinctBy(search => search.node),
         ];
         // A node given its sibling's name is one slip with the node of the name that it had, which is now missing.
-        if (RefuseTwins(twins, sought, missing, output))
+        if (
+            RefuseTwins(
+                twins,
+                [.. sought.Select(search => (search.Path, search.By))],
+                [.. missing.Select(node => (node.Node, node.By))],
+                output
+            )
+        )
             return;
-        foreach (var (node, by) in missing)
+        foreach (var (index, (node, by, number)) in missing.Index())
         {
-            // What one line made, as a page and its content named after it, is told once, where it is missing.
-            if (missing.Exists(other => other.Node != node && node.StartsWith(other.Node, StringComparison.Ordinal)))
+            // What one line made is told once, where it is missing: a page and its content named after it, or a row
+            // of nodes that the code numbers alike.
+            bool Together((string Node, string By, int? Number) other) =>
+                other.Node.StartsWith(node, StringComparison.Ordinal)
+                || number is not null && other.Number == number && other.By == by;
+            if (
+                missing.Exists(other => other.Node != node && node.StartsWith(other.Node, StringComparison.Ordinal))
+                || number is not null && missing[..index].Exists(other => other.Number == number && other.By == by)
+            )
                 continue;
             var with = missing
-                .Where(other => other.Node != node && other.Node.StartsWith(node, StringComparison.Ordinal))
+                .Where(other => other.Node != node && Together(other))
                 .Select(other => $"\"{other.Node}\"")
                 .ToArray();
             var nearest = Spelling.Nearest(node, nodes, int.MaxValue).Take(NearestTold);
@@ -127,6 +143,61 @@ internal static class GameNodeNames
             if (!output.HasError(message))
                 output.Error(line, message);
         }
+    }
+
+    /// <summary>
+    /// The names that a path whose steps the code numbers as it runs ("ShowTextDown{n}") stands for: each number that
+    /// the code counts through where it says so, as a loop over a range; otherwise those from the lowest to the highest
+    /// that the window's nodes give, so that one left out between them is missing. A path numbered by nothing that the
+    /// window has is left alone.
+    /// </summary>
+    private static IEnumerable<(string Path, int? Number)> Numbered(string path, HashSet<string> nodes)
+    {
+        var steps = path.Split('/');
+        if (!steps.Any(step => step.Contains(NodeSearches.Number, StringComparison.Ordinal)))
+            return [(path, null)];
+        IEnumerable<(string Path, int? Number)> paths = [("", null)];
+        foreach (var step in steps)
+        {
+            var names = NumberedStep(step, nodes).ToArray();
+            paths = paths.SelectMany(before =>
+                names.Select(name =>
+                    (before.Path == "" ? name.Name : $"{before.Path}/{name.Name}", name.Number ?? before.Number)
+                )
+            );
+        }
+        return paths;
+    }
+
+    private static IEnumerable<(string Name, int? Number)> NumberedStep(string step, HashSet<string> nodes)
+    {
+        var at = step.IndexOf(NodeSearches.Number, StringComparison.Ordinal);
+        if (at < 0)
+            return [(step, null)];
+        var close = step.IndexOf('}', at);
+        var (before, after, counted) = (
+            step[..at],
+            step[(close + 1)..],
+            step[(at + NodeSearches.Number.Length)..close]
+        );
+        IEnumerable<int> numbers;
+        if (counted is [':', .. var range] && range.Split('-') is [var first, var last])
+            numbers = Enumerable.Range(int.Parse(first), int.Parse(last) - int.Parse(first) + 1);
+        else
+        {
+            var given = nodes
+                .Where(node =>
+                    node.Length > before.Length + after.Length
+                    && node.StartsWith(before, StringComparison.Ordinal)
+                    && node.EndsWith(after, StringComparison.Ordinal)
+                )
+                .Select(node => node[before.Length..^after.Length])
+                .Where(number => number.All(char.IsAsciiDigit))
+                .Select(int.Parse)
+                .ToArray();
+            numbers = given is [] ? [] : Enumerable.Range(given.Min(), given.Max() - given.Min() + 1);
+        }
+        return numbers.Select(number => ($"{before}{number}{after}", (int?)number));
     }
 
     /// <summary>
@@ -251,11 +322,17 @@ internal static class GameNodeNames
                         items.Add(item);
                 }
             }
+            var ranges = new List<(int First, int Count)>();
             for (var t = type; t is not null && !IsFramework(t); t = t.BaseType)
             {
                 foreach (var code in CodeOf(t))
-                    NodeSearches.Read(code, names, items, inNode: type.IsSubclassOf(typeof(NodeComponent)));
+                    NodeSearches.Read(code, names, items, inNode: type.IsSubclassOf(typeof(NodeComponent)), ranges);
             }
+            // Names that the code numbers are those of the range that it counts through, where it counts through one.
+            if (ranges is [var (first, count)])
+                names = names.ConvertAll(name =>
+                    name.Replace(NodeSearches.Number + "}", $"{NodeSearches.Number}:{first}-{first + count - 1}}}")
+                );
             foreach (var item in items.Distinct().Where(item => item != type))
                 names.AddRange(NamesOf(item));
             return Known[type] = [.. names.Distinct()];
@@ -446,19 +523,68 @@ internal static class NodeSearches
         });
     }
 
-    public static void Read(MethodBase method, List<string> names, List<Type> items, bool inNode)
+    /// <summary>Where a name that the code makes as it runs takes a number, as "ShowTextDown{n}".</summary>
+    public const string Number = "{n";
+
+    /// <summary>
+    /// A name that the code makes as it runs, of texts and numbers ($"ShowTextDown{row}"), is read with "{n}" for each
+    /// number; and a range that the code counts through (Enumerable.Range(1, 3)) is told, for the names it numbers.
+    /// </summary>
+    public static void Read(
+        MethodBase method,
+        List<string> names,
+        List<Type> items,
+        bool inNode,
+        List<(int First, int Count)>? ranges = null
+    )
     {
         string? pending = null;
         MethodBase? handler = null;
+        System.Text.StringBuilder? making = null;
+        var constants = new List<int>();
         Walk(method, (op, code, operand, _) =>
         {
+            if (ConstantOf(op, code, operand) is { } constant)
+                constants.Add(constant);
+            else if (op != OpCodes.Call)
+                constants.Clear();
             if (op == OpCodes.Ldstr)
                 pending = method.Module.ResolveString(BitConverter.ToInt32(code, operand));
             else if (op == OpCodes.Ldftn || op == OpCodes.Ldvirtftn)
                 handler = Resolve(method, BitConverter.ToInt32(code, operand));
+            else if (
+                (op == OpCodes.Call || op == OpCodes.Callvirt)
+                && Resolve(method, BitConverter.ToInt32(code, operand)) is { } made
+                && made.DeclaringType == typeof(System.Runtime.CompilerServices.DefaultInterpolatedStringHandler)
+            )
+            {
+                // A name made in a loop may reuse its maker, which is then made once, before the loop.
+                if (made.IsConstructor)
+                    making = new();
+                else if (made.Name == "AppendLiteral" && pending is not null)
+                    (making ??= new()).Append(pending);
+                else if (made.Name == "AppendFormatted")
+                    (making ??= new()).Append(IsWhole(made) ? Number + "}" : "{?}");
+                else if (made.Name == "ToStringAndClear")
+                {
+                    var name = making?.ToString();
+                    making = null;
+                    pending = name is not null && !name.Contains("{?}", StringComparison.Ordinal) ? name : null;
+                    return false;
+                }
+                pending = null;
+            }
             else if (op == OpCodes.Call || op == OpCodes.Callvirt)
             {
-                if (Resolve(method, BitConverter.ToInt32(code, operand)) is not { } called)
+                var target = Resolve(method, BitConverter.ToInt32(code, operand));
+                if (
+                    target is { Name: nameof(Enumerable.Range), DeclaringType: var owner }
+                    && owner == typeof(Enumerable)
+                    && constants is [.., var first, var count]
+                )
+                    ranges?.Add((first, count));
+                constants.Clear();
+                if (target is not { } called)
                     pending = null;
                 else if (!KeepsTheName(called))
                 {
@@ -473,6 +599,23 @@ internal static class NodeSearches
             return false;
         });
     }
+
+    /// <summary>Whether a formatted value is a whole number, as a counted name's number is.</summary>
+    private static bool IsWhole(MethodBase append) =>
+        append is MethodInfo { IsGenericMethod: true } generic
+        && generic.GetGenericArguments()[0] is var type
+        && (type == typeof(int) || type == typeof(long) || type == typeof(short) || type == typeof(byte));
+
+    /// <summary>The whole number that a step puts on the stack, if it puts one written out.</summary>
+    private static int? ConstantOf(OpCode op, byte[] code, int operand) =>
+        op.Value switch
+        {
+            >= 0x16 and <= 0x1E => op.Value - 0x16,
+            0x15 => -1,
+            0x1F => (sbyte)code[operand],
+            0x20 => BitConverter.ToInt32(code, operand),
+            _ => null,
+        };
 
     private static MethodBase? Resolve(MethodBase within, int token)
     {
