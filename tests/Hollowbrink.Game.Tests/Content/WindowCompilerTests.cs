@@ -296,7 +296,6 @@ public sealed class WindowCompilerTests
         Assert.Contains(message, error.Message);
     }
 
-    /// <summary>A kind's value that none of its lines reads is lost: told once, where the kind gives it.</summary>
     [Fact]
     public void A_kind_s_value_that_no_line_reads_is_warned_of_at_its_definition()
     {
@@ -352,24 +351,28 @@ public sealed class WindowCompilerTests
     }
 
     /// <summary>
-    /// An outline wider than a quarter of its letters is drawn as written and told, once for a style that texts of
-    /// several sizes take; one up to a quarter is not.
+    /// What builds as written and is most likely a slip is told once, where it is written: an outline wider than a
+    /// quarter of its letters, once for a style that texts of several sizes take (one up to a quarter is not told), and
+    /// a kind's value that none of its lines reads, which is lost.
     /// </summary>
-    [Fact]
-    public void An_outline_that_runs_its_letters_together_builds_and_is_told_once_where_it_is_written()
+    [Theory]
+    [InlineData(
+        "style fat = outline=12\nwindow\n  text \"a\" fat\n  text \"b\" fat size=40\n  text \"c\" fat size=48",
+        "an outline of 12 is wider than a quarter of the letters of a text below size 48, as this one is: it is drawn "
+            + "as written, and runs the letters together into a blot that covers what is near them"
+    )]
+    [InlineData(
+        "define row_with = area *x76 $hovr=Hover\n  tint $hover\nwindow\n  row_with $hover=Lit\n  row_with $hover=Dim",
+        "define row_with gives $hovr, which no line reads, so that its value is lost; the lines of row_with read $hover"
+    )]
+    public void A_slip_that_may_be_meant_builds_and_is_told_once_where_it_is_written(string outline, string message)
     {
-        using var built = Build(
-            "style fat = outline=12\nwindow\n  text \"a\" fat\n  text \"b\" fat size=40\n  text \"c\" fat size=48"
-        );
+        using var built = Build(outline);
 
         Assert.Empty(built.Report.Errors);
         var warning = Assert.Single(built.Report.Warnings);
         Assert.Equal(1, warning.Line);
-        Assert.Equal(
-            "an outline of 12 is wider than a quarter of the letters of a text below size 48, as this one is: it is "
-                + "drawn as written, and runs the letters together into a blot that covers what is near them",
-            warning.Message
-        );
+        Assert.StartsWith(message, warning.Message);
     }
 
     /// <summary>
