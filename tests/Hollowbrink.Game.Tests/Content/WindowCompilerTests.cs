@@ -268,7 +268,7 @@ public sealed class WindowCompilerTests
         "row\n    node 400x100 scale=2\n      box 52x52 @tl:1000,0",
         4,
         "hangs this node 1000 in from where it hangs, so that the canvas draws it 2000 or more from where it hangs, "
-            + "wherever the layout puts what holds it"
+            + "wherever what holds it is"
     )]
     // A row that fits its children is as long as they are drawn, at its scale and the scales above it.
     [InlineData(

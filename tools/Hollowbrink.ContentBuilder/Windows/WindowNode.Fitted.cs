@@ -41,7 +41,7 @@ internal sealed partial class WindowNode
         for (var axis = 0; axis < 2; axis++)
         {
             // Drawn, the layout's length is scaled with the node and every node above it.
-            var drawn = _least[axis] * _drawnScale;
+            var drawn = _least[axis] * Math.Abs(_drawnScale);
             if (_size[axis] == "~" && drawn > Screen[axis] && LayoutName is { } layout)
                 throw _line.Fault(
                     $"this {layout} is as {(axis == 0 ? "wide" : "high")} as what it lays out, which takes "

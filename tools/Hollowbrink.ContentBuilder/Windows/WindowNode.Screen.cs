@@ -40,7 +40,8 @@ internal sealed partial class WindowNode
         var own = _node["scale"] is { } scale && Number(scale) is var given && given != 0 ? given : 1;
         var above = _parent?._drawnScale ?? 1;
         (_drawnScale, _pivot) = (above * own, pivot);
-        if (IsPlacedByItsParent || IsTurned)
+        // A scale below 0 mirrors what it draws, as a turn does.
+        if (IsPlacedByItsParent || IsTurned || _drawnScale < 0)
             return;
         for (var axis = 0; axis < 2; axis++)
         {
@@ -102,8 +103,8 @@ internal sealed partial class WindowNode
     /// A node hung so far inwards from an edge of what holds it that the whole of it lies past the far edge of the
     /// screen, or past either edge from a middle, is off the screen: a score put at 4000 from the left. It is measured as
     /// the canvas draws it, from where its parent is drawn and with each scale on the way down; where the outline does
-    /// not tell where the parent is, as for one that a layout places, what holds it is taken to be on the screen and no
-    /// larger. One hung outwards past its own edge builds, for code to slide it in; so does one that a layout places,
+    /// not tell where the parent is, as for one that a layout places or one that fits what it holds, what holds it is
+    /// taken to be on the screen and no larger. One hung outwards past its own edge builds, for code to slide it in; so does one that a layout places,
     /// one in a scrolled list, one in a parent drawn off the screen, and one in a parent of unknown place below a node
     /// larger than the screen.
     /// </summary>
@@ -128,6 +129,8 @@ internal sealed partial class WindowNode
     private string? PastTheScreen(int axis)
     {
         var anchor = _anchor[axis];
+        if (_drawnScale < 0)
+            return null;
         var (low, high) = Drawn(axis);
         if (_parent is not { } parent || parent._drawnPivot[axis] is not null && parent._length[axis] is not null)
         {
@@ -156,7 +159,7 @@ internal sealed partial class WindowNode
         var after = _pivot[axis] == 1 ? 0 : own * (1 - _pivot[axis]) * size;
         var (near, far) = (scale * _offset[axis] - before, scale * _offset[axis] + after);
         return (anchor < 1 && near > Screen[axis]) || (anchor > 0 && far < -Screen[axis])
-            ? $"{Math.Abs((near > 0 ? near : far) ?? 0):0.##} or more from where it hangs, wherever the layout puts what holds it"
+            ? $"{Math.Abs((near > 0 ? near : far) ?? 0):0.##} or more from where it hangs, wherever what holds it is"
             : null;
     }
 
