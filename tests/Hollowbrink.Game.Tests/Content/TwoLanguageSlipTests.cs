@@ -155,7 +155,7 @@ public sealed class TwoLanguageSlipTests : IDisposable
     /// <summary>
     /// A Chinese text in Latin letters, a text of neither, and blanks around a window text's '|', which its table
     /// leaves out, build as written; so do one text of a full-width symbol, and a Chinese one in a node that the
-    /// window's script fills.
+    /// window's script or code fills.
     /// </summary>
     [Theory]
     [InlineData(Battle, "title Time \"1:00\"", "title Time \"1：00\"")]
@@ -164,6 +164,12 @@ public sealed class TwoLanguageSlipTests : IDisposable
     [InlineData(Battle, "control \"跳|Jump\"", "control \"跳 | Jump\"")]
     [InlineData(Battle, "control \"跳|Jump\"", "control \"跳｜跃|Jump\"")]
     [InlineData(Windows, "107101, 开, On", "107101, ON, On")]
+    // The settings write each state, the information rows' that they number as they run among them.
+    [InlineData(
+        "GameData/UIPrefab/View_Option.window",
+        "    text $state fill size=30",
+        "    text $state \"关\" fill size=30"
+    )]
     [InlineData(
         Windows,
         Explanation,

@@ -66,12 +66,17 @@ internal static class GameNodeNames
     }
 
     /// <summary>The names of the nodes that the game's code looks for in a window, each step of a path apart.</summary>
-    public static HashSet<string> Sought(SourceFile window, string template) =>
+    public static HashSet<string> Sought(SourceFile window, string template)
+    {
+        var (nodes, components) = Read(template);
+        return
         [
-            .. Searches(window, template, Read(template).Components)
-                .SelectMany(search => search.Node.Split('/'))
+            .. Searches(window, template, components)
+                .SelectMany(search => Numbered(search.Node, nodes))
+                .SelectMany(search => search.Path.Split('/'))
                 .Where(node => node is not ("" or "." or "..")),
         ];
+    }
 
     private static List<(string Node, string By)> Searches(SourceFile window, string template, List<Type> components)
     {
