@@ -228,6 +228,35 @@ public sealed class MotionSlipTests : IDisposable
                 0,
                 "\"boneName\" names no bone: each bone of AnimStateBindSkeleton names the bone that its clips move"
             },
+            // A bone of depth 1, as one left out or of 0 is read, binds none, and the clip moves the whole body.
+            {
+                HeroGraph,
+                "{ \"boneName\": \"Spine\", \"boneLayer\": 5 }",
+                "{ \"boneName\": \"Spine\" }",
+                HeroGraph,
+                0,
+                "\"boneLayer\" is missing, which is read as 1: a bone of AnimStateBindSkeleton binds itself and those "
+                    + "below it to its depth less 2 generations, so one of depth 1 binds no bone, and a binding that binds "
+                    + "none moves the whole body; give the depth, as \"boneLayer\": 2 for the bone alone"
+            },
+            {
+                HeroGraph,
+                "\"boneLayer\": 5",
+                "\"boneLayer\": 1",
+                HeroGraph,
+                0,
+                "\"boneLayer\": 1: a bone of AnimStateBindSkeleton binds itself and those below it"
+            },
+            // A clip of an empty path plays nothing, as one without a path.
+            {
+                HeroGraph,
+                "\"ClipPath\": \"Assets/GameData/Art/Figures/Sprout/Jump.anim\"",
+                "\"ClipPath\": \"\"",
+                HeroGraph,
+                0,
+                "\"ClipPath\": an empty text names nothing: AnimStateNewElement plays the clip at that path, and without "
+                    + "one it plays nothing"
+            },
             // A slot without its name shows no montage, which is told at the slot, not at each montage that plays in it.
             {
                 HeroGraph,
@@ -553,6 +582,15 @@ public sealed class MotionSlipTests : IDisposable
             },
             { HeroGraph, "\"T\": \"@upperBody\", \"F\": null }", "\"T\": \"@upperBody\" }" },
             { HeroGraph, ", \"bones\": [{ \"boneName\": \"Spine\", \"boneLayer\": 5 }]", "" },
+            // A bone of depth 2 binds itself alone, and one below 0 leaves itself out of what the others bind.
+            { HeroGraph, "\"boneLayer\": 5", "\"boneLayer\": 2" },
+            {
+                HeroGraph,
+                "{ \"boneName\": \"Spine\", \"boneLayer\": 5 }",
+                "{ \"boneName\": \"Spine\", \"boneLayer\": 5 }, { \"boneName\": \"Head\", \"boneLayer\": -1 }"
+            },
+            // A combine's input without its weight plays at 1.
+            { HeroGraph, "{ \"List0\": \"@moves\", \"Weight0\": 1 }", "{ \"List0\": \"@moves\" }" },
             // A transition back into its own state leaves it and enters it again, from its start.
             { HeroGraph, "\"source\": \"jump\", \"target\": \"idle\"", "\"source\": \"jump\", \"target\": \"jump\"" },
             { HeroGraph, "Run.anim\", \"Loop\": true }", "Run.anim\", \"Loop\": true, \"weight\": 0, \"speed\": 0 }" },

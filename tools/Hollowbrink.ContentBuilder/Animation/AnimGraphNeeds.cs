@@ -94,7 +94,7 @@ internal static class AnimGraphNeeds
     {
         if (graph.Kind != JsonValueKind.Object)
             return;
-        NeededMembers.Refuse(graph, Members, output, "nothing", "give it");
+        NeededMembers.Refuse(graph, Members, output, "nothing", "give it", emptyTextNamesNothing: true);
         var nodes = (graph["nodes"] is { Kind: JsonValueKind.Object } list ? list.Members : [])
             .Where(node => node.Kind == JsonValueKind.Object)
             .ToArray();
@@ -117,6 +117,26 @@ internal static class AnimGraphNeeds
             else if (IsKind(node, typeof(AnimStateNode)) || IsKind(node, typeof(AnimStateConditionNode)))
                 RefuseWithout(null, node, [], output);
         }
+    }
+
+    /// <summary>
+    /// A bone binds itself and the bones below it to its depth less two generations, and one of depth 1, as one of 0
+    /// or left out is read, binds none: with no bone bound, its clips move the whole body, over the bones that the
+    /// designer meant to leave to what plays below. A depth below 0 takes the bone out of what the others bind.
+    /// </summary>
+    private static void RefuseShallowBone(SourceValue bone, Compilation output)
+    {
+        var depth = bone["boneLayer"];
+        if (depth is not (null or { Kind: JsonValueKind.Number, Float: 0 or 1 }))
+            return;
+        output.Error(
+            depth?.Line ?? bone.Line,
+            (depth is null ? "\"boneLayer\" is missing, which is read as 1: " : $"\"boneLayer\": {depth.Digits}: ")
+                + "a bone of AnimStateBindSkeleton binds itself and those below it to its depth less 2 generations, so "
+                + "one of depth 1 binds no bone, and a binding that binds none moves the whole body; give the depth, "
+                + "as \"boneLayer\": 2 for the bone alone, or 5 for it and three generations below it, or -1 to leave "
+                + "it and those below it out"
+        );
     }
 
     /// <summary>
@@ -155,6 +175,8 @@ internal static class AnimGraphNeeds
                                 + "clips move, with those below it, and one of no name moves none; name it, as "
                                 + "\"boneName\": \"Spine\""
                         );
+                    else
+                        RefuseShallowBone(bone, output);
             if (type == nameof(AnimStateConbine) && inputs is { Kind: JsonValueKind.Array })
                 foreach (var (index, item) in inputs.Items.Index())
                     if (
