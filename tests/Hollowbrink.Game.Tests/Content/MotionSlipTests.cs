@@ -49,6 +49,28 @@ public sealed class MotionSlipTests : IDisposable
                     + "\"RaftTrack/Raft\", which passes the track over, so that it moves nothing; the object's nodes, "
                     + "nearest first, are ."
             },
+            // A key that glides the raft out of the yard's box carries it through the fence, and its rider out.
+            {
+                Platform,
+                "5:6  6:6",
+                "5:60  6:60",
+                Platform,
+                0,
+                "this key carries \"Raft\" of GameData/Level/Yard/Level_Yard.prefab to [51, 0, -5], outside the level's "
+                    + "box of [30, 12, 30] about [0, 0, 0] (its \"m_OutDestorySize\", line 8): it moves through the "
+                    + "level's walls, and whoever rides it out is removed; keep it within x -15 to 15"
+            },
+            // A jump that rises past the top of the yard's box from where its runners stand.
+            {
+                "GameData/Model/Hero/Hero.rows",
+                "BaseJumpHeight = 0;0.75;2",
+                "BaseJumpHeight = 0;0.75;20",
+                "GameData/Model/Hero/Hero.rows",
+                0,
+                "SceneMonster 1001 jumps 20 m high (BaseJumpHeight), and from y 0, where the runners of Level_Yard "
+                    + "stand, that is past the top of its box, y 6 (its \"m_OutDestorySize\", "
+                    + "GameData/Level/Yard/Level_Yard.prefab, line 8), which removes whatever leaves it"
+            },
             // A value of an enumeration that names no member: landing is never seen, and the jump pose stays.
             {
                 HeroGraph,
@@ -588,6 +610,16 @@ public sealed class MotionSlipTests : IDisposable
                 HeroGraph,
                 "{ \"boneName\": \"Spine\", \"boneLayer\": 5 }",
                 "{ \"boneName\": \"Spine\", \"boneLayer\": 5 }, { \"boneName\": \"Head\", \"boneLayer\": -1 }"
+            },
+            // A raft that glides to the box's very edge, the other way, or a jump to its very top, stays in the yard.
+            { Platform, "5:6  6:6", "5:-6  6:-6" },
+            { Platform, "5:6  6:6", "5:24  6:24" },
+            { "GameData/Model/Hero/Hero.rows", "BaseJumpHeight = 0;0.75;2", "BaseJumpHeight = 0;0.75;6" },
+            // A height after jump_max is never reached.
+            {
+                "GameData/Model/Hero/Hero.rows",
+                "jump_max = 0.4\njump_allow_bias = 0.12\nBaseJumpStepTimes = 0;0.1;0.4\nBaseJumpHeight = 0;0.75;2",
+                "jump_max = 0.1\njump_allow_bias = 0.12\nBaseJumpStepTimes = 0;0.1;0.4\nBaseJumpHeight = 0;0.75;20"
             },
             // A combine's input without its weight plays at 1.
             { HeroGraph, "{ \"List0\": \"@moves\", \"Weight0\": 1 }", "{ \"List0\": \"@moves\" }" },

@@ -18,6 +18,7 @@ public sealed partial class ClipCompiler : ContentCompiler
                 MotionClipFile.Write(writer, clip)
             );
         WarnOfMisspeltBones(source, output, RefuseNodesThatNoPlayerHas(source, output));
+        ClipBounds.Check(source, output);
     }
 
     /// <summary>The sources that may name a clip's asset, and so play it.</summary>

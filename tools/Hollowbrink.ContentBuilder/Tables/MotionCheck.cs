@@ -29,6 +29,11 @@ internal static class MotionCheck
     private static void CheckJump(SourceRow row, DB_SceneMonster template, Compilation output)
     {
         CheckJumpTimes(row, template, output);
+        if (
+            Cell(row, nameof(DB_SceneMonster.BaseJumpHeight)) is { } written
+            && !IsUnsound(row, nameof(DB_SceneMonster.BaseJumpHeight))
+        )
+            JumpBounds.Check(row, template, written, output);
         var gravity = Cell(row, nameof(DB_SceneMonster.gravity_instance));
         var heights = Cell(row, nameof(DB_SceneMonster.BaseJumpHeight));
         if (
