@@ -60,6 +60,23 @@ public sealed class MotionSlipTests : IDisposable
                     + "box of [30, 12, 30] about [0, 0, 0] (its \"m_OutDestorySize\", line 8): it moves through the "
                     + "level's walls, and whoever rides it out is removed; keep it within x -15 to 15"
             },
+            // A word a letter or two from one of a clip's is told the one meant.
+            {
+                Platform,
+                "clip Glide 10 loop",
+                "clip Glide 10 lopo",
+                Platform,
+                0,
+                "\"lopo\" is not once, loop, bounce or hold; did you mean loop?"
+            },
+            {
+                Platform,
+                ".                    move.x",
+                ".                    mvoe.x",
+                Platform,
+                0,
+                "\"mvoe.x\" is not move, turn or scale, with axes such as \".x\" if any; did you mean move?"
+            },
             // A jump that rises past the top of the yard's box from where its runners stand.
             {
                 "GameData/Model/Hero/Hero.rows",

@@ -7,6 +7,9 @@ public sealed class ClipScript
 {
     private const string Axes = "xyz";
 
+    private static readonly string[] Wraps = ["once", "loop", "bounce", "hold"];
+    private static readonly string[] Channels = ["move", "turn", "scale"];
+
     private readonly string _file;
     private readonly List<MotionClip> _clips = [];
     private List<BoneTrack> _tracks = [];
@@ -68,7 +71,7 @@ public sealed class ClipScript
             "loop" => ClipWrap.Loop,
             "bounce" => ClipWrap.Bounce,
             "hold" => ClipWrap.ClampForever,
-            _ => throw Fault($"\"{word}\" is not once, loop, bounce or hold"),
+            _ => throw Fault($"\"{word}\" is not once, loop, bounce or hold{Spelling.Meant(word, Wraps)}"),
         };
 
     private void ReadTrack(string[] bones, string target, string[] keys)
@@ -105,7 +108,10 @@ public sealed class ClipScript
         };
         return channel is not null && axes != "" && axes.All(Axes.Contains)
             ? (channel.Value, axes)
-            : throw Fault($"\"{word}\" is not move, turn or scale, with axes such as \".x\" if any");
+            : throw Fault(
+                $"\"{word}\" is not move, turn or scale, with axes such as \".x\" if any"
+                    + Spelling.Meant(parts[0], Channels)
+            );
     }
 
     /// <summary>Keys without times are spread evenly over the clip.</summary>
