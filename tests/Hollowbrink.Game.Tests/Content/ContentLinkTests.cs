@@ -18,7 +18,7 @@ public class ContentLinkTests
     private const string Music = """{ "type": "SoundEventMono", "EnableEventName": "Music_Yrad" }""";
     private const string Body = """{ "type": "AnimStateMachine", "m_MachinePath": "Hreo" }""";
     private const string Seesaw = """
-        { "type": "SceneObjectDataShell", "m_SceneObjectData": { "type": "SeesawParam",
+        { "type": "SceneObjectDataShell", "m_SceneObjectData": { "type": "SeesawParam", "areaShape": { "m_Shapes": [{}] },
           "m_MaxAngularAcceleration": -10 } }
         """;
     private const string Turnstile = """

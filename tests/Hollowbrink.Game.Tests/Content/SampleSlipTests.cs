@@ -1625,6 +1625,15 @@ public sealed class SampleSlipTests : IDisposable
                 "\"m_Time\": an event takes a time of 0 or more, from the timeline's start, not -0.5"
             },
             { Flag, "\"MaxParticles\": 40", "\"MaxParticles\": -40", Flag, 6, "keeps 0 or more particles at once" },
+            // A seesaw feels who stands on it through its area's shapes alone.
+            {
+                Yard,
+                "\"m_Shapes\": [{ \"m_Type\": \"Box\", \"m_AreaShape\": { \"type\": \"Box\", \"m_Position\": [0, 0.7, 0], \"m_Scale\": [8, 1.2, 2] } }]",
+                "\"m_Shapes\": []",
+                Yard,
+                0,
+                "\"m_Shapes\": the seesaw's area has no shape, so it feels no one who stands on it, and never tips"
+            },
             // A cross-fade below 0 s switches at once, whatever the number says.
             {
                 HeroGraph,
@@ -1665,6 +1674,14 @@ public sealed class SampleSlipTests : IDisposable
     public static TheoryData<string, string, string, int, string> Doubts =>
         new()
         {
+            // A seesaw's inertia below 0 is read as the least, 0.001.
+            {
+                Yard,
+                "\"m_MonmentOfInertia\": 0.05",
+                "\"m_MonmentOfInertia\": -5",
+                0,
+                "m_MonmentOfInertia is -5, outside 0 or more: the seesaw reads one below 0 as 0.001"
+            },
             // A thing carried without fire information is thrown at no speed, and drops at the thrower's feet.
             {
                 Crate,
@@ -2053,6 +2070,8 @@ public sealed class SampleSlipTests : IDisposable
     [InlineData(Crate, "MoveStop = 0.5", "MoveStop = -1")]
     [InlineData(Crate, "FireInfoID = 2002", "FireInfoID = 0")]
     [InlineData(Crate, "Speed = 11", "Speed = 0")]
+    // A seesaw of no inertia tips at its full rate; a collider without its radius is one of 0.1.
+    [InlineData(Yard, "\"m_MonmentOfInertia\": 0.05", "\"m_MonmentOfInertia\": 0")]
     // A panel of no element written as such lays nothing, as meant.
     [InlineData(Ground, "{ \"element\": \"Electricity\", \"patches\"", "{ \"element\": \"None\", \"patches\"")]
     // A value that a script's own function takes and tests for nil may be left out of a call of it.

@@ -789,7 +789,7 @@ public sealed class SourceSlipTests : IDisposable
             },
             {
                 "GameData/a.prefab",
-                "{ \"components\": [{ \"type\": \"SceneObjectDataShell\", \"m_SceneObjectType\": \"Seesaw\", \"m_SceneObjectData\": {\n\"type\": \"SeesawParam\", \"m_Length\": 0 } }] }",
+                "{ \"components\": [{ \"type\": \"SceneObjectDataShell\", \"m_SceneObjectType\": \"Seesaw\", \"m_SceneObjectData\": { \"areaShape\": { \"m_Shapes\": [{}] },\n\"type\": \"SeesawParam\", \"m_Length\": 0 } }] }",
                 "a.prefab",
                 2,
                 "m_Length takes more than 0, not 0"

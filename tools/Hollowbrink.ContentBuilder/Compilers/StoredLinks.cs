@@ -81,6 +81,8 @@ internal static class StoredLinks
             CheckAreaShapeType(value, output);
         if (type == typeof(Light) && value[nameof(Light.Intensity)] is { Kind: JsonValueKind.Number } intensity)
             CheckIntensity(intensity, output);
+        if (type?.IsAssignableTo(typeof(SeesawParam)) == true)
+            CheckSeesawArea(value, output);
         if (type?.IsAssignableTo(typeof(BeltParam)) == true)
         {
             CheckBeltSize(value, output);
@@ -390,6 +392,32 @@ internal static class StoredLinks
                     break;
             }
         }
+    }
+
+    /// <summary>
+    /// A seesaw feels those who stand on it through the shapes of its area, and with none it feels no one and never
+    /// tips.
+    /// </summary>
+    private static void CheckSeesawArea(SourceValue seesaw, Compilation output)
+    {
+        var area = seesaw[nameof(SeesawParam.areaShape)];
+        var shapes = area?[nameof(AreaColliderInfo.m_Shapes)];
+        if (
+            area is { Kind: not JsonValueKind.Object }
+            || shapes is { Kind: not JsonValueKind.Array } or { Items: [_, ..] }
+        )
+            return;
+        output.Error(
+            (shapes ?? area ?? seesaw).Line,
+            (
+                area is null ? "the seesaw gives no \"areaShape\""
+                : shapes is null ? "the seesaw's area gives no \"m_Shapes\""
+                : "\"m_Shapes\": the seesaw's area has no shape"
+            )
+                + ", so it feels no one who stands on it, and never tips; give it a box over the plank, as "
+                + "\"areaShape\": { \"m_Shapes\": [{ \"m_Type\": \"Box\", \"m_AreaShape\": { \"type\": \"Box\", "
+                + "\"m_Position\": [0, 0.7, 0], \"m_Scale\": [8, 1.2, 2] } }] }"
+        );
     }
 
     /// <summary>

@@ -17,6 +17,12 @@ public partial class SeesawParam : LevelObjectParam
     public float m_CenterOffset;
 
     /// <summary>Divides the moment; at least 0.001.</summary>
+    [ValueRange(
+        0,
+        double.MaxValue,
+        ReadAsAnother = true,
+        Why = "the seesaw reads one below 0 as 0.001, the least, so that it tips at its full rate under the least load"
+    )]
     public float m_MonmentOfInertia = 10;
 
     /// <summary>Degrees a second of the return to level.</summary>
