@@ -1634,6 +1634,26 @@ public sealed class SampleSlipTests : IDisposable
                 0,
                 "\"m_Shapes\": the seesaw's area has no shape, so it feels no one who stands on it, and never tips"
             },
+            // A collider in a slot that hits is an attacker, and one in a slot that is hit a body.
+            {
+                "GameData/Model/Ball/Ball.prefab",
+                "\"m_Type\": \"Attacker\", ",
+                "",
+                "GameData/Model/Ball/Ball.prefab",
+                0,
+                "\"m_Type\" is missing, which is Body: this collider is the RollingDamage of the anchor point "
+                    + "(m_AnchorBone 5, \"Root/Splash\"), which the game takes as an attacker, and a body never searches, "
+                    + "so that it hits no one; give \"m_Type\": \"Attacker\""
+            },
+            {
+                "GameData/Model/Hero/Hero.prefab",
+                "{ \"type\": \"ActCollider\", \"m_Radius\": 0.45",
+                "{ \"type\": \"ActCollider\", \"m_Type\": \"Attacker\", \"m_Radius\": 0.45",
+                "GameData/Model/Hero/Hero.prefab",
+                0,
+                "\"m_Type\": Attacker: this collider is the BeHit of the anchor point (m_AnchorBone 6, "
+                    + "\"Hips/Spine/ChestHitPoint\"), which the game takes as a body, and an attacker is never hit"
+            },
             // A cross-fade below 0 s switches at once, whatever the number says.
             {
                 HeroGraph,
@@ -2072,6 +2092,7 @@ public sealed class SampleSlipTests : IDisposable
     [InlineData(Crate, "Speed = 11", "Speed = 0")]
     // A seesaw of no inertia tips at its full rate; a collider without its radius is one of 0.1.
     [InlineData(Yard, "\"m_MonmentOfInertia\": 0.05", "\"m_MonmentOfInertia\": 0")]
+    [InlineData("GameData/Model/Ball/Ball.prefab", "\"m_Radius\": 0.5, ", "")]
     // A panel of no element written as such lays nothing, as meant.
     [InlineData(Ground, "{ \"element\": \"Electricity\", \"patches\"", "{ \"element\": \"None\", \"patches\"")]
     // A value that a script's own function takes and tests for nil may be left out of a call of it.

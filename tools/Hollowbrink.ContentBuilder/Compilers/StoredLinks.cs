@@ -20,6 +20,7 @@ internal static class StoredLinks
             output.Declare(DeclaredNamesAttribute.Template, name.Text.Trim());
         Check(source.Json, null, new Templates(output), output);
         LevelBounds.Check(source.Json, output);
+        AnchorColliders.Check(source.Json, output);
         LevelGround.Check(source, output);
         StartPoints.Check(source.Json, output);
         SharedSpots.Check(source.Json, output);
