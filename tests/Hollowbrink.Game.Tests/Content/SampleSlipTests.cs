@@ -1694,6 +1694,21 @@ public sealed class SampleSlipTests : IDisposable
     public static TheoryData<string, string, string, int, string> Doubts =>
         new()
         {
+            // A model draws a colour's opacity only under a material that blends, and so is told once, where it is.
+            {
+                Palette,
+                "colour grape  #8f6bf0",
+                "colour grape  #8f6bf080",
+                0,
+                "grape has an opacity of 50.2%, and a model draws its colours solid unless its material blends them"
+            },
+            {
+                "GameData/Level/Yard/Fulcrum.model",
+                "colour grape*.8",
+                "colour #8f6bf080",
+                0,
+                "#8f6bf080 has an opacity of 50.2%, and a model draws its colours solid"
+            },
             // A seesaw's inertia below 0 is read as the least, 0.001.
             {
                 Yard,

@@ -61,6 +61,7 @@ internal sealed class ModelReader(Compilation output)
                 RefuseBelowBlack(value, statement);
                 _palette[name] = TryColour(value) ?? throw statement.Fault(Wording.NoPaletteColour(value));
                 WarnOfPastFull(value, statement);
+                WarnOfOpacity(name, _palette[name], statement);
                 break;
             case "bone":
                 Skeleton.Add(statement);
@@ -248,7 +249,27 @@ internal sealed class ModelReader(Compilation output)
         RefuseBelowBlack(text, user);
         var colour = TryColour(text) ?? throw UnknownColour(text.Split('*')[0], text, user);
         WarnOfPastFull(text, user);
+        // A palette's colour is told where it is declared.
+        if (!_palette.ContainsKey(text.Split('*')[0]))
+            WarnOfOpacity(text, colour, user);
         return colour;
+    }
+
+    /// <summary>
+    /// A model draws its colours solid, as its material is opaque unless it names one that blends, while a window
+    /// draws a colour's opacity: a colour written with one is drawn see-through in windows alone.
+    /// </summary>
+    private void WarnOfOpacity(string name, Colour colour, ModelStatement user)
+    {
+        if (colour.A >= 1)
+            return;
+        user.Warn(
+            output,
+            $"{name} has an opacity of {colour.A * 100:0.#}%, and a model draws its colours solid unless its material "
+                + "blends them (a \"blend\" of Alpha): under the default material, which is opaque, it is drawn as if it "
+                + "had none, and only a window draws it see-through; give the model a material that blends, or the "
+                + "colour without its opacity"
+        );
     }
 
     private static void RefuseBelowBlack(string text, ModelStatement user)
