@@ -23,16 +23,6 @@ public sealed class UnplayableSlipTests : IDisposable
     public static TheoryData<string, string, string, string, int, string> Slips =>
         new()
         {
-            // Two tabs on: both show as chosen, and the first press of the second switches it off.
-            {
-                "GameData/UIPrefab/View_Option.window",
-                "tab Personal \"个人|Personal\"",
-                "tab Personal \"个人|Personal\" on=true",
-                "GameData/UIPrefab/View_Option.window",
-                0,
-                "this box, Personal, is on, as Setting on line 22 is, in one choice group, which keeps one of its boxes "
-                    + "on: both would show as chosen until one is pressed"
-            },
             // A kind's value given under a name that it does not read: the row keeps the kind's own highlight.
             {
                 "GameData/UIPrefab/View_Option.window",

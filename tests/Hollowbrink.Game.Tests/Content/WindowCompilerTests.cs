@@ -353,25 +353,38 @@ public sealed class WindowCompilerTests
     /// <summary>
     /// What builds as written and is most likely a slip is told once, where it is written: an outline wider than a
     /// quarter of its letters, once for a style that texts of several sizes take (one up to a quarter is not told), and
-    /// a kind's value that none of its lines reads, which is lost.
+    /// a kind's value that none of its lines reads, which is lost, and a second tab of one group written on, which the
+    /// game switches off as the window opens.
     /// </summary>
     [Theory]
     [InlineData(
+        "window\n  tabs\n    tab A \"a\" on=true\n    tab B \"b\"\n    tab C \"c\" on=true",
+        5,
+        "this box, C, is on, as A on line 3 is, in one choice group, which keeps one of its boxes on: the game "
+            + "switches all but one of them off as the window opens"
+    )]
+    [InlineData(
         "style fat = outline=12\nwindow\n  text \"a\" fat\n  text \"b\" fat size=40\n  text \"c\" fat size=48",
+        1,
         "an outline of 12 is wider than a quarter of the letters of a text below size 48, as this one is: it is drawn "
             + "as written, and runs the letters together into a blot that covers what is near them"
     )]
     [InlineData(
         "define row_with = area *x76 $hovr=Hover\n  tint $hover\nwindow\n  row_with $hover=Lit\n  row_with $hover=Dim",
+        1,
         "define row_with gives $hovr, which no line reads, so that its value is lost; the lines of row_with read $hover"
     )]
-    public void A_slip_that_may_be_meant_builds_and_is_told_once_where_it_is_written(string outline, string message)
+    public void A_slip_that_may_be_meant_builds_and_is_told_once_where_it_is_written(
+        string outline,
+        int line,
+        string message
+    )
     {
         using var built = Build(outline);
 
         Assert.Empty(built.Report.Errors);
         var warning = Assert.Single(built.Report.Warnings);
-        Assert.Equal(1, warning.Line);
+        Assert.Equal(line, warning.Line);
         Assert.StartsWith(message, warning.Message);
     }
 

@@ -96,8 +96,8 @@ internal sealed partial class WindowNode
     private Origin? _onAt;
 
     /// <summary>
-    /// A choice group keeps one of its boxes on, as tabs: two written on stay on together as the window opens, both
-    /// shown as chosen, and the first press of the later one switches it off and shows nothing. Told at the second.
+    /// A choice group keeps one of its boxes on, as tabs: of two written on, the game switches all but one off as the
+    /// window opens, so that one of them shows off, as the settings open on their first tab. Told at the second.
     /// </summary>
     public void CheckChoices(IReadOnlyList<WindowNode> children)
     {
@@ -112,11 +112,13 @@ internal sealed partial class WindowNode
             )
             .ToArray();
         if (on is [var first, var second, ..])
-            throw second._onAt!.Value.Fault(
-                $"this box, {second._name}, is on, as {first._name} on line "
-                    + $"{first._line.Line} is, in one choice group, which keeps one of its boxes on: both would show "
-                    + "as chosen until one is pressed, and the first press of this one would switch it off and show "
-                    + "nothing; give on=true to one of them alone"
+            _notes?.Warnings.Add(
+                (
+                    second._onAt!.Value,
+                    $"this box, {second._name}, is on, as {first._name} on line {first._line.Line} is, in one choice "
+                        + "group, which keeps one of its boxes on: the game switches all but one of them off as the "
+                        + "window opens, so that one of them shows off; give on=true to one of them alone"
+                )
             );
     }
 
