@@ -241,24 +241,22 @@ public class TableSourceTests
     )]
     // Carrying takes a flag and a stack of one or more; the docs give both.
     [InlineData("[SceneMonster 1]\nCanCarryUp = 2", 2, "SceneMonster.CanCarryUp takes 0 or 1, not 2")]
-    [InlineData("[SceneMonster 1]\nMonsterType = 2\nHeapUpMax = 0", 3, "SceneMonster.HeapUpMax takes 1 or more, not 0")]
-    [InlineData("[SceneMonster 1]\nHeapUpMax = -3", 2, "SceneMonster.HeapUpMax takes 1 or more, not -3")]
     // A number cell left empty reads as 0, and is refused where a 0 written out is, saying that it is empty.
-    [InlineData(
-        "[SceneMonster 1]\nMonsterType = 2\nHeapUpMax = ",
-        3,
-        "SceneMonster.HeapUpMax is empty, which reads as 0, and it takes 1 or more"
-    )]
-    [InlineData("[SceneMonster 1]\nHeapUpMax = 2\n[SceneMonster 2 : 1]\nHeapUpMax =", 4, "HeapUpMax is empty")]
-    [InlineData(
-        "[SceneMonster]\nid, name, HeapUpMax\n1, Crate, 3\n2, Bucket, ",
-        4,
-        "SceneMonster.HeapUpMax is empty, which reads as 0, and it takes 1 or more"
-    )]
     [InlineData(
         "[SceneMonster 1]\nBeforeSprintSpeedLimit =",
         2,
         "SceneMonster.BeforeSprintSpeedLimit is empty, which reads as 0, and it takes more than 0, up to 1"
+    )]
+    // A column that the game reads for characters alone counts on a thing that one is made of, or a row based on it.
+    [InlineData(
+        "[SceneMonster 1]\nSceneObjectType = 8\nBeforeSprintSpeedLimit = 0\n[SceneMonster 2 : 1]\nSceneObjectType = 1",
+        3,
+        "SceneMonster.BeforeSprintSpeedLimit takes more than 0, up to 1, not 0"
+    )]
+    [InlineData(
+        "[SceneMonster 1]\nSceneObjectType = 8\njump_min = 0.5\njump_max = 0.1\n[SceneMonster 2 : 1]\nSceneObjectType = 0",
+        3,
+        "SceneMonster.jump_min is 0.5, above its jump_max of 0.1"
     )]
     [InlineData("[RoomRules 1 : 990]\nKind = ", 2, "RoomRules.Kind is empty, which reads as 0, and it takes 1 to 10")]
     // A bag holds as many slots as the character's row gives, and fewer than none is no count.
@@ -279,12 +277,17 @@ public class TableSourceTests
         2,
         "SceneMonster.SceneObjectType takes 0 to 24, other than 4, 5 and 6, not 5"
     )]
+    // Where a bag takes the thing.
     [InlineData(
-        "[SceneMonster 1]\nAddToTacticalBackpack = 2",
-        2,
+        "[SceneMonster 1]\nMonsterType = 2\nCanCarryUp = 1\nAddToTacticalBackpack = 2",
+        4,
         "SceneMonster.AddToTacticalBackpack takes 0 or 1, not 2"
     )]
-    [InlineData("[SceneMonster 1]\nItemCostType = 3", 2, "SceneMonster.ItemCostType takes 0 to 2, not 3")]
+    [InlineData(
+        "[SceneMonster 1]\nMonsterType = 2\nCanCarryUp = 1\nItemCostType = 3",
+        4,
+        "SceneMonster.ItemCostType takes 0 to 2, not 3"
+    )]
     // The least of a span above its most: a jump held past its end, or a run between speeds that none lies between.
     [InlineData(
         "[SceneMonster 1]\njump_min = 0.5\njump_max = 0.4",
@@ -543,6 +546,30 @@ public class TableSourceTests
     }
 
     [Theory]
+    // A stack of fewer than one is full with its first, as at one; an empty cell is its 0.
+    [InlineData(
+        "[SceneMonster 1]\nMonsterType = 2\nCanCarryUp = 1\nFireInfoID = 0\nHeapUpMax = 0",
+        "SceneMonster.HeapUpMax is 0, outside 1 or more: a stack is full when it holds as many, so that one of fewer "
+            + "than 1 is full with its first, as at 1, and none stacks",
+        5
+    )]
+    [InlineData(
+        "[SceneMonster 1]\nMonsterType = 2\nCanCarryUp = 1\nFireInfoID = 0\nHeapUpMax = ",
+        "SceneMonster.HeapUpMax is empty, which reads as 0, outside 1 or more: a stack is full",
+        5
+    )]
+    [InlineData(
+        "[SceneMonster 1]\nHeapUpMax = 2\n[SceneMonster 2 : 1]\nMonsterType = 2\nCanCarryUp = 1\nFireInfoID = 0\nHeapUpMax =",
+        "SceneMonster.HeapUpMax is empty",
+        7
+    )]
+    // A row that a carriable one is based on is read for it.
+    [InlineData(
+        "[SceneMonster]\nid, name, HeapUpMax\n1, Crate, -3\n[SceneMonster 2 : 1]\nMonsterType = 2\nCanCarryUp = 1\n"
+            + "FireInfoID = 0",
+        "SceneMonster.HeapUpMax is -3, outside 1 or more",
+        3
+    )]
     // A carried object's part beyond the list is the root, but only where it is carried.
     [InlineData(
         "[SceneMonster 1]\nBelongAnchorPart = 13",
@@ -691,6 +718,15 @@ public class TableSourceTests
     [InlineData("[SceneMonster 1]\nBaseJumpStepTimes = 0;0.1;0.4\nBaseJumpHeight = 0;0.75;2")]
     // An empty number cell is its 0, which these columns take: no bag, no stack rule, a thing that stays put.
     [InlineData("[SceneMonster 1]\nTacticalBackpack = \nCanCarryUp = \nmax_hp = \nMaxStepHeight =")]
+    // What a bag stacks to is never read where no bag takes the thing, and how a character walks and jumps never
+    // for a thing: empty, 0 or beyond their sense, they build.
+    [InlineData("[SceneMonster 1]\nMonsterType = 2\nCanCarryUp = 0\nHeapUpMax =\nAddToTacticalBackpack = 3")]
+    [InlineData("[SceneMonster 1]\nMonsterType = 2\nHeapUpMax = 0\nItemCostType = 7")]
+    [InlineData(
+        "[SceneMonster 1]\nSceneObjectType = 8\nBeforeSprintSpeedLimit =\nBeforeRunSpeedLimit = 0.5\n"
+            + "jump_min = 0.5\njump_max = 0.1\naccelerations = 0\nTacticalBackpack = -1\nmove_speed = -5"
+    )]
+    [InlineData("[SceneMonster 1]\nSceneObjectType = 2\nBaseJumpStepTimes = 0;0.4;0.1\nBaseJumpHeight = 0;-1")]
     [InlineData(
         "[ElementStateChange]\nID, PrimeElement, NewElement, Event_1, Event_2, ReactionTime\n1, 0, 9, 1;9, , \n2, 1, 9, 2;1, 1;9, 0.5"
     )]

@@ -12,6 +12,8 @@ public sealed class CharacterRowSlipTests : IDisposable
 
     private const string Hero = "GameData/Model/Hero/Hero.rows";
     private const string Warden = "GameData/Model/Warden/Warden.rows";
+    private const string Barrel = "GameData/Model/Barrel/Barrel.rows";
+    private const string Crate = "GameData/Model/Crate/Crate.rows";
 
     /// <summary>A source, a text in it and what it becomes; then the error's file, line (0: the text's) and message.</summary>
     public static TheoryData<string, string, string, string, int, string> Slips =>
@@ -142,6 +144,12 @@ public sealed class CharacterRowSlipTests : IDisposable
     public static TheoryData<string, string, string> AsWritten =>
         new()
         {
+            // What a bag stacks a thing to is never read where no bag takes it, and the stick's share of the top
+            // speed never for a thing: left empty, or 0, they build as leaving them out does.
+            { Barrel, "CanCarryUp = 0", "CanCarryUp = 0\nHeapUpMax =" },
+            { Barrel, "CanCarryUp = 0", "CanCarryUp = 0\nHeapUpMax = 0" },
+            { Barrel, "CanCarryUp = 0", "CanCarryUp = 0\nBeforeSprintSpeedLimit =" },
+            { Crate, "max_hp = 1", "max_hp = 1\nBeforeSprintSpeedLimit =\nBeforeRunSpeedLimit = 0.5" },
             // A template that nothing names or places is never played, and needs no model.
             {
                 "GameData/Model/Barrel/Barrel.rows",
@@ -189,6 +197,28 @@ public sealed class CharacterRowSlipTests : IDisposable
             (warning.File.Replace('\\', '/')[^source.Length..], warning.Line)
         );
         Assert.Contains(message, warning.Message);
+    }
+
+    /// <summary>A thing that a shell of type Actor places is a character, which walks by the stick's share.</summary>
+    [Fact]
+    public void A_thing_that_a_level_places_as_a_character_is_refused_the_share_that_never_moves_it()
+    {
+        var report = SampleEdit.Build(
+            _temp.Path,
+            (Barrel, "CanCarryUp = 0", "CanCarryUp = 0\nBeforeSprintSpeedLimit = 0"),
+            (
+                "GameData/Level/Yard/Level_Yard.prefab",
+                "\"m_SceneObjectType\": \"Building\", \"m_SceneObjectData\": { \"type\": \"ActBuildingParam\", \"TID\": 2003 }",
+                "\"m_SceneObjectType\": \"Actor\", \"m_SceneObjectData\": { \"type\": \"ActorParam\", \"TID\": 2003 }"
+            )
+        );
+
+        var error = Assert.Single(report.Errors);
+        Assert.Equal(
+            (Barrel, SampleEdit.LineOf(Barrel, "CanCarryUp = 0") + 1),
+            (error.File.Replace('\\', '/')[^Barrel.Length..], error.Line)
+        );
+        Assert.Contains("SceneMonster.BeforeSprintSpeedLimit takes more than 0, up to 1, not 0", error.Message);
     }
 
     [Theory]

@@ -521,15 +521,6 @@ public sealed class SampleSlipTests : IDisposable
                 0,
                 "SceneMonster.TacticalBackpack takes 0 or more, not -3: it is the number of the character's bag slots"
             },
-            // A number left empty is its 0, which a stack does not take.
-            {
-                "GameData/Model/Ball/Ball.rows",
-                "HeapUpMax = 1",
-                "HeapUpMax = ",
-                "GameData/Model/Ball/Ball.rows",
-                0,
-                "SceneMonster.HeapUpMax is empty, which reads as 0, and it takes 1 or more"
-            },
             // A formula of numbers alone counts nothing: the score shows that number all round.
             {
                 Rooms,
@@ -1716,6 +1707,22 @@ public sealed class SampleSlipTests : IDisposable
                 "\"m_MonmentOfInertia\": -5",
                 0,
                 "m_MonmentOfInertia is -5, outside 0 or more: the seesaw reads one below 0 as 0.001"
+            },
+            // A stack of fewer than one is full with its first, as at one: a number left empty is its 0.
+            {
+                "GameData/Model/Ball/Ball.rows",
+                "HeapUpMax = 1",
+                "HeapUpMax = ",
+                0,
+                "SceneMonster.HeapUpMax is empty, which reads as 0, outside 1 or more: a stack is full when it holds as "
+                    + "many, so that one of fewer than 1 is full with its first, as at 1, and none stacks"
+            },
+            {
+                Crate,
+                "HeapUpMax = 3",
+                "HeapUpMax = -3",
+                0,
+                "SceneMonster.HeapUpMax is -3, outside 1 or more: a stack is full when it holds as many"
             },
             // A thing carried without fire information is thrown at no speed, and drops at the thrower's feet.
             {

@@ -50,6 +50,12 @@ public sealed class RowsCompiler : ContentCompiler
                     $"{row.Table.Name} {row.Key.Text} can never be named: what names {Articles.A(row.Table.Name)} row reads a key "
                         + "of 0 or less as none, so its key is 1 or more"
                 );
+            // A column that the game reads only for objects of a kind that it makes none of holds its value in vain.
+            HashSet<TemplateKind>? kinds = null;
+            bool Reads(FieldInfo? field) =>
+                TemplateKinds.Reads(field, () =>
+                    kinds ??= TemplateKinds.Of(row, other => Filled(other, output), output)
+                );
             // The value of "*" is one slip however many of its columns refuse it.
             var toldOnce = EveryOtherRefused(row, blank, output) ? row.SetByEveryOther : [];
             foreach (
@@ -68,14 +74,14 @@ public sealed class RowsCompiler : ContentCompiler
                                 ?? $"{column} takes {expected}, not \"{cell.Text}\""
                         );
                 }
-                else if (blank.GetType().GetField(blank.Columns[index]) is { } field)
+                else if (blank.GetType().GetField(blank.Columns[index]) is { } field && Reads(field))
                     Check(row, column, field, ValuesOf(kind, cell.Text), cell.Line, output);
             }
             // An empty cell is the column's default, but not where the game loads a path from it whatever it holds,
             // nor where that default is a number that the column does not take.
             foreach (var (index, cell) in row.Cells.Where(cell => cell.Key > 0 && cell.Value.Text == ""))
             {
-                if (blank.GetType().GetField(blank.Columns[index]) is not { } field)
+                if (blank.GetType().GetField(blank.Columns[index]) is not { } field || !Reads(field))
                     continue;
                 var column = $"{row.Table.Name}.{blank.Columns[index]}";
                 if (field.GetCustomAttribute<AssetPathAttribute>() is { NotEmpty: true })
@@ -83,8 +89,8 @@ public sealed class RowsCompiler : ContentCompiler
                 else if (!output.HasErrorAt(cell.Line))
                     CheckEmptyNumber(column, field, cell.Line, output);
             }
-            CheckPairs(row, blank, output);
-            CheckSpans(row, blank, output);
+            CheckPairs(row, blank, Reads, output);
+            CheckSpans(row, blank, Reads, output);
             GlobalKeyCheck.Check(row, misnamed, output);
         }
         StickCheck.Check(source, output);
@@ -264,11 +270,13 @@ public sealed class RowsCompiler : ContentCompiler
     /// warns of one that gives more, whose last values the game never reads unless it reads the list alone too. Where
     /// the game reads one of the two nowhere, either is only warned of.
     /// </summary>
-    private static void CheckPairs(SourceRow row, DB_Base blank, Compilation output)
+    private static void CheckPairs(SourceRow row, DB_Base blank, Func<FieldInfo?, bool> reads, Compilation output)
     {
         foreach (var field in blank.GetType().GetFields())
         {
             if (field.GetCustomAttribute<OnePerAttribute>() is not { Column: var other, ReadAlone: var alone })
+                continue;
+            if (!reads(field) || !reads(blank.GetType().GetField(other)))
                 continue;
             var (index, otherIndex) = (blank.Columns.IndexOf(field.Name), blank.Columns.IndexOf(other));
             var given = row.Cells.GetValueOrDefault(index);
@@ -318,11 +326,13 @@ public sealed class RowsCompiler : ContentCompiler
     /// Refuses the lower end of a span above its upper end, at the cell of the two that the row gives; of times, one
     /// that comes after the end, where an end left empty or unreadable, told at its own cell, closes no span.
     /// </summary>
-    private static void CheckSpans(SourceRow row, DB_Base blank, Compilation output)
+    private static void CheckSpans(SourceRow row, DB_Base blank, Func<FieldInfo?, bool> reads, Compilation output)
     {
         foreach (var field in blank.GetType().GetFields())
         {
             if (field.GetCustomAttribute<AtMostAttribute>() is not { } span)
+                continue;
+            if (!reads(field) || !Array.TrueForAll(span.Columns, column => reads(blank.GetType().GetField(column))))
                 continue;
             var filled = Filled(row, output);
             var given = span.Columns.FirstOrDefault(column =>

@@ -210,3 +210,24 @@ public sealed class AtMostAttribute(params string[] columns) : Attribute
     /// <summary>What a span that ends before it begins does in play, such as "the product is never on sale".</summary>
     public string? Why { get; set; }
 }
+
+/// <summary>The kinds of template whose objects the game reads a column of <see cref="DB_SceneMonster"/> for.</summary>
+public enum TemplateKind
+{
+    /// <summary>Templates whose objects a bag takes: their <c>CanCarryUp</c> is not 0.</summary>
+    Carried,
+
+    /// <summary>Templates whose objects may be made characters, which walk, jump and carry a bag.</summary>
+    Character,
+}
+
+/// <summary>
+/// A column of <see cref="DB_SceneMonster"/> that the game reads only for objects of one kind: on the rows of other
+/// templates it is held and never read, so that whatever it holds plays no part, and the content builder checks its
+/// bounds, spans and pairs only where it is read.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class ReadForAttribute(TemplateKind kind) : Attribute
+{
+    public TemplateKind Kind => kind;
+}

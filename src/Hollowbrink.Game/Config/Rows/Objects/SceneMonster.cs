@@ -32,6 +32,7 @@ public sealed partial class DB_SceneMonster
     public int CanCarryUp; // 0: no bag takes it.
 
     [ValueRange(0, 1)]
+    [ReadFor(TemplateKind.Carried)]
     public int AddToTacticalBackpack; // 1: it may also be stored away in the backpack.
 
     [RowKeys(typeof(DB_AI))]
@@ -62,12 +63,15 @@ public sealed partial class DB_SceneMonster
         double.MaxValue,
         Why = "it is the least time that a jump rises for, so 0 lets a tap of the key end it at once"
     )]
+    [ReadFor(TemplateKind.Character)]
     public float jump_min;
 
     [ValueRange(0, double.MaxValue, Why = "it is the time at which the jump's height curve ends, so 0 gives no jump")]
+    [ReadFor(TemplateKind.Character)]
     public float jump_max;
 
     [ValueRange(0, double.MaxValue)]
+    [ReadFor(TemplateKind.Character)]
     public int move_speed; // Below 0 walks a character away from where it faces.
 
     // Below 0 a turn overshoots its own way: a character turns from where the stick points and faces away.
@@ -87,8 +91,13 @@ public sealed partial class DB_SceneMonster
     )]
     public float gravity_instance;
 
-    /// <summary>The share of <see cref="move_speed"/> that the player's stick reaches, and the top of the run.</summary>
+    /// <summary>
+    /// The share of <see cref="move_speed"/> that the player's stick reaches, and the top of the run. Another object's
+    /// speed is held to 5 m/s times it only where a move of its graphs ends or connected play shows it moving, which
+    /// every thing of the sample plays at the 0 of none.
+    /// </summary>
     [ValueRange(0, 1, AboveMin = true)]
+    [ReadFor(TemplateKind.Character)]
     public float BeforeSprintSpeedLimit;
 
     // Read with accelerations as a sprint's steps, which nothing plays.
@@ -105,13 +114,16 @@ public sealed partial class DB_SceneMonster
         Why = "each is how fast a push of the stick speeds the character up, and at 0 it never starts, below 0 it "
             + "runs away from the stick"
     )]
+    [ReadFor(TemplateKind.Character)]
     public float[]? accelerations;
 
     [Rising]
+    [ReadFor(TemplateKind.Character)]
     public float[]? BaseJumpStepTimes;
 
     [OnePer(nameof(BaseJumpStepTimes))]
     [ValueRange(0, double.MaxValue)]
+    [ReadFor(TemplateKind.Character)]
     public float[]? BaseJumpHeight; // Heights above the take-off; below 0 sinks a jump into the ground.
     public float[]? BaseJumpAccelerations;
 
@@ -129,6 +141,7 @@ public sealed partial class DB_SceneMonster
         Why = "it is how fast a push of the stick steers a character in the air, and below 0 it steers it away "
             + "from the stick"
     )]
+    [ReadFor(TemplateKind.Character)]
     public float acceleration_air;
 
     [ValueRange(
@@ -137,6 +150,7 @@ public sealed partial class DB_SceneMonster
         Why = "it is how fast a character brakes when the stick turns it round, and below 0 it speeds up the way "
             + "it was going"
     )]
+    [ReadFor(TemplateKind.Character)]
     public float stop_acceleration_instance;
     public int EnergyLim;
 
@@ -145,6 +159,7 @@ public sealed partial class DB_SceneMonster
         double.MaxValue,
         Why = "it is the number of the character's bag slots, and a character of none carries nothing"
     )]
+    [ReadFor(TemplateKind.Character)]
     public int TacticalBackpack;
     public string PartnerAIFlowName;
 
@@ -208,6 +223,7 @@ public sealed partial class DB_SceneMonster
     /// <summary>The share of <see cref="move_speed"/> up to which the character walks.</summary>
     [ValueRange(0, 1)]
     [AtMost(nameof(BeforeSprintSpeedLimit))]
+    [ReadFor(TemplateKind.Character)]
     public float BeforeRunSpeedLimit;
     public Vector3 ThrowGravity;
     public Vector3 ThrowPower;
@@ -241,6 +257,7 @@ public sealed partial class DB_SceneMonster
         double.MaxValue,
         Why = "it slows a character that drifts in the air with no key held, and below 0 speeds it up"
     )]
+    [ReadFor(TemplateKind.Character)]
     public float AirResistanceInstance;
 
     [ValueRange(
@@ -248,6 +265,7 @@ public sealed partial class DB_SceneMonster
         double.MaxValue,
         Why = "it slows a character on the ground with no key held, and below 0 speeds it up until a wall stops it"
     )]
+    [ReadFor(TemplateKind.Character)]
     public float GroundResistanceInstance;
     public int max_use_cnt;
 
@@ -266,13 +284,16 @@ public sealed partial class DB_SceneMonster
         double.MaxValue,
         Why = "it is the time after leaving the ground in which a jump still counts, so 0 lets none count"
     )]
+    [ReadFor(TemplateKind.Character)]
     public float jump_allow_bias;
 
     /// <summary>The falling speed that a fall is held to at first, and then <see cref="revert_down_speed"/>.</summary>
     [ValueRange(0, double.MaxValue, Why = "it is a speed down, and below 0 a falling character is sent up")]
+    [ReadFor(TemplateKind.Character)]
     public float ori_down_speed;
 
     [ValueRange(0, double.MaxValue, Why = "it is a speed down, and below 0 a falling character rises for ever")]
+    [ReadFor(TemplateKind.Character)]
     public float revert_down_speed;
 
     [ValueRange(
@@ -280,6 +301,7 @@ public sealed partial class DB_SceneMonster
         double.MaxValue,
         Why = "it is the time over which a fall goes from ori_down_speed to revert_down_speed, so 0 changes at once"
     )]
+    [ReadFor(TemplateKind.Character)]
     public float revert_time;
     public int EnergyDropNum;
     public string ElementType;
@@ -291,13 +313,22 @@ public sealed partial class DB_SceneMonster
     [RowKeys(typeof(DB_SceneObjectFireInfo))]
     public int FireInfoID;
 
-    [ValueRange(1, double.MaxValue)]
-    public int HeapUpMax; // How many stack in one bag slot.
+    /// <summary>How many of the template stack in one bag slot.</summary>
+    [ValueRange(
+        1,
+        double.MaxValue,
+        ReadAsAnother = true,
+        Why = "a stack is full when it holds as many, so that one of fewer than 1 is full with its first, as at 1, "
+            + "and none stacks"
+    )]
+    [ReadFor(TemplateKind.Carried)]
+    public int HeapUpMax;
 
     [RowKeys(typeof(DB_AvatarPart))]
     public int[]? AvatarParts;
 
     [ValueRange(0, 2)]
+    [ReadFor(TemplateKind.Carried)]
     public int ItemCostType; // 0 none, 1 a count of uses, 2 energy.
     public int ItemEnergyCost;
     public int ItemEnergyLim;
