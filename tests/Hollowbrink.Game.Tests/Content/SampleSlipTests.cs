@@ -402,8 +402,10 @@ public sealed class SampleSlipTests : IDisposable
                 "\"×\" .. count end",
                 "count .. \" ×\"",
                 "GameData/Lua/UI/View_FightUI_New.lua",
-                184,
-                "the script does not compile: 'end' expected (to close 'function' at line 72) near <eof>"
+                84,
+                "the script does not compile: 'end' expected (to close 'function' at line 72) near <eof>; by the "
+                    + "script's indents it is the 'if' of line 84 that is left open: the 'end' of line 85, which lines "
+                    + "up with line 72, closes it"
             },
             // A count of copies some zeros too large, which would keep the build at it for hours.
             {

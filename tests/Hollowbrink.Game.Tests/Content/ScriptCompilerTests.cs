@@ -17,6 +17,26 @@ public sealed class ScriptCompilerTests
     [InlineData("function Tick()\n  call(\n", 3, "unexpected symbol near <eof>")]
     [InlineData("x = 1\n\n\ny = = 2", 4, "unexpected symbol near '='")]
     [InlineData("#!/usr/bin/lua\nreturn 1", 1, "unexpected symbol near '#'")]
+    // A block left open is told where it opens, where the indents show which one it is; otherwise at the end.
+    [InlineData(
+        "local function f()\n  for i = 1, 2 do do\n    print(i)\n  end\nend\n\nlocal function g()\nend\n",
+        2,
+        "'end' expected (to close 'function' at line 1) near <eof>; by the script's indents it is the 'for' of line 2 "
+            + "that is left open: the 'end' of line 5, which lines up with line 1, closes it; give the block of line 2 "
+            + "its own 'end', or take out a word there that opens one too many"
+    )]
+    [InlineData(
+        "local function a()\n  if x then\n    y()\nend\n\nlocal function b()\nend\n",
+        2,
+        "'end' expected (to close 'function' at line 1) near <eof>; by the script's indents it is the 'if' of line 2 "
+            + "that is left open: the 'end' of line 4, which lines up with line 1, closes it; give the block of line 2 "
+            + "its own 'end', or take out a word there that opens one too many"
+    )]
+    [InlineData(
+        "function f()\nif x then\nprint(1)\nend",
+        4,
+        "'end' expected (to close 'function' at line 1) near <eof>"
+    )]
     public void A_script_that_does_not_compile_is_refused_at_its_line(string text, int line, string problem)
     {
         var error = Assert.Single(Build(Encoding.UTF8.GetBytes(text)).Errors);

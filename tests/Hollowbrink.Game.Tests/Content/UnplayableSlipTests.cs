@@ -840,6 +840,16 @@ public sealed class UnplayableSlipTests : IDisposable
                 0,
                 "the main script's table has no init, which the game calls to start, so the game would not start"
             },
+            // A block opened once too often is told where it opens, not at the end of the file.
+            {
+                "GameData/Lua/main.lua",
+                "LAST_SETTINGS_TEXT do\n",
+                "LAST_SETTINGS_TEXT do do\n",
+                "GameData/Lua/main.lua",
+                0,
+                "near <eof>; by the script's indents it is the 'for' of line 90 that is left open: the 'end' of line "
+                    + "93, which lines up with line 87, closes it"
+            },
             // A key in brackets is a key, as the game looks it up.
             {
                 "GameData/Lua/main.lua",

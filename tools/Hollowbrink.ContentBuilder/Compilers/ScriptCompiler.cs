@@ -25,7 +25,17 @@ public sealed partial class ScriptCompiler : ContentCompiler
         {
             var place = Place().Match(error);
             var line = place.Success ? int.Parse(place.Groups["line"].Value, CultureInfo.InvariantCulture) : 1;
-            throw source.Fault(line, "the script does not compile: " + error[place.Length..]);
+            var message = "the script does not compile: " + error[place.Length..];
+            // A block left open is told where it opens, where the indents show which it is, not at the file's end.
+            if (AtTheEnd().IsMatch(error) && ScriptBlocks.LeftOpen(source.Text) is var (open, closing, linesUpWith))
+                throw source.Fault(
+                    open.Line,
+                    $"{message}; by the script's indents it is the '{open.Word}' of line {open.Line} that is left open: "
+                        + $"the '{closing.Word}' of line {closing.Line}, which lines up with line {linesUpWith}, closes "
+                        + $"it; give the block of line {open.Line} its own '{closing.Word}', or take out a word there "
+                        + "that opens one too many"
+                );
+            throw source.Fault(line, message);
         }
         if (WindowScriptHooks.IsWindowScript(source, WindowScriptHooks.Required(output.ReadAll(Patterns[0]))))
             WindowScriptHooks.Check(source);
@@ -43,4 +53,8 @@ public sealed partial class ScriptCompiler : ContentCompiler
 
     [GeneratedRegex(@"^script:(?<line>\d+): ")]
     private static partial Regex Place();
+
+    // The compiler's word for a block that the end of the file leaves open.
+    [GeneratedRegex(@"'(?:end|until)' expected.* near <eof>$")]
+    private static partial Regex AtTheEnd();
 }
