@@ -814,6 +814,25 @@ public sealed class UnplayableSlipTests : IDisposable
                 "Game.DB_Language_UI.Find(id) is a DB_Language_UI, which has no member zhcn, so the script reads nil "
                     + "there; the DB_Language_UI's, nearest first: zhCN,"
             },
+            // What an index reads of a list of the game's, or of a table of the script's own of one type, is of it.
+            {
+                "GameData/Lua/main.lua",
+                "options.LanguageIDDic[Game.DB_Language_UI.Find(id).zhCN] = id",
+                "local row = Game.DB_Language_UI.GetList()[id - FIRST_SETTINGS_TEXT]\n    "
+                    + "options.LanguageIDDic[row.zhcn] = id",
+                "GameData/Lua/main.lua",
+                SampleEdit.LineOf("GameData/Lua/main.lua", "options.LanguageIDDic[") + 1,
+                "row is a DB_Language_UI, which has no member zhcn, so the script reads nil there; the "
+                    + "DB_Language_UI's, nearest first: zhCN,"
+            },
+            {
+                Battle,
+                "self:Find(\"Controls\") }, nil\n",
+                "self:Find(\"Controls\") }, nil\n  local first = parts[1]\n  first:SetActiv(false)\n",
+                Battle,
+                SampleEdit.LineOf(Battle, "self:Find(\"Controls\") }, nil") + 2,
+                "first is a SceneNode, which has no method SetActiv"
+            },
             // The main script's table under a name that the game never calls: the settings' texts are never taken.
             {
                 "GameData/Lua/main.lua",
@@ -1275,6 +1294,31 @@ public sealed class UnplayableSlipTests : IDisposable
         );
     }
 
+    /// <summary>A search through the script's own function finds the component that each call of it names.</summary>
+    [Fact]
+    public void A_label_found_through_a_wrapper_is_known_as_a_label()
+    {
+        const string Find =
+            "local function find_label(name) return Game.LuaTools.Find(self.transform, name, \"Label\") end";
+        const string Count = "holding_count_text.Text = \"×\" .. count";
+        AssertBattleScriptRefused(
+            script =>
+                script
+                    .Replace(
+                        Find,
+                        "local function find(name, kind)\n  local found = Game.LuaTools.Find(self.transform, name, kind)\n"
+                            + "  return found\nend\nlocal function find_label(name) return find(name, \"Label\") end\n"
+                            + "local function find_picture(name) return find(name, \"Picture\") end"
+                    )
+                    .Replace(
+                        Count,
+                        "find_picture(\"Holding\").Fill = nil\n    holding_count_text.Txt = \"×\" .. count"
+                    ),
+            SampleEdit.LineOf(Battle, Count) + 6,
+            "holding_count_text is a Label, which has no member Txt, so setting it fails where it is reached"
+        );
+    }
+
     /// <summary>The battle display's script changed in several places, refused once at the line and with the words.</summary>
     private void AssertBattleScriptRefused(Func<string, string> change, int line, string message)
     {
@@ -1338,6 +1382,21 @@ public sealed class UnplayableSlipTests : IDisposable
         "local function find_label(name) return Game.LuaTools.Find(self.transform, name, \"Label\") end",
         "local function find(name, kind) return Game.LuaTools.Find(self.transform, name, kind) end\n"
             + "local function find_label(name) return find(name, \"Label\") end"
+    )]
+    // An index of a table of more than one type, or of a value that a test or a fallback may leave nil.
+    [InlineData(
+        "show_parts(false)",
+        "show_parts(false)\n  local mixed = { self:Find(\"Clock\"), 3 }\n  local first = mixed[1]\n  first:Anything(true)"
+    )]
+    [InlineData(
+        "show_parts(false)",
+        "show_parts(false)\n  local first = parts[1] or {}\n  first.shown = true\n  if parts[2] then parts[2]:SetActive(false) end"
+    )]
+    // A search through a wrapper whose component is known only as it runs.
+    [InlineData(
+        "local function find_label(name) return Game.LuaTools.Find(self.transform, name, \"Label\") end",
+        "local function find(name, kind) return Game.LuaTools.Find(self.transform, name, kind) end\n"
+            + "local function find_label(name) return find(name, settings and \"Label\" or \"Picture\") end"
     )]
     // A loop over a table handed on, or one that holds more than one type.
     [InlineData(

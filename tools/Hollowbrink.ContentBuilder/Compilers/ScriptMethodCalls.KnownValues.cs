@@ -22,6 +22,10 @@ internal static partial class ScriptMethodCalls
         private readonly HashSet<Binding> _working = [];
         private readonly HashSet<FunctionBody> _returning = [];
 
+        // The calls of the script's own functions whose results are being worked out, the innermost last: what each
+        // hands its function, as written.
+        private readonly List<(FunctionBody Function, string Call, int Index, int Open)> _calls = [];
+
         /// <summary>What the name written at the index holds, or null where that is known only as it runs.</summary>
         public (Type Type, bool IsStatic)? At(int index) => scopes.At(index) is { } binding ? Of(binding) : null;
 
@@ -54,7 +58,10 @@ internal static partial class ScriptMethodCalls
                 return null;
             known = Work(binding);
             _working.Remove(binding);
-            return _known[binding] = known;
+            // Worked out for a call of a function of the script's own, it may hold what that call alone hands on.
+            if (_calls.Count == 0)
+                _known[binding] = known;
+            return known;
         }
 
         private (Type Type, bool IsStatic)? Work(Binding binding)
@@ -221,7 +228,11 @@ internal static partial class ScriptMethodCalls
         private (Type Type, bool IsStatic)? TypeOfChain(string value, int index)
         {
             if (OwnCall().Match(value) is { Success: true } own)
-                return scopes.At(index + own.Groups["root"].Index) is { } called ? Returned(called) : null;
+                return scopes.At(index + own.Groups["root"].Index) is { } called
+                    ? Returned(called, value, index, own.Groups["open"].Index)
+                    : null;
+            if (IndexRead(value) is (var bracket, var key))
+                return Indexed(value[..bracket].TrimEnd(), index, value[key..^1]);
             if (TypedValue().Match(value) is not { Success: true } typed)
                 return null;
             var root = typed.Groups["root"];
@@ -286,7 +297,7 @@ internal static partial class ScriptMethodCalls
         /// What a local function of the script's own returns, where it is declared with that function alone: of the one
         /// type of every value that its return statements give, nil apart.
         /// </summary>
-        private (Type Type, bool IsStatic)? Returned(Binding called)
+        private (Type Type, bool IsStatic)? Returned(Binding called, string call, int index, int open)
         {
             if (
                 called is not { IsGlobal: false, IsGivenOtherwise: false, Functions: [var function] }
@@ -294,14 +305,90 @@ internal static partial class ScriptMethodCalls
                 || !_returning.Add(function)
             )
                 return null;
+            _calls.Add((function, call, index, open));
             var returned = OneOf(
                 function
                     .Returns.OfType<Given>()
                     .Where(given => given.Text != "nil")
                     .Select(given => TypeOf(given.Text, given.Index))
             );
+            _calls.RemoveAt(_calls.Count - 1);
             _returning.Remove(function);
             return returned;
+        }
+
+        /// <summary>
+        /// What a value read by an index gives: of a list or an array of the game's, what it holds; of a table of the
+        /// script's own, the one type of everything that it is given. A text in the brackets reads a member, not an
+        /// item, and a table given anything else, or handed on, holds what is known only as it runs.
+        /// </summary>
+        private (Type Type, bool IsStatic)? Indexed(string held, int index, string key)
+        {
+            if (key.Trim() is "" || key.TrimStart()[0] is '"' or '\'')
+                return null;
+            if (
+                ScriptScopes.TokenPattern().Match(held) is { Success: true, Length: var length }
+                && length == held.Length
+            )
+            {
+                if (scopes.At(index) is not { Functions: [] } table || table.Values is [])
+                    return null;
+                if (scopes.HeldBy(new Given(index, held)) is not { } entries)
+                    return Items(At(index));
+                return OneOf(
+                    entries.Select(entry =>
+                        entry.IsOpen && !GivesOne(entry.Value.Text, entry.Value.Index)
+                            ? null
+                            : TypeOf(entry.Value.Text, entry.Value.Index)
+                    )
+                );
+            }
+            return Items(TypeOf(held, index));
+        }
+
+        /// <summary>What an index reads of an object of the game's: an array's values, a map's, or a list's items.</summary>
+        private static (Type Type, bool IsStatic)? Items((Type Type, bool IsStatic)? holder)
+        {
+            if (holder is not (var type, false))
+                return null;
+            var item = type.IsArray
+                ? type.GetElementType()
+                : type.GetInterfaces()
+                    .FirstOrDefault(each =>
+                        each.IsGenericType && each.GetGenericTypeDefinition() == typeof(IDictionary<,>)
+                    )
+                    ?.GenericTypeArguments[1]
+                    ?? type.GetProperties(Instances)
+                        .Where(property =>
+                            property.GetIndexParameters() is [var one] && WholeNumbers.Contains(one.ParameterType)
+                        )
+                        .Select(property => property.PropertyType)
+                        .Distinct()
+                        .SingleOrDefault();
+            return item is not null && IsReachedByMembers(item) ? (item, false) : null;
+        }
+
+        /// <summary>
+        /// Where the brackets of an index that ends a value open, and where the index inside them begins; null for a
+        /// value that does not end in one.
+        /// </summary>
+        private static (int Open, int Key)? IndexRead(string value)
+        {
+            if (!value.EndsWith(']') || value.EndsWith("]]"))
+                return null;
+            var depth = 0;
+            for (var i = value.Length - 1; i > 0; i--)
+            {
+                depth += value[i] switch
+                {
+                    ']' or ')' or '}' => 1,
+                    '[' or '(' or '{' => -1,
+                    _ => 0,
+                };
+                if (depth == 0)
+                    return value[i] == '[' && value[..i].Trim() != "" ? (i, i + 1) : null;
+            }
+            return null;
         }
 
         /// <summary>
@@ -313,6 +400,14 @@ internal static partial class ScriptMethodCalls
             if (ArgumentTexts(value, open) is not [_, _, var named])
                 return null;
             var written = text.Substring(index + named.Start, named.Text.Trim().Length);
+            // A function of the script's own that hands its parameter on to the search finds what each call names.
+            if (
+                scopes.At(index + named.Start) is { Owner: { } function, Place: >= 0 and var place }
+                && _calls.FindLast(call => call.Function == function) is { Call: { } call } handed
+                && ArgumentTexts(call, handed.Open) is { } arguments
+                && place < arguments.Count
+            )
+                written = text.Substring(handed.Index + arguments[place].Start, arguments[place].Text.Trim().Length);
             if (written.Length < 2 || written[0] is not ('"' or '\'') || written[^1] != written[0])
                 return null;
             var name = written[1..^1];
@@ -334,7 +429,7 @@ internal static partial class ScriptMethodCalls
     private static partial Regex TypedValue();
 
     // The whole of a value that is a call of a name alone, with its arguments.
-    [GeneratedRegex(@"^(?<root>[A-Za-z_]\w*)\s*\((?:[^()]|\([^()]*\))*\)$")]
+    [GeneratedRegex(@"^(?<root>[A-Za-z_]\w*)\s*(?<open>\()(?:[^()]|\([^()]*\))*\)$")]
     private static partial Regex OwnCall();
 
     [GeneratedRegex(@"\w+|[()\[\]{}]")]
