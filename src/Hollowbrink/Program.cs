@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Hollowbrink;
 using Hollowbrink.Game.Core;
 using Hollowbrink.Host.Content;
@@ -43,8 +42,7 @@ if (window is null)
     return Refuse("No window can be opened. Hollowbrink needs a display with OpenGL 3.3.", Failure);
 
 DesktopWindow.Abandon = EndWithoutWindow;
-using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitCleanly);
-using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitCleanly);
+using var onSignals = HostApp.EndOnSignals(TimeSpan.FromSeconds(5), EndWithoutWindow);
 Stage.Load(BootScene, boot);
 window.Run();
 if (window.Lost is { } lost)
@@ -58,17 +56,12 @@ static int Refuse(string reason, int exitCode)
     return exitCode;
 }
 
-// Taking the scene down would draw on a window that is gone: what is stored and the log are closed, and no more.
+// Taking the scene down would draw on a window that is gone, or wait on a frame that does not end: what is stored and
+// the log are closed, and no more.
 static void EndWithoutWindow(string reason)
 {
     Debug.LogWarning(reason);
     qkGlobalDatabase.SavePreferencesAtEnd();
     Debug.OnDestroy();
     Environment.Exit(Environment.ExitCode);
-}
-
-static void QuitCleanly(PosixSignalContext signal)
-{
-    signal.Cancel = true;
-    HostApp.Quit();
 }

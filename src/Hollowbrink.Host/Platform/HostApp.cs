@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Hollowbrink.Host.Platform;
@@ -7,6 +8,7 @@ namespace Hollowbrink.Host.Platform;
 public static class HostApp
 {
     private static volatile bool s_isQuitting;
+    private static readonly ManualResetEventSlim s_hasStopped = new();
 
     /// <summary>Raised at the end, after every node is destroyed.</summary>
     public static event Action? Stopping;
@@ -47,6 +49,48 @@ public static class HostApp
     /// <summary>Asks for the program to end after this frame. Any thread may ask.</summary>
     public static void Quit() => s_isQuitting = true;
 
+    /// <summary>
+    /// Ends the program on SIGTERM and SIGINT as the window's close does: after the frame that runs. A frame hears the
+    /// request only once it is over, and one that runs on (say, a graph that spills coins by the hundred thousand)
+    /// would keep the program from ending at all: when it has not stopped within <paramref name="grace"/> of a signal,
+    /// <paramref name="end"/> ends it from a thread of its own.
+    /// </summary>
+    public static IDisposable EndOnSignals(TimeSpan grace, Action<string> end)
+    {
+        void Ask(PosixSignalContext signal)
+        {
+            signal.Cancel = true;
+            Quit();
+            var name = signal.Signal.ToString();
+            new Thread(() =>
+            {
+                if (!s_hasStopped.Wait(grace))
+                    end(
+                        $"{name}: the frame that ran did not end within {grace.TotalSeconds:0.#} s, "
+                            + "so the game ends without it."
+                    );
+            })
+            {
+                IsBackground = true,
+                Name = "End on " + name,
+            }.Start();
+        }
+
+        return new Registrations(
+            PosixSignalRegistration.Create(PosixSignal.SIGTERM, Ask),
+            PosixSignalRegistration.Create(PosixSignal.SIGINT, Ask)
+        );
+    }
+
+    private sealed class Registrations(params IDisposable[] held) : IDisposable
+    {
+        public void Dispose()
+        {
+            foreach (var registration in held)
+                registration.Dispose();
+        }
+    }
+
     /// <summary>Logs why the program cannot go on, and asks for it to end with a failing exit code.</summary>
     public static void Fail(string reason)
     {
@@ -64,5 +108,6 @@ public static class HostApp
         Stage.DestroyEverything();
         Preferences.Save();
         Stopping?.Invoke();
+        s_hasStopped.Set();
     }
 }
