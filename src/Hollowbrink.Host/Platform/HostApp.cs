@@ -10,6 +10,9 @@ public static class HostApp
     private static volatile bool s_isQuitting;
     private static readonly ManualResetEventSlim s_hasStopped = new();
 
+    // Held while the end stores what it keeps, so that an end from outside never writes the same files at once.
+    private static readonly Lock s_storing = new();
+
     /// <summary>Raised at the end, after every node is destroyed.</summary>
     public static event Action? Stopping;
 
@@ -64,11 +67,15 @@ public static class HostApp
             var name = signal.Signal.ToString();
             new Thread(() =>
             {
-                if (!s_hasStopped.Wait(grace))
-                    end(
-                        $"{name}: the frame that ran did not end within {grace.TotalSeconds:0.#} s, "
-                            + "so the game ends without it."
-                    );
+                if (s_hasStopped.Wait(grace))
+                    return;
+                // An end that is storing by now goes on to its close.
+                lock (s_storing)
+                    if (!s_hasStopped.IsSet)
+                        end(
+                            $"{name}: the frame that ran did not end within {grace.TotalSeconds:0.#} s, "
+                                + "so the game ends without it."
+                        );
             })
             {
                 IsBackground = true,
@@ -106,8 +113,11 @@ public static class HostApp
         MainThread.Drain();
         Stage.Broadcast(Hook.Quit);
         Stage.DestroyEverything();
-        Preferences.Save();
-        Stopping?.Invoke();
-        s_hasStopped.Set();
+        lock (s_storing)
+        {
+            Preferences.Save();
+            Stopping?.Invoke();
+            s_hasStopped.Set();
+        }
     }
 }
