@@ -33,6 +33,16 @@ public sealed class UnplayableSlipTests : IDisposable
                 "$hovr is given here, and neither the lines of setting nor those below this one read it, so that its "
                     + "value is lost; setting reads $hover, $caption"
             },
+            // The same slip made where the kind reads the value is told there, not where the kind is used.
+            {
+                "GameData/UIPrefab/View_Option.window",
+                "  tint $hover",
+                "  tint $hovr",
+                "GameData/UIPrefab/View_Option.window",
+                0,
+                "$hovr is read here, and neither setting nor a line that uses it gives it a value, where line 42 gives "
+                    + "setting $hover, which none of its lines reads: name the two alike"
+            },
             // A button given its sibling's name is one slip with the button of the name that it had, now missing.
             {
                 "GameData/UIPrefab/View_Option.window",

@@ -97,11 +97,50 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
             .. AllLines(statement.Children).SelectMany(below => VariablesIn(below.Words).Concat(ReadsOf(below.Kind))),
         ];
         foreach (var name in given.Where(name => !read.Contains(name)))
+        {
+            // Where the kind reads a name near it that neither it nor any line gives, the slip is in that read.
+            if (
+                Spelling
+                    .Nearest(name, UngivenReads(statement.Kind).Select(read => read.Name), 2)
+                    .FirstOrDefault(meant => !AllLines(_written).Any(any => Given(any.Words).Contains(meant))) is
+                { } misread
+            )
+                throw UngivenReads(statement.Kind)
+                    .First(read => read.Name == misread)
+                    .At.Fault(
+                        $"${misread} is read here, and neither {statement.Kind} nor a line that uses it gives it a "
+                            + $"value, where line {line} gives {statement.Kind} ${name}, which none of its lines "
+                            + "reads: name the two alike"
+                    );
             throw source.Fault(
                 line,
                 $"${name} is given here, and neither the lines of {statement.Kind} nor those below this one read it, so "
                     + $"that its value is lost; {statement.Kind} reads {ReadsOrNone(name, ReadsOf(statement.Kind))}"
             );
+        }
+    }
+
+    /// <summary>The values that a kind's lines read and its definitions give none of, with where each is read.</summary>
+    private List<(string Name, Origin At)> UngivenReads(string kind)
+    {
+        List<(string Name, Origin At)> reads = [];
+        HashSet<string> given = [];
+        for (
+            HashSet<string> seen = [];
+            seen.Add(kind) && _definitions.TryGetValue(kind, out var definition);
+            kind = definition.Kind
+        )
+        {
+            var at = _definedAt[kind];
+            given.UnionWith(Given(definition.Words));
+            reads.AddRange(VariablesIn(definition.Words).Select(name => (name, at)));
+            foreach (var body in AllLines(definition.Children))
+            {
+                given.UnionWith(Given(body.Words));
+                reads.AddRange(VariablesIn(body.Words).Select(name => (name, body.WrittenAt ?? at)));
+            }
+        }
+        return reads.FindAll(read => !given.Contains(read.Name) && read.Name is not ("text" or "name" or "i"));
     }
 
     /// <summary>The values that a kind reads that a line gives, nearest the name first; its text and name aside.</summary>
