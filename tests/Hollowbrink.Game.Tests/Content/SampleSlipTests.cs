@@ -1627,6 +1627,16 @@ public sealed class SampleSlipTests : IDisposable
                 0,
                 "\"m_Shapes\": the seesaw's area has no shape, so it feels no one who stands on it, and never tips"
             },
+            // An area's shape of a kind with no shape given is a new shape's, a sphere.
+            {
+                Yard,
+                "\"m_Shapes\": [{ \"m_Type\": \"Box\", \"m_AreaShape\": { \"type\": \"Box\", \"m_Position\": [0, 0.7, 0], \"m_Scale\": [8, 1.2, 2] } }]",
+                "\"m_Shapes\": [{ \"m_Type\": \"Box\" }]",
+                Yard,
+                0,
+                "\"m_Type\": Box with no \"m_AreaShape\": the area is made as its shape says, and without one it is a "
+                    + "sphere of 0.5 about its owner"
+            },
             // A collider in a slot that hits is an attacker, and one in a slot that is hit a body.
             {
                 "GameData/Model/Ball/Ball.prefab",

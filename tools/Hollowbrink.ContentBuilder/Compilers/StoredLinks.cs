@@ -360,6 +360,23 @@ internal static class StoredLinks
                     + $"\"type\" says, {Articles.A(shape.Text)}; give both the same kind, one of "
                     + string.Join(", ", Enum.GetNames<AreaColliderShape.ShapeType>())
             );
+        // Without its shape, the area is a new shape's: a sphere of 0.5 about its owner.
+        else if (
+            area["m_Type"] is { Kind: JsonValueKind.String or JsonValueKind.Number } named
+            && Enum.TryParse<AreaColliderShape.ShapeType>(named.Digits, out var meant)
+            && meant != AreaColliderShape.ShapeType.Sphere
+            && area["m_AreaShape"] is null
+        )
+            output.Error(
+                named.Line,
+                $"\"m_Type\": {meant} with no \"m_AreaShape\": the area is made as its shape says, and without one it "
+                    + $"is a sphere of 0.5 about its owner; give the shape, as \"m_AreaShape\": {{ \"type\": \"{meant}\", "
+                    + (
+                        meant == AreaColliderShape.ShapeType.Box
+                            ? "\"m_Position\": [0, 0.5, 0], \"m_Scale\": [1, 1, 1] }"
+                            : "\"Radius\": 1, \"Height\": 2, \"m_Position\": [0, 1, 0] }"
+                    )
+            );
     }
 
     /// <summary>Why a collider's endless size is none: the body that has it is moved to no place.</summary>
