@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Hollowbrink.Host.Platform;
 using static Hollowbrink.Host.Input.InputFeed;
 
 namespace Hollowbrink.Host.Input;
@@ -71,6 +72,8 @@ public static class Devices
     /// <summary>
     /// Takes the frame's snapshot from the feed. A key or finger changes once a frame at most; what follows
     /// a second change waits for the next frame, so the quickest tap is still seen going down and coming up.
+    /// Without the focus the keyboard is not the game's: its presses and typing are dropped, as the
+    /// window lets go of the keys held as the focus leaves. Releases and the mouse still arrive.
     /// </summary>
     public static void BeginFrame()
     {
@@ -88,11 +91,17 @@ public static class Devices
 
     private static bool IsKnown(int code) => code is > 0 and < KeyCount;
 
+    private static bool IsPointerButton(int code) => code is >= (int)Key.MouseLeft and <= (int)Key.Mouse7;
+
     private static bool TryApply(Happening happening)
     {
         var (kind, code, value) = happening;
         switch (kind)
         {
+            case Kind.Character when !HostApp.HasFocus:
+                break;
+            case Kind.Press or Kind.Repeat when !HostApp.HasFocus && !IsPointerButton(code):
+                break;
             case Kind.Press or Kind.Release:
                 return TrySetKey(code, kind == Kind.Press);
             case Kind.Touch or Kind.Lift:

@@ -1,4 +1,5 @@
 using Hollowbrink.Host.Input;
+using Hollowbrink.Host.Platform;
 
 namespace Hollowbrink.Host.Tests.Input;
 
@@ -50,5 +51,44 @@ public sealed class DevicesTests
                     return (Devices.Pointer.X, Devices.WasPressed(button), Devices.WasReleased(button));
                 });
             Assert.Equal([(10, true, false), (20, false, true), (30, true, false)], frames.ToList());
+        });
+
+    [Fact]
+    public void Without_the_focus_no_key_goes_down_while_releases_and_the_mouse_still_arrive() =>
+        FreshWorld.Run(world =>
+        {
+            Devices.Feed.Press(Key.D);
+            world.Step();
+            try
+            {
+                HostApp.HasFocus = false;
+                Devices.Feed.Release(Key.D);
+                Devices.Feed.Press(Key.A);
+                Devices.Feed.Press(Key.Space);
+                Devices.Feed.Repeat(Key.A);
+                Devices.Feed.Type("x");
+                Devices.Feed.Press(Key.MouseLeft);
+                world.Step();
+                Assert.Equal(
+                    (false, true, false, false, Key.MouseLeft, true),
+                    (
+                        Devices.IsHeld(Key.D),
+                        Devices.WasReleased(Key.D),
+                        Devices.IsHeld(Key.A),
+                        Devices.WasPressed(Key.Space),
+                        Devices.Keystrokes is [var only] ? only.Key : Key.None,
+                        Devices.WasPressed(Key.MouseLeft)
+                    )
+                );
+            }
+            finally
+            {
+                HostApp.HasFocus = true;
+            }
+
+            Devices.Feed.Release(Key.Space);
+            Devices.Feed.Press(Key.Space);
+            world.Step();
+            Assert.Equal((true, false), (Devices.WasPressed(Key.Space), Devices.IsHeld(Key.A)));
         });
 }
