@@ -121,6 +121,9 @@ public class CheckWindowTextTests
     [InlineData(1, "link", "/d/logs", "其中的 logs 是指向 /gone 的链接，而 /gone 不存在", "请移走它")]
     [InlineData(1, "denied", "", "当前用户无权写入", "请允许写入后重试，或退出后用 --data-dir 另选文件夹。")]
     [InlineData(2, "denied", "", "this user may not write there", "Allow writing there and try again")]
+    [InlineData(2, "denied file", "/d/GAssetData/a", "this user may not write GAssetData/a in it", "Allow writing")]
+    [InlineData(1, "denied file", "/d/GAssetData/a", "当前用户无权写入其中的 GAssetData/a", "请允许写入后重试")]
+    [InlineData(2, "denied file", "/e/a", "this user may not write /e/a", "Allow writing there and try again")]
     [InlineData(1, "full", "", "磁盘已满", "请腾出空间后重试，或退出后用 --data-dir 另选文件夹。")]
     [InlineData(2, "full", "", "the disk is full", "Make room there and try again")]
     [InlineData(1, "read-only", "", "文件夹是只读的", "请退出后用 --data-dir 另选文件夹。")]
@@ -153,6 +156,7 @@ public class CheckWindowTextTests
                 "loop" => new LinkLoopException(path),
                 "package" => new UnreadablePackageException(path, $"Could not find file '/p/{path}'."),
                 "denied" => new UnauthorizedAccessException("Access to the path is denied."),
+                "denied file" => new FileDeniedException(path, new UnauthorizedAccessException("Access denied.")),
                 _ => new IOException(path),
             };
             Preferences.SetFloat(OptinConfig.Language, language);

@@ -53,7 +53,9 @@ public sealed class MoveFileHandler : FetchSink
         Folders.Create(folder);
         if (Directory.Exists(filePath))
             throw PathInTheWayException.At(filePath, isFolder: true);
-        _fs = new FileStream(filePath, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
+        _fs = FileDeniedException.Guard(filePath, () =>
+            new FileStream(filePath, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0)
+        );
     }
 
     /// <summary>Why the file did not take what was read, as the system said it; null while it has taken everything.</summary>

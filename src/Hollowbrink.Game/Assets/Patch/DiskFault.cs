@@ -42,6 +42,11 @@ public static class DiskFault
                 ("它是绕回自身的链接", "其中的 {0} 是绕回自身的链接", "{0} 是绕回自身的链接")
             ),
             UnreadablePackageException unread => Say("游戏自带的 {0} 无法读取", unread.Name),
+            FileDeniedException denied => Named(
+                denied.Path,
+                folder,
+                ("当前用户无权写入", "当前用户无权写入其中的 {0}", "当前用户无权写入 {0}")
+            ),
             UnauthorizedAccessException => Say("当前用户无权写入"),
             IOException { HResult: NoSpace or OverQuota } => Say("磁盘已满"),
             IOException { HResult: ReadOnly } => Say("文件夹是只读的"),
@@ -147,4 +152,36 @@ public sealed class UnreadablePackageException(string name, string error) : IOEx
 {
     /// <summary>The file's name in the package.</summary>
     public string Name => name;
+}
+
+/// <summary>
+/// A file of the data folder that this user may not write or remove, though the folder may take others: one locked
+/// against every change, or in a folder of its own that is read-only.
+/// </summary>
+public sealed class FileDeniedException(string path, Exception inner)
+    : UnauthorizedAccessException(inner.Message, inner)
+{
+    /// <summary>The file, in full.</summary>
+    public string Path => path;
+
+    /// <summary>Runs a change of one file, and names that file when the system refuses it to this user.</summary>
+    /// <exception cref="FileDeniedException">The system refused the change.</exception>
+    public static T Guard<T>(string path, Func<T> change)
+    {
+        try
+        {
+            return change();
+        }
+        catch (UnauthorizedAccessException denied) when (denied is not FileDeniedException)
+        {
+            throw new FileDeniedException(System.IO.Path.GetFullPath(path), denied);
+        }
+    }
+
+    /// <inheritdoc cref="Guard{T}"/>
+    public static void Guard(string path, Action change) => Guard(path, () =>
+        {
+            change();
+            return true;
+        });
 }

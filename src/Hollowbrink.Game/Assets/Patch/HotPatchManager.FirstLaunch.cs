@@ -109,8 +109,32 @@ public sealed partial class HotPatchManager
     private static void DeleteContent()
     {
         if (Directory.Exists(ResourceManager.DownloadPath))
-            Directory.Delete(ResourceManager.DownloadPath, recursive: true);
+            DeleteFolder(ResourceManager.DownloadPath);
         GameVersion.DeleteResVersion();
+    }
+
+    /// <exception cref="FileDeniedException">
+    /// A file in the folder may not be removed: the question names it, as the folder itself may take every change.
+    /// </exception>
+    private static void DeleteFolder(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (UnauthorizedAccessException)
+        {
+            // The system's refusal names no file: the first of those left that will not go is the one. Links are
+            // removed, never followed.
+            var left = new EnumerationOptions
+            {
+                RecurseSubdirectories = true,
+                AttributesToSkip = FileAttributes.ReparsePoint,
+            };
+            foreach (var file in Directory.EnumerateFiles(folder, "*", left))
+                FileDeniedException.Guard(file, () => File.Delete(file));
+            throw;
+        }
     }
 
     private MoveFileState? StartCopy(MoveFileState state)
