@@ -768,6 +768,26 @@ public sealed class GraphSlipTests : IDisposable
     [InlineData("FlowIsHasItem", "Target", "given", "", "no one")]
     [InlineData("FlowGetRandomItemID", "Target", "", "", "no one")]
     [InlineData("FlowCustomEventNotify", "Target", "given", "", "no one")]
+    [InlineData("FlowGetSocketItem", "Owner", "", "", "no one")]
+    [InlineData("FlowGetSocketItemNum", "Owner", "", "", "no one")]
+    [InlineData(
+        "FlowBoundItemToSocket",
+        "Item(需要绑定到槽位的物品对象)",
+        "given",
+        ", \"Owner(指定对象)\": \"@self\"",
+        "no one"
+    )]
+    [InlineData(
+        "FlowBoundItemToSocket",
+        "Owner(指定对象)",
+        "given",
+        ", \"Item(需要绑定到槽位的物品对象)\": \"@self\"",
+        "no one"
+    )]
+    [InlineData("FlowUnboundSocketItem", "Item", "given", "", "no one")]
+    [InlineData("FlowItemPretend", "伪装者", "given", ", \"伪装目标\": \"@self\"", "no one")]
+    [InlineData("FlowItemPretend", "伪装目标", "given", ", \"伪装者\": \"@self\"", "no one")]
+    [InlineData("FlowRemovePretend", "伪装者", "given", "", "no one")]
     [InlineData(
         "FlowCreateSuctionSceneObject",
         "曲线",
@@ -880,7 +900,7 @@ public sealed class GraphSlipTests : IDisposable
     /// never started and needs no link; a reaction of a kind that lasts 10 s whatever its end time; and a turn along
     /// its own facing, which needs no target; a variable cleared after its effect is gone, which another setter
     /// fills again; an element setter without its element, which sets "Normal", no element; and a sound without its
-    /// object, which plays on the run's own.
+    /// object, which plays on the run's own; and a release of sockets without their owner, which is the run's own.
     /// </summary>
     [Theory]
     [InlineData(
@@ -923,6 +943,13 @@ public sealed class GraphSlipTests : IDisposable
         Dummy,
         "\"type\": \"FlowPlaySound\", \"actor\": \"@self\", \"EventName\": \"Hit\"",
         "\"type\": \"FlowPlaySound\", \"EventName\": \"Hit\""
+    )]
+    [InlineData(
+        Dummy,
+        "\"EventName\": \"Splash\" }",
+        "\"EventName\": \"Splash\", \"output\": \"drop\" }, "
+            + "\"drop\": { \"type\": \"FlowUnboundSocketItem\", \"Item\": \"@self\", \"output\": \"dropAll\" }, "
+            + "\"dropAll\": { \"type\": \"FlowUnboundSocketItemAll\" }"
     )]
     public void A_graph_that_plays_as_written_builds_without_a_word(string source, string text, string changed)
     {

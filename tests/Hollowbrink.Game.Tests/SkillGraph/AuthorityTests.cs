@@ -61,6 +61,8 @@ public class AuthorityTests
         ["FlowSetRollingVelocity"] = ", \"目标\": \"@nothing\"",
         ["FlowBounce"] = ", \"Target\": \"@nothing\"",
         ["FlowRollingEnd"] = ", \"Source\": \"@nothing\"",
+        ["FlowBoundItemToSocket"] =
+            ", \"Item(需要绑定到槽位的物品对象)\": \"@nothing\", \"Owner(指定对象)\": \"@nothing\"",
     };
 
     private static readonly (string, string) Probes = (
@@ -124,10 +126,10 @@ public class AuthorityTests
                 "Pulls",
                 Graph(
                     """
-                    "count": { "type": "FlowGetSocketItemNum" },
+                    "count": { "type": "FlowGetSocketItemNum", "Owner": "@nothing" },
                     "held": { "type": "FlowGetHoldingItem", "Target": "@nothing", "AnchorPartType": "@count" },
                     "nothing": { "type": "FlowGetParam", "key": "nothing" },
-                    "owned": { "type": "FlowGetSocketItem" },
+                    "owned": { "type": "FlowGetSocketItem", "Owner": "@nothing" },
                     "onDead": { "type": "FlowCustomEvent", "EventName": "dead", "False": "dead" },
                     "dead": { "type": "FlowDead", "Source": "@held", "Killer": "@owned" },
                     "onBuild": { "type": "FlowCustomEvent", "EventName": "build", "False": "build" },

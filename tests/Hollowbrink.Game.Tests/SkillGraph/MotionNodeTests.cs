@@ -272,11 +272,11 @@ public class MotionNodeTests
                     {{On("oddSocket")}}
                     "oddSocket": { "type": "FlowSocketAngle", "socketType": 2, "目标": "@self", "Y": 90, "output": "went on" },
                     {{On("noDisguiser")}}
-                    "noDisguiser": { "type": "FlowItemPretend", "伪装者": null, "伪装目标": "@self", "output": "went on" },
+                    "noDisguiser": { "type": "FlowItemPretend", "伪装者": "@absent", "伪装目标": "@self", "output": "went on" },
                     {{On("noDisguise")}}
-                    "noDisguise": { "type": "FlowItemPretend", "伪装者": "@self", "伪装目标": null, "output": "went on" },
+                    "noDisguise": { "type": "FlowItemPretend", "伪装者": "@self", "伪装目标": "@absent", "output": "went on" },
                     {{On("noUndisguiser")}}
-                    "noUndisguiser": { "type": "FlowRemovePretend", "伪装者": null, "output": "went on" },
+                    "noUndisguiser": { "type": "FlowRemovePretend", "伪装者": "@absent", "output": "went on" },
                     {{On("noSucked")}}
                     "noSucked": { "type": "FlowSuctionForce", "Target": "@nothing", "键值": "pull", "引力方向": [0, 0, 1], "引力值": 5, "output": "went on" },
                     {{On("noFireOwner")}}

@@ -580,6 +580,63 @@ internal static class SubjectCheck
             "\"Target\": \"@self\""
         ),
         new(
+            nameof(FlowGetSocketItem),
+            "Owner",
+            "Owner",
+            "gives the item in a socket of the one that it is given, and without one it logs that and gives none",
+            "\"Owner\": \"@self\""
+        ),
+        new(
+            nameof(FlowGetSocketItemNum),
+            "Owner",
+            "Owner",
+            "counts the items in the sockets of the one that it is given, and without one it logs that and answers 0",
+            "\"Owner\": \"@self\""
+        ),
+        new(
+            nameof(FlowBoundItemToSocket),
+            "Item(需要绑定到槽位的物品对象)",
+            "Item",
+            "binds the item that it is given to a socket of its owner, and without one it logs that and binds none",
+            "\"Item(需要绑定到槽位的物品对象)\": \"@self\""
+        ),
+        new(
+            nameof(FlowBoundItemToSocket),
+            "Owner(指定对象)",
+            "Owner",
+            "binds its item to a socket of the one that it is given, and without one it logs that and binds none",
+            "\"Owner(指定对象)\": \"@self\""
+        ),
+        new(
+            nameof(FlowUnboundSocketItem),
+            "Item",
+            "Item",
+            "takes the item that it is given out of its owner's socket, and without one it logs that and takes none",
+            "\"Item\": \"@self\""
+        ),
+        new(
+            nameof(FlowItemPretend),
+            "伪装者",
+            "Target",
+            "gives the one that it is given the model of its disguise, and without one it logs that and disguises no one",
+            "\"伪装者\": \"@self\""
+        ),
+        new(
+            nameof(FlowItemPretend),
+            "伪装目标",
+            "BePretender",
+            "gives its disguiser the model of the one that it is given, and without one it logs that and disguises no "
+                + "one",
+            "\"伪装目标\": \"@self\""
+        ),
+        new(
+            nameof(FlowRemovePretend),
+            "伪装者",
+            "Target",
+            "gives the one that it is given its own model back, and without one it logs that and gives none back",
+            "\"伪装者\": \"@self\""
+        ),
+        new(
             nameof(FlowCustomEventNotify),
             "Target",
             "EventTarget",
