@@ -34,6 +34,9 @@ public static class Preferences
     // true or false, not in quotes. A value set since is text.
     private static Dictionary<string, int> s_places = [];
     private static HashSet<string> s_bare = [];
+
+    // The names whose value, kept, a broken file's note has named by its line.
+    private static HashSet<string> s_toldByNote = [];
     private static bool s_hasChanges;
 
     // Values put in place of stored ones that could not be used, which the file on disk does not hold yet.
@@ -81,6 +84,13 @@ public static class Preferences
 
     /// <summary>Whether the file last loaded was broken as a whole, so that its note told what it lost by lines.</summary>
     public static bool WasSalvaged => s_wasSalvaged;
+
+    /// <summary>
+    /// Whether the note of a broken file has named the name's value by its line, whether it left the value out or kept
+    /// it as it stands: whoever reads the name need not tell the value again.
+    /// </summary>
+    public static bool IsToldByNote(string key) =>
+        s_wasSalvaged && (!s_values.ContainsKey(key) || s_toldByNote.Contains(key));
 
     /// <summary>
     /// Whether the value is the file's own and was written bare, as a number or true or false, not as text in quotes:
@@ -262,7 +272,15 @@ public static class Preferences
             PreferencesFault.None,
             null
         );
-        (s_replaced, s_leftOut, s_givenTwice, s_timesGiven, s_places, s_bare) = ([], [], [], [], [], []);
+        (s_replaced, s_leftOut, s_givenTwice, s_timesGiven, s_places, s_bare, s_toldByNote) = (
+            [],
+            [],
+            [],
+            [],
+            [],
+            [],
+            []
+        );
         if (Directory.Exists(FilePath))
         {
             // A folder of the player's own is no file to set aside. The note tells too that saves will fail.
@@ -368,18 +386,23 @@ public static class Preferences
             return;
         }
         s_wasSalvaged = true;
-        var (pairs, faults, leftOut) = PreferencesSalvage.Read(text);
+        var (pairs, faults, leftOut) = PreferencesSalvage.Read(text, NamedFaults);
         var read = pairs
-            .Select(pair => (pair.Name, Value: (string?)pair.Value, Held: "", pair.Line, pair.IsBare))
-            .Concat(leftOut.Select(left => (left.Name, Value: (string?)null, left.Held, left.Line, IsBare: false)))
+            .Select(pair => (pair.Name, Value: (string?)pair.Value, Held: "", pair.Line, pair.IsBare, pair.IsTold))
+            .Concat(
+                leftOut.Select(left =>
+                    (left.Name, Value: (string?)null, left.Held, left.Line, IsBare: false, IsTold: false)
+                )
+            )
             .OrderBy(entry => entry.Line);
         // Given twice, the last counts, also when it holds no value, as in a file that reads whole.
-        foreach (var (name, value, held, _, isBare) in read)
+        foreach (var (name, value, held, _, isBare, isTold) in read)
         {
             s_places.TryAdd(name, s_places.Count);
             s_values.Remove(name);
             s_leftOut.Remove(name);
             s_bare.Remove(name);
+            s_toldByNote.Remove(name);
             if (value is null)
                 s_leftOut[name] = held;
             else
@@ -387,6 +410,8 @@ public static class Preferences
                 s_values[name] = value;
                 if (isBare)
                     s_bare.Add(name);
+                if (isTold)
+                    s_toldByNote.Add(name);
             }
         }
         // What is kept reaches a fresh file at the next save; the one set aside stays as it was.

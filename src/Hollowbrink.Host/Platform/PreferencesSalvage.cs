@@ -23,6 +23,9 @@ internal sealed class PreferencesSalvage
     private readonly List<(int Line, string What)> m_faults = [];
     private readonly List<(string Name, string Held, int Line)> m_leftOut = [];
     private readonly List<(string Name, string Value, int Line, bool IsBare)> m_pairs = [];
+
+    // The pairs, by their place among the pairs, whose value a fault tells of, each with the fault's line.
+    private readonly List<(int Pair, int Line)> m_toldValues = [];
     private readonly HashSet<string> m_names = [];
     private int m_at;
     private int m_line = 1;
@@ -33,30 +36,37 @@ internal sealed class PreferencesSalvage
     private PreferencesSalvage(byte[] text) => m_text = text;
 
     /// <summary>The pairs, in file order, and what was wrong where, in a player's words.</summary>
+    /// <param name="toldFaults">How many of the faults, from the first, the note that tells them names.</param>
     /// <returns>
-    /// The pairs read, each with whether its value was written bare, as a number or true or false is; the faults, each
-    /// by its line, in the order of the lines; and the names whose value was left out, each with what it held, for
-    /// whoever reads a name to tell it by the words that it shows.
+    /// The pairs read, each with whether its value was written bare, as a number or true or false is, and whether one
+    /// of the faults told names its value by its line; the faults, each by its line, in the order of the lines; and
+    /// the names whose value was left out, each with what it held, for whoever reads a name to tell it by the words
+    /// that it shows.
     /// </returns>
     public static (
-        List<(string Name, string Value, int Line, bool IsBare)> Pairs,
+        List<(string Name, string Value, int Line, bool IsBare, bool IsTold)> Pairs,
         List<string> Faults,
         List<(string Name, string Held, int Line)> LeftOut
-    ) Read(byte[] text)
+    ) Read(byte[] text, int toldFaults = int.MaxValue)
     {
         var salvage = new PreferencesSalvage(text);
         salvage.ReadOuter();
         // A fault found on looking back, as a list never closed, is told among the lines that it stands between; one
         // met again on its line is told once, with how often.
-        var faults = salvage
-            .m_faults.OrderBy(fault => fault.Line)
-            .GroupBy(fault => fault)
-            .Select(same =>
-                same.Count() == 1
-                    ? $"line {same.Key.Line}: {same.Key.What}"
-                    : $"line {same.Key.Line}, {(same.Count() == 2 ? "twice" : $"{same.Count()} times")}: {same.Key.What}"
-            );
-        return (salvage.m_pairs, [.. faults], salvage.m_leftOut);
+        var grouped = salvage.m_faults.OrderBy(fault => fault.Line).GroupBy(fault => fault).ToList();
+        var faults = grouped.Select(same =>
+            same.Count() == 1
+                ? $"line {same.Key.Line}: {same.Key.What}"
+                : $"line {same.Key.Line}, {(same.Count() == 2 ? "twice" : $"{same.Count()} times")}: {same.Key.What}"
+        );
+        var toldLines = grouped.Take(toldFaults).Select(same => same.Key.Line).ToHashSet();
+        var told = salvage.m_toldValues.Where(value => toldLines.Contains(value.Line)).Select(value => value.Pair);
+        var pairs = salvage
+            .m_pairs.Select((pair, place) => (pair.Name, pair.Value, pair.Line, pair.IsBare, IsTold: false))
+            .ToList();
+        foreach (var place in told)
+            pairs[place] = pairs[place] with { IsTold = true };
+        return (pairs, [.. faults], salvage.m_leftOut);
     }
 
     private enum Kind
@@ -149,12 +159,16 @@ internal sealed class PreferencesSalvage
             return;
         }
         var value = Next();
+        var pairsBefore = m_pairs.Count;
         switch (value.Kind)
         {
             case Kind.Text when Decode(value) is { } text:
-                if (HoldsControls(value))
-                    Fault(value.Line, "a value holds a tab or another control character; it is read as it stands");
                 Add(name, text, value.Line, isBare: false);
+                if (HoldsControls(value))
+                    FaultOfValue(
+                        value.Line,
+                        "a value holds a tab or another control character; it is read as it stands"
+                    );
                 break;
             case Kind.Text:
                 var why = Unreadable(value);
@@ -194,7 +208,11 @@ internal sealed class PreferencesSalvage
             Fault(valueEnd, "a comma is missing after a value");
         else if (after.Kind is not (Kind.Comma or Kind.Close or Kind.End))
         {
-            Fault(after.Line, "something follows a value before the next comma");
+            const string Follows = "something follows a value before the next comma";
+            if (m_pairs.Count > pairsBefore)
+                FaultOfValue(after.Line, Follows);
+            else
+                Fault(after.Line, Follows);
             SkipToSeparator(Next());
         }
     }
@@ -398,6 +416,13 @@ internal sealed class PreferencesSalvage
         m_text.AsSpan(token.Start, token.Length).IndexOfAnyInRange((byte)0, (byte)0x1f) >= 0;
 
     private void Fault(int line, string what) => m_faults.Add((line, what));
+
+    /// <summary>A fault of the value last kept, which then needs no telling again by whoever reads it.</summary>
+    private void FaultOfValue(int line, string what)
+    {
+        Fault(line, what);
+        m_toldValues.Add((m_pairs.Count - 1, line));
+    }
 
     private void Add(string name, string value, int line, bool isBare)
     {

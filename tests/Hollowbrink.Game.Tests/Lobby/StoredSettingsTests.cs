@@ -351,6 +351,58 @@ public sealed class StoredSettingsTests
     }
 
     /// <summary>
+    /// A value that a broken file's note names by its line, and keeps as it stands (one with a tab or a NUL in it, one
+    /// followed by a stray word), is not told again by its setting, whether the setting refuses it or reads it; a
+    /// value that the note does not name is told as ever.
+    /// </summary>
+    [Fact]
+    public void A_value_that_a_broken_files_note_names_by_its_line_is_not_told_again()
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(
+            Path.Combine(data.Path, "preferences.json"),
+            $$"""
+            {
+              "{{MainCameraSens}}": "0.7{{'\t'}}6",
+              "{{XYRever}}": "7" x,
+              "{{MouseAcc}}": "0.25{{'\0'}}",
+              "{{SoundEffectVol}}": "abc"
+            }
+            """
+        );
+        FreshWorld.Run(
+            world =>
+            {
+                SpeakEnglish();
+                BootToLogin(world);
+                world.Step(2);
+                Assert.Equal(
+                    (0.5f, 0f, 0.25f, 0.5f),
+                    (Read(MainCameraSens), Read(XYRever), Read(MouseAcc), Read(SoundEffectVol))
+                );
+                Assert.Equal(
+                    [
+                        "The preferences file is broken in places and has been set aside as preferences.json.corrupt: "
+                            + "line 2: a value holds a tab or another control character; it is read as it stands; line 3: "
+                            + "something follows a value before the next comma; line 4: a value holds a tab or another "
+                            + "control character; it is read as it stands. 4 values were read; each setting without one "
+                            + "starts as on a first launch.",
+                        $"The stored setting \"{SoundEffectVol}\" (Effects) is \"abc\", not a number from 0 to 1, shown "
+                            + "as 0 to 100; it shows as 50, as on a first launch.",
+                    ],
+                    world
+                        .Log.Where(entry =>
+                            entry.Message.StartsWith("The stored setting") || entry.Message.Contains("set aside")
+                        )
+                        .Select(entry => entry.Message)
+                );
+            },
+            contentFolder: TestContent.Sample,
+            dataFolder: data.Path
+        );
+    }
+
+    /// <summary>
     /// What a hand may write for a switch (the camera's inversion, off at first) and for an information readout (on
     /// at first) in the file, and what each reads as: true and false are on and off, as JSON's own words or as text
     /// in any case, beside the 1 and 0 that the game stores. Any other value starts as on a first launch and is logged.

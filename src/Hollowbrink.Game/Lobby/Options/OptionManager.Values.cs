@@ -178,9 +178,8 @@ public sealed partial class OptionManager
         // A list, a set of values or null is told as what it is; a text is quoted, and a number or true as written.
         var what = Preferences.LeftOut.GetValueOrDefault(key)
             ?? (Preferences.IsWrittenBare(key) ? text : HostLog.Quote(text));
-        // A broken file's note has told by its line a value that it left out.
-        var isToldByNote = Preferences.WasSalvaged && !Preferences.Has(key);
-        if (_refusedValues.Add((key, what)) && !isToldByNote)
+        // A broken file's note has told by its line a value that it left out, or one that it read as it stands.
+        if (_refusedValues.Add((key, what)) && !Preferences.IsToldByNote(key))
             TellRefused(key, what, fresh);
         // The next save writes what the setting shows, not the value that every start would refuse again.
         Preferences.Replace(key, fresh);
@@ -197,7 +196,7 @@ public sealed partial class OptionManager
         if (text == written)
             return stored;
         var what = Preferences.IsWrittenBare(key) ? text : HostLog.Quote(text);
-        if (_refusedValues.Add((key, what)))
+        if (_refusedValues.Add((key, what)) && !Preferences.IsToldByNote(key))
             Tell(key, () =>
                 $"The stored setting {Named(key)} is {what}, read as {written}; it shows as {Shown(key, stored)}, "
                 + $"and the next save writes {written}."
