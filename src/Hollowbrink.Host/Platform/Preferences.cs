@@ -465,14 +465,18 @@ public static class Preferences
 
     /// <summary>
     /// A link whose links lead round holds no preferences, and no save could reach a file through it: the link itself
-    /// goes aside as it was made, and the next save writes a file in its place.
+    /// goes aside as it was made, and the next save writes a file in its place. A link that leads to itself by name
+    /// goes aside leading to itself still: moved as it is, it would lead to the file that the next save writes.
     /// </summary>
     private static void MoveLoopAside()
     {
         var setAside = FreeSetAsidePath();
         try
         {
-            File.Move(FilePath, setAside);
+            if (IsLinkToItself())
+                MoveLinkToItself(setAside);
+            else
+                File.Move(FilePath, setAside);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -520,6 +524,24 @@ public static class Preferences
             ? $"it is a link to {HostLog.Escaped(target)}, which does not exist"
         : IsLinkLoop() ? "it is a link that leads back round to itself"
         : FilePlace.WhyUnopened(exception);
+
+    private static void MoveLinkToItself(string setAside)
+    {
+        File.CreateSymbolicLink(setAside, Path.GetFileName(setAside));
+        try
+        {
+            File.Delete(FilePath);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            File.Delete(setAside);
+            throw;
+        }
+    }
+
+    private static bool IsLinkToItself() =>
+        new FileInfo(FilePath).LinkTarget is { } target
+        && Path.GetFullPath(target, Folders.Data) == Path.GetFullPath(FilePath);
 
     private static bool IsLinkLoop()
     {

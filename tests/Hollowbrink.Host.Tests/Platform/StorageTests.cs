@@ -348,6 +348,29 @@ public class StorageTests
             Assert.Equal("preferences.json is a link that leads back round to itself", Preferences.SaveFault);
         });
 
+    /// <summary>
+    /// A preferences link that leads to itself by name goes aside leading to itself still, not to the file that the
+    /// next save writes in its place, which keeps what was set aside apart from what is saved.
+    /// </summary>
+    [Theory, UnsupportedOSPlatform("windows")]
+    [InlineData("preferences.json")]
+    [InlineData("./preferences.json")]
+    public void A_preferences_link_to_itself_goes_aside_leading_to_itself(string target) =>
+        FreshWorld.Run(_ =>
+        {
+            var file = Path.Combine(Folders.Data, "preferences.json");
+            File.CreateSymbolicLink(file, target);
+
+            Preferences.Load();
+            Preferences.SetFloat("volume", 0.25f);
+            Assert.True(Preferences.Save());
+
+            var setAside = new FileInfo(file + ".corrupt");
+            Assert.Equal("preferences.json.corrupt", setAside.LinkTarget);
+            Assert.Throws<IOException>(() => setAside.ResolveLinkTarget(returnFinalTarget: true));
+            Assert.Null(new FileInfo(file).LinkTarget);
+        });
+
     /// <summary>A preferences file that is a link, as one kept with a player's other settings, stays a link at a save.</summary>
     [Fact, UnsupportedOSPlatform("windows")]
     public void A_save_through_a_preferences_link_writes_its_target_and_keeps_the_link() =>
