@@ -9,6 +9,7 @@ public sealed class GraphSlipTests : IDisposable
 
     private const string Rules = "GameData/Level/Yard/Yard.levelgraph";
     private const string Dummy = "BinaryFile/SkillFlowData/Main/Dummy.flow";
+    private const string Barrel = "BinaryFile/SkillFlowData/Main/Barrel.flow";
     private const string Warden = "GameData/AI/Warden/Warden3101.json";
     private const string Yard = "GameData/Level/Yard/Level_Yard.prefab";
     private const string Turn = "\"type\": 2005, \"turnSpeed\": 240, \"targetkey\": \"BlurTarget\"";
@@ -598,6 +599,17 @@ public sealed class GraphSlipTests : IDisposable
                 "\"targetkey\": \"7\" names no designer path, so the move fails as it starts: no level of the content "
                     + "places a WaypointManager that gives one"
             },
+            // Every coin is made in the frame that the drop runs: a hundred thousand stop the round for good.
+            {
+                Barrel,
+                "\"AssignCoinNum\": 8",
+                "\"AssignCoinNum\": 100000",
+                Barrel,
+                0,
+                "\"AssignCoinNum\": FlowCoinDrop makes all 100000 coins in one frame, which stops the round for as long "
+                    + "as that takes, and every frame after it is slowed by each; give 0 to 1000, or -1 to take the "
+                    + "number from \"DamageConf\""
+            },
         };
 
     /// <summary>A source, a text in it and what it becomes; then the warning's line (0: the text's) and message.</summary>
@@ -646,6 +658,23 @@ public sealed class GraphSlipTests : IDisposable
                 0,
                 "\"Duration\": an element given for -4 s has no timer, as one of 0 s has, and stays until another "
                     + "element replaces it"
+            },
+            // A count below 0 spills nothing, as 0 does; -1 alone means that the damage row gives the number.
+            {
+                Barrel,
+                "\"AssignCoinNum\": 8",
+                "\"AssignCoinNum\": -8",
+                0,
+                "\"AssignCoinNum\": -8 coins spill none, as 0 do; give 0 to 1000, or -1 to take the number from "
+                    + "\"DamageConf\""
+            },
+            {
+                Dummy,
+                Splash,
+                "\"EventName\": \"Splash\", \"output\": \"spill\" }, \"spill\": { \"type\": \"FlowDropObject\", "
+                    + "\"Source\": \"@self\", \"DropType\": \"Coin\", \"DropCount\": -2 }",
+                0,
+                "\"DropCount\": -2 drops spill none, as 0 do; give 0 to 1000"
             },
         };
 
@@ -939,6 +968,8 @@ public sealed class GraphSlipTests : IDisposable
             + "\"clear\": { \"type\": \"FlowSetPrivateParam\", \"key\": \"flames\" }"
     )]
     [InlineData(Dummy, "\"ElementType\": \"Water\", ", "")]
+    [InlineData(Barrel, "\"AssignCoinNum\": 8", "\"AssignCoinNum\": 1000")]
+    [InlineData(Barrel, "\"AssignCoinNum\": 8", "\"AssignCoinNum\": 0")]
     [InlineData(
         Dummy,
         "\"type\": \"FlowPlaySound\", \"actor\": \"@self\", \"EventName\": \"Hit\"",

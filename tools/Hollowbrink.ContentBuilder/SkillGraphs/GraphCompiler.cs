@@ -43,6 +43,7 @@ public sealed class GraphCompiler : ContentCompiler
         NeededLinkCheck.Check(json, output);
         NullPortCheck.Check(json, output);
         ScoreKindCheck.Check(json, output);
+        SpillCountCheck.Check(json, output);
         TriggerNameCheck.Check(json, output);
         AnimEventNameCheck.Check(json, output);
         var templates = new Tables.Templates(output);
