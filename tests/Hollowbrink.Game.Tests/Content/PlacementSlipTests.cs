@@ -189,6 +189,42 @@ public sealed class PlacementSlipTests : IDisposable
     }
 
     /// <summary>
+    /// Within each fence, or on the floor's edge, a ball stands on the floor; past the fence no floor is under it and
+    /// it falls away, which is warned of at its place; past the level's box as well, only the box is told.
+    /// </summary>
+    [Theory]
+    [InlineData("[11.5, 0, -2.5]", false)]
+    [InlineData("[12, 0, -2.5]", false)]
+    [InlineData("[13.5, 0, -2.5]", true)]
+    [InlineData("[14, 0, -1.5]", true)]
+    [InlineData("[-11.5, 0, -2.5]", false)]
+    [InlineData("[-13.5, 0, -2.5]", true)]
+    [InlineData("[1.5, 0, 11.5]", false)]
+    [InlineData("[1.5, 0, 13.5]", true)]
+    [InlineData("[1.5, 0, -11.5]", false)]
+    [InlineData("[1.5, 0, -13.5]", true)]
+    [InlineData("[-7.5, 0, -4.5]", true)]
+    public void A_ball_past_a_fence_is_warned_of_as_over_no_floor(string at, bool falls)
+    {
+        var report = SampleEdit.Build(_temp.Path, Yard, BallAt, $"\"position\": {at}");
+
+        Assert.Empty(report.Errors);
+        if (falls)
+            Assert.StartsWith($"\"Ball\" is placed at {at}, over no floor", Assert.Single(report.Warnings).Message);
+        else
+            Assert.Empty(report.Warnings);
+    }
+
+    [Fact]
+    public void A_ball_past_the_level_s_box_is_refused_for_the_box_alone()
+    {
+        var report = SampleEdit.Build(_temp.Path, Yard, BallAt, "\"position\": [25, 0, -1.5]");
+
+        Assert.Contains("outside the level's box", Assert.Single(report.Errors).Message);
+        Assert.Empty(report.Warnings);
+    }
+
+    /// <summary>
     /// A level written on one line, as a tool that writes JSON may save it, is checked as one written on many: the ball
     /// sunk into the floor's lower half is told, and the bodies placed beside it on that line are not.
     /// </summary>

@@ -111,7 +111,7 @@ internal static class LevelBounds
     public static Quaternion Turn(SourceValue? rotation) =>
         Vector(rotation) is { } degrees ? Quaternion.FromEuler(degrees) : Quaternion.Identity;
 
-    private static bool Holds(Vector3 centre, Vector3 half, Vector3 at) =>
+    public static bool Holds(Vector3 centre, Vector3 half, Vector3 at) =>
         Math.Abs(at.X - centre.X) <= half.X
         && Math.Abs(at.Y - centre.Y) <= half.Y
         && Math.Abs(at.Z - centre.Z) <= half.Z;

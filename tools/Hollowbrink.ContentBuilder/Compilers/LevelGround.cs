@@ -8,6 +8,7 @@ namespace Hollowbrink.ContentBuilder;
 /// those boxes over its place starts under the floor and falls away at once, so it is warned of where it is placed.
 /// So does a body that starts sunk into the floor with its middle in the floor's lower half: it is pushed out of the
 /// floor the shorter way, downwards. With its middle higher up it is pushed up onto the floor, and plays as placed.
+/// One placed where no box is under it, past a fence or the floor's edge, has nothing to stand on and falls too.
 /// </summary>
 internal static class LevelGround
 {
@@ -22,6 +23,8 @@ internal static class LevelGround
         if (output.ReadAll(colliders) is not [var collider])
             return;
         var boxes = Boxes(collider.Json, Vector3.Zero).ToArray();
+        // What leaves the level's box is refused where the box is checked.
+        var levelBox = LevelBounds.Box(source.Json);
         // By the node that places each, as one line may place several.
         var middles = Middles(source.Json, new Templates(output), output)
             .ToDictionary(body => body.Node, body => body.Middle);
@@ -35,7 +38,16 @@ internal static class LevelGround
                 .OrderBy(box => box.Top)
                 .ToArray();
             if (under is not [var ground, ..])
+            {
+                if (!boxes.Any(box => IsAtOrOver(box.Centre, box.Size, at)) && !IsOutside(levelBox, at))
+                    output.Warn(
+                        line,
+                        $"\"{name}\" is placed at {LevelBounds.Text(at)}, over no floor: no box of {collider.Path} "
+                            + "is under it there, beyond the fences or the floor's edge, so it falls away at once; "
+                            + "place it over the floor"
+                    );
                 continue;
+            }
             var half = (ground.Bottom + ground.Top) / 2;
             // A body whose middle is in the floor's upper half or above it is pushed up onto the floor, however deep
             // its foot is placed; one scaled up may reach that from below the floor.
@@ -60,6 +72,13 @@ internal static class LevelGround
                 );
         }
     }
+
+    /// <summary>Over a box, or on its edge, from which a body placed there is pushed back onto the box.</summary>
+    private static bool IsAtOrOver(Vector3 centre, Vector3 size, Vector3 at) =>
+        Math.Abs(at.X - centre.X) <= size.X / 2 && Math.Abs(at.Z - centre.Z) <= size.Z / 2;
+
+    private static bool IsOutside((Vector3 Centre, Vector3 Size, SourceValue Shell)? box, Vector3 at) =>
+        box is var (centre, size, _) && !LevelBounds.Holds(centre, size / 2, at);
 
     /// <summary>
     /// The heights of the middles of the bodies that the level's characters and buildings start with, by the nodes
