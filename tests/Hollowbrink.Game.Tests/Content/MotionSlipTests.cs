@@ -632,6 +632,18 @@ public sealed class MotionSlipTests : IDisposable
             { Platform, "5:6  6:6", "5:-6  6:-6" },
             { Platform, "5:6  6:6", "5:24  6:24" },
             { "GameData/Model/Hero/Hero.rows", "BaseJumpHeight = 0;0.75;2", "BaseJumpHeight = 0;0.75;6" },
+            // Only a character jumps: the barrel's jump, however high and without gravity, is never read.
+            {
+                "GameData/Model/Barrel/Barrel.rows",
+                "CanCarryUp = 0",
+                "CanCarryUp = 0\ngravity_instance = 25\njump_max = 0.4\nBaseJumpStepTimes = 0;0.4\nBaseJumpHeight = 0;12"
+            },
+            {
+                "GameData/Model/Barrel/Barrel.rows",
+                "CanCarryUp = 0",
+                "CanCarryUp = 0\nBaseJumpStepTimes = 0;0.2\nBaseJumpHeight = 0;0.5"
+            },
+            { "GameData/Model/Barrel/Barrel.rows", "CanCarryUp = 0", "CanCarryUp = 0\nBaseJumpHeight = 0;2" },
             // A height after jump_max is never reached.
             {
                 "GameData/Model/Hero/Hero.rows",

@@ -16,7 +16,15 @@ internal static class MotionCheck
 {
     public static void Check(SourceRow row, Func<SourceRow, DB_Base> filled, Compilation output)
     {
-        if (row.Table.Name == "SceneMonster")
+        // Only a character jumps: the jump of a template that the game makes no character of is never read.
+        if (
+            row.Table.Name == "SceneMonster"
+            && (
+                Cell(row, nameof(DB_SceneMonster.BaseJumpHeight)) ?? Cell(row, nameof(DB_SceneMonster.gravity_instance))
+            )
+                is not null
+            && TemplateKinds.Of(row, filled, output).Contains(TemplateKind.Character)
+        )
             CheckJump(row, (DB_SceneMonster)filled(row), output);
         else if (row.Table.Name == "SceneObjectFireInfo")
             CheckFlight(row, (DB_SceneObjectFireInfo)filled(row), output);
