@@ -121,6 +121,38 @@ public sealed class WindowNodeSlipTests : IDisposable
                 "$less=OptionSwitchDwn",
                 "View_Option looks for a node \"OptionSwitchDown\""
             },
+            // A row's caption and a title's heading, handed on to its search with the row's other names.
+            {
+                Option,
+                "$caption=OptionSliderText",
+                "$caption=OptionSliderTxt",
+                "View_Option looks for a node \"OptionSliderText\""
+            },
+            { Option, " $caption=OptionSliderText", "", "View_Option looks for a node \"OptionSliderText\"" },
+            {
+                Option,
+                "$caption=OptionSwitchText",
+                "$caption=OptionSwitchTxt",
+                "View_Option looks for a node \"OptionSwitchText\""
+            },
+            {
+                Option,
+                "$caption=DropDownText",
+                "$caption=DropDownTxt",
+                "View_Option looks for a node \"DropDownText\""
+            },
+            {
+                Option,
+                "$caption=ShowTextText",
+                "$caption=ShowTextTxt",
+                "View_Option looks for a node \"ShowTextText\""
+            },
+            {
+                Option,
+                "heading ItemTitelText",
+                "heading ItemTitelTxt",
+                "View_Option looks for a node \"ItemTitelText\""
+            },
         };
 
     [Theory]

@@ -419,13 +419,16 @@ internal static class NodeSearches
         && method.DeclaringType is { } owner
         && (owner == typeof(WindowAPI) || owner == typeof(NodeBinder) || owner.IsSubclassOf(typeof(NodeBinder)));
 
-    private static readonly Dictionary<MethodBase, bool> Handing = [];
+    private static readonly Dictionary<MethodBase, HashSet<int>> Handing = [];
 
     /// <summary>
     /// Whether a method of a window's or sub-panel's own hands a name that it is given straight to a search, as a
     /// helper that binds a click to a node of the name: a name written out in a call of it is looked for too.
     /// </summary>
-    private static bool HandsANameToASearch(MethodBase method, bool inNode)
+    private static bool HandsANameToASearch(MethodBase method, bool inNode) => NamesHanded(method, inNode).Count > 0;
+
+    /// <summary>The places, among a method's parameters, of the texts that it hands straight to a search.</summary>
+    private static HashSet<int> NamesHanded(MethodBase method, bool inNode)
     {
         if (
             method.DeclaringType is not { } owner
@@ -433,15 +436,15 @@ internal static class NodeSearches
             || owner.Assembly != typeof(Window).Assembly
             || !method.GetParameters().Any(parameter => parameter.ParameterType == typeof(string))
         )
-            return false;
+            return [];
         lock (Handing)
         {
             if (Handing.TryGetValue(method, out var known))
                 return known;
-            Handing[method] = false;
+            var handed = Handing[method] = [];
             var parameters = method.GetParameters();
             var first = method.IsStatic ? 0 : 1;
-            var hands = false;
+            var loaded = 0;
             Walk(method, (op, code, operand, pending) =>
             {
                 int? argument = op.Value switch
@@ -457,16 +460,22 @@ internal static class NodeSearches
                     && index < parameters.Length
                     && parameters[index].ParameterType == typeof(string)
                 )
+                {
+                    loaded = index;
                     return true;
+                }
                 if (pending && (op == OpCodes.Call || op == OpCodes.Callvirt))
                 {
-                    if (Resolve(method, BitConverter.ToInt32(code, operand)) is { } called)
-                        hands |= IsSearch(called, inNode) || HandsANameToASearch(called, inNode);
+                    if (
+                        Resolve(method, BitConverter.ToInt32(code, operand)) is { } called
+                        && (IsSearch(called, inNode) || HandsANameToASearch(called, inNode))
+                    )
+                        handed.Add(loaded);
                     return false;
                 }
                 return pending && op != OpCodes.Ldarg_0;
             });
-            return Handing[method] = hands;
+            return handed;
         }
     }
 
@@ -547,12 +556,23 @@ internal static class NodeSearches
         MethodBase? handler = null;
         System.Text.StringBuilder? making = null;
         var constants = new List<int>();
+        // The values written out just before a call, the texts among them, which are the call's last arguments.
+        var written = new List<string?>();
+        List<string?> arguments = [];
         Walk(method, (op, code, operand, _) =>
         {
             if (ConstantOf(op, code, operand) is { } constant)
                 constants.Add(constant);
             else if (op != OpCodes.Call)
                 constants.Clear();
+            if (op == OpCodes.Ldstr)
+                written.Add(method.Module.ResolveString(BitConverter.ToInt32(code, operand)));
+            else if (WritesAValue(op, code, operand))
+                written.Add(null);
+            else if (op == OpCodes.Call || op == OpCodes.Callvirt)
+                (arguments, written) = (written, []);
+            else
+                written.Clear();
             if (op == OpCodes.Ldstr)
                 pending = method.Module.ResolveString(BitConverter.ToInt32(code, operand));
             else if (op == OpCodes.Ldftn || op == OpCodes.Ldvirtftn)
@@ -595,6 +615,7 @@ internal static class NodeSearches
                 {
                     if (pending is not null && (IsSearch(called, inNode) || HandsANameToASearch(called, inNode)))
                         names.Add(pending);
+                    names.AddRange(NamesWritten(called, arguments, inNode));
                     items.AddRange(ItemsBound(called));
                     if (BindsClicks(called) && handler is not null)
                         ReadAnswers(handler, names);
@@ -604,6 +625,31 @@ internal static class NodeSearches
             return false;
         });
     }
+
+    /// <summary>
+    /// The names written out as the last arguments of a call of a helper that hands them to a search: each of its
+    /// arguments, and not only the last, as a caption handed on with a highlight and an area left at their defaults.
+    /// </summary>
+    private static IEnumerable<string> NamesWritten(MethodBase called, List<string?> arguments, bool inNode)
+    {
+        var handed = NamesHanded(called, inNode);
+        if (handed.Count == 0)
+            return [];
+        var count = called.GetParameters().Length;
+        var given = arguments.TakeLast(count).ToArray();
+        return given
+            .Select((name, index) => (name, Place: count - given.Length + index))
+            .Where(argument => argument.name is not null && handed.Contains(argument.Place))
+            .Select(argument => argument.name!);
+    }
+
+    /// <summary>Whether a step puts a value written out on the stack and takes nothing from it.</summary>
+    private static bool WritesAValue(OpCode op, byte[] code, int operand) =>
+        op == OpCodes.Ldnull
+        || op == OpCodes.Ldc_I8
+        || op == OpCodes.Ldc_R4
+        || op == OpCodes.Ldc_R8
+        || ConstantOf(op, code, operand) is not null;
 
     /// <summary>Whether a formatted value is a whole number, as a counted name's number is.</summary>
     private static bool IsWhole(MethodBase append) =>
