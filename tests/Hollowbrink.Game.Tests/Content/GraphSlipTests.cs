@@ -17,6 +17,12 @@ public sealed class GraphSlipTests : IDisposable
 
     private const string Born = "\"born\": {";
 
+    /// <summary>The dummy's splash going on to a setter of a timer variable, with what the setter is given.</summary>
+    private static string Stamped(string given) =>
+        "\"EventName\": \"Splash\", \"output\": \"stamp\" }, "
+        + $"\"stamp\": {{ \"type\": \"FlowSetPrivateParam\", \"key\": \"clock\", \"variableType\": \"FlowTimer\"{given} }}, "
+        + "\"now\": { \"type\": \"FlowGetPrivateParam\", \"key\": \"clock\", \"variableType\": \"FlowTimer\" }";
+
     /// <summary>An enter event of the triggers that the list gives, going on to the dummy's splash.</summary>
     private static string Stepped(string item) =>
         $"\"stepped\": {{ \"type\": \"FlowTriggerOnEnterEvent\", \"triggers\": [{item}], \"Return\": \"splash\" }},\n    ";
@@ -377,6 +383,25 @@ public sealed class GraphSlipTests : IDisposable
                 Dummy,
                 0,
                 "\"val\": null leaves it out: FlowSetPrivateParam then stores none in the GameMagic variable"
+            },
+            // A timer variable's setter stores the name of the timeline that its "val" gives; without one it does nothing.
+            {
+                Dummy,
+                Splash,
+                Stamped(""),
+                Dummy,
+                0,
+                "\"val\" is missing: FlowSetPrivateParam stores in the FlowTimer variable \"clock\" the name of the "
+                    + "timeline that its \"val\" gives, and without one it changes nothing; link the timeline, as "
+                    + "\"val\": \"@knock\""
+            },
+            {
+                Dummy,
+                Splash,
+                Stamped(", \"val\": null"),
+                Dummy,
+                0,
+                "\"val\": null gives no timeline: FlowSetPrivateParam stores in the FlowTimer variable \"clock\""
             },
             // A variable of one kind given or read as another: each read logs that it cannot, and gets nothing.
             {
@@ -929,7 +954,8 @@ public sealed class GraphSlipTests : IDisposable
     /// never started and needs no link; a reaction of a kind that lasts 10 s whatever its end time; and a turn along
     /// its own facing, which needs no target; a variable cleared after its effect is gone, which another setter
     /// fills again; an element setter without its element, which sets "Normal", no element; and a sound without its
-    /// object, which plays on the run's own; and a release of sockets without their owner, which is the run's own.
+    /// object, which plays on the run's own; a release of sockets without their owner, which is the run's own; and a
+    /// timer variable set from a timeline.
     /// </summary>
     [Theory]
     [InlineData(
@@ -981,6 +1007,11 @@ public sealed class GraphSlipTests : IDisposable
         "\"EventName\": \"Splash\", \"output\": \"drop\" }, "
             + "\"drop\": { \"type\": \"FlowUnboundSocketItem\", \"Item\": \"@self\", \"output\": \"dropAll\" }, "
             + "\"dropAll\": { \"type\": \"FlowUnboundSocketItemAll\" }"
+    )]
+    [InlineData(
+        Dummy,
+        Splash,
+        "\"EventName\": \"Splash\", \"output\": \"stamp\" }, \"stamp\": { \"type\": \"FlowSetPrivateParam\", \"key\": \"clock\", \"variableType\": \"FlowTimer\", \"val\": \"@knock\" }, \"now\": { \"type\": \"FlowGetPrivateParam\", \"key\": \"clock\", \"variableType\": \"FlowTimer\" }"
     )]
     public void A_graph_that_plays_as_written_builds_without_a_word(string source, string text, string changed)
     {

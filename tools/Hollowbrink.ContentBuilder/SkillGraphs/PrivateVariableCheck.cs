@@ -27,6 +27,41 @@ internal static class PrivateVariableCheck
             if (!RefuseOtherKind(variable.Key, own, sources, nodes, declared.Contains(variable.Key), output))
                 RefuseNeverStored(variable.Key, own, sources, nodes, output);
         }
+        RefuseTimerUnset(sources, nodes, SubjectCheck.Entered(graph), output);
+    }
+
+    /// <summary>
+    /// A setter of a timer variable keeps the name of the timeline that its "val" gives, and without one changes
+    /// nothing: one that a link enters does nothing there. One that is only read through its "ret" is a reader.
+    /// </summary>
+    private static void RefuseTimerUnset(
+        IReadOnlyList<SourceValue> sources,
+        IReadOnlyDictionary<string, FlowData> nodes,
+        HashSet<string> entered,
+        Compilation output
+    )
+    {
+        foreach (var setter in sources)
+        {
+            if (
+                nodes[setter.Key]
+                    is not FlowSetPrivateParam
+                    {
+                        variableType: FlowCustomVariableType.FlowTimer,
+                        m_InputVal: not { node: not null },
+                    } timer
+                || !entered.Contains(setter.Key)
+            )
+                continue;
+            var val = setter["val"];
+            output.Error(
+                val?.Line ?? setter.Line,
+                (val is null ? "\"val\" is missing: " : $"\"{val.Key}\": null gives no timeline: ")
+                    + $"{nameof(FlowSetPrivateParam)} stores in the FlowTimer variable \"{timer.key}\" the name of the "
+                    + "timeline that its \"val\" gives, and without one it changes nothing; link the timeline, as "
+                    + "\"val\": \"@knock\""
+            );
+        }
     }
 
     /// <summary>A link that gives a setter, or takes from a node of the variable, a value of another kind.</summary>

@@ -694,12 +694,21 @@ internal static class SubjectCheck
     /// </summary>
     private static HashSet<string> OnlyRead(SourceValue json)
     {
+        var (read, entered) = Sorted(json);
+        read.ExceptWith(entered);
+        return read;
+    }
+
+    /// <summary>The nodes that a link may enter: those that a text within a node names other than as "@node".</summary>
+    public static HashSet<string> Entered(SourceValue json) => Sorted(json).Entered;
+
+    private static (HashSet<string> Read, HashSet<string> Entered) Sorted(SourceValue json)
+    {
         var (read, entered) = (new HashSet<string>(), new HashSet<string>());
         foreach (var node in json["nodes"]?.Members ?? [])
             if (node.Kind == JsonValueKind.Object)
                 Sort(node, read, entered);
-        read.ExceptWith(entered);
-        return read;
+        return (read, entered);
     }
 
     /// <summary>Each text within a node: "@node" or "@node.output" reads that node, and any other text may enter it.</summary>
