@@ -842,6 +842,14 @@ public sealed class GraphSlipTests : IDisposable
     [InlineData("FlowItemPretend", "伪装者", "given", ", \"伪装目标\": \"@self\"", "no one")]
     [InlineData("FlowItemPretend", "伪装目标", "given", ", \"伪装者\": \"@self\"", "no one")]
     [InlineData("FlowRemovePretend", "伪装者", "given", "", "no one")]
+    [InlineData("FlowAddMoveSpeed", "Target", "given", "", "no one")]
+    [InlineData("FlowLaunchActor", "Actor(弹射的对象)", "given", "", "no one")]
+    [InlineData("FlowStopLauncher", "Actor(对象)", "given", "", "no one")]
+    [InlineData("FlowDead", "Source", "given", "", "no one")]
+    [InlineData("FlowRagdoll", "Target", "given", "", "no one")]
+    [InlineData("FlowSocketAngle", "目标", "given", "", "no one")]
+    [InlineData("FlowSocketPosition", "目标", "given", "", "no one")]
+    [InlineData("FlowCombineTriggerActive", "目标", "given", "", "no one")]
     [InlineData(
         "FlowCreateSuctionSceneObject",
         "曲线",

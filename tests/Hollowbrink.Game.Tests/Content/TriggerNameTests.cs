@@ -21,7 +21,8 @@ public sealed class TriggerNameTests
 
     /// <summary>The list's items may be the names alone.</summary>
     private const string EnteredByName = "\"type\": \"FlowTriggerOnEnterEvent\",\n    \"triggers\": [\"{0}\"]";
-    private const string Switched = "\"type\": \"FlowCombineTriggerActive\",\n    \"组合名称\": \"{0}\"";
+    private const string Switched =
+        "\"type\": \"FlowCombineTriggerActive\", \"目标\": \"@self\",\n    \"组合名称\": \"{0}\"";
 
     [Theory]
     [InlineData(
@@ -79,7 +80,7 @@ public sealed class TriggerNameTests
                 + (
                     node.Contains("OnEnter")
                         ? ", \"Return\": \"told\" },\n  \"told\": { \"type\": \"FlowPrintf\" } } }"
-                        : " } } }"
+                        : " },\n  \"self\": { \"type\": \"FlowAttacker\" } } }"
                 )
         );
         return ContentBuild.Run(Path.Join(folder.Path, "out"), sources);

@@ -61,6 +61,11 @@ public class AuthorityTests
         ["FlowSetRollingVelocity"] = ", \"目标\": \"@nothing\"",
         ["FlowBounce"] = ", \"Target\": \"@nothing\"",
         ["FlowRollingEnd"] = ", \"Source\": \"@nothing\"",
+        ["FlowAddMoveSpeed"] = ", \"Target\": \"@nothing\"",
+        ["FlowLaunchActor"] = ", \"Actor(弹射的对象)\": \"@nothing\"",
+        ["FlowDead"] = ", \"Source\": \"@nothing\"",
+        ["FlowCombineTriggerActive"] = ", \"目标\": \"@nothing\"",
+        ["FlowRagdoll"] = ", \"Target\": \"@nothing\"",
         ["FlowBoundItemToSocket"] =
             ", \"Item(需要绑定到槽位的物品对象)\": \"@nothing\", \"Owner(指定对象)\": \"@nothing\"",
     };

@@ -71,7 +71,7 @@ public class CombatStateNodeTests
                     {{On("removeBeHit")}}
                     "removeBeHit": { "type": "FlowRemoveBeHitState", "受击者": "@nothing", "output": "went on" },
                     {{On("combine")}}
-                    "combine": { "type": "FlowCombineTriggerActive", "目标": null, "组合名称": "Door", "是否活跃": true, "output": "went on" },
+                    "combine": { "type": "FlowCombineTriggerActive", "目标": "@absent", "组合名称": "Door", "是否活跃": true, "output": "went on" },
                     {{On("removeBuffId")}}
                     "removeBuffId": { "type": "FlowRemoveBuff", "ID": "@absent", "Source": "@absent", "Target": "@absent", "output": "went on" },
                     {{On("removeBuffCaster")}}

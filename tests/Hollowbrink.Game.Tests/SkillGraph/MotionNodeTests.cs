@@ -223,18 +223,18 @@ public class MotionNodeTests
                     {{On("oddMode")}}
                     "oddMode": { "type": "FlowAddVelocity", "Target": "@self", "基于方向": 7, "速度方向": [0, 1, 0], "速度值": 5, "OnStop": "went on" },
                     {{On("noSpeedActor")}}
-                    "noSpeedActor": { "type": "FlowAddMoveSpeed", "Target": null, "speedscale": 20, "output": "went on" },
+                    "noSpeedActor": { "type": "FlowAddMoveSpeed", "Target": "@absent", "speedscale": 20, "output": "went on" },
                     {{On("noRateActor")}}
                     "noRateActor": { "type": "FlowSetAccelerationRate", "Target": null, "加速倍率": 2, "output": "went on" },
                     {{On("noLaunched")}}
-                    "noLaunched": { "type": "FlowLaunchActor", "Actor(弹射的对象)": null, "output": "went on" },
+                    "noLaunched": { "type": "FlowLaunchActor", "Actor(弹射的对象)": "@absent", "output": "went on" },
                     {{On("noneLaunched")}}
                     "noneLaunched": { "type": "FlowLaunchActor", "Actor(弹射的对象)": "@nothing", "output": "went on" },
                     {{On("noneStopped")}}
                     "noneStopped": { "type": "FlowStopLauncher", "Actor(对象)": "@nothing", "output": "went on" },
                     "nothing": { "type": "FlowGetParam", "key": "nothing" },
                     {{On("noStopped")}}
-                    "noStopped": { "type": "FlowStopLauncher", "Actor(对象)": null, "output": "went on" },
+                    "noStopped": { "type": "FlowStopLauncher", "Actor(对象)": "@absent", "output": "went on" },
                     {{On("noGravityTarget")}}
                     "noGravityTarget": { "type": "FlowModifyGravity", "Target": "@nothing", "键值": "jump", "OnStop": "went on" },
                     {{On("noGravityKey")}}
@@ -264,11 +264,11 @@ public class MotionNodeTests
                     {{On("noLayerActor")}}
                     "noLayerActor": { "type": "FlowIgnoreCollisionLayer", "目标": "@nothing", "角色类型": 2, "是否有效": true, "output": "went on" },
                     {{On("noDead")}}
-                    "noDead": { "type": "FlowDead", "Source": null, "Killer": "@self", "output": "went on" },
+                    "noDead": { "type": "FlowDead", "Source": "@absent", "Killer": "@self", "output": "went on" },
                     {{On("noSocketOwner")}}
-                    "noSocketOwner": { "type": "FlowSocketAngle", "目标": null, "Y": 90, "output": "went on" },
+                    "noSocketOwner": { "type": "FlowSocketAngle", "目标": "@absent", "Y": 90, "output": "went on" },
                     {{On("noPlaceOwner")}}
-                    "noPlaceOwner": { "type": "FlowSocketPosition", "目标": null, "Y": 1, "output": "went on" },
+                    "noPlaceOwner": { "type": "FlowSocketPosition", "目标": "@absent", "Y": 1, "output": "went on" },
                     {{On("oddSocket")}}
                     "oddSocket": { "type": "FlowSocketAngle", "socketType": 2, "目标": "@self", "Y": 90, "output": "went on" },
                     {{On("noDisguiser")}}

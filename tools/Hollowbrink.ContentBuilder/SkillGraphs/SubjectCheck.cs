@@ -637,6 +637,62 @@ internal static class SubjectCheck
             "\"伪装者\": \"@self\""
         ),
         new(
+            nameof(FlowAddMoveSpeed),
+            "Target",
+            "Actor",
+            "changes the move speed of the one that it is given, and without one it logs that and changes none",
+            "\"Target\": \"@self\""
+        ),
+        new(
+            nameof(FlowLaunchActor),
+            "Actor(弹射的对象)",
+            "Actor",
+            "launches the one that it is given, and without one it logs that and launches no one",
+            "\"Actor(弹射的对象)\": \"@self\""
+        ),
+        new(
+            nameof(FlowStopLauncher),
+            "Actor(对象)",
+            "Actor",
+            "ends the launch flight of the one that it is given, and without one it logs that and ends none",
+            "\"Actor(对象)\": \"@self\""
+        ),
+        new(
+            nameof(FlowDead),
+            "Source",
+            "Actor",
+            "kills the one that it is given, and without one it logs that and kills no one",
+            "\"Source\": \"@self\""
+        ),
+        new(
+            nameof(FlowRagdoll),
+            "Target",
+            "Target",
+            "lets the character that it is given go limp or stand again, and without one it logs that and changes no one",
+            "\"Target\": \"@self\""
+        ),
+        new(
+            nameof(FlowSocketAngle),
+            "目标",
+            "Owner",
+            "turns a socket of the one that it is given, and without one it logs that and turns none",
+            "\"目标\": \"@self\""
+        ),
+        new(
+            nameof(FlowSocketPosition),
+            "目标",
+            "Owner",
+            "moves a socket of the one that it is given, and without one it logs that and moves none",
+            "\"目标\": \"@self\""
+        ),
+        new(
+            nameof(FlowCombineTriggerActive),
+            "目标",
+            "Actor",
+            "turns a combined trigger of the one that it is given on or off, and without one it logs that and turns none",
+            "\"目标\": \"@self\""
+        ),
+        new(
             nameof(FlowCustomEventNotify),
             "Target",
             "EventTarget",
