@@ -877,8 +877,9 @@ public sealed class GraphSlipTests : IDisposable
     }
 
     /// <summary>
-    /// Ports that a node tests for, each added to the dummy's splash written null: each is then left out of the file,
-    /// and the node logs that each time and does no more, so the build refuses the null.
+    /// Ports that a node tests for, each added to the dummy's splash written null, by its key or by its field's name:
+    /// each is then left out of the file, and the node logs that each time and does no more, so the build refuses the
+    /// null.
     /// </summary>
     [Theory]
     [InlineData("FlowComparison", "A", "", ", \"B\": 1")]
@@ -904,6 +905,9 @@ public sealed class GraphSlipTests : IDisposable
     [InlineData("FlowPlayFeel", "FeelID", "given", ", \"Source\": \"@self\"")]
     [InlineData("FlowStopFeel", "Source", "given", ", \"FeelID\": 1019")]
     [InlineData("FlowSetFireInfo", "Owner(目标)", "given", "")]
+    [InlineData("FlowSwitchOnInteger", "ValueInput", "given", "")]
+    [InlineData("FlowRandomHit", "m_IntValue", "given", "")]
+    [InlineData("FlowAddBuff", "m_ID", "given", "")]
     public void A_port_that_its_node_tests_for_is_refused_written_null(
         string type,
         string key,

@@ -67,20 +67,70 @@ internal static class NullPortCheck
         {
             if (node.Kind != JsonValueKind.Object || node["type"] is not { Kind: JsonValueKind.String } type)
                 continue;
-            var made = FlowNodeFactory.Create(type.Text)?.GetType();
+            if (FlowNodeFactory.Create(type.Text) is not { } made)
+                continue;
+            Dictionary<string, SourceValue>? ports = null;
             foreach (var (tested, keys, without) in Tested)
             {
-                if (made is null || !DerivesFrom(made, tested))
+                if (!DerivesFrom(made.GetType(), tested))
                     continue;
+                ports ??= PortMembers.Of(made, node);
                 foreach (var key in keys)
-                    if (node[key] is { Kind: JsonValueKind.Null } written)
+                    if (ports.GetValueOrDefault(key) is { Kind: JsonValueKind.Null } written)
                         output.Error(
                             written.Line,
-                            $"\"{key}\": null leaves the port out, and {type.Text} {without}; give it a value or a "
-                                + "link, or leave it out for its editor's default"
+                            $"\"{written.Key}\": null leaves the port out, and {type.Text} {without}; give it a value "
+                                + "or a link, or leave it out for its editor's default"
                         );
             }
         }
+    }
+
+    /// <summary>
+    /// The member of a node's source that gives each port, by the port's key: a member goes by a pin's key or by its
+    /// field's name, with or without "m_", and the first member in the node's own order that a name fits takes it.
+    /// </summary>
+    private sealed class PortMembers : FlowBody
+    {
+        /// <summary>Each member that the node asks for, in its order: a port's key, or none, and the names it goes by.</summary>
+        private readonly List<(string? Port, string[] Names)> _declared = [];
+
+        public override bool IsStored => true;
+
+        public static Dictionary<string, SourceValue> Of(FlowData node, SourceValue source)
+        {
+            var body = new PortMembers();
+            node.Declare(body);
+            var (taken, ports) = (new HashSet<SourceValue>(), new Dictionary<string, SourceValue>());
+            foreach (var (port, names) in body._declared)
+            {
+                var found = names
+                    .SelectMany(name =>
+                        source.Members.Where(each => each.Key == name || each.Key == SourceBody.Plain(name))
+                    )
+                    .FirstOrDefault(each => !taken.Contains(each));
+                if (found is null)
+                    continue;
+                taken.Add(found);
+                if (port is not null)
+                    ports.TryAdd(port, found);
+            }
+            return ports;
+        }
+
+        public override void Link(string key, ref FlowOutput? link, string member = "") =>
+            _declared.Add((null, [key, member]));
+
+        public override void Port<TPort>(
+            string key,
+            ref TPort? port,
+            object? editorDefault = null,
+            Type? type = null,
+            string member = ""
+        )
+            where TPort : class => _declared.Add((key, [key, member]));
+
+        public override void Field<T>(ref T value, string member = "") => _declared.Add((null, [member]));
     }
 
     private static bool DerivesFrom(Type type, Type tested)

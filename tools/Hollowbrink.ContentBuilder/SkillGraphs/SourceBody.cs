@@ -240,7 +240,8 @@ internal sealed class SourceBody(SourceValue source, Dictionary<string, FlowData
                     )
         );
 
-    private static string Plain(string member) =>
+    /// <summary>A field's name as a source may give it: after its last dot, without "m_".</summary>
+    internal static string Plain(string member) =>
         member[(member.LastIndexOf('.') + 1)..] is ['m', '_', .. var rest]
             ? rest
             : member[(member.LastIndexOf('.') + 1)..];
