@@ -55,6 +55,20 @@ public sealed class WindowNodeSlipTests : IDisposable
                 "shape fx_line_reachgoal *x10",
                 "View_RoomResult looks for a node \"fx_line_reach_goal\" in this window"
             },
+            // The last of a row that the code counts up to a bound of its own, left out: the nodes give no bound.
+            {
+                "GameData/UIPrefab/View_RoomResult.window",
+                "      repeat 0..7\n        node 200x56",
+                "      repeat 0..6\n        node 200x56",
+                "View_RoomResult looks for a node \"text_rank_7\" in this window, but no node of it has that name"
+            },
+            // A row numbered past the code's count: only the number that the code reaches is missing.
+            {
+                "GameData/UIPrefab/View_GameResult.window",
+                "medal Medal_3 @r $n=3",
+                "medal Medal_3 @r $n=5",
+                "View_GameResult looks for a node \"fen_03\" in this window, but no node of it has that name"
+            },
             // A button that the window's click handler answers by name, deleted: the menu could not be closed.
             {
                 Option,
@@ -223,6 +237,28 @@ public sealed class WindowNodeSlipTests : IDisposable
             $"{message}: a search finds the one on line {first} alone, so this one would stay as the window gives it",
             error.Message
         );
+    }
+
+    /// <summary>
+    /// A node numbered past the last that the code counts up to is never looked for, so it builds, however many
+    /// numbers lie between it and the code's last.
+    /// </summary>
+    [Theory]
+    [InlineData(
+        "GameData/UIPrefab/View_RoomResult.window",
+        "  node fx_change_all hidden",
+        "  heading text_rank_9 \"9\" 200x56 @c hidden\n  node fx_change_all hidden"
+    )]
+    [InlineData(
+        "GameData/UIPrefab/View_GameResult.window",
+        "  node Step_04 hidden",
+        "  node Step_06 hidden\n  node Step_04 hidden"
+    )]
+    public void A_numbered_node_past_the_codes_count_builds(string window, string text, string changed)
+    {
+        var report = SampleEdit.Build(_temp.Path, window, text, changed);
+
+        Assert.Empty(report.Errors);
     }
 
     /// <summary>The docs' shop example written over the sample's shop is refused for each node that the shop seeks.</summary>

@@ -152,7 +152,7 @@ internal static class GameNodeNames
 
     /// <summary>
     /// The names that a path whose steps the code numbers as it runs ("ShowTextDown{n}") stands for: each number that
-    /// the code counts through where it says so, as a loop over a range; otherwise those from the lowest to the highest
+    /// the code counts through where it says so, as a loop over a range or up to a bound; otherwise those from the lowest to the highest
     /// that the window's nodes give, so that one left out between them is missing. A path numbered by nothing that the
     /// window has is left alone.
     /// </summary>
@@ -559,8 +559,21 @@ internal static class NodeSearches
         // The values written out just before a call, the texts among them, which are the call's last arguments.
         var written = new List<string?>();
         List<string?> arguments = [];
+        var loops = Loops(method);
+        // The last steps taken, for what a formatted number is made of: a counter, perhaps with a number added.
+        var (counter, added, taken) = ((int?)null, 0, 0);
         Walk(method, (op, code, operand, _) =>
         {
+            taken++;
+            if (LocalRead(op, code, operand) is { } local)
+                (counter, added, taken) = (local, 0, 0);
+            else if (taken == 2 && op == OpCodes.Add && constants is [.., var plus])
+                added = plus;
+            else if (
+                !(taken == 1 && ConstantOf(op, code, operand) is not null)
+                && !(op == OpCodes.Call || op == OpCodes.Callvirt)
+            )
+                counter = null;
             if (ConstantOf(op, code, operand) is { } constant)
                 constants.Add(constant);
             else if (op != OpCodes.Call)
@@ -589,7 +602,24 @@ internal static class NodeSearches
                 else if (made.Name == "AppendLiteral" && pending is not null)
                     (making ??= new()).Append(pending);
                 else if (made.Name == "AppendFormatted")
-                    (making ??= new()).Append(IsWhole(made) ? Number + "}" : "{?}");
+                {
+                    var at = operand - op.Size;
+                    // The number is the counter itself, or the counter with a number added, formatted at once.
+                    var loop =
+                        counter is { } read && (taken == 1 && added == 0 || taken == 3 && added != 0)
+                            ? loops
+                                .Where(each => each.Local == read && each.Body.Start <= at && at < each.Body.End)
+                                .OrderBy(each => each.Body.End - each.Body.Start)
+                                .Cast<Loop?>()
+                                .FirstOrDefault()
+                            : null;
+                    (making ??= new()).Append(
+                        !IsWhole(made) ? "{?}"
+                        : loop is { } counted && counted.First + added >= 0
+                            ? $"{Number}:{counted.First + added}-{counted.Last + added}}}"
+                        : Number + "}"
+                    );
+                }
                 else if (made.Name == "ToStringAndClear")
                 {
                     var name = making?.ToString();
@@ -650,6 +680,135 @@ internal static class NodeSearches
         || op == OpCodes.Ldc_R4
         || op == OpCodes.Ldc_R8
         || ConstantOf(op, code, operand) is not null;
+    /// <summary>A loop that counts a local from a number written out to a bound, through the steps of its body.</summary>
+    private readonly record struct Loop(int Local, int First, int Last, (int Start, int End) Body);
+
+    /// <summary>
+    /// The loops that count a local up from a number written out, while it stays below or at a bound that the code
+    /// writes out too: a whole number, or the length of one of the type's arrays that its constructor makes of a
+    /// length written out. The bound is tested at the loop's foot, where the test branches back to the body.
+    /// </summary>
+    private static List<Loop> Loops(MethodBase method)
+    {
+        var steps = new List<(int At, OpCode Op, byte[] Code, int Operand)>();
+        Walk(method, (op, code, operand, _) =>
+        {
+            steps.Add((operand - op.Size, op, code, operand));
+            return false;
+        });
+        var loops = new List<Loop>();
+        for (var i = 0; i < steps.Count; i++)
+        {
+            var (at, op, code, operand) = steps[i];
+            var inclusive = op == OpCodes.Ble || op == OpCodes.Ble_S;
+            if (!inclusive && op != OpCodes.Blt && op != OpCodes.Blt_S)
+                continue;
+            var next = at + op.Size + (op.OperandType == OperandType.ShortInlineBrTarget ? 1 : 4);
+            var body =
+                next
+                + (
+                    op.OperandType == OperandType.ShortInlineBrTarget
+                        ? (sbyte)code[operand]
+                        : BitConverter.ToInt32(code, operand)
+                );
+            if (body >= at)
+                continue;
+            int? bound = null;
+            var counterAt = i - 2;
+            if (i >= 2 && ConstantOf(steps[i - 1].Op, code, steps[i - 1].Operand) is { } written)
+                bound = written;
+            else if (
+                i >= 5
+                && steps[i - 1].Op == OpCodes.Conv_I4
+                && steps[i - 2].Op == OpCodes.Ldlen
+                && steps[i - 3].Op == OpCodes.Ldfld
+                && steps[i - 4].Op == OpCodes.Ldarg_0
+            )
+            {
+                bound = ArrayLength(method, BitConverter.ToInt32(code, steps[i - 3].Operand));
+                counterAt = i - 5;
+            }
+            if (
+                bound is not { } last
+                || LocalRead(steps[counterAt].Op, code, steps[counterAt].Operand) is not { } local
+            )
+                continue;
+            var start = steps.FindLastIndex(step =>
+                step.At < body && LocalWritten(step.Op, code, step.Operand) == local
+            );
+            if (start < 1 || ConstantOf(steps[start - 1].Op, code, steps[start - 1].Operand) is not { } first)
+                continue;
+            loops.Add(new(local, first, inclusive ? last : last - 1, (body, at)));
+        }
+        return loops;
+    }
+
+    /// <summary>The length that the type's constructors give an array field of theirs, where they write it out.</summary>
+    private static int? ArrayLength(MethodBase within, int token)
+    {
+        if (Field(within.Module, token) is not { DeclaringType: { } owner } field)
+            return null;
+        int? length = null;
+        foreach (
+            var constructor in owner.GetConstructors(
+                BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic
+            )
+        )
+        {
+            var (made, size) = (false, (int?)null);
+            Walk(constructor, (op, code, operand, _) =>
+            {
+                if (ConstantOf(op, code, operand) is { } constant)
+                    (size, made) = (constant, false);
+                else if (op == OpCodes.Newarr && size is not null)
+                    made = true;
+                else
+                {
+                    if (
+                        op == OpCodes.Stfld
+                        && made
+                        && Field(owner.Module, BitConverter.ToInt32(code, operand)) == field
+                    )
+                        length = length is null || length == size ? size : -1;
+                    (size, made) = (null, false);
+                }
+                return false;
+            });
+        }
+        return length is >= 0 ? length : null;
+    }
+
+    private static FieldInfo? Field(Module module, int token)
+    {
+        try
+        {
+            return module.ResolveField(token);
+        }
+        catch (ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The local that a step reads, if it reads one.</summary>
+    private static int? LocalRead(OpCode op, byte[] code, int operand) =>
+        op.Value switch
+        {
+            >= 0x06 and <= 0x09 => op.Value - 0x06,
+            0x11 => code[operand],
+            unchecked((short)0xFE0C) => BitConverter.ToUInt16(code, operand),
+            _ => null,
+        };
+
+    /// <summary>The local that a step writes, if it writes one.</summary>
+    private static int? LocalWritten(OpCode op, byte[] code, int operand) =>
+        op.Value switch
+        {
+            >= 0x0A and <= 0x0D => op.Value - 0x0A,
+            0x13 => code[operand],
+            unchecked((short)0xFE0E) => BitConverter.ToUInt16(code, operand),
+            _ => null,
+        };
 
     /// <summary>Whether a formatted value is a whole number, as a counted name's number is.</summary>
     private static bool IsWhole(MethodBase append) =>
