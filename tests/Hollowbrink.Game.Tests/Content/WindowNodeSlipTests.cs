@@ -121,6 +121,21 @@ public sealed class WindowNodeSlipTests : IDisposable
                 "View_Option looks for a node \"OptionSlider\""
             },
             { Option, "        knob OptionSliderDown @l\n", "", "View_Option looks for a node \"OptionSliderDown\"" },
+            // Handed by a row, with its other names, to a helper that looks for each: the row would stay unlit.
+            {
+                Option,
+                "$hover=SliderHover",
+                "$hover=SlidrHover",
+                "View_Option looks for a node \"SliderHover\" in this window, but no node of it has that name"
+            },
+            { Option, "$hover=SwitchHover", "$hover=SwichHover", "View_Option looks for a node \"SwitchHover\"" },
+            { Option, "$hover=DropDownHover", "$hover=DropDwnHover", "View_Option looks for a node \"DropDownHover\"" },
+            {
+                Option,
+                "$hover=ShowTextHover ",
+                "$hover=ShowTxtHover ",
+                "View_Option looks for a node \"ShowTextHover\""
+            },
             // Handed by a row to a search of its own.
             {
                 Option,
