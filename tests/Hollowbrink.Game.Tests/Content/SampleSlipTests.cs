@@ -1699,13 +1699,6 @@ public sealed class SampleSlipTests : IDisposable
         {
             // A model draws a colour's opacity only under a material that blends, and so is told once, where it is.
             {
-                Palette,
-                "colour grape  #8f6bf0",
-                "colour grape  #8f6bf080",
-                0,
-                "grape has an opacity of 50.2%, and a model draws its colours solid unless its material blends them"
-            },
-            {
                 "GameData/Level/Yard/Fulcrum.model",
                 "colour grape*.8",
                 "colour #8f6bf080",
@@ -2066,6 +2059,37 @@ public sealed class SampleSlipTests : IDisposable
         var warning = Assert.Single(report.Warnings);
         Assert.Equal((source, line), (warning.File.Replace('\\', '/')[^source.Length..], warning.Line));
         Assert.Contains(message, warning.Message);
+    }
+
+    /// <summary>
+    /// A see-through colour is drawn so under a material that blends, and by windows and pictures, which include the
+    /// palette too; a model that draws one solid is told once, at its first use of it.
+    /// </summary>
+    [Fact]
+    public void A_see_through_colour_is_told_only_where_a_model_draws_it_solid()
+    {
+        var unused = SampleEdit.Build(
+            _temp.Path + "/unused",
+            Palette,
+            "colour grape  #8f6bf0",
+            "colour grape  #8f6bf0\ncolour glass  #ffffff80"
+        );
+        var blended = SampleEdit.Build(
+            _temp.Path + "/blended",
+            ("GameData/Art/Shiny.mat", "{ \"_Gloss\": 1 }", "{ \"_Gloss\": 1, \"blend\": \"Alpha\" }"),
+            ("GameData/Art/Props/Ball.model", "rings 3 colour snow", "rings 3 colour #ff806080")
+        );
+        var used = SampleEdit.Build(_temp.Path + "/used", Palette, "colour grape  #8f6bf0", "colour grape  #8f6bf080");
+
+        Assert.Empty(unused.Warnings);
+        Assert.Empty(blended.Warnings);
+        Assert.Empty(used.Errors);
+        Assert.Equal(
+            [("Fulcrum.model", 4), ("Bolt.model", 5)],
+            used.Warnings.Select(warning => (System.IO.Path.GetFileName(warning.File), warning.Line))
+                .OrderByDescending(at => at.Item1)
+        );
+        Assert.All(used.Warnings, warning => Assert.StartsWith("grape has an opacity of 50.2%", warning.Message));
     }
 
     [Theory]

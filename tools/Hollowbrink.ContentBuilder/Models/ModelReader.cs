@@ -1,3 +1,6 @@
+using System.Text.Json;
+using Hollowbrink.Host.Rendering;
+
 namespace Hollowbrink.ContentBuilder;
 
 /// <summary>Runs a model's statements, which docs/areas/rendering.md describes, into parts and a skeleton.</summary>
@@ -12,6 +15,9 @@ internal sealed class ModelReader(Compilation output)
     // that gives one twice has lost the one it meant.
     private readonly Dictionary<(string File, string Name), int> _declared = [];
     private readonly Dictionary<string, List<ModelStatement>> _definitions = [];
+
+    // A see-through colour under a material that does not blend is told once for each material of the model.
+    private readonly HashSet<(string Colour, string? Material)> _seeThrough = [];
     private int _shapes;
 
     public Skeleton Skeleton { get; } = new();
@@ -61,7 +67,6 @@ internal sealed class ModelReader(Compilation output)
                 RefuseBelowBlack(value, statement);
                 _palette[name] = TryColour(value) ?? throw statement.Fault(Wording.NoPaletteColour(value));
                 WarnOfPastFull(value, statement);
-                WarnOfOpacity(name, _palette[name], statement);
                 break;
             case "bone":
                 Skeleton.Add(statement);
@@ -181,14 +186,15 @@ internal sealed class ModelReader(Compilation output)
         if (written is not null)
             output.RequireFileBelow(SourceFile.AssetRoot, written, statement.Line);
 
+        material ??= outer.Material;
         return outer with
         {
             Colours = statement.Word("colour") is { } names
-                ? [.. names.Split('/').Select(name => ColourOf(name, statement))]
+                ? [.. names.Split('/').Select(name => ColourOf(name, statement, material))]
                 : outer.Colours,
             Bones = statement.Word("bone")?.Split('/') ?? outer.Bones,
             CreaseDegrees = statement.Has("flat") ? 0 : Smooth(statement) ?? outer.CreaseDegrees,
-            Material = material ?? outer.Material,
+            Material = material,
         };
     }
 
@@ -222,8 +228,8 @@ internal sealed class ModelReader(Compilation output)
         var finish = new Finish(
             face =>
                 scope.Colours[(scope.CopyNumber + (int)((face.Stripe + 0.5f) * stripesPerSide)) % scope.Colours.Length],
-            OptionalColour(shape, "fade"),
-            OptionalColour(shape, "top"),
+            OptionalColour(shape, "fade", scope.Material),
+            OptionalColour(shape, "top", scope.Material),
             scope.CreaseDegrees,
             scope.Material
         );
@@ -234,8 +240,8 @@ internal sealed class ModelReader(Compilation output)
         );
     }
 
-    private Colour? OptionalColour(ModelStatement shape, string option) =>
-        shape.Word(option) is { } name ? ColourOf(name, shape) : null;
+    private Colour? OptionalColour(ModelStatement shape, string option, string? material) =>
+        shape.Word(option) is { } name ? ColourOf(name, shape, material) : null;
 
     /// <summary>A palette name or "#rrggbb", optionally times a brightness: "leaf*0.8".</summary>
     private Colour? TryColour(string text) =>
@@ -244,24 +250,24 @@ internal sealed class ModelReader(Compilation output)
         : _palette.TryGetValue(text, out var colour) || Colour.TryParse(text, out colour) ? colour
         : null;
 
-    private Colour ColourOf(string text, ModelStatement user)
+    private Colour ColourOf(string text, ModelStatement user, string? material)
     {
         RefuseBelowBlack(text, user);
         var colour = TryColour(text) ?? throw UnknownColour(text.Split('*')[0], text, user);
         WarnOfPastFull(text, user);
-        // A palette's colour is told where it is declared.
-        if (!_palette.ContainsKey(text.Split('*')[0]))
-            WarnOfOpacity(text, colour, user);
+        WarnOfOpacity(text, colour, user, material);
         return colour;
     }
 
     /// <summary>
     /// A model draws its colours solid, as its material is opaque unless it names one that blends, while a window
-    /// draws a colour's opacity: a colour written with one is drawn see-through in windows alone.
+    /// draws a colour's opacity: a colour written with one, or a palette's name of one, is drawn see-through under a
+    /// material that blends, and as if it had none under one that does not, which is told at its first use there.
+    /// A palette's colour that only windows and pictures use is drawn as written.
     /// </summary>
-    private void WarnOfOpacity(string name, Colour colour, ModelStatement user)
+    private void WarnOfOpacity(string name, Colour colour, ModelStatement user, string? material)
     {
-        if (colour.A >= 1)
+        if (colour.A >= 1 || Blends(material) || !_seeThrough.Add((name.Split('*')[0], material)))
             return;
         user.Warn(
             output,
@@ -270,6 +276,37 @@ internal sealed class ModelReader(Compilation output)
                 + "had none, and only a window draws it see-through; give the model a material that blends, or the "
                 + "colour without its opacity"
         );
+    }
+
+    /// <summary>
+    /// Whether a material draws what is behind it through its colours: one whose blend is other than Opaque. The
+    /// default material is opaque; a material that cannot be read is told by its own compiler.
+    /// </summary>
+    private bool Blends(string? material)
+    {
+        if (material is null)
+            return false;
+        if (output.ReadAll(material[SourceFile.AssetRoot.Length..]) is not [var file])
+            return true;
+        try
+        {
+            using var document = JsonDocument.Parse(
+                file.Bytes,
+                new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }
+            );
+            return !document.RootElement.TryGetProperty("blend", out var blend)
+                ? false
+                : blend.ValueKind switch
+                {
+                    JsonValueKind.String => blend.GetString() != nameof(BlendMode.Opaque),
+                    JsonValueKind.Number => !blend.TryGetInt32(out var mode) || mode != (int)BlendMode.Opaque,
+                    _ => true,
+                };
+        }
+        catch (JsonException)
+        {
+            return true;
+        }
     }
 
     private static void RefuseBelowBlack(string text, ModelStatement user)
