@@ -874,20 +874,21 @@ public sealed class ScriptCompilerTests
 
     /// <summary>
     /// A value that "/" gives, which has a point, handed to a format's conversion that takes a whole number: it works
-    /// where the value is whole alone.
+    /// only where the value is whole, as a clock's minutes on the minute alone, and fails at every other.
     /// </summary>
     [Theory]
     [InlineData(
         "local whole = 75\nreturn string.format(\"%d:%02d\", whole / 60, whole % 60)",
         2,
         "whole / 60 gives a number with a point, as / always does, and %d takes one only where it is whole, so "
-            + "string.format fails there for most values: whole // 60 gives the whole part"
+            + "string.format fails there for every value that / does not divide evenly: whole // 60 gives the whole part"
     )]
     [InlineData(
         "local seconds = 75\nlocal minutes = seconds / 60\nreturn string.format(\n  \"%02d\", minutes)",
         4,
         "minutes is given seconds / 60, a number with a point, as / always gives, and %02d takes one only where it is "
-            + "whole, so string.format fails there for most values: seconds // 60 gives the whole part"
+            + "whole, so string.format fails there for every value that / does not divide evenly: seconds // 60 gives "
+            + "the whole part"
     )]
     [InlineData(
         "local a, b = 1, 2\nreturn string.format(\"%5.1f %x\", a / b, (a + b) / 2)",
@@ -897,9 +898,9 @@ public sealed class ScriptCompilerTests
     [InlineData(
         "local n = 3\nreturn string.format('%c', (n / 2))",
         2,
-        "(n / 2) gives a number with a point, as / always does, and %c takes one only where it is whole, so string.format fails there for most values: n // 2 gives the whole part"
+        "(n / 2) gives a number with a point, as / always does, and %c takes one only where it is whole, so string.format fails there for every value that / does not divide evenly: n // 2 gives the whole part"
     )]
-    public void A_value_that_slash_gives_to_a_whole_number_s_conversion_is_warned_of_at_its_line(
+    public void A_value_that_slash_gives_to_a_whole_number_s_conversion_is_refused_at_its_line(
         string text,
         int line,
         string problem
@@ -907,10 +908,9 @@ public sealed class ScriptCompilerTests
     {
         var report = Build(Encoding.UTF8.GetBytes(text));
 
-        Assert.Empty(report.Errors);
-        var warning = Assert.Single(report.Warnings);
-        Assert.Equal(line, warning.Line);
-        Assert.Contains(problem, warning.Message);
+        var error = Assert.Single(report.Errors);
+        Assert.Equal(line, error.Line);
+        Assert.Contains(problem, error.Message);
     }
 
     /// <summary>

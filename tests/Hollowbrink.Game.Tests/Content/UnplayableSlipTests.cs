@@ -43,6 +43,17 @@ public sealed class UnplayableSlipTests : IDisposable
                 "$hovr is read here, and neither setting nor a line that uses it gives it a value, where line 42 gives "
                     + "setting $hover, which none of its lines reads: name the two alike"
             },
+            // "/" gives a number with a point, which the clock's %d takes only on the minute: it stops all round.
+            {
+                Battle,
+                "whole // 60, whole % 60",
+                "whole / 60, whole % 60",
+                Battle,
+                0,
+                "whole / 60 gives a number with a point, as / always does, and %d takes one only where it is whole, so "
+                    + "string.format fails there for every value that / does not divide evenly: whole // 60 gives the "
+                    + "whole part"
+            },
             // A button given its sibling's name is one slip with the button of the name that it had, now missing.
             {
                 "GameData/UIPrefab/View_Option.window",
@@ -1057,15 +1068,6 @@ public sealed class UnplayableSlipTests : IDisposable
                 0,
                 "the script sets shown_cont, a global that neither it, nor another script, nor the game reads, so what "
                     + "it is given is lost; shown_count, a letter or two from it, keeps what it held: is shown_count meant?"
-            },
-            // "/" gives a number with a point, which the clock's %d takes only on the minute.
-            {
-                Battle,
-                "whole // 60, whole % 60",
-                "whole / 60, whole % 60",
-                0,
-                "whole / 60 gives a number with a point, as / always does, and %d takes one only where it is whole, so "
-                    + "string.format fails there for most values: whole // 60 gives the whole part"
             },
             // The name meant is the one seen there, not a local of another function as near to it.
             {

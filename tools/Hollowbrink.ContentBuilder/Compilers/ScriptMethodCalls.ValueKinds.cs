@@ -665,9 +665,9 @@ internal static partial class ScriptMethodCalls
 
         /// <summary>
         /// A conversion that takes a whole number (%d, %i, %u, %c, %o, %x, %X) takes a number with a point only where it
-        /// is whole. "/" always gives one, whole for some values alone, so a value that "/" gives, there or in a local
-        /// given nothing else, fails there for the others; it works for some, so it is warned of, with "//", which gives
-        /// a whole number.
+        /// is whole. "/" always gives one, whole only where it divides evenly, so a value that "/" gives, there or in a
+        /// local given nothing else, fails there for every other: a clock's minutes stop for all but the minute's own
+        /// frames. So it is refused, with "//", which gives a whole number.
         /// </summary>
         private void CheckWholeNumbers(List<Handed> handed)
         {
@@ -692,15 +692,15 @@ internal static partial class ScriptMethodCalls
                 var told =
                     Quotient(first, last) is { } quotient
                         ? $"{Written(first, last)} gives a number with a point, as / always does, and {conversion} "
-                            + "takes one only where it is whole, so string.format fails there for most values: "
+                            + "takes one only where it is whole, so string.format fails there for every value that / does not divide evenly: "
                             + $"{Whole(quotient)} gives the whole part"
                     : first == last && QuotientHeld(_tokens[first]) is { } given
                         ? $"{Written(first, last)} is given {Written(given.First, given.Last)}, a number with a point, "
                             + $"as / always gives, and {conversion} takes one only where it is whole, so string.format "
-                            + $"fails there for most values: {Whole(given)} gives the whole part"
+                            + $"fails there for every value that / does not divide evenly: {Whole(given)} gives the whole part"
                     : null;
                 if (told is not null && _told.Add(_tokens[first].Index))
-                    output.Warn(ScriptTextIds.LineOf(code, _tokens[first].Index), told);
+                    output.Error(ScriptTextIds.LineOf(code, _tokens[first].Index), told);
             }
         }
 
