@@ -680,6 +680,7 @@ internal static class NodeSearches
         || op == OpCodes.Ldc_R4
         || op == OpCodes.Ldc_R8
         || ConstantOf(op, code, operand) is not null;
+
     /// <summary>A loop that counts a local from a number written out to a bound, through the steps of its body.</summary>
     private readonly record struct Loop(int Local, int First, int Last, (int Start, int End) Body);
 
