@@ -55,6 +55,51 @@ public sealed class SampleSlipTests : IDisposable
                 0,
                 "\"AddVal\": this is \"addVal\" again, given on line "
             },
+            // A stored member is read by its name in any letter case where none has it exactly: given again in
+            // another case, it is read in place of the first, and the seesaw's plank, a belt's speed, a collider's
+            // size or a montage's length is what the later one says.
+            {
+                Yard,
+                "\"modelPath\": \"Level/Yard/SeesawPlank.prefab\",",
+                "\"modelPath\": \"Level/Yard/SeesawPlank.prefab\", \"modelpath\": \"x\",",
+                Yard,
+                0,
+                "\"modelpath\": SeesawParam reads this as its modelPath, which \"modelPath\" on line 60 gives already"
+            },
+            { Yard, "\"m_Length\": 8,", "\"m_Length\": 8, \"m_length\": 2,", Yard, 0, "\"m_Length\" on line 61" },
+            { Yard, "\"speed\": 15", "\"Speed\": 3, \"speed\": 15", Yard, 0, "BeltParam reads this as its speed" },
+            {
+                "GameData/Level/Yard/SeesawPlank.prefab",
+                "\"Size\": [8, 0.24, 2]",
+                "\"Size\": [8, 0.24, 2], \"size\": [1, 1, 1]",
+                "GameData/Level/Yard/SeesawPlank.prefab",
+                0,
+                "PhysicsBox reads this as its Size"
+            },
+            {
+                "GameData/Level/Yard/FlagDark.montage",
+                "\"m_Duration\": 0.1,",
+                "\"m_Duration\": 0.1, \"M_duration\": 3,",
+                "GameData/Level/Yard/FlagDark.montage",
+                0,
+                "MontageData reads this as its m_Duration"
+            },
+            {
+                Feel,
+                "\"Duration\":0.3,",
+                "\"Duration\":0.3,\"duration\":3,",
+                Feel,
+                1,
+                "FxFeedbackScale: \"duration\": FxFeedbackScale reads this as its Duration"
+            },
+            {
+                "Server/VK_OutServer/Android/OuerServerConfig.json",
+                "\"UsingUpdate\": false",
+                "\"UsingUpdate\": false, \"usingUpdate\": true",
+                "Server/VK_OutServer/Android/OuerServerConfig.json",
+                0,
+                "OuterServerConfig reads this as its UsingUpdate"
+            },
             // A template that the level places makes an object of its model, which a row without one lacks.
             {
                 "GameData/Model/Barrel/Barrel.rows",

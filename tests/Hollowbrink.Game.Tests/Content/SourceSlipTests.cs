@@ -1797,6 +1797,25 @@ public sealed class SourceSlipTests : IDisposable
         Assert.Empty(Build().Errors);
     }
 
+    [Theory]
+    // A class may have two members whose names differ in their letter case alone, and each is read by its own.
+    [InlineData(
+        "GameData/a.prefab",
+        """{ "components": [{ "type": "AINPC_Movement", "NeedDraw": true, "needDraw": false }] }"""
+    )]
+    [InlineData(
+        "Server/VK_OutServer/Android/OuerServerConfig.json",
+        """{ "QuestionnaireURL": "http://a.test/", "QuestionnaireUrl": "http://b.test/" }"""
+    )]
+    // A member in another letter case than its class's, given once, is read as that member.
+    [InlineData("GameData/a.prefab", """{ "components": [{ "type": "PhysicsBox", "size": [1, 1, 1] }] }""")]
+    public void Members_whose_names_differ_in_case_alone_build_where_each_is_read(string path, string text)
+    {
+        Write(path, text);
+
+        Assert.Empty(Build().Errors);
+    }
+
     [Fact]
     public void A_third_type_is_given_twice()
     {

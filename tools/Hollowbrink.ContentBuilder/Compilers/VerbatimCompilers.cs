@@ -196,7 +196,10 @@ public sealed class ServerConfigCompiler : ContentCompiler
             return;
         }
         // The game reads it as this, and a value of another kind keeps it asking.
-        new StoredReader(isLenient: true).Read(source.Json, typeof(OuterServerManager.OuterServerConfig));
+        new StoredReader(isLenient: true) { RefusesRepeats = true }.Read(
+            source.Json,
+            typeof(OuterServerManager.OuterServerConfig)
+        );
 
         string[] names =
         [

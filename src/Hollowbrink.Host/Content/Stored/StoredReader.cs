@@ -9,6 +9,12 @@ namespace Hollowbrink.Host.Content;
 /// <param name="isLenient">Passes over unknown members, as records written by other versions have them.</param>
 public sealed class StoredReader(IAssetSource? assets = null, bool isLenient = false)
 {
+    /// <summary>
+    /// Refuses a member that an earlier one of the same object sets already, as a name in another letter case does:
+    /// of the two, one would be lost. On unless lenient.
+    /// </summary>
+    public bool RefusesRepeats { get; init; } = !isLenient;
+
     /// <summary>The member that names an object's class where the field allows several.</summary>
     public const string TypeKey = "type";
 
@@ -54,16 +60,47 @@ public sealed class StoredReader(IAssetSource? assets = null, bool isLenient = f
     public void Fill(object target, SourceValue source)
     {
         var type = target.GetType();
-        foreach (var value in source.Members)
+        var members = source.Members;
+        for (var index = 0; index < members.Count; index++)
         {
-            if (value.Key == TypeKey && NamesClass(value, type))
+            var value = members[index];
+            if (IsClassName(value, type))
                 continue;
             if (FindMember(type, value.Key) is { } member)
+            {
+                if (RefusesRepeats)
+                    RefuseRepeat(type, member, members, index);
                 Set(target, member, value);
+            }
             else if (!isLenient)
                 throw value.Error($"{type.Name} has no such stored member{MembersOf(type, value.Key)}");
         }
         (target as IStoreHooks)?.AfterLoad();
+    }
+
+    private static bool IsClassName(SourceValue value, Type type) => value.Key == TypeKey && NamesClass(value, type);
+
+    /// <summary>
+    /// A member is found by its name in any letter case where none has it exactly, so two names of one object may
+    /// set one member; a class with members of both names reads each as its own.
+    /// </summary>
+    private void RefuseRepeat(Type type, StoredMember member, IReadOnlyList<SourceValue> members, int index)
+    {
+        var value = members[index];
+        for (var earlier = 0; earlier < index; earlier++)
+        {
+            var first = members[earlier];
+            if (
+                first.Key.Equals(value.Key, StringComparison.OrdinalIgnoreCase)
+                && !IsClassName(first, type)
+                && ReferenceEquals(FindMember(type, first.Key), member)
+            )
+                throw value.Error(
+                    $"{type.Name} reads this as its {member.Name}, which \"{first.Key}\" on line {first.Line} gives "
+                        + "already, as a member's name is read in any letter case where none is written so; one of "
+                        + "the two would be lost: keep one"
+                );
+        }
     }
 
     internal object ReadObject(SourceValue source, Type expected)
