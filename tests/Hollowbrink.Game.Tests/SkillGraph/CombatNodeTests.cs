@@ -320,6 +320,44 @@ public class CombatNodeTests
             )
         );
 
+    /// <summary>The editor offers MAX, past the last flag, to both flag nodes; a number below the first comes from a file or a link.</summary>
+    [Fact]
+    public void A_flag_outside_the_flags_is_held_by_no_object() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost("Past");
+                var graph = Load("Past");
+
+                var errors = world.ErrorsOf(() =>
+                {
+                    host.Raise("branch");
+                    host.Raise("below");
+                    Assert.All(graph.container.GetFlowList<FlowCheckFlag>(), check =>
+                        Assert.False(check.GetBooleanValue(host.RunOf(graph), "Value"))
+                    );
+                });
+
+                AssertSaid("free free");
+                Assert.Empty(errors);
+            },
+            (
+                "Past",
+                Graph(
+                    $$"""
+                    {{On("branch")}}
+                    "branch": { "type": "FlowFlag", "Target": "@self", "State": "MAX", "True": "held", "False": "free" },
+                    {{On("below")}}
+                    "below": { "type": "FlowFlag", "Target": "@self", "State": -1, "True": "held", "False": "free" },
+                    "check": { "type": "FlowCheckFlag", "Target": "@self", "State": "MAX" },
+                    "checkBelow": { "type": "FlowCheckFlag", "Target": "@self", "State": -1 },
+                    {{Say("held")}} {{Say("free")}}
+                    """
+                )
+            )
+        );
+
     [Fact]
     public void A_buff_given_by_a_graph_is_listed_once_by_its_id_with_its_time_left() =>
         RunWith(

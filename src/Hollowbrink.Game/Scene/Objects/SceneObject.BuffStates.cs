@@ -68,8 +68,9 @@ public abstract partial class SceneObject
         }
     }
 
-    /// <summary>Whether the state is set.</summary>
-    public bool CheckDebuffState(BuffState state) => state < BuffState.MAX && m_BuffStateRef[(int)state] > 0;
+    /// <summary>Whether the state is set; a number that is no state, as a graph or a table may give, is never set.</summary>
+    public bool CheckDebuffState(BuffState state) =>
+        (uint)state < (uint)BuffState.MAX && m_BuffStateRef[(int)state] > 0;
 
     /// <summary>A prop standing in its place, which several components leave alone.</summary>
     public bool IsIdleBuilding => IsInteractive && CheckDebuffState(BuffState.Idle);
