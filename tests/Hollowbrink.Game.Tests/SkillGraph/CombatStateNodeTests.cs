@@ -84,6 +84,53 @@ public class CombatStateNodeTests
             )
         );
 
+    /// <summary>A target that comes later lets the waiting node go on; "Result" is listed but never answered.</summary>
+    [Fact]
+    public void A_barrier_node_goes_on_at_once_with_a_target_and_as_soon_as_one_arrives() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost("Barrier");
+                var graph = Load("Barrier");
+
+                host.Raise("now");
+                AssertSaid("went on");
+                var errors = world.ErrorsOf(() =>
+                {
+                    host.Raise("later");
+                    world.Tick(host, 1);
+                    host.m_ParamData.SetData("other", host.Owner);
+                    world.Tick(host, 2);
+                });
+                Assert.Equal(
+                    ["FlowIsHasItem节点的Target输入端为null", "FlowIsHasItem节点的Target输入端为null"],
+                    errors
+                );
+                AssertSaid("| went on | |");
+
+                var unanswered = world.ErrorsOf(() =>
+                    Assert.False(
+                        graph.container.GetFlowList<FlowReduceBarrier>()[0].GetBooleanValue(host.RunOf(graph), "Result")
+                    )
+                );
+                Assert.Equal([$"pelkor:未实现 GetBooleanValue type:{typeof(FlowReduceBarrier).FullName}"], unanswered);
+            },
+            (
+                "Barrier",
+                Graph(
+                    $$"""
+                    "other": { "type": "FlowGetParam", "key": "other" },
+                    {{On("now")}}
+                    "now": { "type": "FlowReduceBarrier", "Target": "@self", "output": "went on" },
+                    {{On("later")}}
+                    "later": { "type": "FlowReduceBarrier", "Target": "@other", "output": "went on" },
+                    {{Say("went on")}}
+                    """
+                )
+            )
+        );
+
     [Fact]
     public void A_barrier_node_without_a_target_waits_and_says_so_on_every_tick() =>
         Run(

@@ -82,6 +82,42 @@ public class ElementNodeTests
             )
         );
 
+    /// <summary>The node asks no authority: a connected client switches its objects' links too.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_electric_link_is_switched_off_as_it_is_on_wherever_the_graph_runs(bool isConnected) =>
+        Run(
+            world =>
+            {
+                world.StartBattle(isConnected);
+                var host = NewHost("Switch");
+                var link = host.Owner.ElectricLinkComponent!;
+                var states = new List<bool>();
+
+                foreach (var name in (string[])["on", "off"])
+                {
+                    host.Raise(name);
+                    states.Add(link.isActive);
+                }
+
+                Assert.Equal([true, false], states);
+                AssertSaid("went on went on");
+            },
+            (
+                "Switch",
+                Graph(
+                    $$"""
+                    {{On("on")}}
+                    "on": { "type": "FlowElectricLink", "目标": "@self", "开启或关闭": true, "Output": "went on" },
+                    {{On("off")}}
+                    "off": { "type": "FlowElectricLink", "目标": "@self", "开启或关闭": false, "Output": "went on" },
+                    {{Say("went on")}}
+                    """
+                )
+            )
+        );
+
     [Theory]
     [InlineData("FlowCheckElementalImmunity", "【vbt】:FlowCheckElementalImmunity节点Target参数为null  Ask, pos : ")]
     [InlineData("FlowCheckElementalReceiver", "【vbt】:FlowCheckElementalReceiver节点Target参数为null  Ask, pos : ")]

@@ -160,6 +160,30 @@ public class FieldListTests
                 },
             "in SceneObject 'target' → m_ValueInput; out int 'Attribute_HP'; out Vector3 'Attribute_Rotation'"
         ),
+        ["a branch by a flag, its exits shown"] = (
+            () => new FlowFlag(),
+            "ctl-in 'input'; ctl-out 'True' → m_OutputTrue [flag set]; ctl-out 'False' → m_OutputFalse [flag set]; in SceneObject 'Target' → m_TargetInput; in BuffState 'State' → m_ValueInput"
+        ),
+        ["a slot to call"] = (
+            () => new FlowCallSlot(),
+            "ctl-in 'input'; ctl-out 'output' → output; in SceneObject 'Target' → m_Actor; in SlotInfo 'Slot' → m_Slot"
+        ),
+        ["a capital entry and a shown exit"] = (
+            () => new FlowElectricLink(),
+            "ctl-in 'Input'; ctl-out 'Output' → m_Output [flag set]; in SceneObject '目标' → m_ActorInput; in bool '开启或关闭' → m_Enable"
+        ),
+        ["a rate of one"] = (
+            () => new FlowSetAccelerationRate(),
+            "ctl-in 'input'; ctl-out 'output' → output; in SceneObject 'Target' → m_Target; in float '加速倍率' → m_Rate = 1"
+        ),
+        ["an output that nothing answers"] = (
+            () => new FlowReduceBarrier(),
+            "ctl-in 'input'; ctl-out 'output' → m_Output; out bool 'Result'; in SceneObject 'Target' → m_Target"
+        ),
+        ["a question of one object"] = (
+            () => new FlowIsAIEnable(),
+            "in SceneObject 'Source' → m_Actor; out bool 'Value' [flag clear]"
+        ),
         ["a variable getter of an undeclared variable"] = (
             () => new FlowGetABPParam { key = "nothing declares this" },
             "in SceneObject 'actor' → m_Actor"

@@ -114,6 +114,45 @@ public class LevelNodeTests
         );
 
     [Fact]
+    public void An_actors_AI_switch_is_set_by_the_graph_and_read_back_by_it() =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var (hero, _) = world.HeroAndBall("Brain");
+                var graph = Load("Brain");
+                var ask = graph.container.GetFlowList<FlowIsAIEnable>()[0];
+                var host = hero.SkillFlowComponent!;
+                var run = host.RunOf(graph);
+                var answers = new List<bool> { ask.GetBooleanValue(run, "Value") };
+
+                foreach (var name in (string[])["wake", "sleep"])
+                {
+                    host.Raise(name);
+                    answers.Add(ask.GetBooleanValue(run, "Value"));
+                }
+
+                // The hero's row names no AI graph, so its AI starts off.
+                Assert.Equal([false, true, false], answers);
+                AssertSaid("went on went on");
+            },
+            CarryFixture.Sources,
+            (
+                "Brain",
+                Graph(
+                    $$"""
+                    "ask": { "type": "FlowIsAIEnable", "Source": "@self" },
+                    {{On("wake")}}
+                    "wake": { "type": "FlowEnableAI", "Source": "@self", "Value": true, "output": "went on" },
+                    {{On("sleep")}}
+                    "sleep": { "type": "FlowEnableAI", "Source": "@self", "Value": false, "output": "went on" },
+                    {{Say("went on")}}
+                    """
+                )
+            )
+        );
+
+    [Fact]
     public void A_group_score_is_kept_under_the_group_and_read_back_only_as_the_group_score() =>
         Run(
             world =>

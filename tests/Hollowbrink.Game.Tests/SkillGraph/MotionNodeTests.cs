@@ -162,6 +162,7 @@ public class MotionNodeTests
     [InlineData("oddMode", $"[vbt]FlowAddVelocity UnKnown [EnumVelocityDirection]!!7,{Path},Moves")]
     [InlineData("noSpeedActor", "FlowAddMoveSpeed节点actor输入端参数为null，找不到对应角色  Moves, pos : (0.0, 0.0)")]
     [InlineData("noRateActor", "")]
+    [InlineData("rateOfNoActor", "")]
     [InlineData("noLaunched", $"【vbt】:ThrowOutActor节点Actor输入端参数为null!!{Path}")]
     [InlineData("noneLaunched", $"【vbt】:ThrowOutActor节点执行异常！！Actor不是SceneObject！+{Path}")]
     [InlineData("noStopped", $"【vbt】:StopLauncher节点Actor输入端参数为null!!Flow is {Path}")]
@@ -226,6 +227,8 @@ public class MotionNodeTests
                     "noSpeedActor": { "type": "FlowAddMoveSpeed", "Target": "@absent", "speedscale": 20, "output": "went on" },
                     {{On("noRateActor")}}
                     "noRateActor": { "type": "FlowSetAccelerationRate", "Target": null, "加速倍率": 2, "output": "went on" },
+                    {{On("rateOfNoActor")}}
+                    "rateOfNoActor": { "type": "FlowSetAccelerationRate", "Target": "@self", "加速倍率": 2, "output": "went on" },
                     {{On("noLaunched")}}
                     "noLaunched": { "type": "FlowLaunchActor", "Actor(弹射的对象)": "@absent", "output": "went on" },
                     {{On("noneLaunched")}}
@@ -288,6 +291,35 @@ public class MotionNodeTests
                     """,
                     // A speed of 0 that only the run reads: written as 0 or left out, the graph does not build.
                     """ "variables": { "still": ["Float", 0] }, """
+                )
+            )
+        );
+
+    [Theory]
+    [InlineData(false, 2.5f)]
+    [InlineData(true, null)]
+    public void A_rate_is_set_only_where_the_battle_is_decided(bool isConnected, float? rate) =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle(isConnected);
+                var (hero, _) = world.HeroAndBall("Rate");
+                var before = hero.AcceletationRate;
+
+                hero.SkillFlowComponent!.Raise("rate");
+
+                Assert.Equal(rate ?? before, hero.AcceletationRate);
+                AssertSaid("went on");
+            },
+            Sources,
+            (
+                "Rate",
+                Graph(
+                    $$"""
+                    {{On("rate")}}
+                    "rate": { "type": "FlowSetAccelerationRate", "Target": "@self", "加速倍率": 2.5, "output": "went on" },
+                    {{Say("went on")}}
+                    """
                 )
             )
         );

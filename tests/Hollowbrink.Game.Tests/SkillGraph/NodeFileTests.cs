@@ -229,6 +229,124 @@ public class NodeFileTests
         Assert.Equal([.. new byte[8], 1], written.ToArray());
     }
 
+    private static readonly byte[] NoLink = [.. I32(-1), 0];
+
+    /// <summary>A port with a key, no name of its own and no source, its default in the bytes given.</summary>
+    private static byte[] Port(string key, byte[] value) => [.. Str(key), 0, .. value, .. I32(-1)];
+
+    private static readonly byte[] NoObject = [0];
+
+    /// <summary>Nodes whose links and ports lie in an order of their own, and their bodies after the two coordinates.</summary>
+    private static readonly Dictionary<string, (Func<FlowData> Make, byte[] Body)> Bodies = new()
+    {
+        ["a branch by a flag, its target last"] = (
+            () =>
+                new FlowFlag
+                {
+                    m_ValueInput = new() { key = "s", default_val = 13 },
+                    m_TargetInput = new() { key = "t" },
+                },
+            [.. NoLink, .. NoLink, .. Port("s", I32(13)), .. Port("t", NoObject)]
+        ),
+        ["a slot call of no slot"] = (
+            () =>
+                new FlowCallSlot
+                {
+                    m_Actor = new() { key = "t" },
+                    m_Slot = new() { key = "s" },
+                },
+            [.. NoLink, .. Port("t", NoObject), .. Port("s", I32(0))]
+        ),
+        ["an electric link"] = (
+            () =>
+                new FlowElectricLink
+                {
+                    m_ActorInput = new() { key = "t" },
+                    m_Enable = new() { key = "e", default_val = true },
+                },
+            [.. NoLink, .. Port("t", NoObject), .. Port("e", [1])]
+        ),
+        ["a rate"] = (
+            () =>
+                new FlowSetAccelerationRate
+                {
+                    m_Target = new() { key = "t" },
+                    m_Rate = new() { key = "r", default_val = 2.5f },
+                },
+            [.. NoLink, .. Port("t", NoObject), .. Port("r", F32(2.5f))]
+        ),
+        ["a barrier, its target before its exit"] = (
+            () => new FlowReduceBarrier { m_Target = new() { key = "t" } },
+            [.. Port("t", NoObject), .. NoLink]
+        ),
+        ["a question of the AI"] = (
+            () => new FlowIsAIEnable { m_Actor = new() { key = "t" } },
+            [.. Port("t", NoObject)]
+        ),
+    };
+
+    public static TheoryData<string> BodyCases => [.. Bodies.Keys];
+
+    [Theory]
+    [MemberData(nameof(BodyCases))]
+    public void A_stored_body_holds_its_links_and_ports_in_the_nodes_own_order(string row) =>
+        FreshWorld.Run(_ =>
+        {
+            var (make, body) = Bodies[row];
+            var root = new SkillFlow(SkillFlow.Type.Flow, "Bodies.bytes").container;
+            byte[] stored = [.. new byte[8], .. body];
+
+            Assert.Equal(stored, Written(root, make()));
+            var read = make();
+            var reader = new BinaryReader(new MemoryStream(stored));
+            read.Read(root, reader, SkillFlowDataManager.FLOW_VERSION);
+            Assert.Equal(stored.Length, reader.BaseStream.Position);
+            Assert.Equal(stored, Written(root, read));
+        });
+
+    /// <summary>Before version 3 the flag nodes had no target: what follows the state in such a file is not theirs.</summary>
+    [Theory]
+    [InlineData(2, null)]
+    [InlineData(3, "t")]
+    public void A_flag_node_has_a_target_from_the_third_version_on(int version, string? target)
+    {
+        // Links without keys and ports without names of their own, as files before version 31 have them.
+        byte[] state = [.. Str("s"), .. I32(13), .. I32(-1)];
+        byte[] then = [.. Str("t"), .. I32(-1)];
+        var root = new SkillFlow(SkillFlow.Type.Flow, "Old.bytes").container;
+        foreach (
+            var (type, body) in new[] { ("FlowFlag", [.. I32(-1), .. I32(-1), .. state]), ("FlowCheckFlag", state) }
+        )
+        {
+            byte[] stored = [.. new byte[8], .. body, .. then];
+            root.Read(
+                new BinaryReader(new MemoryStream([.. I32(1), .. Str(type), .. I32(stored.Length), .. stored])),
+                version
+            );
+
+            var (read, port) = root.m_NodeList[0] switch
+            {
+                FlowFlag flag => (flag.m_ValueInput, flag.m_TargetInput),
+                var check => (((FlowCheckFlag)check).m_ValueInput, ((FlowCheckFlag)check).m_TargetInput),
+            };
+            Assert.Equal((13, target), (read!.default_val, port?.key));
+        }
+    }
+
+    private static byte[] Written(FlowNodeContainer root, FlowData node)
+    {
+        using var stored = new MemoryStream();
+        using (var writer = new BinaryWriter(stored, System.Text.Encoding.UTF8, leaveOpen: true))
+            node.Write(root, writer, SkillFlowDataManager.FLOW_VERSION);
+        return stored.ToArray();
+    }
+
+    private static byte[] I32(int value) => BitConverter.GetBytes(value);
+
+    private static byte[] F32(float value) => BitConverter.GetBytes(value);
+
+    private static byte[] Str(string text) => [(byte)text.Length, .. System.Text.Encoding.UTF8.GetBytes(text)];
+
     /// <summary>Writes the node as it is written today, and reads the bytes as a file of that version.</summary>
     private static T ReadAt<T>(FlowNodeContainer root, T node, int version)
         where T : FlowData, new()

@@ -253,6 +253,48 @@ public class SkillNodeTests
             )
         );
 
+    /// <summary>The slot is called on the object named, and on the caller's own object when none is named.</summary>
+    [Theory]
+    [InlineData("\"@other\"", "theirs next")]
+    [InlineData("null", "mine next")]
+    [InlineData("\"@nothing\"", "mine next")]
+    public void A_slot_call_reaches_the_slot_entries_of_the_object_it_names(string target, string said) =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var other = NewHost("Theirs");
+                var host = NewHost("Caller", "Mine");
+                host.m_ParamData.SetData("other", other.Owner);
+
+                Assert.Empty(world.ErrorsOf(() => host.Raise("go")));
+                AssertSaid(said);
+            },
+            (
+                "Caller",
+                Graph(
+                    $$"""
+                    "other": { "type": "FlowGetParam", "key": "other" }, {{Nothing}}
+                    "onGo": { "type": "FlowCustomEvent", "EventName": "go", "False": "call" },
+                    "call": { "type": "FlowCallSlot", "Target": {{target}}, "Slot": "SkillASlot", "output": "next" },
+                    {{Say("next")}}
+                    """
+                )
+            ),
+            (
+                "Mine",
+                Graph(
+                    $$""" "onSkill": { "type": "FlowSlotEvent", "slot": "SkillASlot", "output": "mine" }, {{Say("mine")}} """
+                )
+            ),
+            (
+                "Theirs",
+                Graph(
+                    $$""" "onSkill": { "type": "FlowSlotEvent", "slot": "SkillASlot", "output": "theirs" }, {{Say("theirs")}} """
+                )
+            )
+        );
+
     /// <summary>A use is made at most once in a run; the side that does not decide never makes it.</summary>
     [Theory]
     [InlineData(false, "used after after after")]
