@@ -190,7 +190,7 @@ internal static partial class ScriptOwnCalls
         new Regex($@"(?<![\w.:])(?:function\s+{name}\b|{name}\s*=(?!=))").Matches(code).Count == 1;
 
     /// <summary>Where the body that begins here ends: at the "end" that closes it, or at the end of the script.</summary>
-    private static int BodyEnd(string code, int start)
+    internal static int BodyEnd(string code, int start)
     {
         var depth = 1;
         foreach (Match word in BlockWord().Matches(code, start))

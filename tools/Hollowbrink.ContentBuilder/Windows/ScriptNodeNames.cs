@@ -1,5 +1,8 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Hollowbrink.Host.Canvas;
+using Hollowbrink.Host.Content;
+using Hollowbrink.Host.Scenes;
 
 namespace Hollowbrink.ContentBuilder.Windows;
 
@@ -22,7 +25,7 @@ internal static partial class ScriptNodeNames
         var name = window.Path[Templates.Length..^WindowCompiler.Pattern[1..].Length];
         if (output.ReadAll(WindowScriptHooks.Folder + name + ".lua") is not [var script])
             return;
-        var counts = NodesOf(template);
+        var counts = NodesOf(template, out var buttons);
         var nodes = counts.Keys;
 
         var code = ScriptTextIds.WithoutComments(string.Join('\n', script.Lines));
@@ -48,6 +51,8 @@ internal static partial class ScriptNodeNames
                     Refuse(call.Groups["node"].Value, whole, index + 1);
             }
         }
+
+        CheckClicked(window, script, code, counts, buttons, output);
 
         // A search of the whole window finds one of the nodes that share a name, and the script fills that one alone.
         void Refuse(string path, bool whole, int line)
@@ -103,18 +108,73 @@ internal static partial class ScriptNodeNames
     /// <summary>Whether a search starts from the window itself rather than from a node of it.</summary>
     private static bool IsWhole(Match search) => search.Groups["parent"].Value is "" or "self.transform";
 
-    /// <summary>The names of the template's nodes, each with how many nodes have it.</summary>
-    private static Dictionary<string, int> NodesOf(string template)
+    /// <summary>
+    /// The window hands its script's <c>OnButtonClick</c> the name of the button clicked, and of buttons alone: a name
+    /// that the handler compares it with, and that no button of the window has, is never handed it, so what the
+    /// handler does for it never runs, as Play offline's click would do nothing. A name that the script hands the
+    /// handler itself may be one of its own.
+    /// </summary>
+    private static void CheckClicked(
+        SourceFile window,
+        SourceFile script,
+        string code,
+        Dictionary<string, int> nodes,
+        HashSet<string> buttons,
+        Compilation output
+    )
+    {
+        var blanked = ScriptTextIds.WithoutCommentsAndTexts(code);
+        foreach (Match handler in ClickHandler().Matches(blanked))
+        {
+            var clicked = handler.Groups["clicked"].Value;
+            var start = handler.Index + handler.Length;
+            var body = code[start..ScriptOwnCalls.BodyEnd(blanked, start)];
+            if (new Regex($@"(?<![\w.:]){clicked}\s*=(?!=)").IsMatch(ScriptTextIds.WithoutCommentsAndTexts(body)))
+                continue;
+            foreach (Match compared in new Regex(string.Format(ComparedForm, clicked)).Matches(body))
+            {
+                var name = compared.Groups["name"].Value;
+                if (
+                    buttons.Contains(name) || HandsItself().Matches(code).Any(call => call.Groups["name"].Value == name)
+                )
+                    continue;
+                var what = nodes.ContainsKey(name)
+                    ? $"the node \"{name}\" of {window.Path} is no button, so it is never clicked"
+                    : $"no button of {window.Path} has that name";
+                output.ErrorIn(
+                    script,
+                    ScriptTextIds.LineOf(code, start + compared.Groups["name"].Index),
+                    $"OnButtonClick compares the name of the button clicked with \"{ScriptQuote.Escaped(name)}\", but "
+                        + $"{what}, and what the script does for it never runs"
+                        + (
+                            Spelling.Meant(name, buttons) is { Length: > 0 } meant ? meant
+                            : buttons.Count > 0
+                                ? $"; the window's buttons, nearest first: {Wording.NearestFirst(name, buttons)}"
+                            : "; the window has no button"
+                        )
+                );
+            }
+        }
+    }
+
+    /// <summary>The names of the template's nodes, each with how many nodes have it, and the names of its buttons.</summary>
+    private static Dictionary<string, int> NodesOf(string template, out HashSet<string> buttons)
     {
         var names = new Dictionary<string, int>(StringComparer.Ordinal);
+        HashSet<string> clickable = new(StringComparer.Ordinal);
         using var document = JsonDocument.Parse(template);
         Collect(document.RootElement);
+        buttons = clickable;
         return names;
 
         void Collect(JsonElement node)
         {
             if (node.TryGetProperty("name", out var named) && named.ValueKind == JsonValueKind.String)
+            {
                 names[named.GetString()!] = names.GetValueOrDefault(named.GetString()!) + 1;
+                if (IsButton(node))
+                    clickable.Add(named.GetString()!);
+            }
             if (node.TryGetProperty("children", out var children))
             {
                 foreach (var child in children.EnumerateArray())
@@ -122,6 +182,29 @@ internal static partial class ScriptNodeNames
             }
         }
     }
+
+    private static bool IsButton(JsonElement node) =>
+        node.TryGetProperty("components", out var components)
+        && components
+            .EnumerateArray()
+            .Any(component =>
+                component.TryGetProperty("type", out var type)
+                && type.GetString() is { } name
+                && StoredTypes.Find(name, typeof(NodeComponent)) is { } found
+                && found.IsAssignableTo(typeof(PushButton))
+            );
+
+    // function OnButtonClick(name), the hook that a click of any button of the window calls with the button's name.
+    [GeneratedRegex(@"(?<![\w.:])function\s+OnButtonClick\s*\(\s*(?<clicked>[A-Za-z_]\w*)\s*\)")]
+    private static partial Regex ClickHandler();
+
+    // name == "btn_offline", name ~= "back_btn", or "btn_offline" == name, for the handler's parameter {0}.
+    private const string ComparedForm =
+        """(?<![\w.:]){0}\s*[=~]=\s*(?<q>["'])(?<name>[^"'\n]*)\k<q>|(?<q>["'])(?<name>[^"'\n]*)\k<q>\s*[=~]=\s*{0}(?![\w.:])""";
+
+    // OnButtonClick("btn_offline"), the script's own call of its handler.
+    [GeneratedRegex("""(?<![\w.:])OnButtonClick\s*\(\s*(?<q>["'])(?<name>[^"'\n]*)\k<q>""")]
+    private static partial Regex HandsItself();
 
     // self:Find("Name"), and the tools' Find(parent, "Name", ...).
     [GeneratedRegex(
