@@ -8,6 +8,7 @@ public static class WindowScriptSlipTests
 {
     private const string Announce = "GameData/Lua/UI/View_Common_Announce.lua";
     private const string Racing = "GameData/Lua/UI/View_GameResult_Racing.lua";
+    private const string Battle = "GameData/Lua/UI/View_FightUI_New.lua";
 
     /// <summary>A source, a text in it and what it becomes; then the error's file, line (0: the text's) and message.</summary>
     public static TheoryData<string, string, string, string, int, string> Slips =>
@@ -43,6 +44,34 @@ public static class WindowScriptSlipTests
                 "with \"Announcement\", but the node \"Announcement\" of GameData/UIPrefab/View_Common_Announce.window "
                     + "is no button, so it is never clicked, and what the script does for it never runs; the window's "
                     + "buttons, nearest first: btn_offline"
+            },
+            // A text id is the number of its row: written as a text, the lookup that it reaches through the script's
+            // own function fails, and the label stays empty. Told where the text is written.
+            {
+                Battle,
+                "GOAL_TEXT, TIME_UP_TEXT, NEXT_ROUND_TEXT = 190001,",
+                "GOAL_TEXT, TIME_UP_TEXT, NEXT_ROUND_TEXT = \"190001\",",
+                Battle,
+                0,
+                "\"190001\" is handed to the script's lookup of Language_UI texts as a text id, and is a text, where the "
+                    + "lookup takes a whole number: the call fails each time that it is reached, and what it fills shows "
+                    + "nothing; write 190001, without quotes"
+            },
+            {
+                Battle,
+                "[2002] = 190012,",
+                "[2002] = \"190012\",",
+                Battle,
+                0,
+                "\"190012\" is handed to the script's lookup of Language_UI texts as a text id, and is a text"
+            },
+            {
+                Battle,
+                "ipairs({ GOAL_TEXT, TIME_UP_TEXT, NEXT_ROUND_TEXT })",
+                "ipairs({ GOAL_TEXT, '190002', NEXT_ROUND_TEXT })",
+                Battle,
+                0,
+                "\"190002\" is handed to the script's lookup of Language_UI texts as a text id"
             },
         };
 }

@@ -18,8 +18,23 @@ internal static partial class ScriptTextIds
     {
         var constants = Constants(code);
         HashSet<int> tellings = [];
-        foreach (var (table, argument, at) in Lookups(code))
+        // A local handed to the game's lookup itself is told there, as any value of a kind that the call refuses is.
+        var handedDirectly = Lookups(code).Where(lookup => lookup.Direct).Select(lookup => lookup.Argument).ToHashSet();
+        foreach (var (table, argument, at, direct) in Lookups(code))
         {
+            foreach (var (id, written) in Quoted(code, argument, at, direct, constants, handedDirectly))
+            {
+                if (!tellings.Add(written))
+                    continue;
+                var number = long.TryParse(id, out var whole) ? whole.ToString() : null;
+                output.Error(
+                    LineOf(code, written),
+                    $"\"{ScriptQuote.Escaped(id)}\" is handed to the script's lookup of {table} texts as a text id, "
+                        + "and is a text, where the lookup takes a whole number: the call fails each time that it is "
+                        + "reached, and what it fills shows nothing; "
+                        + (number is null ? "a text id is the number of its row" : $"write {number}, without quotes")
+                );
+            }
             foreach (var (id, written) in Resolved(code, argument, at, constants))
             {
                 if (
@@ -49,10 +64,11 @@ internal static partial class ScriptTextIds
     }
 
     /// <summary>
-    /// Each lookup's first value, with the table that it reads, as written and where it stands: a call of the game's
-    /// lookup, or of a function of the script's own that hands its parameter on to one.
+    /// Each lookup's first value, with the table that it reads, as written and where it stands, and whether it is
+    /// written in the call of the game's lookup itself, or handed to a function of the script's own that hands its
+    /// parameter on to one.
     /// </summary>
-    private static IEnumerable<(string Table, string Argument, int At)> Lookups(string code)
+    private static IEnumerable<(string Table, string Argument, int At, bool Direct)> Lookups(string code)
     {
         foreach (Match lookup in Lookup().Matches(code))
         {
@@ -61,12 +77,68 @@ internal static partial class ScriptTextIds
             // A parameter of the function that the lookup stands in is what each call of that function hands it.
             if (HandedOnBy(code, lookup.Index, argument) is not { } wrapper)
             {
-                yield return (table, argument, lookup.Groups["argument"].Index);
+                yield return (table, argument, lookup.Groups["argument"].Index, true);
                 continue;
             }
             foreach (var handed in HandedTo(code, wrapper))
-                yield return (table, handed.Text.Trim(), handed.Start);
+                yield return (table, handed.Text.Trim(), handed.Start, false);
         }
+    }
+
+    /// <summary>
+    /// The texts, each by where it is written, that a value written where a text id goes may be: the value itself, a
+    /// local's, or the values of the table that a loop's variable walks. A text, or a local given one, in the call of
+    /// the game's lookup itself is told where the kinds of the call's values are.
+    /// </summary>
+    private static IEnumerable<(string Text, int Written)> Quoted(
+        string code,
+        string argument,
+        int at,
+        bool direct,
+        Dictionary<string, (long Value, int Written)> constants,
+        HashSet<string> handedDirectly
+    )
+    {
+        if (QuotedText().Match(argument) is { Success: true } quoted)
+        {
+            if (!direct)
+                yield return (quoted.Groups["text"].Value, at + 1);
+            yield break;
+        }
+        if (!Name().IsMatch(argument))
+            yield break;
+        if (QuotedLocal(code, argument) is { } local)
+        {
+            if (!handedDirectly.Contains(argument))
+                yield return local;
+            yield break;
+        }
+        if (constants.ContainsKey(argument) || Walked(code, argument, at) is not var (start, braces))
+            yield break;
+        foreach (Match entry in Entry().Matches(braces))
+        {
+            var value = entry.Groups["value"];
+            if (QuotedText().Match(value.Value) is { Success: true } text)
+                yield return (text.Groups["text"].Value, start + value.Index + 1);
+            else if (!handedDirectly.Contains(value.Value) && QuotedLocal(code, value.Value) is { } held)
+                yield return held;
+        }
+    }
+
+    /// <summary>The text that a local is given where it is declared, <c>local GOAL_TEXT = "190001"</c>, and where.</summary>
+    private static (string Text, int Written)? QuotedLocal(string code, string name)
+    {
+        if (!Name().IsMatch(name))
+            return null;
+        foreach (Match local in QuotedLocals().Matches(code))
+        {
+            var names = local.Groups["names"].Value.Split(',', StringSplitOptions.TrimEntries);
+            var values = local.Groups["values"].Captures;
+            var place = Array.IndexOf(names, name);
+            if (place >= 0 && place < values.Count && QuotedText().Match(values[place].Value) is { Success: true } text)
+                return (text.Groups["text"].Value, values[place].Index + 1);
+        }
+        return null;
     }
 
     /// <summary>
@@ -129,19 +201,7 @@ internal static partial class ScriptTextIds
             yield return constant;
             yield break;
         }
-        if (
-            WalkingLoops()
-                .Matches(code[..at])
-                .LastOrDefault(loop => loop.Groups["value"].Value == argument && EndOf(code, loop.Index) > at)
-            is not { } walk
-        )
-            yield break;
-        var walked = walk.Groups["table"].Value;
-        var entries =
-            walked.StartsWith('{') ? (walk.Groups["table"].Index, walked)
-            : TableGiven(code, walked) is { } given ? given
-            : ((int, string)?)null;
-        if (entries is not var (start, braces))
+        if (Walked(code, argument, at) is not var (start, braces))
             yield break;
         foreach (Match entry in Entry().Matches(braces))
         {
@@ -151,6 +211,23 @@ internal static partial class ScriptTextIds
             else if (constants.TryGetValue(value.Value, out var held))
                 yield return held;
         }
+    }
+
+    /// <summary>
+    /// The table written out, and where, whose values a loop's variable walks where the index stands: the braces after
+    /// <c>ipairs</c>, or those that a local given them names.
+    /// </summary>
+    private static (int Start, string Braces)? Walked(string code, string variable, int at)
+    {
+        if (
+            WalkingLoops()
+                .Matches(code[..at])
+                .LastOrDefault(loop => loop.Groups["value"].Value == variable && EndOf(code, loop.Index) > at)
+            is not { } walk
+        )
+            return null;
+        var walked = walk.Groups["table"].Value;
+        return walked.StartsWith('{') ? (walk.Groups["table"].Index, walked) : TableGiven(code, walked);
     }
 
     /// <summary>Where the block that the word at the index opens ends, at its "end", by the words that open and close blocks.</summary>
@@ -260,7 +337,7 @@ internal static partial class ScriptTextIds
 
     // A lookup of a text by id and its first value: GetLanguage_UI(id), GetLanguage(id, ...), DB_Language_UI.Find(id).
     [GeneratedRegex(
-        @"(?:\bGetLanguage(?<table>_UI)?\s*\(|\bDB_Language(?<table>_UI)?\s*\.\s*Find\s*\()\s*(?<argument>[\w.]+)\s*[,)]"
+        @"(?:\bGetLanguage(?<table>_UI)?\s*\(|\bDB_Language(?<table>_UI)?\s*\.\s*Find\s*\()\s*(?<argument>[\w.]+|""[^""\n]*""|'[^'\n]*')\s*[,)]"
     )]
     private static partial Regex Lookup();
 
@@ -277,11 +354,23 @@ internal static partial class ScriptTextIds
     private static partial Regex WalkingLoops();
 
     // An entry of a table written out: a value alone, or one after "name =" or "[key] =".
-    [GeneratedRegex(@"(?:[{,;]\s*)(?:(?:\[[^\]]*\]|[A-Za-z_]\w*)\s*=\s*)?(?<value>[\w.]+)\s*(?=[,;}])")]
+    [GeneratedRegex(
+        @"(?:[{,;]\s*)(?:(?:\[[^\]]*\]|[A-Za-z_]\w*)\s*=\s*)?(?<value>[\w.]+|""[^""\n]*""|'[^'\n]*')\s*(?=[,;}])"
+    )]
     private static partial Regex Entry();
 
     [GeneratedRegex(@"^[A-Za-z_]\w*$")]
     private static partial Regex Name();
+
+    // "190001" or '190001', a text written out whole, with what it holds.
+    [GeneratedRegex("""^(?<q>["'])(?<text>[^"'\n]*)\k<q>$""")]
+    private static partial Regex QuotedText();
+
+    // local GOAL_TEXT, TIME_UP_TEXT = "190001", 190002: locals given values written out, texts among them.
+    [GeneratedRegex(
+        """\blocal\s+(?<names>\w+(?:\s*,\s*\w+)*)\s*=\s*(?<values>[\w.]+|"[^"\n]*"|'[^'\n]*')(?:\s*,\s*(?<values>[\w.]+|"[^"\n]*"|'[^'\n]*'))*"""
+    )]
+    private static partial Regex QuotedLocals();
 
     [GeneratedRegex(@"\b(?:function|if|do|repeat|end|until|for|while)\b")]
     private static partial Regex BlockWords();
