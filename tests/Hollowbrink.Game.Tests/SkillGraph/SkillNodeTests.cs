@@ -360,6 +360,40 @@ public class SkillNodeTests
             )
         );
 
+    /// <summary>The editor offers None, before the first input; a file or a link may give a number past the last.</summary>
+    [Fact]
+    public void An_input_test_of_no_input_is_never_held() =>
+        RunWith(
+            world =>
+            {
+                world.StartBattle();
+                var (hero, _) = world.HeroAndBall("NoKeys");
+                var host = hero.SkillFlowComponent!;
+
+                var errors = world.ErrorsOf(() =>
+                {
+                    host.Raise("none");
+                    host.Raise("past");
+                });
+
+                Assert.Empty(errors);
+                AssertSaid("up up");
+            },
+            Files,
+            (
+                "NoKeys",
+                Graph(
+                    $$"""
+                    {{On("none")}}
+                    "none": { "type": "FlowCheckInputCode", "InputCode": "None", "InputState": "Down", "True": "down", "False": "up" },
+                    {{On("past")}}
+                    "past": { "type": "FlowCheckInputCode", "InputCode": 40, "InputState": "Down", "True": "down", "False": "up" },
+                    {{Say("down")}} {{Say("up")}}
+                    """
+                )
+            )
+        );
+
     /// <summary>
     /// A reason matches its code alone; a state is told only for a use refused by the slot alone.
     /// Stun is state 1, in bit 1 of the first word; state 62 is bit 0 of the third.

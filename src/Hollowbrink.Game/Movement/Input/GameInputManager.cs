@@ -4,6 +4,7 @@ namespace Hollowbrink.Game.Movement;
 public sealed class GameInputManager : ManagerBase, IInputHolder
 {
     private readonly InputData[] m_InputDatas = InputData.OneForEachCode();
+    private readonly InputData m_NoInput = new(InputCode.None);
 
     // A window took the keys at the end of the last frame.
     private bool m_WindowsTookKeys;
@@ -52,7 +53,7 @@ public sealed class GameInputManager : ManagerBase, IInputHolder
             input.Update(delta, over_input, press_closed_window, window_stands);
     }
 
-    public InputData GetKeyData(InputCode code) => m_InputDatas[(int)code];
+    public InputData GetKeyData(InputCode code) => InputData.Of(m_InputDatas, m_NoInput, code);
 
     public void OnInput(InputCode code, float x, float y) => GetKeyData(code).Set(new Vector2(x, y), float.Hypot(x, y));
 

@@ -4,10 +4,11 @@ namespace Hollowbrink.Game.Movement;
 public sealed class InputCodeComponent(Actor owner) : IComponent<Actor>(owner), IInputHolder
 {
     private readonly InputData[] m_InputDatas = InputData.OneForEachCode();
+    private readonly InputData m_NoInput = new(InputCode.None);
 
     public override ComponentEnum GetComponentEnum() => ComponentEnum.InputCodeComponent;
 
-    public InputData GetKeyData(InputCode code) => m_InputDatas[(int)code];
+    public InputData GetKeyData(InputCode code) => InputData.Of(m_InputDatas, m_NoInput, code);
 
     public void OnInputCode(InputCode code, float val) => GetKeyData(code).OnInput(val);
 

@@ -76,6 +76,13 @@ public sealed class InputData(InputCode code)
     internal static InputData[] OneForEachCode() =>
         [.. Enumerable.Range(0, (int)InputCode.Max).Select(code => new InputData((InputCode)code))];
 
+    /// <summary>
+    /// The record of the code, or the holder's idle one for a code that is no input: None, which the editor offers, or
+    /// a number that a graph, a table or a level script gives. The idle record is never advanced, so it stays at rest.
+    /// </summary>
+    internal static InputData Of(InputData[] records, InputData idle, InputCode code) =>
+        (uint)code < (uint)records.Length ? records[(int)code] : idle;
+
     internal static float ValueOf(InputState state) => state is InputState.Down or InputState.Hold ? 1 : 0;
 
     private void FollowWindowsPress(bool press_closed_window, bool window_stands)
