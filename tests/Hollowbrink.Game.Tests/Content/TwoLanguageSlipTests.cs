@@ -56,6 +56,16 @@ public sealed class TwoLanguageSlipTests : IDisposable
                 "OptionsInfo 3 explains its setting in two languages as zhCN|enUS, with no blank after the '|', which "
                     + "the settings show: the English explanation would begin with a blank"
             },
+            // An explanation left empty shows a blank line under its setting in either language.
+            {
+                Windows,
+                "3,  2,    镜头旋转阈值,             " + Explanation,
+                "3,  2,    镜头旋转阈值,",
+                Windows,
+                0,
+                "OptionsInfo 3 gives its setting 镜头旋转阈值 no explanation, so that the settings show an empty line "
+                    + "under it in either language; give it one as zhCN|enUS, or leave the row out"
+            },
             // A full-width bar, as a Chinese keyboard types it, splits nothing: either language shows the whole.
             {
                 Battle,

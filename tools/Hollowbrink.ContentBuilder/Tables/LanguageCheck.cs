@@ -111,6 +111,11 @@ internal static partial class LanguageCheck
     {
         if (Text(row, "Description") is not { Text: var text, Line: var line })
             return;
+        if (text.Trim() == "")
+        {
+            RefuseNoExplanation(row, line, output);
+            return;
+        }
         if (TwoLanguages.SplitByFullWidthBar(text) is { } fullWidth)
             output.Error(
                 line,
@@ -144,6 +149,18 @@ internal static partial class LanguageCheck
                 line,
                 $"{row.Table.Name} {row.Key.Text} explains its setting in two languages as zhCN|enUS, {problem}"
             );
+    }
+
+    /// <summary>A row that explains nothing shows an empty line where its setting is explained.</summary>
+    private static void RefuseNoExplanation(SourceRow row, int line, Compilation output)
+    {
+        if (Text(row, "Name") is not { Text: not "" and var name })
+            return;
+        output.Error(
+            line,
+            $"{row.Table.Name} {row.Key.Text} gives its setting {name} no explanation, so that the settings show an "
+                + "empty line under it in either language; give it one as zhCN|enUS, or leave the row out"
+        );
     }
 
     /// <summary>
