@@ -43,6 +43,16 @@ public sealed class UnplayableSlipTests : IDisposable
                 "$hovr is read here, and neither setting nor a line that uses it gives it a value, where line 42 gives "
                     + "setting $hover, which none of its lines reads: name the two alike"
             },
+            // A tab with its text deleted shows an empty box, and the player cannot tell which page it opens.
+            {
+                "GameData/UIPrefab/View_Option.window",
+                "tab Personal \"个人|Personal\"",
+                "tab Personal",
+                "GameData/UIPrefab/View_Option.window",
+                0,
+                "the tab Personal shows no label, as its text is empty and neither the game's code nor the window's "
+                    + "script writes one; give it its text on its line, as \"中文|English\""
+            },
             // "/" gives a number with a point, which the clock's %d takes only on the minute: it stops all round.
             {
                 Battle,

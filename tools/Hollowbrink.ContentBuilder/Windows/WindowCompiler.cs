@@ -25,6 +25,7 @@ public sealed class WindowCompiler : ContentCompiler
                 output.RequireIn(at.File, FieldLinks.TableOf(row), $"{number}", at.Line);
         }
         WarnOfOneLanguage(source, template, notes, output);
+        RefuseUnlabelled(source, template, notes, output);
         KeyPictures.Check(notes, output);
         LuaWindowScripts.Check(source, output);
         ScriptNodeNames.Check(source, template, output);
@@ -58,6 +59,33 @@ public sealed class WindowCompiler : ContentCompiler
                 at.Line,
                 $"\"{text}\" is one text for both languages, as it has no '|', and it is Chinese, so that the English "
                     + $"game shows it as it is; give both, zhCN|enUS, as \"{text}|...\" with the English after the '|'"
+            );
+        }
+    }
+
+    /// <summary>
+    /// A tab whose texts are all empty shows no label, and the player cannot tell what it opens, where
+    /// neither the game's code nor the window's script looks for one of those texts, nor holds one, to write it.
+    /// </summary>
+    private static void RefuseUnlabelled(SourceFile source, string template, TemplateNotes notes, Compilation output)
+    {
+        if (notes.Unlabelled is [])
+            return;
+        var sought = GameNodeNames.Sought(source, template);
+        var name = Path.GetFileNameWithoutExtension(source.Path);
+        var script = output.ReadAll(WindowScriptHooks.Folder + name + ".lua") is [var lua] ? lua.Text : "";
+        foreach (var (at, node, texts) in notes.Unlabelled)
+        {
+            if (texts.Any(named => sought.Contains(named) || named != "" && FindsByName(script, named)))
+                continue;
+            // A component of the window may hold a text, by its path, for the game's code to write.
+            if (texts.Any(named => template.Contains($"/{node}/{named}\"", StringComparison.Ordinal)))
+                continue;
+            output.ErrorIn(
+                at.File,
+                at.Line,
+                $"{(node == "" ? "this tab" : $"the tab {node}")} shows no label, as its text is empty and neither the game's code "
+                    + "nor the window's script writes one; give it its text on its line, as \"中文|English\""
             );
         }
     }
@@ -126,6 +154,7 @@ public sealed class WindowCompiler : ContentCompiler
             text.Append("]}");
             node.Fit(children);
             node.CheckChoices(children);
+            node.NoteLabels(children);
             return node;
         }
     }
@@ -139,6 +168,9 @@ internal sealed class TemplateNotes
 
     /// <summary>The texts with no '|' that hold Chinese, which either language shows as written: where, and the node.</summary>
     public List<(Origin At, string Node, string Text)> OneLanguage { get; } = [];
+
+    /// <summary>The tabs whose texts are all empty: where, the node, and the nodes of its texts.</summary>
+    public List<(Origin At, string Node, string[] Texts)> Unlabelled { get; } = [];
 
     /// <summary>The table rows that the nodes' members name: where, the row class, and the key as written.</summary>
     public List<(Origin At, Type Row, string Key)> RowKeys { get; } = [];

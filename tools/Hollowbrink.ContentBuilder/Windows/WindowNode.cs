@@ -95,6 +95,28 @@ internal sealed partial class WindowNode
 
     private Origin? _onAt;
 
+    /// <summary>The texts that this node and the nodes below it show, each with its node's name.</summary>
+    private readonly List<(string Node, string Text)> _texts = [];
+
+    /// <summary>
+    /// A tab is read by its texts: where it has some and every one is empty, as when its text was deleted from its
+    /// line, it shows no label, unless code writes one. Noted, for the window to tell where nothing does.
+    /// </summary>
+    public void NoteLabels(IReadOnlyList<WindowNode> children)
+    {
+        if (_components.Find(component => component.Type.IsAssignableTo(typeof(Label))).Values is { } label)
+            _texts.Add((_name, label["Text"]?.ToString() ?? ""));
+        foreach (var child in children)
+            _texts.AddRange(child._texts);
+        if (ValuesOf<ChoiceGroup>() is null)
+            return;
+        foreach (var tab in children.Where(child => child.ValuesOf<CheckBox>()?["Group"]?.ToString() == ".."))
+        {
+            if (tab._texts is [_, ..] && tab._texts.TrueForAll(text => text.Text.Trim() == ""))
+                _notes?.Unlabelled.Add((tab._line, tab._name, [.. tab._texts.Select(text => text.Node)]));
+        }
+    }
+
     /// <summary>
     /// A choice group keeps one of its boxes on, as tabs: of two written on, the game switches all but one off as the
     /// window opens, so that one of them shows off, as the settings open on their first tab. Told at the second.
