@@ -41,9 +41,7 @@ public sealed class WindowCompiler : ContentCompiler
     {
         if (notes.OneLanguage is [])
             return;
-        var sought = GameNodeNames.Sought(source, template);
-        var name = Path.GetFileNameWithoutExtension(source.Path);
-        var script = output.ReadAll(WindowScriptHooks.Folder + name + ".lua") is [var lua] ? lua.Text : "";
+        var isWritten = WrittenByCode(source, template, output);
         // The content check's window finds the English of each of its texts in a table of its own.
         var translated =
             source.Path.StartsWith("BuiltIn/", StringComparison.Ordinal)
@@ -52,7 +50,7 @@ public sealed class WindowCompiler : ContentCompiler
                 : [];
         foreach (var (at, node, text) in notes.OneLanguage)
         {
-            if (sought.Contains(node) || node != "" && FindsByName(script, node) || translated.Contains(text))
+            if (isWritten(node) || translated.Contains(text))
                 continue;
             output.WarnIn(
                 at.File,
@@ -71,12 +69,10 @@ public sealed class WindowCompiler : ContentCompiler
     {
         if (notes.Unlabelled is [])
             return;
-        var sought = GameNodeNames.Sought(source, template);
-        var name = Path.GetFileNameWithoutExtension(source.Path);
-        var script = output.ReadAll(WindowScriptHooks.Folder + name + ".lua") is [var lua] ? lua.Text : "";
+        var isWritten = WrittenByCode(source, template, output);
         foreach (var (at, node, texts) in notes.Unlabelled)
         {
-            if (texts.Any(named => sought.Contains(named) || named != "" && FindsByName(script, named)))
+            if (texts.Any(isWritten))
                 continue;
             // A component of the window may hold a text, by its path, for the game's code to write.
             if (texts.Any(named => template.Contains($"/{node}/{named}\"", StringComparison.Ordinal)))
@@ -88,6 +84,15 @@ public sealed class WindowCompiler : ContentCompiler
                     + "nor the window's script writes one; give it its text on its line, as \"中文|English\""
             );
         }
+    }
+
+    /// <summary>Whether the game's code or the window's script looks for a node of the name, and may write its text.</summary>
+    private static Func<string, bool> WrittenByCode(SourceFile source, string template, Compilation output)
+    {
+        var sought = GameNodeNames.Sought(source, template);
+        var name = Path.GetFileNameWithoutExtension(source.Path);
+        var script = output.ReadAll(WindowScriptHooks.Folder + name + ".lua") is [var lua] ? lua.Text : "";
+        return node => sought.Contains(node) || node != "" && FindsByName(script, node);
     }
 
     /// <summary>
