@@ -40,8 +40,8 @@ public sealed class ControlsSourceTests
     [InlineData("1, Move, 2, 11, 119, 115, 97, 100000", 3, "KeyCode4 = 100000 is no key")]
     // One key in two sticks moves both: D walks right and turns the view right.
     [InlineData("1, Move, 2, 11, 119, 115, 97, 100\n2, Look, 2, 4, 105, 107, 106, 100", null, null)]
-    // A stick's key of 0 is none: that way is left unbound, as the game reads it; a stick of none never moves.
-    [InlineData("1, Move, 2, 11, 119, 115, 0, 100", null, null)]
+    // A stick's key of 0 is none: that way never moves, and a stick of none never moves at all.
+    [InlineData("1, Move, 2, 11, 119, 115, 0, 100", 3, "gives no key for left, as KeyCode3 is 0")]
     [InlineData("1, Move, 2, 11, 0, 0, 0, 0", 3, "makes a stick of no keys")]
     [InlineData("1, Move, 4, 11, 119, 115, 97, 100", 3, "Type takes 1 (one key) or 2 (four keys), not 4")]
     [InlineData("9, Turn, 3, 10, 0, 0, 0, 0", 3, "a mouse row does nothing")]

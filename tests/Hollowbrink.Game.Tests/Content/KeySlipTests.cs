@@ -13,6 +13,9 @@ public sealed class KeySlipTests : IDisposable
     private const string HeroFlow = "BinaryFile/SkillFlowData/Main/Hero.flow";
     private const string Controls = "GameData/Config/Controls.rows";
     private const string Battle = "GameData/UIPrefab/View_FightUI_New.window";
+    private const string Shortcuts = "GameData/UIPrefab/Windows.rows";
+    private const string Back = "1,  Back,    27,   4,             15";
+    private const string Move = "1,  Move,     2,    11,       119,      115,      97,       100";
 
     /// <summary>A source, a text in it and what it becomes; then the error's file, line (0: the changed text's) and words.</summary>
     public static TheoryData<string, string, string, string, int, string> Slips =>
@@ -114,6 +117,71 @@ public sealed class KeySlipTests : IDisposable
                 Slots,
                 0,
                 "\"\" is no input: an input is a kind"
+            },
+            // A shortcut presses its button by its keys alone, which are the host's key codes: Esc is 27.
+            {
+                Shortcuts,
+                Back,
+                "1,  Back,    ,     4,             15",
+                Shortcuts,
+                0,
+                "UIShortCutInfo 1 (Back) gives no key, as PC_1 is empty and PC_2 is not given, so that no key presses "
+                    + "the buttons of its shortcuts and they show no key: give PC_1 a key code of the keyboard or the "
+                    + "mouse, such as 27 for Esc, and PC_2 a second one if two are to press them"
+            },
+            {
+                Shortcuts,
+                Back,
+                "1,  Back,    0,    4,             15",
+                Shortcuts,
+                0,
+                "UIShortCutInfo 1 (Back) gives no key, as PC_1 is 0 and PC_2 is not given"
+            },
+            {
+                Shortcuts,
+                Back,
+                "1,  Back,    99999, 4,            15",
+                Shortcuts,
+                0,
+                "UIShortCutInfo 1 (Back): PC_1 = 99999 is no key, so that no key presses the buttons of its shortcuts: "
+                    + "a key code is one of the keyboard's or the mouse's, such as 27 for Esc, 13 for Enter or 323 for "
+                    + "the left mouse button"
+            },
+            {
+                Shortcuts,
+                Back,
+                "1,  Back,    27,   4,             99",
+                Shortcuts,
+                0,
+                "UIShortCutInfo 1 (Back): XBOX_Series_2 = 99 is no gamepad button, so that no button presses its "
+                    + "shortcuts by it: a gamepad button is one of 1 (X), 2 (Y), 3 (A), 4 (B)"
+            },
+            // A stick's way without a key never moves that way, and the key bar still shows its letter.
+            {
+                Controls,
+                Move,
+                "1,  Move,     2,    11,       119,      115,      97,       0",
+                Controls,
+                0,
+                "OperationInputKey 1 gives no key for right, as KeyCode4 is 0, so that the stick never moves right: "
+                    + "give each of up, down, left and right a key, such as 100 for D"
+            },
+            {
+                Controls,
+                Move,
+                "1,  Move,     2,    11,       119,      115,      97,",
+                Controls,
+                0,
+                "OperationInputKey 1 gives no key for right, as KeyCode4 is empty, so that the stick never moves right"
+            },
+            {
+                Controls,
+                Move,
+                "1,  Move,     2,    11,       0,        115,      97,       100",
+                Controls,
+                0,
+                "OperationInputKey 1 gives no key for up, as KeyCode1 is 0, so that the stick never moves up: give "
+                    + "each of up, down, left and right a key, such as 119 for W"
             },
             // A graph that names a number the table lacks is told the numbers that there are.
             {

@@ -1577,7 +1577,7 @@ public sealed class SampleSlipTests : IDisposable
                 Controls,
                 9,
                 "OperationInputKey 1 gives the key W (119) for both up and down, so that both ways cancel out and "
-                    + "neither moves: give each of up, down, left and right a key of its own, or 0 for a way that no key moves"
+                    + "neither moves: give each of up, down, left and right a key of its own"
             },
             // A sound that the file gives, but that would never sound as written.
             {

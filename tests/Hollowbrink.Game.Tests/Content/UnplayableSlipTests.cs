@@ -328,6 +328,43 @@ public sealed class UnplayableSlipTests : IDisposable
                 "Pick.SceneObjectType 1 holds 1, which stands for no kind of scene object, and no kind beside, so that "
                     + "the area picks no one"
             },
+            // An area of no size reaches only a character whose body covers its very centre: the grab takes nothing.
+            {
+                Hero,
+                "AoeAreaData0 = 1800",
+                "AoeAreaData0 = 0",
+                Hero,
+                0,
+                "Pick.AoeAreaData0 is the round area's radius in thousandths of a unit, and takes 1 or more, not 0: an "
+                    + "area of no size reaches only a character whose body covers its very centre, so that it picks "
+                    + "next to no one; give it its reach, such as 1800 for 1.8 units"
+            },
+            {
+                Hero,
+                "AoeAreaData0 = 1800\n",
+                "",
+                Hero,
+                SampleEdit.LineOf(Hero, "AoeAreaType = 2"),
+                "Pick.AoeAreaData0 is the round area's radius in thousandths of a unit, and takes 1 or more, not 0 "
+                    + "(left out)"
+            },
+            {
+                Hero,
+                "AoeAreaType = 2\nAoeAreaData0 = 1800",
+                "AoeAreaType = 9\nAoeAreaData0 = 0",
+                Hero,
+                SampleEdit.LineOf(Hero, "AoeAreaData0 = 1800"),
+                "Pick.AoeAreaData0 is the ring's outer radius in thousandths of a unit, and takes 1 or more, not 0:"
+            },
+            {
+                Hero,
+                "AoeAreaType = 2\nAoeAreaData0 = 1800",
+                "AoeAreaType = 5\nAoeAreaData0 =",
+                Hero,
+                SampleEdit.LineOf(Hero, "AoeAreaData0 = 1800"),
+                "Pick.AoeAreaData0 is the box's reach along its direction in thousandths of a unit, and takes 1 or "
+                    + "more, not 0 (empty)"
+            },
             // A slice's opening below 0 is narrower than none.
             {
                 Hero,

@@ -48,12 +48,11 @@ internal static class ControlsCheck
                         + $"{CodeName((int)InputCode.AxisDirection)} and {CodeName((int)InputCode.MouseMove)} carry"
                 );
                 break;
-            // A stick's key of 0 is none, and that way is left unbound; a stick of no keys never moves.
+            // A stick's key of 0 is none, and a stick of no keys never moves.
             case KeyToInput.KeyToHandAxis when keys is { KeyCode1: 0, KeyCode2: 0, KeyCode3: 0, KeyCode4: 0 }:
                 output.Error(
                     LineOf(row, KeyColumns[0]),
-                    $"{name} makes a stick of no keys, which never moves: give the keys for up, down, left and right, "
-                        + "0 for a way that no key moves"
+                    $"{name} makes a stick of no keys, which never moves: give the keys for up, down, left and right"
                 );
                 break;
             // One key for two ways pushes the stick both ways at once, which is no way at all.
@@ -62,14 +61,24 @@ internal static class ControlsCheck
                     LineOf(row, KeyColumns[second]),
                     $"{name} gives the key {(Key)KeyCode(keys, second)} ({KeyCode(keys, second)}) for both "
                         + $"{Ways[first]} and {Ways[second]}, so that both ways cancel out and neither moves: give "
-                        + "each of up, down, left and right a key of its own, or 0 for a way that no key moves"
+                        + "each of up, down, left and right a key of its own"
                 );
                 break;
+            // A way of 0 is left without a key, and the stick never goes that way, while the key bar, whose letters
+            // are the window's own text, still shows its key.
             case KeyToInput.KeyToHandAxis:
                 for (var index = 0; index < KeyColumns.Length; index++)
                 {
-                    if (KeyCode(keys, index) != 0 && KeyError(row, keys, index) is { } error)
-                        output.Error(error.Line, $"{name}: {error.Message}, or 0 for a way that no key moves");
+                    if (KeyCode(keys, index) == 0)
+                        output.Error(
+                            LineOf(row, KeyColumns[index]),
+                            $"{name} gives no key for {Ways[index]}, as {KeyColumns[index]} is "
+                                + $"{(IsEmpty(row, KeyColumns[index]) ? "empty" : "0")}, so that the stick never moves "
+                                + $"{Ways[index]}: give each of up, down, left and right a key, such as "
+                                + $"{(int)WalkingKeys[index]} for {WalkingKeys[index]}"
+                        );
+                    else if (KeyError(row, keys, index) is { } error)
+                        output.Error(error.Line, $"{name}: {error.Message}");
                 }
                 break;
             case KeyToInput.MouseToHandAxis:
@@ -302,6 +311,11 @@ internal static class ControlsCheck
         );
 
     private static readonly string[] Ways = ["up", "down", "left", "right"];
+
+    private static readonly Key[] WalkingKeys = [Key.W, Key.S, Key.A, Key.D];
+
+    private static bool IsEmpty(SourceRow row, string column) =>
+        !row.Cells.TryGetValue(row.Table.Columns.IndexOf(column), out var cell) || cell.Text.Trim() == "";
 
     /// <summary>The first two ways of a stick that share a key other than none.</summary>
     private static (int First, int Second)? RepeatedKey(DB_OperationInputKey keys)

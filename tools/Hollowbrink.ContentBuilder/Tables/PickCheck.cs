@@ -42,10 +42,12 @@ internal static class PickCheck
             return;
         }
 
+        // The picker's own target and itself are picked whatever the camps, the sizes and the limit say.
+        var isArea = pick.AoeAreaType >= (int)SKillAreaType.Round;
+        if (isArea)
+            CheckFirstSize(row, pick, kindCell, output);
         CheckSecondSize(row, pick, output);
 
-        // The picker's own target and itself are picked whatever the camps and the limit say.
-        var isArea = pick.AoeAreaType >= (int)SKillAreaType.Round;
         if (!CheckCamps(row, pick, isArea, kindCell, output) && isArea)
             CheckKinds(row, pick, kindCell, output);
 
@@ -55,6 +57,38 @@ internal static class PickCheck
                 $"Pick.AoeMaxTarget is the most targets that an area keeps, so it takes 1 or more, not "
                     + $"{pick.AoeMaxTarget}: with it the area picks no one"
             );
+    }
+
+    /// <summary>What the first size of each area kind measures.</summary>
+    private static readonly Dictionary<SKillAreaType, string> FirstSizes = new()
+    {
+        [SKillAreaType.Round] = "the round area's radius",
+        [SKillAreaType.Face_Ace] = "the slice's radius",
+        [SKillAreaType.Rect] = "the box's reach along its direction",
+        [SKillAreaType.Ring] = "the ring's outer radius",
+        [SKillAreaType.Sphere] = "the ball's radius",
+    };
+
+    /// <summary>
+    /// The first size is how far an area reaches: one of 0 reaches only a character whose body covers its
+    /// centre, and never a thing, so that the runner's grab takes nothing.
+    /// </summary>
+    private static void CheckFirstSize(SourceRow row, DB_Pick pick, SourceCell? kindCell, Compilation output)
+    {
+        var cell = Cell(row, nameof(DB_Pick.AoeAreaData0));
+        // A size below 0 is refused by its range already.
+        if (pick.AoeAreaData0 != 0 || (cell ?? kindCell) is not { } blamed)
+            return;
+        var given =
+            cell is null ? " (left out)"
+            : cell.Value.Text.Trim() == "" ? " (empty)"
+            : "";
+        output.Error(
+            blamed.Line,
+            $"Pick.AoeAreaData0 is {FirstSizes[(SKillAreaType)pick.AoeAreaType]} in thousandths of a unit, and takes 1 "
+                + $"or more, not {pick.AoeAreaData0}{given}: an area of no size reaches only a character whose body "
+                + "covers its very centre, so that it picks next to no one; give it its reach, such as 1800 for 1.8 units"
+        );
     }
 
     /// <summary>

@@ -184,6 +184,7 @@ public sealed class RowsCompiler : ContentCompiler
         if (whole)
             RoundTimeCheck.Check(row, OtherFilled, output);
         ControlsCheck.Check(row, OtherFilled, output);
+        ShortcutCheck.Check(row, OtherFilled, output);
         // A value that the game never reads, as one under a key that an earlier row has, plays as nothing at all.
         if (!unread)
             TuningCheck.Check(row, output);
