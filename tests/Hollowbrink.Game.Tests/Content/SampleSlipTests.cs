@@ -2148,7 +2148,7 @@ public sealed class SampleSlipTests : IDisposable
     [MemberData(nameof(GraphSlipTests.Slips), MemberType = typeof(GraphSlipTests))]
     [MemberData(nameof(PlacementSlipTests.Slips), MemberType = typeof(PlacementSlipTests))]
     [MemberData(nameof(CharacterRowSlipTests.Slips), MemberType = typeof(CharacterRowSlipTests))]
-    [MemberData(nameof(WindowScriptSlipTests.Slips), MemberType = typeof(WindowScriptSlipTests))]
+    [MemberData(nameof(WindowSlipTests.Slips), MemberType = typeof(WindowSlipTests))]
     public void A_slip_is_refused_once_where_it_is_with_what_to_do(
         string source,
         string text,

@@ -25,6 +25,10 @@ internal sealed partial class WindowNode
     private bool _isHung;
     private Vector2 _offset;
     private Insets _inset;
+
+    /// <summary>The word that gave the node's insets, or its children's padding, and where it was written.</summary>
+    private (string Word, Origin At)? _insetAt,
+        _paddingAt;
     private (string Word, Origin At)? _sizeAt;
     private (string Word, Origin At)? _hungAt;
 
@@ -85,7 +89,10 @@ internal sealed partial class WindowNode
             stack is null ? -1
             : stack["Direction"]?.ToString() == nameof(Axis.Vertical) ? 1
             : 0;
-        var inset = stack?["Padding"] is { } padding ? InsetsOf(string.Join(',', padding.AsArray())) : _inset;
+        var padded = stack?["Padding"] is not null;
+        var (inset, insetAt) = padded
+            ? (InsetsOf(string.Join(',', stack!["Padding"]!.AsArray())), parent!._paddingAt)
+            : (_inset, _insetAt);
         var (min, max, size, position) = (_anchor, _anchor, Vector2.Zero, _offset);
         var pivot = rect["Pivot"] is { } given ? PairOf(string.Join(',', given.AsArray())) : _anchor;
 
@@ -99,6 +106,7 @@ internal sealed partial class WindowNode
                 Add(typeof(LayoutHint))["Grow"] ??= 1;
             else
             {
+                CheckRoomLeft(inset, insetAt, padded, axis);
                 (min[axis], max[axis], size[axis]) = (0, 1, -inset.Total[axis]);
                 position[axis] += (axis == 0 ? inset.Left : inset.Bottom) + size[axis] * pivot[axis];
             }
@@ -106,6 +114,29 @@ internal sealed partial class WindowNode
         (rect["AnchorMin"], rect["AnchorMax"], rect["Pivot"]) = (ToJson(min), ToJson(max), ToJson(pivot));
         (rect["ExtraSize"], rect["_position"]) = (ToJson(size), ToJson(position));
         Measure(min, max, pivot, size, position);
+    }
+
+    /// <summary>
+    /// A node that takes all the room of what holds it but its insets is as long as that room less the insets: insets
+    /// that take more than the room leave it less than no size, and it shows nothing, nor anything that it holds, as
+    /// the settings' pages would stand empty. So do a row's or a column's children that take its room but its padding.
+    /// </summary>
+    private void CheckRoomLeft(Insets inset, (string Word, Origin At)? insetAt, bool padded, int axis)
+    {
+        if (insetAt is not var (word, at) || _parent?._length[axis] is not { } room || room - inset.Total[axis] >= 0)
+            return;
+        var (length, left) = (axis == 0 ? "width" : "height", room - inset.Total[axis]);
+        throw at.Fault(
+            (
+                padded
+                    ? $"'{word}' takes {inset.Total[axis]:0.##} of the {room:0.##} of this node's {length}, which leaves "
+                        + $"{left:0.##} to each of its children that take its {length}"
+                    : $"'{word}' takes {inset.Total[axis]:0.##} of the {room:0.##} that what holds this node gives it in "
+                        + $"{length}, which leaves it {left:0.##}"
+            )
+                + ": a node of less than no size shows nothing, nor anything that it holds; give "
+                + $"{(padded ? "a padding" : "insets")} that take{(padded ? "s" : "")} {room:0.##} or less together"
+        );
     }
 
     private System.Text.Json.Nodes.JsonObject? ValuesOf<T>() =>

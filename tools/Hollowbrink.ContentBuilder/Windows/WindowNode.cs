@@ -312,7 +312,7 @@ internal sealed partial class WindowNode
                 _node[key] = Number(value);
                 break;
             case "inset":
-                _inset = InsetsOf(value);
+                (_inset, _insetAt) = (InsetsOf(value), ($"inset={value}", _at));
                 break;
             default:
                 SetMember(key.Split('.'), value);
@@ -366,6 +366,8 @@ internal sealed partial class WindowNode
             {
                 if (member.Name == nameof(Label.OutlineWidth))
                     _outlineAt = _at;
+                if (member.Name == nameof(ChildLayout.Padding))
+                    _paddingAt = ($"{path[index]}={value}", _at);
                 if (member is { Name: "_isOn", DeclaringType: var box } && box == typeof(CheckBox))
                     _onAt = _at;
                 if (member.GetCustomAttribute<RowKeysAttribute>() is { } rows)

@@ -1,19 +1,53 @@
 namespace Hollowbrink.Game.Tests.Content;
 
 /// <summary>
-/// A window's script and its template, each as a designer changes it: a name that the script compares with a click, a
-/// text id that it writes as a text, and what the builder quotes of the script when it refuses one.
+/// A window's template and its script, each as a designer changes it: insets that leave a node no room, a name that the
+/// script compares with a click, a text id that it writes as a text, and what the builder quotes of the script when it
+/// refuses one.
 /// </summary>
-public static class WindowScriptSlipTests
+public static class WindowSlipTests
 {
     private const string Announce = "GameData/Lua/UI/View_Common_Announce.lua";
     private const string Racing = "GameData/Lua/UI/View_GameResult_Racing.lua";
     private const string Battle = "GameData/Lua/UI/View_FightUI_New.lua";
+    private const string Option = "GameData/UIPrefab/View_Option.window";
+    private const string Theme = "GameData/UIPrefab/Theme.include";
 
     /// <summary>A source, a text in it and what it becomes; then the error's file, line (0: the text's) and message.</summary>
     public static TheoryData<string, string, string, string, int, string> Slips =>
         new()
         {
+            // Insets that take more than the room of what holds a node leave it less than no size: the settings' pages
+            // below it would stand empty. Told where the insets are given: the node's own line, a kind's definition,
+            // or the padding of a column whose children take its width.
+            {
+                Option,
+                "node inset=48,140,32,150",
+                "node inset=48,540,32,450",
+                Option,
+                0,
+                "'inset=48,540,32,450' takes 990 of the 960 that what holds this node gives it in height, which leaves "
+                    + "it -30: a node of less than no size shows nothing, nor anything that it holds; give insets that "
+                    + "take 960 or less together"
+            },
+            {
+                Option,
+                "well inset=68,0",
+                "well inset=268,0",
+                Option,
+                0,
+                "'inset=268,0' takes 536 of the 480 that what holds this node gives it in width, which leaves it -56"
+            },
+            {
+                Option,
+                "card ESCBoard 620x~ gap=30",
+                "card ESCBoard 620x~ gap=30 pad=320,48",
+                Option,
+                0,
+                "'pad=320,48' takes 640 of the 620 of this node's width, which leaves -20 to each of its children that "
+                    + "take its width: a node of less than no size shows nothing, nor anything that it holds; give a "
+                    + "padding that takes 620 or less together"
+            },
             // The window hands its click handler the clicked button's name: one that no button has never comes, and
             // Play offline would do nothing.
             {
