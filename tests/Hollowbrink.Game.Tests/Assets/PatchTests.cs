@@ -339,6 +339,101 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
         );
     }
 
+    /// <summary>
+    /// A read that finds the installed scripts damaged while the game runs has the check come back and install the
+    /// content again, as a start would; what stands in the way is asked about as at a start, and OK installs once it
+    /// is moved. The next read has the scripts.
+    /// </summary>
+    [Theory]
+    [InlineData("deleted", "is missing")]
+    [InlineData("cut short", "holds 9 bytes where 10 were installed")]
+    [InlineData("unreadable", "cannot be read (this user may not read it)")]
+    // Asked about until it is moved, and then missing.
+    [InlineData("a folder of notes", "is missing")]
+    public void Installed_content_damaged_while_the_game_runs_is_installed_again_at_its_next_read(
+        string damage,
+        string told
+    )
+    {
+        using var data = new TempFolder();
+        using var package = ServerlessPackage();
+        FreshWorld.Run(
+            world =>
+            {
+                Unreadable.KeepToFileModes();
+                var assets = Check(world);
+                // The start's window would stay up as the backdrop of the login.
+                Stage.FindFirst<ViewResCheck>()!.Node.Destroy();
+                var pack = $"GAssetData/{ScriptPack}";
+                if (damage == "a folder of notes")
+                {
+                    File.Delete($"{Folders.Data}/{pack}");
+                    Directory.CreateDirectory($"{Folders.Data}/{pack}");
+                    File.WriteAllText($"{Folders.Data}/{pack}/notes.txt", "mine");
+                }
+                else
+                    Damage(Folders.Data, pack, damage);
+                // Missing, the file reads as none; cut short or unreadable, its read fails.
+                Record.Exception(() => assets.TryGetByteValue("Assets/GameData/Lua/main.lua"));
+                world.Step();
+
+                Assert.True(ContentRepair.IsUnderway);
+                var check = Stage.FindFirst<ViewResCheck>()!;
+                if (damage == "a folder of notes")
+                {
+                    world.Await(() => check.TipRoot.IsActive);
+                    Assert.StartsWith(
+                        $"内容无法安装到数据文件夹 {Folders.Data}：其中的 {pack} 是文件夹，不是文件。",
+                        check.TipContent.Text
+                    );
+                    Directory.Delete($"{Folders.Data}/{pack}", recursive: true);
+                    check.OnTipOkBtnClick();
+                }
+                world.Await(() => !ContentRepair.IsUnderway);
+
+                world.Step();
+                Assert.False(check.IsAlive());
+                Assert.Equal("old script"u8, assets.TryGetByteValue("Assets/GameData/Lua/main.lua")!);
+                Assert.Equal(
+                    $"The installed {pack} {told}: the content is installed again.",
+                    Assert.Single(ReinstallLines(world))
+                );
+            },
+            contentFolder: package.Folder,
+            dataFolder: data.Path
+        );
+    }
+
+    /// <summary>
+    /// Where the package's own file is damaged, an install leaves the content as it was: it is installed again once,
+    /// which the log says, and reads that fail on it later start no install again.
+    /// </summary>
+    [Fact]
+    public void Content_that_an_install_cannot_mend_is_installed_again_only_once()
+    {
+        using var data = new TempFolder();
+        using var package = ServerlessPackage();
+        FreshWorld.Run(
+            world =>
+            {
+                var assets = Check(world);
+                File.WriteAllText($"{Folders.Packaged}/GAssetData/{ScriptPack}", "old scrip");
+                File.Delete($"{Folders.Data}/GAssetData/{ScriptPack}");
+                for (var read = 0; read < 3; read++)
+                {
+                    Record.Exception(() => assets.TryGetByteValue("Assets/GameData/Lua/main.lua"));
+                    world.Step();
+                    world.Await(() => !ContentRepair.IsUnderway);
+                }
+
+                Assert.Single(ReinstallLines(world));
+                Assert.Single(world.Errors, line => line.Contains("has not mended it"));
+            },
+            contentFolder: package.Folder,
+            dataFolder: data.Path
+        );
+    }
+
     [Fact]
     public void A_first_start_on_a_data_folder_without_content_names_nothing()
     {

@@ -6,6 +6,9 @@ public sealed partial class ViewResCheck
     private const string FirstInstallKey = "IsFirstInstall";
     private const int AutomaticRetries = 3;
 
+    // Over the prompts too, which lie over every window.
+    private const int OverEveryWindow = 30000;
+
     // A data folder that cannot be made. {0} is the folder, {1} the reason and {2} what the player can do.
     private const string UnusableFolder = "数据文件夹 {0} 无法使用：{1}。\n{2}\n是否重试？";
 
@@ -18,6 +21,9 @@ public sealed partial class ViewResCheck
     private bool _UpdateOpen;
 
     private bool _firstInstall = true;
+
+    /// <summary>The check runs again over a game under way, and ends by giving the screen back.</summary>
+    private bool _isRepair;
     private int configTryCount;
     private float serverResVersion;
 
@@ -86,6 +92,19 @@ public sealed partial class ViewResCheck
         KcpLogTools.InitWriteThread();
         ProfilerLogTools.InitWriteThread();
         StartCheck();
+    }
+
+    /// <summary>
+    /// Over a game under way, the check starts at the install, which the lobby's configuration and the data folder
+    /// have passed already: it installs again what was damaged since, as a start would, and brings it up to date.
+    /// </summary>
+    private void StartRepair()
+    {
+        _isRepair = true;
+        Node.Get<Surface>()!.SortingOrder = OverEveryWindow;
+        _UpdateOpen = qkGlobalDatabase.OuterServerManager?.Config?.UsingUpdate == true;
+        ShowStage("初始化本地文件");
+        DoFileMove();
     }
 
     public void StartMoveFile()

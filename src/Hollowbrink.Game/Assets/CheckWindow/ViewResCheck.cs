@@ -94,6 +94,11 @@ public sealed partial class ViewResCheck : NodeComponent
     {
         OnCancelAutoSkip();
         OnStopBtnClick();
+        if (_isRepair)
+        {
+            ContentRepair.Finish();
+            return;
+        }
         EventSystem.NotifySubject(EventTarget.ResInit, EventTrigger.OnFinish);
         EventSystem.NotifySubject(EventTarget.ResCheckUI, EventTrigger.OnFinish);
     }
@@ -145,7 +150,10 @@ public sealed partial class ViewResCheck : NodeComponent
         BindDeveloperInputs();
         Root.SetActive(false);
         TipRoot.SetActive(false);
-        StartCheck();
+        if (ContentRepair.IsUnderway)
+            StartRepair();
+        else
+            StartCheck();
     }
 
     protected override void OnDestroyed()

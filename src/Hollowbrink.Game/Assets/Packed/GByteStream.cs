@@ -82,7 +82,7 @@ public sealed class GByteStream : Stream
         {
             // The length comes from the downloaded list; no file of a pack is longer than the pack.
             if (Length < 0 || Length > (FileStream?.Length ?? 0))
-                throw new InvalidDataException($"{fileName} claims {Length} bytes of a shorter pack.");
+                throw Damaged($"{fileName} claims {Length} bytes of a shorter pack.");
             var bytes = new byte[Length];
             ReadExactly(bytes);
             return bytes;
@@ -199,18 +199,22 @@ public sealed class GByteStream : Stream
     {
         for (var index = (int)(position / GameConfig.BlockSize); !target.IsEmpty; index++)
         {
-            var block =
-                (uint)index < (uint)blocks.Count
-                    ? blocks[index]
-                    : throw new InvalidDataException("The pack ends early.");
+            var block = (uint)index < (uint)blocks.Count ? blocks[index] : throw Damaged("The pack ends early.");
             var held = block.StartPos + block.Length - position;
             if (held <= 0 || position < block.StartPos)
-                throw new InvalidDataException($"Block {index} of the pack does not hold position {position}.");
+                throw Damaged($"Block {index} of the pack does not hold position {position}.");
             var count = (int)Math.Min(held, target.Length);
             ReadAt(block.AfterStartPos + position - block.StartPos, target[..count]);
             position += count;
             target = target[count..];
         }
+    }
+
+    /// <summary>A pack that does not hold what its description says was cut short or changed since it was installed.</summary>
+    private static InvalidDataException Damaged(string problem)
+    {
+        ContentRepair.Notice();
+        return new InvalidDataException(problem);
     }
 
     private void ReadAt(long packPosition, Span<byte> target)
@@ -219,7 +223,7 @@ public sealed class GByteStream : Stream
         if (target.IsEmpty)
             return;
         if (packPosition < 0 || packPosition > FileStream!.Length - target.Length)
-            throw new InvalidDataException($"A block at {packPosition} lies outside the pack.");
+            throw Damaged($"A block at {packPosition} lies outside the pack.");
         FileStream.Position = packPosition;
         FileStream.ReadExactly(target);
     }

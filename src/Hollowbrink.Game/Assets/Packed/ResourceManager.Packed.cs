@@ -80,14 +80,31 @@ public sealed partial class ResourceManager
     }
 
     /// <summary>This thread's stream over the pack; null when the pack file is missing.</summary>
+    /// <remarks>A pack of the table that is missing or cannot be opened was installed, and is damaged since.</remarks>
     private GByteStream? GetGByteStream(string path, BinaryInfo pack)
     {
         var key = (Environment.CurrentManagedThreadId, pack.Name);
         lock (_fileStreamDic)
         {
             if (!_fileStreamDic.TryGetValue(key, out var stream) || stream.IsDispose())
-                _fileStreamDic[key] = stream = new GByteStream(path, pack);
-            return stream.IsDispose() ? null : stream;
+                _fileStreamDic[key] = stream = Open(path, pack);
+            if (!stream.IsDispose())
+                return stream;
+            ContentRepair.Notice();
+            return null;
+        }
+    }
+
+    private static GByteStream Open(string path, BinaryInfo pack)
+    {
+        try
+        {
+            return new GByteStream(path, pack);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            ContentRepair.Notice();
+            throw;
         }
     }
 }

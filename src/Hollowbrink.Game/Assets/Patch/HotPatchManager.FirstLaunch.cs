@@ -42,11 +42,7 @@ public sealed partial class HotPatchManager
             },
             FailedAction = failedAction,
         };
-        var packaged = GameVersion.GetResourcesResVersion();
-        var installed = GameVersion.ToNumber(GameVersion.GetInstallResVersion());
-        var isRecorded = installed != 0 && installed == GameVersion.ToNumber(packaged);
-        // A record of another version is a new package, and no damage.
-        var damage = isChecked && (isRecorded || installed == 0) ? TellDamage(isRecorded) : null;
+        var (isRecorded, damage) = LookOver(isChecked);
         if (damage == null && isRecorded)
         {
             state.SuccessCallBack();
@@ -61,7 +57,7 @@ public sealed partial class HotPatchManager
             if (damage != null)
                 Debug.LogWarning(damage);
             DeleteContent();
-            GameVersion.LocalResVersion = packaged;
+            GameVersion.LocalResVersion = GameVersion.GetResourcesResVersion();
         }
         catch (Exception error) when (DiskFault.IsWriteFault(error) && failedAction != null)
         {
@@ -71,6 +67,18 @@ public sealed partial class HotPatchManager
             return null;
         }
         return StartCopy(state);
+    }
+
+    /// <summary>Whether a start would install the package here now: it is not recorded, or was damaged since.</summary>
+    public bool NeedsInstall() => LookOver(isChecked: true) is not (true, null);
+
+    /// <summary>Whether the install record holds the packaged version, and what was damaged since; null for nothing.</summary>
+    private (bool IsRecorded, string? Damage) LookOver(bool isChecked)
+    {
+        var installed = GameVersion.ToNumber(GameVersion.GetInstallResVersion());
+        var isRecorded = installed != 0 && installed == GameVersion.ToNumber(GameVersion.GetResourcesResVersion());
+        // A record of another version is a new package, and no damage.
+        return (isRecorded, isChecked && (isRecorded || installed == 0) ? TellDamage(isRecorded) : null);
     }
 
     /// <summary>Deletes all content. The package counts as installed still, so it all comes back by download.</summary>

@@ -38,6 +38,7 @@ public sealed partial class HotPatchManager() : SystemOwner(SystemEnum.HotPatchM
 
     public void Tick()
     {
+        ContentRepair.Tick(this);
         DeliverRepair();
         m_downloadMgr.Tick();
     }

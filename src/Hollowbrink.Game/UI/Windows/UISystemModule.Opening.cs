@@ -25,6 +25,9 @@ public sealed partial class UISystemModule
         {
             Debug.LogError("UI打开失败 : " + wnd.GetType().Name);
             Forget(wnd);
+            // Content that a read found damaged is installed again first; the window then opens as it was asked to.
+            if (wnd.PopUpAgain is { } again)
+                ContentRepair.Then(again);
             return;
         }
         SetFocusWnd(wnd);
@@ -95,6 +98,11 @@ public sealed partial class UISystemModule
         }
 
         var window = new T { m_Name = name };
+        window.PopUpAgain = () =>
+        {
+            if (FindWindow(name) is null)
+                PopUp<T>(null, name, type, param);
+        };
         m_WindowList.Add(window);
         CheckOverInput();
         window.StartLoad($"{WindowResRootPath}/{name}.prefab", type, param);

@@ -63,6 +63,9 @@ public partial class Window : NodeBinder, IWindowBase, IWindowManager
     public Surface canvas { get; private set; } = null!;
     public PopUpType PopUpType { get; private set; }
 
+    /// <summary>Pops the window up again as it was first asked for: the manager sets it.</summary>
+    internal Action? PopUpAgain { get; set; }
+
     /// <summary>Stays open when all windows are closed.</summary>
     public virtual bool IgnoreUI => false;
 
