@@ -53,6 +53,26 @@ public sealed class UnplayableSlipTests : IDisposable
                 "the tab Personal shows no label, as its text is empty and neither the game's code nor the window's "
                     + "script writes one; give it its text on its line, as \"中文|English\""
             },
+            // A deleted question takes its title, text and buttons with it: one slip, told once, at the window.
+            {
+                "GameData/UIPrefab/View_Option.window",
+                "  question View_CommonDialog hidden above SortingOrder=60\n",
+                "",
+                "GameData/UIPrefab/View_Option.window",
+                11,
+                "View_Option looks for the nodes \"btn_cancel\", \"btn_sure\", \"View_CommonDialog\", \"txt_title\" and "
+                    + "\"txt_content\" in this window, and no node of it has them, so what they show would stay empty; "
+                    + "\"btn_cancel\", \"btn_sure\", \"txt_title\" and \"txt_content\" are what a line of question makes: "
+                    + "is a line of question missing?"
+            },
+            {
+                "GameData/UIPrefab/View_Common_Prop_Small.window",
+                "  question $title=contenttips\n",
+                "",
+                "GameData/UIPrefab/View_Common_Prop_Small.window",
+                1,
+                "\"txt_content\" and \"btn_sure\" are what a line of question makes"
+            },
             // "/" gives a number with a point, which the clock's %d takes only on the minute: it stops all round.
             {
                 Battle,

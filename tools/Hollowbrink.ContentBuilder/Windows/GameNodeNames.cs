@@ -91,8 +91,9 @@ internal static class GameNodeNames
         return sought;
     }
 
-    public static void Check(SourceFile window, string template, List<Twin> twins, Compilation output)
+    public static void Check(SourceFile window, string template, TemplateNotes notes, Compilation output)
     {
+        var twins = notes.Twins;
         if (!window.Path.StartsWith(Templates, StringComparison.Ordinal))
             return;
         var (nodes, components) = Read(template);
@@ -122,6 +123,8 @@ internal static class GameNodeNames
             )
         )
             return;
+        if (RefuseMissingLine(missing, notes.Outline, line, output))
+            return;
         foreach (var (index, (node, by, number)) in missing.Index())
         {
             // What one line made is told once, where it is missing: a page and its content named after it, or a row
@@ -148,6 +151,38 @@ internal static class GameNodeNames
             if (!output.HasError(message))
                 output.Error(line, message);
         }
+    }
+
+    /// <summary>
+    /// Names that the code looks for and that are the parts of one kind, two or more of them, are missing together
+    /// because a line of that kind is: told once, with all that is missing, and the kind whose line would give them.
+    /// </summary>
+    private static bool RefuseMissingLine(
+        List<(string Node, string By, int? Number)> missing,
+        Outline? outline,
+        int line,
+        Compilation output
+    )
+    {
+        if (missing is not [_, _, ..] || outline is null)
+            return false;
+        var names = missing.ConvertAll(node => node.Node);
+        var (kind, parts) = outline
+            .PartNames()
+            .Select(kind => (kind.Kind, Parts: names.FindAll(kind.Names.Contains)))
+            .MaxBy(kind => kind.Parts.Count);
+        if (parts is not [_, _, ..])
+            return false;
+        output.Error(
+            line,
+            $"{string.Join(" and ", missing.Select(node => node.By).Distinct())} looks for the nodes "
+                + $"{Listed(names)} in this window, and no node of it has them, so what they show would stay empty; "
+                + $"{Listed(parts)} are what a line of {kind} makes: is a line of {kind} missing?"
+        );
+        return true;
+
+        static string Listed(List<string> names) =>
+            string.Join(", ", names[..^1].Select(name => $"\"{name}\"")) + $" and \"{names[^1]}\"";
     }
 
     /// <summary>

@@ -230,6 +230,33 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
     /// <summary>The kinds that a line may begin with: a plain node, or one that a definition gives.</summary>
     public IEnumerable<string> Kinds => ["node", .. _definitions.Keys];
 
+    /// <summary>
+    /// The names of the nodes that a line of each kind makes when it is given nothing but its kind, as the names of
+    /// its parts: a question's "btn_sure" and "txt_title". A node named after its kind alone is left out.
+    /// </summary>
+    public IEnumerable<(string Kind, HashSet<string> Names)> PartNames()
+    {
+        var kinds = Kinds.ToHashSet();
+        foreach (var kind in _definitions.Keys.Order(StringComparer.Ordinal))
+        {
+            List<Statement> made;
+            var warned = Warnings.Count;
+            try
+            {
+                made = [.. Expand(new Statement(kind, [], [], 0), [], 1, 0)];
+            }
+            catch (Exception fault) when (fault is ContentException or SharedMistake)
+            {
+                continue;
+            }
+            finally
+            {
+                Warnings.RemoveRange(warned, Warnings.Count - warned);
+            }
+            yield return (kind, [.. AllLines(made).Select(WindowCompiler.NameOf).Where(name => !kinds.Contains(name))]);
+        }
+    }
+
     /// <summary>Where each definition and style was declared, for a name that a file of them renamed.</summary>
     public IEnumerable<(string Name, string File, int Line)> Declared =>
         _definedAt.Concat(_stylesAt).Select(declared => (declared.Key, declared.Value.File.Path, declared.Value.Line));

@@ -29,7 +29,7 @@ public sealed class WindowCompiler : ContentCompiler
         KeyPictures.Check(notes, output);
         LuaWindowScripts.Check(source, output);
         ScriptNodeNames.Check(source, template, output);
-        GameNodeNames.Check(source, template, notes.Twins, output);
+        GameNodeNames.Check(source, template, notes, output);
         GameNodeNames.CheckFileName(source, output);
     }
 
@@ -114,6 +114,7 @@ public sealed class WindowCompiler : ContentCompiler
     )
     {
         var outline = new Outline(source, read);
+        notes?.Outline = outline;
         var roots = outline.Read(Theme);
         notes?.Warnings.AddRange(outline.Warnings);
         if (roots is [])
@@ -169,6 +170,9 @@ public sealed class WindowCompiler : ContentCompiler
 internal sealed class TemplateNotes
 {
     public List<Twin> Twins { get; } = [];
+
+    /// <summary>The outline that the window was read from, with the kinds that it knows.</summary>
+    public Outline? Outline { get; set; }
     public List<(Origin At, string Message)> Warnings { get; } = [];
 
     /// <summary>The texts with no '|' that hold Chinese, which either language shows as written: where, and the node.</summary>
