@@ -10,6 +10,9 @@ public class AttributeSearchTests
     [InlineData("seen", "vector", "Attribute_Rotation", "<0, -90, 0>", "")]
     [InlineData("seen", "float", "Move_Speed_Value", "5", "")]
     [InlineData("seen", "int", "Nonsense", "0", "ScenceObjectSearch节点中未对Nonsense字段指定类型")]
+    // Kinds of the graph's own, past the store's slots, read by a getter of another type.
+    [InlineData("seen", "float", "SelfScore", "0", "")]
+    [InlineData("seen", "vector", "PlusEnergy", "<0, 0, 0>", "")]
     [InlineData("unseen", "int", "Attribute_HP", "0", "")]
     [InlineData("unseen", "float", "Attribute_Radius", "0", "ScenceObjectSearch节点中输入端数据为null")]
     [InlineData(

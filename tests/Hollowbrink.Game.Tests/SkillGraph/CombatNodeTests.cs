@@ -571,6 +571,32 @@ public class CombatNodeTests
             )
         );
 
+    /// <summary>The special energy is a kind of the graph's own that the attribute store has no place for.</summary>
+    [Fact]
+    public void An_attribute_change_of_a_kind_with_no_place_in_the_store_changes_nothing_and_goes_on() =>
+        Run(
+            world =>
+            {
+                world.StartBattle();
+                var host = NewHost("Energy");
+
+                var errors = world.ErrorsOf(() => host.Raise("set"));
+
+                AssertSaid("went on");
+                Assert.Equal(["The attribute 1006 has no place in an object's store, and is not set"], errors);
+            },
+            (
+                "Energy",
+                Graph(
+                    $$"""
+                    {{On("set")}}
+                    "set": { "type": "FlowChangeAttr", "Target": "@self", "AttrInput": "PlusEnergy", "Value": 5, "Output": "went on" },
+                    {{Say("went on")}}
+                    """
+                )
+            )
+        );
+
     [Fact]
     public void An_attribute_change_without_a_target_says_so_with_the_graph_name() =>
         Run(

@@ -49,8 +49,18 @@ public class NetObject : IProduct
     }
 
     public void SetValue<T>(AttributeType type, T value)
-        where T : unmanaged =>
+        where T : unmanaged
+    {
+        if (!HasPlace(type))
+        {
+            Debug.LogError($"The attribute {(int)type} has no place in an object's store, and is not set");
+            return;
+        }
         (m_CommonValue[(int)type] ?? GetOrCreateCommonValue(type, CommonValue.GetDataType(typeof(T)))).SetValue(value);
+    }
+
+    /// <summary>Whether the store keeps that kind: a graph's own kinds, such as the special energy, lie past it.</summary>
+    public static bool HasPlace(AttributeType type) => (uint)type < (uint)AttributeType.Attribute_Max;
 
     public bool GetBoolValue(AttributeType type) => Read<byte>(type) != 0;
 
@@ -84,5 +94,5 @@ public class NetObject : IProduct
     }
 
     private T Read<T>(AttributeType type)
-        where T : unmanaged => m_CommonValue[(int)type] is { } value ? value.Read<T>() : default;
+        where T : unmanaged => HasPlace(type) && m_CommonValue[(int)type] is { } value ? value.Read<T>() : default;
 }
