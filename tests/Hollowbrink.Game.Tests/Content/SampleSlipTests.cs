@@ -2226,6 +2226,7 @@ public sealed class SampleSlipTests : IDisposable
         "local function play(cue)\n  local sounds = Game.Engine.SoundSystem",
         "local function play(cue, why)\n  print(why)\n  print(\"cue\", cue, tostring(why))\n  local sounds = Game.Engine.SoundSystem"
     )]
+    [MemberData(nameof(WindowSlipTests.Builds), MemberType = typeof(WindowSlipTests))]
     public void A_tuning_that_plays_as_written_builds_without_a_word(string source, string text, string changed)
     {
         var report = SampleEdit.Build(_temp.Path, source, text, changed);

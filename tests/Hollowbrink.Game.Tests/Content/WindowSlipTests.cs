@@ -48,6 +48,26 @@ public static class WindowSlipTests
                     + "take its width: a node of less than no size shows nothing, nor anything that it holds; give a "
                     + "padding that takes 620 or less together"
             },
+            // A panel wider than the screen is drawn cut at its edges, and what hangs by them is drawn off the screen.
+            {
+                Option,
+                "panel Option 1380x960 hidden",
+                "panel Option 2380x960 hidden",
+                Option,
+                0,
+                "2380x960 makes this node wider than the screen of 1920 x 1080, 2380 pixels as drawn, so that the canvas "
+                    + "draws it cut at the screen's edges, and toggle_group, on line 21, hung by its edge, is drawn from x "
+                    + "-182, past the edge of the screen; give it a size of up to 1920x1080"
+            },
+            {
+                Option,
+                "panel Option 1380x960 hidden",
+                "panel Option 1380x1200 hidden",
+                Option,
+                0,
+                "1200 pixels as drawn, so that the canvas draws it cut at the screen's edges, and toggle_group, on line "
+                    + "21, hung by its edge, is drawn up to y 1100"
+            },
             // The window hands its click handler the clicked button's name: one that no button has never comes, and
             // Play offline would do nothing.
             {
@@ -107,5 +127,13 @@ public static class WindowSlipTests
                 0,
                 "\"190002\" is handed to the script's lookup of Language_UI texts as a text id"
             },
+        };
+
+    /// <summary>A source, a text in it and what it becomes, which builds without a word and shows as written.</summary>
+    public static TheoryData<string, string, string> Builds =>
+        new()
+        {
+            // Wider than the screen, with all that hangs by its edges still on it.
+            { Option, "panel Option 1380x960 hidden", "panel Option 2000x960 hidden" },
         };
 }

@@ -159,6 +159,7 @@ public sealed class WindowCompiler : ContentCompiler
             }
             text.Append("]}");
             node.Fit(children);
+            node.CheckHeldOnScreen(children);
             node.CheckChoices(children);
             node.NoteLabels(children);
             return node;

@@ -125,6 +125,72 @@ internal sealed partial class WindowNode
         }
     }
 
+    /// <summary>The nodes that this one holds, once they are made.</summary>
+    private IReadOnlyList<WindowNode> _held = [];
+
+    /// <summary>
+    /// A node larger than the screen is drawn cut at the screen's edges, and what it holds hung by its edges, away from
+    /// the point that it hangs by, is drawn there, past the edge of the screen: a panel of 2380 pixels in the middle of
+    /// the screen puts its close button and the buttons along its bottom off it, where the pointer cannot reach them.
+    /// So do the nodes that fill it, with what they hold. What hangs by the node's own hanging point is where a
+    /// smaller node's would be; what hangs outwards past its own edge waits for code to slide it in; what a layout
+    /// places or a scrolled list holds is placed as the game lays it out. Told at the node's size, nearest first.
+    /// </summary>
+    public void CheckHeldOnScreen(IReadOnlyList<WindowNode> children)
+    {
+        _held = children;
+        if (IsScrolled || _sizeAt is not var (size, at))
+            return;
+        for (var axis = 0; axis < 2; axis++)
+        {
+            if (
+                !float.TryParse(_size[axis], out _)
+                || Drawn(axis) is not ({ } low, { } high)
+                || high - low <= Screen[axis]
+            )
+                continue;
+            Queue<WindowNode> filling = new([this]);
+            while (filling.TryDequeue(out var holder))
+            {
+                foreach (var child in holder._held)
+                {
+                    if (child.IsPlacedByItsParent || child.IsScrolled)
+                        continue;
+                    if (child._size[axis] == "*")
+                        filling.Enqueue(child);
+                    else if (holder.HangsOffTheScreen(child, axis) is { } where)
+                        throw at.Fault(
+                            $"{size} makes this node {(axis == 0 ? "wider" : "higher")} than the screen of {Screen.X} "
+                                + $"x {Screen.Y}, {high - low:0.##} pixels as drawn, so that the canvas draws it cut at "
+                                + $"the screen's edges, and {Named(child)}, on line {child._line.Line}, hung by "
+                                + $"{(holder == this ? "its" : $"the edge of {Named(holder)}, which fills it, by that")} "
+                                + $"edge, is drawn {where}, past the edge of the screen; give it a size of up to "
+                                + $"{Screen.X}x{Screen.Y}, * to fill the room or ~ to fit"
+                        );
+                }
+            }
+        }
+
+        static string Named(WindowNode node) => node._name is "" ? "the node" : node._name;
+    }
+
+    /// <summary>
+    /// Where a node that this one holds, hung by one of its edges along the axis, away from its own hanging point and
+    /// not outwards, is drawn past an edge of the screen, if it is.
+    /// </summary>
+    private string? HangsOffTheScreen(WindowNode child, int axis)
+    {
+        var outwards = axis == 0 ? (child._anchor.X == 1 ? -1 : 1) : (child._anchor.Y == 0 ? 1 : -1);
+        if (child._anchor[axis] == _pivot[axis] || child._offset[axis] * outwards < 0)
+            return null;
+        var (low, high) = child.Drawn(axis);
+        var named = axis == 0 ? "x" : "y";
+        var span = low is { } from && high is { } to ? $"from {named} {from:0.##} to {to:0.##}" : null;
+        return low < 0 ? span ?? $"from {named} {low:0.##}"
+            : high > Screen[axis] ? span ?? $"up to {named} {high:0.##}"
+            : null;
+    }
+
     /// <summary>Where the node is drawn past the far edge of the screen from where it hangs, if it surely is.</summary>
     private string? PastTheScreen(int axis)
     {
