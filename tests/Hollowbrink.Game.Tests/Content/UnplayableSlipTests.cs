@@ -53,6 +53,16 @@ public sealed class UnplayableSlipTests : IDisposable
                 "the tab Personal shows no label, as its text is empty and neither the game's code nor the window's "
                     + "script writes one; give it its text on its line, as \"中文|English\""
             },
+            // A tab indented a step too shallow stands beside its tabs, and its group is then the node above them.
+            {
+                "GameData/UIPrefab/View_Option.window",
+                "      tab Personal",
+                "    tab Personal",
+                "GameData/UIPrefab/View_Option.window",
+                0,
+                "this line is indented as line 21, the ChoiceGroup beside it, and not under it, so that its Group=.. "
+                    + "names Option on line 20, which has no ChoiceGroup: indent it a step deeper, under line 21"
+            },
             // A deleted question takes its title, text and buttons with it: one slip, told once, at the window.
             {
                 "GameData/UIPrefab/View_Option.window",

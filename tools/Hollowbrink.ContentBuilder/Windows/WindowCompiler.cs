@@ -138,11 +138,12 @@ public sealed class WindowCompiler : ContentCompiler
         );
         return text.ToString();
 
-        WindowNode Write(Statement statement, WindowNode? parent)
+        WindowNode Write(Statement statement, WindowNode? parent, WindowNode? before = null)
         {
             for (; line < statement.Line; line++)
                 text.Append('\n');
             var node = new WindowNode(statement, parent, outline, source, notes);
+            node.CheckLinksUp(before);
             text.Append(node.ToJson().ToJsonString()[..^1]).Append(",\"children\":[");
             List<WindowNode> children = [];
             Dictionary<string, (Origin At, Statement Node)> named = [];
@@ -155,7 +156,7 @@ public sealed class WindowCompiler : ContentCompiler
                     var (first, original) = named[NameOf(child)];
                     notes?.Twins.Add(new(NameOf(child), at, first, NameOf(statement), original, child));
                 }
-                children.Add(Write(child, node));
+                children.Add(Write(child, node, children.LastOrDefault()));
             }
             text.Append("]}");
             node.Fit(children);

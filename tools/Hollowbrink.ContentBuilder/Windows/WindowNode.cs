@@ -95,6 +95,33 @@ internal sealed partial class WindowNode
 
     private Origin? _onAt;
 
+    /// <summary>The members that name a component of the node above this one, as "Group=..", with the type they take.</summary>
+    private readonly List<(string Member, Type Type)> _linksUp = [];
+
+    /// <summary>
+    /// A member that names the parent (`..`) takes a component of it, which the parent may lack because the line is
+    /// indented a step too shallow: beside the node that has it, as a tab beside its tabs, and not under it.
+    /// </summary>
+    public void CheckLinksUp(WindowNode? before)
+    {
+        foreach (var (member, type) in _linksUp)
+        {
+            if (_parent is null || _parent.Has(type))
+                continue;
+            var above = $"{(_parent._name == "" ? "the node" : _parent._name)} on line {_parent._line.Line}";
+            throw _line.Fault(
+                before is not null && before.Has(type)
+                    ? $"this line is indented as line {before._line.Line}, the {type.Name} beside it, and not under it, "
+                        + $"so that its {member}=.. names {above}, which has no {type.Name}: indent it a step "
+                        + $"deeper, under line {before._line.Line}"
+                    : $"its {member}=.. names the node that this one is under, {above}, which has no {type.Name}; "
+                        + $"{member} takes a node with a {type.Name}"
+            );
+        }
+    }
+
+    private bool Has(Type type) => _components.Exists(component => component.Type.IsAssignableTo(type));
+
     /// <summary>The texts that this node and the nodes below it show, each with its node's name.</summary>
     private readonly List<(string Node, string Text)> _texts = [];
 
@@ -370,6 +397,8 @@ internal sealed partial class WindowNode
                     _paddingAt = ($"{path[index]}={value}", _at);
                 if (member is { Name: "_isOn", DeclaringType: var box } && box == typeof(CheckBox))
                     _onAt = _at;
+                if (value == ".." && type.IsSubclassOf(typeof(NodeComponent)))
+                    _linksUp.Add((member.Name, type));
                 if (member.GetCustomAttribute<RowKeysAttribute>() is { } rows)
                     _notes?.RowKeys.Add((_at, rows.Row, value));
                 if (member is { Name: nameof(Picture.Sprite), DeclaringType: var owner } && owner == typeof(Picture))
