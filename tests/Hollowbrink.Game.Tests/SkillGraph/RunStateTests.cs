@@ -98,6 +98,40 @@ public class RunStateTests
             Assert.Equal(SkillFlowLife.State.Running, second.state);
         });
 
+    /// <summary>Nodes that finish at once run their chain inside the first call and end from the last one back.</summary>
+    [Fact]
+    public void A_chain_that_finishes_at_once_runs_in_one_call_and_ends_from_its_last_node() =>
+        Run(world =>
+        {
+            world.StartBattle();
+            var run = NewHost().RunOf(new SkillFlow(SkillFlow.Type.Flow, "Test.bytes"));
+            var log = new List<string>();
+            var last = new Step("C", log, null);
+            var middle = new Step("B", log, new() { output = last, key = "in" });
+            var first = new Step("A", log, new() { output = middle, key = "go" });
+
+            run.StartRunningItem(null, first, 0, "start");
+            run.StartRunningItem(null, new Step("D", log, new()), 0, "");
+
+            Assert.Equal("bAstart xAstart bBgo xBgo bCin xCin eCin eBgo eAstart bD xD eD", string.Join(' ', log));
+        });
+
+    /// <summary>A node that finishes at once and goes on through its link.</summary>
+    private sealed class Step(string name, List<string> log, FlowOutput? next) : FlowDataBase
+    {
+        public override void Begin(FlowInfo root, string key) => log.Add($"b{name}{key}");
+
+        public override bool OnExec(FlowInfo root, string key, float delta)
+        {
+            log.Add($"x{name}{key}");
+            return true;
+        }
+
+        public override FlowOutput? GetNextNode(FlowInfo root) => next;
+
+        public override void End(FlowInfo root, string key) => log.Add($"e{name}{key}");
+    }
+
     /// <summary>A node that records its calls and finishes at its execution after the unfinished ones.</summary>
     private sealed class Spy(string name, List<string> log, int unfinished, Action<FlowInfo>? atLast = null)
         : FlowDataBase
