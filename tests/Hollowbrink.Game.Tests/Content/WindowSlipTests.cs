@@ -127,6 +127,32 @@ public static class WindowSlipTests
                 0,
                 "\"190002\" is handed to the script's lookup of Language_UI texts as a text id"
             },
+            // A message quotes the script as it is written: its texts whole, blanks and all, and a tab in one escaped.
+            {
+                Battle,
+                "  show_parts(false)\nend",
+                "  show_parts(false)\n  self:Find(\"Clock\").transfrm.x = 1\nend",
+                Battle,
+                46,
+                "self:Find(\"Clock\") is a SceneNode, which has no member transfrm, so the script reads nil there"
+            },
+            {
+                Battle,
+                "holding_count_text.Text = \"×\" .. count",
+                "holding_count_text.Text = \"×  \" + count",
+                Battle,
+                0,
+                "\"×  \" + count works out + on a text that is no number"
+            },
+            {
+                Battle,
+                "self:Find(\"Holding\")",
+                "self:Find(\"Hol\tding\")",
+                Battle,
+                0,
+                "the script looks for a node \"Hol\\tding\", but no node of GameData/UIPrefab/View_FightUI_New.window "
+                    + "has that name"
+            },
         };
 
     /// <summary>A source, a text in it and what it becomes, which builds without a word and shows as written.</summary>

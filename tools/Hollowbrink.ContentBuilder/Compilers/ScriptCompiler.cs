@@ -25,7 +25,7 @@ public sealed partial class ScriptCompiler : ContentCompiler
         {
             var place = Place().Match(error);
             var line = place.Success ? int.Parse(place.Groups["line"].Value, CultureInfo.InvariantCulture) : 1;
-            var message = "the script does not compile: " + error[place.Length..];
+            var message = "the script does not compile: " + ScriptQuote.Escaped(error[place.Length..]);
             // A block left open is told where it opens, where the indents show which it is, not at the file's end.
             if (AtTheEnd().IsMatch(error) && ScriptBlocks.LeftOpen(source.Text) is var (open, closing, linesUpWith))
                 throw source.Fault(

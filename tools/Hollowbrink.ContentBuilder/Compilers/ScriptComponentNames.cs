@@ -21,7 +21,7 @@ internal static partial class ScriptComponentNames
                 continue;
             output.Error(
                 ScriptTextIds.LineOf(code, search.Groups["type"].Index),
-                $"Game.LuaTools.Find looks for a component \"{type}\", which no component is, so it finds none on any "
+                $"Game.LuaTools.Find looks for a component \"{ScriptQuote.Escaped(type)}\", which no component is, so it finds none on any "
                     + "node and the script fails where it uses what it found; the nearest components are "
                     + Nearest(type)
             );
@@ -68,7 +68,7 @@ internal static partial class ScriptComponentNames
                 continue;
             output.Error(
                 ScriptTextIds.LineOf(code, handed.Start),
-                $"{wrapper.Name} hands \"{type}\" to Game.LuaTools.Find as the component to look for, which no "
+                $"{wrapper.Name} hands \"{ScriptQuote.Escaped(type)}\" to Game.LuaTools.Find as the component to look for, which no "
                     + "component is, so it finds none on any node and the script fails where it uses what it found; "
                     + $"the nearest components are {Nearest(type)}"
             );

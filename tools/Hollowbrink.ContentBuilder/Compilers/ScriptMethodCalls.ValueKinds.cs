@@ -795,7 +795,7 @@ internal static partial class ScriptMethodCalls
                 Tell(
                     true,
                     format,
-                    $"string.format({written}, ...) is given {Values(count)} for its format, which takes "
+                    $"string.format({ScriptQuote.Escaped(written)}, ...) is given {Values(count)} for its format, which takes "
                         + $"{Values(takes)}, so it fails whenever it is reached: each % but %% takes one"
                 );
         }
@@ -1376,7 +1376,7 @@ internal static partial class ScriptMethodCalls
         /// <summary>The expression from the one token to the other, as the script writes it, shortened where long.</summary>
         private string Written(int first, int last)
         {
-            var written = Spaces().Replace(text[_tokens[first].Index.._tokens[last].End], " ");
+            var written = ScriptQuote.AsWritten(text, _tokens[first].Index, _tokens[last].End);
             return written.Length <= 40 ? written : written[..37] + "...";
         }
 
@@ -1802,9 +1802,6 @@ internal static partial class ScriptMethodCalls
     // A conversion of a format: a percent sign and what it takes, or two of them.
     [GeneratedRegex(@"%(?:%|[-+ #0]*\d*(?:\.\d*)?[A-Za-z])")]
     private static partial Regex Conversion();
-
-    [GeneratedRegex(@"\s+")]
-    private static partial Regex Spaces();
 
     // A text that arithmetic reads as a number: a decimal or a hexadecimal one, with blanks about it.
     [GeneratedRegex(

@@ -63,7 +63,7 @@ internal static partial class ScriptMethodCalls
         foreach (Match chain in MemberChain().Matches(code))
             CheckMembers(chain, values, code, missing);
         foreach (Match chain in ChainAfterCall().Matches(code))
-            CheckMembersAfterCall(chain, values, code, missing);
+            CheckMembersAfterCall(chain, values, script.Text, code, missing);
         missing.Flush();
         new ValueKinds(
             script.Text,
@@ -215,7 +215,7 @@ internal static partial class ScriptMethodCalls
     /// The members read on what a call gives, as <c>Game.DB_Language_UI.Find(id).zhCN</c>: where the call's declared
     /// result is the one type, a member that the type lacks is nil there, as on a local that the call gave.
     /// </summary>
-    private static void CheckMembersAfterCall(Match chain, KnownValues values, string code, Missing output)
+    private static void CheckMembersAfterCall(Match chain, KnownValues values, string text, string code, Missing output)
     {
         var close = chain.Index;
         var depth = 0;
@@ -239,7 +239,9 @@ internal static partial class ScriptMethodCalls
         var value = code[(from + callee.Index)..(close + 1)];
         if (values.OfValue(value, from + callee.Index) is not { } held)
             return;
-        CheckNames(chain, held, 0, false, value, code, output);
+        // Quoted from the script itself: the copy read here has the insides of its texts blanked.
+        var written = ScriptQuote.AsWritten(text, from + callee.Index, close + 1);
+        CheckNames(chain, held, 0, false, written, code, output);
     }
 
     /// <summary>Follows a chain's names from what its start holds, and refuses the first that the type lacks.</summary>

@@ -311,7 +311,7 @@ internal static partial class ScriptTextIds
             var holds = PlaceholderIn().Matches(english).Select(each => each.Value).Distinct().ToArray();
             output.Error(
                 LineOf(code, filled.Groups["placeholder"].Index),
-                $"{filled.Groups["subject"].Value.Trim()}:gsub(\"{placeholder}\", ...) fills {placeholder}, but {text.Table} "
+                $"{ScriptQuote.AsWritten(code, filled.Groups["subject"].Index, filled.Groups["subject"].Index + filled.Groups["subject"].Value.TrimEnd().Length)}:gsub(\"{placeholder}\", ...) fills {placeholder}, but {text.Table} "
                     + $"{found} holds it in neither language, so nothing is replaced and the text shows as it is, "
                     + (holds is [] ? "with no placeholder" : $"with {string.Join(" ", holds)} unfilled")
             );

@@ -47,7 +47,7 @@ internal static partial class ScriptWindowNames
         var written = call.Value[..call.Value.LastIndexOf(':')].Trim();
         output.Error(
             ScriptTextIds.LineOf(code, index),
-            $"no window is named \"{name}\", so {written}:{method} finds none wherever it is reached"
+            $"no window is named \"{ScriptQuote.Escaped(name)}\", so {written}:{method} finds none wherever it is reached"
                 + (method == nameof(IUISystemModule.FindWindow) ? " and gives nil" : "")
                 + $"; a window is named after its class or its template below {Templates}, and the windows' names, "
                 + $"nearest first: {Wording.NearestFirst(name, windows)}"

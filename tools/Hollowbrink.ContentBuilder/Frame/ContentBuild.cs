@@ -320,7 +320,7 @@ public sealed class ContentBuild
                 + NearestSources(symbol, [.. files.Select(GraphSource)]);
         if (symbol.Kind == Symbol.FileKind && BuiltGraph(symbol.Name) is { } stem)
             return $"unknown {symbol.Kind} \"{symbol.Name}\": there is no {stem}{LevelGraphCompiler.Extension} or {stem}{GraphCompiler.Extension}";
-        return $"unknown {symbol.Kind} \"{symbol.Name}\"";
+        return $"unknown {symbol.Kind} \"{ScriptQuote.Escaped(symbol.Name)}\"";
     }
 
     /// <summary>

@@ -61,7 +61,7 @@ internal static partial class ScriptNodeNames
                 output.ErrorIn(
                     script,
                     line,
-                    $"the script looks for a node \"{path}\", but {shared} nodes of {window.Path} have that name: it "
+                    $"the script looks for a node \"{ScriptQuote.Escaped(path)}\", but {shared} nodes of {window.Path} have that name: it "
                         + "finds one of them alone, and the others stay as the window gives them; give each a name of "
                         + "its own"
                 );
@@ -71,7 +71,7 @@ internal static partial class ScriptNodeNames
                 output.ErrorIn(
                     script,
                     line,
-                    $"the script looks for a node \"{node}\", but no node of {window.Path} has that name, so it would "
+                    $"the script looks for a node \"{ScriptQuote.Escaped(node)}\", but no node of {window.Path} has that name, so it would "
                         + $"find none and fail where it uses it; the nearest nodes are {string.Join(", ", nearest)}"
                 );
             }
@@ -139,7 +139,7 @@ internal static partial class ScriptNodeNames
                 )
                     continue;
                 var what = nodes.ContainsKey(name)
-                    ? $"the node \"{name}\" of {window.Path} is no button, so it is never clicked"
+                    ? $"the node \"{ScriptQuote.Escaped(name)}\" of {window.Path} is no button, so it is never clicked"
                     : $"no button of {window.Path} has that name";
                 output.ErrorIn(
                     script,
