@@ -31,15 +31,8 @@ public class DamagedContentTests
 
             Devices.Feed.Tap(Key.Escape);
             world.AwaitWindow("View_Option");
-            foreach (var key in (Key[])[Key.Down, Key.Down, Key.Enter, Key.Enter])
-            {
-                world.Step(2);
-                Devices.Feed.Tap(key);
-            }
-            world.Await(() =>
-                Engine.UISystem.FindWindow("View_Common_Announce") is { IsOpen: true }
-                && Engine.UISystem.FindWindow("View_LoginSteam") is { IsOpen: true }
-            );
+            Press(world, Key.Down, Key.Down, Key.Enter, Key.Enter);
+            AwaitTitle(world);
             world.ExpectException(failure);
             var reinstalled = Assert.Single(world.Log, entry =>
                 entry.Message.StartsWith("The installed ") && entry.Message.Contains(Scripts)
@@ -47,8 +40,55 @@ public class DamagedContentTests
             Assert.Contains($"{Scripts} {told}", reinstalled.Message);
             Assert.True(new FileInfo(scripts).Length > 0);
 
-            world.Step(2);
-            Devices.Feed.Tap(Key.Enter);
-            world.Await(() => qkGlobalDatabase.Instance.m_GameLogic.m_CurState == GameProcessEnum.Gaming);
+            Play(world);
         });
+
+    /// <summary>
+    /// The level graphs go before the first match, whose rounds then have no graph to end them. They are installed
+    /// again at that read, and the next match reads them afresh: its round ends when its time is up.
+    /// </summary>
+    [Fact]
+    public void Level_graphs_deleted_before_a_match_are_read_afresh_by_the_next_one() =>
+        SampleWorld.Run(world =>
+        {
+            GameBoot.Start([]);
+            AwaitTitle(world);
+            File.Delete(Path.Join(Folders.Data, "GAssetData/binary_assets_gamedata_level"));
+            Play(world);
+            world.Await(() => !ContentRepair.IsUnderway);
+            Assert.Contains(world.Errors, line => line.Contains("Yard.bytes"));
+
+            Devices.Feed.Tap(Key.Escape);
+            world.AwaitWindow("View_Option");
+            Press(world, Key.Down, Key.Down, Key.Enter, Key.Enter);
+            AwaitTitle(world);
+            var hero = Play(world);
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.LevelEnd or Room.State.Result }, seconds: 65);
+        });
+
+    private static void AwaitTitle(World world) =>
+        world.Await(() =>
+            Engine.UISystem.FindWindow("View_Common_Announce") is { IsOpen: true }
+            && Engine.UISystem.FindWindow("View_LoginSteam") is { IsOpen: true }
+        );
+
+    /// <summary>Plays offline from the title, and waits until the round runs.</summary>
+    private static Actor Play(World world)
+    {
+        Press(world, Key.Enter);
+        world.Await(() => qkGlobalDatabase.Instance.m_GameLogic.m_CurState == GameProcessEnum.Gaming);
+        var hero = qkGlobalDatabase.GameActorManager.MainChar!;
+        world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
+        return hero;
+    }
+
+    /// <summary>Each key two frames after the last, so that the window below has taken it.</summary>
+    private static void Press(World world, params Key[] keys)
+    {
+        foreach (var key in keys)
+        {
+            world.Step(2);
+            Devices.Feed.Tap(key);
+        }
+    }
 }

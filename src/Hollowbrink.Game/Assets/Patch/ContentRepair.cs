@@ -19,6 +19,9 @@ public static class ContentRepair
     /// <summary>Set once an install has left the content as damaged as it found it: another would do the same.</summary>
     private static bool _isBeyondRepair;
 
+    /// <summary>The content is installed again, before the windows that waited open: reads that failed may be tried again.</summary>
+    public static event Action? Installed;
+
     /// <summary>The content check is running again, from the moment it is made; the check window asks this.</summary>
     public static bool IsUnderway { get; private set; }
 
@@ -83,6 +86,8 @@ public static class ContentRepair
 
         Action[] afterwards = [.. _afterwards];
         _afterwards.Clear();
+        if (Installed is { } installed)
+            HostLog.Guard(installed);
         foreach (var action in afterwards)
             HostLog.Guard(action);
     }

@@ -24,4 +24,17 @@ public sealed partial class LevelManager
         }
         return asset;
     }
+
+    /// <summary>
+    /// A file that failed to read keeps its empty graph, unless the content has been installed again since, as it
+    /// is when a read found it damaged: the next level that names it reads it afresh.
+    /// </summary>
+    private void ForgetFailedReads()
+    {
+        foreach (var (path, asset) in m_LevelBytePathMacroDic)
+        {
+            if (asset.Graph == null)
+                m_LevelBytePathMacroDic.Remove(path);
+        }
+    }
 }

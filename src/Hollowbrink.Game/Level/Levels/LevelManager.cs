@@ -24,6 +24,7 @@ public sealed partial class LevelManager : ManagerBase
         ((GameLogic)Engine.instance.GetSystem(SystemID.GameLogic)!)
             .GetManager<GameNetManager>()
             .AddMessageDealer(typeof(SC_ChangeCamera_Res), On_SC_ChangeCamera_Res);
+        ContentRepair.Installed += ForgetFailedReads;
     }
 
     public override void Tick(TimeInfo time) { }
