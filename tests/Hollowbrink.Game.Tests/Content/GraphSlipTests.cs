@@ -10,6 +10,7 @@ public sealed class GraphSlipTests : IDisposable
     private const string Rules = "GameData/Level/Yard/Yard.levelgraph";
     private const string Dummy = "BinaryFile/SkillFlowData/Main/Dummy.flow";
     private const string Barrel = "BinaryFile/SkillFlowData/Main/Barrel.flow";
+    private const string Hero = "BinaryFile/SkillFlowData/Main/Hero.flow";
     private const string Warden = "GameData/AI/Warden/Warden3101.json";
     private const string Yard = "GameData/Level/Yard/Level_Yard.prefab";
     private const string Turn = "\"type\": 2005, \"turnSpeed\": 240, \"targetkey\": \"BlurTarget\"";
@@ -624,6 +625,25 @@ public sealed class GraphSlipTests : IDisposable
                 "\"targetkey\": \"7\" names no designer path, so the move fails as it starts: no level of the content "
                     + "places a WaypointManager that gives one"
             },
+            // A pick without its row picks no one: the runner's grab takes nothing.
+            {
+                Hero,
+                "\"PickID\": 1001",
+                "\"PickID\": 0",
+                Hero,
+                0,
+                "\"PickID\": 0 names no Pick row, so that FlowPick picks no one and its \"Count\" is 0; give it the id "
+                    + "of a [Pick] row, as \"PickID\": 1001"
+            },
+            {
+                Hero,
+                "\"PickID\": 1001, ",
+                "",
+                Hero,
+                SampleEdit.LineOf(Hero, "\"reach\": {"),
+                "\"PickID\" is missing, which names no Pick row, so that FlowPick picks no one"
+            },
+            { Hero, "\"PickID\": 1001", "\"PickID\": null", Hero, 0, "\"PickID\": null names no Pick row" },
             // Every coin is made in the frame that the drop runs: a hundred thousand stop the round for good.
             {
                 Barrel,
@@ -811,7 +831,7 @@ public sealed class GraphSlipTests : IDisposable
     [InlineData("FlowSceneObjectSearch", "target", "", "", "no one")]
     [InlineData("FlowSceneObjectSet", "Target", "given", "", "no one")]
     [InlineData("FlowActorPropertySearch", "Target", "", "", "no one")]
-    [InlineData("FlowPick", "Target", "given", "", "no one")]
+    [InlineData("FlowPick", "Target", "given", ", \"PickID\": 1001", "no one")]
     [InlineData("FlowCreateSuctionSceneObject", "Actor", "given", "", "no one")]
     [InlineData("FlowGetHoldingItem", "Target", "", "", "no one")]
     [InlineData("FlowGetHolder", "actor", "", "", "no one")]

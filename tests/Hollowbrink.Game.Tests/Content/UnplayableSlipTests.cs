@@ -146,6 +146,17 @@ public sealed class UnplayableSlipTests : IDisposable
                 0,
                 "OptionsInfo 3 explains 镜头旋转阀值, which no setting is labelled,"
             },
+            // A row of no name explains no setting, and the one that it did shows nothing below it.
+            {
+                Windows,
+                "17, 3,    当前语言,",
+                "17, 3,    ,",
+                Windows,
+                0,
+                "OptionsInfo 17 names no setting, as its Name is empty, so that its explanation is never shown: a row "
+                    + "names a slider by its label as it is shown, in Chinese or English, and another setting by its "
+                    + "Chinese label; no row explains 当前语言"
+            },
             // Of two rows for one setting the first is shown.
             {
                 Windows,

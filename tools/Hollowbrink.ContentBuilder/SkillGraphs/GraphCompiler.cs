@@ -44,6 +44,7 @@ public sealed class GraphCompiler : ContentCompiler
         NullPortCheck.Check(json, output);
         ScoreKindCheck.Check(json, output);
         SpillCountCheck.Check(json, output);
+        PickIdCheck.Check(json, output);
         TriggerNameCheck.Check(json, output);
         AnimEventNameCheck.Check(json, output);
         var templates = new Tables.Templates(output);

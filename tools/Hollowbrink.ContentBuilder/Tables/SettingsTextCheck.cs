@@ -89,12 +89,25 @@ internal static class SettingsTextCheck
             .Except(explanations.Select(row => Cell(row, "Name")?.Text ?? ""))
             .Order(StringComparer.Ordinal)
             .ToArray();
+        string Unshown(string name) =>
+            "so that its explanation is never shown: a row names a slider by its label as it is shown, in Chinese or "
+            + "English, and another setting by its Chinese label; "
+            + (
+                unexplained.Length > 0
+                    ? $"no row explains {Wording.NearestFirst(name, unexplained)}"
+                    : $"the labels are {Wording.NearestFirst(name, labels)}"
+            );
         Dictionary<string, SourceRow> first = [];
         foreach (var row in explanations)
         {
-            if (Cell(row, "Name") is not { Text: not "" and var name, Line: var line })
+            if (Cell(row, "Name") is not { Text: var name, Line: var line })
                 continue;
-            if (!first.TryAdd(name, row))
+            if (name == "")
+                output.Error(
+                    line,
+                    $"OptionsInfo {row.Key.Text} names no setting, as its Name is empty, {Unshown(name)}"
+                );
+            else if (!first.TryAdd(name, row))
                 output.Error(
                     line,
                     $"OptionsInfo {row.Key.Text} explains {name}, as OptionsInfo {first[name].Key.Text} does at line "
@@ -103,14 +116,7 @@ internal static class SettingsTextCheck
             else if (!labels.Contains(name))
                 output.Error(
                     line,
-                    $"OptionsInfo {row.Key.Text} explains {name}, which no setting is labelled, so that its explanation "
-                        + "is never shown: a row names a slider by its label as it is shown, in Chinese or English, and "
-                        + "another setting by its Chinese label; "
-                        + (
-                            unexplained.Length > 0
-                                ? $"no row explains {Wording.NearestFirst(name, unexplained)}"
-                                : $"the labels are {Wording.NearestFirst(name, labels)}"
-                        )
+                    $"OptionsInfo {row.Key.Text} explains {name}, which no setting is labelled, {Unshown(name)}"
                 );
         }
     }
