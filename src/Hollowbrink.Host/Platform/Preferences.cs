@@ -212,7 +212,7 @@ public static class Preferences
             ? (PreferencesFault.ReadOnlyDisk, $"{HostLog.Escaped(Folders.Data)} is on a disk that is read-only")
         : exception.HResult == FullDisk ? (PreferencesFault.DiskFull, "the disk is full")
         : IsLinkLoop() ? (PreferencesFault.LinkLoop, LoopFault)
-        : (PreferencesFault.Other, HostLog.Escaped(exception.Message));
+        : (PreferencesFault.Other, HostLog.Escaped(exception.Message).TrimEnd('.'));
 
     /// <summary>
     /// Whether the file stands but may not be opened to be written, where its folder may take it: read-only to this

@@ -884,6 +884,40 @@ public sealed class StoredSettingsTests
         });
 
     /// <summary>
+    /// A save that fails for a reason that has no words of the game's own, as a link that leads into a file, gives the
+    /// system's reason in the notice, in either language, and the log says it in one sentence.
+    /// </summary>
+    [Fact, UnsupportedOSPlatform("windows")]
+    public void A_save_that_fails_for_another_reason_gives_that_reason_in_the_notice() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var window = world.Open<View_Option>();
+            var file = Path.Combine(Folders.Data, "preferences.json");
+            var inTheWay = Path.Combine(Folders.Data, "afile");
+            File.Delete(file);
+            File.WriteAllText(inTheWay, "");
+            File.CreateSymbolicLink(file, Path.Combine(inTheWay, "preferences.json"));
+            var reason = $"{inTheWay} is a file, not a folder";
+
+            world.Click(window.Child("OptionBTN"));
+            world.Click(Options.KeyValueSlider[MainCameraSens].Child("OptionSliderUp"));
+            world.Click(window.Child("HandleA"));
+            world.StepSeconds(5);
+            Assert.Equal($"设置已生效，但未能保存：{reason}{TriesAgain}", window.Child<Label>("txt_content").Text);
+            world.Click(window.Child("btn_sure"));
+            qkGlobalDatabase.LanguageManager.SetLanguage(LanguageType.enUS);
+            world.Click(Options.KeyValueSlider[MainCameraSens].Child("OptionSliderUp"));
+            world.Click(window.Child("HandleA"));
+            Assert.Equal(
+                $"Settings applied but could not be saved: {reason}{TriesAgainInEnglish}",
+                window.Child<Label>("txt_content").Text
+            );
+            Assert.Contains(world.Log, entry => entry.Message.Contains($"could not be saved: {reason}. They hold"));
+            Assert.DoesNotContain(world.Log, entry => entry.Message.Contains(".."));
+        });
+
+    /// <summary>
     /// A preferences file that is locked, or read-only to this user, in a folder that takes files is named as the
     /// reason, once, where the folder was blamed.
     /// </summary>

@@ -283,25 +283,32 @@ public sealed partial class View_Option : Window
             }
         );
 
-    /// <summary>That applied settings could not be saved, and why, in a player's words.</summary>
+    /// <summary>
+    /// That applied settings could not be saved, and why: in a player's words where the reason is a common one, else
+    /// in the system's.
+    /// </summary>
     private static string Unsaved() =>
-        TranslateNow(
-            Preferences.SaveFaultKind switch
-            {
-                PreferencesFault.Folder => "设置已生效，但未能保存：preferences.json 是一个文件夹",
-                PreferencesFault.LinkToFolder => "设置已生效，但未能保存：preferences.json 是指向文件夹的链接",
-                PreferencesFault.Device => "设置已生效，但未能保存：preferences.json 是一个设备",
-                PreferencesFault.LinkToDevice => "设置已生效，但未能保存：preferences.json 是指向设备的链接",
-                PreferencesFault.Pipe => "设置已生效，但未能保存：preferences.json 是一个管道",
-                PreferencesFault.LinkToPipe => "设置已生效，但未能保存：preferences.json 是指向管道的链接",
-                PreferencesFault.NotWritable => "设置已生效，但未能保存：当前用户无权写入数据文件夹",
-                PreferencesFault.ReadOnlyDisk => "设置已生效，但未能保存：数据文件夹所在的磁盘是只读的",
-                PreferencesFault.FileLocked => "设置已生效，但未能保存：preferences.json 是只读的或被锁定",
-                PreferencesFault.DiskFull => "设置已生效，但未能保存：磁盘已满",
-                PreferencesFault.LinkLoop => "设置已生效，但未能保存：preferences.json 是绕回自身的链接",
-                _ => "设置已生效，但未能保存",
-            }
-        );
+        Preferences.SaveFaultKind == PreferencesFault.Other && Preferences.SaveFault is { } reason
+            ? TranslateNow("设置已生效，但未能保存")
+                + (LanguageManager.nowLanguageType == LanguageType.zhCN ? "：" : ": ")
+                + reason
+            : TranslateNow(
+                Preferences.SaveFaultKind switch
+                {
+                    PreferencesFault.Folder => "设置已生效，但未能保存：preferences.json 是一个文件夹",
+                    PreferencesFault.LinkToFolder => "设置已生效，但未能保存：preferences.json 是指向文件夹的链接",
+                    PreferencesFault.Device => "设置已生效，但未能保存：preferences.json 是一个设备",
+                    PreferencesFault.LinkToDevice => "设置已生效，但未能保存：preferences.json 是指向设备的链接",
+                    PreferencesFault.Pipe => "设置已生效，但未能保存：preferences.json 是一个管道",
+                    PreferencesFault.LinkToPipe => "设置已生效，但未能保存：preferences.json 是指向管道的链接",
+                    PreferencesFault.NotWritable => "设置已生效，但未能保存：当前用户无权写入数据文件夹",
+                    PreferencesFault.ReadOnlyDisk => "设置已生效，但未能保存：数据文件夹所在的磁盘是只读的",
+                    PreferencesFault.FileLocked => "设置已生效，但未能保存：preferences.json 是只读的或被锁定",
+                    PreferencesFault.DiskFull => "设置已生效，但未能保存：磁盘已满",
+                    PreferencesFault.LinkLoop => "设置已生效，但未能保存：preferences.json 是绕回自身的链接",
+                    _ => "设置已生效，但未能保存",
+                }
+            );
 
     /// <summary>Esc takes away what stands on top: an open list, else the question, which it answers as Cancel does.</summary>
     private bool CloseTopmost()
