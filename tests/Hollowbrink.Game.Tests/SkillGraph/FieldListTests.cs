@@ -292,7 +292,7 @@ public class FieldListTests
     /// <summary>Gives the node a link or port wherever it declares one, so that pins show what they are bound to.</summary>
     private static FlowDataBase Filled(FlowDataBase node)
     {
-        node.Declare(new Filler());
+        node.Declare(new FillingBody());
         return node;
     }
 
@@ -359,21 +359,5 @@ public class FieldListTests
                 return $"{field.Name}[{index}]";
         }
         return "?";
-    }
-
-    private sealed class Filler : FlowBody
-    {
-        public override bool IsStored => true;
-
-        public override void Link(string key, ref FlowOutput? link, string member = "") => link ??= new();
-
-        public override void Port<TPort>(
-            string key,
-            ref TPort? port,
-            object? editorDefault = null,
-            Type? type = null,
-            string member = ""
-        )
-            where TPort : class => port ??= new TPort();
     }
 }
