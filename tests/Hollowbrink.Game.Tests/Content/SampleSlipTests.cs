@@ -697,9 +697,9 @@ public sealed class SampleSlipTests : IDisposable
                 "colour corall #ff6b5e",
                 "GameData/Art/Figures/Sprout.model",
                 31,
-                "did you mean corall, declared at GameData/Art/Palette.include(8)? 34 "
+                "did you mean corall, declared at GameData/Art/Palette.include(8)? 29 "
                     + "more lines use this colour coral as well, at GameData/Art/Props/Ball.model(4), "
-                    + "GameData/Art/Props/Barrel.model(3), GameData/Level/Yard/BeltFrame.model(6) and 31 more"
+                    + "GameData/Art/Props/Barrel.model(3), GameData/Level/Yard/BeltFrame.model(6) and 26 more"
             },
             // A palette name that no window or model could use.
             {

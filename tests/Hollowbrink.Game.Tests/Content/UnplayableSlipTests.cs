@@ -63,6 +63,24 @@ public sealed class UnplayableSlipTests : IDisposable
                 "this line is indented as line 21, the ChoiceGroup beside it, and not under it, so that its Group=.. "
                     + "names Option on line 20, which has no ChoiceGroup: indent it a step deeper, under line 21"
             },
+            // A slip in a definition's body is told there, once, however many lines use the kind: a picture's name
+            // given there, and a node that a member names below the body's node.
+            {
+                "GameData/UIPrefab/View_Option.window",
+                "  knob $more @r $icon=Right",
+                "  knob $more @r $icon=Rigth",
+                "GameData/UIPrefab/View_Option.window",
+                0,
+                "unknown asset \"Assets/GameData/View/Icons/Rigth.png\"; the nearest is \"View/Icons/Right.png\""
+            },
+            {
+                "GameData/UIPrefab/View_Option.window",
+                "  tint $hover\n",
+                "  tint $hover +CheckBox Mark=./Nope\n",
+                "GameData/UIPrefab/View_Option.window",
+                0,
+                "Mark: there is no node './Nope' below the node that it is set on, which has none below it"
+            },
             // A deleted question takes its title, text and buttons with it: one slip, told once, at the window.
             {
                 "GameData/UIPrefab/View_Option.window",

@@ -43,6 +43,10 @@ public sealed class Compilation
     public void RequireFileBelow(string folder, string path, int line) =>
         Result.Requirements.Add(new(new(Symbol.FileKind, folder + path), line, Below: folder));
 
+    /// <summary>The same for such a path that another source that this one reads writes, as a window's theme.</summary>
+    public void RequireFileBelowIn(SourceFile other, string folder, string path, int line) =>
+        Result.Requirements.Add(new(new(Symbol.FileKind, folder + path), line, File: other.Location, Below: folder));
+
     /// <summary>Declares something that other sources may name: ("SceneMonster", "1001") for a table row.</summary>
     public void Declare(string kind, string name) => Result.Declarations.Add(new(kind, name));
 

@@ -266,7 +266,14 @@ public sealed class ContentBuild
                 new(
                     file ?? source.Location,
                     line,
-                    Unknown(symbol, files) + NearestKeys(symbol, declared, below) + AlsoUsed(uses.Skip(1))
+                    Unknown(symbol, files)
+                        + NearestKeys(symbol, declared, below)
+                        + AlsoUsed(
+                            uses.Skip(1)
+                                .Where(use =>
+                                    (use.r.File ?? use.source.Location, use.r.Line) != (file ?? source.Location, line)
+                                )
+                        )
                 )
             );
         }

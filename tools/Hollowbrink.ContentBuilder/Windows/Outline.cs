@@ -512,7 +512,7 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
     private IEnumerable<(string Word, Origin At)> Styled(string word, Origin at) =>
         _styles.TryGetValue(word, out var style) ? style.Select(given => (given, _stylesAt[word])) : [(word, at)];
 
-    private IEnumerable<Statement> Expand(Statement statement, Dictionary<string, string> outer, int line, int depth)
+    private IEnumerable<Statement> Expand(Statement statement, Values outer, int line, int depth)
     {
         line = statement.Line > 0 ? statement.Line : line;
         if (depth > MaxDepth)
@@ -521,17 +521,21 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
             return [];
         // A word is told of where it was written, and one that takes a value where the value was given.
         var (ownAt, useAt) = (statement.WrittenAt ?? new(source, line), new Origin(source, line));
-        Origin AtOf(string word, Origin written) => Variable().IsMatch(word) ? useAt : written;
+        // A value given in a definition's words or its body is told where it was given.
+        Origin AtOf(string word, Origin written, Values values) =>
+            Variable().Match(word) is { Success: true } read
+                ? values.At.GetValueOrDefault(read.Groups["name"].Value, useAt)
+                : written;
         List<(string Word, Origin At)> ownWords =
         [
-            .. statement.Words.SelectMany(word => Styled(Substitute(word, outer, line), AtOf(word, ownAt))),
+            .. statement.Words.SelectMany(word => Styled(Substitute(word, outer, line), AtOf(word, ownAt, outer))),
         ];
         var own = ownWords.ConvertAll(word => word.Word);
         if (statement.Kind == "repeat")
             return Repeats(own)
                 .SelectMany(value => ExpandAll(statement.Children, new(outer) { ["i"] = value }, line, depth));
 
-        var variables = new Dictionary<string, string>(outer) { ["text"] = "", ["name"] = statement.Kind };
+        var variables = new Values(outer) { ["text"] = "", ["name"] = statement.Kind };
         if (own is [var first, ..] && Name().IsMatch(first))
         {
             // A text in two languages written without its quotes would be the node's name, and show nothing.
@@ -550,15 +554,15 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
             RefuseUnread(statement, line);
         }
         var (kind, kindAt, inherited, children) = Inherit(statement, line);
-        foreach (var (word, _) in inherited)
-            Assign(word, variables, line);
-        foreach (var word in own)
-            Assign(word, variables, line);
+        foreach (var (word, at) in inherited)
+            Assign(word, variables, line, at);
+        foreach (var (word, written) in own.Zip(ownWords))
+            Assign(word, variables, line, written.At);
 
         List<(string Word, Origin At)> words =
         [
             .. inherited
-                .Select(given => (Substitute(given.Word, variables, line), AtOf(given.Word, given.At)))
+                .Select(given => (Substitute(given.Word, variables, line), AtOf(given.Word, given.At, variables)))
                 .Concat(own.Zip(ownWords, (word, written) => (word, written.At)))
                 .Where(word => word.Item1[0] is not ('$' or '"')),
         ];
@@ -580,12 +584,8 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
         ];
     }
 
-    private List<Statement> ExpandAll(
-        List<Statement> statements,
-        Dictionary<string, string> variables,
-        int line,
-        int depth
-    ) => [.. statements.SelectMany(statement => Expand(statement, variables, line, depth + 1))];
+    private List<Statement> ExpandAll(List<Statement> statements, Values variables, int line, int depth) =>
+        [.. statements.SelectMany(statement => Expand(statement, variables, line, depth + 1))];
 
     /// <summary>
     /// Refuses a line that gives its text, size, place or a value twice, of which one would be lost. A component's
@@ -685,14 +685,16 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
         && (definition.Children.Count > 0 || HasBody(definition.Kind));
 
     /// <summary>Inside a definition's body, $text and $name stay those of the line that used it, however deep.</summary>
-    private static void Restore(
-        Dictionary<string, string> variables,
-        Dictionary<string, string> outer,
-        params string[] names
-    )
+    private static void Restore(Values variables, Values outer, params string[] names)
     {
         foreach (var name in names.Where(outer.ContainsKey))
+        {
             variables[name] = outer[name];
+            if (outer.At.TryGetValue(name, out var at))
+                variables.At[name] = at;
+            else
+                variables.At.Remove(name);
+        }
     }
 
     private static bool HasSlot(Statement statement) => statement.Kind == Slot || statement.Children.Exists(HasSlot);
@@ -704,12 +706,23 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
             ),
         ];
 
-    private void Assign(string word, Dictionary<string, string> variables, int line)
+    private void Assign(string word, Values variables, int line, Origin at)
     {
         if (word[0] == '"')
-            variables["text"] = word.Trim('"');
+            (variables["text"], variables.At["text"]) = (word.Trim('"'), at);
         else if (word[0] == '$' && word.Split('=', 2) is [var name, var value])
-            variables[name[1..]] = Substitute(value.Trim('"'), variables, line);
+            (variables[name[1..]], variables.At[name[1..]]) = (Substitute(value.Trim('"'), variables, line), at);
+    }
+
+    /// <summary>The values that a line's words read, with where each was given when it was given in a word.</summary>
+    private sealed class Values : Dictionary<string, string>
+    {
+        public Values() { }
+
+        public Values(Values outer)
+            : base(outer) => At = new(outer.At);
+
+        public Dictionary<string, Origin> At { get; } = [];
     }
 
     private string Substitute(string word, Dictionary<string, string> variables, int line) =>

@@ -24,6 +24,9 @@ public sealed class WindowCompiler : ContentCompiler
             if (int.TryParse(key, out var number) && number > 0)
                 output.RequireIn(at.File, FieldLinks.TableOf(row), $"{number}", at.Line);
         }
+        // An asset's path is told where it was given, as in a definition, and once for all the lines that use it.
+        foreach (var (at, path) in notes.Assets.Distinct())
+            output.RequireFileBelowIn(at.File, GlobalConfig.gameDataPath, path, at.Line);
         WarnOfOneLanguage(source, template, notes, output);
         RefuseUnlabelled(source, template, notes, output);
         KeyPictures.Check(notes, output);
@@ -159,6 +162,7 @@ public sealed class WindowCompiler : ContentCompiler
                 children.Add(Write(child, node, children.LastOrDefault()));
             }
             text.Append("]}");
+            node.CheckLinksDown(children);
             node.Fit(children);
             node.CheckHeldOnScreen(children);
             node.CheckChoices(children);
@@ -185,6 +189,9 @@ internal sealed class TemplateNotes
 
     /// <summary>The table rows that the nodes' members name: where, the row class, and the key as written.</summary>
     public List<(Origin At, Type Row, string Key)> RowKeys { get; } = [];
+
+    /// <summary>The assets that the nodes' members name: where the path was given, and the path below the game's data.</summary>
+    public List<(Origin At, string Path)> Assets { get; } = [];
 
     /// <summary>The pictures that the nodes show: the line of the node, and the picture's path as written.</summary>
     public List<(Origin At, string Path)> Pictures { get; } = [];

@@ -120,6 +120,52 @@ internal sealed partial class WindowNode
         }
     }
 
+    /// <summary>The members that name a node below this one, as "Mark=./img_on": where, and the type they take.</summary>
+    private readonly List<(Origin At, string Member, string Path, Type Type)> _linksDown = [];
+
+    private IReadOnlyList<WindowNode> _children = [];
+
+    private static bool IsNodeLink(Type type) => type == typeof(SceneNode) || type.IsSubclassOf(typeof(NodeComponent));
+
+    /// <summary>
+    /// A node that a member names below its own is looked for as the window is read, and one that is not there, or
+    /// lacks the component taken, is told where the path was written: in a definition, once for all its uses.
+    /// </summary>
+    public void CheckLinksDown(IReadOnlyList<WindowNode> children)
+    {
+        _children = children;
+        foreach (var (at, member, path, type) in _linksDown)
+        {
+            var found = Below(path[2..].Split('/', StringSplitOptions.RemoveEmptyEntries));
+            if (found is null)
+                throw at.Fault(
+                    $"{member}: there is no node '{path}' below the node that it is set on, "
+                        + (
+                            PathsBelow("./").ToArray() is [_, ..] below
+                                ? $"below which there are {string.Join(", ", below)}"
+                                : "which has none below it"
+                        )
+                );
+            if (type != typeof(SceneNode) && !found.Has(type))
+                throw at.Fault($"{member}={path} names a node that has no {type.Name}, which {member} takes");
+        }
+    }
+
+    private WindowNode? Below(ReadOnlySpan<string> steps)
+    {
+        if (steps.IsEmpty)
+            return this;
+        foreach (var child in _children)
+        {
+            if (child._name == steps[0] && child.Below(steps[1..]) is { } found)
+                return found;
+        }
+        return null;
+    }
+
+    private IEnumerable<string> PathsBelow(string prefix) =>
+        _children.SelectMany(child => child.PathsBelow($"{prefix}{child._name}/").Prepend(prefix + child._name));
+
     private bool Has(Type type) => _components.Exists(component => component.Type.IsAssignableTo(type));
 
     /// <summary>The texts that this node and the nodes below it show, each with its node's name.</summary>
@@ -399,10 +445,14 @@ internal sealed partial class WindowNode
                     _onAt = _at;
                 if (value == ".." && type.IsSubclassOf(typeof(NodeComponent)))
                     _linksUp.Add((member.Name, type));
+                if (value.StartsWith("./", StringComparison.Ordinal) && IsNodeLink(type) && !value.Contains(".."))
+                    _linksDown.Add((_at, member.Name, value, type));
                 if (member.GetCustomAttribute<RowKeysAttribute>() is { } rows)
                     _notes?.RowKeys.Add((_at, rows.Row, value));
                 if (member is { Name: nameof(Picture.Sprite), DeclaringType: var owner } && owner == typeof(Picture))
                     _notes?.Pictures.Add((_line, value));
+                if (type.IsSubclassOf(typeof(Asset)) && value != "")
+                    _notes?.Assets.Add((_at, value));
                 values[member.Name] =
                     member.DeclaringType == typeof(Label) && type == typeof(string)
                         ? Translated(value)
