@@ -571,7 +571,10 @@ public class CombatNodeTests
             )
         );
 
-    /// <summary>The special energy is a kind of the graph's own that the attribute store has no place for.</summary>
+    /// <summary>
+    /// The special energy is a kind of the graph's own that the attribute store has no place for. The builder refuses
+    /// it, but the game also reads graphs that it did not build.
+    /// </summary>
     [Fact]
     public void An_attribute_change_of_a_kind_with_no_place_in_the_store_changes_nothing_and_goes_on() =>
         Run(
@@ -579,6 +582,9 @@ public class CombatNodeTests
             {
                 world.StartBattle();
                 var host = NewHost("Energy");
+                host.m_FlowList[0].container.GetFlowList<FlowChangeAttr>()[0].m_AttrInput = FlowChangeAttr
+                    .AttrType
+                    .PlusEnergy;
 
                 var errors = world.ErrorsOf(() => host.Raise("set"));
 
@@ -590,7 +596,7 @@ public class CombatNodeTests
                 Graph(
                     $$"""
                     {{On("set")}}
-                    "set": { "type": "FlowChangeAttr", "Target": "@self", "AttrInput": "PlusEnergy", "Value": 5, "Output": "went on" },
+                    "set": { "type": "FlowChangeAttr", "Target": "@self", "AttrInput": "Attribute_HP", "Value": 5, "Output": "went on" },
                     {{Say("went on")}}
                     """
                 )

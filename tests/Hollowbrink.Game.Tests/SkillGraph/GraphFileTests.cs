@@ -981,6 +981,37 @@ public class GraphFileTests
         });
 
     [Theory]
+    [InlineData(
+        "PlusEnergy",
+        "\"AttrInput\": PlusEnergy has no place in an object's attribute store, so FlowChangeAttr sets nothing; it sets the stored kinds, numbered below 114, and CurStunVal, StunRemainderTime and MaxPlusEnergy by rules of their own"
+    )]
+    [InlineData("MaxPlusEnergy", "")]
+    [InlineData("Attribute_HP", "")]
+    public void An_attribute_kind_that_no_object_stores_is_refused_at_its_line(string kind, string problem) =>
+        FreshWorld.Run(_ =>
+        {
+            var failure = Record.Exception(() =>
+                TestContent.Of(
+                    (
+                        "Kinds.flow",
+                        $$"""
+                        { "nodes": {
+                        "self": { "type": "FlowGetParam", "key": "self" },
+                        "set": { "type": "FlowChangeAttr", "Target": "@self",
+                          "AttrInput": "{{kind}}", "Value": 5 } } }
+                        """
+                    ),
+                    ("Kinds.flowsettings", """{ "variables": { "self": "SceneObject" } }""")
+                )
+            );
+
+            if (problem == "")
+                Assert.Null(failure);
+            else
+                Assert.Contains($"Kinds.flow(4): error: {problem}", failure?.Message);
+        });
+
+    [Theory]
     [InlineData("FlowGetPublicParam")]
     [InlineData("FlowRoomCustomEventNotify")]
     [InlineData("FlowBeHurtEventNoDamage")]

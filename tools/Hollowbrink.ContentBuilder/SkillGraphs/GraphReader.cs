@@ -65,6 +65,7 @@ public sealed class GraphReader
         {
             ElementNameCheck.Check(nodes[node.Key], node, body.LiteralOf);
             FeelIdCheck.Check(nodes[node.Key], node, body.LiteralOf, _output);
+            AttributeKindCheck.Check(nodes[node.Key], node);
         }
         PrivateVariableCheck.Check([.. sources], nodes, source, _output);
         var meant = new HashSet<string>();
