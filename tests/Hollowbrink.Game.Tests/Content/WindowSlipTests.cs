@@ -153,6 +153,49 @@ public static class WindowSlipTests
                 "the script looks for a node \"Hol\\tding\", but no node of GameData/UIPrefab/View_FightUI_New.window "
                     + "has that name"
             },
+            // A name that the script writes out for the game to find by: a node the window binds, a text that the
+            // window looks up among the Language texts (the battle display's are Language_UI ones), a window to open,
+            // and an event's target by the name of its value.
+            {
+                Battle,
+                "  show_parts(false)\nend",
+                "  show_parts(false)\n  local clock = self:BindNode(\"Clok\")\nend",
+                Battle,
+                46,
+                "the script looks for a node \"Clok\", but no node of GameData/UIPrefab/View_FightUI_New.window has that name"
+            },
+            {
+                Battle,
+                "  show_parts(false)\nend",
+                "  show_parts(false)\n  local menu = self:BindToggleMenu(\"Tabs\")\nend",
+                Battle,
+                46,
+                "the script looks for a node \"Tabs\", but no node"
+            },
+            {
+                Battle,
+                "  show_parts(false)\nend",
+                "  show_parts(false)\n  local goal = self:GetLanguageText(190001)\nend",
+                Battle,
+                46,
+                "190001 is handed to the script's lookup of Language texts as a text id, but no Language text has it"
+            },
+            {
+                Battle,
+                "  show_parts(false)\nend",
+                "  show_parts(false)\n  Game.LuaTools.CloseAllUIAndOpenLuaUI(\"View_Lobbby\", Game.PopUpType.Default, -1, nil, nil, nil)\nend",
+                Battle,
+                46,
+                "no window is named \"View_Lobbby\", so Game.LuaTools.CloseAllUIAndOpenLuaUI finds none wherever it is reached"
+            },
+            {
+                Battle,
+                "  show_parts(false)\nend",
+                "  show_parts(false)\n  Game.LuaTools.NotifyEventSubject(\"Scen\", \"OnCreate\", nil)\nend",
+                Battle,
+                46,
+                "Game.LuaTools.NotifyEventSubject is handed \"Scen\" as its first value, which NotifyEventSubject takes as the name of one of the values of EventTarget, and EventTarget has no value of that name, so the call fails where it is reached; its values, nearest first: Scene,"
+            },
         };
 
     /// <summary>A source, a text in it and what it becomes, which builds without a word and shows as written.</summary>

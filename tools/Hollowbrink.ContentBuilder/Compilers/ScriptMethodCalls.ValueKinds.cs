@@ -1005,6 +1005,19 @@ internal static partial class ScriptMethodCalls
                 if (PlainValues(value) is not { } plain)
                     continue;
                 var forms = held.Select(member => callee.TypesAt(member, before + count, before + place)).ToArray();
+                if (UnknownMember(forms, value) is var (enumeration, name))
+                {
+                    Tell(
+                        true,
+                        _tokens[value.First],
+                        $"{Written(first, _tokenAt[open.Index] - 1)} is handed \"{ScriptQuote.Escaped(name)}\" as its "
+                            + $"{Ordinal(place)} value, which {method} takes as the name of one of the values of "
+                            + $"{enumeration.Name}, and {enumeration.Name} has no value of that name, so the call fails "
+                            + "where it is reached; its values, nearest first: "
+                            + Wording.NearestFirst(name, Enum.GetNames(enumeration))
+                    );
+                    return;
+                }
                 // A type that lacks the method, or has no form that takes so many values, is no judge of it.
                 if (
                     forms.Any(types =>
@@ -1031,6 +1044,29 @@ internal static partial class ScriptMethodCalls
                 );
                 return;
             }
+        }
+
+        /// <summary>
+        /// A text written out where every form of a call takes one enumeration, which the game reads as the name of one
+        /// of its values, letter case and all, or as a number: a name that it lacks fails the call each time.
+        /// </summary>
+        private (Type Enumeration, string Name)? UnknownMember(IReadOnlyList<Type?>[] forms, Handed value)
+        {
+            var token = _tokens[value.First];
+            if (value.First != value.Last || !token.IsText || forms is [] || forms.Any(types => types is []))
+                return null;
+            var taken = forms
+                .SelectMany(types => types)
+                .Select(type => type is null ? null : Nullable.GetUnderlyingType(type) ?? type)
+                .Distinct()
+                .ToArray();
+            if (taken is not [{ IsEnum: true } enumeration])
+                return null;
+            var written = text.Substring(token.Index, token.Text.Length);
+            if (written[0] is not ('"' or '\'') || written.Contains('\\'))
+                return null;
+            var name = written[1..^1];
+            return Enum.TryParse(enumeration, name, ignoreCase: false, out _) ? null : (enumeration, name);
         }
 
         /// <summary>

@@ -59,7 +59,7 @@ internal static partial class ScriptMethodCalls
         }
 
         foreach (Match call in DotCall().Matches(code))
-            CheckDotted(call, values, code, output);
+            CheckDotted(call, values, script.Text, code, output);
         foreach (Match chain in MemberChain().Matches(code))
             CheckMembers(chain, values, code, missing);
         foreach (Match chain in ChainAfterCall().Matches(code))
@@ -122,7 +122,7 @@ internal static partial class ScriptMethodCalls
     /// stands in for it, and with none, or with what then leaves too few or too many for every form, the call fails
     /// each time that it is reached; so does one of a type's own given a number of values that no form takes.
     /// </summary>
-    private static void CheckDotted(Match call, KnownValues values, string code, Compilation output)
+    private static void CheckDotted(Match call, KnownValues values, string text, string code, Compilation output)
     {
         var names = Names(call);
         var method = names[^1];
@@ -140,7 +140,10 @@ internal static partial class ScriptMethodCalls
         if (isStatic)
         {
             if (Machine.Value.TakesArguments(type, method, count, statics: true))
+            {
+                ScriptWindowNames.Check(call, type, method, text, code, output);
                 return;
+            }
             output.Error(
                 line,
                 $"{written}.{method} is given {Values(count)}, and no form of {type.Name}.{method} takes that many, so "

@@ -282,7 +282,7 @@ internal static partial class ScriptTextIds
         Compilation output
     )
     {
-        HashSet<string> lookups = ["GetLanguage_UI", "GetLanguage"];
+        HashSet<string> lookups = ["GetLanguage_UI", "GetLanguage", "GetLanguageText", "ToMulText"];
         foreach (Match lookup in Lookup().Matches(code))
         {
             if (HandedOnBy(code, lookup.Index, lookup.Groups["argument"].Value) is var (name, _, _))
@@ -335,9 +335,10 @@ internal static partial class ScriptTextIds
             );
     }
 
-    // A lookup of a text by id and its first value: GetLanguage_UI(id), GetLanguage(id, ...), DB_Language_UI.Find(id).
+    // A lookup of a text by id and its first value: GetLanguage_UI(id), GetLanguage(id, ...), DB_Language_UI.Find(id),
+    // and the window's GetLanguageText(id, ...) and LanguageEX.ToMulText(id), which read the Language texts.
     [GeneratedRegex(
-        @"(?:\bGetLanguage(?<table>_UI)?\s*\(|\bDB_Language(?<table>_UI)?\s*\.\s*Find\s*\()\s*(?<argument>[\w.]+|""[^""\n]*""|'[^'\n]*')\s*[,)]"
+        @"(?:\bGetLanguage(?:(?<table>_UI)|Text)?\s*\(|\bToMulText\s*\(|\bDB_Language(?<table>_UI)?\s*\.\s*Find\s*\()\s*(?<argument>[\w.]+|""[^""\n]*""|'[^'\n]*')\s*[,)]"
     )]
     private static partial Regex Lookup();
 

@@ -247,8 +247,8 @@ internal static partial class ScriptTextIds
     )]
     private static partial Regex Skipped();
 
-    // LanguageManager:GetLanguage_UI(id), GetLanguage(id), DB_Language_UI.Find(id).
-    [GeneratedRegex(@"\bGetLanguage(?:_UI)?\s*\(|\bDB_Language(?:_UI)?\s*\.\s*Find\s*\(")]
+    // LanguageManager:GetLanguage_UI(id), GetLanguage(id), DB_Language_UI.Find(id), a window's GetLanguageText(id).
+    [GeneratedRegex(@"\bGetLanguage(?:_UI|Text)?\s*\(|\bToMulText\s*\(|\bDB_Language(?:_UI)?\s*\.\s*Find\s*\(")]
     private static partial Regex ReadsTexts();
 
     [GeneratedRegex(@"^\s*\d+")]

@@ -37,17 +37,20 @@ internal static partial class ScriptWindowNames
     /// <summary>Refuses a call of a window manager's method by name whose name, written out, no window has.</summary>
     public static void Check(Match call, Type type, string method, string script, string code, Compilation output)
     {
-        if (!typeof(IUISystemModule).IsAssignableFrom(type) || !ByName.Contains(method))
+        var byName =
+            typeof(IUISystemModule).IsAssignableFrom(type) && ByName.Contains(method)
+            || type == typeof(LuaTools) && method == nameof(LuaTools.CloseAllUIAndOpenLuaUI);
+        if (!byName)
             return;
         if (WrittenName(script, code, call.Index + call.Length - 1) is not var (name, index))
             return;
         var windows = Windows(output);
         if (windows.Contains(name))
             return;
-        var written = call.Value[..call.Value.LastIndexOf(':')].Trim();
+        var called = call.Value[..call.Value.LastIndexOf(method, StringComparison.Ordinal)].TrimEnd();
         output.Error(
             ScriptTextIds.LineOf(code, index),
-            $"no window is named \"{ScriptQuote.Escaped(name)}\", so {written}:{method} finds none wherever it is reached"
+            $"no window is named \"{ScriptQuote.Escaped(name)}\", so {called}{method} finds none wherever it is reached"
                 + (method == nameof(IUISystemModule.FindWindow) ? " and gives nil" : "")
                 + $"; a window is named after its class or its template below {Templates}, and the windows' names, "
                 + $"nearest first: {Wording.NearestFirst(name, windows)}"

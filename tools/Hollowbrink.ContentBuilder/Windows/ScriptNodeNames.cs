@@ -206,15 +206,16 @@ internal static partial class ScriptNodeNames
     [GeneratedRegex("""(?<![\w.:])OnButtonClick\s*\(\s*(?<q>["'])(?<name>[^"'\n]*)\k<q>""")]
     private static partial Regex HandsItself();
 
-    // self:Find("Name"), and the tools' Find(parent, "Name", ...).
+    // self:Find("Name"), and the tools' Find(parent, "Name", ...); the window's Child, BindNode and BindToggleMenu
+    // take a name alone, which they look for as Find does.
     [GeneratedRegex(
-        """(?:\bself\s*:\s*Find|\bLuaTools\s*\.\s*Find)\s*\(\s*(?:(?<parent>[\w.]+)\s*,\s*)?"(?<node>[^"]+)"\s*[,)]"""
+        """(?:\bself\s*:\s*(?:Find|Child|BindNode|BindToggleMenu)|\bLuaTools\s*\.\s*Find)\s*\(\s*(?:(?<parent>[\w.]+)\s*,\s*)?"(?<node>[^"]+)"\s*[,)]"""
     )]
     private static partial Regex Searches();
 
     // local function find_label(name) return Game.LuaTools.Find(self.transform, name, "Label") end
     [GeneratedRegex(
-        @"\bfunction\s+(?<name>\w+)\s*\(\s*(?<arg>\w+)[^)]*\)(?:(?!\bend\b)[\s\S])*?(?:\bself\s*:\s*Find|\bLuaTools\s*\.\s*Find)\s*\(\s*(?:(?<parent>[\w.]+)\s*,\s*)?\k<arg>\s*[,)]"
+        @"\bfunction\s+(?<name>\w+)\s*\(\s*(?<arg>\w+)[^)]*\)(?:(?!\bend\b)[\s\S])*?(?:\bself\s*:\s*(?:Find|Child|BindNode|BindToggleMenu)|\bLuaTools\s*\.\s*Find)\s*\(\s*(?:(?<parent>[\w.]+)\s*,\s*)?\k<arg>\s*[,)]"
     )]
     private static partial Regex Wrappers();
 
