@@ -279,6 +279,34 @@ public sealed class KeySlipTests : IDisposable
     }
 
     /// <summary>
+    /// A key moved in the slot table alone is one slip, told once at the slot, with the controls row and the key bar's
+    /// picture that still give the old key, and not again at the picture.
+    /// </summary>
+    [Fact]
+    public void A_key_moved_in_the_slots_alone_is_told_once_at_the_slot_with_the_key_bar_to_change_too()
+    {
+        var report = SampleEdit.Build(
+            _temp.Path,
+            Slots,
+            "\"InteractionSlot\": [\"Key E\"",
+            "\"InteractionSlot\": [\"Key G\""
+        );
+
+        var error = Assert.Single(report.Errors);
+        Assert.Equal(
+            (Slots, SampleEdit.LineOf(Slots, "\"InteractionSlot\"")),
+            (error.File.Replace('\\', '/')[^Slots.Length..], error.Line)
+        );
+        Assert.Contains(
+            "change that row's KeyCode1 to 103 (G), or delete the row (or read \"Key E\" here, to press it with E); and "
+                + $"{Battle}({SampleEdit.LineOf(Battle, "keycap $key=E")}) pictures the key E in its key bar, whose "
+                + "pictures of keys are the window's own text: change it there to G too",
+            error.Message
+        );
+        Assert.DoesNotContain(report.Warnings, warning => warning.Message.Contains("this picture shows the key"));
+    }
+
+    /// <summary>
     /// A button replaced by a second key is one slip: told at the controls row that still names the button, with the
     /// key given twice, and not again at the slot.
     /// </summary>

@@ -118,6 +118,12 @@ public sealed class SlotTableCompiler : ContentCompiler
                 slot.Items.FirstOrDefault(input => input.Text.StartsWith(nameof(InputType.Key) + " "))?.Line
                     ?? slot.Line,
                 Tables.ControlsCheck.Disagreement(slot, row, keys)
+                    + Windows.KeyPictures.ChangedToo(
+                        (Key)keys.KeyCode1,
+                        KeysOf(slot) is [var first, ..] ? first : null,
+                        KeysOf(source) ?? [],
+                        output
+                    )
             );
     }
 

@@ -13,10 +13,7 @@ internal static partial class KeyPictures
 {
     public static void Check(TemplateNotes notes, Compilation output)
     {
-        var keysOf = Window
-            .KeyPictures()
-            .Where(picture => Enum.TryParse<Key>(picture.Key.ToString(), out _))
-            .ToLookup(picture => picture.Path, picture => Enum.Parse<Key>(picture.Key.ToString()));
+        var keysOf = KeysOfPictures();
         var shown = notes.Pictures.Where(picture => keysOf.Contains(picture.Path)).ToArray();
         if (shown is [])
             return;
@@ -28,7 +25,9 @@ internal static partial class KeyPictures
             return;
 
         var sticks = StickKeys(output);
-        HashSet<Key> read = [.. slotKeys, .. sticks, .. ScriptKeys(output)];
+        // A row of one key that a slot reads another key for is refused at that slot, which names the pictures too.
+        HashSet<Key> told = [.. ControlsCheck.Disagreements(table, output).Select(slot => (Key)slot.Keys.KeyCode1)];
+        HashSet<Key> read = [.. slotKeys, .. sticks, .. ScriptKeys(output), .. told];
         // A window that shows no key that a slot or a stick reads is no key bar, and its keys are the windows' own.
         if (!shown.Any(picture => keysOf[picture.Path].Any(key => slotKeys.Contains(key) || sticks.Contains(key))))
             return;
@@ -60,6 +59,50 @@ internal static partial class KeyPictures
             );
         }
     }
+
+    /// <summary>
+    /// Where the key bars picture a key that the slot table no longer reads, in their windows' own text, to be changed
+    /// with the slot: "; and ... pictures the key E ...", or nothing where none does. A key bar is a window that
+    /// pictures two keys or more that the table reads, as the battle display does; a window that pictures one key
+    /// alone, as the shop's hint of its button, is no key bar.
+    /// </summary>
+    public static string ChangedToo(Key key, Key? now, HashSet<Key> read, Compilation output)
+    {
+        var keysOf = KeysOfPictures();
+        List<string> places = [];
+        foreach (var window in output.ReadAll(WindowCompiler.Pattern))
+        {
+            var notes = new TemplateNotes();
+            try
+            {
+                WindowCompiler.ToTemplate(window, output.Read, notes);
+            }
+            catch (Exception fault) when (fault is ContentException or SharedMistake)
+            {
+                continue;
+            }
+            var shown = notes.Pictures.Where(picture => keysOf.Contains(picture.Path)).ToArray();
+            if (shown.SelectMany(picture => keysOf[picture.Path]).Where(read.Contains).Distinct().Count() < 2)
+                continue;
+            places.AddRange(
+                shown
+                    .Where(picture => keysOf[picture.Path].Contains(key))
+                    .Select(picture => $"{picture.At.File.Path}({picture.At.Line})")
+                    .Distinct()
+            );
+        }
+        return places is []
+            ? ""
+            : $"; and {string.Join(" and ", places)} pictures the key {key} in its key bar, whose pictures of keys are "
+                + $"the window's own text: change it there {(now is { } changed ? $"to {changed} " : "")}too";
+    }
+
+    /// <summary>The keys that each picture of a key stands for, as both Shifts for the one of Shift.</summary>
+    private static ILookup<string, Key> KeysOfPictures() =>
+        Window
+            .KeyPictures()
+            .Where(picture => Enum.TryParse<Key>(picture.Key.ToString(), out _))
+            .ToLookup(picture => picture.Path, picture => Enum.Parse<Key>(picture.Key.ToString()));
 
     /// <summary>The keys of the sticks of four keys, in every rows file, as the game holds them.</summary>
     private static HashSet<Key> StickKeys(Compilation output) =>
