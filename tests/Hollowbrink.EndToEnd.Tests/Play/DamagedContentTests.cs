@@ -66,6 +66,38 @@ public class DamagedContentTests
             world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.LevelEnd or Room.State.Result }, seconds: 65);
         });
 
+    /// <summary>
+    /// A folder of the player's where the scripts belong stops the install that the battle display's read asks for:
+    /// the check's question comes up over the match, and its OK answers Enter, as at a start, once it is moved. The
+    /// question keeps the keys' highlight while a window opens and closes below it.
+    /// </summary>
+    [Fact]
+    public void A_folder_in_the_way_of_the_scripts_is_asked_about_over_the_match_and_Enter_installs_them() =>
+        SampleWorld.Run(world =>
+        {
+            GameBoot.Start([]);
+            AwaitTitle(world);
+            var scripts = Path.Join(Folders.Data, Scripts);
+            File.Delete(scripts);
+            Directory.CreateDirectory(scripts);
+            File.WriteAllText($"{scripts}/notes.txt", "mine");
+            Press(world, Key.Enter);
+            world.Await(() => Stage.FindFirst<ViewResCheck>() is { TipRoot.IsActive: true });
+            world.ExpectException("The script of View_FightUI_New cannot be loaded");
+            // On a slower machine the match is still loading behind the question, whose screen takes every key.
+            Engine.UISystem.PopUpWndASync<View_Loading>();
+            world.Await(() => Engine.UISystem.FindWindow("View_Loading") is { IsOpen: true });
+            world.Step(10);
+            Engine.UISystem.CloseWnd<View_Loading>();
+            world.Step(10);
+
+            Directory.Delete(scripts, recursive: true);
+            Press(world, Key.Enter);
+            world.Await(() => Engine.UISystem.FindWindow("View_FightUI_New") is { IsOpen: true });
+            Assert.False(ContentRepair.IsUnderway);
+            Assert.True(File.Exists(scripts));
+        });
+
     private static void AwaitTitle(World world) =>
         world.Await(() =>
             Engine.UISystem.FindWindow("View_Common_Announce") is { IsOpen: true }

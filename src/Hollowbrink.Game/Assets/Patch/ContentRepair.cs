@@ -25,6 +25,9 @@ public static class ContentRepair
     /// <summary>The content check is running again, from the moment it is made; the check window asks this.</summary>
     public static bool IsUnderway { get; private set; }
 
+    /// <summary>Whether the keys' highlight is on the check window, which lies over every window while it asks.</summary>
+    public static bool HoldsSelection => _check is { } check && CanvasEvents.Selected?.IsWithin(check) == true;
+
     /// <summary>A read found a file of the installed content missing, shorter than its pack says, or unreadable.</summary>
     /// <remarks>Any thread may tell it. The repair starts on the main thread, at the next frame.</remarks>
     public static void Notice() => _isNoticed = true;

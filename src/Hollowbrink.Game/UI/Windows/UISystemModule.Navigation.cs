@@ -17,6 +17,9 @@ public sealed partial class UISystemModule
 
     private void KeepSelectionInFront()
     {
+        // The content check's question lies over every window until it is answered.
+        if (ContentRepair.HoldsSelection)
+            return;
         if (m_FocusWnd is { IsOpen: true, OverInput: true, IsNavigable: false } shut && shut.IsVisible())
         {
             HoldSelectionAside(shut);
@@ -82,7 +85,7 @@ public sealed partial class UISystemModule
     /// </summary>
     private void HoldSelectionAside(Window front)
     {
-        if (CanvasEvents.Selected is not { } selected)
+        if (CanvasEvents.Selected is not { } selected || ContentRepair.HoldsSelection)
             return;
         for (var i = m_WindowList.IndexOf(front); i < m_WindowList.Count; i++)
         {
