@@ -1,9 +1,9 @@
 namespace Hollowbrink.Game.Tests.Content;
 
 /// <summary>
-/// A window's template and its script, each as a designer changes it: insets that leave a node no room, a name that the
-/// script compares with a click, a text id that it writes as a text, and what the builder quotes of the script when it
-/// refuses one.
+/// A window's template and the scripts, each as a designer changes them: insets that leave a node no room, a name that
+/// a script compares with a click or writes out for the game to find by, a text id written as a text, and what the
+/// builder quotes of a script when it refuses one.
 /// </summary>
 public static class WindowSlipTests
 {
@@ -11,6 +11,7 @@ public static class WindowSlipTests
     private const string Racing = "GameData/Lua/UI/View_GameResult_Racing.lua";
     private const string Battle = "GameData/Lua/UI/View_FightUI_New.lua";
     private const string Option = "GameData/UIPrefab/View_Option.window";
+    private const string Main = "GameData/Lua/main.lua";
     private const string Theme = "GameData/UIPrefab/Theme.include";
 
     /// <summary>A source, a text in it and what it becomes; then the error's file, line (0: the text's) and message.</summary>
@@ -195,6 +196,36 @@ public static class WindowSlipTests
                 Battle,
                 46,
                 "Game.LuaTools.NotifyEventSubject is handed \"Scen\" as its first value, which NotifyEventSubject takes as the name of one of the values of EventTarget, and EventTarget has no value of that name, so the call fails where it is reached; its values, nearest first: Scene,"
+            },
+            // The main script registers its lobby handlers by names written as texts: a message's type of its
+            // package, by the keys of a table, and the manager's method that handles it, by its values or as one.
+            {
+                Main,
+                "    rsp_add_friend_ntf = ",
+                "    rsp_add_frend_ntf = ",
+                Main,
+                0,
+                "Game.Friend[message] reads a type of Game.Friend by each key of the table that the loop walks, and "
+                    + "Game.Friend has no type rsp_add_frend_ntf, so the script reads nil there; the types of Game.Friend "
+                    + "nearest to it are rsp_add_friend_ntf,"
+            },
+            {
+                Main,
+                "\"RspAddFriendNTF\"",
+                "\"RspAddFriendNtf\"",
+                Main,
+                0,
+                "to is handed \"RspAddFriendNtf\" for manager[name], with friends, a FriendManager, which has no member "
+                    + "of that name, so it reads nil there and fails where it uses it each time that it is reached; the "
+                    + "FriendManager's, nearest first: RspAddFriendNTF,"
+            },
+            {
+                Main,
+                "to(season, \"ReceivingAwardRsp\")",
+                "to(season, \"ReceivingAwardRps\")",
+                Main,
+                0,
+                "to is handed \"ReceivingAwardRps\" for manager[name], with season, a SeasonManager"
             },
         };
 

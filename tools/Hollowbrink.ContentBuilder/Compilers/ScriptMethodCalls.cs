@@ -65,6 +65,7 @@ internal static partial class ScriptMethodCalls
         foreach (Match chain in ChainAfterCall().Matches(code))
             CheckMembersAfterCall(chain, values, script.Text, code, missing);
         missing.Flush();
+        CheckNamedMembers(script, code, values, output);
         new ValueKinds(
             script.Text,
             code,
