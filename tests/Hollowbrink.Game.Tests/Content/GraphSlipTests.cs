@@ -704,6 +704,38 @@ public sealed class GraphSlipTests : IDisposable
                 "\"Duration\": an element given for -4 s has no timer, as one of 0 s has, and stays until another "
                     + "element replaces it"
             },
+            // The coins fly towards their radii and stop at the first thing that they meet: beyond the yard, at
+            // the fence, or beside the barrel where a long first step meets a crate.
+            {
+                Barrel,
+                "\"MinRadius\": 2, \"MaxRadius\": 4",
+                "\"MinRadius\": 20, \"MaxRadius\": 40",
+                0,
+                "\"MaxRadius\": the drops land at random from 20 to 39 units from their dropper, and \"Barrel\" "
+                    + "(SceneMonster 2003) stands at (1, 0, 7) in Level_Yard, whose box (\"m_OutDestorySize\", "
+                    + "GameData/Level/Yard/Level_Yard.prefab, line 8) ends 8 units from it: a drop flies until its next "
+                    + "step would run into something, a fence or a crate, and falls there, so that those meant to land "
+                    + "beyond stop short, some beside their dropper; give radii that land within 8 units"
+            },
+            { Barrel, "\"MaxRadius\": 4", "\"MaxRadius\": 10", 0, "the drops land at random from 2 to 9 units" },
+            // Without a place on the ring the radii place nothing.
+            {
+                Barrel,
+                "\"LimitNum\": 2",
+                "\"LimitNum\": 0",
+                0,
+                "\"LimitNum\": 0 lands every drop at one place, on the ring of \"TrackRadius\" 2 units out, so that "
+                    + "\"MinRadius\" and \"MaxRadius\" place nothing: a drop lands at random between them only with a "
+                    + "LimitNum of 1 or more"
+            },
+            {
+                Barrel,
+                "\"DropTrackType\": \"BezierCurve\"",
+                "\"DropTrackType\": \"None\"",
+                SampleEdit.LineOf(Barrel, "\"MinRadius\": 2"),
+                "\"MinRadius\" places nothing, as \"DropTrackType\" is None: a drop flies to its place only on the ring "
+                    + "track, and off it stays where it is made, inside its dropper, where off line a coin is taken by no one"
+            },
             // A count below 0 spills nothing, as 0 does; -1 alone means that the damage row gives the number.
             {
                 Barrel,

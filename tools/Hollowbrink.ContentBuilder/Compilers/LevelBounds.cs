@@ -55,6 +55,29 @@ internal static class LevelBounds
     private static string Span(string axis, float centre, float size) =>
         $"{axis} {centre - size / 2:0.###} to {centre + size / 2:0.###}";
 
+    /// <summary>
+    /// A level source and its box, where it removes what leaves one that holds all that it places; null for a level
+    /// that cannot be read, and for a box of no size or one that leaves a placement out, which are refused where given.
+    /// </summary>
+    public static (SourceValue Json, (Vector3 Centre, Vector3 Size, SourceValue Shell) Box)? Holding(SourceFile level)
+    {
+        SourceValue json;
+        try
+        {
+            json = level.Json;
+        }
+        catch (ContentException)
+        {
+            return null;
+        }
+        if (
+            Box(json) is not { Size: { X: > 0, Y: > 0, Z: > 0 } } box
+            || Outside(json, box.Centre, box.Size) is not null
+        )
+            return null;
+        return (json, box);
+    }
+
     /// <summary>The first placement of the level outside its box, or null.</summary>
     public static (string Name, Vector3 At)? Outside(SourceValue level, Vector3 centre, Vector3 size) =>
         Placements(level, Vector3.Zero).FirstOrDefault(placed => !Holds(centre, size / 2, placed.At))

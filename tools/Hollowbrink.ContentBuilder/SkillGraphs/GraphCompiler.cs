@@ -45,6 +45,7 @@ public sealed class GraphCompiler : ContentCompiler
         ScoreKindCheck.Check(json, output);
         SpillCountCheck.Check(json, output);
         PickIdCheck.Check(json, output);
+        SpillRadiusCheck.Check(source, json, output);
         TriggerNameCheck.Check(json, output);
         AnimEventNameCheck.Check(json, output);
         var templates = new Tables.Templates(output);

@@ -54,20 +54,7 @@ internal static class JumpBounds
     /// <summary>The lowest place where a level's runners stand, and its box, where it removes what leaves one.</summary>
     private static (float Floor, (Vector3 Centre, Vector3 Size, SourceValue Shell) Box)? Room(SourceFile level)
     {
-        SourceValue json;
-        try
-        {
-            json = level.Json;
-        }
-        catch (ContentException)
-        {
-            return null;
-        }
-        // A box of no size, or one that leaves out what the level places, is refused where it is given.
-        if (
-            LevelBounds.Box(json) is not { Size: { X: > 0, Y: > 0, Z: > 0 } } box
-            || LevelBounds.Outside(json, box.Centre, box.Size) is not null
-        )
+        if (LevelBounds.Holding(level) is not var (json, box))
             return null;
         var points = LevelBounds
             .Placements(json, Vector3.Zero)
