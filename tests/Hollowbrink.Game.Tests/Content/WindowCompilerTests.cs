@@ -117,6 +117,11 @@ public sealed class WindowCompilerTests
         "the styles muted and accent both give 'Label.Colour=', so that accent's would take the place of muted's"
     )]
     [InlineData("text \"a\" colour=muted", "muted is a style, of Label.Colour=mist, written as a word of its own")]
+    // A member is found in any letter case: given again in another, the later takes the first's place.
+    [InlineData(
+        "button b \"b\" Springs=true springs=false",
+        "'springs=' sets Springs, as 'Springs=' on this line does, as a member's name is read in any letter case"
+    )]
     public void A_fault_is_reported_at_its_line(string line, string message)
     {
         using var folder = new TempFolder();

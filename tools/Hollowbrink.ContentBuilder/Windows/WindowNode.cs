@@ -453,12 +453,30 @@ internal sealed partial class WindowNode
                     _notes?.Pictures.Add((_line, value));
                 if (type.IsSubclassOf(typeof(Asset)) && value != "")
                     _notes?.Assets.Add((_at, value));
+                RefuseSetAgain(values, member.Name, path[index]);
                 values[member.Name] =
                     member.DeclaringType == typeof(Label) && type == typeof(string)
                         ? Translated(value)
                         : ValueOf(type, value);
             }
         }
+    }
+
+    /// <summary>The word that set each member of a component, by the member's name, and where it was written.</summary>
+    private readonly Dictionary<(JsonObject Values, string Member), (string Word, Origin At)> _setBy = [];
+
+    /// <summary>
+    /// A member is found by its name in any letter case, so two words of one line may set one member, of which the
+    /// later would take the first's place; a line's word that changes what a style gives was written elsewhere.
+    /// </summary>
+    private void RefuseSetAgain(JsonObject values, string member, string written)
+    {
+        if (_setBy.TryGetValue((values, member), out var first) && first.At == _at && first.Word != written)
+            throw Fault(
+                $"'{written}=' sets {member}, as '{first.Word}=' on this line does, as a member's name is read in any "
+                    + "letter case; the later would take the first's place: keep one"
+            );
+        _setBy[(values, member)] = (written, _at);
     }
 
     private string Translated(string text)
