@@ -235,5 +235,11 @@ public static class WindowSlipTests
         {
             // Wider than the screen, with all that hangs by its edges still on it.
             { Option, "panel Option 1380x960 hidden", "panel Option 2000x960 hidden" },
+            // A script that names its buttons as it runs may click one that the template does not name.
+            {
+                Announce,
+                "if name == \"btn_offline\" then",
+                "if name == \"btn_play\" then offline_button.Name = \"btn_offline\" end\n  if name == \"btn_offline\" then"
+            },
         };
 }

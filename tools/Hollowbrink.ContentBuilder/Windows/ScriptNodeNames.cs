@@ -112,7 +112,8 @@ internal static partial class ScriptNodeNames
     /// The window hands its script's <c>OnButtonClick</c> the name of the button clicked, and of buttons alone: a name
     /// that the handler compares it with, and that no button of the window has, is never handed it, so what the
     /// handler does for it never runs, as Play offline's click would do nothing. A name that the script hands the
-    /// handler itself may be one of its own.
+    /// handler itself may be one of its own, and a script that names nodes as it runs may click a button of a name that
+    /// the template does not give.
     /// </summary>
     private static void CheckClicked(
         SourceFile window,
@@ -124,6 +125,8 @@ internal static partial class ScriptNodeNames
     )
     {
         var blanked = ScriptTextIds.WithoutCommentsAndTexts(code);
+        if (NamesNodes().IsMatch(blanked))
+            return;
         foreach (Match handler in ClickHandler().Matches(blanked))
         {
             var clicked = handler.Groups["clicked"].Value;
@@ -201,6 +204,10 @@ internal static partial class ScriptNodeNames
     // name == "btn_offline", name ~= "back_btn", or "btn_offline" == name, for the handler's parameter {0}.
     private const string ComparedForm =
         """(?<![\w.:]){0}\s*[=~]=\s*(?<q>["'])(?<name>[^"'\n]*)\k<q>|(?<q>["'])(?<name>[^"'\n]*)\k<q>\s*[=~]=\s*{0}(?![\w.:])""";
+
+    // copy.Name = "TabItem" .. i, a node named as the script runs.
+    [GeneratedRegex(@"\.\s*Name\s*=(?!=)")]
+    private static partial Regex NamesNodes();
 
     // OnButtonClick("btn_offline"), the script's own call of its handler.
     [GeneratedRegex("""(?<![\w.:])OnButtonClick\s*\(\s*(?<q>["'])(?<name>[^"'\n]*)\k<q>""")]
