@@ -44,25 +44,29 @@ public class DamagedContentTests
         });
 
     /// <summary>
-    /// The level graphs go before the first match, whose rounds then have no graph to end them. They are installed
-    /// again at that read, and the next match reads them afresh: its round ends when its time is up.
+    /// A file that a level reads once for the run goes before the first match, which then does without it: the level
+    /// graph that ends its rounds, or the grid of fire, ice and water on its ground. It is installed again at that
+    /// read, and the next match reads it afresh: its round ends when its time is up, on a ground with its patches.
     /// </summary>
-    [Fact]
-    public void Level_graphs_deleted_before_a_match_are_read_afresh_by_the_next_one() =>
+    [Theory]
+    [InlineData("binary_assets_gamedata_level")]
+    [InlineData("binary_assets_binaryfile_level")]
+    public void A_level_file_deleted_before_a_match_is_read_afresh_by_the_next_one(string pack) =>
         SampleWorld.Run(world =>
         {
             GameBoot.Start([]);
             AwaitTitle(world);
-            File.Delete(Path.Join(Folders.Data, "GAssetData/binary_assets_gamedata_level"));
+            File.Delete(Path.Join(Folders.Data, "GAssetData", pack));
             Play(world);
             world.Await(() => !ContentRepair.IsUnderway);
-            Assert.Contains(world.Errors, line => line.Contains("Yard.bytes"));
+            Assert.Contains(world.Errors, line => line.Contains(pack));
 
             Devices.Feed.Tap(Key.Escape);
             world.AwaitWindow("View_Option");
             Press(world, Key.Down, Key.Down, Key.Enter, Key.Enter);
             AwaitTitle(world);
             var hero = Play(world);
+            Assert.NotEmpty(hero.m_CurRoom!.m_ElementalGridManager.m_ElementalPanelList);
             world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.LevelEnd or Room.State.Result }, seconds: 65);
         });
 

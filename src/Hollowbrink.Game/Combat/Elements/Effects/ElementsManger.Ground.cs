@@ -99,6 +99,7 @@ public sealed partial class ElementsManger
         ElementsRoot = new SceneNode(RootName);
         ElementsRoot.KeepAcrossScenes();
         InitParallelJob();
+        ContentRepair.Installed += ForgetMissingGrids;
         base.Init(param);
     }
 

@@ -182,6 +182,19 @@ public sealed partial class ElementsManger : ManagerBase
         }
     }
 
+    /// <summary>
+    /// A level whose file could not be read answers none, unless the content has been installed again since, as it
+    /// is when a read found it damaged: the next room of that level reads it afresh.
+    /// </summary>
+    private void ForgetMissingGrids()
+    {
+        foreach (var (level, grid) in m_ElementalGridsDataDic)
+        {
+            if (grid == null)
+                m_ElementalGridsDataDic.Remove(level);
+        }
+    }
+
     private static LevelElementalGridInfo? ReadGrid(string path)
     {
         if (Engine.AssetSystem.GetIResourceManager().TryGetByteStream(path) is not { } stream)
