@@ -550,6 +550,12 @@ public static class Preferences
             new FileInfo(FilePath).ResolveLinkTarget(returnFinalTarget: true);
             return false;
         }
+        // A file where a folder of the way belongs, as the data folder replaced while the game runs, fails the same
+        // call, and is no loop.
+        catch (DirectoryNotFoundException)
+        {
+            return false;
+        }
         catch (IOException)
         {
             return true;

@@ -899,23 +899,56 @@ public sealed class StoredSettingsTests
             File.WriteAllText(inTheWay, "");
             File.CreateSymbolicLink(file, Path.Combine(inTheWay, "preferences.json"));
             var reason = $"{inTheWay} is a file, not a folder";
-
-            world.Click(window.Child("OptionBTN"));
-            world.Click(Options.KeyValueSlider[MainCameraSens].Child("OptionSliderUp"));
-            world.Click(window.Child("HandleA"));
-            world.StepSeconds(5);
-            Assert.Equal($"设置已生效，但未能保存：{reason}{TriesAgain}", window.Child<Label>("txt_content").Text);
-            world.Click(window.Child("btn_sure"));
-            qkGlobalDatabase.LanguageManager.SetLanguage(LanguageType.enUS);
-            world.Click(Options.KeyValueSlider[MainCameraSens].Child("OptionSliderUp"));
-            world.Click(window.Child("HandleA"));
-            Assert.Equal(
-                $"Settings applied but could not be saved: {reason}{TriesAgainInEnglish}",
-                window.Child<Label>("txt_content").Text
-            );
-            Assert.Contains(world.Log, entry => entry.Message.Contains($"could not be saved: {reason}. They hold"));
-            Assert.DoesNotContain(world.Log, entry => entry.Message.Contains(".."));
+            Apply_where_the_saves_way_is_blocked_gives_the_systems_reason(world, window, reason);
         });
+
+    /// <summary>A data folder that became a file while the game ran is no link that leads round.</summary>
+    [Fact, UnsupportedOSPlatform("windows")]
+    public void A_data_folder_made_a_file_while_the_game_runs_is_told_as_a_file() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var window = world.Open<View_Option>();
+            var moved = Folders.Data + ".moved";
+            Directory.Move(Folders.Data, moved);
+            try
+            {
+                File.WriteAllText(Folders.Data, "x");
+                Apply_where_the_saves_way_is_blocked_gives_the_systems_reason(
+                    world,
+                    window,
+                    $"{Folders.Data} is a file, not a folder"
+                );
+            }
+            finally
+            {
+                File.Delete(Folders.Data);
+                Directory.Move(moved, Folders.Data);
+            }
+        });
+
+    private static void Apply_where_the_saves_way_is_blocked_gives_the_systems_reason(
+        World world,
+        View_Option window,
+        string reason
+    )
+    {
+        world.Click(window.Child("OptionBTN"));
+        world.Click(Options.KeyValueSlider[MainCameraSens].Child("OptionSliderUp"));
+        world.Click(window.Child("HandleA"));
+        world.StepSeconds(5);
+        Assert.Equal($"设置已生效，但未能保存：{reason}{TriesAgain}", window.Child<Label>("txt_content").Text);
+        world.Click(window.Child("btn_sure"));
+        qkGlobalDatabase.LanguageManager.SetLanguage(LanguageType.enUS);
+        world.Click(Options.KeyValueSlider[MainCameraSens].Child("OptionSliderUp"));
+        world.Click(window.Child("HandleA"));
+        Assert.Equal(
+            $"Settings applied but could not be saved: {reason}{TriesAgainInEnglish}",
+            window.Child<Label>("txt_content").Text
+        );
+        Assert.Contains(world.Log, entry => entry.Message.Contains($"could not be saved: {reason}. They hold"));
+        Assert.DoesNotContain(world.Log, entry => entry.Message.Contains(".."));
+    }
 
     /// <summary>
     /// A preferences file that is locked, or read-only to this user, in a folder that takes files is named as the
