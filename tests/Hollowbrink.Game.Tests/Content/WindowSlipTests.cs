@@ -235,6 +235,13 @@ public static class WindowSlipTests
         {
             // Wider than the screen, with all that hangs by its edges still on it.
             { Option, "panel Option 1380x960 hidden", "panel Option 2000x960 hidden" },
+            // A text id handed as a text to a function that makes it a number before it looks the text up.
+            {
+                "GameData/Lua/UI/View_FightUI_New.lua",
+                "local function ui_text(id) return settings.LanguageManager:GetLanguage_UI(id) end",
+                "local function ui_text(id)\n  id = math.tointeger(tonumber(id))\n  return settings.LanguageManager:GetLanguage_UI(id)\nend\n"
+                    + "local GOAL = ui_text(\"190001\")"
+            },
             // A script that names its buttons as it runs may click one that the template does not name.
             {
                 Announce,

@@ -80,6 +80,9 @@ internal static partial class ScriptTextIds
                 yield return (table, argument, lookup.Groups["argument"].Index, true);
                 continue;
             }
+            // A parameter given another value first, as id = tonumber(id), is looked up as that value.
+            if (new Regex($@"(?<![\w.:]){Regex.Escape(argument)}\s*=(?!=)").IsMatch(code[wrapper.At..lookup.Index]))
+                continue;
             foreach (var handed in HandedTo(code, wrapper))
                 yield return (table, handed.Text.Trim(), handed.Start, false);
         }
