@@ -81,6 +81,17 @@ public sealed class UnplayableSlipTests : IDisposable
                 0,
                 "Mark: there is no node './Nope' below the node that it is set on, which has none below it"
             },
+            // A line that a definition repeats is one place, however many lines use the definition and whatever
+            // number the repeat gives it.
+            {
+                "GameData/UIPrefab/View_Card.window",
+                "        shape quality$i 14x14 colour=sunny round hidden\n",
+                "        shape quality$i 14x14 colour=sunny round hidden +Picture Sprite=View/Nope$i.png\n",
+                "GameData/UIPrefab/View_Card.window",
+                0,
+                "unknown asset \"Assets/GameData/View/Nope1.png\"; this line also names 5 more unknown assets: "
+                    + "\"Assets/GameData/View/Nope2.png\", \"Assets/GameData/View/Nope3.png\""
+            },
             // A deleted question takes its title, text and buttons with it: one slip, told once, at the window.
             {
                 "GameData/UIPrefab/View_Option.window",

@@ -259,9 +259,16 @@ public sealed class ContentBuild
                 _results[source.Path].Requirements.Distinct().Where(r => !IsMet(r, declared)).Select(r => (source, r))
             )
             .GroupBy(use => use.r.Symbol);
-        foreach (var uses in unmet)
+        // Names that one line makes as it is repeated ("Nope$i.png" for each $i) are one slip there too.
+        foreach (
+            var place in unmet.GroupBy(uses =>
+                (uses.First().r.File ?? uses.First().source.Location, uses.First().r.Line, uses.Key.Kind)
+            )
+        )
         {
+            var uses = place.First();
             var (source, (symbol, line, files, file, below)) = uses.First();
+            var others = place.Skip(1).Select(other => $"\"{other.Key.Name}\"").ToArray();
             _errors.Add(
                 new(
                     file ?? source.Location,
@@ -273,6 +280,11 @@ public sealed class ContentBuild
                                 .Where(use =>
                                     (use.r.File ?? use.source.Location, use.r.Line) != (file ?? source.Location, line)
                                 )
+                        )
+                        + (
+                            others is []
+                                ? ""
+                                : $"; this line also names {others.Length} more unknown {symbol.Kind}s: {string.Join(", ", others)}"
                         )
                 )
             );

@@ -32,6 +32,7 @@ internal sealed record Statement(string Kind, List<string> Words, List<Statement
 internal sealed partial class Outline(SourceFile source, Func<string, int, SourceFile> read)
 {
     private const string Slot = "slot";
+    private const string RepeatNumber = "i";
     private const int MaxDepth = 60;
 
     private readonly Dictionary<string, Statement> _definitions = [];
@@ -521,10 +522,16 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
             return [];
         // A word is told of where it was written, and one that takes a value where the value was given.
         var (ownAt, useAt) = (statement.WrittenAt ?? new(source, line), new Origin(source, line));
-        // A value given in a definition's words or its body is told where it was given.
+        // A value given in a definition's words or its body is told where it was given; a repeat's number is no
+        // value that a line gives, and a word that reads it alone is told where it is written.
         Origin AtOf(string word, Origin written, Values values) =>
-            Variable().Match(word) is { Success: true } read
-                ? values.At.GetValueOrDefault(read.Groups["name"].Value, useAt)
+            Variable()
+                .Matches(word)
+                .Select(read => read.Groups["name"].Value)
+                .Where(name => name != RepeatNumber)
+                .FirstOrDefault()
+                is { } name
+                ? values.At.GetValueOrDefault(name, useAt)
                 : written;
         List<(string Word, Origin At)> ownWords =
         [
@@ -533,7 +540,7 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
         var own = ownWords.ConvertAll(word => word.Word);
         if (statement.Kind == "repeat")
             return Repeats(own)
-                .SelectMany(value => ExpandAll(statement.Children, new(outer) { ["i"] = value }, line, depth));
+                .SelectMany(value => ExpandAll(statement.Children, new(outer) { [RepeatNumber] = value }, line, depth));
 
         var variables = new Values(outer) { ["text"] = "", ["name"] = statement.Kind };
         if (own is [var first, ..] && Name().IsMatch(first))
