@@ -156,6 +156,26 @@ public sealed class KeySlipTests : IDisposable
                 "UIShortCutInfo 1 (Back): XBOX_Series_2 = 99 is no gamepad button, so that no button presses its "
                     + "shortcuts by it: a gamepad button is one of 1 (X), 2 (Y), 3 (A), 4 (B)"
             },
+            // A clash row of no slot is found for none: the runner jumps while dead or stunned.
+            {
+                Controls,
+                "SlotName = JumpSlot",
+                "SlotName =",
+                Controls,
+                0,
+                "SlotFlagClash 2 gives no SlotName; without one the row is found for no slot, and the slot that it was "
+                    + "written for is blocked by no state, so every SlotFlagClash row gives one"
+            },
+            // What the rolling ball hits raises the event of its collider's row, which the ball's graph listens for.
+            {
+                "GameData/Model/Ball/Ball.rows",
+                "ExecuteEvent = 5",
+                "ExecuteEvent = 99999",
+                "GameData/Model/Ball/Ball.rows",
+                0,
+                "WeaponCollider.ExecuteEvent takes 0 to 38, other than 4 and 10, not 99999: an event of no number "
+                    + "reaches no graph"
+            },
             // A stick's way without a key never moves that way, and the key bar still shows its letter.
             {
                 Controls,

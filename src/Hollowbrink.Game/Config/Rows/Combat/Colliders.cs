@@ -12,6 +12,13 @@ public sealed partial class DB_WeaponCollider
     public int[]? hitPoints;
     public int beginTime;
     public int endTime;
+
+    [ValueRange(
+        0,
+        (int)SkillGraph.ForceEventType.TestSignle,
+        Of = typeof(SkillGraph.ForceEventType),
+        Why = "an event of no number reaches no graph, so that what the collider hits raises nothing; 0 raises none"
+    )]
     public int ExecuteEvent;
     public int[]? hitEvents;
     public int hitAchorPoint;

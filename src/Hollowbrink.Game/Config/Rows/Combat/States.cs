@@ -47,6 +47,7 @@ public sealed partial class DB_SlotFlagClash
     public int ID;
 
     [DeclaredNames(DeclaredNamesAttribute.Slot)]
+    [Needed("the row is found for no slot, and the slot that it was written for is blocked by no state")]
     public string SlotName;
     public bool Stun;
     public bool StrikeFly;
