@@ -89,6 +89,18 @@ public static class WindowSlipTests
                 0,
                 "with \"bak_btn\", but no button of GameData/UIPrefab/View_GameResult_Racing.window has that name"
             },
+            // Or looked up by its name in a table of what each button does.
+            {
+                Announce,
+                "function OnButtonClick(name)\n  if name == \"btn_offline\" then play_offline() end",
+                "local actions = { btn_ofline = function() play_offline() end }\nfunction OnButtonClick(name)\n"
+                    + "  if actions[name] then actions[name]() end",
+                Announce,
+                0,
+                "OnButtonClick looks the button clicked up in actions by its name, under the key \"btn_ofline\", but no "
+                    + "button of GameData/UIPrefab/View_Common_Announce.window has that name, and what the script does for "
+                    + "it never runs; did you mean btn_offline?"
+            },
             // A node of the window that is no button is never clicked.
             {
                 Announce,

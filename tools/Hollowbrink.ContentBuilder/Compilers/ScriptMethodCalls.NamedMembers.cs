@@ -156,12 +156,7 @@ internal static partial class ScriptMethodCalls
         var depth = 0;
         for (var i = open; i < code.Length; i++)
         {
-            depth += code[i] switch
-            {
-                '{' or '(' or '[' => 1,
-                '}' or ')' or ']' => -1,
-                _ => 0,
-            };
+            depth += ScriptOwnCalls.Depth(code[i]);
             if (depth == 0)
                 return i;
         }

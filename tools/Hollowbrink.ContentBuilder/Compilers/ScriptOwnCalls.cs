@@ -158,7 +158,8 @@ internal static partial class ScriptOwnCalls
         return false;
     }
 
-    private static int Depth(char c) =>
+    /// <summary>How far a bracket opens (1) or closes (-1) the brackets around what follows it.</summary>
+    internal static int Depth(char c) =>
         c switch
         {
             '(' or '[' or '{' => 1,

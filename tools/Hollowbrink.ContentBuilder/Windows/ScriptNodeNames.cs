@@ -136,27 +136,70 @@ internal static partial class ScriptNodeNames
                 continue;
             foreach (Match compared in new Regex(string.Format(ComparedForm, clicked)).Matches(body))
             {
-                var name = compared.Groups["name"].Value;
-                if (
-                    buttons.Contains(name) || HandsItself().Matches(code).Any(call => call.Groups["name"].Value == name)
-                )
-                    continue;
-                var what = nodes.ContainsKey(name)
-                    ? $"the node \"{ScriptQuote.Escaped(name)}\" of {window.Path} is no button, so it is never clicked"
-                    : $"no button of {window.Path} has that name";
-                output.ErrorIn(
-                    script,
-                    ScriptTextIds.LineOf(code, start + compared.Groups["name"].Index),
-                    $"OnButtonClick compares the name of the button clicked with \"{ScriptQuote.Escaped(name)}\", but "
-                        + $"{what}, and what the script does for it never runs"
-                        + (
-                            Spelling.Meant(name, buttons) is { Length: > 0 } meant ? meant
-                            : buttons.Count > 0
-                                ? $"; the window's buttons, nearest first: {Wording.NearestFirst(name, buttons)}"
-                            : "; the window has no button"
-                        )
+                var name = compared.Groups["name"];
+                Tell(
+                    name.Value,
+                    start + name.Index,
+                    $"compares the name of the button clicked with \"{ScriptQuote.Escaped(name.Value)}\""
                 );
             }
+            var tables = new Regex($@"(?<![\w.:])(?<table>[A-Za-z_]\w*)\s*\[\s*{clicked}\s*\]")
+                .Matches(body)
+                .Select(read => read.Groups["table"].Value)
+                .Distinct();
+            foreach (var table in tables)
+            {
+                foreach (var (key, at) in KeysOf(code, blanked, table))
+                    Tell(
+                        key,
+                        at,
+                        $"looks the button clicked up in {table} by its name, under the key \"{ScriptQuote.Escaped(key)}\""
+                    );
+            }
+        }
+
+        void Tell(string name, int at, string how)
+        {
+            if (buttons.Contains(name) || HandsItself().Matches(code).Any(call => call.Groups["name"].Value == name))
+                return;
+            var what = nodes.ContainsKey(name)
+                ? $"the node \"{ScriptQuote.Escaped(name)}\" of {window.Path} is no button, so it is never clicked"
+                : $"no button of {window.Path} has that name";
+            output.ErrorIn(
+                script,
+                ScriptTextIds.LineOf(code, at),
+                $"OnButtonClick {how}, but {what}, and what the script does for it never runs"
+                    + (
+                        Spelling.Meant(name, buttons) is { Length: > 0 } meant ? meant
+                        : buttons.Count > 0
+                            ? $"; the window's buttons, nearest first: {Wording.NearestFirst(name, buttons)}"
+                        : "; the window has no button"
+                    )
+            );
+        }
+    }
+
+    /// <summary>
+    /// The keys of a table that a local of the script is given written out, <c>local actions = { btn_offline = f }</c>
+    /// or <c>["btn_offline"] = f</c>, each by where it is written; none where the local is given anything else.
+    /// </summary>
+    private static IEnumerable<(string Key, int At)> KeysOf(string code, string blanked, string table)
+    {
+        var name = Regex.Escape(table);
+        if (
+            new Regex($@"(?<![\w.:]){name}\s*=(?!=)").Count(blanked) != 1
+            || new Regex($@"\blocal\s+{name}\s*=\s*\{{").Match(blanked) is not { Success: true } local
+        )
+            yield break;
+        var open = local.Index + local.Length - 1;
+        var depth = 0;
+        for (var i = open; i < blanked.Length; i++)
+        {
+            depth += ScriptOwnCalls.Depth(blanked[i]);
+            if (depth == 0)
+                yield break;
+            if (depth == 1 && blanked[i] is '{' or ',' or ';' && TableKey().Match(code, i + 1) is { Success: true } key)
+                yield return (key.Groups["key"].Value, key.Groups["key"].Index);
         }
     }
 
@@ -204,6 +247,10 @@ internal static partial class ScriptNodeNames
     // name == "btn_offline", name ~= "back_btn", or "btn_offline" == name, for the handler's parameter {0}.
     private const string ComparedForm =
         """(?<![\w.:]){0}\s*[=~]=\s*(?<q>["'])(?<name>[^"'\n]*)\k<q>|(?<q>["'])(?<name>[^"'\n]*)\k<q>\s*[=~]=\s*{0}(?![\w.:])""";
+
+    // btn_offline = , or ["btn_offline"] = , a key of a table written out, after the brace or comma before it.
+    [GeneratedRegex("""\G\s*(?:(?<key>[A-Za-z_]\w*)|\[\s*(?<q>["'])(?<key>[^"'\n]*)\k<q>\s*\])\s*=(?!=)""")]
+    private static partial Regex TableKey();
 
     // copy.Name = "TabItem" .. i, a node named as the script runs.
     [GeneratedRegex(@"\.\s*Name\s*=(?!=)")]
