@@ -29,6 +29,25 @@ public sealed class PlacementSlipTests : IDisposable
     private const string DummyAt = "\"position\": [0, 0, 2]";
     private const string DummyShell = "{ \"type\": \"ActorParam\", \"TID\": 3001 }";
 
+    private const string Colliders = "GameData/Level/Yard/Collider_Yard.prefab";
+    private const string FloorEast =
+        "    { \"name\": \"FloorEast\", \"position\": [3, -0.5, 0], \"components\": [{ \"type\": \"PhysicsBox\", "
+        + "\"Size\": [18, 1, 24] }] },";
+    private const string EastWall =
+        "{ \"name\": \"East\", \"position\": [12.5, 5, 0], \"components\": [{ \"type\": \"PhysicsBox\", "
+        + "\"Size\": [1, 10, 24] }] }";
+    private const string Barrel = """
+            {
+              "name": "Barrel",
+              "position": [1, 0, 7],
+              "components": [
+                { "type": "SceneObjectDataShell", "m_SceneObjectType": "Building", "m_SceneObjectData": { "type": "ActBuildingParam", "TID": 2003 } },
+                { "type": "SubVariable" }
+              ]
+            },
+
+        """;
+
     /// <summary>A source, a text in it and what it becomes; then the error's file, line (0: the text's) and message.</summary>
     public static TheoryData<string, string, string, string, int, string> Slips =>
         new()
@@ -159,6 +178,60 @@ public sealed class PlacementSlipTests : IDisposable
                     + "model (in connected play the server's record names the template); give the TID of a template, "
                     + "as the dummy's 3001"
             },
+            // A floor box of no height stops bodies at its middle: told at its size, and not again at what stands on it.
+            {
+                Colliders,
+                "\"Size\": [18, 1, 24]",
+                "\"Size\": [18, 0, 24]",
+                0,
+                "\"Size\": a box of 0 in y is a sheet with no thickness at its middle: a floor or a wall so made stops "
+                    + "bodies at its middle, not at its face"
+            },
+            // The floor's box deleted: every placement over it falls, which is told once, in the colliders' file.
+            {
+                Colliders,
+                FloorEast + "\n",
+                "",
+                5,
+                "no box of this file is under 10 of the placements of GameData/Level/Yard/Level_Yard.prefab: \"Belt\" "
+                    + "at [7, -0.57, 0] (line 31), \"Origin\" at [0, 0, -4] (line 75)"
+            },
+            // A fence no higher than a step is walked over, out of the yard.
+            {
+                Colliders,
+                EastWall,
+                "{ \"name\": \"East\", \"position\": [12.5, 0.1, 0], \"components\": [{ \"type\": \"PhysicsBox\", "
+                    + "\"Size\": [1, 0.2, 24] }] }",
+                0,
+                "\"East\" rises 0.2 above the floor beside it (line 7), no more than the step of 0.3 that SceneMonster "
+                    + "1001 walks up (GameData/Model/Hero/Hero.rows, line 13), and no box is past it: a character walks "
+                    + "up onto it and over it, out of the level"
+            },
+            // A step raised above every fence is told once, at the step.
+            {
+                "GameData/Model/Hero/Hero.rows",
+                "MaxStepHeight = 0.3",
+                "MaxStepHeight = 10.5",
+                0,
+                "MaxStepHeight = 10.5: SceneMonster 1001 walks up a step as high as every fence of "
+                    + "GameData/Level/Yard/Collider_Yard.prefab or higher (\"North\" 10 high, line 10, \"South\" 10 "
+                    + "high, line 11, \"East\" 10 high, line 12, \"West\" 10 high, line 13)"
+            },
+            // A placement copied whole, its move forgotten: two barrels in one place.
+            {
+                Yard,
+                Barrel,
+                Barrel + Barrel,
+                155,
+                "\"Barrel\" repeats \"Barrel\" (line 147) whole, so that two objects start in one place"
+            },
+            {
+                Yard,
+                Barrel,
+                Barrel + Barrel.Replace("\"Barrel\"", "\"Barrel2\""),
+                155,
+                "\"Barrel2\" repeats \"Barrel\" (line 147) in every member but its name"
+            },
             // A building's template in a character's shell plays as a character: a ball so made is carried and thrown.
             {
                 Yard,
@@ -172,6 +245,37 @@ public sealed class PlacementSlipTests : IDisposable
                     + "where a character is meant"
             },
         };
+
+    /// <summary>
+    /// A low box within the fences is a step, a flat trigger stops no one, and a copy moved away is a second object:
+    /// each builds without a word.
+    /// </summary>
+    [Theory]
+    [InlineData(
+        Colliders,
+        EastWall,
+        EastWall
+            + ",\n    { \"name\": \"Kerb\", \"position\": [0, 0.1, 5], \"components\": [{ \"type\": \"PhysicsBox\", \"Size\": [4, 0.2, 1] }] }"
+    )]
+    [InlineData(
+        Colliders,
+        EastWall,
+        EastWall
+            + ",\n    { \"name\": \"Line\", \"position\": [0, 1, 5], \"components\": [{ \"type\": \"PhysicsBox\", \"IsTrigger\": true, \"Size\": [4, 2, 0] }] }"
+    )]
+    [InlineData(
+        Yard,
+        Barrel,
+        Barrel
+            + "    {\n      \"name\": \"Barrel2\",\n      \"position\": [2, 0, 7],\n      \"components\": [\n        { \"type\": \"SceneObjectDataShell\", \"m_SceneObjectType\": \"Building\", \"m_SceneObjectData\": { \"type\": \"ActBuildingParam\", \"TID\": 2003 } },\n        { \"type\": \"SubVariable\" }\n      ]\n    },\n"
+    )]
+    public void A_step_a_flat_trigger_or_a_moved_copy_builds_without_a_word(string source, string text, string changed)
+    {
+        var report = SampleEdit.Build(_temp.Path, source, text, changed);
+
+        Assert.Empty(report.Errors);
+        Assert.Empty(report.Warnings);
+    }
 
     /// <summary>Sunk into the floor with its middle in the upper half, a body is pushed up onto the floor.</summary>
     [Theory]

@@ -28,26 +28,32 @@ internal static class LevelGround
         // By the node that places each, as one line may place several.
         var middles = Middles(source.Json, new Templates(output), output)
             .ToDictionary(body => body.Node, body => body.Middle);
+        var unfloored = new List<(string Name, Vector3 At, int Line)>();
         foreach (var (name, at, line, node) in LevelBounds.Placements(source.Json, Vector3.Zero))
         {
             var under = boxes
                 .Where(box =>
                     Math.Abs(at.X - box.Centre.X) < box.Size.X / 2 && Math.Abs(at.Z - box.Centre.Z) < box.Size.Z / 2
                 )
-                .Select(box => (Top: box.Centre.Y + box.Size.Y / 2, Bottom: box.Centre.Y - box.Size.Y / 2, box.Line))
+                .Select(box =>
+                    (
+                        Top: box.Centre.Y + box.Size.Y / 2,
+                        Bottom: box.Centre.Y - box.Size.Y / 2,
+                        box.Line,
+                        Flat: box.Size.Y == 0
+                    )
+                )
                 .OrderBy(box => box.Top)
                 .ToArray();
             if (under is not [var ground, ..])
             {
                 if (!boxes.Any(box => IsAtOrOver(box.Centre, box.Size, at)) && !IsOutside(levelBox, at))
-                    output.Warn(
-                        line,
-                        $"\"{name}\" is placed at {LevelBounds.Text(at)}, over no floor: no box of {collider.Path} "
-                            + "is under it there, beyond the fences or the floor's edge, so it falls away at once; "
-                            + "place it over the floor"
-                    );
+                    unfloored.Add((name, at, line));
                 continue;
             }
+            // A floor of no height is told where its size is given, and what stands below its face follows from it.
+            if (ground.Flat)
+                continue;
             var half = (ground.Bottom + ground.Top) / 2;
             // A body whose middle is in the floor's upper half or above it is pushed up onto the floor, however deep
             // its foot is placed; one scaled up may reach that from below the floor.
@@ -71,6 +77,166 @@ internal static class LevelGround
                         + $"starts under the floor and falls away at once; place it on the floor, at y {ground.Top:0.###}"
                 );
         }
+        TellUnfloored(unfloored, source, collider, output);
+        LowFences(boxes, collider, output);
+    }
+
+    /// <summary>
+    /// A box that stands beside a floor, at the edge past which no box is, fences the level in only if it rises above
+    /// the floor by more than the highest step that a character walks up: a lower one is walked onto and over, out of
+    /// the level. One that a character can walk up is told at the box, with the step it is measured against; when
+    /// every fence is as low, the step is what was raised, and that is told once, where it is written.
+    /// </summary>
+    private static void LowFences(Box[] boxes, SourceFile collider, Compilation output)
+    {
+        if (HighestStep(output) is not var (step, template, rows, stepLine))
+            return;
+        var fences = Fences(boxes, step).ToArray();
+        var low = fences.Where(fence => fence.Rise <= step).ToArray();
+        var measure = $"the step of {step:0.###} that SceneMonster {template} walks up";
+        if (low.Length > 1 && low.Length == fences.Length)
+        {
+            output.WarnIn(
+                rows,
+                stepLine,
+                $"{nameof(DB_SceneMonster.MaxStepHeight)} = {step:0.###}: SceneMonster {template} walks up a step as "
+                    + $"high as every fence of {collider.Path} or higher ("
+                    + string.Join(
+                        ", ",
+                        low.Select(fence => $"\"{fence.Box.Name}\" {fence.Rise:0.###} high, line {fence.Box.Line}")
+                    )
+                    + "), so that it walks up onto them and over them, out of the level; give a step lower than the "
+                    + "fences"
+            );
+            return;
+        }
+        foreach (var (fence, floor, rise) in low)
+            output.WarnIn(
+                collider,
+                fence.Line,
+                $"\"{fence.Name}\" rises {rise:0.###} above the floor beside it (line {floor.Line}), no more than "
+                    + $"{measure} ({rows.Path}, line {stepLine}), and no box is past it: a character walks up onto "
+                    + $"it and over it, out of the level; make it rise more than {step:0.###} above the floor"
+            );
+    }
+
+    /// <summary>
+    /// The boxes that stand beside a floor lower than their tops, with no box past them on the far side, and how far
+    /// each rises above the first such floor; one that starts higher than a step above that floor is walked under.
+    /// </summary>
+    private static IEnumerable<(Box Box, Box Floor, float Rise)> Fences(Box[] boxes, float step)
+    {
+        foreach (var fence in boxes)
+        {
+            foreach (var floor in boxes)
+            {
+                if (
+                    floor == fence
+                    || fence.Top <= floor.Top
+                    || fence.Bottom > floor.Top + step
+                    || Beyond(fence, floor) is not { } past
+                    || boxes.Any(box => IsAtOrOver(box.Centre, box.Size, past))
+                )
+                    continue;
+                yield return (fence, floor, fence.Top - floor.Top);
+                break;
+            }
+        }
+    }
+
+    /// <summary>
+    /// A point just past the fence on the side away from a floor that meets it there, in the middle of what the two
+    /// share of that side; null when the floor does not meet the fence side by side.
+    /// </summary>
+    private static Vector3? Beyond(Box fence, Box floor)
+    {
+        const float Touch = 0.05f;
+        var (low, high) = (Vector3.Max(fence.Min, floor.Min), Vector3.Min(fence.Max, floor.Max));
+        var middle = (low + high) / 2;
+        if (high.Z - low.Z > Touch && Math.Abs(low.X - high.X) <= Touch)
+            return floor.Centre.X < fence.Centre.X
+                ? new Vector3(fence.Max.X + Touch, 0, middle.Z)
+                : new Vector3(fence.Min.X - Touch, 0, middle.Z);
+        if (high.X - low.X > Touch && Math.Abs(low.Z - high.Z) <= Touch)
+            return floor.Centre.Z < fence.Centre.Z
+                ? new Vector3(middle.X, 0, fence.Max.Z + Touch)
+                : new Vector3(middle.X, 0, fence.Min.Z - Touch);
+        return null;
+    }
+
+    /// <summary>
+    /// The highest step that a template of a character walks up, with its template and the file and line that
+    /// write it; a row that
+    /// takes its step from the row it is based on is measured there.
+    /// </summary>
+    private static (float Step, string Template, SourceFile Rows, int Line)? HighestStep(Compilation output)
+    {
+        var steps = new List<(float Step, string Template, SourceFile Rows, int Line)>();
+        var runner = "";
+        foreach (var file in output.ReadAll(RowsReader.Pattern))
+        foreach (var row in new RowsReader(file, fail: (_, _) => { }).Read())
+        {
+            if (
+                row.Table.Name == "MainCharInfo"
+                && row.Cells.TryGetValue(
+                    row.Table.Columns.IndexOf(nameof(DB_MainCharInfo.SceneMonsterID)),
+                    out var main
+                )
+            )
+                runner = main.Text;
+            if (
+                row.Table.Name == "SceneMonster"
+                && row.Cells.TryGetValue(row.Table.Columns.IndexOf(nameof(DB_SceneMonster.MaxStepHeight)), out var cell)
+                && RowsCompiler.Filled(row, output) is DB_SceneMonster { MaxStepHeight: > 0 and var step } template
+                && template.SceneObjectType == (int)SceneObjectType.Actor
+            )
+                steps.Add((step, row.Key.Text, file, cell.Line));
+        }
+        // Of steps as high, the runner's is the one a designer looks for.
+        return steps.Count == 0 ? null : steps.MaxBy(step => (step.Step, step.Template == runner));
+    }
+
+    /// <summary>A box of the colliders' template, where it stands in the level.</summary>
+    private readonly record struct Box(string Name, Vector3 Centre, Vector3 Size, int Line)
+    {
+        public Vector3 Min => Centre - Size / 2;
+        public Vector3 Max => Centre + Size / 2;
+        public float Top => Max.Y;
+        public float Bottom => Min.Y;
+    }
+
+    /// <summary>
+    /// One placement over no floor is told where it is placed; several at once have most likely lost the floor that
+    /// was under them, which is told once, in the colliders' file, with each of them.
+    /// </summary>
+    private static void TellUnfloored(
+        List<(string Name, Vector3 At, int Line)> unfloored,
+        SourceFile source,
+        SourceFile collider,
+        Compilation output
+    )
+    {
+        if (unfloored is [var (name, at, line)])
+            output.Warn(
+                line,
+                $"\"{name}\" is placed at {LevelBounds.Text(at)}, over no floor: no box of {collider.Path} "
+                    + "is under it there, beyond the fences or the floor's edge, so it falls away at once; "
+                    + "place it over the floor"
+            );
+        else if (unfloored.Count > 1)
+            output.WarnIn(
+                collider,
+                collider.Json["children"]?.Line ?? 1,
+                $"no box of this file is under {unfloored.Count} of the placements of {source.Path}: "
+                    + string.Join(
+                        ", ",
+                        unfloored.Select(placed =>
+                            $"\"{placed.Name}\" at {LevelBounds.Text(placed.At)} (line {placed.Line})"
+                        )
+                    )
+                    + ", so that they fall away at once; give the floor under them a box here, or place them over "
+                    + "the floor"
+            );
     }
 
     /// <summary>Over a box, or on its edge, from which a body placed there is pushed back onto the box.</summary>
@@ -141,7 +307,7 @@ internal static class LevelGround
             : null;
 
     /// <summary>The colliders' boxes in the level, with the lines that give them; a turned or scaled one is left out.</summary>
-    private static IEnumerable<(Vector3 Centre, Vector3 Size, int Line)> Boxes(SourceValue node, Vector3 parent)
+    private static IEnumerable<Box> Boxes(SourceValue node, Vector3 parent)
     {
         if (node["rotation"] is not null || node["scale"] is not null)
             yield break;
@@ -149,7 +315,8 @@ internal static class LevelGround
         foreach (var component in node["components"]?.Items ?? [])
         {
             if (component["type"]?.Text == "PhysicsBox")
-                yield return (
+                yield return new(
+                    node["name"] is { Kind: JsonValueKind.String } name ? name.Text : "",
                     at + (LevelBounds.Vector(component["Centre"]) ?? Vector3.Zero),
                     LevelBounds.Vector(component["Size"]) ?? Vector3.One,
                     component.Line

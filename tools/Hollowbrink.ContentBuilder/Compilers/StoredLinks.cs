@@ -22,6 +22,7 @@ internal static class StoredLinks
         LevelBounds.Check(source.Json, output);
         AnchorColliders.Check(source.Json, output);
         LevelGround.Check(source, output);
+        RepeatedPlacements.Check(source, output);
         StartPoints.Check(source.Json, output);
         SharedSpots.Check(source.Json, output);
     }
@@ -385,7 +386,10 @@ internal static class StoredLinks
             ? ", which no collider ends at: the body that has it is moved to no place and is gone"
             : "";
 
-    /// <summary>A collider has no size below 0 nor without end, and a capsule lies along x, y or z.</summary>
+    /// <summary>
+    /// A collider has no size below 0 nor without end, and a capsule lies along x, y or z. A solid box of no size in
+    /// one axis is a sheet at its middle: what stands on it stands there, lower than on the box that was meant.
+    /// </summary>
     private static void CheckColliderSize(SourceValue collider, Compilation output)
     {
         foreach (var member in collider.Members)
@@ -397,6 +401,13 @@ internal static class StoredLinks
                         output.Error(
                             member.Line,
                             $"\"Size\": takes 0 or more in each axis, not {odd.Digits}{Endless(odd.Float)}"
+                        );
+                    else if (!IsTrigger(collider) && FlatAxis(member) is { } axis)
+                        output.Warn(
+                            member.Line,
+                            $"\"Size\": a box of 0 in {axis} is a sheet with no thickness at its middle: a floor or a wall "
+                                + "so made stops bodies at its middle, not at its face, and what is pushed into it may "
+                                + "come out on its far side; give each axis a size above 0"
                         );
                     break;
                 case "Radius" or "Height" when member.Float is < 0 or float.PositiveInfinity:
@@ -411,6 +422,18 @@ internal static class StoredLinks
             }
         }
     }
+
+    private static bool IsTrigger(SourceValue collider) =>
+        collider[nameof(PhysicsShape.IsTrigger)] is { Kind: JsonValueKind.True };
+
+    /// <summary>The first axis, x, y or z, in which a box's size is 0; null when it has size in all three.</summary>
+    private static string? FlatAxis(SourceValue size) =>
+        size.Items.Count == 3 && size.Items.All(side => side.Kind == JsonValueKind.Number)
+            ? size
+                .Items.Select((side, index) => (side.Float, Axis: "xyz"[index].ToString()))
+                .FirstOrDefault(side => side.Float == 0)
+                .Axis
+            : null;
 
     /// <summary>
     /// A seesaw feels those who stand on it through the shapes of its area, and with none it feels no one and never
