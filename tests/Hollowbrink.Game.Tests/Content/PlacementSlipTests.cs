@@ -217,20 +217,15 @@ public sealed class PlacementSlipTests : IDisposable
                     + "GameData/Level/Yard/Collider_Yard.prefab or higher (\"North\" 10 high, line 10, \"South\" 10 "
                     + "high, line 11, \"East\" 10 high, line 12, \"West\" 10 high, line 13)"
             },
-            // A placement copied whole, its move forgotten: two barrels in one place.
+            // A placement copied whole, its move forgotten: two barrels that stay where they are put, in one place.
             {
                 Yard,
                 Barrel,
                 Barrel + Barrel,
-                155,
-                "\"Barrel\" repeats \"Barrel\" (line 147) whole, so that two objects start in one place"
-            },
-            {
-                Yard,
-                Barrel,
-                Barrel + Barrel.Replace("\"Barrel\"", "\"Barrel2\""),
-                155,
-                "\"Barrel2\" repeats \"Barrel\" (line 147) in every member but its name"
+                157,
+                "\"Barrel\" stands at [1, 0, 7], where \"Barrel\" (line 149) stands at [1, 0, 7]: buildings of a "
+                    + "template that stays where it is put (its InitCloseGravity 1) are not pushed apart, so the two "
+                    + "stand inside each other and look like one"
             },
             // A building's template in a character's shell plays as a character: a ball so made is carried and thrown.
             {
@@ -245,6 +240,34 @@ public sealed class PlacementSlipTests : IDisposable
                     + "where a character is meant"
             },
         };
+
+    /// <summary>
+    /// A member's name misspelt, or written in another member's letter case, is told once as what it is, at its line,
+    /// and not again as the member that it leaves out or as a value that the other member does not take.
+    /// </summary>
+    [Theory]
+    [InlineData(Yard, "\"TID\": 2001", "\"TIDD\": 2001", "\"TIDD\": ActBuildingParam has no such stored member")]
+    [InlineData(
+        Yard,
+        "\"m_SceneObjectData\": " + BallShell,
+        "\"m_SceneObjectDat\": " + BallShell,
+        "\"m_SceneObjectDat\": SceneObjectDataShell has no such stored member; it has Enabled, m_SceneObjectType, "
+            + "m_SceneObjectData"
+    )]
+    [InlineData(
+        BallFlow,
+        "\"spawnType\": \"DamageTrigger\"",
+        "\"SpawnType\": \"DamageTrigger\"",
+        "'DamageTrigger' is not a SpawnActorTypeEnum: it takes Default, Near, NoCollision, TrySpawn; \"spawnType\", in "
+            + "another letter case, is another member of FlowSpawn: is it the one meant?"
+    )]
+    public void A_misspelt_member_is_told_once_as_what_it_is(string source, string text, string changed, string message)
+    {
+        var report = SampleEdit.Build(_temp.Path, source, text, changed);
+
+        SampleEdit.AssertRefusedOnce(report, source, text, source, 0, message);
+        Assert.Empty(report.Warnings);
+    }
 
     /// <summary>
     /// A low box within the fences is a step, a flat trigger stops no one, and a copy moved away is a second object:

@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.Json;
 using Hollowbrink.ContentBuilder.Tables;
 
@@ -30,6 +31,16 @@ internal static class ShellTemplates
             Check(kind, node["type"]!.Text, node, templates, output);
     }
 
+    /// <summary>Whether a stored object gives a member that its class has in no letter case.</summary>
+    public static bool HasUnknownMember(SourceValue data, Type declared) =>
+        data["type"] is { Kind: JsonValueKind.String } name
+        && StoredTypes.Find(name.Text, declared) is { } type
+        && data.Members.Any(member =>
+            member.Key != StoredReader.TypeKey
+            && !type.GetMembers(BindingFlags.Public | BindingFlags.Instance)
+                .Any(known => known.Name.Equals(member.Key, StringComparison.OrdinalIgnoreCase))
+        );
+
     private static void Check(
         SceneObjectType kind,
         string maker,
@@ -46,6 +57,10 @@ internal static class ShellTemplates
         if (written is not null && (written.Kind != JsonValueKind.Number || !int.TryParse(written.Digits, out tid)))
             return;
         if (tid < 0)
+            return;
+        // A member that the parameter lacks is refused where it is read, with the name it is nearest: a "TID"
+        // misspelt is told there, and not again as missing.
+        if (written is null && HasUnknownMember(data, typeof(SceneObjectParam)))
             return;
         // In connected play the server's record of a shell's object names its template, so only a stand-alone room
         // makes the shell's object of none; a graph's node makes its object only in a room that plays alone.

@@ -22,9 +22,8 @@ internal static class StoredLinks
         LevelBounds.Check(source.Json, output);
         AnchorColliders.Check(source.Json, output);
         LevelGround.Check(source, output);
-        RepeatedPlacements.Check(source, output);
         StartPoints.Check(source.Json, output);
-        SharedSpots.Check(source.Json, output);
+        SharedSpots.Check(source.Json, new Templates(output), output);
     }
 
     /// <summary>A value of a member declared as <paramref name="declared"/>, or of unknown type.</summary>
@@ -282,6 +281,9 @@ internal static class StoredLinks
         }
         if (shell["m_SceneObjectData"] is not { Kind: JsonValueKind.Object } data)
         {
+            // Its name misspelt is refused where it is read, with the name it is nearest.
+            if (ShellTemplates.HasUnknownMember(shell, typeof(NodeComponent)))
+                return;
             output.Error(
                 shell.Line,
                 $"a shell of type {kind} makes its object from its \"m_SceneObjectData\", {Articles.Of(taken.Name)} "

@@ -118,8 +118,34 @@ internal sealed class SourceBody(SourceValue source, Dictionary<string, FlowData
                 _leftOut = member;
             return;
         }
-        value = member == "event" && EventNamed(given).id is T id ? id : Values.Read<T>(given);
+        value = member == "event" && EventNamed(given).id is T id ? id : ReadTold(given, () => Values.Read<T>(given));
         NoteOddChoice(given, value);
+    }
+
+    /// <summary>
+    /// A value that its member does not take, under a name that another member of the node has in another letter
+    /// case, was most likely meant for that one, which is named.
+    /// </summary>
+    private T ReadTold<T>(SourceValue given, Func<T> read)
+    {
+        try
+        {
+            return read();
+        }
+        catch (ContentException fault)
+            when (_known.FirstOrDefault(name =>
+                    name != given.Key && name.Equals(given.Key, StringComparison.OrdinalIgnoreCase)
+                )
+                    is { } meant
+            )
+        {
+            throw new ContentException(
+                fault.File,
+                fault.Line,
+                $"{fault.Problem}; \"{meant}\", in another letter case, is another member of "
+                    + $"{source["type"]!.Text}: is it the one meant?"
+            );
+        }
     }
 
     /// <summary>
@@ -283,7 +309,7 @@ internal sealed class SourceBody(SourceValue source, Dictionary<string, FlowData
         }
         else
         {
-            var read = Values.Read(value, type is { IsEnum: true } ? type : port.ValueType);
+            var read = ReadTold(value, () => Values.Read(value, type is { IsEnum: true } ? type : port.ValueType));
             LevelDataKinds.Require(value, read, graphs.Output);
             port.SetDefault(read);
             NoteOddChoice(value, read);
