@@ -150,6 +150,7 @@ public class BrakeStageTests
             peer.Send(
                 new SC_LoadBrakeMachine_Req { Scene_uid = RoomUid, Position = new Vector3(0, 40, 0).ToSPosition() }
             );
+            world.Await(() => brake.m_CurState == RoomBrakeMachine.GameState.Load);
             world.StepUntil(() => brake.m_IsLoadFinish);
             peer.Send(
                 new SC_BrakeMachineLerpRebirth_Req
@@ -159,6 +160,7 @@ public class BrakeStageTests
                     RebirthPos = [new Vector3(1, 0, -2).ToSPosition()],
                 }
             );
+            world.Await(() => brake.m_IsSetRebirthPos);
             world.StepUntil(() => brake.m_CurState == RoomBrakeMachine.GameState.End);
             world.StepSeconds(1.5);
             var backend = (RecordingBackend)(Graphics.Backend = new RecordingBackend());
@@ -216,6 +218,7 @@ public class BrakeStageTests
             peer.Send(
                 new SC_LoadBrakeMachine_Req { Scene_uid = RoomUid, Position = new Vector3(0, 40, 0).ToSPosition() }
             );
+            world.Await(() => room.m_RoomBreakeMachine.m_CurState == RoomBrakeMachine.GameState.Load);
             world.StepUntil(() => room.m_RoomBreakeMachine.m_IsLoadFinish);
 
             Assert.Equal(level, room.m_Template!.id);

@@ -205,7 +205,7 @@ public class BattleLinkTests
         {
             var failed = false;
             Start().StartConnectServer("battle.example", 1, null, () => failed = true);
-            world.StepUntil(() => failed);
+            world.Await(() => failed);
         });
 
     [Fact]
