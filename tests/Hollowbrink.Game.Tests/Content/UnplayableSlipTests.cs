@@ -53,6 +53,17 @@ public sealed class UnplayableSlipTests : IDisposable
                 "the tab Personal shows no label, as its text is empty and neither the game's code nor the window's "
                     + "script writes one; give it its text on its line, as \"中文|English\""
             },
+            // A deleted line whose names one sub-panel looks for together is told once, with the sub-panel.
+            {
+                "GameData/UIPrefab/View_Option.window",
+                "      stepper $less=OptionSwitchDown $more=OptionSwitchUp $state=OptionSwitchCur\n",
+                "",
+                "GameData/UIPrefab/View_Option.window",
+                11,
+                "View_Option looks for the nodes \"OptionSwitchDown\", \"OptionSwitchUp\" and \"OptionSwitchCur\" in this "
+                    + "window, which its OptionUI_IteamTypeSwitch finds together in its part of it, and no node of it has "
+                    + "them, so what they show would stay empty: is the line that made them missing, or were they renamed?"
+            },
             // A tab indented a step too shallow stands beside its tabs, and its group is then the node above them.
             {
                 "GameData/UIPrefab/View_Option.window",

@@ -19,6 +19,9 @@ internal static class GameNodeNames
 
     private static readonly Dictionary<Type, string[]> Known = [];
 
+    /// <summary>The names that a type's own code looks for, and the sub-panels that it binds, which look for more.</summary>
+    private static readonly Dictionary<Type, (HashSet<string> Own, Type[] Items)> Parts = [];
+
     /// <summary>The compiled windows, by their names, which are also their templates' names.</summary>
     private static readonly Dictionary<string, Type> Windows = typeof(Window)
         .Assembly.GetTypes()
@@ -125,6 +128,7 @@ internal static class GameNodeNames
             return;
         if (RefuseMissingLine(missing, notes.Outline, line, output))
             return;
+        missing = RefuseMissingItems(missing, line, output);
         foreach (var (index, (node, by, number)) in missing.Index())
         {
             // What one line made is told once, where it is missing: a page and its content named after it, or a row
@@ -183,6 +187,57 @@ internal static class GameNodeNames
 
         static string Listed(List<string> names) =>
             string.Join(", ", names[..^1].Select(name => $"\"{name}\"")) + $" and \"{names[^1]}\"";
+    }
+
+    /// <summary>
+    /// Names that one sub-panel looks for in its copy of a template, two or more of them, are most likely missing
+    /// together because the line that made them is, as a deleted `stepper` takes its three names with it: told once,
+    /// with the sub-panel. The names left are those that are not.
+    /// </summary>
+    private static List<(string Node, string By, int? Number)> RefuseMissingItems(
+        List<(string Node, string By, int? Number)> missing,
+        int line,
+        Compilation output
+    )
+    {
+        var items = missing
+            .Where(node => node.Number is null)
+            .GroupBy(node => (node.By, Item: ItemOf(node.By, node.Node)))
+            .Where(group => group.Key.Item is not null && group.Count() >= 2)
+            .ToArray();
+        foreach (var group in items)
+        {
+            string[] names = [.. group.Select(node => $"\"{node.Node}\"")];
+            output.Error(
+                line,
+                $"{group.Key.By} looks for the nodes {string.Join(", ", names[..^1])} and {names[^1]} in this window, "
+                    + $"which its {group.Key.Item!.Name} finds together in its part of it, and no node of it has them, "
+                    + "so what they show would stay empty: is the line that made them missing, or were they renamed?"
+            );
+        }
+        return missing.FindAll(node => !items.Any(group => group.Contains(node)));
+    }
+
+    /// <summary>The innermost sub-panel of a window or component, by its type's name, whose own code looks for a name.</summary>
+    private static Type? ItemOf(string by, string name)
+    {
+        var root = Windows.Values.Concat(Components.Values).FirstOrDefault(type => type.Name == by);
+        lock (Known)
+            return root is null ? null : Find(root, []);
+
+        Type? Find(Type type, HashSet<Type> seen)
+        {
+            if (!seen.Add(type) || !Parts.TryGetValue(type, out var parts))
+                return null;
+            foreach (var item in parts.Items)
+            {
+                if (Find(item, seen) is { } inner)
+                    return inner;
+                if (Parts.TryGetValue(item, out var own) && own.Own.Contains(name))
+                    return item;
+            }
+            return null;
+        }
     }
 
     /// <summary>
@@ -373,7 +428,8 @@ internal static class GameNodeNames
                 names = names.ConvertAll(name =>
                     name.Replace(NodeSearches.Number + "}", $"{NodeSearches.Number}:{first}-{first + count - 1}}}")
                 );
-            foreach (var item in items.Distinct().Where(item => item != type))
+            Parts[type] = ([.. names], [.. items.Distinct().Where(item => item != type)]);
+            foreach (var item in Parts[type].Items)
                 names.AddRange(NamesOf(item));
             return Known[type] = [.. names.Distinct()];
         }
