@@ -64,6 +64,25 @@ public sealed class CharacterRowSlipTests : IDisposable
             },
         };
 
+    /// <summary>
+    /// A thing whose model walks by a character controller climbs steps by its row's height, as a runner does, and so
+    /// does one whose graph moves it on a timeline, on the controller that it has by then.
+    /// </summary>
+    [Theory]
+    [InlineData(Crate, "max_hp = 1", "max_hp = 1\nMaxStepHeight = -0.3")]
+    [InlineData(Barrel, "SkillFlowNames = Barrel", "SkillFlowNames = Barrel;Dummy\nMaxStepHeight = -0.3")]
+    public void A_step_height_below_0_is_refused_where_it_is_climbed_by(string source, string text, string changed)
+    {
+        var report = SampleEdit.Build(_temp.Path, source, text, changed);
+
+        var error = Assert.Single(report.Errors);
+        Assert.Equal(
+            (source, SampleEdit.LineOf(source, text) + 1),
+            (error.File.Replace('\\', '/')[^source.Length..], error.Line)
+        );
+        Assert.Contains("SceneMonster.MaxStepHeight takes 0 or more, not -0.3", error.Message);
+    }
+
     /// <summary>A source, a text in it and what it becomes; then the words of its one warning, at the changed line.</summary>
     public static TheoryData<string, string, string, string> Doubts =>
         new()
@@ -150,6 +169,8 @@ public sealed class CharacterRowSlipTests : IDisposable
             { Barrel, "CanCarryUp = 0", "CanCarryUp = 0\nHeapUpMax = 0" },
             { Barrel, "CanCarryUp = 0", "CanCarryUp = 0\nBeforeSprintSpeedLimit =" },
             { Crate, "max_hp = 1", "max_hp = 1\nBeforeSprintSpeedLimit =\nBeforeRunSpeedLimit = 0.5" },
+            // The step height is read only by the character controller of the model, which the barrel's has none of.
+            { Barrel, "CanCarryUp = 0", "CanCarryUp = 0\nMaxStepHeight = -0.3" },
             // A template that nothing names or places is never played, and needs no model.
             {
                 "GameData/Model/Barrel/Barrel.rows",

@@ -219,6 +219,9 @@ public enum TemplateKind
 
     /// <summary>Templates whose objects may be made characters, which walk, jump and carry a bag.</summary>
     Character,
+
+    /// <summary>Templates whose model has a character controller, which climbs steps by the row's height.</summary>
+    Controlled,
 }
 
 /// <summary>

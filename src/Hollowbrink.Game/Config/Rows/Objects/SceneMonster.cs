@@ -49,6 +49,7 @@ public sealed partial class DB_SceneMonster
     public string MuzzlePoint;
 
     [ValueRange(0, double.MaxValue, Why = "it is the highest step that the character walks up, so 0 climbs none")]
+    [ReadFor(TemplateKind.Controlled)]
     public float MaxStepHeight;
     public int TriggerStun;
     public int StunTime; // Milliseconds.
