@@ -35,7 +35,7 @@ public class BrakeStageTests
 
             // The stop's own level replaces the room's; the bubble forms and the camera rises; then the stage waits
             // for the server's rebirth point.
-            world.StepUntil(() => brake.m_IsLoadFinish);
+            world.Await(() => brake.m_IsLoadFinish);
             Assert.Equal("Level_BrakeMachine", Rooms.FindLevel(RoomUid)!.m_LevelShell?.Node.Name);
             Assert.Equal(FlowAniActorBrakeStage.BrakeUpFlyState, hero.m_AniActorBrakeStage);
             var screenCamera = new SceneNode("CM_vcam1").Add(
@@ -151,7 +151,7 @@ public class BrakeStageTests
                 new SC_LoadBrakeMachine_Req { Scene_uid = RoomUid, Position = new Vector3(0, 40, 0).ToSPosition() }
             );
             world.Await(() => brake.m_CurState == RoomBrakeMachine.GameState.Load);
-            world.StepUntil(() => brake.m_IsLoadFinish);
+            world.Await(() => brake.m_IsLoadFinish);
             peer.Send(
                 new SC_BrakeMachineLerpRebirth_Req
                 {
@@ -219,7 +219,7 @@ public class BrakeStageTests
                 new SC_LoadBrakeMachine_Req { Scene_uid = RoomUid, Position = new Vector3(0, 40, 0).ToSPosition() }
             );
             world.Await(() => room.m_RoomBreakeMachine.m_CurState == RoomBrakeMachine.GameState.Load);
-            world.StepUntil(() => room.m_RoomBreakeMachine.m_IsLoadFinish);
+            world.Await(() => room.m_RoomBreakeMachine.m_IsLoadFinish);
 
             Assert.Equal(level, room.m_Template!.id);
         });
