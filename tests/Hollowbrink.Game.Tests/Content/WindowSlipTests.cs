@@ -60,6 +60,17 @@ public static class WindowSlipTests
                     + "draws it cut at the screen's edges, and toggle_group, on line 21, hung by its edge, is drawn from x "
                     + "-182, past the edge of the screen; give it a size of up to 1920x1080"
             },
+            // So is what hangs by the edge of a node that fills it.
+            {
+                Option,
+                "panel Option 1380x960 hidden\n    tabs toggle_group @tl:48,40",
+                "panel Option 2000x960 hidden\n    node Filler\n      image Mark 40x40 @tr:10,10\n    tabs toggle_group @tl:48,40",
+                Option,
+                0,
+                "2000x960 makes this node wider than the screen of 1920 x 1080, 2000 pixels as drawn, so that the canvas "
+                    + "draws it cut at the screen's edges, and Mark, on line 22, hung by an edge of Filler, which fills it, "
+                    + "is drawn from x 1910 to 1950, past the edge of the screen"
+            },
             {
                 Option,
                 "panel Option 1380x960 hidden",

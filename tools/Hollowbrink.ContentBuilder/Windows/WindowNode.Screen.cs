@@ -163,8 +163,8 @@ internal sealed partial class WindowNode
                             $"{size} makes this node {(axis == 0 ? "wider" : "higher")} than the screen of {Screen.X} "
                                 + $"x {Screen.Y}, {high - low:0.##} pixels as drawn, so that the canvas draws it cut at "
                                 + $"the screen's edges, and {Named(child)}, on line {child._line.Line}, hung by "
-                                + $"{(holder == this ? "its" : $"the edge of {Named(holder)}, which fills it, by that")} "
-                                + $"edge, is drawn {where}, past the edge of the screen; give it a size of up to "
+                                + (holder == this ? "its edge," : $"an edge of {Named(holder)}, which fills it,")
+                                + $" is drawn {where}, past the edge of the screen; give it a size of up to "
                                 + $"{Screen.X}x{Screen.Y}, * to fill the room or ~ to fit"
                         );
                 }
@@ -180,8 +180,10 @@ internal sealed partial class WindowNode
     /// </summary>
     private string? HangsOffTheScreen(WindowNode child, int axis)
     {
-        var outwards = axis == 0 ? (child._anchor.X == 1 ? -1 : 1) : (child._anchor.Y == 0 ? 1 : -1);
-        if (child._anchor[axis] == _pivot[axis] || child._offset[axis] * outwards < 0)
+        // An offset is written inwards from the edge that the node hangs by, and kept as a move right and up.
+        var inwards =
+            child._offset[axis] * (axis == 0 ? (child._anchor.X == 1 ? -1 : 1) : (child._anchor.Y == 0 ? 1 : -1));
+        if (child._anchor[axis] == _pivot[axis] || inwards < 0)
             return null;
         var (low, high) = child.Drawn(axis);
         var named = axis == 0 ? "x" : "y";
