@@ -100,6 +100,34 @@ public sealed class SampleSlipTests : IDisposable
                 0,
                 "OuterServerConfig reads this as its UsingUpdate"
             },
+            // Alone in another letter case, it is read as the member by the game, while every check of the content
+            // looks for the name as the class writes it: the crate's template would be told missing, a collider's
+            // size would go unchecked.
+            {
+                Yard,
+                "\"TID\": 2001",
+                "\"Tid\": 2001",
+                Yard,
+                0,
+                "\"Tid\": ActBuildingParam writes this member \"TID\", in that letter case"
+            },
+            {
+                Yard,
+                "\"Size\": [2.4, 0.38, 2.4]",
+                "\"size\": [2.4, 0.38, 2.4]",
+                Yard,
+                0,
+                "\"size\": PhysicsBox writes this member \"Size\""
+            },
+            // A sound's layer writes its members in small letters, as the docs do.
+            {
+                "Audio/Interface.sounds",
+                "\"volume\": 0.35",
+                "\"volume\": 0.35, \"Volume\": 1",
+                "Audio/Interface.sounds",
+                0,
+                "\"Volume\": unknown here; expected one of wave, notes, repeat, at, step, seconds, slide, volume, attack, decay; did you mean volume?"
+            },
             // A template that the level places makes an object of its model, which a row without one lacks.
             {
                 "GameData/Model/Barrel/Barrel.rows",
@@ -2165,6 +2193,15 @@ public sealed class SampleSlipTests : IDisposable
             line,
             message
         );
+
+    [Fact]
+    public void A_template_named_in_another_letter_case_is_not_told_missing()
+    {
+        var report = SampleEdit.Build(_temp.Path, Yard, "\"TID\": 2001", "\"tid\": 2001");
+
+        Assert.Contains("write \"TID\"", Assert.Single(report.Errors).Message);
+        Assert.DoesNotContain(report.Warnings, warning => warning.Message.Contains("gives no \"TID\""));
+    }
 
     /// <summary>
     /// Tuning that reads oddly and plays as written: a lean out of the turn, a jump whose curve comes down again, hits

@@ -1807,8 +1807,6 @@ public sealed class SourceSlipTests : IDisposable
         "Server/VK_OutServer/Android/OuerServerConfig.json",
         """{ "QuestionnaireURL": "http://a.test/", "QuestionnaireUrl": "http://b.test/" }"""
     )]
-    // A member in another letter case than its class's, given once, is read as that member.
-    [InlineData("GameData/a.prefab", """{ "components": [{ "type": "PhysicsBox", "size": [1, 1, 1] }] }""")]
     public void Members_whose_names_differ_in_case_alone_build_where_each_is_read(string path, string text)
     {
         Write(path, text);

@@ -52,6 +52,9 @@ internal static class ShellTemplates
         if (kind is not (SceneObjectType.Actor or SceneObjectType.Building))
             return;
         var written = data[nameof(SceneObjectParam.TID)];
+        // One in another letter case is refused as that where the parameter is read.
+        if (written is null && data.Members.Any(IsTid))
+            return;
         // A TID that is no whole number is refused where its type is checked, and one below 0 where its row is.
         var tid = 0;
         if (written is not null && (written.Kind != JsonValueKind.Number || !int.TryParse(written.Digits, out tid)))
@@ -120,6 +123,9 @@ internal static class ShellTemplates
                     + $"; {shell}, or give the template SceneObjectType 1 where a character is meant"
             );
     }
+
+    private static bool IsTid(SourceValue member) =>
+        member.Key.Equals(nameof(SceneObjectParam.TID), StringComparison.OrdinalIgnoreCase);
 
     private static string Example(SceneObjectType kind) =>
         kind == SceneObjectType.Actor ? "the dummy's 3001" : "the ball's 2001";

@@ -33,17 +33,13 @@ internal static class Synthesiser
     /// </summary>
     private static Layer Checked(SourceValue source)
     {
-        // Named as the file writes them, which the reader takes in any case.
-        if (
-            source.Members.FirstOrDefault(member =>
-                !LayerKeys.Contains(member.Key, StringComparer.OrdinalIgnoreCase)
-            ) is
-            { } stranger
-        )
+        // Named in small letters, as the file writes them; the reader, which takes them in any case, would read
+        // "Volume" as the volume while every check here looks for "volume".
+        if (source.Members.FirstOrDefault(member => !LayerKeys.Contains(member.Key)) is { } stranger)
             throw stranger.Error(
                 $"unknown here; expected one of {string.Join(", ", LayerKeys)}{Spelling.Meant(stranger.Key, LayerKeys)}"
             );
-        var layer = new StoredReader().Read<Layer>(source);
+        var layer = new StoredReader() { RefusesOtherCase = false }.Read<Layer>(source);
         Require(layer.Repeat >= 1, "repeat", "1 or more");
         Require(layer.At >= 0, "at", "0 or more");
         Require(layer.Step > 0, "step", "more than 0");

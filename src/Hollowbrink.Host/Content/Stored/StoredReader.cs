@@ -15,6 +15,12 @@ public sealed class StoredReader(IAssetSource? assets = null, bool isLenient = f
     /// </summary>
     public bool RefusesRepeats { get; init; } = !isLenient;
 
+    /// <summary>
+    /// Refuses a member's name written in another letter case than the member's, which is read where every other
+    /// reader of the file looks for the name as written. On unless lenient.
+    /// </summary>
+    public bool RefusesOtherCase { get; init; } = !isLenient;
+
     /// <summary>The member that names an object's class where the field allows several.</summary>
     public const string TypeKey = "type";
 
@@ -61,17 +67,16 @@ public sealed class StoredReader(IAssetSource? assets = null, bool isLenient = f
     {
         var type = target.GetType();
         var members = source.Members;
-        for (var index = 0; index < members.Count; index++)
+        if (RefusesRepeats)
+            RefuseRepeats(type, members);
+        if (RefusesOtherCase)
+            RefuseOtherCase(type, members);
+        foreach (var value in members)
         {
-            var value = members[index];
             if (IsClassName(value, type))
                 continue;
             if (FindMember(type, value.Key) is { } member)
-            {
-                if (RefusesRepeats)
-                    RefuseRepeat(type, member, members, index);
                 Set(target, member, value);
-            }
             else if (!isLenient)
                 throw value.Error($"{type.Name} has no such stored member{MembersOf(type, value.Key)}");
         }
@@ -84,6 +89,24 @@ public sealed class StoredReader(IAssetSource? assets = null, bool isLenient = f
     /// A member is found by its name in any letter case where none has it exactly, so two names of one object may
     /// set one member; a class with members of both names reads each as its own.
     /// </summary>
+    private void RefuseRepeats(Type type, IReadOnlyList<SourceValue> members)
+    {
+        for (var index = 0; index < members.Count; index++)
+            if (!IsClassName(members[index], type) && FindMember(type, members[index].Key) is { } member)
+                RefuseRepeat(type, member, members, index);
+    }
+
+    private void RefuseOtherCase(Type type, IReadOnlyList<SourceValue> members)
+    {
+        foreach (var value in members)
+            if (value.Key != TypeKey && FindMember(type, value.Key) is { } member && member.Name != value.Key)
+                throw value.Error(
+                    $"{type.Name} writes this member \"{member.Name}\", in that letter case: every check of the "
+                        + $"content looks for it by that name, and would pass over \"{value.Key}\"; write "
+                        + $"\"{member.Name}\""
+                );
+    }
+
     private void RefuseRepeat(Type type, StoredMember member, IReadOnlyList<SourceValue> members, int index)
     {
         var value = members[index];
