@@ -128,6 +128,25 @@ public sealed class SampleSlipTests : IDisposable
                 0,
                 "\"Volume\": unknown here; expected one of wave, notes, repeat, at, step, seconds, slide, volume, attack, decay; did you mean volume?"
             },
+            // A slider's explanation is found by its label as it is shown: one explained in one language alone shows
+            // nothing under it in the other.
+            {
+                "GameData/UIPrefab/Windows.rows",
+                "2,  1,    Camera sensitivity,       镜头转动的快慢|How fast the view turns\n",
+                "",
+                "GameData/UIPrefab/Windows.rows",
+                78,
+                "OptionsInfo 1 explains the slider 主摄像机灵敏度, which the English settings label Camera sensitivity, "
+                    + "and no row explains Camera sensitivity"
+            },
+            {
+                "GameData/UIPrefab/Windows.rows",
+                "1,  1,    主摄像机灵敏度,           镜头转动的快慢|How fast the view turns\n",
+                "",
+                "GameData/UIPrefab/Windows.rows",
+                78,
+                "OptionsInfo 2 explains the slider Camera sensitivity, which the Chinese settings label 主摄像机灵敏度"
+            },
             // A template that the level places makes an object of its model, which a row without one lacks.
             {
                 "GameData/Model/Barrel/Barrel.rows",

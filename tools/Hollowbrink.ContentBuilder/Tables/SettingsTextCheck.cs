@@ -98,10 +98,12 @@ internal static class SettingsTextCheck
                     : $"the labels are {Wording.NearestFirst(name, labels)}"
             );
         Dictionary<string, SourceRow> first = [];
+        var refused = false;
         foreach (var row in explanations)
         {
             if (Cell(row, "Name") is not { Text: var name, Line: var line })
                 continue;
+            refused |= name == "" || first.ContainsKey(name) || !labels.Contains(name);
             if (name == "")
                 output.Error(
                     line,
@@ -118,6 +120,43 @@ internal static class SettingsTextCheck
                     line,
                     $"OptionsInfo {row.Key.Text} explains {name}, which no setting is labelled, {Unshown(name)}"
                 );
+        }
+        // A row refused above is most likely the other language's, renamed or copied over it.
+        if (!refused)
+            CheckBothLanguages(texts, first, output);
+    }
+
+    /// <summary>
+    /// A slider's explanation is found by its label as it is shown, so one explained in one language alone shows
+    /// nothing under it in the other: told at the row that there is, as the other is most likely deleted.
+    /// </summary>
+    private static void CheckBothLanguages(
+        Dictionary<string, (string? Chinese, string? English)> texts,
+        Dictionary<string, SourceRow> explained,
+        Compilation output
+    )
+    {
+        foreach (var (label, type, id) in OptionManager.ExplainedItems)
+        {
+            if (type != OptionItemType.ItemTypeSlider)
+                continue;
+            var (chinese, english) = texts.GetValueOrDefault($"{id}");
+            (chinese, english) = (chinese ?? label, english ?? label);
+            var inChinese = explained.GetValueOrDefault(chinese);
+            var inEnglish = explained.GetValueOrDefault(english);
+            if (chinese == english || (inChinese is null) == (inEnglish is null))
+                continue;
+            var (row, missing, language) = inChinese is not null
+                ? (inChinese, english, "English")
+                : (inEnglish!, chinese, "Chinese");
+            var name = Cell(row, "Name")!.Value;
+            output.Error(
+                name.Line,
+                $"OptionsInfo {row.Key.Text} explains the slider {name.Text}, which the {language} "
+                    + $"settings label {missing}, and no row explains {missing}: a slider's explanation is found by "
+                    + $"its label as it is shown, so the {language} settings would show nothing under it; give it "
+                    + $"its row too, as \"<ID>, {Cell(row, "Type")?.Text}, {missing}, {Cell(row, "Description")?.Text}\""
+            );
         }
     }
 
