@@ -449,6 +449,34 @@ public sealed class SampleSlipTests : IDisposable
                 0,
                 "107006x"
             },
+            // A value of the game's enumerations is an object of its own, never equal to a text or a number: the
+            // round's end would never be shown.
+            {
+                "GameData/Lua/UI/View_FightUI_New.lua",
+                "if state == states.Running then\n    last_points",
+                "if state == \"Running\" then\n    last_points",
+                "GameData/Lua/UI/View_FightUI_New.lua",
+                0,
+                "state == \"Running\" compares a State with a text, which a State never equals, so it is never true: "
+                    + "compare it with the State's own Running, as states.Running"
+            },
+            {
+                "GameData/Lua/UI/View_FightUI_New.lua",
+                "state == states.Wait",
+                "4 ~= state",
+                "GameData/Lua/UI/View_FightUI_New.lua",
+                0,
+                "4 ~= state compares a State with a number, which a State never equals, so it is always true: compare it "
+                    + "with the State's own Wait, as states.Wait"
+            },
+            {
+                "GameData/Lua/UI/View_FightUI_New.lua",
+                "state == states.Wait",
+                "state == Host.Key.Escape",
+                "GameData/Lua/UI/View_FightUI_New.lua",
+                0,
+                "state == Host.Key.Escape compares a State with a Key, which are never equal, so it is never true"
+            },
             // A misspelt type or member of the game's or the host's public types, which the script would read as nil.
             {
                 "GameData/Lua/UI/View_FightUI_New.lua",

@@ -47,7 +47,7 @@ internal static partial class ScriptMethodCalls
     /// that fails gives nothing, so that it is told once.
     /// </summary>
     /// <param name="added">What the scripts give the libraries, by library and name: the global functions by "".</param>
-    private sealed class ValueKinds(
+    private sealed partial class ValueKinds(
         string text,
         string code,
         ScriptScopes scopes,
@@ -1254,6 +1254,7 @@ internal static partial class ScriptMethodCalls
                 case "or":
                     return Truthy(a) | (Falsy(a) != 0 ? b : Kinds.None);
                 case "==" or "~=":
+                    TellNeverEqual(sign, left, right);
                     return Kinds.Flag;
                 case var order when Order.Contains(order):
                     if (
