@@ -171,6 +171,8 @@ public sealed class CharacterRowSlipTests : IDisposable
             { Crate, "max_hp = 1", "max_hp = 1\nBeforeSprintSpeedLimit =\nBeforeRunSpeedLimit = 0.5" },
             // The step height is read only by the character controller of the model, which the barrel's has none of.
             { Barrel, "CanCarryUp = 0", "CanCarryUp = 0\nMaxStepHeight = -0.3" },
+            // Only a character turns by its turning speeds.
+            { Barrel, "CanCarryUp = 0", "CanCarryUp = 0\nrotate_speed = -12000\nrotate_speed_air = -1" },
             // A template that nothing names or places is never played, and needs no model.
             {
                 "GameData/Model/Barrel/Barrel.rows",

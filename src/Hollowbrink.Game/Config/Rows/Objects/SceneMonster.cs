@@ -76,10 +76,13 @@ public sealed partial class DB_SceneMonster
     public int move_speed; // Below 0 walks a character away from where it faces.
 
     // Below 0 a turn overshoots its own way: a character turns from where the stick points and faces away.
+    // Only a character turns by them.
     [ValueRange(0, double.MaxValue)]
+    [ReadFor(TemplateKind.Character)]
     public int rotate_speed_air;
 
     [ValueRange(0, double.MaxValue)]
+    [ReadFor(TemplateKind.Character)]
     public int rotate_speed;
     public float far_rotate_angle; // Body lean at a full turn, in degrees; below 0 it leans out of the turn.
 
