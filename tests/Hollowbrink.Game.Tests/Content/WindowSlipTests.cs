@@ -265,6 +265,13 @@ public static class WindowSlipTests
                 "local function ui_text(id)\n  id = math.tointeger(tonumber(id))\n  return settings.LanguageManager:GetLanguage_UI(id)\nend\n"
                     + "local GOAL = ui_text(\"190001\")"
             },
+            // Or to a function that shows a text as it is and looks a number up.
+            {
+                "GameData/Lua/UI/View_FightUI_New.lua",
+                "local function ui_text(id) return settings.LanguageManager:GetLanguage_UI(id) end",
+                "local function ui_text(id)\n  if type(id) == \"string\" then return id end\n"
+                    + "  return settings.LanguageManager:GetLanguage_UI(id)\nend\nlocal SHOWN = ui_text(\"Go!\")"
+            },
             // A script that names its buttons as it runs may click one that the template does not name.
             {
                 Announce,

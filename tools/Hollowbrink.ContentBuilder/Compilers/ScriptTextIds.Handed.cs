@@ -20,9 +20,11 @@ internal static partial class ScriptTextIds
         HashSet<int> tellings = [];
         // A local handed to the game's lookup itself is told there, as any value of a kind that the call refuses is.
         var handedDirectly = Lookups(code).Where(lookup => lookup.Direct).Select(lookup => lookup.Argument).ToHashSet();
-        foreach (var (table, argument, at, direct) in Lookups(code))
+        foreach (var (table, argument, at, direct, sorts) in Lookups(code))
         {
-            foreach (var (id, written) in Quoted(code, argument, at, direct, constants, handedDirectly))
+            // A function that tells a text from a number before it looks one up may be handed either.
+            var quoted = sorts ? [] : Quoted(code, argument, at, direct, constants, handedDirectly);
+            foreach (var (id, written) in quoted)
             {
                 if (!tellings.Add(written))
                     continue;
@@ -64,11 +66,11 @@ internal static partial class ScriptTextIds
     }
 
     /// <summary>
-    /// Each lookup's first value, with the table that it reads, as written and where it stands, and whether it is
-    /// written in the call of the game's lookup itself, or handed to a function of the script's own that hands its
-    /// parameter on to one.
+    /// Each lookup's first value, with the table that it reads, as written and where it stands, whether it is written
+    /// in the call of the game's lookup itself, or handed to a function of the script's own that hands its parameter on
+    /// to one, and whether that function looks at its parameter's kind first (<c>type(id)</c>, <c>tonumber(id)</c>).
     /// </summary>
-    private static IEnumerable<(string Table, string Argument, int At, bool Direct)> Lookups(string code)
+    private static IEnumerable<(string Table, string Argument, int At, bool Direct, bool Sorts)> Lookups(string code)
     {
         foreach (Match lookup in Lookup().Matches(code))
         {
@@ -77,14 +79,17 @@ internal static partial class ScriptTextIds
             // A parameter of the function that the lookup stands in is what each call of that function hands it.
             if (HandedOnBy(code, lookup.Index, argument) is not { } wrapper)
             {
-                yield return (table, argument, lookup.Groups["argument"].Index, true);
+                yield return (table, argument, lookup.Groups["argument"].Index, true, false);
                 continue;
             }
             // A parameter given another value first, as id = tonumber(id), is looked up as that value.
             if (new Regex($@"(?<![\w.:]){Regex.Escape(argument)}\s*=(?!=)").IsMatch(code[wrapper.At..lookup.Index]))
                 continue;
+            var sorts = new Regex($@"\b(?:type|tonumber)\s*\(\s*{Regex.Escape(argument)}\s*[,)]").IsMatch(
+                code[wrapper.At..lookup.Index]
+            );
             foreach (var handed in HandedTo(code, wrapper))
-                yield return (table, handed.Text.Trim(), handed.Start, false);
+                yield return (table, handed.Text.Trim(), handed.Start, false, sorts);
         }
     }
 
