@@ -982,6 +982,32 @@ public sealed class UnplayableSlipTests : IDisposable
                 SampleEdit.LineOf(Battle, "self:Find(\"Controls\") }, nil") + 2,
                 "first is a SceneNode, which has no method SetActiv"
             },
+            // On from an index by any key, with no local between: a method, a member of what it holds, and a number
+            // called.
+            {
+                Battle,
+                "self:Find(\"Controls\") }, nil\n",
+                "self:Find(\"Controls\") }, nil\n  for i = 1, #parts do parts[i]:SetActiv(false) end\n",
+                Battle,
+                SampleEdit.LineOf(Battle, "self:Find(\"Controls\") }, nil") + 1,
+                "parts[i] is a SceneNode, which has no method SetActiv, so the call fails where it is reached"
+            },
+            {
+                Battle,
+                "self:Find(\"Controls\") }, nil\n",
+                "self:Find(\"Controls\") }, nil\n  local k = 2\n  parts[k].Position.x = 0\n",
+                Battle,
+                SampleEdit.LineOf(Battle, "self:Find(\"Controls\") }, nil") + 2,
+                "parts[k].Position is a Vector3, which has no member x, so setting it fails where it is reached"
+            },
+            {
+                Battle,
+                "self:Find(\"Controls\") }, nil\n",
+                "self:Find(\"Controls\") }, nil\n  local k = 2\n  local x = parts[k].Position.X()\n",
+                Battle,
+                SampleEdit.LineOf(Battle, "self:Find(\"Controls\") }, nil") + 2,
+                "parts[k].Position.X is a number, which is called here, so the call fails whenever it is reached"
+            },
             // The main script's table under a name that the game never calls: the settings' texts are never taken.
             {
                 "GameData/Lua/main.lua",
@@ -1531,6 +1557,15 @@ public sealed class UnplayableSlipTests : IDisposable
     [InlineData(
         "show_parts(false)",
         "show_parts(false)\n  local first = parts[1] or {}\n  first.shown = true\n  if parts[2] then parts[2]:SetActive(false) end"
+    )]
+    [InlineData(
+        "show_parts(false)",
+        "show_parts(false)\n  local mixed = { self:Find(\"Clock\"), 3 }\n  local k = 1\n  mixed[k]:Anything(mixed[k].Anything)"
+    )]
+    // What is read on from an index by a key is what the game declares.
+    [InlineData(
+        "show_parts(false)",
+        "show_parts(false)\n  local k = #parts\n  parts[k]:SetActive(parts[k].Position.X + parts[k].Name:len() > 0)"
     )]
     // A search through a wrapper whose component is known only as it runs.
     [InlineData(

@@ -509,6 +509,8 @@ internal static partial class ScriptMethodCalls
                 throw new Unread();
 
             (Token, List<string>, int)? member = null;
+            // What an index last read gives, and the members read on it since, where the game declares their type.
+            (Type Type, bool IsStatic)? indexed = null;
             // A text's own function read with a dot, and where the text ends.
             (string Function, int Last)? onText = null;
             var many = false;
@@ -549,7 +551,7 @@ internal static partial class ScriptMethodCalls
                         fails = CheckDottedOnText(text, first, last, opening, handed);
                     many = !(library is var (of, one) && GivesOne(of, one));
                     (kinds, root, member) = (fails ? Kinds.None : Gives(root, names, null, kinds), null, null);
-                    onText = null;
+                    (onText, indexed) = (null, null);
                 }
                 else if (Is(".") || Is("["))
                 {
@@ -560,7 +562,15 @@ internal static partial class ScriptMethodCalls
                         _at++;
                         names.Add(Take().Text);
                         onText = IsOfTexts(held) ? (names[^1], _at - 3) : null;
-                        kinds = root is { } named ? Declared(named, names) : Kinds.Any;
+                        var declared =
+                            root is null && indexed is (var holder, false)
+                                ? DeclaredType(holder, names[^1], isStatic: false)
+                                : null;
+                        kinds =
+                            root is { } named ? Declared(named, names)
+                            : declared is not null ? KindsOf(declared)
+                            : Kinds.Any;
+                        indexed = declared is not null && IsReachedByMembers(declared) ? (declared, false) : null;
                         member = root is { } written ? (written, [.. names], first) : null;
                     }
                     else
@@ -569,6 +579,8 @@ internal static partial class ScriptMethodCalls
                         var keyAt = _at;
                         var key = Expression().Kinds;
                         Expect("]");
+                        var (from, to) = (_tokens[first].Index, _tokens[_at - 1].Index + 1);
+                        indexed = values.OfValue(code[from..to], from);
                         var kept =
                             held == Kinds.Table && root is { } table && names is [] ? Elements(table) : Kinds.Any;
                         // A table of the script's own holds nothing under nil.
@@ -608,8 +620,9 @@ internal static partial class ScriptMethodCalls
                     else if (!fails && isText)
                         fails = TooFew("string", method, first, opening, handed, before: 1);
                     many = !(isText && GivesOne("string", method));
-                    (kinds, root, member, onText) = (
+                    (kinds, root, member, onText, indexed) = (
                         fails ? Kinds.None : Gives(root, names, method, kinds),
+                        null,
                         null,
                         null,
                         null

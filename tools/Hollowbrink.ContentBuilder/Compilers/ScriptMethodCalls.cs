@@ -64,6 +64,8 @@ internal static partial class ScriptMethodCalls
             CheckMembers(chain, values, code, missing);
         foreach (Match chain in ChainAfterCall().Matches(code))
             CheckMembersAfterCall(chain, values, script.Text, code, missing);
+        foreach (Match chain in ChainAfterIndex().Matches(code))
+            CheckMembersAfterIndex(chain, values, script.Text, code, missing);
         missing.Flush();
         CheckNamedMembers(script, code, values, output);
         new ValueKinds(
@@ -246,6 +248,65 @@ internal static partial class ScriptMethodCalls
         // Quoted from the script itself: the copy read here has the insides of its texts blanked.
         var written = ScriptQuote.AsWritten(text, from + callee.Index, close + 1);
         CheckNames(chain, held, 0, false, written, code, output);
+    }
+
+    /// <summary>
+    /// The members and the method read on what an index gives, as <c>parts[i]:SetActive(false)</c>: of a list of the
+    /// game's, or of a table of the script's own of one type, what it holds, as on a local that the index gave.
+    /// </summary>
+    private static void CheckMembersAfterIndex(
+        Match chain,
+        KnownValues values,
+        string text,
+        string code,
+        Missing output
+    )
+    {
+        var names = chain.Groups["name"].Captures;
+        var method = chain.Groups["method"];
+        if (names.Count == 0 && !method.Success || chain.Index > 0 && code[chain.Index - 1] == ']')
+            return;
+        var close = chain.Index;
+        var (depth, open) = (0, close);
+        for (; open >= 0; open--)
+        {
+            depth += code[open] switch
+            {
+                ']' or ')' or '}' => 1,
+                '[' or '(' or '{' => -1,
+                _ => 0,
+            };
+            if (depth == 0)
+                break;
+        }
+        if (open <= 0 || code[open] != '[')
+            return;
+        var from = Math.Max(0, open - Reach);
+        if (IndexedBefore().Match(code[from..open]) is not { Success: true } indexed)
+            return;
+        var start = from + indexed.Index;
+        (Type Type, bool IsStatic)? held = values.OfValue(code[start..(close + 1)], start);
+        if (held is null)
+            return;
+        var written = ScriptQuote.AsWritten(text, start, close + 1);
+        CheckNames(chain, held, 0, false, written, code, output);
+        if (!method.Success)
+            return;
+        foreach (Capture name in names)
+        {
+            held =
+                held is (var type, false) && MemberType(type, name.Value, false) is { } member ? (member, false) : null;
+            written += "." + name.Value;
+        }
+        if (held is not (var owner, false) || Knows(owner, method.Value))
+            return;
+        output.Tell(
+            ScriptTextIds.LineOf(code, method.Index),
+            owner,
+            method.Value,
+            $"{written} is {Articles.A(Shown(owner))}, which has no method {method.Value}, so the call fails where it "
+                + $"is reached; the {Shown(owner)}'s, nearest first: {Wording.NearestFirst(method.Value, NamesOf(owner))}"
+        );
     }
 
     /// <summary>Follows a chain's names from what its start holds, and refuses the first that the type lacks.</summary>
@@ -624,6 +685,14 @@ internal static partial class ScriptMethodCalls
     // dots, and perhaps a method's name after a colon.
     [GeneratedRegex(@"(?<![.:]\s*)(?<!\w)[A-Za-z_]\w*(?:\s*\.\s*[A-Za-z_]\w*)*(?:\s*:\s*[A-Za-z_]\w*)?\s*$")]
     private static partial Regex CallBefore();
+
+    // The members read on what an index gives, and a method called on it last.
+    [GeneratedRegex(@"\](?:\s*\.\s*(?<name>[A-Za-z_]\w*))*(?:\s*:\s*(?<method>[A-Za-z_]\w*)\s*[(""'{])?")]
+    private static partial Regex ChainAfterIndex();
+
+    // The name, or names joined by dots, that an index is read on.
+    [GeneratedRegex(@"(?<![.:]\s*)(?<!\w)[A-Za-z_]\w*(?:\s*\.\s*[A-Za-z_]\w*)*\s*$")]
+    private static partial Regex IndexedBefore();
 
     // A name, then names joined by dots, the last of them a method's name before its arguments.
     [GeneratedRegex(@"(?<![.:]\s*)(?<!\w)(?<root>[A-Za-z_]\w*)(?:\s*\.\s*(?<name>[A-Za-z_]\w*))+\s*[(""{]")]
