@@ -33,6 +33,27 @@ public sealed class StartUpTextSlipTests : IDisposable
             $"\"{changed}\" gives {bars} '|', so that the English window shows \"{shown}\""
         );
 
+    /// <summary>
+    /// The window fills the English with as many values as the Chinese holds placeholders: one that the Chinese lacks,
+    /// or one never closed, would fail the window as it shows it, and the start would wait for good.
+    /// </summary>
+    [Theory]
+    [InlineData(
+        "cannot be used: {1}.\\n{2}\\nTry again?",
+        "cannot be used: {3}.\\n{2}\\nTry again?",
+        "holds the placeholders {0} {1} {2} in Chinese but the placeholders {0} {2} {3} in English"
+    )]
+    [InlineData(
+        "cannot be used: {1}.\\n{2}\\nTry again?",
+        "cannot be used: {1.\\n{2}\\nTry again?",
+        "has a placeholder {1 in English that is never closed"
+    )]
+    public void An_english_text_whose_placeholders_are_not_the_chineses_is_refused_at_its_line(
+        string text,
+        string changed,
+        string told
+    ) => SampleEdit.AssertRefusedOnce(SampleEdit.Build(_temp.Path, Texts, text, changed), Texts, text, Texts, 0, told);
+
     /// <summary>A line taken out leaves the others as they were: each is found by its Chinese half.</summary>
     [Fact]
     public void A_text_left_out_or_with_blank_lines_around_it_builds_without_a_word()

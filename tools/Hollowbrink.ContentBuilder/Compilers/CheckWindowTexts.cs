@@ -1,3 +1,5 @@
+using Hollowbrink.ContentBuilder.Tables;
+
 namespace Hollowbrink.ContentBuilder;
 
 /// <summary>
@@ -31,6 +33,11 @@ internal static class CheckWindowTexts
                     $"is split by a full-width '{TwoLanguages.FullWidthBar}', which splits nothing: write \"{meant}\"",
                 _ => "gives no '|' and no English",
             };
+            if (problem is null && Misplaced(line) is { } placeholders)
+            {
+                output.Error(index + 1, placeholders);
+                continue;
+            }
             if (problem is not null)
                 output.Error(
                     index + 1,
@@ -38,5 +45,26 @@ internal static class CheckWindowTexts
                         + "Chinese, then '|' and its English, so that the English window shows that"
                 );
         }
+    }
+
+    /// <summary>
+    /// The code fills a text by its Chinese, with as many values as that holds placeholders: an English that holds
+    /// another, or one never closed, fails the window as it shows it, so that the start waits for good.
+    /// </summary>
+    private static string? Misplaced(string line)
+    {
+        var (chinese, english) = (line[..line.IndexOf('|')], line[(line.IndexOf('|') + 1)..]);
+        foreach (var (language, text) in new[] { ("Chinese", chinese), ("English", english) })
+        {
+            if (LanguageCheck.UnclosedPlaceholder(text) is { } unclosed)
+                return $"\"{line}\" has a placeholder {unclosed} in {language} that is never closed; a placeholder is "
+                    + "written as {0}, with its '}'";
+        }
+        var (inChinese, inEnglish) = (LanguageCheck.Placeholders(chinese), LanguageCheck.Placeholders(english));
+        return inChinese == inEnglish
+            ? null
+            : $"\"{line}\" holds {LanguageCheck.Shown(inChinese)} in Chinese but {LanguageCheck.Shown(inEnglish)} in "
+                + "English, and the window fills the English with the Chinese's values, so that it fails as it shows "
+                + "it: each language takes the same, as {0} for the first value";
     }
 }

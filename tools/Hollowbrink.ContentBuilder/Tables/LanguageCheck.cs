@@ -182,10 +182,15 @@ internal static partial class LanguageCheck
     private static SourceCell? Text(SourceRow row, string column) =>
         row.Cells.TryGetValue(row.Table.Columns.IndexOf(column), out var cell) ? cell : null;
 
-    private static string Placeholders(string text) =>
+    /// <summary>The placeholders that a text holds, each once and in order, as "{0} {1}".</summary>
+    internal static string Placeholders(string text) =>
         string.Join(" ", Placeholder().Matches(text).Select(found => found.Value).Distinct().Order());
 
-    private static string Shown(string placeholders) =>
+    /// <summary>A placeholder that a text opens and never closes, as "{1"; null for none.</summary>
+    internal static string? UnclosedPlaceholder(string text) =>
+        Unclosed().Match(text) is { Success: true } unclosed ? unclosed.Groups[1].Value : null;
+
+    internal static string Shown(string placeholders) =>
         placeholders switch
         {
             "" => "no placeholder",
