@@ -64,6 +64,16 @@ public sealed class UnplayableSlipTests : IDisposable
                     + "window, which its OptionUI_IteamTypeSwitch finds together in its part of it, and no node of it has "
                     + "them, so what they show would stay empty: is the line that made them missing, or were they renamed?"
             },
+            // A kind's line that shows its text deleted: every line of the kind loses its text, the key bar its words.
+            {
+                "GameData/UIPrefab/View_FightUI_New.window",
+                "  small \"$text\" fit\n",
+                "",
+                "GameData/UIPrefab/View_FightUI_New.window",
+                22,
+                "this line gives control the text \"移动|Move\", and neither the lines of control, defined on line 4, nor "
+                    + "those below this one show it, as none reads $text, so that it shows nowhere"
+            },
             // A tab indented a step too shallow stands beside its tabs, and its group is then the node above them.
             {
                 "GameData/UIPrefab/View_Option.window",

@@ -121,6 +121,46 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
         }
     }
 
+    /// <summary>
+    /// A text given on a line whose kind shows none, as when a definition's line of `"$text"` is deleted, is lost:
+    /// neither the kind's lines nor the lines below this one read $text, and every line of the kind shows no text.
+    /// </summary>
+    private void RefuseUnshownText(Statement statement, int line)
+    {
+        // A kind that nothing declares, below it, is told as such; a picture's shapes take their texts otherwise.
+        if (
+            statement.Words.FirstOrDefault(word => word[0] == '"') is not { } text
+            || !_definitions.ContainsKey(statement.Kind)
+            || !source.Path.EndsWith(".window", StringComparison.Ordinal)
+            || !IsDeclaredDown(statement.Kind, [])
+        )
+            return;
+        if (
+            ReadsOf(statement.Kind).Contains("text")
+            || AllLines(statement.Children)
+                .Any(below => VariablesIn(below.Words).Contains("text") || ReadsOf(below.Kind).Contains("text"))
+        )
+            return;
+        var at = _definedAt[statement.Kind];
+        var defined = at.File == source ? $"line {at.Line}" : $"{at.File.Path}({at.Line})";
+        throw source.Fault(
+            line,
+            $"this line gives {statement.Kind} the text {text}, and neither the lines of {statement.Kind}, defined on "
+                + $"{defined}, nor those below this one show it, as none reads $text, so that it shows nowhere; a kind "
+                + "shows its line's text where one of its lines reads \"$text\", as text does"
+        );
+    }
+
+    /// <summary>Whether the kind, the kinds it is built on and those of its lines are all declared, or built in.</summary>
+    private bool IsDeclaredDown(string kind, HashSet<string> seen)
+    {
+        if (kind is "node" or Slot or "repeat" || !seen.Add(kind))
+            return true;
+        return _definitions.TryGetValue(kind, out var definition)
+            && IsDeclaredDown(definition.Kind, seen)
+            && AllLines(definition.Children).All(line => IsDeclaredDown(line.Kind, seen));
+    }
+
     /// <summary>The values that a kind's lines read and its definitions give none of, with where each is read.</summary>
     private List<(string Name, Origin At)> UngivenReads(string kind)
     {
@@ -559,6 +599,7 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
             RefuseRepeats(statement.Words, new(source, line));
             RefuseStyledTwice(statement.Words, new(source, line));
             RefuseUnread(statement, line);
+            RefuseUnshownText(statement, line);
         }
         var (kind, kindAt, inherited, children) = Inherit(statement, line);
         foreach (var (word, at) in inherited)
