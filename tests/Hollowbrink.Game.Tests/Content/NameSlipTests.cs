@@ -113,6 +113,69 @@ public sealed class NameSlipTests : IDisposable
         );
     }
 
+    /// <summary>
+    /// The yard's rows or its level renamed is told once, at the renamed file or naming it, and not again as the rows
+    /// or the level that the rest then lacks.
+    /// </summary>
+    [Theory]
+    [InlineData("Yard.rows", "Yard.row", "Yard.row", "no compiler takes this kind of file: did you mean Yard.rows?")]
+    [InlineData(
+        "Yard.rows",
+        "Yard.Rows",
+        "Yard.Rows",
+        "no compiler takes this kind of file: a file's ending is read letter for letter; did you mean Yard.rows?"
+    )]
+    [InlineData(
+        "Level_Yard.prefab",
+        "Level_yard.prefab",
+        "Yard.ground",
+        "a ground is named after its level, and there is no level \"Yard\" (a Level_Yard.prefab); "
+            + "GameData/Level/Yard/Level_yard.prefab names it \"yard\", in another letter case, which the game tells "
+            + "apart: give the two one name"
+    )]
+    public void A_renamed_file_of_the_yard_is_told_once_by_its_name(
+        string source,
+        string renamed,
+        string file,
+        string message
+    )
+    {
+        var report = SampleEdit.BuildMoved(_temp.Path, Yard + source, Yard + renamed);
+
+        var error = Assert.Single(report.Errors);
+        Assert.Equal((file, 1), (Path.GetFileName(error.File), error.Line));
+        Assert.Equal(message, error.Message);
+    }
+
+    /// <summary>The level and its ground both renamed in case: the room's row names the renamed level.</summary>
+    [Fact]
+    public void A_level_renamed_in_case_with_its_ground_is_named_at_the_room_s_row()
+    {
+        var sample = Path.Combine(Repository.Root, "content");
+        var copy = Path.Combine(_temp.Path, "content");
+        foreach (var file in Directory.EnumerateFiles(sample, "*", SearchOption.AllDirectories))
+        {
+            var path = Path.GetRelativePath(sample, file)
+                .Replace('\\', '/')
+                .Replace("Level_Yard.prefab", "Level_yard.prefab")
+                .Replace("Yard.ground", "yard.ground");
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(copy, path))!);
+            File.Copy(file, Path.Combine(copy, path));
+        }
+        var report = SampleEdit.Build(copy, Path.Combine(_temp.Path, "changes"), _temp.Path);
+
+        var error = Assert.Single(report.Errors);
+        Assert.Equal(
+            ("Yard.rows", SampleEdit.LineOf(Yard + "Yard.rows", "ResPath = Level/Yard")),
+            (Path.GetFileName(error.File), error.Line)
+        );
+        Assert.EndsWith(
+            "GameData/Level/Yard/Level_yard.prefab is there, in another letter case, which the game tells apart: "
+                + "name it Level_Yard.prefab",
+            error.Message
+        );
+    }
+
     private const string Villager = "GameData/Model/Avatar/Villager.rows";
     private const string Parts = "GameData/Config/Avatars.rows";
     private const string Worn = "AvatarParts = 3;4;5;7;8;107";

@@ -20,6 +20,31 @@ public sealed class NumberSlipTests : IDisposable
     public static TheoryData<string, string, string, string, int, string> Slips =>
         new()
         {
+            // A number in quotes is told that the quotes are the slip, and quoted once.
+            {
+                Rooms,
+                "GameTime = 60",
+                "GameTime = \"60\"",
+                Rooms,
+                0,
+                "RoomRules.GameTime takes a whole number, written without quotes: 60, not \"60\""
+            },
+            {
+                "GameData/Config/Tuning.rows",
+                "0.766",
+                "\"0.766\"",
+                "GameData/Config/Tuning.rows",
+                0,
+                "Global.float_val takes a number, written without quotes: 0.766, not \"0.766\""
+            },
+            {
+                "GameData/Art/Props/Crate.model",
+                "repeat 4",
+                "repeat \"4\"",
+                "GameData/Art/Props/Crate.model",
+                0,
+                "\"4\" is a number in quotes: \"repeat\" takes its numbers without them, as 4"
+            },
             // A whole number of more digits than the game keeps is out of its range, which the message gives: the
             // column's own where it refuses some of the game's, as below 0.
             {

@@ -54,11 +54,18 @@ public sealed class ElementGridCompiler : ContentCompiler
             .ToArray();
         if (Array.IndexOf(levels, level) is >= 0 and var found)
             return templates[found];
+        var inCase = Array.FindIndex(levels, other => other.Equals(level, StringComparison.OrdinalIgnoreCase));
         output.Error(
             1,
             $"a ground is named after its level, and there is no level \"{level}\" "
                 + $"(a {string.Format(Room.LevelPath, level)}); "
-                + (levels is [] ? "there is no level" : $"the levels are {string.Join(", ", levels)}")
+                + (
+                    inCase >= 0
+                        ? $"{templates[inCase].Path} names it \"{levels[inCase]}\", in another letter case, which the "
+                            + "game tells apart: give the two one name"
+                    : levels is [] ? "there is no level"
+                    : $"the levels are {string.Join(", ", levels)}"
+                )
         );
         return null;
     }

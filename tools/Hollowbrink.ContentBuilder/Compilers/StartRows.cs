@@ -48,6 +48,9 @@ internal static class StartRows
         {
             if (Array.Exists(rows, row => row.Table.Name == table && row.Key.Text == key.ToString()))
                 continue;
+            // A rows file renamed to an ending that no compiler takes is refused itself, and is why the row is missing.
+            if (Array.Exists(Untaken(output), file => Heads(file, table, key)))
+                continue;
             var message =
                 $"a fresh installation first {meaning} of {table} {key} (its setting {setting}), but no rows file "
                 + $"gives [{table} {key}]";
@@ -63,4 +66,20 @@ internal static class StartRows
                 output.Error(root.Line, $"{message}; give that row (docs/areas/rooms.md)");
         }
     }
+
+    /// <summary>The sources that no compiler takes, which the build refuses where they are.</summary>
+    private static SourceFile[] Untaken(Compilation output) =>
+        [.. output.ReadAll("*").Where(file => !file.IsText && ContentBuild.CompilerOf(file.Path) is null)];
+
+    /// <summary>Whether a file holds the heading of a row, as a rows file writes it.</summary>
+    private static bool Heads(SourceFile file, string table, int key) =>
+        System
+            .Text.Encoding.UTF8.GetString(file.Bytes)
+            .Split('\n')
+            .Any(line =>
+                line.Trim() is var heading
+                && heading.StartsWith($"[{table} {key}", StringComparison.Ordinal)
+                && heading.Length > $"[{table} {key}".Length
+                && heading[$"[{table} {key}".Length] is ']' or ' '
+            );
 }

@@ -46,7 +46,7 @@ public sealed class ContentBuild
     private ContentBuild(string[] contentFolders) =>
         _tree = new SourceTree(contentFolders, path => CompilerOf(path) is { } compiler && compiler.ReadsText(path));
 
-    private static ContentCompiler? CompilerOf(string path) =>
+    internal static ContentCompiler? CompilerOf(string path) =>
         Array
             .Find(Compilers, entry => FileSystemName.MatchesSimpleExpression(entry.Pattern, path, ignoreCase: false))
             .Compiler;
@@ -175,6 +175,8 @@ public sealed class ContentBuild
         var copy = Compilers.Any(compiler => FileSystemName.MatchesSimpleExpression(compiler.Pattern, kept))
             ? $"; a copy of {kept} belongs outside the content folder, where no build reads it"
             : "";
+        if (NearestEnding(source) is { } meant)
+            return $": did you mean {meant}?{copy}";
         return $": the endings that the builder takes are "
             + string.Join(
                 ", ",
@@ -189,6 +191,22 @@ public sealed class ContentBuild
     }
 
     /// <summary>What a file's ending becomes in the letter case that a compiler takes, as "Crate.Rows" for ".rows".</summary>
+    /// <summary>The name with the taken ending that is one letter from the file's own, as "Yard.rows" for "Yard.row".</summary>
+    private static string? NearestEnding(SourceFile source)
+    {
+        var (name, ending) = (Path.GetFileNameWithoutExtension(source.Path), Path.GetExtension(source.Path));
+        if (ending.Length < 3)
+            return null;
+        var near = Compilers
+            .Select(compiler => compiler.Pattern)
+            .Where(pattern => pattern.StartsWith("*.") && !pattern[2..].Contains('*'))
+            .Select(pattern => pattern[1..])
+            .Where(taken => Edits(ending, taken) == 1)
+            .Distinct()
+            .ToArray();
+        return near is [var only] ? name + only : null;
+    }
+
     private static string? CaseSlip(SourceFile source)
     {
         foreach (var (pattern, _) in Compilers)
@@ -451,18 +469,22 @@ public sealed class ContentBuild
     private string NearestSources(Symbol symbol, string[] sources)
     {
         var name = symbol.Name;
-        var near = sources
-            .Select(looked =>
-                looked.StartsWith(SourceFile.AssetRoot, StringComparison.Ordinal)
-                    ? looked[SourceFile.AssetRoot.Length..]
-                    : looked
-            )
-            // A name below the game's data that was written whole names the data folder twice.
-            .Select(looked =>
-                looked.StartsWith(DataFolder + GlobalConfig.gameDataPath, StringComparison.Ordinal)
-                    ? DataFolder + looked[(DataFolder + GlobalConfig.gameDataPath).Length..]
-                    : looked
-            )
+        string[] looks =
+        [
+            .. sources
+                .Select(looked =>
+                    looked.StartsWith(SourceFile.AssetRoot, StringComparison.Ordinal)
+                        ? looked[SourceFile.AssetRoot.Length..]
+                        : looked
+                )
+                // A name below the game's data that was written whole names the data folder twice.
+                .Select(looked =>
+                    looked.StartsWith(DataFolder + GlobalConfig.gameDataPath, StringComparison.Ordinal)
+                        ? DataFolder + looked[(DataFolder + GlobalConfig.gameDataPath).Length..]
+                        : looked
+                ),
+        ];
+        var near = looks
             .SelectMany(looked =>
                 from file in _tree.Files
                 where Path.GetExtension(file.Path) == Path.GetExtension(looked)
@@ -483,7 +505,26 @@ public sealed class ContentBuild
             .Distinct()
             .Take(NearestKeysTold)
             .ToArray();
+        // A source renamed in case alone would be suggested as the very name written: it is named as it stands.
+        if (Array.IndexOf(near, name) >= 0 && RenamedInCase(looks) is { } renamed)
+            return $"; {renamed.Path} is there, in another letter case, which the game tells apart: name it "
+                + Path.GetFileName(renamed.Looked);
         return near is [] ? "" : $"; did you mean {string.Join(" or ", near)}?";
+    }
+
+    private (string Path, string Looked)? RenamedInCase(string[] looks)
+    {
+        foreach (var looked in looks)
+        {
+            if (
+                _tree.Files.FirstOrDefault(file =>
+                    file.Path != looked && file.Path.Equals(looked, StringComparison.OrdinalIgnoreCase)
+                ) is
+                { } renamed
+            )
+                return (renamed.Path, looked);
+        }
+        return null;
     }
 
     private static readonly string DataFolder = GlobalConfig.gameDataPath[SourceFile.AssetRoot.Length..];

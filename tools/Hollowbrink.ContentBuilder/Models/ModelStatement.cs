@@ -237,11 +237,15 @@ internal sealed class ModelStatement
                     ? float.IsFinite(number)
                         ? number
                         : throw Fault($"\"{word}\" is no finite number: \"{owner}\" takes numbers such as 0, .5 or -12")
-                    : throw Fault(
-                        $"\"{word}\" is no number or option; the options, nearest first, are "
-                            + Wording.NearestFirst(word, OptionNames)
-                            + PlainNumber.Hint(word)
-                    )
+                    : PlainNumber.Unquoted(word) is { } inner && PlainNumber.TryRead(inner, out _)
+                        ? throw Fault(
+                            $"{word} is a number in quotes: \"{owner}\" takes its numbers without them, as {inner}"
+                        )
+                        : throw Fault(
+                            $"\"{word}\" is no number or option; the options, nearest first, are "
+                                + Wording.NearestFirst(word, OptionNames)
+                                + PlainNumber.Hint(word)
+                        )
             ),
         ];
         return counts is [] || counts.Contains(numbers.Length)

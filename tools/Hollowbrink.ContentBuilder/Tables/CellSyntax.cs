@@ -6,6 +6,15 @@ namespace Hollowbrink.ContentBuilder.Tables;
 internal static partial class CellSyntax
 {
     /// <summary>
+    /// What to tell of a cell that its column does not take: one that would be sound without its double quotes is
+    /// told that the quotes are the slip.
+    /// </summary>
+    public static string Refused(string column, ColumnKind kind, string expected, string cell) =>
+        PlainNumber.Unquoted(cell) is { Length: > 0 } inner && Expected(kind, inner) is null
+            ? $"{column} takes {expected}, written without quotes: {inner}, not {cell}"
+            : $"{column} takes {expected}, not {PlainNumber.Quoted(cell)}";
+
+    /// <summary>
     /// What the cell should have been, or null when it is sound. An empty cell always is. A whole number beyond what
     /// the game keeps is told the range that the column takes, within the bounds that it refuses outside.
     /// </summary>

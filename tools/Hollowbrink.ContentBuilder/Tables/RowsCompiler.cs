@@ -71,7 +71,7 @@ public sealed class RowsCompiler : ContentCompiler
                         output.Error(
                             cell.Line,
                             TooLongKeys(column, blank.GetType().GetField(blank.Columns[index]), cell.Text)
-                                ?? $"{column} takes {expected}, not \"{cell.Text}\""
+                                ?? CellSyntax.Refused(column, kind, expected, cell.Text)
                         );
                 }
                 else if (blank.GetType().GetField(blank.Columns[index]) is { } field && Reads(field))

@@ -641,7 +641,7 @@ internal sealed partial class RowsReader(SourceFile source, Action<int, string> 
     {
         if (CellSyntax.Expected(ColumnKind.Int, cell.Text) is { } expected)
         {
-            fail(cell.Line, $"{EveryOtherColumn} takes {expected}, not \"{cell.Text}\"");
+            fail(cell.Line, CellSyntax.Refused(EveryOtherColumn, ColumnKind.Int, expected, cell.Text));
             return;
         }
 
