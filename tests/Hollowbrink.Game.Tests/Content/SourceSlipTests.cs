@@ -940,7 +940,9 @@ public sealed class SourceSlipTests : IDisposable
                 "{ \"panels\": [{ \"element\": \"Fire\", \"patches\": [{ \"at\": [0, 0, 0], \"size\": [2, 2] }] }] }",
                 "yard.ground",
                 1,
-                "a ground is named after its level, and there is no level \"yard\" (a Level_yard.prefab); the levels are Yard"
+                "a ground is named after its level, and there is no level \"yard\" (a Level_yard.prefab); "
+                    + "GameData/Level/Level_Yard.prefab names it \"Yard\", in another letter case, which the game tells "
+                    + "apart: give the two one name"
             },
             // A sound louder than the full level, or of a reach below none.
             {
