@@ -1377,6 +1377,39 @@ public sealed class UnplayableSlipTests : IDisposable
     /// The dummy's graph alone scores the yard's goal, and only its row starts it: without the row's line the goal is
     /// never reached off line, which the goal is warned of with the row that lost the line.
     /// </summary>
+    /// <summary>
+    /// A kind of the shared theme that reads a value, given it under another name on one window's line: the slip is
+    /// that line where another window gives the value as the theme reads it, and the theme's read where none does.
+    /// </summary>
+    [Theory]
+    [InlineData("$tone", "$tone", "$tnoe", "GameData/UIPrefab/TestUnit_Multi.window", 6, "$tnoe is given here")]
+    [InlineData("$tnoe", "$tone", "$tone", "GameData/UIPrefab/Theme.include", 0, "$tnoe is read here")]
+    public void A_value_of_a_shared_kind_named_otherwise_is_refused_where_the_others_disagree(
+        string read,
+        string given,
+        string otherGiven,
+        string file,
+        int line,
+        string message
+    )
+    {
+        const string Theme = "GameData/UIPrefab/Theme.include";
+        const string Heading = "# Type. A text shrinks";
+        var report = SampleEdit.Build(
+            _temp.Path,
+            (Theme, Heading, $"define swatch  = shape 40x40 colour={read}\n{Heading}"),
+            ("GameData/UIPrefab/TestUnit_Main.window", "accent\n", $"accent\n    swatch {given}=coral\n"),
+            ("GameData/UIPrefab/TestUnit_Multi.window", "@l:30,-30\n", $"@l:30,-30\n      swatch {otherGiven}=lime\n")
+        );
+
+        var error = Assert.Single(report.Errors);
+        Assert.Equal(
+            (file, line == 0 ? SampleEdit.LineOf(Theme, Heading) : line),
+            (error.File.Replace('\\', '/')[^file.Length..], error.Line)
+        );
+        Assert.StartsWith(message, error.Message);
+    }
+
     [Fact]
     public void A_score_graph_that_nothing_starts_is_warned_of_at_the_goal_with_the_row_named_after_it()
     {

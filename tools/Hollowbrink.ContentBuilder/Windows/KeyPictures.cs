@@ -75,7 +75,7 @@ internal static partial class KeyPictures
             var notes = new TemplateNotes();
             try
             {
-                WindowCompiler.ToTemplate(window, output.Read, notes);
+                WindowCompiler.ToTemplate(window, output.Read, notes, output.ReadAll);
             }
             catch (Exception fault) when (fault is ContentException or SharedMistake)
             {

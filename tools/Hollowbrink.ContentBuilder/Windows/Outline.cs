@@ -49,6 +49,9 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
     /// <summary>The lines of the files that the source uses, whose definitions may build on the source's own.</summary>
     private readonly List<Statement> _usedLines = [];
 
+    /// <summary>The sources that match a pattern, where the outline is one of several that share definitions.</summary>
+    public Func<string, SourceFile[]>? ReadAll { get; init; }
+
     /// <summary>What reading the outline tells beside its faults, where it was written.</summary>
     public List<(Origin At, string Message)> Warnings { get; } = [];
 
@@ -99,20 +102,28 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
         ];
         foreach (var name in given.Where(name => !read.Contains(name)))
         {
-            // Where the kind reads a name near it that neither it nor any line gives, the slip is in that read.
+            // Where the kind reads a name near it that neither it nor any line gives, the slip is in that read; a
+            // read in a file that other windows share is sound where one of them gives it.
+            var reads = UngivenReads(statement.Kind);
             if (
                 Spelling
-                    .Nearest(name, UngivenReads(statement.Kind).Select(read => read.Name), 2)
-                    .FirstOrDefault(meant => !AllLines(_written).Any(any => Given(any.Words).Contains(meant))) is
+                    .Nearest(name, reads.Select(read => read.Name), 2)
+                    .FirstOrDefault(meant =>
+                        !AllLines(_written).Any(any => Given(any.Words).Contains(meant))
+                        && !IsGivenByOthers(meant, reads.First(read => read.Name == meant).At)
+                    ) is
                 { } misread
             )
-                throw UngivenReads(statement.Kind)
-                    .First(read => read.Name == misread)
-                    .At.Fault(
-                        $"${misread} is read here, and neither {statement.Kind} nor a line that uses it gives it a "
-                            + $"value, where line {line} gives {statement.Kind} ${name}, which none of its lines "
-                            + "reads: name the two alike"
-                    );
+            {
+                // A read in a file that windows share is told once for all of them, in the same words.
+                var at = reads.First(read => read.Name == misread).At;
+                var where = at.File.Path == source.Path ? $"line {line}" : "a window";
+                throw at.Fault(
+                    $"${misread} is read here, and neither {statement.Kind} nor a line that uses it gives it a "
+                        + $"value, where {where} gives {statement.Kind} ${name}, which none of its lines reads: name "
+                        + "the two alike"
+                );
+            }
             throw source.Fault(
                 line,
                 $"${name} is given here, and neither the lines of {statement.Kind} nor those below this one read it, so "
@@ -160,6 +171,14 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
             && IsDeclaredDown(definition.Kind, seen)
             && AllLines(definition.Children).All(line => IsDeclaredDown(line.Kind, seen));
     }
+
+    /// <summary>Whether another source of this one's kind gives the value, where it is read in a file that they share.</summary>
+    private bool IsGivenByOthers(string name, Origin read) =>
+        read.File.Path != source.Path
+        && ReadAll?.Invoke("*" + Path.GetExtension(source.Path)) is { } others
+        && others.Any(other =>
+            other.Path != source.Path && other.Text.Contains("$" + name + "=", StringComparison.Ordinal)
+        );
 
     /// <summary>The values that a kind's lines read and its definitions give none of, with where each is read.</summary>
     private List<(string Name, Origin At)> UngivenReads(string kind)

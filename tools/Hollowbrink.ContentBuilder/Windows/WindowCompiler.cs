@@ -14,7 +14,7 @@ public sealed class WindowCompiler : ContentCompiler
     public override void Compile(SourceFile source, Compilation output)
     {
         var notes = new TemplateNotes();
-        var template = ToTemplate(source, output.Read, notes);
+        var template = ToTemplate(source, output.Read, notes, output.ReadAll);
         output.AddAsset(source.AssetPathAs(".prefab"), template);
         foreach (var (at, warning) in notes.Warnings)
             output.WarnIn(at.File, at.Line, warning);
@@ -113,10 +113,11 @@ public sealed class WindowCompiler : ContentCompiler
     internal static string ToTemplate(
         SourceFile source,
         Func<string, int, SourceFile> read,
-        TemplateNotes? notes = null
+        TemplateNotes? notes = null,
+        Func<string, SourceFile[]>? readAll = null
     )
     {
-        var outline = new Outline(source, read);
+        var outline = new Outline(source, read) { ReadAll = readAll };
         notes?.Outline = outline;
         var roots = outline.Read(Theme);
         notes?.Warnings.AddRange(outline.Warnings);
