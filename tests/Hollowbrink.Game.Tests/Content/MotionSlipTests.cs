@@ -286,6 +286,17 @@ public sealed class MotionSlipTests : IDisposable
                 0,
                 "\"boneLayer\": 1: a bone of AnimStateBindSkeleton binds itself and those below it"
             },
+            // Beside a bone that binds, it adds nothing, and the clips move what the other binds alone.
+            {
+                HeroGraph,
+                "[{ \"boneName\": \"Spine\", \"boneLayer\": 5 }]",
+                "[{ \"boneName\": \"Spine\", \"boneLayer\": 5 },\n      { \"boneName\": \"Head\", \"boneLayer\": 1 }]",
+                HeroGraph,
+                LineOf(HeroGraph, "\"boneName\": \"Spine\", \"boneLayer\": 5") + 1,
+                "\"boneLayer\": 1: a bone of AnimStateBindSkeleton binds itself and those below it to its depth less 2 "
+                    + "generations, so one of depth 1 binds no bone, and its clips move only what the binding's other "
+                    + "bone binds (Spine), none of it Head; give the depth"
+            },
             // A clip of an empty path plays nothing, as one without a path.
             {
                 HeroGraph,

@@ -122,22 +122,38 @@ internal static class AnimGraphNeeds
     /// <summary>
     /// A bone binds itself and the bones below it to its depth less two generations, and one of depth 1, as one of 0
     /// or left out is read, binds none: with no bone bound, its clips move the whole body, over the bones that the
-    /// designer meant to leave to what plays below. A depth below 0 takes the bone out of what the others bind.
+    /// designer meant to leave to what plays below. Beside bones that bind, it adds nothing to what they bind, which is
+    /// all that the clips then move. A depth below 0 takes the bone out of what the others bind.
     /// </summary>
-    private static void RefuseShallowBone(SourceValue bone, Compilation output)
+    private static void RefuseShallowBone(SourceValue bone, IReadOnlyList<SourceValue> bones, Compilation output)
     {
         var depth = bone["boneLayer"];
         if (depth is not (null or { Kind: JsonValueKind.Number, Float: 0 or 1 }))
             return;
+        var binding = bones
+            .Where(other =>
+                other.Kind == JsonValueKind.Object
+                && other["boneLayer"] is { Kind: JsonValueKind.Number, Float: >= 2 }
+                && other["boneName"] is { Kind: JsonValueKind.String, Text: not "" }
+            )
+            .Select(other => other["boneName"]!.Text)
+            .ToArray();
+        var moved = binding is []
+            ? "a binding that binds none moves the whole body"
+            : $"its clips move only what the binding's other {(binding is [_] ? "bone binds" : "bones bind")} ("
+                + string.Join(", ", binding)
+                + $"), none of it {BoneName(bone)}";
         output.Error(
             depth?.Line ?? bone.Line,
             (depth is null ? "\"boneLayer\" is missing, which is read as 1: " : $"\"boneLayer\": {depth.Digits}: ")
                 + "a bone of AnimStateBindSkeleton binds itself and those below it to its depth less 2 generations, so "
-                + "one of depth 1 binds no bone, and a binding that binds none moves the whole body; give the depth, "
-                + "as \"boneLayer\": 2 for the bone alone, or 5 for it and three generations below it, or -1 to leave "
-                + "it and those below it out"
+                + $"one of depth 1 binds no bone, and {moved}; give the depth, as \"boneLayer\": 2 for the bone "
+                + "alone, or 5 for it and three generations below it, or -1 to leave it and those below it out"
         );
     }
+
+    private static string BoneName(SourceValue bone) =>
+        bone["boneName"] is { Kind: JsonValueKind.String } name ? name.Text : "this bone";
 
     /// <summary>
     /// A node that plays its inputs' clips plays nothing without them, and a select that is given neither of its lists
@@ -176,7 +192,7 @@ internal static class AnimGraphNeeds
                                 + "\"boneName\": \"Spine\""
                         );
                     else
-                        RefuseShallowBone(bone, output);
+                        RefuseShallowBone(bone, bones.Items, output);
             if (type == nameof(AnimStateConbine) && inputs is { Kind: JsonValueKind.Array })
                 foreach (var (index, item) in inputs.Items.Index())
                     if (
