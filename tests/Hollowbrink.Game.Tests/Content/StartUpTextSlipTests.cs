@@ -54,6 +54,18 @@ public sealed class StartUpTextSlipTests : IDisposable
         string told
     ) => SampleEdit.AssertRefusedOnce(SampleEdit.Build(_temp.Path, Texts, text, changed), Texts, text, Texts, 0, told);
 
+    /// <summary>The game keeps the last line of a Chinese given twice, so that the first's English is never shown.</summary>
+    [Fact]
+    public void A_text_given_again_is_refused_at_its_second_line_naming_the_first() =>
+        SampleEdit.AssertRefusedOnce(
+            SampleEdit.Build(_temp.Path, Texts, "确定|OK\n", "确定|OK\n确定|Sure\n"),
+            Texts,
+            "确定|OK",
+            Texts,
+            SampleEdit.LineOf(Texts, "确定|OK") + 1,
+            $"\"确定\" is given again, first on line {SampleEdit.LineOf(Texts, "确定|OK")}"
+        );
+
     /// <summary>A line taken out leaves the others as they were: each is found by its Chinese half.</summary>
     [Fact]
     public void A_text_left_out_or_with_blank_lines_around_it_builds_without_a_word()

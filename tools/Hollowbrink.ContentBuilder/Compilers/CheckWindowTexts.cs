@@ -14,11 +14,22 @@ internal static class CheckWindowTexts
     public static void Check(SourceFile source, Compilation output)
     {
         var lines = source.Text.Split('\n');
+        var firstLines = new Dictionary<string, int>();
         for (var index = 0; index < lines.Length; index++)
         {
             var line = lines[index].TrimEnd('\r');
             if (line.Trim() == "")
                 continue;
+            // The window finds a text by its Chinese, and the game keeps the last line that gives it.
+            if (line.Split('|', 2) is [var given, _] && !firstLines.TryAdd(given, index + 1))
+            {
+                output.Error(
+                    index + 1,
+                    $"\"{given}\" is given again, first on line {firstLines[given]}: the window would show this "
+                        + "line's English and never the first's; give each text once"
+                );
+                continue;
+            }
             var problem = line.Split('|', 2) switch
             {
                 // The English is all that follows the first '|', a second one and the text after it too.
