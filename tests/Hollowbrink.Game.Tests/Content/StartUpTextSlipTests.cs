@@ -66,6 +66,27 @@ public sealed class StartUpTextSlipTests : IDisposable
             $"\"确定\" is given again, first on line {SampleEdit.LineOf(Texts, "确定|OK")}"
         );
 
+    /// <summary>
+    /// The window fills the English as a format: a value shown to other decimals or padded, or one left out, shows as
+    /// written, whatever the Chinese does with it.
+    /// </summary>
+    [Theory]
+    [InlineData(
+        "当前下载进度: {0:f2}MB / {1:f2}MB  下载速度: {2:f2}MB / 秒|Downloaded {0:f2} MB of {1:f2} MB at {2:f2} MB/s",
+        "当前下载进度: {0:f2}MB / {1:f2}MB  下载速度: {2:f2}MB / 秒|Downloaded {0:f1} MB of {1:f0} MB at {2} MB/s"
+    )]
+    [InlineData("下载进度：{0}/{1}|Downloading: {0}/{1}", "下载进度：{0}/{1}|Downloading: {1,4} left of {0}")]
+    [InlineData(
+        "更新发生错误\\n{0}\\n是否重试|The update failed\\n{0}\\nTry again?",
+        "更新发生错误\\n{0}\\n是否重试|The update failed. Try again?"
+    )]
+    public void An_english_text_that_shows_the_chineses_values_its_own_way_builds(string text, string changed)
+    {
+        var report = SampleEdit.Build(_temp.Path, Texts, text, changed);
+
+        Assert.Empty(report.Errors);
+    }
+
     /// <summary>A line taken out leaves the others as they were: each is found by its Chinese half.</summary>
     [Fact]
     public void A_text_left_out_or_with_blank_lines_around_it_builds_without_a_word()

@@ -71,11 +71,20 @@ internal static class CheckWindowTexts
                 return $"\"{line}\" has a placeholder {unclosed} in {language} that is never closed; a placeholder is "
                     + "written as {0}, with its '}'";
         }
-        var (inChinese, inEnglish) = (LanguageCheck.Placeholders(chinese), LanguageCheck.Placeholders(english));
-        return inChinese == inEnglish
+        // The values are found by number alone: an English may show them in its own order and format, or leave one out.
+        var filled = LanguageCheck.Placeholders(chinese).Split(' ').Select(Number).ToHashSet();
+        var unfilled = LanguageCheck
+            .Placeholders(english)
+            .Split(' ')
+            .Where(found => found != "" && !filled.Contains(Number(found)));
+        return !unfilled.Any()
             ? null
-            : $"\"{line}\" holds {LanguageCheck.Shown(inChinese)} in Chinese but {LanguageCheck.Shown(inEnglish)} in "
-                + "English, and the window fills the English with the Chinese's values, so that it fails as it shows "
-                + "it: each language takes the same, as {0} for the first value";
+            : $"\"{line}\" holds {LanguageCheck.Shown(LanguageCheck.Placeholders(chinese))} in Chinese but "
+                + $"{LanguageCheck.Shown(LanguageCheck.Placeholders(english))} in English, and the window fills the "
+                + $"English with the Chinese's values alone, so that {string.Join(" ", unfilled)} fails it as it "
+                + "shows it: the English takes the Chinese's placeholders, as {0} for the first value, in any order "
+                + "or format";
+
+        static string Number(string placeholder) => new(placeholder.Skip(1).TakeWhile(char.IsAsciiDigit).ToArray());
     }
 }
