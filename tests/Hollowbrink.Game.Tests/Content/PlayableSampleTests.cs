@@ -286,9 +286,27 @@ public sealed class PlayableSampleTests : IDisposable
                 Script,
                 39,
                 "the script looks for a node \"ScoreText\", but no node of GameData/UIPrefab/View_FightUI_New.window has "
-                    + "that name, so it would find none and fail where it uses it; the nearest nodes are ScoreTxt"
+                    + "that name, so it would find none and fail where it uses it; its node \"ScoreTxt\" (line 13) is "
+                    + "named nearly so, which the search tells apart: give the two one name"
             },
-            { Script, "self:Find(\"Holding\")", "self:Find(\"Holdin\")", Script, 40, "the nearest nodes are Holding" },
+            {
+                Display,
+                "heading ScoreText",
+                "heading scoreText",
+                Script,
+                39,
+                "its node \"scoreText\" (line 13) is named in another letter case, which the search tells apart"
+            },
+            {
+                Script,
+                "self:Find(\"Holding\")",
+                "self:Find(\"Holdin\")",
+                Script,
+                40,
+                "its node \"Holding\" (line 14) is named nearly so"
+            },
+            // A name far from every node's is told the nearest ones.
+            { Script, "self:Find(\"Holding\")", "self:Find(\"Bogus\")", Script, 40, "the nearest nodes are" },
             {
                 "GameData/Lua/UI/View_GameResult_Racing.lua",
                 "show(\"Gold\"",

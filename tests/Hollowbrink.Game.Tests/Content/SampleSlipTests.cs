@@ -1574,10 +1574,10 @@ public sealed class SampleSlipTests : IDisposable
                 Battle,
                 "    heading HoldingCount \"\" fit accent hidden",
                 "    heading HoldingCount \"\" fit accent hidden\n    heading Time \"\" fit",
-                "GameData/Lua/UI/View_FightUI_New.lua",
-                39,
-                "the script looks for a node \"Time\", but 2 nodes of GameData/UIPrefab/View_FightUI_New.window have that "
-                    + "name: it finds one of them alone"
+                Battle,
+                18,
+                "a second node \"Time\" of this window, after the one on line 10, and "
+                    + "GameData/Lua/UI/View_FightUI_New.lua(39) finds one of them by that name alone"
             },
             // A local function misspelt where it is called: the script compiles, and fails when it gets there.
             {

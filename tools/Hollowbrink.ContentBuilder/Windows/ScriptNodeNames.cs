@@ -38,26 +38,42 @@ internal static partial class ScriptNodeNames
             // depends on where it stands.
             .Where(named => named.Select(IsWhole).Distinct().Count() == 1)
             .ToDictionary(named => named.Key, named => IsWhole(named.First()), StringComparer.Ordinal);
+        var searches = new List<(string Path, bool Whole, int Line)>();
         foreach (var (index, line) in code.Split('\n').Index())
         {
             foreach (Match call in Searches().Matches(line))
             {
                 if (!elsewhere.Contains(call.Groups["parent"].Value))
-                    Refuse(call.Groups["node"].Value, IsWhole(call), index + 1);
+                    searches.Add((call.Groups["node"].Value, IsWhole(call), index + 1));
             }
             foreach (Match call in Calls().Matches(line))
             {
                 if (finders.TryGetValue(call.Groups["finder"].Value, out var whole))
-                    Refuse(call.Groups["node"].Value, whole, index + 1);
+                    searches.Add((call.Groups["node"].Value, whole, index + 1));
             }
         }
+        var looked = searches.SelectMany(search => search.Path.Split('/')).ToHashSet(StringComparer.Ordinal);
+        foreach (var (path, whole, line) in searches)
+            Refuse(path, whole, line);
 
         CheckClicked(window, script, code, counts, buttons, output);
 
         // A search of the whole window finds one of the nodes that share a name, and the script fills that one alone.
         void Refuse(string path, bool whole, int line)
         {
-            if (whole && !path.Contains('/') && counts.GetValueOrDefault(path) is > 1 and var shared)
+            if (
+                whole
+                && !path.Contains('/')
+                && counts.GetValueOrDefault(path) is > 1 and var sharing
+                && NodeLines(window, path) is [var firstNode, var again, ..]
+            )
+                output.Error(
+                    again,
+                    $"a second node \"{path}\" of this window, after the one on line {firstNode}, and "
+                        + $"{script.Path}({line}) finds one of them by that name alone: the others stay as the window "
+                        + "gives them; give each a name of its own"
+                );
+            else if (whole && !path.Contains('/') && counts.GetValueOrDefault(path) is > 1 and var shared)
                 output.ErrorIn(
                     script,
                     line,
@@ -67,6 +83,31 @@ internal static partial class ScriptNodeNames
                 );
             foreach (var node in path.Split('/').Where(node => !nodes.Contains(node)))
             {
+                // A node of a name near it that the script looks for nowhere was renamed, or is what the script
+                // misspells: which of the two files slipped, only its author knows, so both places are named.
+                if (
+                    Spelling
+                        .Nearest(node, nodes.Where(other => !looked.Contains(other)), Math.Max(1, node.Length / 4))
+                        .FirstOrDefault()
+                        is { } near
+                    && NodeLines(window, near) is [var at]
+                )
+                {
+                    output.ErrorIn(
+                        script,
+                        line,
+                        $"the script looks for a node \"{ScriptQuote.Escaped(node)}\", but no node of {window.Path} has "
+                            + $"that name, so it would find none and fail where it uses it; its node \"{near}\" (line "
+                            + $"{at}) is named "
+                            + (
+                                near.Equals(node, StringComparison.OrdinalIgnoreCase)
+                                    ? "in another letter case"
+                                    : "nearly so"
+                            )
+                            + ", which the search tells apart: give the two one name"
+                    );
+                    continue;
+                }
                 var nearest = Spelling.Nearest(node, nodes, int.MaxValue).Take(NearestTold);
                 output.ErrorIn(
                     script,
@@ -76,6 +117,13 @@ internal static partial class ScriptNodeNames
                 );
             }
         }
+    }
+
+    /// <summary>The lines of the window's source that make a node of this name, as "  heading ScoreText ...".</summary>
+    private static int[] NodeLines(SourceFile window, string name)
+    {
+        var made = new Regex($@"^\s*[\w-]+\s+{Regex.Escape(name)}(?=\s|$)");
+        return [.. window.Lines.Index().Where(line => made.IsMatch(line.Item)).Select(line => line.Index + 1)];
     }
 
     /// <summary>
