@@ -449,6 +449,26 @@ public sealed class SampleSlipTests : IDisposable
                 0,
                 "107006x"
             },
+            // A text on a kind that shows none is lost, and a size written in quotes with it, though a line below it
+            // shows a text of its own.
+            {
+                Battle,
+                "chip Clock ~x96",
+                "chip Clock \"~x96\"",
+                Battle,
+                0,
+                "this line gives chip the text \"~x96\", and neither the lines of chip, defined on "
+                    + "GameData/UIPrefab/Theme.include(43), nor those below this one show it, as none reads $text, so "
+                    + "that it shows nowhere; a size, a place or a value is written without quotes, as ~x96"
+            },
+            {
+                Battle,
+                "chip Clock ~x96",
+                "chip Clock ~x96 \"Time\"",
+                Battle,
+                0,
+                "this line gives chip the text \"Time\", and neither the lines of chip"
+            },
             // A value of the game's enumerations is an object of its own, never equal to a text or a number: the
             // round's end would never be shown.
             {

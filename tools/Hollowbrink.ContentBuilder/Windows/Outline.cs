@@ -146,19 +146,24 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
             || !IsDeclaredDown(statement.Kind, [])
         )
             return;
+        // A line below that shows a text of its own shows its own: each line's $text is its own text.
         if (
             ReadsOf(statement.Kind).Contains("text")
-            || AllLines(statement.Children)
-                .Any(below => VariablesIn(below.Words).Contains("text") || ReadsOf(below.Kind).Contains("text"))
+            || AllLines(statement.Children).Any(below => VariablesIn(below.Words).Contains("text"))
         )
             return;
         var at = _definedAt[statement.Kind];
         var defined = at.File == source ? $"line {at.Line}" : $"{at.File.Path}({at.Line})";
+        var word = Outline.Unquote(text);
         throw source.Fault(
             line,
             $"this line gives {statement.Kind} the text {text}, and neither the lines of {statement.Kind}, defined on "
-                + $"{defined}, nor those below this one show it, as none reads $text, so that it shows nowhere; a kind "
-                + "shows its line's text where one of its lines reads \"$text\", as text does"
+                + $"{defined}, nor those below this one show it, as none reads $text, so that it shows nowhere; "
+                + (
+                    word.Length > 0 && (word[0] == '@' || word.Contains('=') || SizeWord().IsMatch(word))
+                        ? $"a size, a place or a value is written without quotes, as {word}"
+                        : "a kind shows its line's text where one of its lines reads \"$text\", as text does"
+                )
         );
     }
 
@@ -811,6 +816,9 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
 
     [GeneratedRegex(@"\$(?:\{(?<name>\w+)\}|(?<name>[a-z]+)(?![a-z=]))")]
     private static partial Regex Variable();
+
+    [GeneratedRegex(@"^[-\d.*~]+x[-\d.*~]+$")]
+    private static partial Regex SizeWord();
 
     [GeneratedRegex(@"^[\p{L}_][^=]*$")]
     private static partial Regex Name();
