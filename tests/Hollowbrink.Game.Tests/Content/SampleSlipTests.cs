@@ -469,6 +469,15 @@ public sealed class SampleSlipTests : IDisposable
                 0,
                 "this line gives chip the text \"Time\", and neither the lines of chip"
             },
+            // A colour of the palette declared again in the theme would change it for every window.
+            {
+                Theme,
+                "colour night  #221c3d",
+                "colour night  #221c3d\ncolour snow   #ff0000",
+                Theme,
+                4,
+                "colour snow is declared already, in GameData/Art/Palette.include(3); give this one another name"
+            },
             // A value of the game's enumerations is an object of its own, never equal to a text or a number: the
             // round's end would never be shown.
             {

@@ -519,6 +519,8 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
             {
                 if (Wording.UnusableColourName(colour) is { } unusable)
                     throw file.Fault(statement.Line, unusable);
+                if (_colourAt.TryGetValue(colour, out var declared) && declared.File != file)
+                    throw file.Fault(statement.Line, Redeclared("colour", colour, declared, file));
                 _colours[colour] =
                     !coloursHere.TryAdd(colour, statement.Line)
                         ? throw file.Fault(
