@@ -60,6 +60,26 @@ public sealed class MotionSlipTests : IDisposable
                     + "box of [30, 12, 30] about [0, 0, 0] (its \"m_OutDestorySize\", line 8): it moves through the "
                     + "level's walls, and whoever rides it out is removed; keep it within x -15 to 15"
             },
+            // Within the box, but through a fence on its way: nothing stops what a clip moves.
+            {
+                Platform,
+                "5:6  6:6",
+                "5:24  6:24",
+                Platform,
+                0,
+                "this key carries \"Raft\" of GameData/Level/Yard/Level_Yard.prefab through \"East\" "
+                    + "(GameData/Level/Yard/Collider_Yard.prefab, line 12), which it meets at [10.85, 0, -5] on its way "
+                    + "to [15, 0, -5]: a clip moves its node where its keys say and nothing that it meets stops it, so it "
+                    + "passes through the level's floors and walls"
+            },
+            {
+                Platform,
+                "5:6  6:6",
+                "5:-6  6:-6",
+                Platform,
+                0,
+                "this key carries \"Raft\" of GameData/Level/Yard/Level_Yard.prefab through \"West\""
+            },
             // A word a letter or two from one of a clip's is told the one meant.
             {
                 Platform,
@@ -639,9 +659,8 @@ public sealed class MotionSlipTests : IDisposable
                 "{ \"boneName\": \"Spine\", \"boneLayer\": 5 }",
                 "{ \"boneName\": \"Spine\", \"boneLayer\": 5 }, { \"boneName\": \"Head\", \"boneLayer\": -1 }"
             },
-            // A raft that glides to the box's very edge, the other way, or a jump to its very top, stays in the yard.
-            { Platform, "5:6  6:6", "5:-6  6:-6" },
-            { Platform, "5:6  6:6", "5:24  6:24" },
+            // A raft that glides the other way short of the fence, or a jump to the box's very top, stays in the yard.
+            { Platform, "5:6  6:6", "5:-1.5  6:-1.5" },
             { "GameData/Model/Hero/Hero.rows", "BaseJumpHeight = 0;0.75;2", "BaseJumpHeight = 0;0.75;6" },
             // Only a character jumps: the barrel's jump, however high and without gravity, is never read.
             {
