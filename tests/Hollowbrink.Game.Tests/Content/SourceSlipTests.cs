@@ -599,6 +599,17 @@ public sealed class SourceSlipTests : IDisposable
                 2,
                 "\"Throw\": a point's place takes three finite numbers"
             },
+            // One point more than a character holds is told at that point.
+            {
+                "GameData/Model/Hero/1001.muzzle",
+                "{ "
+                    + string.Join(", ", Enumerable.Range(1, 10).Select(point => $"\"P{point}\": [0, 1, 0]"))
+                    + ",\n\"Eleventh\": [0, 1, 0] }",
+                "1001.muzzle",
+                2,
+                "\"Eleventh\": a character has at most 10 muzzle points, and this is the 11th; leave it out, or give "
+                    + "its place to one of the others"
+            },
             {
                 "GameData/AINPC/a.grid",
                 "{ \"inputs\": [\n[-2, 0, 1]], \"outputs\": 1, \"data\": [0] }",

@@ -9,7 +9,11 @@ public sealed class MuzzleCompiler : ContentCompiler
     {
         var points = source.Json.Members;
         if (points.Count > ActAnchorPoint.MostMuzzlePoints)
-            throw source.Fault(1, $"A character has at most {ActAnchorPoint.MostMuzzlePoints} muzzle points");
+            throw points[ActAnchorPoint.MostMuzzlePoints]
+                .Error(
+                    $"a character has at most {ActAnchorPoint.MostMuzzlePoints} muzzle points, and this is the "
+                        + $"{ActAnchorPoint.MostMuzzlePoints + 1}th; leave it out, or give its place to one of the others"
+                );
 
         var file = new CharMuzzleContainer();
         foreach (var (slot, point) in points.Index())
