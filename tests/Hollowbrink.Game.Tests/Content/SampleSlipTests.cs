@@ -2270,13 +2270,28 @@ public sealed class SampleSlipTests : IDisposable
             message
         );
 
-    [Fact]
-    public void A_template_named_in_another_letter_case_is_not_told_missing()
+    [Theory]
+    [InlineData("\"TID\": 2001", "\"tid\": 2001", "TID")]
+    [InlineData(
+        "\"m_SceneObjectData\": { \"type\": \"ActBuildingParam\", \"TID\": 2001",
+        "\"m_sceneObjectData\": { \"type\": \"ActBuildingParam\", \"TID\": 2001",
+        "m_SceneObjectData"
+    )]
+    [InlineData(
+        "\"m_SceneObjectType\": \"Building\", \"m_SceneObjectData\": { \"type\": \"ActBuildingParam\", \"TID\": 2001",
+        "\"m_sceneObjectType\": \"Building\", \"m_SceneObjectData\": { \"type\": \"ActBuildingParam\", \"TID\": 2001",
+        "m_SceneObjectType"
+    )]
+    public void A_shell_member_in_another_letter_case_is_told_as_that_alone_and_not_as_missing(
+        string text,
+        string changed,
+        string member
+    )
     {
-        var report = SampleEdit.Build(_temp.Path, Yard, "\"TID\": 2001", "\"tid\": 2001");
+        var report = SampleEdit.Build(_temp.Path, Yard, text, changed);
 
-        Assert.Contains("write \"TID\"", Assert.Single(report.Errors).Message);
-        Assert.DoesNotContain(report.Warnings, warning => warning.Message.Contains("gives no \"TID\""));
+        Assert.Contains($"write \"{member}\"", Assert.Single(report.Errors).Message);
+        Assert.Empty(report.Warnings);
     }
 
     /// <summary>

@@ -32,6 +32,13 @@ internal static class ShellTemplates
     }
 
     /// <summary>Whether a stored object gives a member that its class has in no letter case.</summary>
+    /// <summary>
+    /// Whether the object gives the member only in another letter case, which is refused as that where the object is
+    /// read: nothing is missing.
+    /// </summary>
+    public static bool GivesInOtherCase(SourceValue data, string name) =>
+        data[name] is null && data.Members.Any(member => member.Key.Equals(name, StringComparison.OrdinalIgnoreCase));
+
     public static bool HasUnknownMember(SourceValue data, Type declared) =>
         data["type"] is { Kind: JsonValueKind.String } name
         && StoredTypes.Find(name.Text, declared) is { } type
@@ -52,8 +59,7 @@ internal static class ShellTemplates
         if (kind is not (SceneObjectType.Actor or SceneObjectType.Building))
             return;
         var written = data[nameof(SceneObjectParam.TID)];
-        // One in another letter case is refused as that where the parameter is read.
-        if (written is null && data.Members.Any(IsTid))
+        if (GivesInOtherCase(data, nameof(SceneObjectParam.TID)))
             return;
         // A TID that is no whole number is refused where its type is checked, and one below 0 where its row is.
         var tid = 0;
@@ -123,9 +129,6 @@ internal static class ShellTemplates
                     + $"; {shell}, or give the template SceneObjectType 1 where a character is meant"
             );
     }
-
-    private static bool IsTid(SourceValue member) =>
-        member.Key.Equals(nameof(SceneObjectParam.TID), StringComparison.OrdinalIgnoreCase);
 
     private static string Example(SceneObjectType kind) =>
         kind == SceneObjectType.Actor ? "the dummy's 3001" : "the ball's 2001";

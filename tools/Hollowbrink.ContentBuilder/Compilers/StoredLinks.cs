@@ -267,6 +267,7 @@ internal static class StoredLinks
             // not; a battle server makes one of the type that it sends.
             if (
                 kind == SceneObjectType.None
+                && !ShellTemplates.GivesInOtherCase(shell, "m_SceneObjectType")
                 && shell["m_SceneObjectData"]?["type"] is { Kind: JsonValueKind.String } parameter
                 && StoredTypes.Find(parameter.Text, typeof(SceneObjectParam)) is { } made
                 && Owner(made) is not SceneObjectType.None and var meant
@@ -282,7 +283,10 @@ internal static class StoredLinks
         if (shell["m_SceneObjectData"] is not { Kind: JsonValueKind.Object } data)
         {
             // Its name misspelt is refused where it is read, with the name it is nearest.
-            if (ShellTemplates.HasUnknownMember(shell, typeof(NodeComponent)))
+            if (
+                ShellTemplates.HasUnknownMember(shell, typeof(NodeComponent))
+                || ShellTemplates.GivesInOtherCase(shell, "m_SceneObjectData")
+            )
                 return;
             output.Error(
                 shell.Line,
