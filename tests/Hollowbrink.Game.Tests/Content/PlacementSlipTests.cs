@@ -187,6 +187,21 @@ public sealed class PlacementSlipTests : IDisposable
                 "\"Size\": a box of 0 in y is a sheet with no thickness at its middle: a floor or a wall so made stops "
                     + "bodies at its middle, not at its face"
             },
+            // A solid of no radius is stopped at its middle alone: the ball sinks into the floor to its middle.
+            {
+                "GameData/Model/Ball/Ball.prefab",
+                "\"Radius\": 0.4 }",
+                "\"Radius\": 0 }",
+                0,
+                "\"Radius\": a solid of radius 0 has no width"
+            },
+            {
+                "GameData/Model/Dummy/Dummy.prefab",
+                "\"Radius\": 0.4, \"Height\": 1.7",
+                "\"Radius\": 0, \"Height\": 1.7",
+                0,
+                "\"Radius\": a solid of radius 0 has no width"
+            },
             // The floor's box deleted: every placement over it falls, which is told once, in the colliders' file.
             {
                 Colliders,
@@ -270,8 +285,8 @@ public sealed class PlacementSlipTests : IDisposable
     }
 
     /// <summary>
-    /// A low box within the fences is a step, a flat trigger stops no one, and a copy moved away is a second object:
-    /// each builds without a word.
+    /// A low box within the fences is a step, a flat trigger or one of no radius stops no one, and a copy moved away
+    /// is a second object: each builds without a word.
     /// </summary>
     [Theory]
     [InlineData(
@@ -286,6 +301,7 @@ public sealed class PlacementSlipTests : IDisposable
         EastWall
             + ",\n    { \"name\": \"Line\", \"position\": [0, 1, 5], \"components\": [{ \"type\": \"PhysicsBox\", \"IsTrigger\": true, \"Size\": [4, 2, 0] }] }"
     )]
+    [InlineData("GameData/Model/LagLine/LineRender-LagLine.prefab", "\"Radius\": 0.2", "\"Radius\": 0")]
     [InlineData(
         Yard,
         Barrel,

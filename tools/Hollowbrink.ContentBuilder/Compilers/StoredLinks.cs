@@ -394,7 +394,8 @@ internal static class StoredLinks
 
     /// <summary>
     /// A collider has no size below 0 nor without end, and a capsule lies along x, y or z. A solid box of no size in
-    /// one axis is a sheet at its middle: what stands on it stands there, lower than on the box that was meant.
+    /// one axis is a sheet at its middle: what stands on it stands there, lower than on the box that was meant; a
+    /// solid sphere or capsule of no radius is stopped only at its middle.
     /// </summary>
     private static void CheckColliderSize(SourceValue collider, Compilation output)
     {
@@ -420,6 +421,14 @@ internal static class StoredLinks
                     output.Error(
                         member.Line,
                         $"\"{member.Key}\": takes 0 or more, not {member.Digits}{Endless(member.Float)}"
+                    );
+                    break;
+                case "Radius" when member.Float == 0 && !IsTrigger(collider):
+                    output.Warn(
+                        member.Line,
+                        "\"Radius\": a solid of radius 0 has no width: its body is stopped only where its middle, a "
+                            + "point or a capsule's line, meets something, so that it sinks into the floor and walls "
+                            + "by the radius that was meant; give it a radius above 0"
                     );
                     break;
                 case "Axis" when member.Int is < 0 or > 2:
