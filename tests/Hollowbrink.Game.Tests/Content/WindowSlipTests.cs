@@ -278,5 +278,19 @@ public static class WindowSlipTests
                 "if name == \"btn_offline\" then",
                 "if name == \"btn_play\" then offline_button.Name = \"btn_offline\" end\n  if name == \"btn_offline\" then"
             },
+            // A table that the handler looks the button up in may hold what the script reads from it by name too.
+            {
+                Announce,
+                "function OnButtonClick(name)\n  if name == \"btn_offline\" then play_offline() end",
+                "local actions = { btn_offline = function() play_offline() end, tick = function() end }\n"
+                    + "function OnButtonClick(name)\n  actions.tick()\n  if actions[name] then actions[name]() end"
+            },
+            {
+                Announce,
+                "function OnButtonClick(name)\n  if name == \"btn_offline\" then play_offline() end",
+                "local label = { btn_offline = \"离线|Offline\", [\"hint\"] = \"提示|Hint\" }\n"
+                    + "function OnButtonClick(name)\n  print(label[\"hint\"], label[name])\n"
+                    + "  if name == \"btn_offline\" then play_offline() end"
+            },
         };
 }

@@ -197,7 +197,8 @@ internal static partial class ScriptNodeNames
                 .Distinct();
             foreach (var table in tables)
             {
-                foreach (var (key, at) in KeysOf(code, blanked, table))
+                // A key that the script reads from the table by name is used whatever is clicked.
+                foreach (var (key, at) in KeysOf(code, blanked, table).Where(entry => !IsReadByName(table, entry.Key)))
                     Tell(
                         key,
                         at,
@@ -205,6 +206,14 @@ internal static partial class ScriptNodeNames
                     );
             }
         }
+
+        bool IsReadByName(string table, string key) =>
+            new Regex($@"(?<![\w.:]){Regex.Escape(table)}\s*[.:]\s*{Regex.Escape(key)}(?!\w)(?!\s*=(?!=))").IsMatch(
+                blanked
+            )
+            || new Regex(
+                $@"(?<![\w.:]){Regex.Escape(table)}\s*\[\s*([""']){Regex.Escape(key)}\1\s*\](?!\s*=(?!=))"
+            ).IsMatch(code);
 
         void Tell(string name, int at, string how)
         {
