@@ -88,6 +88,9 @@ public class RowTests
     [InlineData("Ints", "-;2;", "0;2;0")]
     [InlineData("Points", "1.5f;-;-2|", "1.5;0;-2|0;0;0")]
     [InlineData("Floats", "", "")]
+    [InlineData("Number", ".5", "0.5")]
+    [InlineData("Floats", "-.5;.25", "-0.5;0.25")]
+    [InlineData("Points", "0;.12;1", "0;0.12;1")]
     [InlineData("Text", @"a\nb", "a\nb")]
     public void Odd_cells_read_as_documented(string column, string cell, string text)
     {

@@ -352,15 +352,25 @@ public sealed class NumberSlipTests : IDisposable
         Assert.Equal(told == "" ? [] : [told], report.Warnings.Select(warning => warning.Message));
     }
 
-    /// <summary>An endless slope is a step, and an endless wait waits for ever, as written.</summary>
+    /// <summary>
+    /// An endless slope is a step, and an endless wait waits for ever, as written; a number with no digit before its
+    /// point is the number written, in a list too.
+    /// </summary>
     [Theory]
+    [InlineData(
+        "GameData/Config/Tuning.rows",
+        "DeathShowTime,                 1.5",
+        "DeathShowTime,                 .5"
+    )]
+    [InlineData("GameData/Model/Ball/Ball.rows", "MoveStop = 0.5", "MoveStop = -.5")]
+    [InlineData("GameData/Model/Ball/Ball.rows", "FireDir = 0;0.12;1", "FireDir = 0;.12;1")]
     [InlineData(Knock, "[0.12, 0.35]", "[0.12, 0.35, \"Infinity\", \"Infinity\"]")]
     [InlineData(
         "BinaryFile/SkillFlowData/Main/Hero.flow",
         "\"EventName\": \"Splash\" }",
         "\"EventName\": \"Splash\", \"output\": \"drip\" },\n\"drip\": { \"type\": \"FlowDelay\", \"time\": \"Infinity\", \"output\": \"wetting\" }"
     )]
-    public void An_infinity_that_means_something_builds_without_a_word(string source, string text, string changed)
+    public void A_number_that_means_something_builds_without_a_word(string source, string text, string changed)
     {
         var report = SampleEdit.Build(_temp.Path, source, text, changed);
 

@@ -93,7 +93,8 @@ internal static partial class CellSyntax
     private static bool IsVector(string cell) =>
         cell.Split(';') is { Length: 3 } xyz && xyz.All(piece => IsFloat(piece) && piece.Count(char.IsDigit) <= 9);
 
-    [GeneratedRegex(@"^-?[0-9]+(\.[0-9]+)?$")]
+    // The game reads ".5" as 0.5, as it is written elsewhere in the content.
+    [GeneratedRegex(@"^-?([0-9]+(\.[0-9]+)?|\.[0-9]+)$")]
     private static partial Regex Number();
 
     [GeneratedRegex(@"^-?[0-9]+$")]
