@@ -285,6 +285,25 @@ public sealed class PlacementSlipTests : IDisposable
     }
 
     /// <summary>
+    /// A floor box that its file refuses is told there alone: the placements over it are not told again as over no
+    /// floor, as the box is there, only misspelt.
+    /// </summary>
+    [Theory]
+    [InlineData(FloorSize, "\"Size\": [18, 1]", "a Vector3 takes 3 values, not 2")]
+    [InlineData(FloorType, "\"type\": \"PhysicBox\", " + FloorSize, "there is no NodeComponent called 'PhysicBox'")]
+    [InlineData(FloorSize, FloorSize + ", \"size\": [1, 1, 1]", "\"size\": PhysicsBox reads this as its Size")]
+    public void A_refused_floor_box_is_told_alone(string text, string changed, string message)
+    {
+        var report = SampleEdit.Build(_temp.Path, Colliders, text, changed);
+
+        SampleEdit.AssertRefusedOnce(report, Colliders, text, Colliders, 0, message);
+        Assert.Empty(report.Warnings);
+    }
+
+    private const string FloorSize = "\"Size\": [18, 1, 24]";
+    private const string FloorType = "\"type\": \"PhysicsBox\", \"Size\": [18, 1, 24]";
+
+    /// <summary>
     /// A low box within the fences is a step, a flat trigger or one of no radius stops no one, and a copy moved away
     /// is a second object: each builds without a word.
     /// </summary>

@@ -61,20 +61,24 @@ internal static class LevelGround
             if (known && middle >= half)
                 continue;
             if (known && at.Y >= ground.Bottom && at.Y < ground.Top)
-                output.Warn(
+                output.WarnIn(
+                    null,
                     line,
                     $"\"{name}\" is placed at {LevelBounds.Text(at)}, sunk into the ground there, a floor from y "
                         + $"{ground.Bottom:0.###} to {ground.Top:0.###} ({collider.Path}, line {ground.Line}), with "
                         + $"the middle of its body at y {middle:0.###}, in the floor's lower half: it is pushed out of the "
                         + $"floor the shorter way, below it, and falls away at once; place it on the floor, at y "
-                        + $"{ground.Top:0.###}"
+                        + $"{ground.Top:0.###}",
+                    [collider.Path]
                 );
             else if (at.Y < ground.Bottom)
-                output.Warn(
+                output.WarnIn(
+                    null,
                     line,
                     $"\"{name}\" is placed at {LevelBounds.Text(at)}, below the ground there, a floor from y "
                         + $"{ground.Bottom:0.###} to {ground.Top:0.###} ({collider.Path}, line {ground.Line}): it "
-                        + $"starts under the floor and falls away at once; place it on the floor, at y {ground.Top:0.###}"
+                        + $"starts under the floor and falls away at once; place it on the floor, at y {ground.Top:0.###}",
+                    [collider.Path]
                 );
         }
         TellUnfloored(unfloored, source, collider, output);
@@ -207,7 +211,8 @@ internal static class LevelGround
 
     /// <summary>
     /// One placement over no floor is told where it is placed; several at once have most likely lost the floor that
-    /// was under them, which is told once, in the colliders' file, with each of them.
+    /// was under them, which is told once, in the colliders' file, with each of them. A box that the colliders' file
+    /// refuses is told there alone, not again as a floor missing.
     /// </summary>
     private static void TellUnfloored(
         List<(string Name, Vector3 At, int Line)> unfloored,
@@ -217,11 +222,13 @@ internal static class LevelGround
     )
     {
         if (unfloored is [var (name, at, line)])
-            output.Warn(
+            output.WarnIn(
+                null,
                 line,
                 $"\"{name}\" is placed at {LevelBounds.Text(at)}, over no floor: no box of {collider.Path} "
                     + "is under it there, beyond the fences or the floor's edge, so it falls away at once; "
-                    + "place it over the floor"
+                    + "place it over the floor",
+                [collider.Path]
             );
         else if (unfloored.Count > 1)
             output.WarnIn(
@@ -235,7 +242,8 @@ internal static class LevelGround
                         )
                     )
                     + ", so that they fall away at once; give the floor under them a box here, or place them over "
-                    + "the floor"
+                    + "the floor",
+                [collider.Path]
             );
     }
 

@@ -159,6 +159,15 @@ public sealed class Compilation
     public void WarnIn(SourceFile other, int line, string message) =>
         Result.Warnings.Add(new(other.Location, line, message, IsWarning: true));
 
+    /// <summary>
+    /// Warns, here or in another source, of what follows from the sources of these patterns: told only when they all
+    /// build, as a slip of one of them is told there alone.
+    /// </summary>
+    public void WarnIn(SourceFile? other, int line, string message, string[] followsFrom) =>
+        Result.Warnings.Add(
+            new((other ?? _source).Location, line, message, IsWarning: true) { FollowsFrom = followsFrom }
+        );
+
     internal static byte[] BytesOf(Action<BinaryWriter> write)
     {
         using var stream = new MemoryStream();

@@ -101,12 +101,15 @@ public sealed class ContentBuild
 
     private bool IsClean => _refused.IsEmpty && _errors.Count == 0;
 
-    /// <summary>Whether a source that the warning draws on is refused, which may be the slip that the warning sees.</summary>
+    /// <summary>
+    /// Whether a source that the warning draws on is refused, which may be the slip that the warning sees: by its own
+    /// compiler, or when what it made was read back.
+    /// </summary>
     private bool FollowsFromRefused(ContentError warning) =>
         warning.FollowsFrom is { } patterns
-        && _refused.Keys.Any(path =>
-            Array.Exists(patterns, pattern => FileSystemName.MatchesSimpleExpression(pattern, path))
-        );
+        && _refused
+            .Keys.Concat(_errors.Select(error => PathOf(error.File)).OfType<string>())
+            .Any(path => Array.Exists(patterns, pattern => FileSystemName.MatchesSimpleExpression(pattern, path)));
 
     /// <summary>What each source gave, in the order of the sources' paths.</summary>
     private IEnumerable<KeyValuePair<string, T>> InSourceOrder<T>(ConcurrentDictionary<string, T> bySource) =>
