@@ -45,6 +45,60 @@ public sealed class ScriptCompilerTests
         Assert.Equal($"the script does not compile: {problem}", error.Message);
     }
 
+    /// <summary>
+    /// A statement that gives its names more plain values than it has drops the rest: a decimal comma is the common
+    /// slip.
+    /// </summary>
+    [Theory]
+    [InlineData(
+        "local PRESS_HOLD_TIME = 0,25\nreturn PRESS_HOLD_TIME",
+        1,
+        "0,25 gives two values where one is taken: PRESS_HOLD_TIME is given 0, and nothing takes the 25; a decimal is "
+            + "written with a point: 0.25"
+    )]
+    [InlineData(
+        "local time_left = 1\nlocal goal =\n  time_left > 0,5\nreturn goal",
+        3,
+        "0,5 gives two values where one is taken: goal is given time_left > 0, and nothing takes the 5; a decimal is "
+            + "written with a point: 0.5"
+    )]
+    [InlineData(
+        "local t = {}\nt.hold = 1,5\nreturn t",
+        2,
+        "1,5 gives two values where one is taken: hold is given 1, and nothing takes the 5"
+    )]
+    [InlineData(
+        "local COUNTDOWN_SECONDS, BACK_TO_LOBBY = 5, 1, 2\nreturn COUNTDOWN_SECONDS, BACK_TO_LOBBY",
+        1,
+        "this statement gives 3 values to 2 names (COUNTDOWN_SECONDS, BACK_TO_LOBBY), and nothing takes 2, which is "
+            + "dropped: give each value a name, or take out the ones too many"
+    )]
+    [InlineData("local a = 1, \"one\"\nreturn a", 1, "and nothing takes \"one\", which is dropped")]
+    public void A_statement_that_drops_a_plain_value_is_refused_at_its_line(string text, int line, string problem)
+    {
+        var error = Assert.Single(Build(Encoding.UTF8.GetBytes(text)).Errors);
+
+        Assert.Equal(("View_Broken.lua", line), (Path.GetFileName(error.File), error.Line));
+        Assert.Contains(problem, error.Message);
+    }
+
+    /// <summary>Values as many as the names, a call's values, and a call left over that still runs, build as written.</summary>
+    [Theory]
+    [InlineData("local a, b = 0.25, 1\nreturn a, b")]
+    [InlineData("local a, b = math.modf(2.5)\nreturn a, b")]
+    [InlineData("local a, b = 1, math.floor(2.5)\nreturn a, b")]
+    [InlineData("local a = 1, print(\"x\")\nreturn a")]
+    [InlineData("local a, b\nreturn a, b")]
+    [InlineData("local a, b = nil\nreturn a, b")]
+    [InlineData("local t = { 0, 25 }\nreturn t, math.max(0, 25)")]
+    public void Values_that_each_name_takes_build(string text)
+    {
+        var report = Build(Encoding.UTF8.GetBytes(text));
+
+        Assert.Empty(report.Errors);
+        Assert.Empty(report.Warnings);
+    }
+
     /// <summary>A call of a name that nothing gives compiles, and fails only when it is reached.</summary>
     [Theory]
     [InlineData(

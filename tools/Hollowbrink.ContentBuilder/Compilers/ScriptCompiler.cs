@@ -42,6 +42,7 @@ public sealed partial class ScriptCompiler : ContentCompiler
         MainScriptHooks.Check(source, output);
         ScriptTextIds.Check(source, output);
         ScriptGlobals.Check(source, output);
+        ScriptUnevenValues.Check(source, output);
         ScriptSoundNames.Check(source, output);
         ScriptComponentNames.Check(source, output);
         ScriptTypeMembers.Check(source, output);

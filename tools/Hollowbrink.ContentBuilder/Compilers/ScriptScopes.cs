@@ -39,6 +39,14 @@ internal sealed partial class ScriptScopes
             TieToLocal(function);
     }
 
+    /// <summary>
+    /// The statements that give more values than they have names, or fewer: <c>local a = 0,25</c> drops the 25, and
+    /// <c>local a, b = 5</c> leaves b nil.
+    /// </summary>
+    public IReadOnlyList<UnevenGiving> Uneven => _uneven;
+
+    private readonly List<UnevenGiving> _uneven = [];
+
     /// <summary>What the name written at the index reads: a local, a parameter, a loop's variable or a global.</summary>
     public Binding? At(int index) => _read.GetValueOrDefault(index);
 
@@ -415,6 +423,8 @@ internal sealed partial class ScriptScopes
     private void Give(IReadOnlyList<Binding?> names, int start, int end)
     {
         var values = Values(start, end, ",");
+        if (values.Count != names.Count && values.Count > 0)
+            _uneven.Add(new([.. names.Select(name => name?.Name)], [.. values.Select(value => value.Value)]));
         var isOpen = values is [.., var (last, _, _)] && (last.Text.EndsWith(')') || last.Text == "...");
         for (var n = 0; n < names.Count; n++)
         {
@@ -666,6 +676,9 @@ internal sealed partial class ScriptScopes
     )]
     internal static partial Regex TokenPattern();
 }
+
+/// <summary>The names that a statement gives values to, as written (null for a field or an index), and the values.</summary>
+internal sealed record UnevenGiving(string?[] Names, Given[] Values);
 
 /// <summary>A value that a statement gives a name, as written, and where it begins in the script.</summary>
 internal readonly record struct Given(int Index, string Text);
