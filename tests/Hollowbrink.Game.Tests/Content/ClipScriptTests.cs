@@ -24,7 +24,7 @@ public sealed class ClipScriptTests
     [Theory]
     [InlineData("Leg turn.x 0 1", "expected \"clip")]
     [InlineData("clip Run 1 forever", "forever")]
-    [InlineData("clip Run 1|clip Run 2", "already")]
+    [InlineData("clip Run 1|Leg turn.x 0|clip Run 2", "there is a clip \"Run\" already, first on line 1")]
     // A decimal comma, or one between thousands, would make a half-second stride one of 5 s.
     [InlineData("clip Run 0,5 loop", "\"0,5\" is not a number; a number takes a '.' before its decimals")]
     [InlineData("clip Punch 1,000", "\"1,000\" is not a number; a number takes a '.' before its decimals")]
@@ -32,7 +32,9 @@ public sealed class ClipScriptTests
     [InlineData("clip Run 1|Leg turn 1,2", "each axis")]
     [InlineData("clip Run 1|Leg turn.x 0:0 2:5", "rising times")]
     [InlineData("clip Run 1|Leg turn.x linear", "rising times")]
-    [InlineData("clip Run 1|Leg turn.x 0|Leg turn 0", "keys already")]
+    [InlineData("clip Run 1|Leg turn.x 0|Leg turn 0", "\"Leg\" has keys already, first on line 2")]
+    [InlineData("clip Run 1|-Leg turn.x 0|Arm turn.y 0|Leg,Arm turn.z 0|Leg turn.x 1", "first on line 2")]
+    [InlineData("clip Run 1|Leg turn.x 0|clip Walk 1|Leg turn.x 0|Leg turn.x 1", "first on line 4")]
     public void Faults_name_their_line(string source, string problem)
     {
         var lines = source.Split('|');

@@ -12,6 +12,8 @@ public sealed class ClipScript
 
     private readonly string _file;
     private readonly List<MotionClip> _clips = [];
+    private readonly Dictionary<string, int> _clipLines = [];
+    private readonly Dictionary<(string Bone, PoseChannel Channel, int Axis), int> _keyLines = [];
     private List<BoneTrack> _tracks = [];
     private int _line;
 
@@ -50,8 +52,9 @@ public sealed class ClipScript
     {
         if (length <= 0)
             throw Fault("a clip must be longer than 0 seconds");
-        if (_clips.Exists(clip => clip.Name == name))
-            throw Fault($"there is a clip \"{name}\" already");
+        if (!_clipLines.TryAdd(name, _line))
+            throw Fault($"there is a clip \"{name}\" already, first on line {_clipLines[name]}; give each clip once");
+        _keyLines.Clear();
 
         _clips.Add(
             new MotionClip
@@ -154,9 +157,11 @@ public sealed class ClipScript
         var track = _tracks.Find(known => known.Bone == bone);
         if (track is null)
             _tracks.Add(track = new BoneTrack(bone));
-        track[channel, axis] = track[channel, axis] is null
-            ? curve
-            : throw Fault($"this axis of \"{bone}\" has keys already");
+        if (!_keyLines.TryAdd((bone, channel, axis), _line))
+            throw Fault(
+                $"this axis of \"{bone}\" has keys already, first on line {_keyLines[(bone, channel, axis)]}; give each axis its keys once"
+            );
+        track[channel, axis] = curve;
     }
 
     private float Number(string text) =>
