@@ -276,6 +276,20 @@ public sealed class PlacementSlipTests : IDisposable
         "'DamageTrigger' is not a SpawnActorTypeEnum: it takes Default, Near, NoCollision, TrySpawn; \"spawnType\", in "
             + "another letter case, is another member of FlowSpawn: is it the one meant?"
     )]
+    [InlineData(Yard, "\"areaShape\"", "\"areaShap\"", "\"areaShap\": SeesawParam has no such stored member")]
+    [InlineData(Yard, "\"m_Shapes\"", "\"m_Shape\"", "\"m_Shape\": AreaColliderInfo has no such stored member")]
+    [InlineData(
+        "GameData/Model/Hero/DT_Punch.prefab",
+        "\"TriggerGo\"",
+        "\"TriggerG\"",
+        "\"TriggerG\": DamageTriggerShapeItem has no such stored member"
+    )]
+    [InlineData(
+        "GameData/Model/Crate/Crate.prefab",
+        "\"m_Type\": \"Attacker\", \"m_Radius\": 0.55",
+        "\"m_Typ\": \"Attacker\", \"m_Radius\": 0.55",
+        "\"m_Typ\": ActCollider has no such stored member"
+    )]
     public void A_misspelt_member_is_told_once_as_what_it_is(string source, string text, string changed, string message)
     {
         var report = SampleEdit.Build(_temp.Path, source, text, changed);

@@ -29,7 +29,13 @@ internal static class AnchorColliders
             var collider = (node["components"]?.Items ?? []).FirstOrDefault(component =>
                 component["type"]?.Text == nameof(ActCollider)
             );
-            if (collider is null || TypeOf(collider) is not { } written || written == kind)
+            if (
+                collider is null
+                || TypeOf(collider) is not { } written
+                || written == kind
+                || collider[nameof(ActCollider.m_Type)] is null
+                    && ShellTemplates.Misspells(collider, typeof(ActCollider), nameof(ActCollider.m_Type))
+            )
                 continue;
             var slot = named.First();
             var type = collider[nameof(ActCollider.m_Type)];

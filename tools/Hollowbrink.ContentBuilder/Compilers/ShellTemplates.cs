@@ -31,6 +31,20 @@ internal static class ShellTemplates
             Check(kind, node["type"]!.Text, node, templates, output);
     }
 
+    /// <summary>
+    /// Whether a stored object gives, for a member that it lacks, a name that its class has in no letter case and that
+    /// is a slip of that member's: the name is refused where it is read, with the member it is nearest, and the member
+    /// is not told again as missing.
+    /// </summary>
+    public static bool Misspells(SourceValue data, Type type, string member) =>
+        data.Kind == JsonValueKind.Object
+        && data.Members.Any(written =>
+            !type.GetMembers(BindingFlags.Public | BindingFlags.Instance)
+                .Any(known => known.Name.Equals(written.Key, StringComparison.OrdinalIgnoreCase))
+            && Spelling.Edits(written.Key.ToLowerInvariant(), member.ToLowerInvariant())
+                <= Math.Max(1, member.Length / 4)
+        );
+
     /// <summary>Whether a stored object gives a member that its class has in no letter case.</summary>
     /// <summary>
     /// Whether the object gives the member only in another letter case, which is refused as that where the object is

@@ -461,6 +461,10 @@ internal static class StoredLinks
         if (
             area is { Kind: not JsonValueKind.Object }
             || shapes is { Kind: not JsonValueKind.Array } or { Items: [_, ..] }
+            || area is null && ShellTemplates.Misspells(seesaw, typeof(SeesawParam), nameof(SeesawParam.areaShape))
+            || area is not null
+                && shapes is null
+                && ShellTemplates.Misspells(area, typeof(AreaColliderInfo), nameof(AreaColliderInfo.m_Shapes))
         )
             return;
         output.Error(
@@ -518,7 +522,16 @@ internal static class StoredLinks
     {
         // A name of another kind than a text is told where the member's type is read.
         var name = trigger["TriggerName"];
-        if (name is { Kind: not JsonValueKind.String } || name?.Text.Length > 0)
+        if (
+            name is { Kind: not JsonValueKind.String }
+            || name?.Text.Length > 0
+            || name is null
+                && ShellTemplates.Misspells(
+                    trigger,
+                    typeof(CombineTriggerPrefabObject),
+                    nameof(CombineTriggerPrefabObject.TriggerName)
+                )
+        )
             return;
         output.Error(
             name?.Line ?? trigger.Line,
@@ -557,7 +570,15 @@ internal static class StoredLinks
                 );
                 continue;
             }
-            if (node is not (null or { Kind: JsonValueKind.Null }))
+            if (
+                node is not (null or { Kind: JsonValueKind.Null })
+                || node is null
+                    && ShellTemplates.Misspells(
+                        item,
+                        typeof(CombineTriggerShapeItem),
+                        nameof(CombineTriggerShapeItem.TriggerGo)
+                    )
+            )
                 continue;
             output.Error(
                 node?.Line ?? item.Line,
