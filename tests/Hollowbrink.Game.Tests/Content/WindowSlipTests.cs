@@ -278,6 +278,17 @@ public static class WindowSlipTests
                 "if name == \"btn_offline\" then",
                 "if name == \"btn_play\" then offline_button.Name = \"btn_offline\" end\n  if name == \"btn_offline\" then"
             },
+            // Or look for a node by the name that it gives it, written out or begun so.
+            {
+                "GameData/Lua/UI/View_FightUI_New.lua",
+                "  show_parts(false)\n",
+                "  show_parts(false)\n  parts[1].Name = \"Made\"\n  parts[1] = self:Find(\"Made\")\n"
+            },
+            {
+                "GameData/Lua/UI/View_FightUI_New.lua",
+                "  show_parts(false)\n",
+                "  show_parts(false)\n  for i = 1, 2 do parts[i].Name = \"Item\" .. i end\n  parts[1] = self:Find(\"Item1\")\n"
+            },
             // A table that the handler looks the button up in may hold what the script reads from it by name too.
             {
                 Announce,

@@ -52,6 +52,7 @@ internal static partial class ScriptNodeNames
                     searches.Add((call.Groups["node"].Value, whole, index + 1));
             }
         }
+        var made = MadeNames(code);
         var looked = searches.SelectMany(search => search.Path.Split('/')).ToHashSet(StringComparer.Ordinal);
         foreach (var (path, whole, line) in searches)
             Refuse(path, whole, line);
@@ -81,7 +82,7 @@ internal static partial class ScriptNodeNames
                         + "finds one of them alone, and the others stay as the window gives them; give each a name of "
                         + "its own"
                 );
-            foreach (var node in path.Split('/').Where(node => !nodes.Contains(node)))
+            foreach (var node in path.Split('/').Where(node => !nodes.Contains(node) && !made(node)))
             {
                 // A node of a name near it that the script looks for nowhere was renamed, or is what the script
                 // misspells: which of the two files slipped, only its author knows, so both places are named.
@@ -117,6 +118,23 @@ internal static partial class ScriptNodeNames
                 );
             }
         }
+    }
+
+    /// <summary>
+    /// Whether the script may give a node of the name as it runs: one that it names so itself (<c>copy.Name = "Made"</c>),
+    /// or that starts as a name that it builds does (<c>copy.Name = "Item" .. i</c>); any name where it names a node
+    /// otherwise.
+    /// </summary>
+    private static Func<string, bool> MadeNames(string code)
+    {
+        var (names, starts) = (new HashSet<string>(StringComparer.Ordinal), new List<string>());
+        foreach (Match named in GivenName().Matches(code))
+        {
+            if (!named.Groups["name"].Success)
+                return _ => true;
+            (named.Groups["joined"].Success ? (ICollection<string>)starts : names).Add(named.Groups["name"].Value);
+        }
+        return node => names.Contains(node) || starts.Any(start => node.StartsWith(start, StringComparison.Ordinal));
     }
 
     /// <summary>The lines of the window's source that make a node of this name, as "  heading ScoreText ...".</summary>
@@ -308,6 +326,10 @@ internal static partial class ScriptNodeNames
     // btn_offline = , or ["btn_offline"] = , a key of a table written out, after the brace or comma before it.
     [GeneratedRegex("""\G\s*(?:(?<key>[A-Za-z_]\w*)|\[\s*(?<q>["'])(?<key>[^"'\n]*)\k<q>\s*\])\s*=(?!=)""")]
     private static partial Regex TableKey();
+
+    // copy.Name = "Made", or "TabItem" .. i, or anything else: a node named as the script runs, with the name written.
+    [GeneratedRegex("""\.\s*Name\s*=(?!=)\s*(?:(?<q>["'])(?<name>[^"'\n]*)\k<q>(?<joined>\s*\.\.)?)?""")]
+    private static partial Regex GivenName();
 
     // copy.Name = "TabItem" .. i, a node named as the script runs.
     [GeneratedRegex(@"\.\s*Name\s*=(?!=)")]
