@@ -446,6 +446,7 @@ public class TableSourceTests
     [InlineData("[SkinConfig 1]\nExchangeCoinCount = -1", 2, "SkinConfig.ExchangeCoinCount takes 0 or more, not -1")]
     [InlineData("[ItemExchange 1]\nTrophyNum = -10", 2, "ItemExchange.TrophyNum takes 0 or more, not -10")]
     [InlineData("[Item 1]\nExchangeNum = -1", 2, "Item.ExchangeNum takes 0 or more, not -1")]
+    [InlineData("[RankingReward 1]\nRewardNum = 1;-1", 2, "RankingReward.RewardNum takes 0 or more, not -1")]
     // Resistance below 0 speeds a thrown thing up without end; a reach below 0 sees no one.
     [InlineData("[SceneObjectFireInfo 1]\nResistanceAir = -0.2", 2, "ResistanceAir takes 0 or more, not -0.2")]
     [InlineData("[SceneObjectFireInfo 1]\nResistanceGround = -4", 2, "ResistanceGround takes 0 or more, not -4")]

@@ -82,6 +82,8 @@ public sealed partial class DB_RankingReward
 
     [RowKeys(typeof(DB_Item))]
     public int[]? RewardID;
+
+    [ValueRange(0, double.MaxValue)]
     public int[]? RewardNum;
 }
 
