@@ -298,6 +298,7 @@ public sealed class ScriptCompilerTests
     [InlineData("local t = { size = 1, [2] = 3 }\nprint(t.size, t[2], #t, select('#', 1))")]
     [InlineData("for i = 1, 3 do\n  if i == 2 then goto continue end\n  ::continue::\nend")]
     [InlineData("local n <const> = 0x1Fp2 + 1e-3 + 2E5\nlocal s = (\"x\"):rep(n) .. _VERSION .. tostring(_ENV)")]
+    [InlineData("local a <const>, b <close>, c = 1, nil, 3\nprint(a + c, b)")]
     [InlineData("function View_Tick(dt, ...)\n  local k, v = next({})\n  return k, v, dt, ...\nend")]
     // A method handed its object, a last argument that may give any number, a table's key, a global read later.
     [InlineData("local o = Game.qkGlobalDatabase.OptionManager\no.OpenSettingWindow(o)\nself:SetOverInput(...)")]

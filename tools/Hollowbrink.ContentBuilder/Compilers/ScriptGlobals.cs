@@ -167,7 +167,8 @@ internal static partial class ScriptGlobals
     private static HashSet<string> Scoped(string code)
     {
         HashSet<string> names = new(StringComparer.Ordinal);
-        foreach (Match local in Locals().Matches(code))
+        // Each name of a local may have its attribute, as "local a <const>, b = 1, 2".
+        foreach (Match local in Locals().Matches(Attributes().Replace(code, match => new string(' ', match.Length))))
             names.UnionWith(Names(local.Groups["names"].Value));
         foreach (Match function in Parameters().Matches(code))
             names.UnionWith(Names(function.Groups["names"].Value));
