@@ -482,6 +482,31 @@ public sealed class CommonWindowTests
         });
 
     /// <summary>
+    /// Play offline is pressed by the keys of the shortcut row whose keycap it shows: with the Confirm row given Space,
+    /// Space plays and Enter does not.
+    /// </summary>
+    [Fact]
+    public void The_play_offline_button_takes_the_keys_of_its_shortcut_row() =>
+        SampleWorld.Run(world =>
+        {
+            var windows = world.StartWindows();
+            windows.PopUpLuaWndASync("View_Common_Announce");
+            world.AwaitWindow("View_Common_Announce");
+            world.Open<View_LoginSteam>();
+            DB_UIShortCutInfo.Find(2)!.PC_1 = HandKeyCode.Space;
+            object? reported = null;
+            EventSystem.RegisterObserver(EventTarget.PressLogin, EventTrigger.OnLeave, argument => reported = argument);
+
+            world.Step();
+            Devices.Feed.Tap(Key.Enter);
+            world.Step(2);
+            Assert.Null(reported);
+            Devices.Feed.Tap(Key.Space);
+            world.Step(2);
+            Assert.Equal(["Player", ""], Assert.IsType<object[]>(reported));
+        });
+
+    /// <summary>
     /// The way into offline play lies over the account login and belongs to it: while the login's window is still on
     /// its way, as its template comes later than this one's, there is no button on the empty screen, and Enter plays
     /// nothing.

@@ -13,15 +13,24 @@ local function play_offline()
   Game.LuaTools.NotifyEventSubject(Game.EventTarget.PressLogin, Game.EventTrigger.OnLeave, array("Player", ""))
 end
 
+-- The button's shortcut, whose keycap it shows: the Confirm row of the shortcuts, as the theme's enter style gives.
+local CONFIRM = 2
+
+-- A key of the Confirm row went down; the keypad's Enter goes with Enter, and the pad's south button is the pad's.
+local function confirm_pressed()
+  local row = Game.DB_UIShortCutInfo.Find(CONFIRM)
+  if row == nil then return false end
+  for _, code in ipairs({ row.PC_1.value, row.PC_2.value }) do
+    if code ~= 0 and Host.Devices.WasPressed(Host.Key(code)) then return true end
+    if code == Host.Key.Enter.value and Host.Devices.WasPressed(Host.Key.PadEnter) then return true end
+  end
+  return Host.Devices.WasPressed(Host.PadButton.South)
+end
+
 -- The login window takes all keys for itself, so the shortcut is polled; not while another window lies over both.
 local function is_confirmed(login)
   local focus = windows:GetFocusWnd()
-  return (focus == login or focus == self)
-    and (
-      Host.Devices.WasPressed(Host.Key.Enter)
-      or Host.Devices.WasPressed(Host.Key.PadEnter)
-      or Host.Devices.WasPressed(Host.PadButton.South)
-    )
+  return (focus == login or focus == self) and confirm_pressed()
 end
 
 function InitComponent()
