@@ -32,6 +32,35 @@ public sealed class ScriptCompilerTests
             + "that is left open: the 'end' of line 4, which lines up with line 1, closes it; give the block of line 2 "
             + "its own 'end', or take out a word there that opens one too many"
     )]
+    // A function that opens no further in than an open block, whose lines are indented, is not inside it.
+    [InlineData(
+        "function a()\n  x()\n\n-- b\nfunction b()\n  if y then\n    z()\n  end\nend\n",
+        1,
+        "'end' expected (to close 'function' at line 1) near <eof>; by the script's indents it is the 'function' of "
+            + "line 1 that is left open: the 'function' of line 5 is indented no further in, so it is not inside it; "
+            + "give the block of line 1 its own 'end', or take out a word there that opens one too many"
+    )]
+    [InlineData(
+        "function a()\n  if x then\n    y()\n  if z then\n    w()\n  end\nend\n",
+        2,
+        "'end' expected (to close 'function' at line 1) near <eof>; by the script's indents it is the 'if' of "
+            + "line 2 that is left open: the 'if' of line 4 is indented no further in, so it is not inside it; "
+            + "give the block of line 2 its own 'end', or take out a word there that opens one too many"
+    )]
+    // A statement that is neither a call nor an assignment is told where it ends, not at the next one.
+    [InlineData(
+        "function a()\n  x()\nende\n\n-- b\nfunction b()\nend\n",
+        3,
+        "syntax error near 'function'; the statement that ends here, before line 6, is neither a call nor an "
+            + "assignment"
+    )]
+    [InlineData("x = 1\ny z = 2", 2, "syntax error near 'z'")]
+    // A comment or text left open is told where it opens.
+    [InlineData(
+        "function a()\nend\n--[[ note\nfunction b()\nend\n",
+        3,
+        "unfinished long comment (starting at line 3) near <eof>"
+    )]
     [InlineData(
         "function f()\nif x then\nprint(1)\nend",
         4,

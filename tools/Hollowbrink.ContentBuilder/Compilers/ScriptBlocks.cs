@@ -7,12 +7,13 @@ namespace Hollowbrink.ContentBuilder;
 /// end of the file, which is the outermost open one, often a function far above the slip. A script that lines each
 /// <c>end</c> up with the line that opened its block shows the slip where the first <c>end</c> closes a block that is
 /// indented otherwise, while it lines up with one that is open further out: the block that it closes is the one left
-/// open.
+/// open. A block that opens no further in than an open one whose lines are indented shows it too: it is not inside
+/// that one, which was left open above it.
 /// </summary>
 internal static class ScriptBlocks
 {
-    /// <summary>The block left open, with the closing word that lines up elsewhere; null where the indents do not say.</summary>
-    public static (Opened Open, Opened Closing, int LinesUpWith)? LeftOpen(string script)
+    /// <summary>The block left open, with what shows it; null where the indents do not say.</summary>
+    public static (Opened Open, string Shown)? LeftOpen(string script)
     {
         var code = ScriptMethodCalls.WithTextsKeptApart(script);
         var lines = script.Split('\n');
@@ -25,15 +26,17 @@ internal static class ScriptBlocks
             var line = ScriptTextIds.LineOf(code, token.Index);
             switch (token.Text)
             {
-                case "while" or "for":
-                    loopHeaders++;
-                    open.Add(new(token.Text, line));
-                    break;
                 // A loop's own "do" opens no block of its own.
                 case "do" when loopHeaders > 0:
                     loopHeaders--;
                     break;
-                case "do" or "function" or "if" or "repeat":
+                case "while" or "for" or "do" or "function" or "if" or "repeat":
+                    if (open.Count > 0 && OpensOutside(lines, open[^1].Line, line))
+                        return (
+                            open[^1],
+                            $"the '{token.Text}' of line {line} is indented no further in, so it is not inside it"
+                        );
+                    loopHeaders += token.Text is "while" or "for" ? 1 : 0;
                     open.Add(new(token.Text, line));
                     break;
                 case "end" or "until" when open.Count > 0:
@@ -42,10 +45,45 @@ internal static class ScriptBlocks
                     if (closed.Line == line || Indent(lines, closed.Line) == Indent(lines, line))
                         continue;
                     var outer = open.FindLastIndex(block => Indent(lines, block.Line) == Indent(lines, line));
-                    return outer < 0 ? null : (closed, new(token.Text, line), open[outer].Line);
+                    return outer < 0
+                        ? null
+                        : (
+                            closed,
+                            $"the '{token.Text}' of line {line}, which lines up with line {open[outer].Line}, closes it"
+                        );
             }
         }
         return null;
+    }
+
+    /// <summary>
+    /// The line where the statement before a line ends, where that line begins with the word given and the statement
+    /// before it ends on an earlier line; null otherwise.
+    /// </summary>
+    public static int? EndBefore(string script, int line, string word)
+    {
+        var code = ScriptMethodCalls.WithTextsKeptApart(script);
+        var tokens = ScriptScopes.TokenPattern().Matches(code).Select(Token.Of).ToList();
+        var first = tokens.FindIndex(token => ScriptTextIds.LineOf(code, token.Index) == line);
+        if (first < 1 || tokens[first].Text != word)
+            return null;
+        var end = ScriptTextIds.LineOf(code, tokens[first - 1].Index);
+        return end < line ? end : null;
+    }
+
+    /// <summary>
+    /// Whether a block that opens on a line is no further in than the open block of an earlier line, whose first line
+    /// after it is indented further: a script that indents its blocks would have indented this one too.
+    /// </summary>
+    private static bool OpensOutside(string[] lines, int outer, int line)
+    {
+        if (line == outer)
+            return false;
+        var body = lines.Skip(outer).Take(line - outer - 1).FirstOrDefault(text => text.Trim() != "");
+        var outerIndent = Indent(lines, outer);
+        return body is not null
+            && body.Length - body.TrimStart(' ', '\t').Length > outerIndent.Length
+            && Indent(lines, line).Length <= outerIndent.Length;
     }
 
     private static string Indent(string[] lines, int line)

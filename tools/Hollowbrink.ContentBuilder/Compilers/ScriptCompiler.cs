@@ -27,13 +27,24 @@ public sealed partial class ScriptCompiler : ContentCompiler
             var line = place.Success ? int.Parse(place.Groups["line"].Value, CultureInfo.InvariantCulture) : 1;
             var message = "the script does not compile: " + ScriptQuote.Escaped(error[place.Length..]);
             // A block left open is told where it opens, where the indents show which it is, not at the file's end.
-            if (AtTheEnd().IsMatch(error) && ScriptBlocks.LeftOpen(source.Text) is var (open, closing, linesUpWith))
+            if (AtTheEnd().IsMatch(error) && ScriptBlocks.LeftOpen(source.Text) is var (open, shown))
                 throw source.Fault(
                     open.Line,
                     $"{message}; by the script's indents it is the '{open.Word}' of line {open.Line} that is left open: "
-                        + $"the '{closing.Word}' of line {closing.Line}, which lines up with line {linesUpWith}, closes "
-                        + $"it; give the block of line {open.Line} its own '{closing.Word}', or take out a word there "
-                        + "that opens one too many"
+                        + $"{shown}; give the block of line {open.Line} its own '{(open.Word == "repeat" ? "until" : "end")}', "
+                        + "or take out a word there that opens one too many"
+                );
+            // A comment or text left open is told where it opens.
+            if (Unfinished().Match(error) is { Success: true } opened)
+                line = int.Parse(opened.Groups["line"].Value, CultureInfo.InvariantCulture);
+            // A statement that is neither a call nor an assignment is found at the word after it, often the next line's.
+            if (
+                NoStatement().Match(error) is { Success: true } near
+                && ScriptBlocks.EndBefore(source.Text, line, near.Groups["word"].Value) is { } end
+            )
+                (line, message) = (
+                    end,
+                    $"{message}; the statement that ends here, before line {line}, is neither a call nor an assignment"
                 );
             throw source.Fault(line, message);
         }
@@ -54,6 +65,12 @@ public sealed partial class ScriptCompiler : ContentCompiler
 
     [GeneratedRegex(@"^script:(?<line>\d+): ")]
     private static partial Regex Place();
+
+    [GeneratedRegex(@"\(starting at line (?<line>\d+)\) near <eof>$")]
+    private static partial Regex Unfinished();
+
+    [GeneratedRegex(@"^script:\d+: syntax error near '(?<word>.+)'$")]
+    private static partial Regex NoStatement();
 
     // The compiler's word for a block that the end of the file leaves open.
     [GeneratedRegex(@"'(?:end|until)' expected.* near <eof>$")]
