@@ -667,6 +667,17 @@ public class TableSourceTests
         "[GameFormula 1]\nshow_mode = 7",
         "GameFormula.show_mode is 7, outside 0 to 5: the score display has no other mode, and shows no score panel"
     )]
+    // A cell takes no quoting, so a text written in quotes is shown with them.
+    [InlineData(
+        "[Language_UI]\nid, zhCN, enUS\n190001, 得分！, \"Goal!\"",
+        "Language_UI.enUS \"Goal!\" is shown with its quotes, as a cell takes no quoting; write Goal! to show it "
+            + "without them",
+        3
+    )]
+    [InlineData(
+        "[Language_UI 190001]\nzhCN = \"得分！\"\nenUS = Goal!",
+        "Language_UI.zhCN \"得分！\" is shown with its quotes"
+    )]
     public void A_value_that_the_game_reads_as_another_builds_and_is_warned_of_at_its_line(
         string rows,
         string warning,

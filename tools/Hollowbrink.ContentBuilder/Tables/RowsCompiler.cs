@@ -75,7 +75,10 @@ public sealed class RowsCompiler : ContentCompiler
                         );
                 }
                 else if (blank.GetType().GetField(blank.Columns[index]) is { } field && Reads(field))
+                {
                     Check(row, column, field, ValuesOf(kind, cell.Text), cell.Line, output);
+                    WarnQuoted(column, kind, cell, output);
+                }
             }
             // An empty cell is the column's default, but not where the game loads a path from it whatever it holds,
             // nor where that default is a number that the column does not take.
@@ -98,6 +101,23 @@ public sealed class RowsCompiler : ContentCompiler
         // A label that another slip of the file takes away, or turns, takes its explanation with it: that is told alone.
         if (output.Errors.Count == 0)
             SettingsTextCheck.CheckExplanations(rows, output);
+    }
+
+    /// <summary>A text wholly in double quotes, which the game shows with them, as a cell takes no quoting.</summary>
+    private static void WarnQuoted(string column, ColumnKind kind, SourceCell cell, Compilation output)
+    {
+        if (
+            kind == ColumnKind.Text
+            && cell.Text is ['"', .. var inner, '"']
+            && inner.Length > 0
+            && !inner.Contains('"')
+            && !output.HasErrorAt(cell.Line)
+        )
+            output.Warn(
+                cell.Line,
+                $"{column} {cell.Text} is shown with its quotes, as a cell takes no quoting; write {inner} to show it "
+                    + "without them"
+            );
     }
 
     /// <summary>
