@@ -81,7 +81,7 @@ public sealed class StreamingTests
     [InlineData(null, false, "BuiltAssetLoadFailed Assets/GameData/Town_Built.asset|BuiltAsset")]
     [InlineData("", false, "BuiltAssetLoadSuccess Assets/GameData/Town_Built.asset|AllLoaded |AllLoaded")]
     [InlineData(
-        """, "m_LoadStrategy": { "bigThingPercent": 0, "nearbyDistance": 1 }, "m_Prefabs": [{ "uid": 1, "fileName": "Assets/GameData/Art/Box.prefab" }], "m_PrefabInsts": [{ "uid": 5, "prefabId": 1, "bounds": { "center": [0, 0, 500] } }]""",
+        """, "m_LoadStrategy": { "bigThingPercent": 0, "nearbyDistance": 1 }, "m_Prefabs": [{ "uid": 1, "fileName": "Assets/GameData/Art/Box.prefab" }], "m_PrefabInsts": [{ "uid": 5, "prefabId": 1, "bounds": { "Center": [0, 0, 500] } }]""",
         false,
         "BuiltAssetLoadSuccess Assets/GameData/Town_Built.asset|AllImportantLoaded |PrefabLoadSuccess Assets/GameData/Art/Box.prefab|AllLoaded |AllLoaded"
     )]
