@@ -31,6 +31,16 @@ public sealed class TreeTextTests
                 3,
                 "\"id\" is missing, and a node without one has the id 0, which the node on line 2 has"
             },
+            // Its id misspelt is told as no setting, with the one meant, and not as an id missing.
+            {
+                Tree,
+                "{ \"id\": 1, \"type\": 1001",
+                "{ \"idd\": 1, \"type\": 1001",
+                Tree,
+                3,
+                "\"idd\": is no setting of Selector (1001); it takes applyDecoratorScope, children, decorators, "
+                    + "services; did you mean id?"
+            },
             {
                 Tree,
                 "\"type\": 3001",

@@ -514,8 +514,6 @@ internal static class TreeTextCheck
         if (kind is null || (kind.Role != role && !(role == Role.Composite && kind.Role == Role.Task)))
             throw node.Require("type").Error($"{node.Require("type").Digits} is no {RoleName(role)}; {Allowed(role)}");
 
-        CheckId(node, scope);
-
         Setting[] settings = [.. Structure, .. kind.Settings];
         string[] lists = kind.Role switch
         {
@@ -532,6 +530,7 @@ internal static class TreeTextCheck
                 throw member.Error(
                     $"is no setting of {kind.Name} ({kind.Type}); it takes "
                         + string.Join(", ", [.. settings.Skip(Structure.Length).Select(s => s.Name), .. lists])
+                        + Spelling.Meant(member.Key, [.. settings.Select(s => s.Name), .. lists])
                 );
             Expect(member, setting.Kind, setting.Most);
             if (setting.Kind == Value.Key)
@@ -546,6 +545,8 @@ internal static class TreeTextCheck
                         )
                 );
         }
+        // After its members, so that an "id" misspelt is told as no setting rather than as an id missing.
+        CheckId(node, scope);
 
         foreach (var (name, attached) in Lists.Where(list => Array.IndexOf(lists, list.Name) >= 0))
         {
