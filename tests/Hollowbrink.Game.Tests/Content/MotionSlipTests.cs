@@ -60,26 +60,6 @@ public sealed class MotionSlipTests : IDisposable
                     + "box of [30, 12, 30] about [0, 0, 0] (its \"m_OutDestorySize\", line 8): it moves through the "
                     + "level's walls, and whoever rides it out is removed; keep it within x -15 to 15"
             },
-            // Within the box, but through a fence on its way: nothing stops what a clip moves.
-            {
-                Platform,
-                "5:6  6:6",
-                "5:24  6:24",
-                Platform,
-                0,
-                "this key carries \"Raft\" of GameData/Level/Yard/Level_Yard.prefab through \"East\" "
-                    + "(GameData/Level/Yard/Collider_Yard.prefab, line 12), which it meets at [10.85, 0, -5] on its way "
-                    + "to [15, 0, -5]: a clip moves its node where its keys say and nothing that it meets stops it, so it "
-                    + "passes through the level's floors and walls"
-            },
-            {
-                Platform,
-                "5:6  6:6",
-                "5:-6  6:-6",
-                Platform,
-                0,
-                "this key carries \"Raft\" of GameData/Level/Yard/Level_Yard.prefab through \"West\""
-            },
             // A word a letter or two from one of a clip's is told the one meant.
             {
                 Platform,
@@ -562,6 +542,25 @@ public sealed class MotionSlipTests : IDisposable
     public static TheoryData<string, string, string, int, string> Doubts =>
         new()
         {
+            // Within the box, but through a fence on its way: nothing stops what a clip moves, which a platform rising
+            // through a floor may mean.
+            {
+                Platform,
+                "5:6  6:6",
+                "5:24  6:24",
+                0,
+                "this key carries \"Raft\" of GameData/Level/Yard/Level_Yard.prefab through \"East\" "
+                    + "(GameData/Level/Yard/Collider_Yard.prefab, line 12), which it meets at [10.85, 0, -5] on its way "
+                    + "to [15, 0, -5]: a clip moves its node where its keys say and nothing that it meets stops it, so it "
+                    + "passes through the level's floors and walls"
+            },
+            {
+                Platform,
+                "5:6  6:6",
+                "5:-6  6:-6",
+                0,
+                "this key carries \"Raft\" of GameData/Level/Yard/Level_Yard.prefab through \"West\""
+            },
             // A slot without a pose below it shows its montages over nothing, which a model that only plays montages
             // may mean.
             {

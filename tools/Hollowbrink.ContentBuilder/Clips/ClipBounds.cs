@@ -100,8 +100,9 @@ internal static class ClipBounds
         );
     }
 
+    // A platform that rises through a floor, or a door that slides into a wall, may be meant: warned of, not refused.
     private static void TellWall(int line, Mover mover, Wall wall, Vector3 at, Vector3 offset, Compilation output) =>
-        output.Error(
+        output.Warn(
             line,
             $"this key carries \"{mover.Name}\" of {mover.Level} through \"{wall.Name}\" ({wall.File}, line "
                 + $"{wall.Line}), which it meets at {LevelBounds.Text(at)} on its way to "
