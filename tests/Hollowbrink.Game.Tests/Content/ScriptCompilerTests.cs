@@ -103,6 +103,13 @@ public sealed class ScriptCompilerTests
             + "dropped: give each value a name, or take out the ones too many"
     )]
     [InlineData("local a = 1, \"one\"\nreturn a", 1, "and nothing takes \"one\", which is dropped")]
+    // A script's own function given more values than its parameters drops the rest, as a comma in a number does.
+    [InlineData(
+        "local function wait(seconds)\n  return seconds\nend\nreturn wait(0,5)",
+        4,
+        "wait is given 2 values here, and takes seconds: nothing takes 5, which is dropped; take it out, or give wait "
+            + "a parameter for it"
+    )]
     public void A_statement_that_drops_a_plain_value_is_refused_at_its_line(string text, int line, string problem)
     {
         var error = Assert.Single(Build(Encoding.UTF8.GetBytes(text)).Errors);
@@ -120,6 +127,8 @@ public sealed class ScriptCompilerTests
     [InlineData("local a, b\nreturn a, b")]
     [InlineData("local a, b = nil\nreturn a, b")]
     [InlineData("local t = { 0, 25 }\nreturn t, math.max(0, 25)")]
+    [InlineData("local function add(a, b)\n  return a + b\nend\nreturn add(1, 2), add(1, 2, print(\"x\"))")]
+    [InlineData("local function all(...)\n  return ...\nend\nreturn all(1, 2, 3)")]
     public void Values_that_each_name_takes_build(string text)
     {
         var report = Build(Encoding.UTF8.GetBytes(text));

@@ -25,6 +25,15 @@ internal static partial class ScriptOwnCalls
                     continue;
                 if (Count(code, call.Index + call.Length - 1) is not { } count)
                     continue;
+                if (count > parameters.Length && Dropped(script, code, call, parameters.Length) is { } dropped)
+                {
+                    output.Error(
+                        ScriptTextIds.LineOf(code, call.Index),
+                        $"{name} is given {ScriptMethodCalls.Values(count)} here, and takes {string.Join(", ", parameters)}: "
+                            + $"nothing takes {dropped}, which is dropped; take it out, or give {name} a parameter for it"
+                    );
+                    continue;
+                }
                 var unguarded = parameters
                     .Skip(count)
                     .Where(missing => IsUsedUntested(body, missing, functions))
@@ -53,6 +62,20 @@ internal static partial class ScriptOwnCalls
             }
         }
     }
+
+    /// <summary>
+    /// The values past the parameters, as written, where each is a number, a text or a flag, which does nothing when
+    /// nothing takes it; null where one of them is a call or an operation, which still runs.
+    /// </summary>
+    private static string? Dropped(SourceFile script, string code, Match call, int taken) =>
+        ScriptMethodCalls.ArgumentTexts(code, call.Index + call.Length - 1) is { } arguments
+        && arguments.Skip(taken).ToArray() is { Length: > 0 } extra
+        && extra.All(argument => ScriptUnevenValues.IsPlain(new(argument.Index, argument.Text)))
+            ? string.Join(
+                ", ",
+                extra.Select(argument => script.Text.Substring(argument.Index, argument.Text.Length).Trim())
+            )
+            : null;
 
     /// <summary>
     /// A value left nil that the body hands, as it stands, to a method of the game's that takes no nil there, or on to

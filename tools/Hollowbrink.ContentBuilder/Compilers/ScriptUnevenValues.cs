@@ -58,7 +58,7 @@ internal static partial class ScriptUnevenValues
         script.Text.Substring(value.Index, value.Text.Length).Trim();
 
     /// <summary>A number, a text, a flag or nil, alone: a value that does nothing when nothing takes it.</summary>
-    private static bool IsPlain(Given value) => Plain().IsMatch(value.Text.Trim());
+    internal static bool IsPlain(Given value) => Plain().IsMatch(value.Text.Trim());
 
     [GeneratedRegex(@"^(?:-?\.?\d[\w.]*|""[^""]*""|'[^']*'|true|false|nil)$")]
     private static partial Regex Plain();
