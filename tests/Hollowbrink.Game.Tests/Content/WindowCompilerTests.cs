@@ -51,6 +51,9 @@ public sealed class WindowCompilerTests
     [InlineData("text ‘打|Hit’", "‘打|Hit’ is in curly quotes")]
     [InlineData("text \"a\" Text=“Hit it”", "“Hit it” is in curly quotes")]
     [InlineData("text \"a\" FontSiz=30", "nothing on this node has a member 'FontSiz'; did you mean FontSize?")]
+    // A member worked out from the stored ones is none to set: a short word in another case is told as a slip of it.
+    [InlineData("heading \"a\" Size=50", "nothing on this node has a member 'Size'; did you mean size?")]
+    [InlineData("box 10x10 AnchorSpan=3", "nothing on this node has a member 'AnchorSpan'")]
     // A short word is told as written, with what gives its member.
     [InlineData(
         "text \"a\" gap=4",

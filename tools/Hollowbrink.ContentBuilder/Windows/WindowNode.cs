@@ -12,9 +12,6 @@ namespace Hollowbrink.ContentBuilder.Windows;
 /// <summary>One node of a window: its place, and its components with the members that its words set.</summary>
 internal sealed partial class WindowNode
 {
-    private const BindingFlags AnyMember =
-        BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.IgnoreCase;
-
     private readonly Outline _outline;
     private readonly SourceFile _source;
     private readonly WindowNode? _parent;
@@ -306,26 +303,8 @@ internal sealed partial class WindowNode
     private IEnumerable<string> MemberNames(Type? inside)
     {
         IEnumerable<Type> types = inside is null ? _components.Select(component => component.Type) : [inside];
-        IEnumerable<string> names =
-        [
-            .. types
-                .SelectMany(AllTypes)
-                .SelectMany(type =>
-                    type.GetFields(AnyMember | BindingFlags.DeclaredOnly)
-                        .Where(field => !field.Name.Contains('<'))
-                        .Select(field => field.Name)
-                        .Concat(
-                            type.GetProperties(AnyMember | BindingFlags.DeclaredOnly).Select(property => property.Name)
-                        )
-                ),
-        ];
+        IEnumerable<string> names = [.. types.SelectMany(StoredTypes.StoredMemberNames)];
         return inside is null ? [.. ShortNames.Keys, .. BuiltIn, .. names] : names;
-
-        static IEnumerable<Type> AllTypes(Type? type)
-        {
-            for (; type is not null && type != typeof(object); type = type.BaseType)
-                yield return type;
-        }
     }
 
     /// <summary>
@@ -336,12 +315,9 @@ internal sealed partial class WindowNode
 
     private static readonly string[] BuiltIn = ["name", "layer", "tag", "active", "turn", "scale", "inset"];
 
+    /// <summary>A member that the node's template keeps: one that is worked out from others is none to set.</summary>
     private static MemberInfo? MemberOf(Type? type, string name) =>
-        type is null
-            ? null
-            : (MemberInfo?)type.GetField(name, AnyMember)
-                ?? type.GetProperty(name, AnyMember)
-                ?? MemberOf(type.BaseType, name);
+        type is null ? null : StoredTypes.StoredMember(type, name);
 
     /// <summary>The styles that lay out children with the member, where a word that sets it finds none.</summary>
     private static string LaidOutBy(string member) =>

@@ -163,12 +163,7 @@ public sealed class StoredReader(IAssetSource? assets = null, bool isLenient = f
     /// </summary>
     private static string MembersOf(Type type, string name)
     {
-        var names = StoredShape
-            .Of(type)
-            .Where(member => member.SuitsTemplates)
-            .Select(member => member.Name)
-            .Distinct()
-            .ToArray();
+        var names = StoredTypes.StoredMemberNames(type).ToArray();
         if (names.Length == 0)
             return "";
         var meant = Spelling.Nearest(name, names, 2).FirstOrDefault() is { } near ? $" (did you mean {near}?)" : "";
@@ -178,12 +173,7 @@ public sealed class StoredReader(IAssetSource? assets = null, bool isLenient = f
                 + string.Join(", ", Spelling.Nearest(name, names, int.MaxValue).Take(NearestMembersTold));
     }
 
-    private StoredMember? FindMember(Type type, string name)
-    {
-        var members = StoredShape.Of(type).Where(member => isLenient || member.SuitsTemplates);
-        return members.LastOrDefault(member => member.Name == name)
-            ?? members.LastOrDefault(member => member.Name.Equals(name, StringComparison.OrdinalIgnoreCase));
-    }
+    private StoredMember? FindMember(Type type, string name) => StoredShape.Find(type, name, isLenient);
 
     private void Set(object target, StoredMember member, SourceValue source)
     {

@@ -41,6 +41,14 @@ internal static class StoredShape
         || (type.IsSZArray && SuitsTemplates(type.GetElementType()!))
         || ((IsList(type) || IsDictionary(type)) && type.GenericTypeArguments.All(SuitsTemplates));
 
+    /// <summary>The stored member of a name, in its own letter case where one has it, else in any case; the last wins.</summary>
+    public static StoredMember? Find(Type type, string name, bool isLenient)
+    {
+        var members = Of(type).Where(member => isLenient || member.SuitsTemplates);
+        return members.LastOrDefault(member => member.Name == name)
+            ?? members.LastOrDefault(member => member.Name.Equals(name, StringComparison.OrdinalIgnoreCase));
+    }
+
     public static object Create(Type type) => Activator.CreateInstance(type, nonPublic: true)!;
 
     private static StoredMember[] FindMembers(Type type)

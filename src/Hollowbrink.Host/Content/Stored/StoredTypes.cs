@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Hollowbrink.Host.Content;
 
 /// <summary>The classes that data may name: components, assets and stored classes. Generated code fills it.</summary>
@@ -19,6 +21,14 @@ public static class StoredTypes
         lock (Gate)
             return Catalogues.SelectMany(catalogue => catalogue(name) ?? []).FirstOrDefault(expected.IsAssignableFrom);
     }
+
+    /// <summary>The member of a type that a template stores under a name, as a template's reader finds it; null if none.</summary>
+    public static MemberInfo? StoredMember(Type type, string name) =>
+        StoredShape.Find(type, name, isLenient: false)?.Source;
+
+    /// <summary>The names of the members that a template of the type stores, base class first.</summary>
+    public static IEnumerable<string> StoredMemberNames(Type type) =>
+        StoredShape.Of(type).Where(member => member.SuitsTemplates).Select(member => member.Name).Distinct();
 
     internal static Type Resolve(SourceValue name, Type expected) =>
         Find(name.Text, expected)
