@@ -109,6 +109,25 @@ public sealed class PlacementSlipTests : IDisposable
                     + "\"TID\" names, so that it places nothing that is seen: an object without a template has no "
                     + "model; give the TID of a template, as the ball's 2001"
             },
+            // A gameplay collider is its spheres alone: without one the flying ball splashes no one.
+            {
+                "GameData/Model/Ball/Ball.prefab",
+                "\"m_Radius\": 0.5, \"m_lstSphere\": [[0, 0, 0]]",
+                "\"m_Radius\": 0.5, \"m_lstSphere\": []",
+                "GameData/Model/Ball/Ball.prefab",
+                0,
+                "\"m_lstSphere\": [] gives the collider no sphere, and it is its spheres alone, so that it hits no one "
+                    + "and is never hit; give the centre of one sphere at least, as [[0, 0, 0]]"
+            },
+            {
+                "GameData/Model/Ball/Ball.prefab",
+                "\"m_Radius\": 0.5, \"m_lstSphere\": [[0, 0, 0]]",
+                "\"m_Radius\": 0, \"m_lstSphere\": [[0, 0, 0]]",
+                "GameData/Model/Ball/Ball.prefab",
+                0,
+                "\"m_Radius\": 0 gives the collider no sphere, as its spheres are made only of a radius above 0, so that "
+                    + "it hits no one and is never hit; give the radius of its spheres, as 0.5"
+            },
         };
 
     /// <summary>A source, a text in it and what it becomes; then the warning's line (0: the text's) and message.</summary>

@@ -78,6 +78,8 @@ internal static class StoredLinks
             CheckShellParameter(value, templates, output);
         if (type?.IsAssignableTo(typeof(PhysicsShape)) == true)
             CheckColliderSize(value, output);
+        if (type == typeof(ActCollider))
+            CheckColliderSpheres(value, output);
         if (type == typeof(AreaColliderShape))
             CheckAreaShapeType(value, output);
         if (type == typeof(Light) && value[nameof(Light.Intensity)] is { Kind: JsonValueKind.Number } intensity)
@@ -436,6 +438,27 @@ internal static class StoredLinks
                     break;
             }
         }
+    }
+
+    /// <summary>
+    /// A gameplay collider is made of its spheres, one of its radius at each centre, and none is made of an empty list
+    /// or a radius of 0 or less: the collider then hits no one and is never hit.
+    /// </summary>
+    private static void CheckColliderSpheres(SourceValue collider, Compilation output)
+    {
+        const string Nothing = "so that it hits no one and is never hit";
+        if (collider[nameof(ActCollider.m_lstSphere)] is { Kind: JsonValueKind.Array, Items.Count: 0 } centres)
+            output.Error(
+                centres.Line,
+                $"\"{nameof(ActCollider.m_lstSphere)}\": [] gives the collider no sphere, and it is its spheres alone, "
+                    + $"{Nothing}; give the centre of one sphere at least, as [[0, 0, 0]]"
+            );
+        else if (collider[nameof(ActCollider.m_Radius)] is { Kind: JsonValueKind.Number, Float: <= 0 } radius)
+            output.Error(
+                radius.Line,
+                $"\"{nameof(ActCollider.m_Radius)}\": {radius.Digits} gives the collider no sphere, as its spheres are "
+                    + $"made only of a radius above 0, {Nothing}; give the radius of its spheres, as 0.5"
+            );
     }
 
     private static bool IsTrigger(SourceValue collider) =>
