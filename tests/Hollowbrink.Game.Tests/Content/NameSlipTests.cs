@@ -147,6 +147,26 @@ public sealed class NameSlipTests : IDisposable
         Assert.Equal(message, error.Message);
     }
 
+    /// <summary>
+    /// A bank renamed past the builder is told once, with its ending, and not again as the click sound that the banks
+    /// it leaves then lack.
+    /// </summary>
+    [Theory]
+    [InlineData("Interface.sound", "no compiler takes this kind of file: did you mean Interface.sounds?")]
+    [InlineData(
+        "Interface.Sounds",
+        "no compiler takes this kind of file: a file's ending is read letter for letter; did you mean Interface.sounds?"
+    )]
+    public void A_renamed_bank_is_told_once_by_its_name(string renamed, string message)
+    {
+        var report = SampleEdit.BuildMoved(_temp.Path, "Audio/Interface.sounds", "Audio/" + renamed);
+
+        var error = Assert.Single(report.Errors);
+        Assert.Equal((renamed, 1), (Path.GetFileName(error.File), error.Line));
+        Assert.Equal(message, error.Message);
+        Assert.Empty(report.Warnings);
+    }
+
     /// <summary>The level and its ground both renamed in case: the room's row names the renamed level.</summary>
     [Fact]
     public void A_level_renamed_in_case_with_its_ground_is_named_at_the_room_s_row()

@@ -37,6 +37,9 @@ public sealed class ContentBuild
 
     // By the source that found them, so that they are told in the order of the sources, whichever thread was first.
     private readonly ConcurrentDictionary<string, List<ContentError>> _refused = [];
+
+    /// <summary>The sources that no compiler takes, by the path that their ending was surely meant to give.</summary>
+    private readonly Dictionary<string, string> _meantAs = [];
     private readonly List<ContentError> _errors = [];
     private readonly List<ContentError> _warnings = [];
 
@@ -108,7 +111,8 @@ public sealed class ContentBuild
     private bool FollowsFromRefused(ContentError warning) =>
         warning.FollowsFrom is { } patterns
         && _refused
-            .Keys.Concat(_errors.Select(error => PathOf(error.File)).OfType<string>())
+            .Keys.Concat(_meantAs.Values)
+            .Concat(_errors.Select(error => PathOf(error.File)).OfType<string>())
             .Any(path => Array.Exists(patterns, pattern => FileSystemName.MatchesSimpleExpression(pattern, path)));
 
     /// <summary>What each source gave, in the order of the sources' paths.</summary>
@@ -149,6 +153,7 @@ public sealed class ContentBuild
             else if (CompilerOf(source.Path) is { } compiler)
                 changed.Add((source, compiler));
             else
+            {
                 _refused[source.Path] =
                 [
                     new(
@@ -157,6 +162,9 @@ public sealed class ContentBuild
                         "no compiler takes this kind of file" + (CaseSlip(source) ?? Endings(source))
                     ),
                 ];
+                if (MeantEnding(source) is { } meant)
+                    _meantAs[source.Path] = meant;
+            }
         }
 
         var beside = Task.Run(() =>
@@ -178,8 +186,8 @@ public sealed class ContentBuild
         var copy = Compilers.Any(compiler => FileSystemName.MatchesSimpleExpression(compiler.Pattern, kept))
             ? $"; a copy of {kept} belongs outside the content folder, where no build reads it"
             : "";
-        if (NearestEnding(source) is { } meant)
-            return $": did you mean {meant}?{copy}";
+        if (NearestEnding(source.Path) is { } meant)
+            return $": did you mean {Path.GetFileName(meant)}?{copy}";
         return $": the endings that the builder takes are "
             + string.Join(
                 ", ",
@@ -193,11 +201,10 @@ public sealed class ContentBuild
             + copy;
     }
 
-    /// <summary>What a file's ending becomes in the letter case that a compiler takes, as "Crate.Rows" for ".rows".</summary>
-    /// <summary>The name with the taken ending that is one letter from the file's own, as "Yard.rows" for "Yard.row".</summary>
-    private static string? NearestEnding(SourceFile source)
+    /// <summary>The path with the taken ending one letter from the file's own, as "Yard.rows" for "Yard.row".</summary>
+    private static string? NearestEnding(string path)
     {
-        var (name, ending) = (Path.GetFileNameWithoutExtension(source.Path), Path.GetExtension(source.Path));
+        var ending = Path.GetExtension(path);
         if (ending.Length < 3)
             return null;
         var near = Compilers
@@ -207,23 +214,25 @@ public sealed class ContentBuild
             .Where(taken => Edits(ending, taken) == 1)
             .Distinct()
             .ToArray();
-        return near is [var only] ? name + only : null;
+        return near is [var only] ? path[..^ending.Length] + only : null;
     }
 
-    private static string? CaseSlip(SourceFile source)
-    {
-        foreach (var (pattern, _) in Compilers)
-        {
-            if (
-                !pattern.StartsWith("*.")
-                || !FileSystemName.MatchesSimpleExpression(pattern, source.Path, ignoreCase: true)
+    /// <summary>The path with its ending in the letter case that a compiler takes, as "Crate.rows" for "Crate.Rows".</summary>
+    private static string? EndingInCase(string path) =>
+        Compilers
+            .Select(compiler => compiler.Pattern)
+            .Where(pattern =>
+                pattern.StartsWith("*.") && FileSystemName.MatchesSimpleExpression(pattern, path, ignoreCase: true)
             )
-                continue;
-            var (name, ending) = (Path.GetFileName(source.Path), pattern[1..]);
-            return $": a file's ending is read letter for letter; did you mean {name[..^ending.Length]}{ending}?";
-        }
-        return null;
-    }
+            .Select(pattern => path[..^(pattern.Length - 1)] + pattern[1..])
+            .FirstOrDefault();
+
+    private static string? MeantEnding(SourceFile source) => EndingInCase(source.Path) ?? NearestEnding(source.Path);
+
+    private static string? CaseSlip(SourceFile source) =>
+        EndingInCase(source.Path) is { } meant
+            ? $": a file's ending is read letter for letter; did you mean {Path.GetFileName(meant)}?"
+            : null;
 
     private void Compile(SourceFile source, ContentCompiler compiler)
     {

@@ -153,10 +153,13 @@ public sealed class BankListCompiler : ContentCompiler
             $"the game plays \"{WindowAPI.ClickSound}\" at the click of every window button that has no sound of its own";
         if (cues.FirstOrDefault(cue => Spelling.Edits(cue.Key, WindowAPI.ClickSound) <= ClickSlip) is { } near)
             throw near.Error($"{said}, and no bank has it: is this cue meant? Name it \"{WindowAPI.ClickSound}\"");
-        output.Warn(
+        // A bank that is refused, or renamed past the builder, may be the one that has it.
+        output.WarnIn(
+            null,
             1,
             $"{said}, and no bank of {string.Join(", ", banks.Select(bank => bank.Path))} has it, so every click is "
-                + $"silent; give one of them a cue \"{WindowAPI.ClickSound}\""
+                + $"silent; give one of them a cue \"{WindowAPI.ClickSound}\"",
+            [SoundBankCompiler.Pattern]
         );
     }
 
