@@ -582,6 +582,7 @@ public sealed class ScriptCompilerTests
     [Theory]
     [InlineData("function string.trim(s) return s end\nreturn string.trim(\"x\")")]
     [InlineData("string.extra = 1\nreturn string.extra, string.shared()")]
+    [InlineData("local s = \"x\"\nreturn s:shared(), s:upper(), (\"x\"):rep(2), tostring(1):len()")]
     [InlineData("local string = {}\nreturn string.anything")]
     [InlineData("local function f(math) return math.anything end\nreturn f({})")]
     [InlineData("return string.format(\"%d\", 1), math.pi, table.unpack({}), os.time(), utf8.char(65), coroutine.wrap")]
@@ -653,6 +654,14 @@ public sealed class ScriptCompilerTests
             + "whenever it is reached: only a table, a text or an object of the game's has members"
     )]
     [InlineData("local n = 1\nreturn n:abs()", 2, "n is a number, whose member is read here")]
+    // A text's methods are the string library's.
+    [InlineData(
+        "local s = \"x\"\nreturn s:uper()",
+        2,
+        "s is a text, whose method uper is called here: a text's methods are the string library's, which has no uper, "
+            + "so the call fails whenever it is reached; its names, nearest first: upper, "
+    )]
+    [InlineData("local points = 1\nreturn tostring(points):uper()", 2, "tostring(points) is a text, whose method uper")]
     // What a statement sets: a text has members to read, and none to set.
     [InlineData(
         "local n = 1\nn.x = 2",

@@ -39,6 +39,9 @@ internal static partial class ScriptLibraryMembers
             .ToDictionary(names => names[0], names => names[1..].ToHashSet(StringComparer.Ordinal));
     });
 
+    /// <summary>The names of a library of a fresh script machine, as the string library's that a text's methods are.</summary>
+    internal static IReadOnlySet<string> NamesOf(string library) => Libraries.Value.GetValueOrDefault(library) ?? [];
+
     public static void Check(SourceFile script, Compilation output)
     {
         var code = ScriptMethodCalls.WithTextsKeptApart(script.Text);

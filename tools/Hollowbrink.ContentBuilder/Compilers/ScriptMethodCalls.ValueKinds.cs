@@ -606,8 +606,16 @@ internal static partial class ScriptMethodCalls
                 else if (Is(":"))
                 {
                     var fails = Tell(IsIndexedInVain(kinds), first, _at - 1, _at, written => Indexed(written, kinds));
+                    var colon = _at;
                     _at++;
                     var method = Take().Text;
+                    // A text's methods are the string library's: one that it has not is nil, and calling it fails.
+                    if (!fails && IsOfTexts(kinds) && IsCertain(kinds) && !IsTextMethod(method))
+                        fails = Tell(true, first, colon - 1, colon, written =>
+                            $"{written} is a text, whose method {method} is called here: a text's methods are the "
+                            + $"string library's, which has no {method}, so the call fails whenever it is reached; "
+                            + $"its names, nearest first: {Wording.NearestFirst(method, TextMethods)}"
+                        );
                     var held = !fails && root is { } named ? Held(named, names) : null;
                     var opening = _tokens[_at];
                     var handed = HandedValues();
@@ -670,6 +678,14 @@ internal static partial class ScriptMethodCalls
         private static int? Count(List<Handed> handed) => handed is [.., { IsOpen: true }] ? null : handed.Count;
 
         /// <summary>Whether a function of the language's libraries, that no script gives the library, gives one value.</summary>
+        private bool IsTextMethod(string method) =>
+            ScriptLibraryMembers.NamesOf("string").Contains(method) || added.Value.Contains(("string", method));
+
+        private IEnumerable<string> TextMethods =>
+            ScriptLibraryMembers
+                .NamesOf("string")
+                .Concat(added.Value.Where(given => given.Item1 == "string").Select(given => given.Item2));
+
         private bool GivesOne(string library, string function) =>
             LibraryResults.ContainsKey((library, function)) && !added.Value.Contains((library, function));
 
