@@ -193,6 +193,40 @@ public sealed class TwoLanguageSlipTests : IDisposable
         Assert.Empty(report.Warnings);
     }
 
+    /// <summary>A slip in the content check's table is told there alone, not again at the window that shows the text.</summary>
+    [Theory]
+    [InlineData("停止 |Stop")]
+    [InlineData("停止| Stop")]
+    [InlineData("停止")]
+    [InlineData("停止|Stop|Halt")]
+    public void A_slip_in_the_check_s_table_is_told_there_alone(string changed)
+    {
+        var report = SampleEdit.Build(_temp.Path, CheckTexts, "停止|Stop", changed);
+
+        var error = Assert.Single(report.Errors);
+        Assert.Equal((CheckTexts, 2), (error.File.Replace('\\', '/')[^CheckTexts.Length..], error.Line));
+        Assert.Empty(report.Warnings);
+    }
+
+    /// <summary>A text that the table lacks is told at the window that shows it, naming the table that lacks it.</summary>
+    [Fact]
+    public void A_text_that_the_check_s_table_lacks_names_the_table()
+    {
+        var report = SampleEdit.Build(_temp.Path, CheckTexts, "后台下载|Download in background\n", "");
+
+        Assert.Empty(report.Errors);
+        var warning = Assert.Single(report.Warnings);
+        Assert.Equal(
+            ("View_ResCheck.window", SampleEdit.LineOf("BuiltIn/prefab/View_ResCheck.window", "\"后台下载\"")),
+            (Path.GetFileName(warning.File), warning.Line)
+        );
+        Assert.EndsWith(
+            "this window finds its English in BuiltIn/config/ResCheckTexts.txt, which gives no line for it: give it "
+                + "one there, as \"后台下载|...\" with the English after the '|'",
+            warning.Message
+        );
+    }
+
     /// <summary>A node that the script finds by a path ending in its name shows what the script writes there.</summary>
     [Fact]
     public void A_Chinese_text_that_the_script_finds_by_a_path_and_fills_builds_without_a_word()

@@ -45,22 +45,36 @@ public sealed class WindowCompiler : ContentCompiler
         if (notes.OneLanguage is [])
             return;
         var isWritten = WrittenByCode(source, template, output);
-        // The content check's window finds the English of each of its texts in a table of its own.
-        var translated =
-            source.Path.StartsWith("BuiltIn/", StringComparison.Ordinal)
-            && output.ReadAll(CheckWindowTexts.Source) is [var table]
-                ? table.Lines.Select(line => line.Split('|')[0]).ToHashSet(StringComparer.Ordinal)
-                : [];
+        // The content check's window finds the English of each of its texts in a table of its own: a text that the
+        // table gives, or would give but for a slip there that is told there, needs no word here.
+        var table = source.Path.StartsWith("BuiltIn/", StringComparison.Ordinal)
+            ? output.ReadAll(CheckWindowTexts.Source).SingleOrDefault()
+            : null;
+        var translated = table is null
+            ? []
+            : table.Lines.Select(line => line.Split('|')[0].Trim()).ToHashSet(StringComparer.Ordinal);
         foreach (var (at, node, text) in notes.OneLanguage)
         {
             if (isWritten(node) || translated.Contains(text))
                 continue;
-            output.WarnIn(
-                at.File,
-                at.Line,
+            var said =
                 $"\"{text}\" is one text for both languages, as it has no '|', and it is Chinese, so that the English "
-                    + $"game shows it as it is; give both, zhCN|enUS, as \"{text}|...\" with the English after the '|'"
-            );
+                + "game shows it as it is; ";
+            if (table is null)
+                output.WarnIn(
+                    at.File,
+                    at.Line,
+                    said + $"give both, zhCN|enUS, as \"{text}|...\" with the English after the '|'"
+                );
+            else
+                output.WarnIn(
+                    at.File,
+                    at.Line,
+                    said
+                        + $"this window finds its English in {CheckWindowTexts.Source}, which gives no line for it: "
+                        + $"give it one there, as \"{text}|...\" with the English after the '|'",
+                    [CheckWindowTexts.Source]
+                );
         }
     }
 
