@@ -109,6 +109,32 @@ public sealed class PlacementSlipTests : IDisposable
                     + "\"TID\" names, so that it places nothing that is seen: an object without a template has no "
                     + "model; give the TID of a template, as the ball's 2001"
             },
+            // The free look keeps its rings only when it has three: with another count it looks from inside the runner.
+            {
+                "GameData/Prefab/CameraRig.prefab",
+                "[[9, 4], [4, 8], [0.6, 5]]",
+                "[[9, 4], [4, 8]]",
+                "GameData/Prefab/CameraRig.prefab",
+                0,
+                "\"Orbits\": takes 3 rings, top, middle and bottom, each [height, radius], not 2: with another count "
+                    + "the camera keeps no ring and sees the round from inside the one it follows"
+            },
+            {
+                "GameData/Prefab/CameraRig.prefab",
+                "[[9, 4], [4, 8], [0.6, 5]]",
+                "[]",
+                "GameData/Prefab/CameraRig.prefab",
+                0,
+                "\"Orbits\": takes 3 rings, top, middle and bottom, each [height, radius], not 0"
+            },
+            {
+                "GameData/Prefab/CameraRig.prefab",
+                "[[9, 4], [4, 8], [0.6, 5]]",
+                "[[9, 4], [4, 8], [0.6, 5], [0, 3]]",
+                "GameData/Prefab/CameraRig.prefab",
+                0,
+                "\"Orbits\": takes 3 rings, top, middle and bottom, each [height, radius], not 4"
+            },
             // A gameplay collider is its spheres alone: without one the flying ball splashes no one.
             {
                 "GameData/Model/Ball/Ball.prefab",

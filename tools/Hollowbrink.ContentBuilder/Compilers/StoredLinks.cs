@@ -80,6 +80,17 @@ internal static class StoredLinks
             CheckColliderSize(value, output);
         if (type == typeof(ActCollider))
             CheckColliderSpheres(value, output);
+        if (
+            type == typeof(Host.Cameras.FreeLookCamera)
+            && value[nameof(Host.Cameras.FreeLookCamera.Orbits)] is { Kind: JsonValueKind.Array } orbits
+            && orbits.Items.Count != Host.Cameras.FreeLookCamera.OrbitCount
+        )
+            output.Error(
+                orbits.Line,
+                $"\"Orbits\": takes {Host.Cameras.FreeLookCamera.OrbitCount} rings, top, middle and bottom, each "
+                    + $"[height, radius], not {orbits.Items.Count}: with another count the camera keeps no ring and "
+                    + "sees the round from inside the one it follows; give three, as [[9, 4], [4, 8], [0.6, 5]]"
+            );
         if (type == typeof(AreaColliderShape))
             CheckAreaShapeType(value, output);
         if (type == typeof(Light) && value[nameof(Light.Intensity)] is { Kind: JsonValueKind.Number } intensity)

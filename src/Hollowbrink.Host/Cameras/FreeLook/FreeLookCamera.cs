@@ -9,7 +9,9 @@ public sealed partial class FreeLookCamera : VirtualCamera
     private const int Top = 0;
     private const int Middle = 1;
     private const int Bottom = 2;
-    private const int OrbitCount = 3;
+
+    /// <summary>The rings of the free look, top, middle and bottom; with another count of them it sees from its target.</summary>
+    public const int OrbitCount = 3;
     private const int ElevationSteps = 50;
 
     private float m_SpringArmScale = 1;
