@@ -148,6 +148,33 @@ public sealed class NameSlipTests : IDisposable
     }
 
     /// <summary>
+    /// A clips file renamed in another letter case makes its clips' folder so: told once, at the first line that uses a
+    /// clip of it, with how many more do.
+    /// </summary>
+    [Fact]
+    public void A_clips_file_renamed_in_case_is_told_once_at_its_first_user()
+    {
+        var report = SampleEdit.BuildMoved(
+            _temp.Path,
+            "GameData/Art/Figures/Sprout.clips",
+            "GameData/Art/Figures/sprout.clips"
+        );
+
+        var error = Assert.Single(report.Errors);
+        Assert.Equal(
+            ("Hero.animgraph", SampleEdit.LineOf("BinaryFile/AnimStateMachine/Hero.animgraph", "Sprout/Idle.anim")),
+            (Path.GetFileName(error.File), error.Line)
+        );
+        Assert.StartsWith(
+            "unknown asset \"Assets/GameData/Art/Figures/Sprout/Idle.anim\": there is a folder "
+                + "\"Assets/GameData/Art/Figures/sprout/\", in another letter case, which the game tells apart, made by "
+                + "GameData/Art/Figures/sprout.clips; did you mean \"Assets/GameData/Art/Figures/sprout/Idle.anim\"? 6 more "
+                + "lines use this folder \"Assets/GameData/Art/Figures/Sprout/\" as well, at ",
+            error.Message
+        );
+    }
+
+    /// <summary>
     /// A bank renamed past the builder is told once, with its ending, and not again as the click sound that the banks
     /// it leaves then lack.
     /// </summary>

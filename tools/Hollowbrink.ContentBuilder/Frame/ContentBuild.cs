@@ -299,6 +299,25 @@ public sealed class ContentBuild
             var uses = place.First();
             var (source, (symbol, line, files, file, below)) = uses.First();
             var others = place.Skip(1).Select(other => $"\"{other.Key.Name}\"").ToArray();
+            // A folder renamed in another letter case is one slip, whatever lines use the files below it.
+            if (FolderInCase(symbol, declared) is var (written, folder, meant))
+            {
+                var maker = made.FirstOrDefault(output => output.Key.Item2 == meant).Value;
+                _errors.Add(
+                    new(
+                        file ?? source.Location,
+                        line,
+                        $"unknown {symbol.Kind} \"{symbol.Name}\": there is a folder \"{folder}\", in another letter "
+                            + "case, which the game tells apart"
+                            + (maker is null ? "" : $", made by {maker.Path}")
+                            + $"; did you mean \"{meant}\"?"
+                    )
+                    {
+                        Mistake = $"folder \"{written}\"",
+                    }
+                );
+                continue;
+            }
             _errors.Add(
                 new(
                     file ?? source.Location,
@@ -349,6 +368,28 @@ public sealed class ContentBuild
                     _warnings.Add(new(source.Location, line, warning, IsWarning: true));
             }
         }
+    }
+
+    /// <summary>
+    /// The folder of a file that none declares, as written, where a declared file has the path in another letter case
+    /// in its folders alone; and that folder and file.
+    /// </summary>
+    private static (string Written, string Folder, string Meant)? FolderInCase(Symbol symbol, HashSet<Symbol> declared)
+    {
+        if (symbol.Kind != Symbol.FileKind)
+            return null;
+        var meant = declared.FirstOrDefault(known =>
+            known.Kind == Symbol.FileKind
+            && known.Name.Equals(symbol.Name, StringComparison.OrdinalIgnoreCase)
+            && Path.GetFileName(known.Name) == Path.GetFileName(symbol.Name)
+        );
+        if (meant.Name is null)
+            return null;
+        var (written, folder) = (Path.GetDirectoryName(symbol.Name)!, Path.GetDirectoryName(meant.Name)!);
+        // The folder that differs, nearest the file, so that the files below it are one slip.
+        while (Path.GetFileName(written) == Path.GetFileName(folder))
+            (written, folder) = (Path.GetDirectoryName(written)!, Path.GetDirectoryName(folder)!);
+        return (written.Replace('\\', '/') + "/", folder.Replace('\\', '/') + "/", meant.Name);
     }
 
     private static bool IsMet(Requirement requirement, HashSet<Symbol> declared) =>
