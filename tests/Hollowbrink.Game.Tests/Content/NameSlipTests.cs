@@ -188,9 +188,7 @@ public sealed class NameSlipTests : IDisposable
     {
         var report = SampleEdit.BuildMoved(_temp.Path, "Audio/Interface.sounds", "Audio/" + renamed);
 
-        var error = Assert.Single(report.Errors);
-        Assert.Equal((renamed, 1), (Path.GetFileName(error.File), error.Line));
-        Assert.Equal(message, error.Message);
+        SampleEdit.AssertRefusedOnce(report, "Audio/" + renamed, "", "Audio/" + renamed, 1, message);
         Assert.Empty(report.Warnings);
     }
 

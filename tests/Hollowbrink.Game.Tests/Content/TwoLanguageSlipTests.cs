@@ -203,8 +203,7 @@ public sealed class TwoLanguageSlipTests : IDisposable
     {
         var report = SampleEdit.Build(_temp.Path, CheckTexts, "停止|Stop", changed);
 
-        var error = Assert.Single(report.Errors);
-        Assert.Equal((CheckTexts, 2), (error.File.Replace('\\', '/')[^CheckTexts.Length..], error.Line));
+        SampleEdit.AssertRefusedOnce(report, CheckTexts, "停止|Stop", CheckTexts, 0, "\"停止");
         Assert.Empty(report.Warnings);
     }
 
