@@ -6,7 +6,6 @@ using Hollowbrink.Host.Desktop;
 using Hollowbrink.Host.Platform;
 using Hollowbrink.Host.Scenes;
 
-const string BootScene = "Boot";
 const int Failure = 1;
 const int BadUsage = 2;
 
@@ -34,7 +33,7 @@ HostApp.Start(options.DataFolder, content, options.GameArguments);
 
 // Content names the game's components, which their assembly registers only when it is first used.
 RuntimeHelpers.RunModuleConstructor(typeof(GameRoot).Module.ModuleHandle);
-if (BuiltIn.Load<Template>(BootScene) is not { } boot)
+if (BuiltIn.Load<Template>(GameRoot.BootScene) is not { } boot)
     return Refuse($"The content in {content} has no boot scene.", Failure);
 
 using var window = DesktopWindow.Open("Hollowbrink");
@@ -43,7 +42,7 @@ if (window is null)
 
 DesktopWindow.Abandon = EndWithoutWindow;
 using var onSignals = HostApp.EndOnSignals(TimeSpan.FromSeconds(5), EndWithoutWindow);
-Stage.Load(BootScene, boot);
+Stage.Load(GameRoot.BootScene, boot);
 window.Run();
 if (window.Lost is { } lost)
     EndWithoutWindow(lost);

@@ -43,6 +43,55 @@ public sealed class PlayableSampleTests : IDisposable
                 4,
                 "first loads the scene of SceneInfo 1003 (its setting m_FirshScene), but no rows file gives [SceneInfo 1003]"
             },
+            // The boot object starts the game with its settings, once.
+            {
+                Boot,
+                BootKinds,
+                "[{ \"type\": \"GameRoot\" }]",
+                Boot,
+                4,
+                "GameRoot starts the game with the settings of the qkGlobalDatabase on its own node, which holds the game's managers, and there is none"
+            },
+            {
+                Boot,
+                BootKinds,
+                "[{ \"type\": \"qkGlobalDatabase\" }] }, { \"name\": \"Start\", \"components\": [{ \"type\": \"GameRoot\" }]",
+                Boot,
+                4,
+                "and this node has none, as the one on line 4 is on another node, so the game cannot start"
+            },
+            {
+                Boot,
+                BootKinds,
+                "[{ \"type\": \"qkGlobalDatabase\" }]",
+                Boot,
+                2,
+                "the boot scene starts the game by the GameRoot that it holds, and holds none"
+            },
+            {
+                Boot,
+                BootKinds,
+                "[\n{ \"type\": \"qkGlobalDatabase\" },\n{ \"type\": \"GameRoot\" },\n{ \"type\": \"GameRoot\" }]",
+                Boot,
+                7,
+                "a second GameRoot: the one on line 6 starts the game, and one made after it finds the game started and removes its own node, which is the first's too, so the game stops before its title; keep one"
+            },
+            {
+                Boot,
+                BootKinds,
+                "[{ \"type\": \"qkGlobalDatabase\" }, { \"type\": \"GameRoot\" }] }, { \"name\": \"Again\", \"components\": [{ \"type\": \"GameRoot\" }]",
+                Boot,
+                4,
+                "a second GameRoot: the one before it starts the game, and one made after it finds the game started and removes its own node, with all that is on and below it"
+            },
+            {
+                Boot,
+                BootKinds,
+                "[{ \"type\": \"qkGlobalDatabase\" }, { \"type\": \"GameRoot\" }, { \"type\": \"qkGlobalDatabase\" }]",
+                Boot,
+                4,
+                "a second qkGlobalDatabase on the boot node: the game takes its settings from the one before it and passes over this one"
+            },
             // Keys that walk the runner: a stick of four keys for the left stick, and one stick for each.
             {
                 Controls,
@@ -464,6 +513,7 @@ public sealed class PlayableSampleTests : IDisposable
     private const string Rooms = "GameData/Level/Yard/Yard.rows";
     private const string Scenes = "GameData/Scene/Scenes.rows";
     private const string Boot = "BuiltIn/Boot.scene";
+    private const string BootKinds = "[{ \"type\": \"qkGlobalDatabase\" }, { \"type\": \"GameRoot\" }]";
     private const string Ground = "GameData/Level/Yard/Yard.ground";
     private const string Scenery = "GameData/Level/Yard/Art_Yard.prefab";
     private const string Rules = "GameData/Level/Yard/Yard.levelgraph";

@@ -41,6 +41,23 @@ public class BootTests
         });
 
     [Fact]
+    public void A_boot_object_without_the_global_settings_says_so_once_and_ends_the_game() =>
+        FreshWorld.Run(world =>
+        {
+            new SceneNode("GameRoot").Add<GameRoot>();
+            world.Step(5);
+
+            Assert.Equal(
+                "The boot object \"GameRoot\" has no qkGlobalDatabase, which holds the game's settings and its "
+                    + "managers, so the game cannot start.",
+                Assert.Single(world.Errors)
+            );
+            Assert.True(HostApp.IsQuitting);
+            Assert.Equal(1, Environment.ExitCode);
+            Assert.False(Engine.IsRuning);
+        });
+
+    [Fact]
     public void After_boot_no_manager_keeps_none_where_it_holds_another_manager() =>
         FreshWorld.Run(_ =>
         {

@@ -37,6 +37,8 @@ public sealed class TextAssetCompiler : ContentCompiler
             StoredRanges.Check(source.Json, output);
             if (source.Matches("*.scene"))
                 SceneLight.Check(source, output);
+            if (source.Path == BootScene.Source)
+                BootScene.Check(source.Json, output);
         }
         else if (Array.Exists(OtherJson, source.Matches))
             _ = source.Json;

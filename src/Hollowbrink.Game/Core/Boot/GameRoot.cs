@@ -3,6 +3,9 @@ namespace Hollowbrink.Game.Core;
 /// <summary>The boot component: it builds the engine when it is created, and hands it the host's frame hooks.</summary>
 public sealed partial class GameRoot : NodeComponent
 {
+    /// <summary>The built-in scene that the program loads first, whose object holds the boot component.</summary>
+    public const string BootScene = "Boot";
+
     private static bool m_IsInit;
 
     private Engine? m_Engine;
@@ -16,7 +19,17 @@ public sealed partial class GameRoot : NodeComponent
         }
 
         m_IsInit = true;
-        Node.Get<qkGlobalDatabase>()?.Init();
+        // Every manager is reached through the global settings, and the start-up reads them from its first step:
+        // without them each frame would fail anew, before the log is even open.
+        if (Node.Get<qkGlobalDatabase>() is not { } settings)
+        {
+            HostApp.Fail(
+                $"The boot object \"{Node.Name}\" has no {nameof(qkGlobalDatabase)}, which holds the game's settings "
+                    + "and its managers, so the game cannot start."
+            );
+            return;
+        }
+        settings.Init();
         CMDSystem.Init();
         CMDExample.Init();
 
