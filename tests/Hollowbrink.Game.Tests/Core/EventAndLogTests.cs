@@ -230,6 +230,61 @@ public class EventAndLogTests
         return depth == 0 ? 0 : Descend(depth - 1) + 1;
     }
 
+    /// <summary>
+    /// A log whose folder is removed while the game runs goes on in a file made again where it was, which says so; the
+    /// lines logged after the removal are all in it.
+    /// </summary>
+    [Fact]
+    public void A_log_removed_while_the_game_runs_is_made_again_with_the_lines_from_then_on() =>
+        FreshWorld.Run(world =>
+        {
+            Debug.InitWriteThread();
+            var file = Assert.Single(Directory.GetFiles(LogFolder.Location));
+            Directory.Delete(Folders.Data, recursive: true);
+            Debug.LogWarning("after");
+            Debug.LogError("and later");
+            Debug.OnDestroy();
+            world.Step();
+
+            var text = Encoding.UTF8.GetString(File.ReadAllBytes(file));
+            Assert.StartsWith("\uFEFF[", text);
+            Assert.Contains(" w]  after\n", text);
+            Assert.Contains(" e]  and later\n", text);
+            Assert.Contains(
+                $" w]  The log {Path.GetFileName(file)} was removed from {LogFolder.Location} while the game ran, and is "
+                    + "made again there with the lines from then on.\n",
+                text
+            );
+            Assert.DoesNotContain(world.Errors, error => error.Contains("was removed"));
+        });
+
+    /// <summary>A log that cannot be made again is told once, and the console alone has the rest of the run.</summary>
+    [Fact]
+    public void A_log_removed_while_the_game_runs_that_cannot_be_made_again_is_told_once() =>
+        FreshWorld.Run(world =>
+        {
+            Debug.InitWriteThread();
+            Directory.Delete(LogFolder.Location, recursive: true);
+            File.WriteAllText(LogFolder.Location, "");
+            Debug.LogWarning("first");
+            Thread.Sleep(200);
+            Debug.LogWarning("second");
+            Debug.OnDestroy();
+            world.Step();
+
+            var told = Assert.Single(world.Errors, error => error.Contains("was removed"));
+            Assert.StartsWith($"The log 20", told);
+            Assert.EndsWith(
+                $" was removed from {LogFolder.Location} while the game ran, and cannot be made again: it is a file, not "
+                    + "a folder. The rest of this run is logged nowhere but the console.",
+                told
+            );
+            Assert.Equal(
+                ["first", "second"],
+                world.Log.Where(entry => entry.Message is "first" or "second").Select(entry => entry.Message)
+            );
+        });
+
     [Fact]
     public void A_log_name_taken_already_moves_on_by_a_second_and_then_by_two() =>
         FreshWorld.Run(_ =>

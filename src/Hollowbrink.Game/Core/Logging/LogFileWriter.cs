@@ -12,7 +12,9 @@ public sealed class LogFileWriter
     private static readonly ConcurrentDictionary<(string Folder, string Why), bool> s_toldFolders = new();
 
     private readonly ConcurrentQueue<string> m_LogQuene = new();
-    private readonly StreamWriter _writer;
+    private readonly string _path;
+    private StreamWriter _writer;
+    private bool _cannotBeMadeAgain;
     private readonly Thread m_writeThread;
     private readonly Action<Exception>? _onFailure;
     private readonly Func<bool> _shouldStop;
@@ -20,9 +22,8 @@ public sealed class LogFileWriter
 
     private LogFileWriter(string path, Func<bool> shouldStop, Action<Exception>? onFailure)
     {
-        Folders.PrepareFile(path);
-        var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-        _writer = new StreamWriter(file, Encoding.UTF8) { NewLine = "\n" };
+        _path = Path.GetFullPath(path);
+        _writer = OpenFile(_path);
         (_shouldStop, _onFailure) = (shouldStop, onFailure);
         m_writeThread = new Thread(WriteLog) { IsBackground = true, Name = Path.GetFileName(path) };
         m_writeThread.Start();
@@ -89,11 +90,8 @@ public sealed class LogFileWriter
     {
         try
         {
-            using (_writer)
-            {
-                do Thread.Sleep(CycleMilliseconds);
-                while (WriteQueued());
-            }
+            do Thread.Sleep(CycleMilliseconds);
+            while (WriteQueued());
         }
         catch (IOException failure)
         {
@@ -102,16 +100,69 @@ public sealed class LogFileWriter
         finally
         {
             _isOpen = false;
+            Close(_writer);
         }
+    }
+
+    private void Close(StreamWriter writer)
+    {
+        try
+        {
+            writer.Dispose();
+        }
+        catch (IOException failure)
+        {
+            _onFailure?.Invoke(failure);
+        }
+    }
+
+    private static StreamWriter OpenFile(string path)
+    {
+        Folders.PrepareFile(path);
+        var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        return new StreamWriter(file, Encoding.UTF8) { NewLine = "\n" };
     }
 
     private bool WriteQueued()
     {
         // Asked first, so that whatever was logged before the request is still written.
         var stop = _shouldStop();
+        if (!m_LogQuene.IsEmpty)
+            MakeAgainIfGone();
         while (m_LogQuene.TryDequeue(out var line))
             _writer.WriteLine(line);
         _writer.Flush();
         return !stop;
+    }
+
+    /// <summary>
+    /// Opens the file afresh where it was when it is gone, before the lines of a cycle: a removed folder takes the open
+    /// file with it without failing a write, so the rest of the run would be logged nowhere. A file that cannot be made
+    /// again is told once, and not tried again.
+    /// </summary>
+    private void MakeAgainIfGone()
+    {
+        if (_cannotBeMadeAgain || File.Exists(_path))
+            return;
+        var (name, folder) = (Path.GetFileName(_path), Path.GetDirectoryName(_path)!);
+        try
+        {
+            var gone = _writer;
+            _writer = OpenFile(_path);
+            Close(gone);
+            Debug.LogWarning(
+                $"The log {name} was removed from {HostLog.Escaped(folder)} while the game ran, and is made again there "
+                    + "with the lines from then on."
+            );
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            _cannotBeMadeAgain = true;
+            var why = CheckWindowTexts.InEnglish(() => DiskFault.Why(failure, folder));
+            Debug.LogError(
+                $"The log {name} was removed from {HostLog.Escaped(folder)} while the game ran, and cannot be made again: {why}. The rest "
+                    + "of this run is logged nowhere but the console."
+            );
+        }
     }
 }
