@@ -1,7 +1,37 @@
+using System.Text.RegularExpressions;
+
 namespace Hollowbrink.Game.Tests.Assets;
 
 public class CheckWindowTextTests
 {
+    private static readonly Regex ChineseLiteral = new(
+        @"""((?:[^""\\\n]|\\.)*\p{IsCJKUnifiedIdeographs}(?:[^""\\\n]|\\.)*)"""
+    );
+
+    /// <summary>
+    /// The content builder refuses a line of the window's translations that gives no text of the table: so every
+    /// Chinese text that the window's code holds is the table's, but for the network's names of the analytics line
+    /// and a line of the log, which the window never shows.
+    /// </summary>
+    [Fact]
+    public void Every_text_that_the_check_window_shows_is_in_its_table()
+    {
+        var game = Path.Combine(Repository.Root, "src", "Hollowbrink.Game", "Assets");
+        string[] code =
+        [
+            .. Directory.GetFiles(Path.Combine(game, "CheckWindow"), "ViewResCheck*.cs"),
+            Path.Combine(game, "Patch", "DiskFault.cs"),
+        ];
+        var held = code.SelectMany(file => ChineseLiteral.Matches(File.ReadAllText(file)))
+            .Select(literal => literal.Groups[1].Value.Replace("\\n", "\n"))
+            .ToHashSet();
+
+        Assert.Equal(["下载失败", "无网络", "移动网络"], held.Order(StringComparer.Ordinal));
+        Assert.Contains("资源版本号：", CheckTexts.All);
+        Assert.Contains("数据文件夹 {0} 无法写入：{1}。\n{2}", CheckTexts.All);
+        Assert.Equal(CheckTexts.All.Count, CheckTexts.All.Distinct().Count());
+    }
+
     [Theory]
     [InlineData("en_GB.UTF-8", null, "Content version: ", "OK")]
     [InlineData("zh_CN.UTF-8", null, "资源版本号：", "确定")]

@@ -87,13 +87,70 @@ public sealed class StartUpTextSlipTests : IDisposable
         Assert.Empty(report.Errors);
     }
 
-    /// <summary>A line taken out leaves the others as they were: each is found by its Chinese half.</summary>
+    /// <summary>Blank lines leave the others as they were: each is found by its Chinese half.</summary>
     [Fact]
-    public void A_text_left_out_or_with_blank_lines_around_it_builds_without_a_word()
+    public void Blank_lines_around_a_text_build_without_a_word()
     {
-        var report = SampleEdit.Build(_temp.Path, Texts, "下载完成|Download complete\n", "\n\n");
+        var report = SampleEdit.Build(
+            _temp.Path,
+            Texts,
+            "下载完成|Download complete\n",
+            "\n\n下载完成|Download complete\n\n"
+        );
 
         Assert.Empty(report.Errors);
         Assert.Empty(report.Warnings);
+    }
+
+    /// <summary>
+    /// The window finds a line by the Chinese that its code or a label asks for: a line that gives another is never
+    /// read, told once with the text it was likely meant for, and that text is not told again as lacking.
+    /// </summary>
+    [Theory]
+    [InlineData(
+        "数据文件夹 {0} 无法使用：{1}。\\n{2}\\n是否重试？|The data folder {0} cannot be used: {1}.\\n{2}\\nTry again?",
+        "数据文件夹 {0} 无法使用：{3}。\\n{2}\\n是否重试？|The data folder {0} cannot be used: {3}.\\n{2}\\nTry again?",
+        "\"数据文件夹 {0} 无法使用：{3}。\\n{2}\\n是否重试？\" is no text that the content check's window shows, as it "
+            + "finds a line by the Chinese of a text that its code or a label asks for: did you mean \"数据文件夹 {0} "
+            + "无法使用：{1}。\\n{2}\\n是否重试？\", which no line gives, so that the English window shows it in Chinese?"
+    )]
+    [InlineData("后台下载|Download in background", "后台下载中|Download in background", "did you mean \"后台下载\"")]
+    [InlineData(
+        "清除缓存成功|The cache is clear\n",
+        "清除缓存成功|The cache is clear\n清除缓存成功了|The cache is clear\n",
+        "the nearest that it shows is \"清除缓存成功\", given on line 22; take this line out, which is never read"
+    )]
+    [InlineData(
+        "确定|OK\n",
+        "确定|OK\n开始游戏|Play\n",
+        "write the Chinese of a text that the window shows, or take this line out, which is never read"
+    )]
+    public void A_line_whose_chinese_the_window_never_asks_for_is_refused_at_its_line(
+        string text,
+        string changed,
+        string told
+    )
+    {
+        var report = SampleEdit.Build(_temp.Path, Texts, text, changed);
+
+        var changedLine = SampleEdit.LineOf(Texts, text.Split('\n')[0]) + (changed.StartsWith(text) ? 1 : 0);
+        SampleEdit.AssertRefusedOnce(report, Texts, text, Texts, changedLine, told);
+        Assert.Empty(report.Warnings);
+    }
+
+    /// <summary>A text that the code asks for and no line gives shows in Chinese in the English window.</summary>
+    [Fact]
+    public void A_text_of_the_code_that_no_line_gives_is_warned_of_naming_it()
+    {
+        var report = SampleEdit.Build(_temp.Path, Texts, "下载完成|Download complete\n", "");
+
+        Assert.Empty(report.Errors);
+        var warning = Assert.Single(report.Warnings);
+        Assert.Equal((Texts, 1), (warning.File.Replace('\\', '/')[^Texts.Length..], warning.Line));
+        Assert.Equal(
+            "no line gives \"下载完成\", which the content check's window shows, so that the English window shows it in "
+                + "Chinese: give it a line, as \"下载完成|...\" with the English after the '|'",
+            warning.Message
+        );
     }
 }

@@ -1,4 +1,5 @@
 using Hollowbrink.ContentBuilder.Tables;
+using Hollowbrink.ContentBuilder.Windows;
 
 namespace Hollowbrink.ContentBuilder;
 
@@ -10,6 +11,9 @@ namespace Hollowbrink.ContentBuilder;
 internal static class CheckWindowTexts
 {
     public const string Source = "BuiltIn/config/ResCheckTexts.txt";
+
+    /// <summary>The window, whose labels it translates besides the texts that its code asks for.</summary>
+    public const string Window = "BuiltIn/prefab/View_ResCheck.window";
 
     public static void Check(SourceFile source, Compilation output)
     {
@@ -56,7 +60,87 @@ internal static class CheckWindowTexts
                         + "Chinese, then '|' and its English, so that the English window shows that"
                 );
         }
+        CheckAsked(lines, output);
     }
+
+    /// <summary>
+    /// The window finds a line by its Chinese as its code or a label of it asks for that text: a line that gives
+    /// another Chinese is never read, and the text that it was meant for shows in Chinese. A text that no line gives
+    /// is told where the window asks for it, a label at its window and the code's here, but only once this file
+    /// builds, as a slip of one of its lines is told there alone.
+    /// </summary>
+    private static void CheckAsked(string[] lines, Compilation output)
+    {
+        if (Labels(output) is not { } labels)
+            return;
+        HashSet<string> asked = [.. CheckTexts.All, .. labels];
+        var given = new Dictionary<string, int>();
+        for (var index = lines.Length - 1; index >= 0; index--)
+            given[ChineseOf(lines[index])] = index + 1;
+        var lacked = asked.Where(text => !given.ContainsKey(text)).ToArray();
+        for (var index = 0; index < lines.Length; index++)
+        {
+            var chinese = ChineseOf(lines[index]);
+            if (chinese == "" || asked.Contains(chinese) || output.HasErrorAt(index + 1))
+                continue;
+            output.Error(
+                index + 1,
+                $"\"{Written(chinese)}\" is no text that the content check's window shows, as it finds a line by the "
+                    + "Chinese of a text that its code or a label asks for: "
+                    + Meant(chinese, lacked, asked, given)
+            );
+        }
+        foreach (var text in CheckTexts.All.Where(text => !given.ContainsKey(text) && !labels.Contains(text)))
+            output.WarnIn(
+                null,
+                1,
+                $"no line gives \"{Written(text)}\", which the content check's window shows, so that the English "
+                    + $"window shows it in Chinese: give it a line, as \"{Written(text)}|...\" with the English after "
+                    + "the '|'",
+                [Source]
+            );
+    }
+
+    private static string Meant(
+        string chinese,
+        string[] lacked,
+        IEnumerable<string> asked,
+        Dictionary<string, int> given
+    )
+    {
+        var near = Math.Max(2, chinese.Length / 4);
+        if (Spelling.Nearest(chinese, lacked, near).FirstOrDefault() is { } meant)
+            return $"did you mean \"{Written(meant)}\", which no line gives, so that the English window shows it in "
+                + "Chinese? Write its Chinese as the window shows it";
+        return Spelling.Nearest(chinese, asked, near).FirstOrDefault() is { } other
+            ? $"the nearest that it shows is \"{Written(other)}\", given on line {given[other]}; take this line out, "
+                + "which is never read"
+            : "write the Chinese of a text that the window shows, or take this line out, which is never read";
+    }
+
+    /// <summary>The texts of the window's labels, which it shows in English where a line gives them; none where it cannot be read.</summary>
+    private static HashSet<string>? Labels(Compilation output)
+    {
+        if (output.ReadAll(Window) is not [var window])
+            return null;
+        var notes = new TemplateNotes();
+        try
+        {
+            _ = WindowCompiler.ToTemplate(window, output.Read, notes, output.ReadAll);
+        }
+        catch (ContentException)
+        {
+            // The window's own slip is told at the window.
+            return null;
+        }
+        return notes.OneLanguage.Select(label => label.Text).ToHashSet(StringComparer.Ordinal);
+    }
+
+    /// <summary>The Chinese that a line gives, as the window asks for it, with its written breaks made breaks.</summary>
+    private static string ChineseOf(string line) => line.TrimEnd('\r').Split('|', 2)[0].Trim().Replace("\\n", "\n");
+
+    /// <summary>A text as a line writes it, its breaks written.</summary>
+    private static string Written(string text) => text.Replace("\n", "\\n");
 
     /// <summary>
     /// The code fills a text by its Chinese, with as many values as that holds placeholders: an English that holds

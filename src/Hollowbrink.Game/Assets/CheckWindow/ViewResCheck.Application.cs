@@ -41,7 +41,7 @@ public sealed partial class ViewResCheck
 
     public void UpgradeInof(string message)
     {
-        InfoText.Text = CheckWindowTexts.Say("检查是否有新版本");
+        InfoText.Text = CheckWindowTexts.Say(CheckTexts.LookingForNewApplication);
         if (ReadJson<GUpdateMsg>(message) is null or { msg: GameVersion.AppVersion })
         {
             DoFileMove();
@@ -50,8 +50,8 @@ public sealed partial class ViewResCheck
 
         var question = netState switch
         {
-            WiFi => "检查到新版本，是否更新",
-            MobileData => "检查到新版本，是否使用移动网络进行更新",
+            WiFi => CheckTexts.NewApplication,
+            MobileData => CheckTexts.NewApplicationOverMobileData,
             _ => "",
         };
         ShowTip(question, StartDownload, DoFileMove);
@@ -79,20 +79,20 @@ public sealed partial class ViewResCheck
     {
         if (ReadJson<DownloadingMsg>(message)?.data is { } data)
             ShowStage(
-                CheckWindowTexts.Say("下载进度：{0}/{1}", data.progress, data.total),
+                CheckWindowTexts.Say(CheckTexts.DownloadingApplication, data.progress, data.total),
                 Share(data.progress, data.total)
             );
     }
 
     public void FinishDownload(string message) =>
-        ShowTip(InfoText.Text = CheckWindowTexts.Say("下载完成"), StartDownload, DoFileMove);
+        ShowTip(InfoText.Text = CheckWindowTexts.Say(CheckTexts.ApplicationDownloaded), StartDownload, DoFileMove);
 
     public void GUpdateError(string message) =>
-        ShowTip(CheckWindowTexts.Say("更新发生错误\n{0}\n是否重试", message), CheckAndroidVersion, DoFileMove);
+        ShowTip(CheckWindowTexts.Say(CheckTexts.ApplicationUpdateFailed, message), CheckAndroidVersion, DoFileMove);
 
     public void CheckPackMD5Config(Action<List<DownloadInfo>> finish)
     {
-        ShowStage("检查版本");
+        ShowStage(CheckTexts.CheckingPacks);
         Patcher.CheckVersion(GameConfig.FullPCPackUrl, ExeHotPatchManager.ListName, request =>
         {
             Slider.Value = 1;
@@ -111,7 +111,7 @@ public sealed partial class ViewResCheck
         if (files.Count == 0)
             Finish();
         else
-            ShowTip("有新的包需要更新", () => DownLoadFullPack(files), ShowRoot);
+            ShowTip(CheckTexts.NewPackage, () => DownLoadFullPack(files), ShowRoot);
     }
 
     public void DownLoadFullPack(List<DownloadInfo> files)
@@ -122,7 +122,7 @@ public sealed partial class ViewResCheck
         void OnArrived()
         {
             Slider.Value = 1;
-            ShowTip("资源下载完成，重启完成更新", ExePatcher.StartUpdate);
+            ShowTip(CheckTexts.PackageDownloaded, ExePatcher.StartUpdate);
         }
 
         static void OnFailed()

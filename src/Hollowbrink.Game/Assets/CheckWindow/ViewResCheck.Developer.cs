@@ -39,18 +39,17 @@ public sealed partial class ViewResCheck
 
     public void StartBgDownloadClick() => IsBGDownload = true;
 
-    public void OnClearCacheBtnClick() => ShowTip("清除缓存之后会重新下载资源，是否清除？", ClearCache);
+    public void OnClearCacheBtnClick() => ShowTip(CheckTexts.ClearCacheFirst, ClearCache);
 
-    public void OnRepairBtnClick() =>
-        ShowTip("即将进行本地资源修复，进程中可能会尝试重新下载缺损资源\n确定继续么？", Repair);
+    public void OnRepairBtnClick() => ShowTip(CheckTexts.RepairFirst, Repair);
 
     public void ClearCache() =>
         WatchMove(
             (done, _) => Patcher.ClearCache(done),
             () =>
             {
-                ShowTip("清除缓存成功，是否重新下载？", StartCheckVersion);
-                ShowStage("清除缓存成功");
+                ShowTip(CheckTexts.DownloadAfterClearing, StartCheckVersion);
+                ShowStage(CheckTexts.CacheCleared);
                 ShowVersion();
             }
         );
@@ -73,11 +72,11 @@ public sealed partial class ViewResCheck
             return;
         }
 
-        ShowTip("没有检测到缺损资源");
-        ShowStage("检测完毕", 1);
+        ShowTip(CheckTexts.NothingDamaged);
+        ShowStage(CheckTexts.CheckComplete, 1);
     }
 
-    private void OfferRepairAgain() => ShowTip("修复资源的时候发生错误，是否重试？", Repair);
+    private void OfferRepairAgain() => ShowTip(CheckTexts.RepairFailed, Repair);
 
     private void BindDeveloperInputs()
     {

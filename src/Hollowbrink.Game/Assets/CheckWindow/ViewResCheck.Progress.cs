@@ -20,17 +20,12 @@ public sealed partial class ViewResCheck
     internal static string DownloadLine(long current, long total, double speed) =>
         speed < SpeedWorthShowing
             ? CheckWindowTexts.Say(
-                "更新资源中... {0:f2}% （{1:f2}MB / {2:f2}MB),请不要关闭游戏",
+                CheckTexts.DownloadingSlowly,
                 Share(current, total) * 100,
                 current / Megabyte,
                 total / Megabyte
             )
-            : CheckWindowTexts.Say(
-                "当前下载进度: {0:f2}MB / {1:f2}MB  下载速度: {2:f2}MB / 秒",
-                current / Megabyte,
-                total / Megabyte,
-                speed / Megabyte
-            );
+            : CheckWindowTexts.Say(CheckTexts.DownloadingFast, current / Megabyte, total / Megabyte, speed / Megabyte);
 
     protected override void OnFrame()
     {
@@ -39,12 +34,12 @@ public sealed partial class ViewResCheck
         if (_downloadState is { IsDownloadFinish: false } download)
             ShowDownload(download);
         else if (_repairState is { IsFinish: false } repair)
-            ShowCount("当前检测资源进度", repair.CurFileSize, repair.TotalFileSize);
+            ShowCount(CheckTexts.CheckingContent, repair.CurFileSize, repair.TotalFileSize);
         else if (_moveFileState is { } move)
             ShowMove(move);
     }
 
-    private void ShowMove(MoveFileState move) => ShowCount("初始化本地文件", move.CurSize, move.TotalSize);
+    private void ShowMove(MoveFileState move) => ShowCount(CheckTexts.Installing, move.CurSize, move.TotalSize);
 
     private static float Share(long part, long whole) => whole > 0 ? (float)part / whole : 0;
 
@@ -66,7 +61,8 @@ public sealed partial class ViewResCheck
     private void ShowStage(string text, float progress = 0) =>
         (InfoText.Text, Slider.Value) = (CheckWindowTexts.Say(text), progress);
 
-    private void ShowVersion() => Versiontext.Text = CheckWindowTexts.Say("资源版本号：") + GameVersion.LocalResVersion;
+    private void ShowVersion() =>
+        Versiontext.Text = CheckWindowTexts.Say(CheckTexts.ContentVersion) + GameVersion.LocalResVersion;
 
     /// <summary>Starts a copy and shows its progress until it is over, which it may be before it has returned.</summary>
     private void WatchMove(

@@ -9,14 +9,6 @@ public sealed partial class ViewResCheck
     // Over the prompts too, which lie over every window.
     private const int OverEveryWindow = 30000;
 
-    // A data folder that cannot be made. {0} is the folder, {1} the reason and {2} what the player can do.
-    private const string UnusableFolder = "数据文件夹 {0} 无法使用：{1}。\n{2}\n是否重试？";
-
-    // A data folder that takes no file. {0} is the folder, {1} the reason and {2} what the player can do.
-    private const string UnwritableFolder = "数据文件夹 {0} 无法写入：{1}。\n{2}\n是否重试？";
-    private const string UnwrittenLog = "日志无法写入 {0}：{1}。\n这次运行不留日志。\n是否继续？";
-    private const string UninstalledContent = "内容无法安装到数据文件夹 {0}：{1}。\n{2}\n是否重试？";
-
     /// <summary>The lobby's configuration wants content to be compared with the server's.</summary>
     private bool _UpdateOpen;
 
@@ -41,7 +33,7 @@ public sealed partial class ViewResCheck
         {
             var isForGood = DiskFault.IsUnmadeForGood(unmade);
             AskAboutData(
-                isForGood ? Unasked(UnusableFolder) : UnusableFolder,
+                isForGood ? CheckTexts.Unasked(CheckTexts.UnusableFolder) : CheckTexts.UnusableFolder,
                 () => DiskFault.WhyUnmade(unmade, Folders.Data),
                 () => DiskFault.WhatToDoUnmade(unmade),
                 isForGood ? null : MakeDataAgain
@@ -51,14 +43,14 @@ public sealed partial class ViewResCheck
         {
             var isForGood = DiskFault.IsForGood(refused);
             AskAboutData(
-                isForGood ? Unasked(UnwritableFolder) : UnwritableFolder,
+                isForGood ? CheckTexts.Unasked(CheckTexts.UnwritableFolder) : CheckTexts.UnwritableFolder,
                 () => DiskFault.Why(refused, Folders.Data),
                 () => DiskFault.WhatToDo(refused),
                 isForGood ? null : OpenLogs
             );
         }
         else if (Debug.LogFileFault is { } fault)
-            ShowTip(SayFault(UnwrittenLog, LogFolder.Location, fault), StartMoveFile, ShowRoot);
+            ShowTip(SayFault(CheckTexts.UnwrittenLog, LogFolder.Location, fault), StartMoveFile, ShowRoot);
         else
             StartMoveFile();
     }
@@ -103,14 +95,14 @@ public sealed partial class ViewResCheck
         _isRepair = true;
         Node.Get<Surface>()!.SortingOrder = OverEveryWindow;
         _UpdateOpen = qkGlobalDatabase.OuterServerManager?.Config?.UsingUpdate == true;
-        ShowStage("初始化本地文件");
+        ShowStage(CheckTexts.Installing);
         DoFileMove();
     }
 
     public void StartMoveFile()
     {
         _firstInstall = Preferences.GetInt(FirstInstallKey, 1) == 1;
-        InfoText.Text = CheckWindowTexts.Say("检查服务器配置");
+        InfoText.Text = CheckWindowTexts.Say(CheckTexts.CheckingServerSettings);
         CheckOuterServerConfig(() => CheckQuorrelLevel(CheckLastServerFile));
 
         void CheckLastServerFile()
@@ -131,7 +123,7 @@ public sealed partial class ViewResCheck
 
     public void InitLoaclFile()
     {
-        InfoText.Text = CheckWindowTexts.Say(_UpdateOpen ? "检查更新" : "初始化本地文件");
+        InfoText.Text = CheckWindowTexts.Say(_UpdateOpen ? CheckTexts.LookingForUpdates : CheckTexts.Installing);
         if (_UpdateOpen)
             InitAndroidUpdate();
         else
@@ -144,13 +136,13 @@ public sealed partial class ViewResCheck
             Patcher.MoveBinaryFileToPersistentDataPath,
             () =>
             {
-                ShowStage("初始化本地文件成功", 1);
+                ShowStage(CheckTexts.Installed, 1);
                 if (_UpdateOpen)
                     StartCheckVersion();
                 else
                     Finish();
             },
-            fault => OfferWriteAgain(UninstalledContent, fault, DoFileMove)
+            fault => OfferWriteAgain(CheckTexts.UninstalledContent, fault, DoFileMove)
         );
 
     public void StartCheckVersion() => CheckVersion(() => CheckUpdate(Finish), Finish);
@@ -158,7 +150,7 @@ public sealed partial class ViewResCheck
     /// <summary>Unless versions are to be compared, every answer leads on to the update: the lists tell what is new.</summary>
     public void CheckVersion(Action update, Action noUpdate, bool compareVersions = false)
     {
-        ShowStage("检测资源版本号");
+        ShowStage(CheckTexts.CheckingVersion);
         Patcher.CheckVersion(GameConfig.VersionBaseUrl, "ServerResVersion.txt", request =>
         {
             Slider.Value = 1;
@@ -173,7 +165,7 @@ public sealed partial class ViewResCheck
 
     public void CheckUpdate(Action finish)
     {
-        ShowStage("检测资源列表");
+        ShowStage(CheckTexts.CheckingList);
         Patcher.CheckUpdate(
             GameConfig.ABBaseUrl,
             $"{serverResVersion:G7}/{HotPatchConst.ABMD5Name}",
@@ -186,8 +178,8 @@ public sealed partial class ViewResCheck
                 else
                     finish();
             },
-            _ => ShowTip("获取资源列表失败，是否重试？", StartCheckVersion, ShowRoot),
-            fault => OfferWriteAgain(UnwritableFolder, fault, StartCheckVersion)
+            _ => ShowTip(CheckTexts.ListUnavailable, StartCheckVersion, ShowRoot),
+            fault => OfferWriteAgain(CheckTexts.UnwritableFolder, fault, StartCheckVersion)
         );
     }
 
@@ -203,7 +195,7 @@ public sealed partial class ViewResCheck
         catch (Exception error) when (DiskFault.IsWriteFault(error))
         {
             Debug.LogError($"the download could not start: {error.Message}");
-            OfferWriteAgain(UnwritableFolder, error, StartCheckVersion);
+            OfferWriteAgain(CheckTexts.UnwritableFolder, error, StartCheckVersion);
             return;
         }
         if (_downloadState == null)
@@ -212,9 +204,9 @@ public sealed partial class ViewResCheck
         void Failed()
         {
             if (_downloadState?.WriteFault is { } fault)
-                OfferWriteAgain(UnwritableFolder, fault, StartCheckVersion);
+                OfferWriteAgain(CheckTexts.UnwritableFolder, fault, StartCheckVersion);
             else
-                ShowTip("下载资源列表失败，是否重试？", StartCheckVersion);
+                ShowTip(CheckTexts.DownloadFailed, StartCheckVersion);
         }
     }
 
@@ -228,7 +220,7 @@ public sealed partial class ViewResCheck
     /// <summary>Fetches until an answer is taken: a few times by itself, and then for as long as the player says.</summary>
     private void FetchServerFile(string[] urls, string name, Func<WebFetch, bool> take, Action finish)
     {
-        ShowStage("获取服务器信息");
+        ShowStage(CheckTexts.AskingTheServer);
         configTryCount = 0;
         Fetch();
 
@@ -245,7 +237,7 @@ public sealed partial class ViewResCheck
             {
                 var why = CheckWindowTexts.InEnglish(() => DiskFault.Why(error, Folders.Data));
                 Debug.LogError($"{name} could not be stored in {HostLog.Escaped(Folders.Data)}: {why}.");
-                OfferWriteAgain(UnwritableFolder, error, () => FetchServerFile(urls, name, take, finish));
+                OfferWriteAgain(CheckTexts.UnwritableFolder, error, () => FetchServerFile(urls, name, take, finish));
                 return;
             }
 
@@ -254,7 +246,7 @@ public sealed partial class ViewResCheck
             else if (configTryCount++ < AutomaticRetries)
                 Fetch();
             else
-                ShowTip("服务器配置获取失败，是否重试", () => FetchServerFile(urls, name, take, finish), ShowRoot);
+                ShowTip(CheckTexts.ServerUnavailable, () => FetchServerFile(urls, name, take, finish), ShowRoot);
         }
     }
 
@@ -265,13 +257,10 @@ public sealed partial class ViewResCheck
     private void OfferWriteAgain(string format, Exception fault, Action again)
     {
         if (DiskFault.IsForGood(fault))
-            ShowTip(SayFault(Unasked(format), Folders.Data, fault), ShowRoot, ShowRoot);
+            ShowTip(SayFault(CheckTexts.Unasked(format), Folders.Data, fault), ShowRoot, ShowRoot);
         else
             ShowTip(SayFault(format, Folders.Data, fault), again, ShowRoot);
     }
-
-    /// <summary>A question's text without its last line, which asks whether to try again.</summary>
-    private static string Unasked(string format) => format[..format.LastIndexOf('\n')];
 
     private static string SayFault(string format, string folder, Exception fault) =>
         CheckWindowTexts.Say(format, Shown(folder), DiskFault.Why(fault, folder), DiskFault.WhatToDo(fault));
@@ -334,7 +323,7 @@ public sealed partial class ViewResCheck
     private void CheckGradingFile(string name, Action finish)
     {
         var path = GameConfig.quorrelLocal + name;
-        ShowStage("获取服务器信息");
+        ShowStage(CheckTexts.AskingTheServer);
         if (File.Exists(path) && !_firstInstall)
             finish();
         else
@@ -380,11 +369,8 @@ public sealed partial class ViewResCheck
         if (total != necessary)
         {
             ShowMultiTip(
-                CheckWindowTexts.Say("选择全部资源，约<color=#fffdb9>{0}</color>MB，是否现在更新？", total / Megabyte),
-                CheckWindowTexts.Say(
-                    "选择必要资源，约<color=#fffdb9>{0}</color>MB，是否现在更新？",
-                    necessary / Megabyte
-                ),
+                CheckWindowTexts.Say(CheckTexts.UpdateAll, total / Megabyte),
+                CheckWindowTexts.Say(CheckTexts.UpdateNecessary, necessary / Megabyte),
                 DownLoad,
                 ShowRoot
             );
@@ -400,14 +386,7 @@ public sealed partial class ViewResCheck
         };
         GLogManager.StatLog_Updating(networkName, total);
         if (network == NetworkKind.Mobile)
-            ShowTip(
-                CheckWindowTexts.Say(
-                    "是否使用数据流量更新，约<color=#fffdb9>{0}</color>MB\n是否现在更新？",
-                    total / Megabyte
-                ),
-                DownLoad,
-                ShowRoot
-            );
+            ShowTip(CheckWindowTexts.Say(CheckTexts.UpdateOverMobileData, total / Megabyte), DownLoad, ShowRoot);
         else
             DownLoad();
     }

@@ -11,13 +11,6 @@ public static class DiskFault
         ReadOnly = 30,
         OverQuota = 122;
 
-    private const string MakeRoom = "请腾出空间后重试，或退出后用 --data-dir 另选文件夹。";
-    private const string AllowWriting = "请允许写入后重试，或退出后用 --data-dir 另选文件夹。";
-    private const string TryAgain = "请重试，或退出后用 --data-dir 另选文件夹。";
-    private const string MoveAway = "请移走它后重试，或退出后用 --data-dir 另选文件夹。";
-    private const string Reinstall = "游戏的安装不完整，请重新安装游戏。";
-    private const string ChooseAnother = "请退出后用 --data-dir 另选文件夹。";
-
     public static bool IsWriteFault(Exception error) => error is IOException or UnauthorizedAccessException;
 
     /// <summary>The reason in the player's language, without a closing stop.</summary>
@@ -29,28 +22,24 @@ public static class DiskFault
             LinkToNothingException link => Named(
                 link.Path,
                 folder,
-                (
-                    "它是指向 {1} 的链接，而 {1} 不存在",
-                    "其中的 {0} 是指向 {1} 的链接，而 {1} 不存在",
-                    "{0} 是指向 {1} 的链接，而 {1} 不存在"
-                ),
+                (CheckTexts.LinkToNothing, CheckTexts.LinkToNothingInside, CheckTexts.LinkToNothingElsewhere),
                 link.Target
             ),
             LinkLoopException loop => Named(
                 loop.Path,
                 folder,
-                ("它是绕回自身的链接", "其中的 {0} 是绕回自身的链接", "{0} 是绕回自身的链接")
+                (CheckTexts.LinkLoop, CheckTexts.LinkLoopInside, CheckTexts.LinkLoopElsewhere)
             ),
-            UnreadablePackageException unread => Say("游戏自带的 {0} 无法读取", unread.Name),
+            UnreadablePackageException unread => Say(CheckTexts.UnreadablePackage, unread.Name),
             FileDeniedException denied => Named(
                 denied.Path,
                 folder,
-                ("当前用户无权写入", "当前用户无权写入其中的 {0}", "当前用户无权写入 {0}")
+                (CheckTexts.Denied, CheckTexts.DeniedInside, CheckTexts.DeniedElsewhere)
             ),
-            UnauthorizedAccessException => Say("当前用户无权写入"),
-            IOException { HResult: NoSpace or OverQuota } => Say("磁盘已满"),
-            IOException { HResult: ReadOnly } => Say("文件夹是只读的"),
-            _ => Say("系统报告：{0}", error.Message.TrimEnd('.')),
+            UnauthorizedAccessException => Say(CheckTexts.Denied),
+            IOException { HResult: NoSpace or OverQuota } => Say(CheckTexts.DiskFull),
+            IOException { HResult: ReadOnly } => Say(CheckTexts.ReadOnly),
+            _ => Say(CheckTexts.SystemReports, error.Message.TrimEnd('.')),
         };
 
     /// <summary>What the player can do, in the player's language, as a sentence with its stop.</summary>
@@ -58,12 +47,12 @@ public static class DiskFault
         CheckWindowTexts.Say(
             error switch
             {
-                _ when IsForGood(error) => ChooseAnother,
-                PathInTheWayException or LinkToNothingException or LinkLoopException => MoveAway,
-                UnreadablePackageException => Reinstall,
-                UnauthorizedAccessException => AllowWriting,
-                IOException { HResult: NoSpace or OverQuota } => MakeRoom,
-                _ => TryAgain,
+                _ when IsForGood(error) => CheckTexts.ChooseAnother,
+                PathInTheWayException or LinkToNothingException or LinkLoopException => CheckTexts.MoveAway,
+                UnreadablePackageException => CheckTexts.Reinstall,
+                UnauthorizedAccessException => CheckTexts.AllowWriting,
+                IOException { HResult: NoSpace or OverQuota } => CheckTexts.MakeRoom,
+                _ => CheckTexts.TryAgain,
             }
         );
 
@@ -84,14 +73,14 @@ public static class DiskFault
     public static string WhyUnmade(Exception error, string folder) =>
         error switch
         {
-            FileNotFoundException or DirectoryNotFoundException => Say("那里不能建立文件夹"),
-            PathTooLongException => Say("名称太长"),
+            FileNotFoundException or DirectoryNotFoundException => Say(CheckTexts.NoFolderThere),
+            PathTooLongException => Say(CheckTexts.NameTooLong),
             _ => Why(error, folder),
         };
 
     /// <summary>What the player can do about a folder that could not be made, as a sentence with its stop.</summary>
     public static string WhatToDoUnmade(Exception error) =>
-        IsUnmadeForGood(error) ? CheckWindowTexts.Say(ChooseAnother) : WhatToDo(error);
+        IsUnmadeForGood(error) ? CheckWindowTexts.Say(CheckTexts.ChooseAnother) : WhatToDo(error);
 
     /// <summary>
     /// Whether a folder could not be made where the system has no place for one, or for a name so long: trying
@@ -105,8 +94,8 @@ public static class DiskFault
             blocked.Path,
             folder,
             blocked.IsFolder
-                ? ("它是{1}，不是文件", "其中的 {0} 是{1}，不是文件", "{0} 是{1}，不是文件")
-                : ("它是{1}，不是文件夹", "其中的 {0} 是{1}，不是文件夹", "{0} 是{1}，不是文件夹"),
+                ? (CheckTexts.NotAFile, CheckTexts.NotAFileInside, CheckTexts.NotAFileElsewhere)
+                : (CheckTexts.NotAFolder, CheckTexts.NotAFolderInside, CheckTexts.NotAFolderElsewhere),
             Standing(blocked)
         );
 
@@ -116,13 +105,13 @@ public static class DiskFault
         var what = Say(
             blocked.Special switch
             {
-                SpecialFile.Device => "设备",
-                SpecialFile.Pipe => "管道",
-                SpecialFile.Socket => "套接字",
-                _ => blocked.IsFolder ? "文件夹" : "文件",
+                SpecialFile.Device => CheckTexts.ADevice,
+                SpecialFile.Pipe => CheckTexts.APipe,
+                SpecialFile.Socket => CheckTexts.ASocket,
+                _ => blocked.IsFolder ? CheckTexts.AFolder : CheckTexts.AFile,
             }
         );
-        return blocked.LinkTarget is null ? what : Say("指向{0}的链接", what);
+        return blocked.LinkTarget is null ? what : Say(CheckTexts.ALinkTo, what);
     }
 
     /// <summary>
