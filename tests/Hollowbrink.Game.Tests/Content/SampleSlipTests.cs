@@ -928,8 +928,36 @@ public sealed class SampleSlipTests : IDisposable
                 "colour snow   #fffaf",
                 Palette,
                 3,
-                "\"#fffaf\" is no colour: a colour is #rgb or #rrggbb, or #rgba or #rrggbbaa with its opacity, or one of "
-                    + "black, white,"
+                "\"#fffaf\" is no colour: a colour is a name declared above it or #rgb or #rrggbb, or #rgba or "
+                    + "#rrggbbaa with its opacity, times a brightness where one is written, as in wood*0.8 or "
+                    + "#2fc4b8*0.8; #fffaf has 5 digits"
+            },
+            // Models and windows read the palette alike, and a line of it is told once, in one set of words.
+            {
+                Palette,
+                "colour teal   #2fc4b8",
+                "colour teal   #2fc4b8*-1",
+                Palette,
+                15,
+                "\"#2fc4b8*-1\": a brightness takes 0 (black) or more, 1 as #2fc4b8 is, not -1"
+            },
+            {
+                Palette,
+                "colour teal   #2fc4b8",
+                "colour teal   sky*1.2",
+                Palette,
+                15,
+                "\"sky*1.2\" is no colour: a colour is a name declared above it or #rgb or #rrggbb, or #rgba or "
+                    + "#rrggbbaa with its opacity, times a brightness where one is written, as in wood*0.8 or "
+                    + "#2fc4b8*0.8; sky is declared below it, on line 16: move this line below that one"
+            },
+            {
+                Theme,
+                "colour dusk   #3a3170",
+                "colour dusk   plum*0.8",
+                Theme,
+                4,
+                "plum is declared below it, on line 5: move this line below that one"
             },
             // A level graph's unit, port or link end that is misspelt is answered with those there are.
             {
@@ -2317,6 +2345,10 @@ public sealed class SampleSlipTests : IDisposable
         "\"EventName\": \"Splash\", \"output\": \"drip.Stop\" },\n\"drip\": { \"type\": \"FlowTimer\", \"time\": 0, \"Finish\": \"splash\" }"
     )]
     [InlineData(Rules, "\"levelDataType\": \"S_TeamMod_AddScore\"", "\"levelDataType\": \"Get_GoldNum\"")]
+    // A palette's colour, as a model's, may be a colour or one declared above it times a brightness.
+    [InlineData(Palette, "colour teal   #2fc4b8", "colour teal   #2fc4b8*0.8")]
+    [InlineData(Palette, "colour teal   #2fc4b8", "colour teal   red*0.8")]
+    [InlineData(Theme, "colour dusk   #3a3170", "colour dusk   grape*0.8")]
     [InlineData(Crate, "max_hp = 1", "max_hp = 1\nBeHugBuff = -1")]
     [InlineData(Crate, "max_hp = 1", "max_hp = 1\nRollingEndDelayTime = -1")]
     [InlineData(Crate, "MoveStop = 0.5", "MoveStop = -1")]

@@ -332,6 +332,17 @@ public sealed class WindowCompilerTests
         Assert.Equal(spaced.Output(), tabbed.Output());
     }
 
+    /// <summary>A palette's colour times a brightness is drawn darkened by it, as a model's palette gives it.</summary>
+    [Fact]
+    public void A_colour_declared_times_a_brightness_is_drawn_darkened_by_it()
+    {
+        using var shaded = Build("colour dim white*0.5\nwindow\n  box 10x10 colour=dim");
+        using var grey = Build("colour dim grey\nwindow\n  box 10x10 colour=dim");
+
+        Assert.Empty(shaded.Report.Errors);
+        Assert.Equal(grey.Output(), shaded.Output());
+    }
+
     private static void RefusedAt(string outline, int line, string message)
     {
         using var built = Build(outline);

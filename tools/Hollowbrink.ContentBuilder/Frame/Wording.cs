@@ -61,8 +61,4 @@ internal static class Wording
     /// <summary>Whether a file's statements but one are colour lines, and so a palette with that one astray.</summary>
     public static bool IsPaletteBut<T>(IReadOnlyCollection<T> statements, T stray, Func<T, string> kind) =>
         statements.Count > 1 && statements.All(statement => Equals(statement, stray) || kind(statement) == "colour");
-
-    /// <summary>What a palette's line is told when its value is none: models and windows read the one palette alike.</summary>
-    public static string NoPaletteColour(string value) =>
-        $"\"{value}\" is no colour: a colour is {Colour.Notations}, or one of " + string.Join(", ", Colour.Names);
 }

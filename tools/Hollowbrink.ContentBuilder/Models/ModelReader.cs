@@ -65,7 +65,10 @@ internal sealed class ModelReader(Compilation output)
                     );
                 var value = statement.Arguments(2)[1];
                 RefuseBelowBlack(value, statement);
-                _palette[name] = TryColour(value) ?? throw statement.Fault(Wording.NoPaletteColour(value));
+                _palette[name] = TryColour(value)
+                    ?? throw statement.Fault(
+                        ShadedColour.NoColour(value, _palette.Keys, statement.Source, statement.Line)
+                    );
                 WarnOfPastFull(value, statement);
                 break;
             case "bone":
@@ -243,12 +246,8 @@ internal sealed class ModelReader(Compilation output)
     private Colour? OptionalColour(ModelStatement shape, string option, string? material) =>
         shape.Word(option) is { } name ? ColourOf(name, shape, material) : null;
 
-    /// <summary>A palette name or "#rrggbb", optionally times a brightness: "leaf*0.8".</summary>
     private Colour? TryColour(string text) =>
-        text.Split('*') is [var name, var times] && PlainNumber.TryRead(times, out var brightness)
-            ? TryColour(name) * new Colour(brightness, brightness, brightness)
-        : _palette.TryGetValue(text, out var colour) || Colour.TryParse(text, out colour) ? colour
-        : null;
+        ShadedColour.TryRead(text, name => _palette.TryGetValue(name, out var colour) ? colour : null);
 
     private Colour ColourOf(string text, ModelStatement user, string? material)
     {
@@ -311,15 +310,8 @@ internal sealed class ModelReader(Compilation output)
 
     private static void RefuseBelowBlack(string text, ModelStatement user)
     {
-        if (
-            text.Split('*') is [var name, var times]
-            && PlainNumber.TryRead(times, out var brightness)
-            && brightness < 0
-        )
-            throw user.Fault(
-                $"\"{text}\": a brightness takes 0 (black) or more, 1 as {name} is, not {times}: a colour has no "
-                    + "darker side than black"
-            );
+        if (ShadedColour.BelowBlack(text) is { } told)
+            throw user.Fault(told);
     }
 
     /// <summary>

@@ -64,6 +64,9 @@ internal sealed class ModelStatement
 
     /// <summary>The source that the statement is written in, which may be one that a model includes.</summary>
     public string File => _file.Path;
+
+    public SourceFile Source => _file;
+
     public List<ModelStatement> Body { get; } = [];
 
     /// <summary>The one argument.</summary>

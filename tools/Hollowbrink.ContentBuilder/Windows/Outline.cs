@@ -39,7 +39,7 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
     private readonly Dictionary<string, Origin> _definedAt = [];
     private readonly Dictionary<string, List<string>> _styles = [];
     private readonly Dictionary<string, Origin> _stylesAt = [];
-    private readonly Dictionary<string, string> _colours = [];
+    private readonly Dictionary<string, Colour> _colours = [];
     private readonly Dictionary<string, Origin> _colourAt = [];
     private readonly HashSet<string> _included = [];
 
@@ -338,7 +338,7 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
     public Colour ColourOf(string text, Origin at)
     {
         var parts = text.Split('/');
-        if (!Colour.TryParse(_colours.GetValueOrDefault(parts[0], parts[0]), out var colour))
+        if (!_colours.TryGetValue(parts[0], out var colour) && !Colour.TryParse(parts[0], out colour))
             throw new SharedMistake(
                 at.Fault(
                     $"'{text}' is not a colour: a colour is a palette name or {Colour.Notations}, and /0.5 for half "
@@ -527,8 +527,12 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
                             statement.Line,
                             $"colour {colour} is declared twice, first on line {coloursHere[colour]}; declare it once"
                         )
-                    : Colour.TryParse(value, out _) ? value
-                    : throw file.Fault(statement.Line, Wording.NoPaletteColour(value));
+                    : ShadedColour.BelowBlack(value) is { } belowBlack ? throw file.Fault(statement.Line, belowBlack)
+                    : ShadedColour.TryRead(value, name => _colours.TryGetValue(name, out var given) ? given : null)
+                        ?? throw file.Fault(
+                            statement.Line,
+                            ShadedColour.NoColour(value, _colours.Keys, file, statement.Line)
+                        );
                 _colourAt[colour] = new(file, statement.Line);
             }
             else if (statement is { Kind: "style", Words: [var style, "=", .. var meaning] })
