@@ -478,6 +478,16 @@ public sealed class MotionSlipTests : IDisposable
                     + "GameData/Model/Hero/Hero.prefab holds, so a model that holds it plays that in place of "
                     + "Assets/GameData/Art/Figures/Sprout/Throw.anim; name the clip at the path, Throw"
             },
+            // A path misspelt beside a name that a model holds is the slip, told at the path with the nearest.
+            {
+                "GameData/Model/Hero/Punch.montage",
+                "Sprout/Punch.anim",
+                "Sprout/Punh.anim",
+                "GameData/Model/Hero/Punch.montage",
+                5,
+                "unknown asset \"Assets/GameData/Art/Figures/Sprout/Punh.anim\"; the nearest are "
+                    + "\"Assets/GameData/Art/Figures/Sprout/Punch.anim\","
+            },
             // A feedback marker of an effect that no source makes plays nothing.
             {
                 Throw,

@@ -29,6 +29,7 @@ public sealed class MontageCompiler : ContentCompiler
     /// <summary>
     /// An animation clip plays the clip of its name that the model's clip player holds, and only a model without one
     /// loads the clip at its path: a name of another clip that a model holds plays that clip in place of the path's.
+    /// A path that names no clip is the slip where it is, told as unknown, and the name is told only once it is met.
     /// </summary>
     private static void CheckClipNames(SourceValue montage, Compilation output)
     {
@@ -58,7 +59,9 @@ public sealed class MontageCompiler : ContentCompiler
                 && held.TryGetValue(name.Text, out var other)
                 && other.Path != path
             )
-                output.Error(
+                output.ErrorIfDeclared(
+                    Symbol.FileKind,
+                    path,
                     name.Line,
                     $"\"m_AnimationClipName\": {name.Text} is the clip {other.Path}, which {other.Template.Path} holds, "
                         + $"so a model that holds it plays that in place of {path}; name the clip at the path, "

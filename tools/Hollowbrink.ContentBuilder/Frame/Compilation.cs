@@ -60,6 +60,13 @@ public sealed class Compilation
     public void ErrorUnlessNamed(string kind, string name, int line, string error, string? warning = null) =>
         Result.Doubts.Add(new(new(kind, name), line, error, warning));
 
+    /// <summary>
+    /// Fails the build where some source declares what this one names, as a fault that the name makes once it is met;
+    /// where none does, the unknown name is told, and this is not.
+    /// </summary>
+    public void ErrorIfDeclared(string kind, string name, int line, string error) =>
+        Result.IfDeclared.Add(new(new(kind, name), line, error, null));
+
     /// <summary>This source names something that is found as the first of these files that exists: one must.</summary>
     public void RequireOneOf(string kind, string name, string[] assetPaths, int line) =>
         Result.Requirements.Add(new(new(kind, name), line, assetPaths));

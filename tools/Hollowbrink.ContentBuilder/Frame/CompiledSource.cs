@@ -48,6 +48,9 @@ internal sealed class CompiledSource
     public List<Requirement> Requirements { get; init; } = [];
     public List<Doubt> Doubts { get; init; } = [];
 
+    /// <summary>Faults told only where their symbol is declared: where it is not, its unknown name is the slip.</summary>
+    public List<Doubt> IfDeclared { get; init; } = [];
+
     /// <summary>Kept with the rest, so that every build repeats them until the source changes.</summary>
     public List<ContentError> Warnings { get; init; } = [];
 }

@@ -338,7 +338,7 @@ public sealed class ContentBuild
                 )
             );
         }
-        CheckDoubts();
+        CheckDoubts(declared);
     }
 
     /// <summary>"; it is named also at GameData/Level/Yard/Level_Yard.prefab(135), …" for the other uses of a name.</summary>
@@ -355,11 +355,16 @@ public sealed class ContentBuild
     private string? PathOf(string? location) =>
         location is null ? null : _tree.Files.FirstOrDefault(source => source.Location == location)?.Path ?? location;
 
-    private void CheckDoubts()
+    private void CheckDoubts(HashSet<Symbol> declared)
     {
         var named = _results.Values.SelectMany(result => result.Requirements).Select(r => r.Symbol).ToHashSet();
         foreach (var source in _tree.Files)
         {
+            foreach (var (symbol, line, error, _) in _results[source.Path].IfDeclared)
+            {
+                if (declared.Contains(symbol))
+                    _errors.Add(new(source.Location, line, error));
+            }
             foreach (var (symbol, line, error, warning) in _results[source.Path].Doubts)
             {
                 if (!named.Contains(symbol))
