@@ -703,6 +703,16 @@ public sealed class SourceSlipTests : IDisposable
                 "\"Hollowbrink.Game.Render.FxFeedbackScal\" is no kind of feedback action; the kinds, nearest first, are "
                     + "Hollowbrink.Game.Render.FxFeedbackScale,"
             },
+            // A kind written with its assembly is weighed without it, and the one meant is named.
+            {
+                "BinaryFile/Feel/Feel_Effect_7.feel",
+                "{\"SoundName\":\"Coin\"}###Hollowbrink.Game.Render.FxFeedbackSond, Hollowbrink.Game###",
+                "Feel_Effect_7.feel",
+                1,
+                "\"Hollowbrink.Game.Render.FxFeedbackSond, Hollowbrink.Game\" is no kind of feedback action; the "
+                    + "kinds, nearest first, are Hollowbrink.Game.Render.FxFeedbackSound, "
+                    + "Hollowbrink.Game.Render.FxFeedbackScale,"
+            },
             {
                 "BinaryFile/Feel/Feel_Effect_7.feel",
                 "{\"Duration\":0.3,\n\"ScaleCurve\":[]}###Hollowbrink.Game.Render.FxFeedbackScale###",

@@ -62,7 +62,8 @@ public sealed class FeedbackCompiler : ContentCompiler
                 throw source.Fault(
                     LineAt(text, kindStart),
                     $"\"{kind}\" is no kind of feedback action; the kinds, nearest first, are "
-                        + Wording.NearestFirst(kind, FxFeedbackKinds.Names)
+                        + Wording.NearestFirst(FxFeedbackKinds.TypeNameOf(kind), FxFeedbackKinds.Names)
+                        + Spelling.Meant(FxFeedbackKinds.TypeNameOf(kind), FxFeedbackKinds.Names)
                 );
             RefuseOtherAssembly(kind, type, LineAt(text, kindStart), source);
             try

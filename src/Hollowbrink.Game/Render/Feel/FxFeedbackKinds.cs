@@ -29,11 +29,13 @@ public static class FxFeedbackKinds
     public static IEnumerable<string> Names => ByName.Keys;
 
     /// <summary>The kind of a written name, which may carry its assembly after a comma; null for any other.</summary>
-    public static Type? Create(string kind)
+    public static Type? Create(string kind) => ByName.GetValueOrDefault(TypeNameOf(kind));
+
+    /// <summary>The full type name that a written kind gives, without the assembly after its comma.</summary>
+    public static string TypeNameOf(string kind)
     {
         var comma = kind.IndexOf(',');
-        var name = (comma < 0 ? kind : kind[..comma]).Trim();
-        return ByName.GetValueOrDefault(name);
+        return (comma < 0 ? kind : kind[..comma]).Trim();
     }
 
     private static Dictionary<string, Type> Table(params Type[] kinds) =>
