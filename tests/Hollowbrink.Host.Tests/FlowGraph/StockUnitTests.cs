@@ -275,6 +275,36 @@ public class StockUnitTests
         return flow.GetValue(unit.FindValueOutput(output)!);
     }
 
+    /// <summary>
+    /// No number in gives no number out, where the system's sign would throw; no number read as a whole one fails the
+    /// run as any value that cannot be one does.
+    /// </summary>
+    [Fact]
+    public void Units_given_no_number_answer_no_number_or_fail_the_run_with_the_runtimes_own_failure()
+    {
+        var formula = new Formula { inputCount = 1, formula = "sign(a)" };
+        foreach (
+            var (unit, output) in (ReadOnlySpan<(ScriptUnit, string)>)
+                [(new ScalarNormalize(), "output"), (new ScalarMoveTowards(), "result"), (formula, "result")]
+        )
+        {
+            var graph = WithNoNumbers(unit);
+            Assert.True(float.IsNaN((float)Read(graph, unit, output)!), $"{unit.GetType().Name}");
+        }
+        var select = new SelectOnInteger();
+        var failure = Assert.Throws<ScriptFlowException>(() => Read(WithNoNumbers(select), select, "selection"));
+        Assert.Equal("Cannot convert NaN (Single) to Int32", failure.Message);
+    }
+
+    private static ScriptGraph WithNoNumbers(ScriptUnit unit)
+    {
+        var graph = new ScriptGraph();
+        graph.Add(unit);
+        foreach (var input in unit.ValueInputs)
+            unit.DefaultValues[input.Key] = float.NaN;
+        return graph;
+    }
+
     [Theory]
     [InlineData(0, 2.5f, 2, -3)]
     [InlineData(1, 2.25f, 3, -2)]

@@ -35,29 +35,38 @@ public static class FlowConvert
 
         if (Nullable.GetUnderlyingType(type) is { } underlying)
             return TryConvert(value, underlying, out result);
-        if (type.IsEnum && IsNumber(value.GetType()))
+        try
         {
-            result = Enum.ToObject(type, Convert.ToInt64(value, CultureInfo.InvariantCulture));
-            return true;
+            if (type.IsEnum && IsNumber(value.GetType()))
+            {
+                result = Enum.ToObject(type, Convert.ToInt64(value, CultureInfo.InvariantCulture));
+                return true;
+            }
+            if (value is Enum && IsNumber(type))
+            {
+                result = Convert.ChangeType(
+                    Convert.ToInt64(value, CultureInfo.InvariantCulture),
+                    type,
+                    CultureInfo.InvariantCulture
+                );
+                return true;
+            }
+            if (type == typeof(bool) && IsNumber(value.GetType()))
+            {
+                result = Convert.ToInt64(value, CultureInfo.InvariantCulture) != 0;
+                return true;
+            }
+            if (IsNumber(type) && IsNumber(value.GetType()))
+            {
+                result = Convert.ChangeType(value, type, CultureInfo.InvariantCulture);
+                return true;
+            }
         }
-        if (value is Enum && IsNumber(type))
+        catch (OverflowException)
         {
-            result = Convert.ChangeType(
-                Convert.ToInt64(value, CultureInfo.InvariantCulture),
-                type,
-                CultureInfo.InvariantCulture
-            );
-            return true;
-        }
-        if (type == typeof(bool) && IsNumber(value.GetType()))
-        {
-            result = Convert.ToInt64(value, CultureInfo.InvariantCulture) != 0;
-            return true;
-        }
-        if (IsNumber(type) && IsNumber(value.GetType()))
-        {
-            result = Convert.ChangeType(value, type, CultureInfo.InvariantCulture);
-            return true;
+            // No number, or one beyond the type's whole numbers, is no value of it.
+            result = value;
+            return false;
         }
         if (type.IsArray && value is IList items)
             return TryToArray(items, type.GetElementType()!, out result);

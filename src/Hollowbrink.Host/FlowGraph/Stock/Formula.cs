@@ -160,7 +160,7 @@ internal static class FormulaParser
             return (Name, values.Length) switch
             {
                 ("abs", 1) => Math.Abs(values[0]),
-                ("sign", 1) => Math.Sign(values[0]),
+                ("sign", 1) => double.IsNaN(values[0]) ? values[0] : Math.Sign(values[0]),
                 ("sqrt", 1) => Math.Sqrt(values[0]),
                 ("floor", 1) => Math.Floor(values[0]),
                 ("ceil", 1) => Math.Ceiling(values[0]),

@@ -138,15 +138,18 @@ public sealed class ScalarLerp : ScriptUnit
     }
 }
 
-/// <summary>The sign of a number: -1, 0 or 1.</summary>
+/// <summary>The sign of a number: -1, 0 or 1, and no number for no number.</summary>
 [UnitName("Vannic.ScalarNormalize")]
 public sealed class ScalarNormalize : ScriptUnit
 {
     protected override void DefinePorts()
     {
         var input = ValueInput("input", 0f);
-        ValueOutput("output", flow => (float)MathF.Sign(flow.GetValue<float>(input)));
+        ValueOutput("output", flow => SignOf(flow.GetValue<float>(input)));
     }
+
+    /// <summary>-1, 0 or 1; a value that is no number stays one, where the system's sign would throw.</summary>
+    public static float SignOf(float value) => float.IsNaN(value) ? value : MathF.Sign(value);
 }
 
 /// <summary>A number times the engine's frame time.</summary>
@@ -222,7 +225,7 @@ public sealed class ScalarMoveTowards : ScriptUnit
         {
             var (from, to) = (flow.GetValue<float>(current), flow.GetValue<float>(target));
             var step = flow.GetValue<float>(maxDelta) * (perSecond ? Clock.DeltaTime : 1);
-            return MathF.Abs(to - from) <= step ? to : from + MathF.Sign(to - from) * step;
+            return MathF.Abs(to - from) <= step ? to : from + ScalarNormalize.SignOf(to - from) * step;
         });
     }
 }
