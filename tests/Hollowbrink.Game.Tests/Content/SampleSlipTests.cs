@@ -440,6 +440,25 @@ public sealed class SampleSlipTests : IDisposable
                 "Language_UI has no row 107003, which the settings show the setting 主摄像机灵敏度 by, so it would be "
                     + "labelled 主摄像机灵敏度 in English as well, or not at all; give it its row"
             },
+            // A settings label's id changed is told once, at its row: to one that nothing can name, or to another.
+            {
+                "GameData/UIPrefab/Windows.rows",
+                "107003, 主摄像机灵敏度, Camera sensitivity",
+                "0, 主摄像机灵敏度, Camera sensitivity",
+                "GameData/UIPrefab/Windows.rows",
+                0,
+                "Language_UI 0 can never be named"
+            },
+            {
+                "GameData/UIPrefab/Windows.rows",
+                "107003, 主摄像机灵敏度, Camera sensitivity",
+                "99999, 主摄像机灵敏度, Camera sensitivity",
+                "GameData/UIPrefab/Windows.rows",
+                0,
+                "Language_UI has no row 107003, which the settings show the setting 主摄像机灵敏度 by, so it would be "
+                    + "labelled 主摄像机灵敏度 in English as well, or not at all; this row gives 主摄像机灵敏度 under the id "
+                    + "99999, which the settings do not ask for: give it the id 107003, or give 107003 a row of its own"
+            },
             // A settings text's id mistyped is told once, at its row, and not again as a row that the settings lack.
             {
                 "GameData/UIPrefab/Windows.rows",

@@ -18,9 +18,7 @@ internal static class SettingsTextCheck
 
     public static void Check(SourceFile source, List<SourceRow> rows, Compilation output)
     {
-        var table = rows.Find(row =>
-            row.Table.Name == Table && Array.Exists(Asked, asked => row.Key.Text == $"{asked.TextId}")
-        );
+        var table = rows.Find(row => row.Table.Name == Table && IsAsked(row.Key.Text));
         if (table is null)
             return;
 
@@ -40,12 +38,39 @@ internal static class SettingsTextCheck
         }
         var heading = HeadingLine(source, table.NamesLine);
         foreach (var (label, type, of, id) in Asked.Where(asked => !given.Contains($"{asked.TextId}")))
-            output.Error(
-                heading,
-                $"{Table} has no row {id}, which the settings show {Role(label, type, of)} by, so it would be "
-                    + $"labelled {label} in English as well, or not at all; give it its row, as \"{id}, {label}, <English>\""
-            );
+        {
+            var missing =
+                $"{Table} has no row {id}, which the settings show {Role(label, type, of)} by, so it would be labelled "
+                + $"{label} in English as well, or not at all";
+            // A row of this file that gives the label under an id that the settings do not ask for, or under one that
+            // another row has, is most likely the missing one with its id changed: told at that row, and not at all
+            // where its id is refused there, or told as given twice.
+            if (Renamed(rows, label) is { } renamed)
+            {
+                if (int.TryParse(renamed.Key.Text, out var key) && key > 0 && !IsAsked(renamed.Key.Text))
+                    output.Error(
+                        renamed.Key.Line,
+                        $"{missing}; this row gives {label} under the id {renamed.Key.Text}, which the settings do not "
+                            + $"ask for: give it the id {id}, or give {id} a row of its own"
+                    );
+                continue;
+            }
+            output.Error(heading, $"{missing}; give it its row, as \"{id}, {label}, <English>\"");
+        }
     }
+
+    /// <summary>The first row of the settings' texts that gives the label under an id not asked for, or one given twice.</summary>
+    private static SourceRow? Renamed(List<SourceRow> rows, string label) =>
+        rows.Find(row =>
+            row.Table.Name == Table
+            && Cell(row, "zhCN")?.Text == label
+            && (
+                !IsAsked(row.Key.Text)
+                || rows.Count(other => other.Table.Name == Table && other.Key.Text == row.Key.Text) > 1
+            )
+        );
+
+    private static bool IsAsked(string key) => Array.Exists(Asked, asked => key == $"{asked.TextId}");
 
     private static string LeadingDigits(string key) => key[..(key.TakeWhile(char.IsAsciiDigit).Count())];
 
