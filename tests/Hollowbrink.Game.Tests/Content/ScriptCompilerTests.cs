@@ -118,6 +118,44 @@ public sealed class ScriptCompilerTests
         Assert.Contains(problem, error.Message);
     }
 
+    /// <summary>
+    /// A statement that gives fewer values than names leaves the rest nil: where nothing else gives one a value and the
+    /// script then works on it, the statement is told once, with where the name is first so read.
+    /// </summary>
+    [Theory]
+    [InlineData(
+        "local COUNTDOWN_SECONDS, BACK_TO_LOBBY = 5\nfunction OnMessage(message)\n  if message.msgID ~= BACK_TO_LOBBY "
+            + "then return end\n  return COUNTDOWN_SECONDS\nend",
+        1,
+        "this statement gives one value to 2 names (COUNTDOWN_SECONDS, BACK_TO_LOBBY), so BACK_TO_LOBBY is nil, and "
+            + "nothing gives it another value, where line 3 compares it with ~=: give each name its value, or take out "
+            + "the names too many"
+    )]
+    // Told at the statement, and not again where the nil fails.
+    [InlineData(
+        "local texts = {}\nlocal A, B =\n  1\nreturn texts[B]:gsub(\"x\", \"y\"), B.x, B + 1",
+        2,
+        "so B is nil, and nothing gives it another value, where line 4 uses it as a key"
+    )]
+    [InlineData(
+        "local a, f = 1\nreturn a, f()",
+        1,
+        "so f is nil, and nothing gives it another value, where line 2 calls it"
+    )]
+    [InlineData("local a, s = 1\nreturn a .. s", 1, "where line 2 joins it with ..")]
+    [InlineData("local a, n = 1\nreturn #n + a", 1, "where line 2 takes its length with #")]
+    [InlineData(
+        "local a, b, c = 1\nreturn b:upper(), c * 2, a",
+        1,
+        "gives one value to 3 names (a, b, c), so b is nil, and nothing gives it another value, where line 2 calls a "
+            + "method on it, and c is nil, and nothing gives it another value, where line 2 works out * on it"
+    )]
+    public void A_statement_that_leaves_a_name_nil_that_the_script_works_on_is_refused_at_its_line(
+        string text,
+        int line,
+        string problem
+    ) => AssertRefusedAt(text, line, problem);
+
     /// <summary>Values as many as the names, a call's values, and a call left over that still runs, build as written.</summary>
     [Theory]
     [InlineData("local a, b = 0.25, 1\nreturn a, b")]
@@ -129,6 +167,10 @@ public sealed class ScriptCompilerTests
     [InlineData("local t = { 0, 25 }\nreturn t, math.max(0, 25)")]
     [InlineData("local function add(a, b)\n  return a + b\nend\nreturn add(1, 2), add(1, 2, print(\"x\"))")]
     [InlineData("local function all(...)\n  return ...\nend\nreturn all(1, 2, 3)")]
+    // A name left nil that the script only tests, hands on, or gives a value elsewhere.
+    [InlineData("local a, b = 1\nif b == nil or not b then return a end\nreturn tostring(b)")]
+    [InlineData("local a, b = 1\nfunction Tick()\n  b = a + 1\nend\nreturn b ~= 2")]
+    [InlineData("local a, b = string.find(\"ab\", \"b\")\nreturn a, b.x")]
     public void Values_that_each_name_takes_build(string text)
     {
         var report = Build(Encoding.UTF8.GetBytes(text));

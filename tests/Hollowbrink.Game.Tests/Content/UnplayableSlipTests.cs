@@ -11,6 +11,7 @@ public sealed class UnplayableSlipTests : IDisposable
     private const string Hero = "GameData/Model/Hero/Hero.rows";
     private const string Rules = "GameData/Level/Yard/Yard.levelgraph";
     private const string Battle = "GameData/Lua/UI/View_FightUI_New.lua";
+    private const string Countdown = "GameData/Lua/UI/View_RoomStartDowncount.lua";
     private const string Tuning = "GameData/Config/Tuning.rows";
     private const string Windows = "GameData/UIPrefab/Windows.rows";
     private const string Rooms = "GameData/Level/Yard/Yard.rows";
@@ -795,16 +796,28 @@ public sealed class UnplayableSlipTests : IDisposable
                 SampleEdit.LineOf(Battle, "for _, id in pairs(HELD_NAMES) do texts[id] = ui_text(id) end") + 1,
                 "node is a SceneNode, which has no method SetActve"
             },
-            // A name that the language leaves nil fails where it is indexed, and a table holds nothing under nil.
+            // A name that a statement leaves nil by too few values is told once, at the statement, with where it is
+            // first used: a table holds nothing under nil.
             {
                 Battle,
                 "local GOAL_TEXT, TIME_UP_TEXT, NEXT_ROUND_TEXT = 190001, 190002, 190003",
                 "local GOAL_TEXT, TIME_UP_TEXT, NEXT_ROUND_TEXT = 190001, 190002",
                 Battle,
-                SampleEdit.LineOf(Battle, "texts[NEXT_ROUND_TEXT]:gsub"),
-                "texts[NEXT_ROUND_TEXT] is nil, whose member is read here, so it fails whenever it is reached: only a "
-                    + "table, a text or an object of the game's has members; NEXT_ROUND_TEXT is nil: line 4 declares it "
-                    + "with no value, and nothing gives it one, and a table holds nothing under nil"
+                0,
+                "this statement gives 2 values to 3 names (GOAL_TEXT, TIME_UP_TEXT, NEXT_ROUND_TEXT), so "
+                    + "NEXT_ROUND_TEXT is nil, and nothing gives it another value, where line "
+                    + $"{SampleEdit.LineOf(Battle, "texts[NEXT_ROUND_TEXT]:gsub")} uses it as a key, and a table holds "
+                    + "nothing under nil: give each name its value, or take out the names too many"
+            },
+            {
+                Countdown,
+                "local COUNTDOWN_SECONDS, BACK_TO_LOBBY = 5, 1",
+                "local COUNTDOWN_SECONDS, BACK_TO_LOBBY = 5",
+                Countdown,
+                0,
+                "this statement gives one value to 2 names (COUNTDOWN_SECONDS, BACK_TO_LOBBY), so BACK_TO_LOBBY is "
+                    + "nil, and nothing gives it another value, where line "
+                    + $"{SampleEdit.LineOf(Countdown, "message.msgID ~= BACK_TO_LOBBY")} compares it with ~="
             },
             {
                 Battle,

@@ -120,11 +120,19 @@ internal static partial class ScriptMethodCalls
         /// <summary>The names whose nil has been told: one such slip is told once, where it first fails.</summary>
         private readonly HashSet<Binding> _nilTold = [];
 
+        /// <summary>
+        /// The names that a statement leaves nil by too few values, told at that statement: what works on them gives
+        /// nothing, as an operation that fails does, so that it is not told again.
+        /// </summary>
+        private readonly HashSet<Binding> _toldAtStatement = [];
+
         /// <summary>Walks the script and refuses each operation that fails, once, at its line.</summary>
         public void Check()
         {
             foreach (var (place, token) in _tokens.Index())
                 _tokenAt[token.Index] = place;
+            foreach (var (_, read) in ScriptUnevenValues.LeftNilAndRead(scopes))
+                _toldAtStatement.UnionWith(read.Select(name => name.Local));
             try
             {
                 Block();
@@ -581,8 +589,11 @@ internal static partial class ScriptMethodCalls
                         Expect("]");
                         var (from, to) = (_tokens[first].Index, _tokens[_at - 1].Index + 1);
                         indexed = values.OfValue(code[from..to], from);
+                        // A key that fails, or that is told already, gives nothing, so that it is told once.
                         var kept =
-                            held == Kinds.Table && root is { } table && names is [] ? Elements(table) : Kinds.Any;
+                            key == Kinds.None ? Kinds.None
+                            : held == Kinds.Table && root is { } table && names is [] ? Elements(table)
+                            : Kinds.Any;
                         // A table of the script's own holds nothing under nil.
                         if (held == Kinds.Table && key == Kinds.Nil)
                         {
@@ -1459,6 +1470,8 @@ internal static partial class ScriptMethodCalls
         {
             if (scopes.At(name.Index) is not { } binding)
                 return Kinds.Any;
+            if (_toldAtStatement.Contains(binding))
+                return Kinds.None;
             if (_tells && _nilNow.TryGetValue(binding, out var setAt))
             {
                 // Where it is tested or handed on, what follows may rely on the test.

@@ -68,6 +68,12 @@ internal sealed partial class ScriptScopes
             .Values.Where(global => global.Values.Count > 0 || global.Functions.Count > 0 || global.IsGivenOtherwise)
             .Select(global => global.Name);
 
+    /// <summary>The token that stands the number of steps from the one at the index, back where negative; or null.</summary>
+    public string? Beside(int index, int steps) =>
+        _tokenAt.TryGetValue(index, out var at) && at + steps >= 0 && at + steps < _tokens.Count
+            ? _tokens[at + steps].Text
+            : null;
+
     /// <summary>Where the bracket of a call's arguments stands, right after the name written at the index; or null.</summary>
     public int? CallOpenedAfter(int index) =>
         _tokenAt.TryGetValue(index, out var at) && Next(at) == "(" ? _tokens[at + 1].Index : null;
@@ -423,9 +429,16 @@ internal sealed partial class ScriptScopes
     private void Give(IReadOnlyList<Binding?> names, int start, int end)
     {
         var values = Values(start, end, ",");
-        if (values.Count != names.Count && values.Count > 0)
-            _uneven.Add(new([.. names.Select(name => name?.Name)], [.. values.Select(value => value.Value)]));
         var isOpen = values is [.., var (last, _, _)] && (last.Text.EndsWith(')') || last.Text == "...");
+        if (values.Count != names.Count && values.Count > 0)
+            _uneven.Add(
+                new(
+                    [.. names.Select(name => name?.Name)],
+                    [.. values.Select(value => value.Value)],
+                    isOpen ? [] : [.. names.Skip(values.Count)],
+                    _tokens[start - 1].Index
+                )
+            );
         for (var n = 0; n < names.Count; n++)
         {
             if (names[n] is not { } name)
@@ -677,8 +690,12 @@ internal sealed partial class ScriptScopes
     internal static partial Regex TokenPattern();
 }
 
-/// <summary>The names that a statement gives values to, as written (null for a field or an index), and the values.</summary>
-internal sealed record UnevenGiving(string?[] Names, Given[] Values);
+/// <summary>
+/// The names that a statement gives values to, as written (null for a field or an index), and the values; the names
+/// past the last value that it leaves nil (none where that value is a call or "...", which may give them one), and where
+/// its sign stands.
+/// </summary>
+internal sealed record UnevenGiving(string?[] Names, Given[] Values, Binding?[] LeftNil, int Sign);
 
 /// <summary>A value that a statement gives a name, as written, and where it begins in the script.</summary>
 internal readonly record struct Given(int Index, string Text);
