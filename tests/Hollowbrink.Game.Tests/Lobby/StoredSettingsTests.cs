@@ -560,11 +560,12 @@ public sealed class StoredSettingsTests
 
     /// <summary>
     /// A stored key that no setting has, written by the name that a setting shows or a letter or two off its key
-    /// (two neighbours swapped count as one), is told once with the settings that it is nearest; its value stays in the
-    /// file. A key far from every setting's, as the game's other values are, is not told.
+    /// (two neighbours swapped count as one), is told once with the settings that it is nearest; a key far from every
+    /// setting's is told once as one that a script may read. Their values stay in the file. The values that the game
+    /// keeps beside the settings are not told.
     /// </summary>
     [Fact]
-    public void A_stored_key_near_a_settings_name_is_told_once_with_the_nearest_and_the_others_are_kept()
+    public void A_stored_key_that_is_no_settings_is_told_once_with_the_nearest_if_any_and_kept()
     {
         using var data = new TempFolder();
         var file = Path.Combine(data.Path, "preferences.json");
@@ -572,7 +573,8 @@ public sealed class StoredSettingsTests
             file,
             $$"""
             { "Music": "0.1", "背景音": "0.2", "SomeScriptValue": "x", "{{SoundEffectVol}}": "0.25", "othre": "1",
-              "kpc": "0", "背景乐音": "0.3", "Lnguag": "2", "xyz": "1" }
+              "kpc": "0", "背景乐音": "0.3", "Lnguag": "2", "未知设置": "hello", "defaultheroid": "1",
+              "HasFinishOnceGuideStr_robot1": "3", "LocalGameStoreOpenId": "a1" }
             """
         );
         FreshWorld.Run(
@@ -587,18 +589,29 @@ public sealed class StoredSettingsTests
                             + $"\"{BackGroundMusicVol}\" (Music).",
                         $"The stored key \"背景音\" is no setting's, and nothing reads it; the nearest is "
                             + $"\"{BackGroundMusicVol}\" (Music).",
+                        "The stored key \"SomeScriptValue\" is no setting's, nor one that the game keeps; it stays in "
+                            + "the file for a script that may read it.",
                         "The stored key \"othre\" is no setting's, and nothing reads it; the nearest is \"other\" (Other).",
                         "The stored key \"kpc\" is no setting's, and nothing reads it; the nearest is \"kcp\" (Network).",
                         $"The stored key \"背景乐音\" is no setting's, and nothing reads it; the nearest is "
                             + $"\"{BackGroundMusicVol}\" (Music).",
                         $"The stored key \"Lnguag\" is no setting's, and nothing reads it; the nearest is "
                             + $"\"{Language}\" (Language).",
+                        "The stored key \"未知设置\" is no setting's, nor one that the game keeps; it stays in the file "
+                            + "for a script that may read it.",
                     ],
                     world.Log.Where(entry => entry.Message.StartsWith("The stored key")).Select(entry => entry.Message)
                 );
                 Assert.Equal(0.25f, Options.GetOptionConfig(SoundEffectVol));
                 Options.WriteOptionConfig();
-                Assert.Equal(("0.1", "x"), (Preferences.GetString("Music"), Preferences.GetString("SomeScriptValue")));
+                Assert.Equal(
+                    ("0.1", "x", "hello"),
+                    (
+                        Preferences.GetString("Music"),
+                        Preferences.GetString("SomeScriptValue"),
+                        Preferences.GetString("未知设置")
+                    )
+                );
             },
             contentFolder: TestContent.Sample,
             dataFolder: data.Path

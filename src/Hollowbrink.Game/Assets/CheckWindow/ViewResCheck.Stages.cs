@@ -3,7 +3,7 @@ namespace Hollowbrink.Game.Assets;
 // The check itself. Each stage starts the next one from its answer.
 public sealed partial class ViewResCheck
 {
-    private const string FirstInstallKey = "IsFirstInstall";
+    internal const string FirstInstallKey = "IsFirstInstall";
     private const int AutomaticRetries = 3;
 
     // Over the prompts too, which lie over every window.

@@ -21,7 +21,7 @@ public sealed record StoreProfile(string OpenId, string Name);
 /// <summary>A store account that exists only on this device, for a build that has no store.</summary>
 public sealed class LocalGameStore : IGameStoreSdk
 {
-    private const string OpenIdKey = "LocalGameStoreOpenId";
+    internal const string OpenIdKey = "LocalGameStoreOpenId";
 
     private string _openId = "";
 

@@ -3,7 +3,7 @@ namespace Hollowbrink.Game.Core;
 // The stored developer settings overwrite many of these defaults before the first state: see DataBaseConfig.
 public sealed partial class qkGlobalDatabase
 {
-    private const string SkipGameRoundKey = "guidance_skil_game_round";
+    internal const string SkipGameRoundKey = "guidance_skil_game_round";
 
     // Run mode and start-up
     public bool _ConnectServer = true;

@@ -9,7 +9,7 @@ public sealed partial class GameHeroManager : ManagerBase
     public const string ICON_PATH2 = "View/Icon/Character/Big/{0}.png";
 
     /// <summary>The preference that holds the hero in use; there is no field for it.</summary>
-    private const string CurrentHeroKey = "defaultheroid";
+    internal const string CurrentHeroKey = "defaultheroid";
 
     /// <summary>The hero taken when nothing is stored and the player owns it.</summary>
     private const int DefaultHeroId = 1010;

@@ -286,9 +286,9 @@ public sealed partial class OptionManager
     }
 
     /// <summary>
-    /// Tells each stored key that no setting has but that is a letter or two from a setting's key or English label, as
-    /// a hand that writes a setting by the name that it shows may leave one. The value stays in the file, read by
-    /// nothing. A key far from every setting's is left alone: the game and its scripts keep other values beside them.
+    /// Tells each stored key that no setting has and the game does not keep, with the settings a letter or two from it
+    /// by key or English label, as a hand that writes a setting by the name that it shows may leave one. The value
+    /// stays in the file, for a script may keep values of its own there.
     /// </summary>
     private void AddStrayKeys(List<(int Place, string Line)> lines)
     {
@@ -297,7 +297,7 @@ public sealed partial class OptionManager
             .SelectMany(key => (string[])[key, EnglishLabel(key) ?? key])
             .Distinct()
             .ToList();
-        foreach (var stray in Preferences.Keys.Where(key => !IsSettingKey(key)).ToList())
+        foreach (var stray in Preferences.Keys.Where(key => !IsSettingKey(key) && !KeptPreferences.Has(key)).ToList())
         {
             var near = Spelling
                 .Nearest(stray, names, Math.Min(2, stray.Length / 3))
@@ -306,14 +306,15 @@ public sealed partial class OptionManager
                 .Take(3)
                 .Select(Named)
                 .ToList();
-            if (near.Count > 0)
-                lines.Add(
-                    (
-                        Preferences.PlaceOf(stray),
-                        $"The stored key {HostLog.Quote(stray)} is no setting's, and nothing reads it; "
-                            + $"{Spelling.TheNearest(near)}."
-                    )
-                );
+            var told = $"The stored key {HostLog.Quote(stray)} is no setting's";
+            lines.Add(
+                (
+                    Preferences.PlaceOf(stray),
+                    near.Count > 0
+                        ? $"{told}, and nothing reads it; {Spelling.TheNearest(near)}."
+                        : $"{told}, nor one that the game keeps; it stays in the file for a script that may read it."
+                )
+            );
         }
 
         string KeyOf(string name) =>

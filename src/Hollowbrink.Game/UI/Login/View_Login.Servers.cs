@@ -3,7 +3,7 @@ namespace Hollowbrink.Game.UI;
 // The choice of an address: from the list of test servers, or typed freely.
 public sealed partial class View_Login
 {
-    private const string EditorServerKey = "EditorServer";
+    internal const string EditorServerKey = "EditorServer";
     private const string AddressSeparator = "</color> ";
 
     private static readonly Colour EvenRowColour = new(1, 0.9098039f, 0.6901961f);

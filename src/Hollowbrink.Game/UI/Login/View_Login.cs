@@ -3,10 +3,10 @@ namespace Hollowbrink.Game.UI;
 /// <summary>The developer login: to a lobby over HTTP, straight to a battle server, to a local server, or offline.</summary>
 public sealed partial class View_Login : LoginWindow
 {
-    private const string account_data_key = "coup_account";
-    private const string PasswordKey = "coup_password";
-    private const string BattleAddressKey = "mutiplayerIP";
-    private const string LoginAddressKey = "HttpIP";
+    internal const string account_data_key = "coup_account";
+    internal const string PasswordKey = "coup_password";
+    internal const string BattleAddressKey = "mutiplayerIP";
+    internal const string LoginAddressKey = "HttpIP";
     private const string LoginAddressMark = "userLogin";
     private const int MaxNameWidth = 12;
 
