@@ -241,6 +241,10 @@ public class TableSourceTests
     )]
     // Carrying takes a flag and a stack of one or more; the docs give both.
     [InlineData("[SceneMonster 1]\nCanCarryUp = 2", 2, "SceneMonster.CanCarryUp takes 0 or 1, not 2")]
+    // The game reads these as on at 1 alone, so that a 2 is off.
+    [InlineData("[Achievement 1]\nIsSingle = 2", 2, "Achievement.IsSingle takes 0 or 1, not 2")]
+    [InlineData("[Pick 1]\nGetNearest = 2", 2, "Pick.GetNearest takes 0 or 1, not 2")]
+    [InlineData("[Pick 1]\nGetNearest = -1", 2, "Pick.GetNearest takes 0 or 1, not -1")]
     // A number cell left empty reads as 0, and is refused where a 0 written out is, saying that it is empty.
     [InlineData(
         "[SceneMonster 1]\nBeforeSprintSpeedLimit =",

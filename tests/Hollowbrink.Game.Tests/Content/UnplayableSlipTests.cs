@@ -1378,7 +1378,7 @@ public sealed class UnplayableSlipTests : IDisposable
     [InlineData("TargetType = 14", "TargetType = 1")]
     [InlineData("SceneObjectType = 258\nTargetType = 14", "SceneObjectType = 0\nTargetType = 1")]
     [InlineData("SceneObjectType = 258", "SceneObjectType = -1")]
-    [InlineData("GetNearest = 1", "GetNearest = 2")]
+    [InlineData("GetNearest = 1", "GetNearest = 0")]
     [InlineData(
         "SceneObjectType = 258\nTargetType = 14\nAoeAreaType = 2\nAoeAreaData0 = 1800\nAoeAreaData2 = 2000",
         "SceneObjectType = 2\nTargetType = 14\nAoeAreaType = 2\nAoeAreaData0 = 1800\nAoeAreaData2 = 0"

@@ -121,6 +121,9 @@ public sealed partial class DB_Pick
     public int DirectYoffset;
     public int AoeMaxTarget;
     public int ShowAlarm;
+
+    // 1: the nearest targets stay; any other value drops random ones, as 0 does.
+    [ValueRange(0, 1)]
     public int GetNearest;
 }
 

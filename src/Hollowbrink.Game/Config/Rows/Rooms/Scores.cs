@@ -81,6 +81,9 @@ public sealed partial class DB_Achievement
 {
     public int ID;
     public string Desc;
+
+    // 1: the medal names one character of its team; any other value gives it to the whole team, as 0 does.
+    [ValueRange(0, 1)]
     public int IsSingle;
     public int[]? DataType;
     public int Condition;
