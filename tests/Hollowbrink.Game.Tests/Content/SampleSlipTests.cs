@@ -2364,6 +2364,8 @@ public sealed class SampleSlipTests : IDisposable
         "\"EventName\": \"Splash\", \"output\": \"drip.Stop\" },\n\"drip\": { \"type\": \"FlowTimer\", \"time\": 0, \"Finish\": \"splash\" }"
     )]
     [InlineData(Rules, "\"levelDataType\": \"S_TeamMod_AddScore\"", "\"levelDataType\": \"Get_GoldNum\"")]
+    // A curve's keys are read in the order of their times, in whatever order they are written.
+    [InlineData(Feel, "\"ScaleCurve\":[[0,0],[0.4,1],[1,0]]", "\"ScaleCurve\":[[0.4,1],[0,0],[1,0]]")]
     // A palette's colour, as a model's, may be a colour or one declared above it times a brightness.
     [InlineData(Palette, "colour teal   #2fc4b8", "colour teal   #2fc4b8*0.8")]
     [InlineData(Palette, "colour teal   #2fc4b8", "colour teal   red*0.8")]

@@ -210,6 +210,29 @@ public class FeedbackTests
         });
 
     [Fact]
+    public void A_curve_written_out_of_time_order_plays_through_its_keys_in_time_order() =>
+        FreshWorld.Run(world =>
+        {
+            var model = new SceneNode("Model");
+            var player = model.Add<FxFeedbacks>();
+            player.RefreshFeedback(
+                [
+                    """{"Duration":1,"ScaleCurve":[[0.4,1],[0,0],[1,0]]}""",
+                    "Hollowbrink.Game.Render.FxFeedbackScale",
+                    "",
+                ],
+                model,
+                null,
+                null,
+                (_, _, _) => { }
+            );
+
+            var curve = Assert.IsType<FxFeedbackScale>(Assert.Single(player.Feedbacks)).ScaleCurve;
+            Assert.Equal([0f, 1f, 0f], [curve.Evaluate(0), curve.Evaluate(0.4f), curve.Evaluate(1)]);
+            Assert.InRange(curve.Evaluate(0.2f), 0.01f, 0.99f);
+        });
+
+    [Fact]
     public void A_play_waits_for_every_asset_even_those_that_arrive_inside_the_request() =>
         FreshWorld.Run(world =>
         {
