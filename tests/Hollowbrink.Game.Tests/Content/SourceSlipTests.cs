@@ -1758,6 +1758,31 @@ public sealed class SourceSlipTests : IDisposable
         );
     }
 
+    /// <summary>
+    /// Banks that nothing describes are refused once, at the first, as the game finds no cue of them; a description
+    /// written out in place of the list serves as well.
+    /// </summary>
+    [Fact]
+    public void Banks_without_the_list_that_describes_them_are_refused_once_at_the_first()
+    {
+        Write("Audio/a.sounds", "{ \"Ping\": { \"layers\": [{ \"notes\": \"a4\" }] } }");
+        Write("Audio/b.sounds", "{ \"Pong\": { \"layers\": [{ \"notes\": \"c4\" }] } }");
+
+        var error = Assert.Single(Build().Errors);
+
+        Assert.Equal(("a.sounds", 1), (Path.GetFileName(error.File), error.Line));
+        Assert.StartsWith(
+            "no .banklist source makes Assets/Audio/SoundBanks/Android/SoundbanksInfo.txt, the description of the "
+                + "banks by which the game finds a cue's bank, so that no cue of any bank sounds; add one, as "
+                + "Audio/Banks.banklist",
+            error.Message
+        );
+        Assert.EndsWith("as well, at Audio/b.sounds(1)", error.Message);
+
+        Write("Audio/SoundBanks/Android/SoundbanksInfo.txt", "<SoundBanks />");
+        Assert.Empty(Build().Errors);
+    }
+
     /// <summary>Banks with windows to click and no cue like the buttons' click build, with a warning that clicks are silent.</summary>
     [Fact]
     public void Banks_without_the_buttons_click_are_warned_of_once_when_there_are_windows()

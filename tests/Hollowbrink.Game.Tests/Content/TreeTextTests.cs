@@ -372,8 +372,8 @@ public sealed class TreeTextTests
     private const string TaskGraph = "BinaryFile/BTTaskFlowData/Patrol.flow";
 
     /// <summary>
-    /// A sound, a montage and a task graph that listens for an event, each made by a source of its own that the tree
-    /// does not read.
+    /// A sound with the list of banks, a montage and a task graph that listens for an event, each made by a source of its
+    /// own that the tree does not read.
     /// </summary>
     private static readonly (string Path, string Text)[] Named =
     [
@@ -381,6 +381,7 @@ public sealed class TreeTextTests
             Sounds,
             "{ \"Warden_alert\": { \"range\": 0, \"layers\": [{ \"wave\": \"Bell\", \"notes\": \"e5\", \"seconds\": 0.1 }] } }"
         ),
+        ("Audio/Banks.banklist", ""),
         (Montage, "{ \"m_Duration\": 1, \"m_Tracks\": [] }"),
         (
             TaskGraph,

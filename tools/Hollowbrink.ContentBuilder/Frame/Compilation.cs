@@ -65,7 +65,14 @@ public sealed class Compilation
     /// where none does, the unknown name is told, and this is not.
     /// </summary>
     public void ErrorIfDeclared(string kind, string name, int line, string error) =>
-        Result.IfDeclared.Add(new(new(kind, name), line, error, null));
+        Result.Conditions.Add(new(new(kind, name), line, error, WhenDeclared: true, Mistake: null));
+
+    /// <summary>
+    /// Fails the build where no source declares what this one needs, once every name is met, as a part that the game
+    /// looks for whatever names it; the sources that need one part are told as one, at the first.
+    /// </summary>
+    public void ErrorUnlessDeclared(string kind, string name, int line, string error) =>
+        Result.Conditions.Add(new(new(kind, name), line, error, WhenDeclared: false, Mistake: $"{kind} \"{name}\""));
 
     /// <summary>This source names something that is found as the first of these files that exists: one must.</summary>
     public void RequireOneOf(string kind, string name, string[] assetPaths, int line) =>

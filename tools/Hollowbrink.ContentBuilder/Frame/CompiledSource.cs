@@ -36,6 +36,12 @@ internal readonly record struct Requirement(
 /// <summary>A declaration that is a slip unless a source names it, with what is told either way.</summary>
 internal readonly record struct Doubt(Symbol Symbol, int Line, string Error, string? Warning);
 
+/// <summary>
+/// A fault told, once every name is met, where the symbol is declared (<paramref name="WhenDeclared"/>) or where it is
+/// not; the faults of one <paramref name="Mistake"/> are told as one.
+/// </summary>
+internal readonly record struct Condition(Symbol Symbol, int Line, string Error, bool WhenDeclared, string? Mistake);
+
 /// <summary>Everything that came of one source, in the form that the cache keeps.</summary>
 internal sealed class CompiledSource
 {
@@ -48,8 +54,8 @@ internal sealed class CompiledSource
     public List<Requirement> Requirements { get; init; } = [];
     public List<Doubt> Doubts { get; init; } = [];
 
-    /// <summary>Faults told only where their symbol is declared: where it is not, its unknown name is the slip.</summary>
-    public List<Doubt> IfDeclared { get; init; } = [];
+    /// <summary>Faults told where their symbol is declared, or where it is not, once the names are met.</summary>
+    public List<Condition> Conditions { get; init; } = [];
 
     /// <summary>Kept with the rest, so that every build repeats them until the source changes.</summary>
     public List<ContentError> Warnings { get; init; } = [];

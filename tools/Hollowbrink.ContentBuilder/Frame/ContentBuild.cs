@@ -360,10 +360,10 @@ public sealed class ContentBuild
         var named = _results.Values.SelectMany(result => result.Requirements).Select(r => r.Symbol).ToHashSet();
         foreach (var source in _tree.Files)
         {
-            foreach (var (symbol, line, error, _) in _results[source.Path].IfDeclared)
+            foreach (var (symbol, line, error, whenDeclared, mistake) in _results[source.Path].Conditions)
             {
-                if (declared.Contains(symbol))
-                    _errors.Add(new(source.Location, line, error));
+                if (declared.Contains(symbol) == whenDeclared)
+                    _errors.Add(new(source.Location, line, error) { Mistake = mistake });
             }
             foreach (var (symbol, line, error, warning) in _results[source.Path].Doubts)
             {

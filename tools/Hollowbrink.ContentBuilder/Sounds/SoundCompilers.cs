@@ -14,12 +14,27 @@ public sealed class SoundBankCompiler : ContentCompiler
 
     public override void Compile(SourceFile source, Compilation output)
     {
+        RefuseUnlisted(output);
         foreach (var cue in source.Json.Members)
             output.Declare(DeclaredNamesAttribute.Sound, cue.Key);
         output.AddAsset($"{BankPlayer.m_SoundBankPath}{source.Name}.bytes", writer =>
             SoundBank.Write(writer, [.. source.Json.Members.Select(cue => ReadCue(cue, output))])
         );
     }
+
+    /// <summary>
+    /// The game finds a cue's bank by the description of the banks that a ".banklist" source makes: without one it
+    /// knows no bank, and no cue of any bank sounds.
+    /// </summary>
+    private static void RefuseUnlisted(Compilation output) =>
+        output.ErrorUnlessDeclared(
+            Symbol.FileKind,
+            BankListCompiler.Description,
+            1,
+            $"no {BankListCompiler.Extension} source makes {BankListCompiler.Description}, the description of the "
+                + "banks by which the game finds a cue's bank, so that no cue of any bank sounds; add one, as "
+                + $"Audio/Banks{BankListCompiler.Extension}, whose text may be a comment alone: it describes every bank"
+        );
 
     /// <summary>
     /// The switch that the game sets itself, before every sound it plays on a scene object, and the values it sets it
@@ -95,7 +110,12 @@ public sealed class SoundBankCompiler : ContentCompiler
 /// <summary>Writes the description that lists every bank's events.</summary>
 public sealed class BankListCompiler : ContentCompiler
 {
-    public override string[] Patterns => ["*.banklist"];
+    public const string Extension = ".banklist";
+
+    /// <summary>The description of every bank's events, by which the game finds a cue's bank.</summary>
+    public const string Description = BankPlayer.m_SoundBankPath + "SoundbanksInfo.txt";
+
+    public override string[] Patterns => ["*" + Extension];
 
     public override void Compile(SourceFile source, Compilation output)
     {
@@ -107,10 +127,7 @@ public sealed class BankListCompiler : ContentCompiler
             new XElement("ShortName", bank.Name),
             new XElement("IncludedEvents", bank.Json.Members.Select(cue => Describe(cue.Key)))
         ));
-        output.AddAsset(
-            BankPlayer.m_SoundBankPath + "SoundbanksInfo.txt",
-            new XElement("SoundBanks", banks).ToString()
-        );
+        output.AddAsset(Description, new XElement("SoundBanks", banks).ToString());
         output.AddAsset($"{BankPlayer.m_SoundBankPath}{SoundBankObject.InitBank}.bytes", writer =>
             SoundBank.Write(writer, [])
         );
