@@ -178,7 +178,8 @@ public class TableSourceTests
         "[SceneMonster 1]\n* = 3",
         2,
         "some of them cannot take 3: a flag takes 0 or 1, SceneMonster.CanCarryUp takes 0 or 1, "
-            + "SceneMonster.AddToTacticalBackpack takes 0 or 1, SceneMonster.ItemCostType takes 0 to 2; give"
+            + "SceneMonster.AddToTacticalBackpack takes 0 or 1, SceneMonster.RollingEndNeedProtect takes 0 or 1, "
+            + "SceneMonster.ItemCostType takes 0 to 2; give"
     )]
     // A column that the row names, after "*" too, keeps its own value and is not told.
     [InlineData(
@@ -245,6 +246,10 @@ public class TableSourceTests
     [InlineData("[Achievement 1]\nIsSingle = 2", 2, "Achievement.IsSingle takes 0 or 1, not 2")]
     [InlineData("[Pick 1]\nGetNearest = 2", 2, "Pick.GetNearest takes 0 or 1, not 2")]
     [InlineData("[Pick 1]\nGetNearest = -1", 2, "Pick.GetNearest takes 0 or 1, not -1")]
+    [InlineData("[BuffType 1]\nIsRefresh = 2", 2, "BuffType.IsRefresh takes 0 or 1, not 2")]
+    [InlineData("[Guide 1]\nOnce = 2", 2, "Guide.Once takes 0 or 1, not 2")]
+    [InlineData("[MagicInfos 1]\nIsLocal = 2", 2, "MagicInfos.IsLocal takes 0 or 1, not 2")]
+    [InlineData("[ActorProperty 1]\nRollingEndNeedProtect = 2", 2, "RollingEndNeedProtect takes 0 or 1, not 2")]
     // A number cell left empty reads as 0, and is refused where a 0 written out is, saying that it is empty.
     [InlineData(
         "[SceneMonster 1]\nBeforeSprintSpeedLimit =",

@@ -57,11 +57,25 @@ public sealed partial class DB_BuffType
     public int dwClassID;
     public string effecttypename;
     public int dwSwapFlag;
+
+    // A flag that the game takes as on at 1 alone, so that a 2 is off.
+    [ValueRange(0, 1)]
     public int ClassShare;
+
+    [ValueRange(0, 1)]
     public int SwapShare;
+
     public int byAugment; // Most layers.
+
+    [ValueRange(0, 1)]
     public int IsDoBorn;
+
+    [ValueRange(0, 1)]
     public int IsDoDead;
+
+    [ValueRange(0, 1)]
     public int IsRefresh;
+
+    [ValueRange(0, 1)]
     public int IsCoexist;
 }

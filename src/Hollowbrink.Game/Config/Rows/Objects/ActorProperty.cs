@@ -62,7 +62,11 @@ public sealed partial class DB_ActorProperty
     public int DamageHierarchyDef;
     public bool IsAlwaysSuperArmor;
     public float RollingEndSpeed;
+
+    // A flag that the game takes as on at 1 alone, so that a 2 is off.
+    [ValueRange(0, 1)]
     public int RollingEndNeedProtect;
+
     public float RollingEndDelayTime;
     public int BeHugMaxCount;
     public float RollingVerticalSpeed;

@@ -238,7 +238,11 @@ public sealed partial class DB_SceneMonster
     public bool IdleGravity;
     public float RollingEndSpeed;
     public float RollingCurveRadius;
+
+    // A flag that the game takes as on at 1 alone, so that a 2 is off.
+    [ValueRange(0, 1)]
     public int RollingEndNeedProtect;
+
     public float RollingEndDelayTime;
     public int BeHugMaxCount; // Negative for no limit.
     public float RollingVerticalSpeed;

@@ -14,7 +14,11 @@ public sealed partial class DB_MagicInfos
     public int DelayDestroy; // Milliseconds.
     public bool CanResetLife;
     public int AnchorPoint;
+
+    // A flag that the game takes as on at 1 alone, so that a 2 is off.
+    [ValueRange(0, 1)]
     public int IsLocal;
+
     public Vector3 PosOffset;
     public Vector3 AngleOffset;
     public int CustomBone; // -1 for none.

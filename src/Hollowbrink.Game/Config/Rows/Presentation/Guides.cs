@@ -5,8 +5,14 @@ namespace Hollowbrink.Game.Config;
 public sealed partial class DB_Guide
 {
     public int ID;
+
+    // A flag that the game takes as on at 1 alone, so that a 2 is off.
+    [ValueRange(0, 1)]
     public int Once;
+
     public int Continuous; // Runs in a row; -1 repeats without end.
+
+    [ValueRange(0, 1)]
     public int SuccessDisappear;
 
     [RowKeys(typeof(DB_GuideCondition))]
