@@ -11,6 +11,7 @@ public sealed class GraphSlipTests : IDisposable
     private const string Dummy = "BinaryFile/SkillFlowData/Main/Dummy.flow";
     private const string Barrel = "BinaryFile/SkillFlowData/Main/Barrel.flow";
     private const string Hero = "BinaryFile/SkillFlowData/Main/Hero.flow";
+    private const string Body = "BinaryFile/AnimStateMachine/Hero.animgraph";
     private const string Warden = "GameData/AI/Warden/Warden3101.json";
     private const string Yard = "GameData/Level/Yard/Level_Yard.prefab";
     private const string Turn = "\"type\": 2005, \"turnSpeed\": 240, \"targetkey\": \"BlurTarget\"";
@@ -32,6 +33,46 @@ public sealed class GraphSlipTests : IDisposable
     public static TheoryData<string, string, string, string, int, string> Slips =>
         new()
         {
+            // A parameter or a variable read as another kind than it holds gives the input its default for ever.
+            {
+                Body,
+                "\"fast\": { \"type\": \"FlowFloatComparison\", \"A\": \"@speed\", \"B\": 0.5 },\n        \"result\": { \"type\": \"AnimStateConditionResult\", \"t/f\": \"@fast.A > B\" }",
+                "\"fast\": { \"type\": \"AnimStateEnumComparison\", \"EnumType\": \"JumpState\", \"A\": \"@speed\", \"B\": 1 },\n        \"result\": { \"type\": \"AnimStateConditionResult\", \"t/f\": \"@fast.A ≠ B\" }",
+                Body,
+                22,
+                "\"A\": \"@speed\" reads RoleMoveSpeed, a Float parameter, and AnimStateEnumComparison reads its \"A\" "
+                    + "as a whole number, which a Float parameter never gives: it is given 0 for ever, so that what it "
+                    + "decides never changes; the parameters that give a whole number are JumpState, GameState, and "
+                    + "RoleMoveSpeed is compared by FlowFloatComparison"
+            },
+            {
+                Body,
+                "\"airborne\": { \"type\": \"AnimStateEnumComparison\", \"EnumType\": \"JumpState\", \"A\": \"@jump\", \"B\": 0 },\n        \"result\": { \"type\": \"AnimStateConditionResult\", \"t/f\": \"@airborne.A = B\" }",
+                "\"airborne\": { \"type\": \"FlowFloatComparison\", \"A\": \"@jump\", \"B\": 0 },\n        \"result\": { \"type\": \"AnimStateConditionResult\", \"t/f\": \"@airborne.A = B\" }",
+                Body,
+                54,
+                "the parameters that give a number are IdleTime, RotationAngle, MoveAngle, RoleMoveSpeed, and JumpState is "
+                    + "compared by AnimStateEnumComparison with \"EnumType\": \"JumpState\""
+            },
+            {
+                Body,
+                "\"t/f\": \"@hit\" } } } },\n      \"runHit\"",
+                "\"t/f\": \"@sp\" }, \"sp\": { \"type\": \"AnimStateParamNode\", \"key\": \"RoleMoveSpeed\" } } } },\n      \"runHit\"",
+                Body,
+                32,
+                "\"t/f\": \"@sp\" reads RoleMoveSpeed, a Float parameter, and AnimStateConditionResult reads its \"t/f\" as a "
+                    + "flag, which a Float parameter never gives: it is given false for ever"
+            },
+            {
+                Hero,
+                "\"frost\": [\"GameMagic\"] },\n  \"nodes\": {",
+                "\"frost\": [\"GameMagic\"], \"tries\": [\"Int\", 2] },\n  \"nodes\": {\n    \"tries\": { \"type\": \"FlowGetPrivateParam\", \"key\": \"tries\" },\n    \"few\": { \"type\": \"FlowFloatComparison\", \"A\": \"@tries\", \"B\": 1.5 },",
+                Hero,
+                15,
+                "\"A\": \"@tries\" reads the Int variable \"tries\", and FlowFloatComparison reads its \"A\" as a number, which "
+                    + "an Int variable never gives: it is given 0 for ever; read it where an Int is asked, or declare "
+                    + "\"tries\" as a Float"
+            },
             // An event that links nothing and that nothing reads does nothing: the dummy starts without its fire.
             {
                 Dummy,
@@ -1008,6 +1049,49 @@ public sealed class GraphSlipTests : IDisposable
             report.Errors.Select(error =>
                 (error.Line, error.Message.StartsWith("\"actor\" is missing: FlowSetParam writes a public variable"))
             )
+        );
+    }
+
+    /// <summary>A declared variable gives the kind that it is declared as, and an input that asks another gets nothing.</summary>
+    [Theory]
+    [InlineData("FlowGetParam", "glow", "", null)]
+    [InlineData(
+        "FlowGetABPParam",
+        "lean",
+        ", \"actor\": \"@self\"",
+        "reads the Float variable \"lean\", and FlowBranch reads its \"Target\" as a flag, which a Float variable never gives: it is given false for ever; read it where a Float is asked, or declare \"lean\" as a Bool"
+    )]
+    [InlineData(
+        "FlowGetParam",
+        "spot",
+        "",
+        "reads the Vector3 variable \"spot\", and FlowBranch reads its \"Target\" as a flag, which a Vector3 variable never gives"
+    )]
+    public void A_declared_variable_read_as_another_kind_is_refused_at_the_link(
+        string reader,
+        string key,
+        string actor,
+        string? message
+    )
+    {
+        var report = TestContent.Report(
+            (
+                "GameData/Fixture/Lamp.flowsettings",
+                """{ "variables": { "glow": "Bool", "spot": "Vector3" }, "animationVariables": { "lean": "Float" } }"""
+            ),
+            (
+                "GameData/Fixture/Lamp.flow",
+                "{ \"nodes\": {\n\"born\": { \"type\": \"FlowOnStartEvent\", \"Trigger\": \"ask\" },\n"
+                    + $"\"read\": {{ \"type\": \"{reader}\", \"key\": \"{key}\"{actor} }},\n"
+                    + "\"ask\": { \"type\": \"FlowBranch\", \"Target\": \"@read\", \"True\": \"hide\" },\n"
+                    + "\"self\": { \"type\": \"FlowAttacker\" },\n"
+                    + "\"hide\": { \"type\": \"FlowHideObject\", \"Target\": \"@self\" } } }"
+            )
+        );
+
+        Assert.Equal(
+            message is null ? [] : [(4, true)],
+            report.Errors.Select(error => (error.Line, error.Message.Contains(message ?? "")))
         );
     }
 

@@ -213,10 +213,11 @@ public class MotionNodeTests
                     {{Absent}} {{On("noTarget")}}
                     "noTarget": { "type": "FlowAddVelocity", "Target": "@nothing", "基于方向": 4, "速度方向": [0, 1, 0], "速度值": 5, "OnStop": "went on" },
                     {{On("noDirection")}}
-                    "noDirection": { "type": "FlowAddVelocity", "Target": "@self", "基于方向": 4, "速度方向": "@still", "速度值": 5, "OnStop": "went on" },
+                    "noDirection": { "type": "FlowAddVelocity", "Target": "@self", "基于方向": 4, "速度方向": "@flat", "速度值": 5, "OnStop": "went on" },
                     {{On("noSpeed")}}
                     "noSpeed": { "type": "FlowAddVelocity", "Target": "@self", "基于方向": 4, "速度方向": [0, 1, 0], "速度值": "@still", "OnStop": "went on" },
                     "still": { "type": "FlowGetPrivateParam", "key": "still" },
+                    "flat": { "type": "FlowGetPrivateParam", "key": "flat" },
                     {{On("noAttacker")}}
                     "noAttacker": { "type": "FlowAddVelocity", "Target": "@self", "Attack": null, "基于方向": 2, "速度方向": [0, 1, 0], "速度值": 5, "OnStop": "went on" },
                     {{On("noAttackerVelocity")}}
@@ -289,8 +290,9 @@ public class MotionNodeTests
                     {{Say("came")}}
                     {{Say("went on")}}
                     """,
-                    // A speed of 0 that only the run reads: written as 0 or left out, the graph does not build.
-                    """ "variables": { "still": ["Float", 0] }, """
+                    // A speed and a direction of 0 that only the run reads: written as 0 or left out, the graph does not
+                    // build.
+                    """ "variables": { "still": ["Float", 0], "flat": ["Vector3", [0, 0, 0]] }, """
                 )
             )
         );

@@ -68,6 +68,7 @@ public sealed class GraphReader
             AttributeKindCheck.Check(nodes[node.Key], node);
         }
         PrivateVariableCheck.Check([.. sources], nodes, source, _output);
+        ParameterKindCheck.Check([.. sources], nodes, _output);
         var meant = new HashSet<string>();
         foreach (var (node, body) in sources.Zip(bodies))
             if (
@@ -122,6 +123,20 @@ public sealed class GraphReader
             System.Text.Json.JsonValueKind.Object => value.Members.Any(member => Reads(member, node)),
             System.Text.Json.JsonValueKind.Array => value.Items.Any(item => Reads(item, node)),
             _ => false,
+        };
+
+    /// <summary>The member of a node that links the named one, wherever it stands.</summary>
+    internal static SourceValue? Referring(SourceValue value, string node) =>
+        value.Kind switch
+        {
+            System.Text.Json.JsonValueKind.String when Reads(value, node) => value,
+            System.Text.Json.JsonValueKind.Object => value
+                .Members.Select(member => Referring(member, node))
+                .FirstOrDefault(found => found is not null),
+            System.Text.Json.JsonValueKind.Array => value
+                .Items.Select(item => Referring(item, node))
+                .FirstOrDefault(found => found is not null),
+            _ => null,
         };
 
     /// <summary>Each member names a parameter; its value names a kind, or one of the animation enumerations.</summary>

@@ -106,7 +106,7 @@ internal static class PrivateVariableCheck
                 && read == key
                 && input.type != typeof(object)
                 && Differ(held, input.type)
-                && Referring(reader, own.Find(node => nodes[node.Key] == variable)!.Key) is { } link
+                && GraphReader.Referring(reader, own.Find(node => nodes[node.Key] == variable)!.Key) is { } link
             )
                 mismatches.Add((link, input.type, false));
         }
@@ -228,18 +228,4 @@ internal static class PrivateVariableCheck
         : "an object";
 
     private static string Article<T>(T name) => "AEIOU".Contains(name!.ToString()![0]) ? "an" : "a";
-
-    /// <summary>The member of a node that links the named one, wherever it stands.</summary>
-    private static SourceValue? Referring(SourceValue value, string node) =>
-        value.Kind switch
-        {
-            JsonValueKind.String when GraphReader.Reads(value, node) => value,
-            JsonValueKind.Object => value
-                .Members.Select(member => Referring(member, node))
-                .FirstOrDefault(found => found is not null),
-            JsonValueKind.Array => value
-                .Items.Select(item => Referring(item, node))
-                .FirstOrDefault(found => found is not null),
-            _ => null,
-        };
 }
