@@ -156,6 +156,56 @@ public sealed class ScriptCompilerTests
         string problem
     ) => AssertRefusedAt(text, line, problem);
 
+    /// <summary>
+    /// A function of the language's libraries, or one that the game gives every script, never reads a value past those
+    /// that its form names: a call given more is refused at its line with what the function takes.
+    /// </summary>
+    [Theory]
+    [InlineData(
+        "local a = 2.5\nreturn math.floor(a, 1)",
+        2,
+        "math.floor is given 2 values, and takes at most one value, as math.floor(x): nothing takes 1, which is "
+            + "dropped; take it out"
+    )]
+    [InlineData("return string.upper(\"x\", 2)", 1, "string.upper is given 2 values, and takes at most one value")]
+    [InlineData(
+        "local s = tostring(1)\nreturn s:upper(2)",
+        2,
+        "s:upper is given 2 values with s before the colon, and takes at most one value, as string.upper(s): nothing "
+            + "takes 2"
+    )]
+    [InlineData("return (\"x\"):rep(2, \",\", 3)", 1, "takes at most 3 values, as string.rep(s, n [, sep])")]
+    [InlineData(
+        "return math.floor(0,5)",
+        1,
+        "nothing takes 5, which is dropped; a decimal is written with a point: 0.5"
+    )]
+    [InlineData("return os.clock \"x\"", 1, "os.clock is given one value, and takes none, as os.clock()")]
+    [InlineData(
+        "return alive(self, true)",
+        1,
+        "alive is given 2 values, and takes at most one value, as alive(object)"
+    )]
+    public void A_library_call_given_more_values_than_its_function_reads_is_refused_at_its_line(
+        string text,
+        int line,
+        string problem
+    ) => AssertRefusedAt(text, line, problem);
+
+    /// <summary>
+    /// Values that the function reads, beyond its short form where it reads more, any number for "...", values past
+    /// the form that make a call, which still runs, and a library function that a script gives itself.
+    /// </summary>
+    [Theory]
+    [InlineData("local t = {}\ntable.insert(t, 1, 2)\nreturn t, select(2, 1, 2), math.max(1, 2, 3)")]
+    [InlineData("local a, b, c = assert(tostring(1), \"never\", 3)\nreturn a, b, c")]
+    [InlineData("collectgarbage(\"incremental\", 100, 200, 13)\nreturn string.format(\"%d %d\", 1, 2)")]
+    [InlineData("return math.floor(2.5, print(\"x\")), array(1, 2, 3), (\"x\"):rep(2, \",\")")]
+    [InlineData("function math.round(x, places)\n  return x, places\nend\nreturn math.round(2.5, 1)")]
+    [InlineData("function string.upper(s, n)\n  return s, n\nend\nreturn string.upper(\"x\", 2)")]
+    public void A_library_call_given_values_that_its_function_reads_builds(string text) =>
+        AssertBuildsWithoutAWord(text);
+
     /// <summary>Values as many as the names, a call's values, and a call left over that still runs, build as written.</summary>
     [Theory]
     [InlineData("local a, b = 0.25, 1\nreturn a, b")]

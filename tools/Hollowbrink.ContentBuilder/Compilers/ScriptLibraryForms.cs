@@ -1,9 +1,14 @@
+using Hollowbrink.Host.Scripting;
+
 namespace Hollowbrink.ContentBuilder;
 
 /// <summary>
 /// The forms of the functions of the language's own libraries, as a script calls them: a value in square brackets may
 /// be left out, and "..." stands for any number of them. A function given fewer values than its form always needs
-/// fails each time that it is reached, as <c>math.max()</c> or <c>("x"):rep()</c> do.
+/// fails each time that it is reached, as <c>math.max()</c> or <c>("x"):rep()</c> do; one given more than its form
+/// names never reads the rest, as the 1 of <c>math.floor(2.5, 1)</c>. A form names every value that the interpreter's
+/// function reads, beyond its short form in the language's manual where that tells of more: <c>assert</c> gives back
+/// all its values, and <c>collectgarbage("incremental", pause, stepmul, stepsize)</c> reads three numbers.
 /// </summary>
 public static class ScriptLibraryForms
 {
@@ -11,8 +16,8 @@ public static class ScriptLibraryForms
     public static IReadOnlyDictionary<(string Library, string Name), string> Forms { get; } =
         new (string Library, string Form)[]
         {
-            ("", "assert(v [, message])"),
-            ("", "collectgarbage([opt [, arg]])"),
+            ("", "assert(v [, message, ...])"),
+            ("", "collectgarbage([opt [, arg1 [, arg2 [, arg3]]]])"),
             ("", "dofile([filename])"),
             ("", "error([message [, level]])"),
             ("", "getmetatable(object)"),
@@ -137,6 +142,57 @@ public static class ScriptLibraryForms
             ("utf8", "len(s [, i [, j [, lax]]])"),
             ("utf8", "offset(s, n [, i])"),
         }.ToDictionary(function => (function.Library, function.Form[..function.Form.IndexOf('(')]), Written);
+
+    /// <summary>
+    /// The functions that the game's binding gives every script beside the language's, <c>alive(object)</c> among them,
+    /// in the forms that their own parameters make, read from a fresh script machine.
+    /// </summary>
+    private static readonly Lazy<Dictionary<string, string>> OfTheGame = new(() =>
+    {
+        using var machine = new ScriptMachine();
+        var listed = (string)
+            machine.Run(
+                """
+                local forms = {}
+                for name, member in pairs(_G) do
+                  if type(member) == "function" and debug.getinfo(member, "S").what == "Lua" then
+                    local shape, values = debug.getinfo(member, "u"), {}
+                    for k = 1, shape.nparams do values[k] = debug.getlocal(member, k) end
+                    if shape.isvararg then values[#values + 1] = "..." end
+                    forms[#forms + 1] = name .. "(" .. table.concat(values, ", ") .. ")"
+                  end
+                end
+                return table.concat(forms, "\n")
+                """
+            )!;
+        return listed
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .ToDictionary(form => form[..form.IndexOf('(')], StringComparer.Ordinal);
+    });
+
+    /// <summary>
+    /// The form of a function of the language's libraries, or of a global function of the game's, with the most values
+    /// that a call of it reads; null for one of no form or one that takes any number.
+    /// </summary>
+    public static (int Most, string Form)? MostOf(string library, string name) =>
+        (
+            Forms.TryGetValue((library, name), out var form) ? form
+            : library is "" ? OfTheGame.Value.GetValueOrDefault(name)
+            : null
+        )
+            is { } found
+        && Most(found) is { } most
+            ? (most, found)
+            : null;
+
+    /// <summary>How many values a call of the form reads at most: every value that it names; null past "...".</summary>
+    public static int? Most(string form)
+    {
+        var values = form[(form.IndexOf('(') + 1)..^1];
+        return values.Contains("...", StringComparison.Ordinal)
+            ? null
+            : values.Split(',').Count(value => value.Trim('[', ']', ' ') is not "");
+    }
 
     /// <summary>The form as a script writes the call, its library before its name.</summary>
     private static string Written((string Library, string Form) function) =>

@@ -554,7 +554,9 @@ internal static partial class ScriptMethodCalls
                     if (isFormat)
                         CheckWholeNumbers(handed);
                     if (library is var (owner, called))
-                        fails = TooFew(owner, called, first, opening, handed, before: 0);
+                        fails =
+                            TooFew(owner, called, first, opening, handed, before: 0)
+                            || TooMany(owner, called, first, opening, handed, before: 0);
                     else if (onText is var (text, last))
                         fails = CheckDottedOnText(text, first, last, opening, handed);
                     many = !(library is var (of, one) && GivesOne(of, one));
@@ -637,7 +639,9 @@ internal static partial class ScriptMethodCalls
                     if (held is (var known, false) && !fails)
                         CheckHanded(known, isStatic: false, method, first, opening, handed);
                     else if (!fails && isText)
-                        fails = TooFew("string", method, first, opening, handed, before: 1);
+                        fails =
+                            TooFew("string", method, first, opening, handed, before: 1)
+                            || TooMany("string", method, first, opening, handed, before: 1);
                     many = !(isText && GivesOne("string", method));
                     (kinds, root, member, onText, indexed) = (
                         fails ? Kinds.None : Gives(root, names, method, kinds),
@@ -859,16 +863,56 @@ internal static partial class ScriptMethodCalls
             )
                 return false;
             var name = _tokenAt[open.Index] - 1;
-            var given =
-                before == 0
-                    ? Values(count)
-                    : $"{Values(before + count)} with {Written(first, name - 2)} before the colon";
             return Tell(
                 true,
                 _tokens[name],
-                $"{Written(first, name)} is given {given}, and it takes at least "
+                $"{Written(first, name)} is given {GivenCount(first, name, count, before)}, and it takes at least "
                     + $"{Values(ScriptLibraryForms.Least(form))}, as {form}, so the call fails whenever it is reached"
             );
+        }
+
+        /// <summary>How many values a call of a library's function is handed, with what stands before its colon.</summary>
+        private string GivenCount(int first, int name, int count, int before) =>
+            before == 0 ? Values(count) : $"{Values(before + count)} with {Written(first, name - 2)} before the colon";
+
+        /// <summary>
+        /// A function of the language's libraries, or a global function of the game's, that no script gives, handed more
+        /// values than its form names, counting those before its arguments: the function never reads the rest, which
+        /// are dropped, as the 1 of <c>math.floor(2.5, 1)</c>. Values past the form that make a call still run, and are
+        /// left alone. Answers false: the call itself works.
+        /// </summary>
+        private bool TooMany(string library, string function, int first, Token open, List<Handed> handed, int before)
+        {
+            if (
+                added.Value.Contains((library, function))
+                || Count(handed) is not { } count
+                || ScriptLibraryForms.MostOf(library, function) is not var (most, form)
+                || before + count <= most
+            )
+                return false;
+            var extra = handed[Math.Max(0, most - before)..];
+            if (extra.Any(value => _tokens[value.First..(value.Last + 1)].Any(token => token.Text == "(")))
+                return false;
+            var name = _tokenAt[open.Index] - 1;
+            var given = GivenCount(first, name, count, before);
+            var dropped = string.Join(", ", extra.Select(value => Written(value.First, value.Last)));
+            // A comma between two numbers with no blank beside it is a decimal comma.
+            var mend =
+                extra is [{ First: var at, Last: var last }]
+                && at == last
+                && at >= 2
+                && (_tokens[at - 2], _tokens[at]) is ({ IsNumber: true } whole, { IsNumber: true } part)
+                && whole.End + 1 == part.Index
+                && !whole.Text.Contains('.')
+                    ? $"a decimal is written with a point: {whole.Text}.{part.Text}"
+                    : "take it out";
+            Tell(
+                true,
+                _tokens[name],
+                $"{Written(first, name)} is given {given}, and takes {(most == 0 ? "none" : $"at most {Values(most)}")}, "
+                    + $"as {form}: nothing takes {dropped}, which is dropped; {mend}"
+            );
+            return false;
         }
 
         /// <summary>
