@@ -161,7 +161,7 @@ public sealed class PlayableSampleTests : IDisposable
                 Scenes,
                 5,
                 "SceneInfo 2001 loads the scene \"Yrd\", which no .scene file is named: a scene is loaded by its file "
-                    + "name, here one of Boot, Login, Yard"
+                    + "name, here, nearest first, one of Yard, Boot, Login"
             },
             {
                 Yard,

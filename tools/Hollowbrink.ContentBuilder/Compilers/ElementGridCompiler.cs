@@ -64,7 +64,7 @@ public sealed class ElementGridCompiler : ContentCompiler
                         ? $"{templates[inCase].Path} names it \"{levels[inCase]}\", in another letter case, which the "
                             + "game tells apart: give the two one name"
                     : levels is [] ? "there is no level"
-                    : $"the levels are {string.Join(", ", levels)}"
+                    : $"the levels, nearest first, are {Wording.NearestFirst(level, levels)}"
                 )
         );
         return null;

@@ -33,7 +33,8 @@ internal static class SceneNameCheck
                 output.Error(
                     name.Line,
                     $"SceneInfo {row.Key.Text} loads the scene \"{name.Text}\", which no {Bundle.SceneExtension} file is "
-                        + $"named: a scene is loaded by its file name, here one of {string.Join(", ", scenes.Order())}"
+                        + $"named: a scene is loaded by its file name, here, nearest first, one of "
+                        + Wording.NearestFirst(name.Text, scenes.Order(StringComparer.Ordinal))
                 );
         }
     }
