@@ -74,7 +74,7 @@ public sealed class PlayableSampleTests : IDisposable
                 "[\n{ \"type\": \"qkGlobalDatabase\" },\n{ \"type\": \"GameRoot\" },\n{ \"type\": \"GameRoot\" }]",
                 Boot,
                 7,
-                "a second GameRoot: the one on line 6 starts the game, and one made after it finds the game started and removes its own node, which is the first's too, so the game stops before its title; keep one"
+                "a second GameRoot: the one on line 6 starts the game, and the game removes this one as it is made, and logs that; keep one"
             },
             {
                 Boot,
@@ -82,7 +82,7 @@ public sealed class PlayableSampleTests : IDisposable
                 "[{ \"type\": \"qkGlobalDatabase\" }, { \"type\": \"GameRoot\" }] }, { \"name\": \"Again\", \"components\": [{ \"type\": \"GameRoot\" }]",
                 Boot,
                 4,
-                "a second GameRoot: the one before it starts the game, and one made after it finds the game started and removes its own node, with all that is on and below it"
+                "a second GameRoot: the one before it starts the game, and one made after it removes its own node, with all that is on and below it; keep one"
             },
             {
                 Boot,

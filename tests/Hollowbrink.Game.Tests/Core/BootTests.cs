@@ -41,6 +41,29 @@ public class BootTests
         });
 
     [Fact]
+    public void A_second_boot_component_on_the_running_one_s_node_goes_alone_and_the_game_runs_on() =>
+        FreshWorld.Run(world =>
+        {
+            var node = new SceneNode("GameRoot");
+            node.Add<qkGlobalDatabase>();
+            node.Add<GameRoot>();
+            node.Add<GameRoot>();
+            world.Step(3);
+
+            Assert.True(node.IsAlive());
+            Assert.Single(node.GetAll<GameRoot>());
+            Assert.True(Engine.IsRuning);
+            Assert.Equal(3, Engine.instance.time.Frame);
+            Assert.Contains(world.Log, entry =>
+                entry
+                    is {
+                        Kind: LogKind.Warning,
+                        Message: "The node \"GameRoot\" has a second boot component, which is removed.",
+                    }
+            );
+        });
+
+    [Fact]
     public void A_boot_object_without_the_global_settings_says_so_once_and_ends_the_game() =>
         FreshWorld.Run(world =>
         {

@@ -4,8 +4,8 @@ namespace Hollowbrink.ContentBuilder;
 
 /// <summary>
 /// The boot scene's GameRoot starts the game when it is made, with the settings of the qkGlobalDatabase on its own
-/// node: without either the game shows nothing and fails in every frame. A second GameRoot finds the game started,
-/// and removes its own node, which is the first's when the two share one, so that the start stalls.
+/// node: without either the game shows nothing. A second GameRoot finds the game started and removes itself, with its
+/// node when that is another.
 /// </summary>
 internal static class BootScene
 {
@@ -37,14 +37,13 @@ internal static class BootScene
         foreach (var (_, again) in roots.Skip(1))
             output.Error(
                 again.Line,
-                $"a second {nameof(GameRoot)}: {Before(first, again)} starts the game, and one made after it "
-                    + "finds the game started and removes its own node, "
+                $"a second {nameof(GameRoot)}: {Before(first, again)} starts the game, and "
                     + (
                         kinds.Contains(again)
-                            ? "which is the first's too, so the game stops before its title"
-                            : "with all that is on and below it"
+                            ? "the game removes this one as it is made, and logs that"
+                            : "one made after it removes its own node, with all that is on and below it"
                     )
-                    + $"; keep one"
+                    + "; keep one"
             );
         if (Of<qkGlobalDatabase>(kinds).FirstOrDefault() is not { } settings)
         {

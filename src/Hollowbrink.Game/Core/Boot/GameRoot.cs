@@ -14,7 +14,14 @@ public sealed partial class GameRoot : NodeComponent
     {
         if (m_IsInit)
         {
-            Node.Destroy();
+            // On the node of the one that runs the game it goes alone: taking the node would end the game.
+            if (Array.Exists(Node.GetAll<GameRoot>(), root => root.m_Engine is not null))
+            {
+                Debug.LogWarning($"The node \"{Node.Name}\" has a second boot component, which is removed.");
+                Destroy();
+            }
+            else
+                Node.Destroy();
             return;
         }
 
