@@ -176,6 +176,11 @@ public sealed class ScriptCompilerTests
     )]
     [InlineData("return (\"x\"):rep(2, \",\", 3)", 1, "takes at most 3 values, as string.rep(s, n [, sep])")]
     [InlineData(
+        "local s = tostring(1)\nreturn s.upper(s, 2)",
+        2,
+        "s.upper is given 2 values, and takes at most one value"
+    )]
+    [InlineData(
         "return math.floor(0,5)",
         1,
         "nothing takes 5, which is dropped; a decimal is written with a point: 0.5"

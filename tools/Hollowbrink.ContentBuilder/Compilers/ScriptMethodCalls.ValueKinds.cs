@@ -558,7 +558,9 @@ internal static partial class ScriptMethodCalls
                             TooFew(owner, called, first, opening, handed, before: 0)
                             || TooMany(owner, called, first, opening, handed, before: 0);
                     else if (onText is var (text, last))
-                        fails = CheckDottedOnText(text, first, last, opening, handed);
+                        fails =
+                            CheckDottedOnText(text, first, last, opening, handed)
+                            || TooMany("string", text, first, opening, handed, before: 0);
                     many = !(library is var (of, one) && GivesOne(of, one));
                     (kinds, root, member) = (fails ? Kinds.None : Gives(root, names, null, kinds), null, null);
                     (onText, indexed) = (null, null);
