@@ -440,6 +440,15 @@ public sealed class SampleSlipTests : IDisposable
                 "Language_UI has no row 107003, which the settings show the setting 主摄像机灵敏度 by, so it would be "
                     + "labelled 主摄像机灵敏度 in English as well, or not at all; give it its row"
             },
+            // A script's text id changed to one that nothing can name is told at its row, not again at the script.
+            {
+                "GameData/Lua/UI/View_FightUI_New.rows",
+                "190002, 时间到！",
+                "0, 时间到！",
+                "GameData/Lua/UI/View_FightUI_New.rows",
+                0,
+                "Language_UI 0 can never be named"
+            },
             // A settings label's id changed is told once, at its row: to one that nothing can name, or to another.
             {
                 "GameData/UIPrefab/Windows.rows",

@@ -148,7 +148,8 @@ internal static partial class ScriptTextIds
                     continue;
                 // A key that is no whole number, as x190004, is refused at its cell: the text that it was meant to
                 // hold is not blamed on the script that reads it.
-                if (!long.TryParse(row.Key.Text, out var id))
+                // So is a key that nothing can name, 0 or less.
+                if (!long.TryParse(row.Key.Text, out var id) || RowsCompiler.CanNeverBeNamed(row))
                 {
                     faulty.Add(row.Key.Line);
                     continue;

@@ -39,12 +39,7 @@ public sealed class RowsCompiler : ContentCompiler
             if (ReadsWhole(row) && !repeated.Contains(row))
                 CheckMeaning(row, whole, unread.Contains(row), output);
             var blank = row.Table.NewRow();
-            if (
-                (FieldLinks.NamedByKey.Contains(blank.GetType()) || NamedByCode.Contains(blank.GetType()))
-                && !FoundByAnyNumber.Contains(blank.GetType())
-                && int.TryParse(row.Key.Text, out var key)
-                && key <= 0
-            )
+            if (CanNeverBeNamed(row))
                 output.Error(
                     row.Key.Line,
                     $"{row.Table.Name} {row.Key.Text} can never be named: what names {Articles.A(row.Table.Name)} row reads a key "
@@ -285,6 +280,14 @@ public sealed class RowsCompiler : ContentCompiler
 
     /// <summary>The tables whose rows no table names, but the game's code and its scripts ask for by key.</summary>
     private static readonly HashSet<Type> NamedByCode = [typeof(DB_Language_UI)];
+
+    /// <summary>A row whose key is 0 or less in a table whose rows are named by key, which is refused at its key.</summary>
+    internal static bool CanNeverBeNamed(SourceRow row) =>
+        row.Table.NewRow().GetType() is var type
+        && (FieldLinks.NamedByKey.Contains(type) || NamedByCode.Contains(type))
+        && !FoundByAnyNumber.Contains(type)
+        && int.TryParse(row.Key.Text, out var key)
+        && key <= 0;
 
     /// <summary>
     /// Refuses a list that gives fewer values than the list that it is read beside, as the game will hold them, and
