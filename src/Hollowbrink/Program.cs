@@ -4,7 +4,6 @@ using Hollowbrink.Game.Core;
 using Hollowbrink.Host.Content;
 using Hollowbrink.Host.Desktop;
 using Hollowbrink.Host.Platform;
-using Hollowbrink.Host.Scenes;
 
 const int Failure = 1;
 const int BadUsage = 2;
@@ -42,7 +41,8 @@ if (window is null)
 
 DesktopWindow.Abandon = EndWithoutWindow;
 using var onSignals = HostApp.EndOnSignals(TimeSpan.FromSeconds(5), EndWithoutWindow);
-Stage.Load(GameRoot.BootScene, boot);
+if (GameBoot.Load(boot) is { } nothing)
+    return Refuse(nothing, Failure);
 window.Run();
 if (window.Lost is { } lost)
     EndWithoutWindow(lost);

@@ -92,6 +92,15 @@ public sealed class PlayableSampleTests : IDisposable
                 4,
                 "a second qkGlobalDatabase on the boot node: the game takes its settings from the one before it and passes over this one"
             },
+            {
+                Boot,
+                "{ \"name\": \"GameRoot\",",
+                "{ \"name\": \"GameRoot\",\n\"active\": false,",
+                Boot,
+                5,
+                "\"active\": false: the GameRoot on line 5 is made only on an active node, and this one starts the game, "
+                    + "so that the game never starts and its window stays black"
+            },
             // Keys that walk the runner: a stick of four keys for the left stick, and one stick for each.
             {
                 Controls,

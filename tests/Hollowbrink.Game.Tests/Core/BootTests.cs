@@ -64,6 +64,22 @@ public class BootTests
         });
 
     [Fact]
+    public void A_boot_scene_whose_boot_node_is_inactive_starts_nothing_and_says_so() =>
+        FreshWorld.Run(_ =>
+        {
+            var stored = new SceneNode("GameRoot");
+            stored.SetActive(false);
+            stored.Add<qkGlobalDatabase>();
+            stored.Add<GameRoot>();
+
+            Assert.Equal(
+                "The boot scene started nothing: it has no active node with a GameRoot.",
+                GameBoot.Load(Template.Of(stored))
+            );
+            Assert.False(Engine.IsRuning);
+        });
+
+    [Fact]
     public void A_boot_object_without_the_global_settings_says_so_once_and_ends_the_game() =>
         FreshWorld.Run(world =>
         {

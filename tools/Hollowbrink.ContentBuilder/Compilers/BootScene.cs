@@ -17,11 +17,11 @@ internal static class BootScene
 
     public static void Check(SourceValue scene, Compilation output)
     {
-        var nodes = new List<(SourceValue Node, SourceValue[] Kinds)>();
-        if (!Gather(scene, nodes))
+        var nodes = new List<(SourceValue[] Kinds, SourceValue? Off)>();
+        if (!Gather(scene, null, nodes))
             return;
         var roots = nodes
-            .SelectMany(node => Of<GameRoot>(node.Kinds).Select(root => (node.Kinds, Root: root)))
+            .SelectMany(node => Of<GameRoot>(node.Kinds).Select(root => (node.Kinds, Root: root, node.Off)))
             .ToList();
         if (roots is [])
         {
@@ -33,8 +33,15 @@ internal static class BootScene
             return;
         }
 
-        var (kinds, first) = roots[0];
-        foreach (var (_, again) in roots.Skip(1))
+        var (kinds, first, off) = roots[0];
+        if (off is not null)
+            output.Error(
+                off.Line,
+                $"\"active\": false: the {nameof(GameRoot)} on line {first.Line} is made only on an active node, and "
+                    + "this one starts the game, so that the game never starts and its window stays black; leave "
+                    + "\"active\" out of the boot node and those above it"
+            );
+        foreach (var (_, again, _) in roots.Skip(1))
             output.Error(
                 again.Line,
                 $"a second {nameof(GameRoot)}: {Before(first, again)} starts the game, and "
@@ -69,8 +76,11 @@ internal static class BootScene
             );
     }
 
-    /// <summary>The nodes of the tree with their components' kinds; false when a kind names no component.</summary>
-    private static bool Gather(SourceValue node, List<(SourceValue, SourceValue[])> nodes)
+    /// <summary>
+    /// The nodes of the tree with their components' kinds, and the "active": false that leaves each out, if one does;
+    /// false when a kind names no component.
+    /// </summary>
+    private static bool Gather(SourceValue node, SourceValue? off, List<(SourceValue[], SourceValue?)> nodes)
     {
         if (node.Kind != JsonValueKind.Object)
             return true;
@@ -80,9 +90,10 @@ internal static class BootScene
         // A kind that names nothing, or a misspelt member, is told where it is read.
         if (written.Any(kind => kind is not { Kind: JsonValueKind.String } || Kind(kind) is null))
             return false;
-        nodes.Add((node, [.. written.OfType<SourceValue>()]));
+        off ??= node["active"] is { Kind: JsonValueKind.False } inactive ? inactive : null;
+        nodes.Add(([.. written.OfType<SourceValue>()], off));
         return node["children"] is not { Kind: JsonValueKind.Array } children
-            || children.Items.All(child => Gather(child, nodes));
+            || children.Items.All(child => Gather(child, off, nodes));
     }
 
     private static string Before(SourceValue first, SourceValue again) =>
