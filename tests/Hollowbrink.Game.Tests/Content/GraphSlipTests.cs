@@ -73,6 +73,15 @@ public sealed class GraphSlipTests : IDisposable
                     + "an Int variable never gives: it is given 0 for ever; read it where an Int is asked, or declare "
                     + "\"tries\" as a Float"
             },
+            // A variable that the graph neither declares nor writes is told as that alone, whatever reads it.
+            {
+                Hero,
+                "\"B\": 0 },\n    \"inReach\"",
+                "\"B\": 0 },\n    \"few\": { \"type\": \"FlowFloatComparison\", \"A\": \"@tries\", \"B\": 1.5 },\n    \"tries\": { \"type\": \"FlowGetPrivateParam\", \"key\": \"tries\" },\n    \"inReach\"",
+                Hero,
+                19,
+                "\"key\": the graph has no variable \"tries\", which it neither declares nor writes"
+            },
             // An event that links nothing and that nothing reads does nothing: the dummy starts without its fire.
             {
                 Dummy,

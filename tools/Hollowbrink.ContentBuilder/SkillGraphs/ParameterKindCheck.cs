@@ -32,6 +32,13 @@ internal static class ParameterKindCheck
                 || Link(reader, input.key, held.Key) is not { } link
             )
                 continue;
+            // A graph's own variable that it neither declares nor writes is told as a misspelt key.
+            if (
+                from is FlowPrivateVariableNode { key: var key } own
+                && own.parent.m_PrivateVariableList.Find(key) is null
+                && !nodes.Values.Any(node => node is FlowSetPrivateParam setter && setter.key == key)
+            )
+                continue;
             if (Problem(nodes[reader.Key], reader, input.key, port, from) is { } problem)
                 output.Error(link.Line, $"\"{link.Key}\": \"{link.Text}\" {problem}");
         }
