@@ -466,6 +466,56 @@ public sealed class UnplayableSlipTests : IDisposable
                 SampleEdit.LineOf(Hero, "AoeAreaData0 = 1800") + 1,
                 "Pick.AoeAreaData1 takes 0 or more, not -500"
             },
+            // A ring whose hole covers its reach, a slice of no opening and a box of no width take no thing, and a
+            // character only by its body's edge: the grab holds nothing.
+            {
+                Hero,
+                "AoeAreaType = 2",
+                "AoeAreaType = 9\nAoeAreaData1 = 3000",
+                Hero,
+                SampleEdit.LineOf(Hero, "AoeAreaType = 2") + 1,
+                "Pick.AoeAreaData1 3000, the ring's hole, is not below its reach, AoeAreaData0 1800 (the ring takes "
+                    + "what lies between the two): it never picks a thing of the kind Building, which has no radius, and "
+                    + "picks a character only where its body reaches over the rim, which none does, as the widest body "
+                    + "of the models has a radius of 0.4 units, so that it picks no one; give it a hole below 1800"
+            },
+            {
+                "GameData/Config/Picks.rows",
+                "0,             2,           1000,         0,",
+                "0,             9,           1000,         2000,",
+                "GameData/Config/Picks.rows",
+                0,
+                "Pick.AoeAreaData1 2000, the ring's hole, is not below its reach, AoeAreaData0 1000 (the ring takes "
+                    + "what lies between the two): it picks a character only where its body reaches over the rim, which "
+                    + "none does"
+            },
+            {
+                Hero,
+                "SceneObjectType = 258\nTargetType = 14\nAoeAreaType = 2",
+                "SceneObjectType = 256\nTargetType = 14\nAoeAreaType = 9\nAoeAreaData1 = 1800",
+                Hero,
+                SampleEdit.LineOf(Hero, "AoeAreaType = 2") + 1,
+                "it never picks a thing of the kind Building, which has no radius, and the area gathers no character, "
+                    + "so that it picks no one"
+            },
+            {
+                Hero,
+                "SceneObjectType = 258\nTargetType = 14\nAoeAreaType = 2",
+                "SceneObjectType = 256\nTargetType = 14\nAoeAreaType = 3",
+                Hero,
+                SampleEdit.LineOf(Hero, "AoeAreaType = 2"),
+                "Pick.AoeAreaData1 is 0, a slice of no opening: it never picks a thing of the kind Building, which has "
+                    + "no radius, and the area gathers no character, so that it picks no one; give it its opening"
+            },
+            {
+                Hero,
+                "SceneObjectType = 258\nTargetType = 14\nAoeAreaType = 2",
+                "SceneObjectType = 256\nTargetType = 14\nAoeAreaType = 5\nAoeAreaData1 = 0",
+                Hero,
+                SampleEdit.LineOf(Hero, "AoeAreaType = 2") + 1,
+                "Pick.AoeAreaData1 is 0, a box of no width: it picks a thing of the kind Building only where its middle "
+                    + "lies on that very line, next to never, and the area gathers no character, so that it picks no one"
+            },
             // Camps above 8 gather no one, and a round area without height reaches only what has a radius: a character.
             {
                 Hero,
@@ -1349,6 +1399,34 @@ public sealed class UnplayableSlipTests : IDisposable
                 "Pick.TargetType -14 holds 28 bits, from 16 up, which stand for no camp and gather no one, and builds: "
                     + "the row gathers by 2 alone"
             },
+            // A ring's hole at its reach, a slice of no opening and a box of no width take characters by their bodies'
+            // edges, and never the ball or a crate.
+            {
+                Hero,
+                "AoeAreaType = 2",
+                "AoeAreaType = 9\nAoeAreaData1 = 1800",
+                SampleEdit.LineOf(Hero, "AoeAreaType = 2") + 1,
+                "Pick.AoeAreaData1 1800, the ring's hole, is not below its reach, AoeAreaData0 1800 (the ring takes "
+                    + "what lies between the two), and builds: it picks a character only where its body reaches over "
+                    + "the rim, and never picks a thing of the kind Building"
+            },
+            {
+                Hero,
+                "AoeAreaType = 2",
+                "AoeAreaType = 3",
+                0,
+                "Pick.AoeAreaData1 is 0, a slice of no opening, and builds: it picks a character only where its body "
+                    + "crosses the slice's middle line, and never picks a thing of the kind Building"
+            },
+            {
+                Hero,
+                "AoeAreaType = 2",
+                "AoeAreaType = 5",
+                0,
+                "Pick.AoeAreaData1 is 0, a box of no width, and builds: it picks a character only where its body "
+                    + "crosses the box's middle line, and picks a thing of the kind Building only where its middle lies "
+                    + "on that very line, next to never"
+            },
             // A ring's hole below 0 is none.
             {
                 Hero,
@@ -1385,6 +1463,21 @@ public sealed class UnplayableSlipTests : IDisposable
     )]
     public void A_pick_that_can_pick_someone_builds_without_a_word(string text, string changed) =>
         AssertBuildsWithoutAWord(Hero, text, changed);
+
+    /// <summary>
+    /// A ring about characters alone takes those whose body reaches over its rim, with a hole up to its reach, and
+    /// beyond it while a body of 0.4 units still reaches in; a hole within the reach takes things as well.
+    /// </summary>
+    [Theory]
+    [InlineData("0,             2,           1000,         0,", "0,             9,           1000,         1000,")]
+    [InlineData("0,             2,           1000,         0,", "0,             9,           1000,         1100,")]
+    [InlineData("0,             2,           1000,         0,", "0,             3,           1000,         0,")]
+    public void A_narrow_pick_about_characters_alone_builds_without_a_word(string text, string changed) =>
+        AssertBuildsWithoutAWord("GameData/Config/Picks.rows", text, changed);
+
+    [Fact]
+    public void A_ring_whose_hole_lies_within_its_reach_builds_without_a_word() =>
+        AssertBuildsWithoutAWord(Hero, "AoeAreaType = 2", "AoeAreaType = 9\nAoeAreaData1 = 1700");
 
     /// <summary>
     /// The dummy's graph alone scores the yard's goal, and only its row starts it: without the row's line the goal is

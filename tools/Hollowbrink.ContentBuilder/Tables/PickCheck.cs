@@ -48,8 +48,8 @@ internal static class PickCheck
             CheckFirstSize(row, pick, kindCell, output);
         CheckSecondSize(row, pick, output);
 
-        if (!CheckCamps(row, pick, isArea, kindCell, output) && isArea)
-            CheckKinds(row, pick, kindCell, output);
+        if (!CheckCamps(row, pick, isArea, kindCell, output) && isArea && !CheckKinds(row, pick, kindCell, output))
+            PickOpening.Check(row, pick, kindCell, output);
 
         if (isArea && pick.AoeMaxTarget < 1 && (Cell(row, nameof(DB_Pick.AoeMaxTarget)) ?? kindCell) is { } most)
             output.Error(
@@ -154,24 +154,29 @@ internal static class PickCheck
     private static readonly int AllKinds = Kinds.Aggregate(0, (mask, kind) => mask | (1 << (int)kind));
 
     /// <summary>Only a character has a radius, its body's, by which an area reaches further.</summary>
-    private const int Characters = 1 << (int)SceneObjectType.Actor;
+    internal const int Characters = 1 << (int)SceneObjectType.Actor;
+
+    /// <summary>The kinds that an area's camps other than the picker gather, with the bits of no kind left out.</summary>
+    internal static int Gathered(DB_Pick pick) =>
+        pick.SceneObjectType == -1 ? AllKinds : pick.SceneObjectType & AllKinds;
+
+    /// <summary>Whether the picker itself is gathered, whatever its kind.</summary>
+    internal static bool PicksItself(DB_Pick pick) => (pick.TargetType & 1) != 0 && (pick.TargetType & 12) == 0;
 
     /// <summary>
     /// An area's camps other than the picker gather only the kinds that the mask sets, and a bit of no kind gathers
     /// nothing; the picker itself is gathered whatever its kind, unless its friends or the neutral are gathered too,
     /// which take it out again.
     /// </summary>
-    private static void CheckKinds(SourceRow row, DB_Pick pick, SourceCell? kindCell, Compilation output)
+    /// <returns>Whether the row is refused.</returns>
+    private static bool CheckKinds(SourceRow row, DB_Pick pick, SourceCell? kindCell, Compilation output)
     {
         var cell = Cell(row, nameof(DB_Pick.SceneObjectType));
         if ((cell ?? kindCell) is not { } blamed)
-            return;
-        var every = pick.SceneObjectType == -1;
-        var (kinds, strays) = every
-            ? (AllKinds, 0)
-            : (pick.SceneObjectType & AllKinds, pick.SceneObjectType & ~AllKinds);
+            return false;
+        var (kinds, strays) = (Gathered(pick), pick.SceneObjectType == -1 ? 0 : pick.SceneObjectType & ~AllKinds);
         var told = string.Join(", ", Kinds.Select(kind => $"{1 << (int)kind} {kind}"));
-        var picksItself = (pick.TargetType & 1) != 0 && (pick.TargetType & 12) == 0;
+        var picksItself = PicksItself(pick);
         if (kinds == 0 && !picksItself)
         {
             output.Error(
@@ -183,7 +188,7 @@ internal static class PickCheck
                         + $"kind of scene object, and no kind beside, so that the area picks no one: it is a sum of the "
                         + $"kinds that the area gathers, {told}, or -1 for every kind"
             );
-            return;
+            return true;
         }
         if (strays != 0 && cell is { } stray)
             output.Warn(
@@ -201,9 +206,10 @@ internal static class PickCheck
             || pick.AoeAreaData2 != 0
             || (Cell(row, nameof(DB_Pick.AoeAreaData2)) ?? cell ?? kindCell) is not { } flat
         )
-            return;
+            return false;
         var unreached = Named(kinds & ~Characters);
         if ((kinds & Characters) == 0 && !picksItself)
+        {
             output.Error(
                 flat.Line,
                 $"Pick.AoeAreaData2 is 0, which gives the round area no height, so that it reaches a target only within "
@@ -211,7 +217,9 @@ internal static class PickCheck
                     + $"things of {OfKinds(unreached)} alone, so that it picks no one: give it the height that it spans, such "
                     + "as 2000 for a unit above and below its centre"
             );
-        else if (unreached.Length > 0)
+            return true;
+        }
+        if (unreached.Length > 0)
             output.Warn(
                 flat.Line,
                 $"Pick.AoeAreaData2 is 0, which gives the round area no height, and builds: it reaches a target only "
@@ -219,12 +227,13 @@ internal static class PickCheck
                     + $"it reaches characters about level with it and never a thing of {OfKinds(unreached)}; give it "
                     + "the height that it spans, such as 2000 for a unit above and below its centre"
             );
+        return false;
     }
 
-    private static string[] Named(int kinds) =>
+    internal static string[] Named(int kinds) =>
         [.. Kinds.Where(kind => (kinds >> (int)kind & 1) != 0).Select(kind => kind.ToString())];
 
-    private static string OfKinds(string[] named) =>
+    internal static string OfKinds(string[] named) =>
         $"the kind{(named.Length == 1 ? "" : "s")} {string.Join(", ", named)}";
 
     private static int Count(int bits) => System.Numerics.BitOperations.PopCount((uint)bits);
@@ -240,6 +249,6 @@ internal static class PickCheck
 
     private static string Told((SKillAreaType Kind, string Spoken) area) => $"{(int)area.Kind} ({area.Spoken})";
 
-    private static SourceCell? Cell(SourceRow row, string column) =>
+    internal static SourceCell? Cell(SourceRow row, string column) =>
         row.Cells.TryGetValue(row.Table.Columns.IndexOf(column), out var cell) ? cell : null;
 }
