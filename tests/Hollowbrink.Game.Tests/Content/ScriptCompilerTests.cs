@@ -211,6 +211,31 @@ public sealed class ScriptCompilerTests
     public void A_library_call_given_values_that_its_function_reads_builds(string text) =>
         AssertBuildsWithoutAWord(text);
 
+    /// <summary>A table written out that gives one key twice keeps the later value alone: the later key is refused.</summary>
+    [Theory]
+    [InlineData(
+        "local actions = {\n  btn_offline = 1,\n  back_btn = 2,\n  btn_offline = 3,\n}\nreturn actions",
+        4,
+        "this table gives the key btn_offline twice: line 2 gives it first, and the table keeps only this later value; "
+            + "give each key once"
+    )]
+    [InlineData("local t = { [1] = \"a\",\n  [1.0] = \"b\" }\nreturn t", 2, "gives the key 1 twice: line 1 gives it")]
+    [InlineData("local t = { name = 1, [\"name\"] = 2 }\nreturn t", 1, "gives the key name twice")]
+    [InlineData("local t = { ['a b'] = 1, [\"a b\"] = 2 }\nreturn t", 1, "gives the key \"a b\" twice")]
+    [InlineData("local t = { a = { x = 1 }, b = { x = 1, x = 2 } }\nreturn t", 1, "gives the key x twice")]
+    public void A_table_that_gives_a_key_twice_is_refused_at_the_later_one(string text, int line, string problem) =>
+        AssertRefusedAt(text, line, problem);
+
+    /// <summary>Keys of other tables, keys worked out as the script runs, and names set in a function's body.</summary>
+    [Theory]
+    [InlineData("local t = { a = { x = 1 }, b = { x = 2 }, x = 3 }\nreturn t")]
+    [InlineData("local k = 1\nlocal t = { [k] = 1, [k] = 2, [\"1\"] = 3, [1] = 4 }\nreturn t")]
+    [InlineData(
+        "local n\nlocal t = { f = function() n = 1; n = 2 end, g = function() if n then n = 3 end end }\nreturn t"
+    )]
+    [InlineData("local t = { 1, 2, x = (1 == 1), y = { 1, x = 2 } }\nreturn t")]
+    public void A_table_that_gives_each_key_once_builds(string text) => AssertBuildsWithoutAWord(text);
+
     /// <summary>Values as many as the names, a call's values, and a call left over that still runs, build as written.</summary>
     [Theory]
     [InlineData("local a, b = 0.25, 1\nreturn a, b")]

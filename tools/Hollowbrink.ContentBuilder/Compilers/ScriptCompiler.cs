@@ -54,6 +54,7 @@ public sealed partial class ScriptCompiler : ContentCompiler
         ScriptTextIds.Check(source, output);
         ScriptGlobals.Check(source, output);
         ScriptUnevenValues.Check(source, output);
+        ScriptTableKeys.Check(source, output);
         ScriptSoundNames.Check(source, output);
         ScriptComponentNames.Check(source, output);
         ScriptTypeMembers.Check(source, output);
