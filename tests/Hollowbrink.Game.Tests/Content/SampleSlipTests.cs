@@ -969,6 +969,33 @@ public sealed class SampleSlipTests : IDisposable
                 15,
                 "\"#2fc4b8*-1\": a brightness takes 0 (black) or more, 1 as #2fc4b8 is, not -1"
             },
+            // A model parts "0,8" into two words, and a window reads it whole: both tell it as the brightness it is.
+            {
+                Palette,
+                "colour teal   #2fc4b8",
+                "colour teal   #2fc4b8*0,8",
+                Palette,
+                15,
+                "\"#2fc4b8*0,8\": '0,8' is no brightness, which is a number of 0 (black) or more, 1 as #2fc4b8 is; a "
+                    + "number takes a '.' before its decimals"
+            },
+            {
+                Palette,
+                "colour teal   #2fc4b8",
+                "colour teal   #2fc4b8*NaN",
+                Palette,
+                15,
+                "\"#2fc4b8*NaN\": a brightness is a number of 0 (black) or more, 1 as #2fc4b8 is, not NaN"
+            },
+            {
+                Palette,
+                "colour teal   #2fc4b8",
+                "colour teal   #2fc4b8*0.8*2",
+                Palette,
+                15,
+                "times a brightness where one is written, as in wood*0.8 or #2fc4b8*0.8; a colour takes one brightness, "
+                    + "after one '*'"
+            },
             {
                 Palette,
                 "colour teal   #2fc4b8",

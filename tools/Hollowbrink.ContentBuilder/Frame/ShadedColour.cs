@@ -17,12 +17,24 @@ internal static class ShadedColour
         : Colour.TryParse(text, out var colour) ? colour
         : null;
 
-    /// <summary>What a brightness below black is told, or none where the text has none.</summary>
-    public static string? BelowBlack(string text) =>
-        text.Split('*') is [var name, var times] && PlainNumber.TryRead(times, out var brightness) && brightness < 0
+    /// <summary>
+    /// What a brightness that is no number, none that the game draws or one below black is told; none where the text
+    /// has no brightness or a sound one.
+    /// </summary>
+    public static string? BrightnessFault(string text)
+    {
+        if (text.Split('*') is not [var name, var times])
+            return null;
+        if (!PlainNumber.TryRead(times, out var brightness))
+            return $"\"{text}\": '{times}' is no brightness, which is a number of 0 (black) or more, 1 as {name} is"
+                + PlainNumber.Hint(times);
+        if (!float.IsFinite(brightness))
+            return $"\"{text}\": a brightness is a number of 0 (black) or more, 1 as {name} is, not {times}";
+        return brightness < 0
             ? $"\"{text}\": a brightness takes 0 (black) or more, 1 as {name} is, not {times}: a colour has no darker "
                 + "side than black"
             : null;
+    }
 
     /// <summary>
     /// What a palette's line is told when its value is no colour, with the names declared above it, and where the
@@ -38,7 +50,8 @@ internal static class ShadedColour
         return $"\"{value}\" is no colour: a colour is a name declared above it or {Colour.Notations}, times a "
             + "brightness where one is written, as in wood*0.8 or #2fc4b8*0.8"
             + (
-                name.StartsWith('#') ? $"; {name} {Digits(name[1..])}"
+                value.Count('*') > 1 ? "; a colour takes one brightness, after one '*'"
+                : name.StartsWith('#') ? $"; {name} {Digits(name[1..])}"
                 : below >= 0 ? $"; {name} is declared below it, on line {below + 1}: move this line below that one"
                 : "; the names, nearest first, are " + Wording.NearestFirst(name, [.. declared, .. Colour.Names])
             );

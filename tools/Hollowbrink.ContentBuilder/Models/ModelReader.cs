@@ -310,7 +310,7 @@ internal sealed class ModelReader(Compilation output)
 
     private static void RefuseBelowBlack(string text, ModelStatement user)
     {
-        if (ShadedColour.BelowBlack(text) is { } told)
+        if (ShadedColour.BrightnessFault(text) is { } told)
             throw user.Fault(told);
     }
 

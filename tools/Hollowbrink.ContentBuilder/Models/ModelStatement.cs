@@ -125,8 +125,15 @@ internal sealed class ModelStatement
 
     public List<string> Arguments(int count) =>
         _arguments.Count == count ? _arguments
-        // Windows read the palette too, and tell its lines in these words: one slip, one error.
-        : Verb == "colour" ? throw Fault(Wording.ColourDeclaration)
+        // Windows read the palette too, and tell its lines in these words: one slip, one error. They part words by
+        // blanks alone, and take a value such as "#2fc4b8*0,8" whole.
+        : Verb == "colour"
+            ? throw Fault(
+                _file.Lines[Line - 1].Split([' ', '\t'], StringSplitOptions.RemoveEmptyEntries) is [_, _, var value]
+                && ShadedColour.BrightnessFault(value) is { } brightness
+                    ? brightness
+                    : Wording.ColourDeclaration
+            )
         : throw Fault($"\"{Verb}\" takes {count} words before its options");
 
     /// <summary>The arguments as numbers, of which there must be one of these counts; any count if none is given.</summary>

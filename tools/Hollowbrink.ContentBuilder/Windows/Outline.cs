@@ -527,7 +527,8 @@ internal sealed partial class Outline(SourceFile source, Func<string, int, Sourc
                             statement.Line,
                             $"colour {colour} is declared twice, first on line {coloursHere[colour]}; declare it once"
                         )
-                    : ShadedColour.BelowBlack(value) is { } belowBlack ? throw file.Fault(statement.Line, belowBlack)
+                    : ShadedColour.BrightnessFault(value) is { } brightness
+                        ? throw file.Fault(statement.Line, brightness)
                     : ShadedColour.TryRead(value, name => _colours.TryGetValue(name, out var given) ? given : null)
                         ?? throw file.Fault(
                             statement.Line,
