@@ -121,6 +121,23 @@ public class RoomRuleTests
         });
 
     [Fact]
+    public void Leaving_the_match_during_the_countdown_leaves_the_dropped_room_alone() =>
+        Run(world =>
+        {
+            var hero = world.StartWithHero();
+            EnterGame();
+            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Wait });
+            var room = RoomOf(hero);
+
+            // What the end of play does when the match is left.
+            qkGlobalDatabase.Instance.m_GameLogic.ResetAllManager();
+            world.StepSeconds(3.5);
+
+            Assert.Equal(Room.State.Destory, room.m_State);
+            Assert.DoesNotContain(world.Errors, error => error.Contains("房间状态不对"));
+        });
+
+    [Fact]
     public void Drop_counters_limit_drops_and_scale_the_extra_chance_down() =>
         Run(world =>
         {

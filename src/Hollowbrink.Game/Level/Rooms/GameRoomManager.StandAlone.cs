@@ -159,8 +159,12 @@ public sealed partial class GameRoomManager
         MonoTimeManager.DelayCall(qkGlobalDatabase.Instance, waitTime, () => StartRunning(room));
     }
 
-    private static void StartRunning(Room room)
+    private void StartRunning(Room room)
     {
+        // Leaving the match drops every room: a countdown that ends afterwards belongs to no match.
+        if (FindLevel(room.uid) != room)
+            return;
+
         if (room.m_State != Room.State.Wait)
         {
             Debug.LogError("房间状态不对 state : " + room.m_State);
