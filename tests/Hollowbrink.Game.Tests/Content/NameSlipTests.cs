@@ -258,6 +258,36 @@ public sealed class NameSlipTests : IDisposable
         "wears 8, which recolours the node \"SkinEye\" of its Head, 3 (Model/Avatar/Head01.model), and that model "
             + "has no node of that name, only SkinHead, SkinEyes: name the node SkinEye"
     )]
+    // A part's path is of the kind of asset that its mode loads: a model for a hung-on object or a head, body or
+    // shoes, a material for a recolouring.
+    [InlineData(
+        Parts,
+        "Model/Avatar/Head01.model,",
+        "Model/Avatar/EyeBlue.mat, ",
+        Parts,
+        "Model/Avatar/Head01.model,",
+        "AvatarPart 3.Path is Model/Avatar/EyeBlue.mat, a material, and ChangeMode 1 puts a model in place of the "
+            + "wearer's head, body or shoes, so that the game cannot make the part and the wearer shows without it; "
+            + "give it a model (.model or .prefab)"
+    )]
+    [InlineData(
+        Parts,
+        "8,   6,    2,",
+        "8,   6,    0,",
+        Parts,
+        "8,   6,    2,",
+        "AvatarPart 8.Path is Model/Avatar/EyeBlue.mat, a material, and ChangeMode 0 hangs a model on a socket"
+    )]
+    [InlineData(
+        Parts,
+        "Model/Avatar/EyeBlue.mat,     ",
+        "Model/Avatar/Hat01.model,     ",
+        Parts,
+        "Model/Avatar/EyeBlue.mat,",
+        "AvatarPart 8.Path is Model/Avatar/Hat01.model, a model, and ChangeMode 2 recolours a node of the wearer's "
+            + "head, body or shoes with a material, so that the game loads no material and the node keeps its own "
+            + "colour; give it a material (.mat)"
+    )]
     public void A_dressed_character_that_cannot_be_joined_is_refused_at_what_it_wears(
         string source,
         string text,

@@ -1,3 +1,5 @@
+using Hollowbrink.Host.Rendering;
+
 namespace Hollowbrink.ContentBuilder.Tables;
 
 /// <summary>
@@ -23,11 +25,55 @@ internal static class AvatarCheck
             case "SceneMonster" when filled(row) is DB_SceneMonster { AvatarParts: [_, ..] worn }:
                 CheckWearer(row, worn, filled, output);
                 break;
-            case "AvatarPart" when filled(row) is DB_AvatarPart { ChangeMode: Exchanged } part:
-                CheckExchanged(row, part, output);
+            case "AvatarPart" when filled(row) is DB_AvatarPart part && IsOfItsKind(row, part, output):
+                if (part.ChangeMode == Exchanged)
+                    CheckExchanged(row, part, output);
                 break;
         }
     }
+
+    /// <summary>A hung-on object and a replaced head, body or shoes are made from a model; a recolouring is a material.</summary>
+    private static readonly string[] Models = [".model", ".prefab"];
+
+    /// <summary>Whether the part's path names the kind of asset that its mode loads; told at the path where not.</summary>
+    private static bool IsOfItsKind(SourceRow row, DB_AvatarPart part, Compilation output)
+    {
+        if (string.IsNullOrEmpty(part.Path) || part.ChangeMode is < 0 or > Material)
+            return true;
+        var extension = Path.GetExtension(part.Path);
+        var isModel = Models.Contains(extension, StringComparer.Ordinal);
+        var isMaterial = extension == MaterialFile.Extension;
+        if (part.ChangeMode == Material ? isMaterial : isModel)
+            return true;
+        var given =
+            isModel ? "a model"
+            : isMaterial ? "a material"
+            : $"no model or material ({(extension == "" ? "no extension" : extension)})";
+        var mode = part.ChangeMode switch
+        {
+            0 => "ChangeMode 0 hangs a model on a socket of the wearer",
+            Exchanged => "ChangeMode 1 puts a model in place of the wearer's head, body or shoes",
+            _ => "ChangeMode 2 recolours a node of the wearer's head, body or shoes with a material",
+        };
+        var (lost, meant) =
+            part.ChangeMode == Material
+                ? (
+                    "the game loads no material and the node keeps its own colour",
+                    $"give it a material ({MaterialFile.Extension}), or the mode of the part that it is"
+                )
+                : (
+                    "the game cannot make the part and the wearer shows without it",
+                    $"give it a model ({string.Join(" or ", Models)}); a material is given in a part of ChangeMode 2"
+                );
+        output.Error(
+            PathLine(row),
+            $"AvatarPart {row.Key.Text}.Path is {part.Path}, {given}, and {mode}, so that {lost}; {meant}"
+        );
+        return false;
+    }
+
+    private static int PathLine(SourceRow row) =>
+        row.Cells.TryGetValue(row.Table.Columns.IndexOf("Path"), out var cell) ? cell.Line : row.Key.Line;
 
     /// <summary>Whether a node of the part's model is found as the meshes of that slot.</summary>
     private static bool IsOf(ExchangePart slot, string node) =>
@@ -54,9 +100,8 @@ internal static class AvatarCheck
         var slot = (ExchangePart)part.Index;
         if (OtherSlot(slot, nodes) is not { } other)
             return;
-        var line = row.Cells.TryGetValue(row.Table.Columns.IndexOf("Path"), out var cell) ? cell.Line : row.Key.Line;
         output.Error(
-            line,
+            PathLine(row),
             $"AvatarPart {row.Key.Text} is the {slot} (Index {part.Index}), but {part.Path} holds the meshes of the "
                 + $"{other} ({string.Join(", ", nodes)}) and none of the {slot}'s, so that the wearer shows two of one "
                 + $"and no {slot}; give the {slot}'s model, whose node is {NodeOf(slot)}"
