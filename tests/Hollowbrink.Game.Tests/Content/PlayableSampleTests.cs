@@ -101,6 +101,16 @@ public sealed class PlayableSampleTests : IDisposable
                 "\"active\": false: the GameRoot on line 5 is made only on an active node, and this one starts the game, "
                     + "so that the game never starts and its window stays black"
             },
+            // A node holds one camera, which the camera brain drives.
+            {
+                CameraController,
+                "{ \"type\": \"Camera\", \"LayerMask\": -65537 },",
+                "{ \"type\": \"Camera\", \"LayerMask\": -65537 },\n{ \"type\": \"Camera\", \"LayerMask\": -65537 },",
+                CameraController,
+                13,
+                "a second Camera on this node, beside the one on line 12: a node holds one, and the camera brain and the "
+                    + "game drive the first, and this one draws over it by its own settings, as a field of view of 60"
+            },
             // Keys that walk the runner: a stick of four keys for the left stick, and one stick for each.
             {
                 Controls,
@@ -522,6 +532,7 @@ public sealed class PlayableSampleTests : IDisposable
     private const string Rooms = "GameData/Level/Yard/Yard.rows";
     private const string Scenes = "GameData/Scene/Scenes.rows";
     private const string Boot = "BuiltIn/Boot.scene";
+    private const string CameraController = "GameData/Prefab/CameraController.prefab";
     private const string BootKinds = "[{ \"type\": \"qkGlobalDatabase\" }, { \"type\": \"GameRoot\" }]";
     private const string Ground = "GameData/Level/Yard/Yard.ground";
     private const string Scenery = "GameData/Level/Yard/Art_Yard.prefab";

@@ -24,6 +24,7 @@ internal static class StoredLinks
         LevelGround.Check(source, output);
         StartPoints.Check(source.Json, output);
         SharedSpots.Check(source.Json, new Templates(output), output);
+        RepeatedComponents.Check(source.Json, output);
     }
 
     /// <summary>A value of a member declared as <paramref name="declared"/>, or of unknown type.</summary>
