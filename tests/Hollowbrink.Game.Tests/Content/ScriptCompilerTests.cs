@@ -704,6 +704,7 @@ public sealed class ScriptCompilerTests
     [Theory]
     [InlineData("function string.trim(s) return s end\nreturn string.trim(\"x\")")]
     [InlineData("string.extra = 1\nreturn string.extra, string.shared()")]
+    [InlineData("local n = 1\nstring.extra = n\nreturn string.extra")]
     [InlineData("local s = \"x\"\nreturn s:shared(), s:upper(), (\"x\"):rep(2), tostring(1):len()")]
     [InlineData("local string = {}\nreturn string.anything")]
     [InlineData("local function f(math) return math.anything end\nreturn f({})")]

@@ -95,11 +95,13 @@ internal static partial class ScriptLibraryMembers
     private static partial Regex Member();
 
     [GeneratedRegex(
-        @"(?:\bfunction\s+(?<library>[A-Za-z_]\w*)\s*[.:]\s*(?<name>[A-Za-z_]\w*)|(?<![.:\w]\s*)(?<library>[A-Za-z_]\w*)\s*\.\s*(?<name>[A-Za-z_]\w*)\s*=(?!=))"
+        @"(?:\bfunction\s+(?<library>[A-Za-z_]\w*)\s*[.:]\s*(?<name>[A-Za-z_]\w*)|(?<![.:]\s*)(?<!\w)(?<library>[A-Za-z_]\w*)\s*\.\s*(?<name>[A-Za-z_]\w*)\s*=(?!=))"
     )]
     private static partial Regex Addition();
 
-    // A name alone given a value or a function, wherever it stands.
-    [GeneratedRegex(@"(?:\bfunction\s+(?<name>[A-Za-z_]\w*)\s*\(|(?<![.:\w]\s*)(?<name>[A-Za-z_]\w*)\s*=(?!=))")]
+    // A name alone given a value or a function, wherever it stands, as after the end of a block, but for a local's own.
+    [GeneratedRegex(
+        @"(?:\bfunction\s+(?<name>[A-Za-z_]\w*)\s*\(|(?<![.:]\s*)(?<!\b(?:local|for)\s+)(?<!\w)(?<name>[A-Za-z_]\w*)\s*=(?!=))"
+    )]
     private static partial Regex GlobalGiven();
 }
