@@ -177,6 +177,24 @@ public sealed class PlacementSlipTests : IDisposable
                 0,
                 "BeltParam goes with Belt"
             },
+            // A floor lowered under the lawn drawn at 0: everything placed over it falls through the lawn, out of sight.
+            {
+                "GameData/Level/Yard/Collider_Yard.prefab",
+                "\"position\": [3, -0.5, 0]",
+                "\"position\": [3, -3.5, 0]",
+                0,
+                "\"FloorEast\" has its top at y -3, and every body that GameData/Level/Yard/Level_Yard.prefab places over "
+                    + "it starts high above it: \"Ball\" 3 units above (line 117), \"Crate\" 3 units above (line 125)"
+            },
+            {
+                "GameData/Level/Yard/Collider_Yard.prefab",
+                "\"position\": [3, -0.5, 0]",
+                "\"position\": [3, -1.2, 0]",
+                0,
+                "\"Warden\" 0.7 units above (line 175), so that they fall onto it at the start, through whatever ground "
+                    + "is drawn at their feet, and play below that ground; raise the floor's top by 0.7, to y 0, or "
+                    + "place them on it"
+            },
             // Sunk into the floor with its middle in the floor's lower half, the ball is pushed out below and is gone.
             {
                 Yard,
@@ -380,6 +398,9 @@ public sealed class PlacementSlipTests : IDisposable
             + ",\n    { \"name\": \"Line\", \"position\": [0, 1, 5], \"components\": [{ \"type\": \"PhysicsBox\", \"IsTrigger\": true, \"Size\": [4, 2, 0] }] }"
     )]
     [InlineData("GameData/Model/LagLine/LineRender-LagLine.prefab", "\"Radius\": 0.2", "\"Radius\": 0")]
+    // A ball dropped in from above while the rest stand on the floor, and a floor lowered less than half a unit.
+    [InlineData(Yard, BallAt, "\"position\": [1.5, 3, -2.5]")]
+    [InlineData(Colliders, "\"position\": [3, -0.5, 0]", "\"position\": [3, -0.9, 0]")]
     [InlineData(
         Yard,
         Barrel,

@@ -29,6 +29,7 @@ internal static class LevelGround
         var middles = Middles(source.Json, new Templates(output), output)
             .ToDictionary(body => body.Node, body => body.Middle);
         var unfloored = new List<(string Name, Vector3 At, int Line)>();
+        var standing = new Dictionary<int, List<(string Name, float Drop, int Line)>>();
         foreach (var (name, at, line, node) in LevelBounds.Placements(source.Json, Vector3.Zero))
         {
             var under = boxes
@@ -58,6 +59,8 @@ internal static class LevelGround
             // A body whose middle is in the floor's upper half or above it is pushed up onto the floor, however deep
             // its foot is placed; one scaled up may reach that from below the floor.
             var known = middles.TryGetValue(node, out var middle);
+            if (known)
+                StandsOn(standing, ground.Line, (name, at.Y - ground.Top, line));
             if (known && middle >= half)
                 continue;
             if (known && at.Y >= ground.Bottom && at.Y < ground.Top)
@@ -82,7 +85,57 @@ internal static class LevelGround
                 );
         }
         TellUnfloored(unfloored, source, collider, output);
+        TellSunkFloors(standing, boxes, source, collider, output);
         LowFences(boxes, collider, output);
+    }
+
+    /// <summary>How far above its floor a body may start and still be taken to stand on it: more is a drop.</summary>
+    private const float HighestStand = 0.5f;
+
+    private static void StandsOn(
+        Dictionary<int, List<(string Name, float Drop, int Line)>> standing,
+        int floorLine,
+        (string Name, float Drop, int Line) placed
+    )
+    {
+        if (!standing.TryGetValue(floorLine, out var over))
+            standing[floorLine] = over = [];
+        over.Add(placed);
+    }
+
+    /// <summary>
+    /// A floor that every body over it starts high above has most likely been lowered under the ground drawn at their
+    /// feet: they fall through that ground at the start, and play out of sight. Told once, at the floor's line, with
+    /// the drop of each; a floor with a body that stands on it plays as placed.
+    /// </summary>
+    private static void TellSunkFloors(
+        Dictionary<int, List<(string Name, float Drop, int Line)>> standing,
+        Box[] boxes,
+        SourceFile source,
+        SourceFile collider,
+        Compilation output
+    )
+    {
+        foreach (var (floorLine, over) in standing)
+        {
+            if (over.Exists(placed => placed.Drop <= HighestStand))
+                continue;
+            var floor = Array.Find(boxes, box => box.Line == floorLine);
+            var lowest = over.Min(placed => placed.Drop);
+            output.WarnIn(
+                collider,
+                floorLine,
+                $"\"{floor.Name}\" has its top at y {floor.Top:0.###}, and every body that {source.Path} places over "
+                    + "it starts high above it: "
+                    + string.Join(
+                        ", ",
+                        over.Select(placed => $"\"{placed.Name}\" {placed.Drop:0.###} units above (line {placed.Line})")
+                    )
+                    + ", so that they fall onto it at the start, through whatever ground is drawn at their feet, and "
+                    + $"play below that ground; raise the floor's top by {lowest:0.###}, to y "
+                    + $"{floor.Top + lowest:0.###}, or place them on it"
+            );
+        }
     }
 
     /// <summary>
