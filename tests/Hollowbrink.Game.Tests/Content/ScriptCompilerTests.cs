@@ -55,6 +55,29 @@ public sealed class ScriptCompilerTests
             + "assignment"
     )]
     [InlineData("x = 1\ny z = 2", 2, "syntax error near 'z'")]
+    // A word or a closing bracket left out at a line's end is told there, not at the next line's first word.
+    [InlineData(
+        "local a, b = 1, 2\nif a == b\n  b = a\nend",
+        2,
+        "'then' expected near 'b'; the condition that ends here, before line 3, is followed by no 'then'"
+    )]
+    [InlineData(
+        "local n = 0\nwhile n < 3\n  n = n + 1\nend",
+        2,
+        "'do' expected near 'n'; the loop's head that ends here, before line 3, is followed by no 'do'"
+    )]
+    [InlineData(
+        "local s = tostring(math.max(1, 2)\n\nlocal t = s",
+        1,
+        "')' expected (to close '(' at line 1) near 'local'; the '(' of line 1 is not closed where what it holds ends, "
+            + "here, before line 3"
+    )]
+    [InlineData(
+        "local t = {\n  1, 2,\n  3\nlocal u = t",
+        3,
+        "'}' expected (to close '{' at line 1) near 'local'; the '{' of line 1 is not closed where what it holds ends, "
+            + "here, before line 4"
+    )]
     // A comment or text left open is told where it opens.
     [InlineData(
         "function a()\nend\n--[[ note\nfunction b()\nend\n",

@@ -46,6 +46,12 @@ public sealed partial class ScriptCompiler : ContentCompiler
                     end,
                     $"{message}; the statement that ends here, before line {line}, is neither a call nor an assignment"
                 );
+            // A word or a closing bracket left out at the end of a line is found at the next line's first word.
+            if (
+                LeftOut().Match(error) is { Success: true } missing
+                && ScriptBlocks.EndBefore(source.Text, line, missing.Groups["near"].Value) is { } before
+            )
+                (line, message) = (before, $"{message}; {LeftOutBefore(missing, line)}");
             throw source.Fault(line, message);
         }
         if (WindowScriptHooks.IsWindowScript(source, WindowScriptHooks.Required(output.ReadAll(Patterns[0]))))
@@ -63,6 +69,21 @@ public sealed partial class ScriptCompiler : ContentCompiler
         ScriptOwnCalls.Check(source, output);
         output.AddPacked(source.AssetPath, source.Bytes);
     }
+
+    private static string LeftOutBefore(Match missing, int line) =>
+        missing.Groups["word"].Value is "then"
+            ? $"the condition that ends here, before line {line}, is followed by no 'then'"
+        : missing.Groups["word"].Value is "do"
+            ? $"the loop's head that ends here, before line {line}, is followed by no 'do'"
+        : missing.Groups["opened"].Success
+            ? $"the '{missing.Groups["opened"].Value}' of line {missing.Groups["at"].Value} is not closed where "
+                + $"what it holds ends, here, before line {line}"
+        : $"the bracket is not closed where what it holds ends, here, before line {line}";
+
+    [GeneratedRegex(
+        @"^script:\d+: '(?<word>then|do|\)|\]|\})' expected(?: \(to close '(?<opened>[(\[{])' at line (?<at>\d+)\))? near '(?<near>[^']+)'$"
+    )]
+    private static partial Regex LeftOut();
 
     [GeneratedRegex(@"^script:(?<line>\d+): ")]
     private static partial Regex Place();
