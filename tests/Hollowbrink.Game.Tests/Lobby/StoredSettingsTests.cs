@@ -495,8 +495,43 @@ public sealed class StoredSettingsTests
         "\"9\"",
         "(Language) is \"9\", not 1 (简体中文) or 2 (ENGLISH); it shows as ENGLISH,"
     )]
-    // Not read at the start, as the currency page sets it, yet told as the others are.
-    [InlineData("en_US.UTF-8", AutoExchange, "\"maybe\"", "is \"maybe\", not 1 (On) or 0 (Off); it shows as Off,")]
+    // Not read at the start, as the currency page sets it, yet told as the others are; no control shows either.
+    [InlineData(
+        "en_US.UTF-8",
+        AutoExchange,
+        "\"maybe\"",
+        "(Automatic currency exchange) is \"maybe\", not 1 (On) or 0 (Off); no control shows it and a start does not read it, so it stays Off."
+    )]
+    [InlineData(
+        "en_US.UTF-8",
+        AutoExchange,
+        "\" 1\"",
+        "(Automatic currency exchange) is \" 1\", read as 1; no control shows it and a start does not read it, so it stays Off."
+    )]
+    [InlineData(
+        "zh_CN.UTF-8",
+        AutoExchange,
+        $"1, \"{AutoExchange}\": 1",
+        "(Automatic currency exchange) is given twice in preferences.json; no control shows it and a start does not read it, so it stays Off."
+    )]
+    [InlineData(
+        "en_US.UTF-8",
+        MouseSens,
+        "\"abc\"",
+        "(Mouse sensitivity) is \"abc\", not a number from 0 to 1; no control shows it, and it reads as 0.5, as on a first launch."
+    )]
+    [InlineData(
+        "en_US.UTF-8",
+        MouseSens,
+        "\"0.30\"",
+        "(Mouse sensitivity) is \"0.30\", read as 0.3; no control shows it, and the next save writes 0.3."
+    )]
+    [InlineData(
+        "en_US.UTF-8",
+        MouseSens,
+        $"0.2, \"{MouseSens}\": 0.4",
+        "(Mouse sensitivity) is given twice in preferences.json; no control shows it, and it reads as the last, 0.4."
+    )]
     [InlineData("en_US.UTF-8", "fps", "\"-0.5\"", "(Frame rate) is \"-0.5\", not 1 (On) or 0 (Off); it shows as On,")]
     [InlineData("zh_CN.UTF-8", "kcp", "\"-0.5\"", "(Network) is \"-0.5\", not 1 (On) or 0 (Off); it shows as On,")]
     [InlineData(

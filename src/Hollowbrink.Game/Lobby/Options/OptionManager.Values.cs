@@ -198,8 +198,12 @@ public sealed partial class OptionManager
         var what = Preferences.IsWrittenBare(key) ? text : HostLog.Quote(text);
         if (_refusedValues.Add((key, what)) && !Preferences.IsToldByNote(key))
             Tell(key, () =>
-                $"The stored setting {Named(key)} is {what}, read as {written}; it shows as {Shown(key, stored)}, "
-                + $"and the next save writes {written}."
+                $"The stored setting {Named(key)} is {what}, read as {written}; "
+                + Outcome(
+                    key,
+                    shown: $"it shows as {Shown(key, stored)}, and the next save writes {written}.",
+                    read: $"the next save writes {written}."
+                )
             );
         Preferences.Replace(key, stored);
         return stored;
@@ -245,14 +249,34 @@ public sealed partial class OptionManager
     }
 
     private string Refused(string key, string stored, float fresh) =>
-        $"The stored setting {Named(key)} is {stored}, not {Takes(key)}; it shows as {Shown(key, fresh)}, as on a "
-        + "first launch.";
+        $"The stored setting {Named(key)} is {stored}, not {Takes(key)}; "
+        + Outcome(
+            key,
+            shown: $"it shows as {Shown(key, fresh)}, as on a first launch.",
+            read: $"it reads as {Written(fresh)}, as on a first launch."
+        );
 
     private void TellGivenTwice(string key, float shown) => Tell(key, () => GivenTwice(key, shown));
 
     private string GivenTwice(string key, float shown) =>
-        $"The stored setting {Named(key)} is given {TimesGiven(key)} in {Preferences.FileName}; the last counts, and it shows as "
-        + $"{Shown(key, shown)}.";
+        $"The stored setting {Named(key)} is given {TimesGiven(key)} in {Preferences.FileName}; "
+        + Outcome(
+            key,
+            shown: $"the last counts, and it shows as {Shown(key, shown)}.",
+            read: $"it reads as the last, {Written(shown)}."
+        );
+
+    /// <summary>
+    /// What a line on a stored value says the game makes of it: what its control shows, or, for a setting that no
+    /// control shows, what a start reads. The currency switch a start does not read at all.
+    /// </summary>
+    /// <param name="shown">The ending for a setting that a control shows.</param>
+    /// <param name="read">The ending for one that no control shows, after "no control shows it, and".</param>
+    private string Outcome(string key, string shown, string read) =>
+        !UnshownSettings.ContainsKey(key) ? shown
+        : key == AutoExchange
+            ? $"no control shows it and a start does not read it, so it stays {Shown(key, MyOptinConfig.AutoExchangeValue)}."
+        : $"no control shows it, and {read}";
 
     /// <summary>
     /// The stored names that no setting reads and that held no value or were given twice, told as a script's value
@@ -350,7 +374,9 @@ public sealed partial class OptionManager
         if (option is null || option.IsValue == OnOrOff)
             return $"1 ({InEnglish("开")}) or 0 ({InEnglish("关")})";
         if (option.IsValue(0.5f))
-            return "a number from 0 to 1, shown as 0 to 100";
+            return UnshownSettings.ContainsKey(key)
+                ? "a number from 0 to 1"
+                : "a number from 0 to 1, shown as 0 to 100";
         var places = Enumerable.Range(1, LongestList).Where(place => option.IsValue(place)).ToList();
         if (places.Count is 0 or > ListedChoices)
             return $"a whole number from 1 to {places.Count}, its choice's place in the list";
@@ -382,12 +408,23 @@ public sealed partial class OptionManager
         ["other"] = "Other",
     };
 
-    /// <summary>The key, and the English label that the settings show for it where they have one.</summary>
+    /// <summary>
+    /// The stored settings that no control of the settings shows, by their English names: the mouse's sensitivity,
+    /// which the account keeps, and the switch of the currency page.
+    /// </summary>
+    private static readonly Dictionary<string, string> UnshownSettings = new()
+    {
+        [MouseSens] = "Mouse sensitivity",
+        [AutoExchange] = "Automatic currency exchange",
+    };
+
+    /// <summary>The key, and the English label that the settings show for it where they have one, or its English name.</summary>
     private static string Named(string key) =>
         EnglishLabel(key) is { } label && label != key ? $"\"{key}\" ({label})" : $"\"{key}\"";
 
     private static string? EnglishLabel(string key) =>
         InformationRows.TryGetValue(key, out var name) ? name
+        : UnshownSettings.TryGetValue(key, out name) ? name
         : InEnglish(key) is var label && label != key ? label
         : null;
 
