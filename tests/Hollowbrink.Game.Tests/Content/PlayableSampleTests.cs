@@ -111,6 +111,15 @@ public sealed class PlayableSampleTests : IDisposable
                 "a second Camera on this node, beside the one on line 12: a node holds one, and the camera brain and the "
                     + "game drive the first, and this one draws over it by its own settings, as a field of view of 60"
             },
+            {
+                HeroModel,
+                "{ \"type\": \"AnimStateMachine\", \"m_MachinePath\": \"Hero\" },",
+                "{ \"type\": \"AnimStateMachine\", \"m_MachinePath\": \"Hero\" }, { \"type\": \"ElementalDataShell\" },",
+                HeroModel,
+                0,
+                "a second ElementalDataShell on this node, beside the one on line 11: a node holds one, and its object "
+                    + "takes its elements from the first, passing over this one, and logs that as an error each time"
+            },
             // Keys that walk the runner: a stick of four keys for the left stick, and one stick for each.
             {
                 Controls,
@@ -521,6 +530,7 @@ public sealed class PlayableSampleTests : IDisposable
     private const string Controls = "GameData/Config/Controls.rows";
     private const string Tuning = "GameData/Config/Tuning.rows";
     private const string Hero = "GameData/Model/Hero/Hero.rows";
+    private const string HeroModel = "GameData/Model/Hero/Hero.prefab";
     private const string BallRows = "GameData/Model/Ball/Ball.rows";
     private const string Script = "GameData/Lua/UI/View_FightUI_New.lua";
     private const string Display = "GameData/UIPrefab/View_FightUI_New.window";

@@ -16,6 +16,11 @@ internal static class RepeatedComponents
             "the camera brain and the game drive the first, and this one draws over it by its own settings, as a "
                 + $"field of view of {new Camera().FieldOfView}, so that the picture is not the one that they make"
         ),
+        (
+            typeof(ElementalDataShell),
+            "its object takes its elements from the first, passing over this one, and logs that as an error each time "
+                + "that it is made"
+        ),
     ];
 
     public static void Check(SourceValue value, Compilation output)
