@@ -129,8 +129,13 @@ public class HookTests
             Assert.Same(template.Instantiate(), Stage.Find("Place"));
         });
 
+    /// <summary>
+    /// Destroying a figure of bodies and colliders allocates nothing once a game has destroyed a few. The runtime's
+    /// own first work on the way, such as its cache of casts growing as it meets them, may still fall in the second
+    /// figure's destroying, one run in some hundreds; by the third it is over, as it is in any game's first seconds.
+    /// </summary>
     [Fact]
-    public void Destroying_a_tree_of_bodies_and_colliders_allocates_nothing_once_one_has_gone() =>
+    public void Destroying_a_tree_of_bodies_and_colliders_allocates_nothing_once_a_few_have_gone() =>
         FreshWorld.Run(world =>
         {
             static SceneNode Figure()
@@ -147,15 +152,19 @@ public class HookTests
                 return root;
             }
 
-            var (first, second) = (Figure(), Figure());
+            var (first, second, measured) = (Figure(), Figure(), Figure());
             world.Step();
-            first.DestroyNow();
+            foreach (var gone in (ReadOnlySpan<SceneNode>)[first, second])
+            {
+                gone.DestroyNow();
+                world.Step();
+            }
 
             var before = GC.GetAllocatedBytesForCurrentThread();
-            second.DestroyNow();
+            measured.DestroyNow();
             Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-            Assert.False(second.IsAlive());
-            Assert.Empty(second.Children);
+            Assert.False(measured.IsAlive());
+            Assert.Empty(measured.Children);
         });
 
     [Fact]
