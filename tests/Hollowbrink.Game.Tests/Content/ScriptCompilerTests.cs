@@ -55,6 +55,15 @@ public sealed class ScriptCompilerTests
             + "assignment"
     )]
     [InlineData("x = 1\ny z = 2", 2, "syntax error near 'z'")]
+    // One end too many is told where the indents show it, not at the last end of the file.
+    [InlineData(
+        "function a()\n  if x then\n    y()\n  end\n  end\nend\n\nfunction b()\nend\n",
+        5,
+        "<eof> expected near 'end'; by the script's indents it is the 'end' of line 5 that is one too many: it closes "
+            + "the 'function' of line 1, which is indented further out; take it out, or give it back the line that opens "
+            + "its block"
+    )]
+    [InlineData("function a()\n  y()\nend\nend\n", 4, "<eof> expected near 'end'")]
     // A word or a closing bracket left out at a line's end is told there, not at the next line's first word.
     [InlineData(
         "local a, b = 1, 2\nif a == b\n  b = a\nend",

@@ -15,8 +15,51 @@ internal static class ScriptBlocks
     /// <summary>The block left open, with what shows it; null where the indents do not say.</summary>
     public static (Opened Open, string Shown)? LeftOpen(string script)
     {
-        var code = ScriptMethodCalls.WithTextsKeptApart(script);
         var lines = script.Split('\n');
+        foreach (var (word, line, open, closed) in Blocks(script))
+        {
+            if (closed is not { } block)
+            {
+                if (open.Count > 0 && OpensOutside(lines, open[^1].Line, line))
+                    return (open[^1], $"the '{word}' of line {line} is indented no further in, so it is not inside it");
+                continue;
+            }
+            if (block.Line == line || Indent(lines, block.Line) == Indent(lines, line))
+                continue;
+            var outer = open.FindLastIndex(other => Indent(lines, other.Line) == Indent(lines, line));
+            return outer < 0
+                ? null
+                : (block, $"the '{word}' of line {line}, which lines up with line {open[outer].Line}, closes it");
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Where a script has one <c>end</c> too many, by its indents: the compiler meets the last of them, below the
+    /// function that the extra one closed early, and the first <c>end</c> or <c>until</c> that is indented further in
+    /// than the line that opened the block it closes is the one too many. Null where the indents do not say.
+    /// </summary>
+    public static (Opened Extra, Opened Closed)? OneTooMany(string script)
+    {
+        var lines = script.Split('\n');
+        foreach (var (word, line, _, closed) in Blocks(script))
+        {
+            if (closed is not { } block || block.Line == line)
+                continue;
+            var (outer, inner) = (Indent(lines, block.Line), Indent(lines, line));
+            if (inner.Length > outer.Length && inner.StartsWith(outer, StringComparison.Ordinal))
+                return (new(word, line), block);
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Each word that opens or closes a block, in turn, with its line and the blocks open then (before an opening word is added, after a closing one has gone); a closing word
+    /// with the block that it closes, a word that closes none passed over.
+    /// </summary>
+    private static IEnumerable<(string Word, int Line, List<Opened> Open, Opened? Closed)> Blocks(string script)
+    {
+        var code = ScriptMethodCalls.WithTextsKeptApart(script);
         List<Opened> open = [];
         var loopHeaders = 0;
         foreach (
@@ -31,29 +74,17 @@ internal static class ScriptBlocks
                     loopHeaders--;
                     break;
                 case "while" or "for" or "do" or "function" or "if" or "repeat":
-                    if (open.Count > 0 && OpensOutside(lines, open[^1].Line, line))
-                        return (
-                            open[^1],
-                            $"the '{token.Text}' of line {line} is indented no further in, so it is not inside it"
-                        );
+                    yield return (token.Text, line, open, null);
                     loopHeaders += token.Text is "while" or "for" ? 1 : 0;
                     open.Add(new(token.Text, line));
                     break;
                 case "end" or "until" when open.Count > 0:
                     var closed = open[^1];
                     open.RemoveAt(open.Count - 1);
-                    if (closed.Line == line || Indent(lines, closed.Line) == Indent(lines, line))
-                        continue;
-                    var outer = open.FindLastIndex(block => Indent(lines, block.Line) == Indent(lines, line));
-                    return outer < 0
-                        ? null
-                        : (
-                            closed,
-                            $"the '{token.Text}' of line {line}, which lines up with line {open[outer].Line}, closes it"
-                        );
+                    yield return (token.Text, line, open, closed);
+                    break;
             }
         }
-        return null;
     }
 
     /// <summary>

@@ -34,6 +34,14 @@ public sealed partial class ScriptCompiler : ContentCompiler
                         + $"{shown}; give the block of line {open.Line} its own '{(open.Word == "repeat" ? "until" : "end")}', "
                         + "or take out a word there that opens one too many"
                 );
+            // One end too many is met at the last of them, where the indents show which it is.
+            if (OneEndTooMany().IsMatch(error) && ScriptBlocks.OneTooMany(source.Text) is var (extra, closed))
+                throw source.Fault(
+                    extra.Line,
+                    $"{message}; by the script's indents it is the '{extra.Word}' of line {extra.Line} that is "
+                        + $"one too many: it closes the '{closed.Word}' of line {closed.Line}, which is indented further "
+                        + "out; take it out, or give it back the line that opens its block"
+                );
             // A comment or text left open is told where it opens.
             if (Unfinished().Match(error) is { Success: true } opened)
                 line = int.Parse(opened.Groups["line"].Value, CultureInfo.InvariantCulture);
@@ -84,6 +92,9 @@ public sealed partial class ScriptCompiler : ContentCompiler
         @"^script:\d+: '(?<word>then|do|\)|\]|\})' expected(?: \(to close '(?<opened>[(\[{])' at line (?<at>\d+)\))? near '(?<near>[^']+)'$"
     )]
     private static partial Regex LeftOut();
+
+    [GeneratedRegex(@"^script:\d+: <eof> expected near '(?:end|until)'$")]
+    private static partial Regex OneEndTooMany();
 
     [GeneratedRegex(@"^script:(?<line>\d+): ")]
     private static partial Regex Place();
