@@ -120,6 +120,15 @@ public sealed class PlayableSampleTests : IDisposable
                 "a second ElementalDataShell on this node, beside the one on line 11: a node holds one, and its object "
                     + "takes its elements from the first, passing over this one, and logs that as an error each time"
             },
+            {
+                "GameData/Model/Hero/Hit_Punch.prefab",
+                "\"Curve\": \"Assets/GameData/Model/Hero/Knock.asset\" }] }",
+                "\"Curve\": \"Assets/GameData/Model/Hero/Knock.asset\" }] },\n    { \"type\": \"HitInfoPrefabObject\", \"HitProtectTime\": 2 }",
+                "GameData/Model/Hero/Hit_Punch.prefab",
+                8,
+                "a second HitInfoPrefabObject on this node, beside the one on line 6: a node holds one, and the game reads "
+                    + "the first alone, and never this one; keep one"
+            },
             // Keys that walk the runner: a stick of four keys for the left stick, and one stick for each.
             {
                 Controls,

@@ -3,8 +3,8 @@ using System.Text.Json;
 namespace Hollowbrink.ContentBuilder;
 
 /// <summary>
-/// A node holds one of some kinds of component, which the game finds by their kind: a second is never found, and goes
-/// on beside the first.
+/// A node holds one of some kinds of component, which the game finds by their kind: a second is never read, or works
+/// beside the first against it. An entry of a kind that the node's nested template holds changes that one instead.
 /// </summary>
 internal static class RepeatedComponents
 {
@@ -21,6 +21,13 @@ internal static class RepeatedComponents
             "its object takes its elements from the first, passing over this one, and logs that as an error each time "
                 + "that it is made"
         ),
+        .. new[]
+        {
+            typeof(ActAnchorPoint),
+            typeof(DamageTriggerPrefabObject),
+            typeof(HitInfoPrefabObject),
+            typeof(NakeData),
+        }.Select(kind => (kind, "the game reads the first alone, and never this one")),
     ];
 
     public static void Check(SourceValue value, Compilation output)
