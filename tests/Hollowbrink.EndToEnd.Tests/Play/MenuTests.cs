@@ -173,17 +173,32 @@ public class MenuTests
     public void Leaving_the_match_brings_back_the_title_which_says_again_that_no_lobby_server_is_set_up() =>
         SampleWorld.Run(world =>
         {
-            var hero = RoadTests.PlayOffline(world);
-            world.StepUntil(() => hero.m_CurRoom is { m_State: Room.State.Running });
-            Devices.Feed.Tap(Key.Escape);
-            var menu = world.AwaitWindow("View_Option").transform;
-            world.Click(menu.FindDescendant("ReturnLoginBTN")!);
-            Devices.Feed.Tap(Key.Enter);
-
-            var title = world.AwaitWindow("View_LoginSteam").transform;
+            var title = LeaveTheMatchIn(world, Room.State.Running).transform;
             world.StepUntil(() => title.FindDescendant("ConnectFailTips")!.IsActiveInTree, seconds: 5);
             Assert.True(title.FindDescendant("Btn_Relink")!.IsActiveInTree);
         });
+
+    [Fact]
+    public void Leaving_the_match_during_the_countdown_logs_nothing_of_the_round_that_was_to_start() =>
+        SampleWorld.Run(world =>
+        {
+            LeaveTheMatchIn(world, Room.State.Wait);
+            world.StepSeconds(4);
+
+            Assert.DoesNotContain(world.Errors, error => error.Contains("房间状态不对"));
+        });
+
+    /// <summary>Plays offline until the room is in a state, and there leaves the match by the menu: the title's window.</summary>
+    private static Window LeaveTheMatchIn(World world, Room.State state)
+    {
+        var hero = RoadTests.PlayOffline(world);
+        world.StepUntil(() => hero.m_CurRoom?.m_State == state);
+        Devices.Feed.Tap(Key.Escape);
+        var menu = world.AwaitWindow("View_Option").transform;
+        world.Click(menu.FindDescendant("ReturnLoginBTN")!);
+        Devices.Feed.Tap(Key.Enter);
+        return world.AwaitWindow("View_LoginSteam");
+    }
 
     /// <summary>
     /// Left by keys, or by a click answered with Enter, the title comes back while the keys are in use. Its Enter is
