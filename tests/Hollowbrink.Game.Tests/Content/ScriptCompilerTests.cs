@@ -55,6 +55,13 @@ public sealed class ScriptCompilerTests
             + "assignment"
     )]
     [InlineData("x = 1\ny z = 2", 2, "syntax error near 'z'")]
+    // A return that more of its block follows is told at the return.
+    [InlineData(
+        "function Show(item)\n  return\n  local name = item\nend",
+        2,
+        "unexpected symbol near 'local'; the return of line 2 is followed by more of its block, where a return ends the "
+            + "block: write do return end to leave it early, or take out what follows"
+    )]
     // One end too many is told where the indents show it, not at the last end of the file.
     [InlineData(
         "function a()\n  if x then\n    y()\n  end\n  end\nend\n\nfunction b()\nend\n",
@@ -326,6 +333,18 @@ public sealed class ScriptCompilerTests
         6,
         "the script reads flag, which neither it, nor another script, nor the game gives, so it reads nil and fails "
             + "where that is used (the script sets it to nil alone); the names nearest to it are"
+    )]
+    // Another language's word for what this one writes with its own.
+    [InlineData(
+        "local item = 1\nreturn item ~= null",
+        2,
+        "the script reads null, which neither it, nor another script, nor the game gives, so it reads nil and fails "
+            + "where that is used; null is no word of the language, where no value is nil"
+    )]
+    [InlineData(
+        "local shown = True\nreturn shown",
+        1,
+        "True is no word of the language, where the flags are true and false"
     )]
     public void A_call_of_a_name_that_nothing_gives_is_refused_at_its_line(string text, int line, string problem)
     {

@@ -91,15 +91,18 @@ internal static class ScriptBlocks
     /// The line where the statement before a line ends, where that line begins with the word given and the statement
     /// before it ends on an earlier line; null otherwise.
     /// </summary>
-    public static int? EndBefore(string script, int line, string word)
+    public static int? EndBefore(string script, int line, string word) =>
+        Before(script, line, word) is var (_, end) && end < line ? end : null;
+
+    /// <summary>The word before the first of a line, with its line, where the line begins with the word given.</summary>
+    public static (string Word, int Line)? Before(string script, int line, string word)
     {
         var code = ScriptMethodCalls.WithTextsKeptApart(script);
         var tokens = ScriptScopes.TokenPattern().Matches(code).Select(Token.Of).ToList();
         var first = tokens.FindIndex(token => ScriptTextIds.LineOf(code, token.Index) == line);
-        if (first < 1 || tokens[first].Text != word)
-            return null;
-        var end = ScriptTextIds.LineOf(code, tokens[first - 1].Index);
-        return end < line ? end : null;
+        return first < 1 || tokens[first].Text != word
+            ? null
+            : (tokens[first - 1].Text, ScriptTextIds.LineOf(code, tokens[first - 1].Index));
     }
 
     /// <summary>

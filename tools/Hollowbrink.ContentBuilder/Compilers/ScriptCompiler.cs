@@ -54,6 +54,16 @@ public sealed partial class ScriptCompiler : ContentCompiler
                     end,
                     $"{message}; the statement that ends here, before line {line}, is neither a call nor an assignment"
                 );
+            // A return is the last statement of its block: one that another follows is told where it stands.
+            if (
+                Unexpected().Match(error) is { Success: true } after
+                && ScriptBlocks.Before(source.Text, line, after.Groups["near"].Value) is ("return", var at)
+            )
+                throw source.Fault(
+                    at,
+                    $"{message}; the return of line {at} is followed by more of its block, where a return ends the "
+                        + "block: write do return end to leave it early, or take out what follows"
+                );
             // A word or a closing bracket left out at the end of a line is found at the next line's first word.
             if (
                 LeftOut().Match(error) is { Success: true } missing
@@ -92,6 +102,9 @@ public sealed partial class ScriptCompiler : ContentCompiler
         @"^script:\d+: '(?<word>then|do|\)|\]|\})' expected(?: \(to close '(?<opened>[(\[{])' at line (?<at>\d+)\))? near '(?<near>[^']+)'$"
     )]
     private static partial Regex LeftOut();
+
+    [GeneratedRegex(@"^script:\d+: unexpected symbol near '(?<near>[^']+)'$")]
+    private static partial Regex Unexpected();
 
     [GeneratedRegex(@"^script:\d+: <eof> expected near '(?:end|until)'$")]
     private static partial Regex OneEndTooMany();

@@ -20,6 +20,22 @@ internal static partial class ScriptGlobals
     private static readonly string[] OfTheGame = ["Game", "Host", "self", "pawnling", "transform", "ui_name", "_ENV"];
 
     /// <summary>The words of the language, which name nothing.</summary>
+    /// <summary>Names that other languages give to what this one writes with a word of its own, and that word.</summary>
+    private static readonly Dictionary<string, string> OtherLanguages = new(StringComparer.Ordinal)
+    {
+        ["null"] = "no value is nil",
+        ["NULL"] = "no value is nil",
+        ["Null"] = "no value is nil",
+        ["None"] = "no value is nil",
+        ["nill"] = "no value is nil",
+        ["nullptr"] = "no value is nil",
+        ["undefined"] = "no value is nil",
+        ["True"] = "the flags are true and false, in small letters",
+        ["TRUE"] = "the flags are true and false, in small letters",
+        ["False"] = "the flags are true and false, in small letters",
+        ["FALSE"] = "the flags are true and false, in small letters",
+    };
+
     internal static readonly HashSet<string> Keywords =
     [
         "and",
@@ -130,8 +146,12 @@ internal static partial class ScriptGlobals
             output.Error(
                 line,
                 $"the script reads {name}, which neither it, nor another script, nor the game gives, so it reads nil "
-                    + $"and fails where that is used{Unseen(name)}; the names nearest to it are "
-                    + Wording.NearestFirst(name, SeenAt(read.Index, name))
+                    + $"and fails where that is used{Unseen(name)}; "
+                    + (
+                        OtherLanguages.TryGetValue(name, out var word)
+                            ? $"{name} is no word of the language, where {word}"
+                            : $"the names nearest to it are {Wording.NearestFirst(name, SeenAt(read.Index, name))}"
+                    )
             );
         }
         CheckUnread(code, SeenAt, output);
