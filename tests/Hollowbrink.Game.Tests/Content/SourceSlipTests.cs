@@ -1819,6 +1819,23 @@ public sealed class SourceSlipTests : IDisposable
     }
 
     [Fact]
+    public void A_second_bank_list_is_refused_once_with_every_file_that_the_first_makes()
+    {
+        Write("Audio/Banks.banklist", "");
+        Write("Audio/More.banklist", "");
+        Write("Audio/a.sounds", "{ \"Ping\": { \"layers\": [{ \"notes\": \"a4\" }] } }");
+
+        var error = Assert.Single(Build().Errors);
+
+        Assert.Equal(("More.banklist", 1), (Path.GetFileName(error.File), error.Line));
+        Assert.Equal(
+            "\"Assets/Audio/SoundBanks/Android/SoundbanksInfo.txt\", \"Assets/Audio/SoundBanks/Android/Init.bytes\" are "
+                + "made here and by Audio/Banks.banklist too; let one source make them",
+            error.Message
+        );
+    }
+
+    [Fact]
     public void A_picture_drawn_twice_is_refused_at_its_second_line_naming_the_first()
     {
         foreach (var path in new[] { "GameData/View/Drawing.include", "GameData/Art/Palette.include" })

@@ -264,19 +264,30 @@ public sealed class ContentBuild
         Dictionary<(Delivery, string), SourceFile> made = [];
         foreach (var source in _tree.Files)
         {
+            // The files that one source makes again, by the source that made them first: a copy of a source that
+            // makes several is one slip.
+            Dictionary<SourceFile, List<string>> again = [];
             foreach (var file in _results[source.Path].Outputs)
             {
                 declared.Add(new(Symbol.FileKind, file.Path));
                 if (made.TryAdd((file.Delivery, file.Path), source))
                     continue;
                 var first = made[(file.Delivery, file.Path)];
+                if (!again.TryGetValue(first, out var paths))
+                    again[first] = paths = [];
+                paths.Add($"\"{file.Path}\"");
+            }
+            foreach (var (first, paths) in again)
+            {
+                var (files, one) = (string.Join(", ", paths), paths.Count == 1);
                 _errors.Add(
                     new(
                         source.Location,
                         1,
                         first == source
-                            ? $"\"{file.Path}\" is made twice"
-                            : $"\"{file.Path}\" is made here and by {first.Path} too; let one source make it"
+                            ? $"{files} {(one ? "is" : "are")} made twice"
+                            : $"{files} {(one ? "is" : "are")} made here and by {first.Path} too; let one source "
+                                + $"make {(one ? "it" : "them")}"
                     )
                 );
             }
