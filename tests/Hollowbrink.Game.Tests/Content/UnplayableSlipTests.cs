@@ -1648,10 +1648,13 @@ public sealed class UnplayableSlipTests : IDisposable
         );
     }
 
-    /// <summary>A node hung outwards past its own edge, for code to slide it in, or near the far edge, is on purpose.</summary>
+    /// <summary>
+    /// A node hung outwards past its own edge, for code to slide it in, or near the far edge and within it, is on
+    /// purpose. The score chip takes 124 pixels before its text.
+    /// </summary>
     [Theory]
     [InlineData("chip Score ~x80 @tl:-300,44")]
-    [InlineData("chip Score ~x80 @tl:1800,1000")]
+    [InlineData("chip Score ~x80 @tl:1790,1000")]
     public void A_node_hung_off_the_screen_to_slide_in_builds_without_a_word(string changed) =>
         AssertBuildsWithoutAWord("GameData/UIPrefab/View_FightUI_New.window", "chip Score ~x80 @tl:40,44", changed);
 

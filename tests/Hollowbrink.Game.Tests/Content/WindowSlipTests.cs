@@ -13,6 +13,7 @@ public static class WindowSlipTests
     private const string Option = "GameData/UIPrefab/View_Option.window";
     private const string Main = "GameData/Lua/main.lua";
     private const string Theme = "GameData/UIPrefab/Theme.include";
+    private const string FightWindow = "GameData/UIPrefab/View_FightUI_New.window";
 
     /// <summary>A source, a text in it and what it becomes; then the error's file, line (0: the text's) and message.</summary>
     public static TheoryData<string, string, string, string, int, string> Slips =>
@@ -59,6 +60,45 @@ public static class WindowSlipTests
                 "2380x960 makes this node wider than the screen of 1920 x 1080, 2380 pixels as drawn, so that the canvas "
                     + "draws it cut at the screen's edges, and toggle_group, on line 21, hung by its edge, is drawn from x "
                     + "-182, past the edge of the screen; give it a size of up to 1920x1080"
+            },
+            // A node hung inwards wholly past the screen, or shown from the start and run partly past it, cuts what
+            // it shows; of a node that fits what it holds, its pivot and what it lays out are measured.
+            {
+                FightWindow,
+                "node Result @c:0,260",
+                "node Result @c:0,2600",
+                FightWindow,
+                0,
+                "'@c:0,2600' hangs this node 2600 in from where it hangs, so that the canvas draws it with its pivot at y "
+                    + "-2060, past the height of the screen of 1920 x 1080, off the screen"
+            },
+            {
+                FightWindow,
+                "chip Score ~x80 @tl:40,44",
+                "chip Score 200x80 @tl:1800,44",
+                FightWindow,
+                0,
+                "'@tl:1800,44' hangs this node 1800 in from where it hangs, so that the canvas draws it from x 1800 to "
+                    + "2000, partly past the width of the screen of 1920 x 1080, and cuts what it shows there; hang it so "
+                    + "that it ends within the screen"
+            },
+            {
+                FightWindow,
+                "chip Score ~x80 @tl:40,44",
+                "chip Score ~x80 @tl:1850,44",
+                FightWindow,
+                0,
+                "so that the canvas draws it from x 1850 to 1974 or more, partly past the width of the screen"
+            },
+            // A child longer than all the room of the row that lays it out runs past the row, off its panel.
+            {
+                Option,
+                "button HandleA \"应用|Apply\" 260x84",
+                "button HandleA \"应用|Apply\" 2600x84",
+                Option,
+                0,
+                "this node is 2600 pixels wide, and the row that lays it out (line 33) has 1284 for what it holds, so "
+                    + "that it runs on past the row's end, off what holds the row; make it no more than 1284 wide"
             },
             // So is what hangs by the edge of a node that fills it.
             {
@@ -258,6 +298,10 @@ public static class WindowSlipTests
         {
             // Wider than the screen, with all that hangs by its edges still on it.
             { Option, "panel Option 1380x960 hidden", "panel Option 2000x960 hidden" },
+            // A clock that ends at the screen's edge, and a result shown later partly below it, where the script
+            // that shows it may place it.
+            { FightWindow, "chip Clock ~x96 @t:0,40", "chip Clock ~x96 @t:0,984" },
+            { FightWindow, "node Result @c:0,260", "node Result @c:0,700" },
             // A text id handed as a text to a function that makes it a number before it looks the text up.
             {
                 "GameData/Lua/UI/View_FightUI_New.lua",

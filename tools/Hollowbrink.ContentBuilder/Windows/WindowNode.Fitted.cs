@@ -52,7 +52,39 @@ internal sealed partial class WindowNode
                         + "make the gaps, the padding or what it holds smaller, or part it in two"
                 );
         }
+        CheckRoom(arranged);
     }
+
+    /// <summary>
+    /// A row or a column of a length of its own lays out what it holds from one end, and a child longer than all the
+    /// room that it has runs on past its other end, over what stands beyond it and off its panel: an Apply button made
+    /// 2600 wide in a row across a panel of 1380. Told at the child's line. Children that only together take a little
+    /// more than the room run into the padding or the gap beyond, and are left as written.
+    /// </summary>
+    private void CheckRoom(List<WindowNode> arranged)
+    {
+        if (ValuesOf<StackLayout>() is not { } stack || LayoutName is not { } layout || IsScrolled)
+            return;
+        var along = stack["Direction"]?.ToString() == nameof(Axis.Vertical) ? 1 : 0;
+        var room = float.TryParse(_size[along], out var given) ? given : _length[along];
+        if (room is not { } length || _size[along] == "~")
+            return;
+        var padding = ChildLayoutValues?["Padding"] is JsonArray insets
+            ? InsetsOf(string.Join(',', insets)).Total[along]
+            : 0;
+        var inner = length - padding;
+        var named = along == 0 ? "wide" : "high";
+        if (arranged.Find(child => child._least[along] > inner + Slack) is { } alone)
+            throw alone._line.Fault(
+                $"this node is {alone._least[along]:0.##} pixels {named}, and the {layout} that lays it out (line "
+                    + $"{_line.Line}) has {inner:0.##} for what it holds, so that it runs on past the {layout}'s end, "
+                    + $"off what holds the {layout}; make it no more than {inner:0.##} {named}, or the {layout} "
+                    + (along == 0 ? "wider" : "higher")
+            );
+    }
+
+    /// <summary>Less than a pixel over is no room lost to the eye.</summary>
+    private const float Slack = 0.5f;
 
     private float LeastLength(List<WindowNode> arranged, int axis) =>
         float.TryParse(_size[axis], out var length) ? length

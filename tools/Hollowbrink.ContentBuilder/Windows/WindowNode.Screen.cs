@@ -110,19 +110,8 @@ internal sealed partial class WindowNode
     /// </summary>
     private void CheckHungOnScreen()
     {
-        if (_hungAt is not var (word, at) || IsScrolled || IsPlacedByItsParent)
-            return;
-        for (var axis = 0; axis < 2; axis++)
-        {
-            if (_size[axis] == "*" || PastTheScreen(axis) is not { } past)
-                continue;
-            throw at.Fault(
-                $"'{word}' hangs this node {Math.Abs(_offset[axis])} in from where it hangs, so that the canvas draws it "
-                    + $"{past}, past the {(axis == 0 ? "width" : "height")} of the screen of {Screen.X} x {Screen.Y}, "
-                    + "off the screen; hang it within the screen, or outwards past its own edge (as "
-                    + $"{(axis == 0 ? "@l:-300,0" : "@t:0,-300")}) for code to slide it in"
-            );
-        }
+        if (!IsScrolled && !IsPlacedByItsParent)
+            RefuseOffTheScreen(PastTheScreen, "", "off the screen; hang it within the screen");
     }
 
     /// <summary>The nodes that this one holds, once they are made.</summary>
@@ -139,6 +128,7 @@ internal sealed partial class WindowNode
     public void CheckHeldOnScreen(IReadOnlyList<WindowNode> children)
     {
         _held = children;
+        CheckPartlyOnScreen();
         if (IsScrolled || _sizeAt is not var (size, at))
             return;
         for (var axis = 0; axis < 2; axis++)
@@ -193,6 +183,71 @@ internal sealed partial class WindowNode
             : null;
     }
 
+    /// <summary>
+    /// A node shown from the start that holds a text or a control, hung inwards so far that part of it is drawn past
+    /// the screen's edge, cuts what is read or pressed there: a score chip put 1800 in from the left. A node shown
+    /// later is placed by the code that shows it as often as not, and a shape or a picture may stand partly off the
+    /// screen, as the sun of a sky does.
+    /// </summary>
+    private void CheckPartlyOnScreen()
+    {
+        if (!IsScrolled && !IsPlacedByItsParent && !IsHidden && ShowsTextOrControl())
+            RefuseOffTheScreen(
+                PartlyPastTheScreen,
+                "partly ",
+                "and cuts what it shows there; hang it so that it ends within the screen"
+            );
+    }
+
+    /// <summary>Refuses the node where it hangs if, along either axis that it does not stretch in, it is drawn past the screen.</summary>
+    private void RefuseOffTheScreen(Func<int, string?> past, string partly, string told)
+    {
+        if (_hungAt is not var (word, at))
+            return;
+        for (var axis = 0; axis < 2; axis++)
+        {
+            if (_size[axis] != "*" && past(axis) is { } where)
+                throw at.Fault(
+                    $"'{word}' hangs this node {Math.Abs(_offset[axis])} in from where it hangs, so that the canvas draws "
+                        + $"it {where}, {partly}past the {(axis == 0 ? "width" : "height")} of the screen of {Screen.X} x "
+                        + $"{Screen.Y}, {told}, or outwards past its own edge (as "
+                        + $"{(axis == 0 ? "@l:-300,0" : "@t:0,-300")}) for code to slide it in"
+                );
+        }
+    }
+
+    private bool IsHidden => _node["active"]?.GetValue<bool>() == false || _parent is { IsHidden: true };
+
+    private bool ShowsTextOrControl() =>
+        _components.Exists(component =>
+            component.Type.IsAssignableTo(typeof(Label)) || component.Type.IsAssignableTo(typeof(Control))
+        ) || _held.Any(child => child.ShowsTextOrControl());
+
+    /// <summary>
+    /// Where a node no longer than the screen, in a parent drawn wholly on it, hangs by a point on the screen and runs
+    /// past an edge of the screen other than the one it hangs by, if it surely does: a score chip 1800 in from the left
+    /// that is 200 wide. A node that fits what it holds is at least as long as what it lays out. One whose point lies
+    /// off the screen waits there for code to slide it in.
+    /// </summary>
+    private string? PartlyPastTheScreen(int axis)
+    {
+        var (anchor, pivot, length) = (_anchor[axis], _drawnPivot[axis], _length[axis]);
+        if (_size[axis] == "~")
+            length ??= _least[axis];
+        if (pivot is not { } at || length is not { } span || at < 0 || at > Screen[axis] || _drawnScale <= 0)
+            return null;
+        if (span > Screen[axis])
+            return null;
+        var (parentLow, parentHigh) = _parent?.Drawn(axis) ?? (0, Screen[axis]);
+        if (parentLow is not >= 0 || parentHigh is not { } top || top > Screen[axis])
+            return null;
+        var (low, high) = (at - _drawnScale * _pivot[axis] * span, at + _drawnScale * (1 - _pivot[axis]) * span);
+        var named = axis == 0 ? "x" : "y";
+        return (anchor < 1 && high > Screen[axis]) || (anchor > 0 && low < 0)
+            ? $"from {named} {low:0.##} to {high:0.##}{(_size[axis] == "~" ? " or more" : "")}"
+            : null;
+    }
+
     /// <summary>Where the node is drawn past the far edge of the screen from where it hangs, if it surely is.</summary>
     private string? PastTheScreen(int axis)
     {
@@ -206,8 +261,13 @@ internal sealed partial class WindowNode
             if (parentHigh <= 0 || parentLow >= Screen[axis])
                 return null;
             var named = axis == 0 ? "x" : "y";
+            // Of a node that fits what it holds only the pivot is known: one no larger than the screen is off it when
+            // its pivot lies a screen's length or more past an edge.
+            var at = _drawnPivot[axis];
             return anchor < 1 && low > Screen[axis] ? $"from {named} {low:0.##} on"
                 : anchor > 0 && high < 0 ? $"up to {named} {high:0.##}"
+                : anchor < 1 && low is null && at >= 2 * Screen[axis] ? $"with its pivot at {named} {at:0.##}"
+                : anchor > 0 && high is null && at <= -Screen[axis] ? $"with its pivot at {named} {at:0.##}"
                 : null;
         }
         // Where the parent is drawn is known only when the game lays it out: the node is off the screen wherever on
