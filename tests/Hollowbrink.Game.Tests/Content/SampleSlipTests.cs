@@ -214,6 +214,16 @@ public sealed class SampleSlipTests : IDisposable
                 0,
                 "\"Duration\": DelayUnit has neither a setting nor a value input of that name; did you mean Duriation?"
             },
+            // A link given twice is told by its units, with the first, and what to keep.
+            {
+                Rules,
+                "[\"goal.enough\", \"won\"]]",
+                "[\"goal.enough\", \"won\"], [\"goal.enough\", \"timeUp\"]]",
+                Rules,
+                0,
+                "\"goal.enough\" leads on to \"won\" already, on line 10, and an output leads on to one input alone; keep "
+                    + "one of the two links, or lead the second from another output"
+            },
             {
                 "GameData/Model/Ball/Ball.rows",
                 "FireInfoID = 2001",

@@ -45,10 +45,12 @@ public sealed class LevelGraphCompiler : ContentCompiler
         var units = new Dictionary<string, ScriptUnit>(StringComparer.Ordinal);
         foreach (var member in json["units"]?.Members ?? [])
             units[member.Key] = ReadUnit(graph, member, output);
+        var leads = new Dictionary<string, SourceValue>(StringComparer.Ordinal);
         foreach (var link in json["control"]?.Items ?? [])
-            Connect(link, units, graph.ConnectControl);
+            Connect(link, units, graph.ConnectControl, leads, Ends.Output);
+        var fed = new Dictionary<string, SourceValue>(StringComparer.Ordinal);
         foreach (var link in json["values"]?.Items ?? [])
-            Connect(link, units, graph.ConnectValue);
+            Connect(link, units, graph.ConnectValue, fed, Ends.Input);
         foreach (var member in json["units"]?.Members ?? [])
         {
             if (units[member.Key] is GroupEventUnit groups)
@@ -344,17 +346,39 @@ public sealed class LevelGraphCompiler : ContentCompiler
             ? field
             : null;
 
+    /// <summary>Which end of a link holds one link alone: a control output leads on once, a value input is fed once.</summary>
+    private enum Ends
+    {
+        Output,
+        Input,
+    }
+
     /// <summary>["from.output", "to.input"]; a unit name alone, or one ending in ".", names the empty key.</summary>
+    /// <param name="taken">The ends that hold a link already, by unit and port, with the link that took each.</param>
     private static void Connect(
         SourceValue link,
         Dictionary<string, ScriptUnit> units,
-        Func<ScriptUnit, string, ScriptUnit, string, object> connect
+        Func<ScriptUnit, string, ScriptUnit, string, object> connect,
+        Dictionary<string, SourceValue> taken,
+        Ends single
     )
     {
         if (link.Items.Count != 2)
             throw link.Error("expected [\"unit.output\", \"unit.input\"]");
         var (source, sourceKey) = Port(link.Items[0], units);
         var (destination, destinationKey) = Port(link.Items[1], units);
+        var (end, other) = single == Ends.Output ? (0, 1) : (1, 0);
+        var port = PortName(link.Items[end].Text);
+        if (taken.TryGetValue(port, out var first))
+            throw link.Error(
+                single == Ends.Output
+                    ? $"\"{port}\" leads on to \"{first.Items[other].Text}\" already, on line {first.Line}, and an "
+                        + "output leads on to one input alone; keep one of the two links, or lead the second from "
+                        + "another output"
+                    : $"\"{port}\" takes its value from \"{first.Items[other].Text}\" already, on line {first.Line}, and "
+                        + "an input takes its value from one output alone; keep one of the two links"
+            );
+        taken[port] = link;
         try
         {
             connect(source, sourceKey, destination, destinationKey);
@@ -364,6 +388,9 @@ public sealed class LevelGraphCompiler : ContentCompiler
             throw link.Error(e.Message);
         }
     }
+
+    /// <summary>A port as the links name it, "unit.key", the same whether an empty key is written or not.</summary>
+    private static string PortName(string end) => end.TrimEnd('.');
 
     private static (ScriptUnit Unit, string Key) Port(SourceValue end, Dictionary<string, ScriptUnit> units)
     {
