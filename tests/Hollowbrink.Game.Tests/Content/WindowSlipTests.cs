@@ -32,6 +32,17 @@ public static class WindowSlipTests
                     + "it -30: a node of less than no size shows nothing, nor anything that it holds; give insets that "
                     + "take 960 or less together"
             },
+            // The same told where the panel that gives the room was made smaller, naming the panel's line too.
+            {
+                Option,
+                "panel Option 1380x960 hidden",
+                "panel Option 380x260 hidden",
+                Option,
+                SampleEdit.LineOf(Option, "node inset=48,140,32,150"),
+                "'inset=48,140,32,150' takes 290 of the 260 that what holds this node gives it in height, which leaves "
+                    + "it -30: a node of less than no size shows nothing, nor anything that it holds; give insets that "
+                    + "take 260 or less together, or make Option (line 20, 380x260) at least 290 high"
+            },
             {
                 Option,
                 "well inset=68,0",

@@ -136,7 +136,20 @@ internal sealed partial class WindowNode
             )
                 + ": a node of less than no size shows nothing, nor anything that it holds; give "
                 + $"{(padded ? "a padding" : "insets")} that take{(padded ? "s" : "")} {room:0.##} or less together"
+                + Holder(inset.Total[axis], axis)
         );
+    }
+
+    /// <summary>
+    /// Where the room was given as a size of the node that holds this one, that size may be the slip, as a panel
+    /// made smaller: it is named beside the insets.
+    /// </summary>
+    private string Holder(float needed, int axis)
+    {
+        if (_parent is not { _sizeAt: var (size, at) } parent || !float.TryParse(parent._size[axis], out _))
+            return "";
+        var name = parent._name is "" ? "the node" : parent._name;
+        return $", or make {name} (line {at.Line}, {size}) at least {needed:0.##} {(axis == 0 ? "wide" : "high")}";
     }
 
     private System.Text.Json.Nodes.JsonObject? ValuesOf<T>() =>
