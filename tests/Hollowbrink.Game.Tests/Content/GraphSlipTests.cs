@@ -468,6 +468,14 @@ public sealed class GraphSlipTests : IDisposable
                     + "the room or [\"Flow\"] for a graph"
             },
             {
+                "BinaryFile/SkillFlowData/Main/Hero.flow",
+                "\"frost\": [\"GameMagic\"]",
+                "\"frost\": [\"Int\"]",
+                "BinaryFile/SkillFlowData/Main/Hero.flow",
+                82,
+                "which the graph declares as an Int (and the link on line 64 takes it as another kind too): a node "
+            },
+            {
                 Dummy,
                 "\"flames\": [\"GameMagic\"]",
                 "\"flames\": [\"Vector3\"]",

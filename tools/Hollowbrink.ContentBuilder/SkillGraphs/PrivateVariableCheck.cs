@@ -135,7 +135,7 @@ internal static class PrivateVariableCheck
                 )
                 + (
                     others.Count > 0
-                        ? $" (and the links on lines {string.Join(", ", others)} take it as another kind too)"
+                        ? $" (and the link{(others.Count == 1 ? $" on line {others[0]} takes" : $"s on lines {string.Join(", ", others)} take")} it as another kind too)"
                         : ""
                 )
                 + ": a node cannot read the one kind as the other, and logs that each time and gets nothing; "
