@@ -500,6 +500,8 @@ public sealed class ScriptCompilerTests
     [InlineData("for _, f in ipairs({}) do f() end\nfor i = 1, 2 do end")]
     [InlineData("function Tick(done, ...)\n  done()\nend\nfunction OnShow() Tick(print) end")]
     [InlineData("-- say(1)\nlocal s = \"say(1)\" .. 'say(2)'\nlocal l = [[say(3)]]\n--[==[ say(4) ]==]")]
+    // A text that skips its line break and the blanks after it, as \z does, goes on past the line.
+    [InlineData("local s = \"say(1) \\z\n    say(2)\" .. 'say(3) \\z\n  say(4)'")]
     [InlineData(
         "print(tostring(math.floor(1)))\nlocal n = array(1)\nlocal up = alive(self) and Game.LuaTools.Find(transform, \"x\")"
     )]

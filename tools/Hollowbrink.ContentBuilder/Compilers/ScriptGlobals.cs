@@ -289,7 +289,7 @@ internal static partial class ScriptGlobals
 
     // Long comments and strings first, then short ones: what comes first in the text wins.
     [GeneratedRegex(
-        """--\[(?<level>=*)\[[\s\S]*?\]\k<level>\]|\[(?<long>=*)\[[\s\S]*?\]\k<long>\]|--[^\n]*|"(?:\\[\s\S]|[^"\\\n])*"|'(?:\\[\s\S]|[^'\\\n])*'"""
+        """--\[(?<level>=*)\[[\s\S]*?\]\k<level>\]|\[(?<long>=*)\[[\s\S]*?\]\k<long>\]|--[^\n]*|"(?:\\z\s*|\\[\s\S]|[^"\\\n])*"|'(?:\\z\s*|\\[\s\S]|[^'\\\n])*'"""
     )]
     private static partial Regex Quoted();
 

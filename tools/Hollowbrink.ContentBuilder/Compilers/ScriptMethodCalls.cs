@@ -700,7 +700,7 @@ internal static partial class ScriptMethodCalls
 
     // Quoted texts and long ones, as the comments and texts that are blanked find them; a comment begins with "--".
     [GeneratedRegex(
-        """--\[(?<eq>=*)\[[\s\S]*?\]\k<eq>\]|--[^\n]*|(?<text>\[(?<eq2>=*)\[[\s\S]*?\]\k<eq2>\]|"(?:\\[\s\S]|[^"\\\n])*"|'(?:\\[\s\S]|[^'\\\n])*')"""
+        """--\[(?<eq>=*)\[[\s\S]*?\]\k<eq>\]|--[^\n]*|(?<text>\[(?<eq2>=*)\[[\s\S]*?\]\k<eq2>\]|"(?:\\z\s*|\\[\s\S]|[^"\\\n])*"|'(?:\\z\s*|\\[\s\S]|[^'\\\n])*')"""
     )]
     private static partial Regex QuotedText();
 

@@ -244,7 +244,7 @@ internal static partial class ScriptTextIds
 
     // Long comments and texts, [[ ]] with any number of '=' between the brackets; line comments; quoted texts.
     [GeneratedRegex(
-        """--\[(?<eq>=*)\[[\s\S]*?\]\k<eq>\]|\[(?<eq2>=*)\[[\s\S]*?\]\k<eq2>\]|--[^\n]*|"(?:\\[\s\S]|[^"\\\n])*"|'(?:\\[\s\S]|[^'\\\n])*'"""
+        """--\[(?<eq>=*)\[[\s\S]*?\]\k<eq>\]|\[(?<eq2>=*)\[[\s\S]*?\]\k<eq2>\]|--[^\n]*|"(?:\\z\s*|\\[\s\S]|[^"\\\n])*"|'(?:\\z\s*|\\[\s\S]|[^'\\\n])*'"""
     )]
     private static partial Regex Skipped();
 
