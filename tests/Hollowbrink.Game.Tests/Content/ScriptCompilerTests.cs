@@ -275,6 +275,45 @@ public sealed class ScriptCompilerTests
     [InlineData("local t = { 1, 2, x = (1 == 1), y = { 1, x = 2 } }\nreturn t")]
     public void A_table_that_gives_each_key_once_builds(string text) => AssertBuildsWithoutAWord(text);
 
+    /// <summary>A number, a text and a flag are never equal to one another: == on two of them is never true.</summary>
+    [Theory]
+    [InlineData(
+        "local count = 0\nfunction Tick()\n  count = count + 1\n  if not count == 0 then return end\nend",
+        4,
+        "not count == 0 compares a flag with a number, which are never equal, so it is never true: not works before ==, "
+            + "on count alone; write not (count == 0)"
+    )]
+    [InlineData(
+        "local id = 1\nreturn id ~= \"1\"",
+        2,
+        "id ~= \"1\" compares a number with a text, which are never equal, so it is always true: a number is equal to a "
+            + "number alone, and a text to a text, so \"1\" == 1 is false; tonumber(...) or tostring(...) makes one of "
+            + "the other"
+    )]
+    [InlineData(
+        "local shown = tostring(3)\nreturn shown == 3",
+        2,
+        "shown == 3 compares a text with a number, which are never equal"
+    )]
+    [InlineData(
+        "local n = 2\nreturn n == true",
+        2,
+        "n == true compares a number with the flag true, which are never equal, so it is never true: a flag is equal "
+            + "to a flag alone"
+    )]
+    public void A_comparison_of_values_that_are_never_equal_is_refused_at_its_line(
+        string text,
+        int line,
+        string problem
+    ) => AssertRefusedAt(text, line, problem);
+
+    /// <summary>Values of one kind, nil, which a test compares with, and values known only as the script runs.</summary>
+    [Theory]
+    [InlineData("local count = 0\nreturn count == nil, count ~= 1, not (count == 0), tostring(count) == \"0\"")]
+    [InlineData("local on = true\nlocal function f(x)\n  return x == 1, x == \"1\"\nend\nreturn on == false, f")]
+    [InlineData("local s = tostring(1)\nreturn tonumber(s) == 1, s == \"1\", 1 == \"1\"")]
+    public void A_comparison_of_values_that_may_be_equal_builds(string text) => AssertBuildsWithoutAWord(text);
+
     /// <summary>Values as many as the names, a call's values, and a call left over that still runs, build as written.</summary>
     [Theory]
     [InlineData("local a, b = 0.25, 1\nreturn a, b")]

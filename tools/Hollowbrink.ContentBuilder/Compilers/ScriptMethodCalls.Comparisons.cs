@@ -11,7 +11,9 @@ internal static partial class ScriptMethodCalls
         /// <summary>
         /// A value of an enumeration, or an object of the game's, reaches a script as an object of its own, which is
         /// never equal to a text, a number or a flag: compared with one written out, as <c>state == "Running"</c>,
-        /// == is never true and ~= always is. A value that is known only as it runs is left alone.
+        /// == is never true and ~= always is. So are a number, a text and a flag, each with another of them, as
+        /// <c>msgID ~= "1"</c> or <c>not count == 0</c>, where "not" binds first. Nil is left alone, as a test, and so
+        /// are a value that is known only as it runs and two values written out, which say what they compare.
         /// </summary>
         private void TellNeverEqual(
             Token sign,
@@ -19,6 +21,32 @@ internal static partial class ScriptMethodCalls
             (Kinds Kinds, int First, int Last) right
         )
         {
+            var (a, b) = (Plainly(left.Kinds), Plainly(right.Kinds));
+            var bothWritten =
+                left.First == left.Last
+                && right.First == right.Last
+                && LiteralKind(_tokens[left.First]) is not null
+                && LiteralKind(_tokens[right.First]) is not null;
+            if (a != Kinds.None && b != Kinds.None && (a & b) == 0 && !bothWritten)
+            {
+                var negated = _tokens[left.First].Text == "not";
+                Tell(
+                    true,
+                    sign,
+                    $"{Written(left.First, left.Last)} {sign.Text} {Written(right.First, right.Last)} compares "
+                        + $"{Described(left.Kinds)} with {Described(right.Kinds)}, which are never equal, so it is "
+                        + $"{(sign.Text == "==" ? "never" : "always")} true"
+                        + (
+                            negated
+                                ? $": not works before {sign.Text}, on {Written(left.First + 1, left.Last)} alone; write "
+                                    + $"not ({Written(left.First + 1, left.Last)} {sign.Text} {Written(right.First, right.Last)})"
+                            : ((a | b) & Kinds.Flag) != 0 ? ": a flag is equal to a flag alone"
+                            : ": a number is equal to a number alone, and a text to a text, so \"1\" == 1 is false; "
+                                + "tonumber(...) or tostring(...) makes one of the other"
+                        )
+                );
+                return;
+            }
             if (TypeOf(left) is { IsEnum: true } one && TypeOf(right) is { IsEnum: true } other && one != other)
             {
                 Tell(
@@ -47,6 +75,17 @@ internal static partial class ScriptMethodCalls
                 return;
             }
         }
+
+        /// <summary>
+        /// Of a number, a text or a flag alone, the kinds that the value may be, each as a whole (a text that reads as a
+        /// number is a text); none for any other, nil among them.
+        /// </summary>
+        private static Kinds Plainly(Kinds kinds) =>
+            !IsPlain(kinds) || (kinds & Kinds.Nil) != 0
+                ? Kinds.None
+                : ((kinds & Kinds.Number) != 0 ? Kinds.Number : Kinds.None)
+                    | ((kinds & Kinds.Texts) != 0 ? Kinds.Texts : Kinds.None)
+                    | ((kinds & Kinds.Flag) != 0 ? Kinds.Flag : Kinds.None);
 
         /// <summary>The type of an object that the expression gives, where the game's declarations make it plain.</summary>
         private Type? TypeOf((Kinds Kinds, int First, int Last) expression)
