@@ -242,6 +242,9 @@ public sealed class ScriptCompilerTests
     /// </summary>
     [Theory]
     [InlineData("local t = {}\ntable.insert(t, 1, 2)\nreturn t, select(2, 1, 2), math.max(1, 2, 3)")]
+    [InlineData(
+        "return string.format(\"%d\", 1, print(\"x\")), string.format(\"%5.2f%%\", 1), string.format(\"%s\", ...)"
+    )]
     [InlineData("local a, b, c = assert(tostring(1), \"never\", 3)\nreturn a, b, c")]
     [InlineData("collectgarbage(\"incremental\", 100, 200, 13)\nreturn string.format(\"%d %d\", 1, 2)")]
     [InlineData("return math.floor(2.5, print(\"x\")), array(1, 2, 3), (\"x\"):rep(2, \",\")")]
@@ -929,6 +932,14 @@ public sealed class ScriptCompilerTests
         "is given no values for its format, which takes 2 values"
     )]
     [InlineData("return string.format \"%s\"", 1, "is given no values for its format, which takes one value")]
+    // One given more values than its format takes drops the rest.
+    [InlineData(
+        "local whole = 75\nreturn string.format(\"%d:%02d\", whole // 60,\n  whole % 60, whole)",
+        3,
+        "string.format(\"%d:%02d\", ...) is given 3 values for its format, which takes 2 values: nothing takes whole, "
+            + "which is dropped; each % but %% takes one: give the format a conversion for it, or take it out"
+    )]
+    [InlineData("return string.format(\"%d%%\", 1, 2)", 1, "is given 2 values for its format, which takes one value")]
     // What the game declares a member of a known object to hold.
     [InlineData(
         "local room = Game.qkGlobalDatabase.GameActorManager.MainChar.m_CurRoom\nreturn room and room.m_RemainderTime < \"1\"",

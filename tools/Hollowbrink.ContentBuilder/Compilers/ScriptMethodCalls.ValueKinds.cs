@@ -729,6 +729,7 @@ internal static partial class ScriptMethodCalls
             if (format[0] is not ('"' or '\'') || format.Contains('\\'))
                 return;
             var conversions = Conversion().Matches(format).Where(conversion => conversion.Value != "%%").ToList();
+            CheckFormatTakesAll(format, conversions.Count, handed);
             for (var i = 0; i < conversions.Count && i + 1 < handed.Count; i++)
             {
                 var conversion = conversions[i].Value;
@@ -748,6 +749,27 @@ internal static partial class ScriptMethodCalls
                 if (told is not null && _told.Add(_tokens[first].Index))
                     output.Error(ScriptTextIds.LineOf(code, _tokens[first].Index), told);
             }
+        }
+
+        /// <summary>
+        /// <c>string.format</c> with a written format that takes fewer values than it is given never reads the rest: each
+        /// conversion but "%%" takes one, and the values past them are dropped, unless one makes a call, which still runs.
+        /// </summary>
+        private void CheckFormatTakesAll(string format, int takes, List<Handed> handed)
+        {
+            if (Count(handed) is not { } count || count - 1 <= takes)
+                return;
+            var extra = handed[(1 + takes)..];
+            if (extra.Any(value => _tokens[value.First..(value.Last + 1)].Any(token => token.Text == "(")))
+                return;
+            Tell(
+                true,
+                _tokens[extra[0].First],
+                $"string.format({ScriptQuote.Escaped(format)}, ...) is given {Values(count - 1)} for its format, which "
+                    + $"takes {Values(takes)}: nothing takes "
+                    + $"{string.Join(", ", extra.Select(value => Written(value.First, value.Last)))}, which is dropped; "
+                    + "each % but %% takes one: give the format a conversion for it, or take it out"
+            );
         }
 
         /// <summary>
