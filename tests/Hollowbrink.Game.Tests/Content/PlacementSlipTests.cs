@@ -195,6 +195,30 @@ public sealed class PlacementSlipTests : IDisposable
                     + "is drawn at their feet, and play below that ground; raise the floor's top by 0.7, to y 0, or "
                     + "place them on it"
             },
+            // A floor that bodies pass through, a trigger or one switched off, stops nothing: all over it fall.
+            {
+                Colliders,
+                "\"PhysicsBox\", \"Size\": [18, 1, 24]",
+                "\"PhysicsBox\", \"IsTrigger\": true, \"Size\": [18, 1, 24]",
+                0,
+                "\"IsTrigger\": true makes \"FloorEast\" a trigger, which bodies pass through, so that it stops "
+                    + "nothing, and no other box is under 10 of the placements of GameData/Level/Yard/Level_Yard.prefab: "
+                    + "\"Belt\" at [7, -0.57, 0] (line 31)"
+            },
+            {
+                Colliders,
+                "\"PhysicsBox\", \"Size\": [18, 1, 24]",
+                "\"PhysicsBox\", \"Enabled\": false, \"Size\": [18, 1, 24]",
+                0,
+                "\"Enabled\": false makes \"FloorEast\" switched off, and bodies pass through a box switched off"
+            },
+            {
+                Colliders,
+                "{ \"name\": \"FloorEast\", \"position\"",
+                "{ \"name\": \"FloorEast\", \"active\": false, \"position\"",
+                0,
+                "\"active\": false makes \"FloorEast\" on a node switched off, and bodies pass through its boxes"
+            },
             // Sunk into the floor with its middle in the floor's lower half, the ball is pushed out below and is gone.
             {
                 Yard,

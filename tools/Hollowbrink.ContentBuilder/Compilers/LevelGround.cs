@@ -22,7 +22,8 @@ internal static class LevelGround
         var colliders = folder + string.Format(Game.Level.Room.ColliderPath, source.Name[LevelPrefix.Length..]);
         if (output.ReadAll(colliders) is not [var collider])
             return;
-        var boxes = Boxes(collider.Json, Vector3.Zero).ToArray();
+        var everyBox = Boxes(collider.Json, Vector3.Zero).ToArray();
+        var boxes = Array.FindAll(everyBox, box => box.Passed is null);
         // What leaves the level's box is refused where the box is checked.
         var levelBox = LevelBounds.Box(source.Json);
         // By the node that places each, as one line may place several.
@@ -84,6 +85,7 @@ internal static class LevelGround
                     [collider.Path]
                 );
         }
+        TellPassed(unfloored, everyBox, source, collider, output);
         TellUnfloored(unfloored, source, collider, output);
         TellSunkFloors(standing, boxes, source, collider, output);
         LowFences(boxes, collider, output);
@@ -253,13 +255,58 @@ internal static class LevelGround
         return steps.Count == 0 ? null : steps.MaxBy(step => (step.Step, step.Template == runner));
     }
 
-    /// <summary>A box of the colliders' template, where it stands in the level.</summary>
-    private readonly record struct Box(string Name, Vector3 Centre, Vector3 Size, int Line)
+    /// <summary>
+    /// A box of the colliders' template, where it stands in the level; one that bodies pass through, a trigger or one
+    /// switched off, has the member that makes it so.
+    /// </summary>
+    private readonly record struct Box(string Name, Vector3 Centre, Vector3 Size, int Line, SourceValue? Passed = null)
     {
         public Vector3 Min => Centre - Size / 2;
         public Vector3 Max => Centre + Size / 2;
         public float Top => Max.Y;
         public float Bottom => Min.Y;
+    }
+
+    /// <summary>
+    /// Placements over no floor but over a box that bodies pass through, a trigger or one switched off, have most likely
+    /// lost their floor by that box: they are told once, at what makes it so, and not again as over no floor.
+    /// </summary>
+    private static void TellPassed(
+        List<(string Name, Vector3 At, int Line)> unfloored,
+        Box[] everyBox,
+        SourceFile source,
+        SourceFile collider,
+        Compilation output
+    )
+    {
+        foreach (var passed in everyBox.Where(box => box.Passed is not null))
+        {
+            var over = unfloored.FindAll(placed => IsAtOrOver(passed.Centre, passed.Size, placed.At));
+            if (over.Count == 0)
+                continue;
+            unfloored.RemoveAll(over.Contains);
+            var member = passed.Passed!;
+            var why = member.Key switch
+            {
+                "IsTrigger" => "a trigger, which bodies pass through",
+                "Enabled" => "switched off, and bodies pass through a box switched off",
+                _ => "on a node switched off, and bodies pass through its boxes",
+            };
+            output.WarnIn(
+                collider,
+                member.Line,
+                $"\"{member.Key}\": {(member.Kind == JsonValueKind.True ? "true" : "false")} makes \"{passed.Name}\" {why}, so that it stops nothing, and no "
+                    + $"other box is under {over.Count} of the placements of {source.Path}: "
+                    + string.Join(
+                        ", ",
+                        over.Select(placed =>
+                            $"\"{placed.Name}\" at {LevelBounds.Text(placed.At)} (line {placed.Line})"
+                        )
+                    )
+                    + ": they fall through it at once; a floor stops bodies only when solid and switched on, so "
+                    + $"leave \"{member.Key}\" out"
+            );
+        }
     }
 
     /// <summary>
@@ -367,12 +414,16 @@ internal static class LevelGround
             ? LevelBounds.Vector(body["Centre"]) ?? Vector3.Zero
             : null;
 
-    /// <summary>The colliders' boxes in the level, with the lines that give them; a turned or scaled one is left out.</summary>
-    private static IEnumerable<Box> Boxes(SourceValue node, Vector3 parent)
+    /// <summary>
+    /// The colliders' boxes in the level, with the lines that give them; a turned or scaled one is left out. Below a
+    /// node switched off, each box has that node's <c>"active": false</c> as what bodies pass it by.
+    /// </summary>
+    private static IEnumerable<Box> Boxes(SourceValue node, Vector3 parent, SourceValue? off = null)
     {
         if (node["rotation"] is not null || node["scale"] is not null)
             yield break;
         var at = parent + (LevelBounds.Vector(node["position"]) ?? Vector3.Zero);
+        off ??= node["active"] is { Kind: JsonValueKind.False } inactive ? inactive : null;
         foreach (var component in node["components"]?.Items ?? [])
         {
             if (component["type"]?.Text == "PhysicsBox")
@@ -380,11 +431,15 @@ internal static class LevelGround
                     node["name"] is { Kind: JsonValueKind.String } name ? name.Text : "",
                     at + (LevelBounds.Vector(component["Centre"]) ?? Vector3.Zero),
                     LevelBounds.Vector(component["Size"]) ?? Vector3.One,
-                    component.Line
+                    component.Line,
+                    component[nameof(PhysicsShape.IsTrigger)] is { Kind: JsonValueKind.True } trigger ? trigger
+                        : component[nameof(NodeComponent.Enabled)] is { Kind: JsonValueKind.False } switchedOff
+                            ? switchedOff
+                        : off
                 );
         }
         foreach (var child in node["children"]?.Items ?? [])
-        foreach (var box in Boxes(child, at))
+        foreach (var box in Boxes(child, at, off))
             yield return box;
     }
 }
