@@ -608,6 +608,15 @@ public sealed class MotionSlipTests : IDisposable
                 "\"Haed\" is no bone of a model, nor a node of a template or a window, and a model without it passes the "
                     + "track over; is Head meant?"
             },
+            // The same in another letter case, though a template's comment or a window's part may hold the word.
+            {
+                Clips,
+                "Head                 turn.x   -10",
+                "head                 turn.x   -10",
+                0,
+                "\"head\" is no bone of a model, nor a node of a template or a window, and a model without it passes the "
+                    + "track over; is Head meant?"
+            },
             // A knock-back reads its curves by their order, so a renamed one changes nothing there, but a level script
             // that looks for Move.y finds none, and of the two Move.z the first alone.
             {

@@ -238,18 +238,24 @@ public sealed partial class ClipCompiler : ContentCompiler
         return bones;
     }
 
-    /// <summary>Every name that a template or a window may give a node, taken from their words.</summary>
+    /// <summary>
+    /// Every name that a template or a window may give a node, taken from their words outside comments; a window's
+    /// <c>$head</c> is a part that its members name, no node.
+    /// </summary>
     private static HashSet<string> NamesOfNodes(Compilation output) =>
         [
-            .. output
-                .ReadAll("*.prefab")
-                .Concat(output.ReadAll("*.window"))
-                .SelectMany(file => Word().Matches(file.Text).Select(word => word.Value)),
+            .. WordsOf(output.ReadAll("*.prefab"), "//"),
+            .. WordsOf(output.ReadAll("*.window").Concat(output.ReadAll("*.include")), "#"),
         ];
+
+    private static IEnumerable<string> WordsOf(IEnumerable<SourceFile> files, string comment) =>
+        files.SelectMany(file =>
+            file.Lines.SelectMany(line => Word().Matches(line.Split(comment)[0]).Select(word => word.Value))
+        );
 
     [GeneratedRegex(@"^\s*bone\s+(?<name>\S+)(?:.*\s(?<mirror>mirror)\b)?")]
     private static partial Regex BoneLine();
 
-    [GeneratedRegex(@"[\p{L}_][\p{L}\p{N}_@.\-]*")]
+    [GeneratedRegex(@"(?<![\p{L}\p{N}_@.\-$])[\p{L}_][\p{L}\p{N}_@.\-]*")]
     private static partial Regex Word();
 }
