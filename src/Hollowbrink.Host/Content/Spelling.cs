@@ -26,6 +26,46 @@ public static class Spelling
         $"the nearest {(near.Count == 1 ? "is" : "are")} {string.Join(", ", near)}";
 
     /// <summary>
+    /// Whether one name is the other with a letter left out or added, two neighbours swapped, or a letter struck by the
+    /// key beside it: the slips of a short word that seldom make another word ("wal", "lnad" or "lamd" for "land" or
+    /// "wall", where "ball" and "hand" are words of their own).
+    /// </summary>
+    public static bool IsSlipOfTheHand(string written, string name)
+    {
+        if (Edits(written, name) != 1)
+            return false;
+        if (written.Length != name.Length)
+            return true;
+        var first = 0;
+        while (written[first] == name[first])
+            first++;
+        var swapped = first + 1 < name.Length && written[first + 1] != name[first + 1];
+        return swapped || AreKeysBeside(written[first], name[first]);
+    }
+
+    private static readonly string[] KeyRows = ["qwertyuiop", "asdfghjkl", "zxcvbnm"];
+
+    /// <summary>How far each row of keys stands to the right of the one above it, in keys.</summary>
+    private static readonly float[] RowShifts = [0, 0.25f, 0.75f];
+
+    private static bool AreKeysBeside(char a, char b)
+    {
+        var (rowA, atA) = KeyAt(a);
+        var (rowB, atB) = KeyAt(b);
+        return rowA >= 0 && rowB >= 0 && Math.Abs(rowA - rowB) <= 1 && Math.Abs(atA - atB) <= 1;
+    }
+
+    private static (int Row, float At) KeyAt(char key)
+    {
+        for (var row = 0; row < KeyRows.Length; row++)
+        {
+            if (KeyRows[row].IndexOf(char.ToLowerInvariant(key)) is >= 0 and var index)
+                return (row, index + RowShifts[row]);
+        }
+        return (-1, 0);
+    }
+
+    /// <summary>
     /// How many letters turn one name into the other, changed, added or left out, where two neighbours swapped count
     /// as one: the slip that a quick hand makes most often.
     /// </summary>

@@ -481,6 +481,11 @@ public sealed class PlayableSampleTests : IDisposable
                     + "MovingPlatform, SlopePlatform, ClimbWall, land, wall, Terrain, MainCamera, Untagged"
             },
             { Yard, "\"tag\": \"MovingPlatform\"", "\"tag\": \"Land\"", Yard, 0, "did you mean \"land\"?" },
+            // A short tag with a letter left out, swapped or struck by the key beside it.
+            { Yard, "\"tag\": \"MovingPlatform\"", "\"tag\": \"wal\"", Yard, 0, "did you mean \"wall\"?" },
+            { Yard, "\"tag\": \"MovingPlatform\"", "\"tag\": \"lnd\"", Yard, 0, "did you mean \"land\"?" },
+            { Yard, "\"tag\": \"MovingPlatform\"", "\"tag\": \"lnad\"", Yard, 0, "did you mean \"land\"?" },
+            { Yard, "\"tag\": \"MovingPlatform\"", "\"tag\": \"lamd\"", Yard, 0, "did you mean \"land\"?" },
             // A ground patch beyond the box that the level keeps, where nothing can stand.
             {
                 Ground,
@@ -718,6 +723,8 @@ public sealed class PlayableSampleTests : IDisposable
     [Theory]
     [InlineData("Raft")]
     [InlineData("ball")]
+    [InlineData("hand")]
+    [InlineData("well")]
     [InlineData("land_MovingPlatform")]
     public void A_tag_of_the_designer_s_own_or_holding_one_that_the_game_reads_builds(string tag)
     {

@@ -233,12 +233,16 @@ internal static class StoredLinks
     {
         if (TagsRead.Any(read => tag.Text.Contains(read, StringComparison.Ordinal)))
             return;
-        // A short tag of the game's is taken as meant only in another case: "ball" is no slip for "wall".
+        // A short tag of the game's is taken as meant in another case or by a slip of the hand, as "wal" or "lnad",
+        // but not for a word of its own a letter away: "ball" is no slip for "wall".
+        var written = tag.Text.ToLowerInvariant();
         if (
             TagsRead
                 .Where(read =>
-                    Spelling.Edits(tag.Text.ToLowerInvariant(), read.ToLowerInvariant())
-                    <= (read.Length <= ShortTag ? 0 : MostTagEdits)
+                    read.Length <= ShortTag
+                        ? written == read.ToLowerInvariant()
+                            || Spelling.IsSlipOfTheHand(written, read.ToLowerInvariant())
+                        : Spelling.Edits(written, read.ToLowerInvariant()) <= MostTagEdits
                 )
                 .FirstOrDefault() is
             { } meant
