@@ -776,6 +776,29 @@ public sealed class GraphSlipTests : IDisposable
                     + "beyond stop short, some beside their dropper; give radii that land within 8 units"
             },
             { Barrel, "\"MaxRadius\": 4", "\"MaxRadius\": 10", 0, "the drops land at random from 2 to 9 units" },
+            // Radii that the ring takes otherwise than from the least out to below the most.
+            {
+                Barrel,
+                "\"MinRadius\": 2, \"MaxRadius\": 4",
+                "\"MinRadius\": 5, \"MaxRadius\": 4",
+                0,
+                "\"MaxRadius\": 4 is below \"MinRadius\" 5, so that every drop lands 5 units from its dropper: a drop "
+                    + "lands at random from MinRadius up to below MaxRadius"
+            },
+            {
+                Barrel,
+                "\"MinRadius\": 2, \"MaxRadius\": 4",
+                "\"MinRadius\": 7",
+                0,
+                "\"MinRadius\": 7 is above the \"MaxRadius\" 6 of a node without one"
+            },
+            {
+                Barrel,
+                "\"MinRadius\": 2",
+                "\"MinRadius\": -2",
+                0,
+                "\"MinRadius\": -2 is below 0, and a drop given a radius below 0 lands on the far side of its dropper"
+            },
             // Without a place on the ring the radii place nothing.
             {
                 Barrel,

@@ -51,9 +51,38 @@ internal static class SpillRadiusCheck
                         + "out, so that \"MinRadius\" and \"MaxRadius\" place nothing: a "
                         + "drop lands at random between them only with a LimitNum of 1 or more"
                 );
+            else if (RadiusSlip(given[0], given[1], least, most) is var (at, slip))
+                output.Warn(at.Line, slip);
             else if ((given[1] ?? given[0]) is { } told)
                 CheckReach(source, told, least, most, output);
         }
+    }
+
+    /// <summary>
+    /// Radii that place the drops otherwise than from the least out to below the most: a most below the least lands
+    /// every drop at the least, and a radius below 0 lands on the far side, as far out as its number says.
+    /// </summary>
+    private static (SourceValue At, string Slip)? RadiusSlip(SourceValue? min, SourceValue? max, int least, int most)
+    {
+        if (most < least && (max ?? min) is { } told)
+            return (
+                told,
+                (
+                    max is null
+                        ? $"\"{told.Key}\": {least} is above the \"MaxRadius\" {most} of a node without one"
+                        : $"\"{told.Key}\": {most} is below \"MinRadius\" {least}"
+                )
+                    + $", so that every drop lands {least} units from its dropper: a drop lands at random from "
+                    + "MinRadius up to below MaxRadius; give a MaxRadius above the MinRadius, or the two alike for one ring"
+            );
+        if (least < 0 && min is not null)
+            return (
+                min,
+                $"\"{min.Key}\": {least} is below 0, and a drop given a radius below 0 lands on the far side of its "
+                    + "dropper, as far out as the number says, and one of 0 inside it: the drops land from MinRadius "
+                    + "up to below MaxRadius, so give a MinRadius of 1 or more"
+            );
+        return null;
     }
 
     private static string OffTheTrack(SourceValue radius, DropTrackType track, DropScatterTrackType scatter)
