@@ -242,6 +242,51 @@ public sealed class SampleSlipTests : IDisposable
                 SampleEdit.LineOf("GameData/Model/Ball/Ball.rows", "FireInfoID = 2001") + 1,
                 "SceneMonster 2005 is based on 2009, which does not exist"
             },
+            // A template that the game reads for a component, or a path that it reads as a kind of asset, given one
+            // of another kind: each punch would log the lack and never score, or its effect would fail to load.
+            {
+                "GameData/Model/Hero/DT_Punch.prefab",
+                "Hero/Hit_Punch.prefab",
+                "Ball/Ball.prefab",
+                "GameData/Model/Hero/DT_Punch.prefab",
+                0,
+                "\"Assets/GameData/Model/Ball/Ball.prefab\" holds no HitInfoPrefabObject at its root, which the game "
+                    + "reads it for; the templates that hold one are \"Assets/GameData/Model/Ball/Hit_Splash.prefab\", "
+                    + "\"Assets/GameData/Model/Hero/Hit_Punch.prefab\""
+            },
+            {
+                "GameData/Model/Hero/DT_Punch.prefab",
+                "Prefab/Effect/Hits/FX_Hit_Punch.prefab",
+                "Art/Toon.mat",
+                "GameData/Model/Hero/DT_Punch.prefab",
+                0,
+                "EffectPath takes the path of a template, which the game makes an object of, a file ending in .com or "
+                    + ".model or .prefab or .scene; \"Art/Toon.mat\" is a Material"
+            },
+            {
+                Dummy,
+                "\"Path\": \"Assets/GameData/Prefab/Effect/Burning/FX_Burning_Loop.prefab\"",
+                "\"Path\": \"Assets/GameData/Art/Toon.mat\"",
+                Dummy,
+                0,
+                "Path takes the path of a template"
+            },
+            {
+                HeroFlow,
+                "\"Path\": \"Assets/GameData/Model/Hero/DT_Punch.prefab\"",
+                "\"Path\": \"Assets/GameData/Model/Hero/Hit_Punch.prefab\"",
+                HeroFlow,
+                0,
+                "Path: \"Assets/GameData/Model/Hero/Hit_Punch.prefab\" holds no DamageTriggerPrefabObject at its root"
+            },
+            {
+                "GameData/Model/Ball/Ball.rows",
+                "PrefabPath = Model/Ball/Ball.prefab",
+                "PrefabPath = Art/Toon.mat",
+                "GameData/Model/Ball/Ball.rows",
+                0,
+                "PrefabPath takes the path of a template"
+            },
             // A name that is a letter or two from what the game reads, and reads nothing.
             {
                 "GameData/Art/Toon.mat",

@@ -28,6 +28,7 @@ internal static class FieldLinks
     public static bool Declares(FieldInfo field) =>
         field.IsDefined(typeof(RowKeysAttribute))
         || field.IsDefined(typeof(AssetPathAttribute))
+        || field.IsDefined(typeof(HoldsAttribute))
         || field.IsDefined(typeof(ValueRangeAttribute))
         || field.IsDefined(typeof(ValueCountAttribute))
         || field.IsDefined(typeof(MostValuesAttribute))
@@ -78,7 +79,15 @@ internal static class FieldLinks
                     output.RequireFile(path, line);
                 else
                     output.RequireFileBelow(GlobalConfig.gameDataPath, path, line);
+                if (asset.Kind is { } read)
+                    CheckKind(name, path, read, line, output);
             }
+        }
+
+        if (field.IsDefined(typeof(HoldsAttribute)))
+        {
+            foreach (var path in values.Where(path => path != ""))
+                HeldComponents.Check(name, field, path, line, output);
         }
 
         if (field.GetCustomAttribute<DeclaredNamesAttribute>() is { Kind: var kind })
@@ -140,6 +149,33 @@ internal static class FieldLinks
                     + $"such as 2026:1:31:20:0:0, or nothing; not \"{time}\", which the game cannot read as a time"
             );
     }
+
+    /// <summary>
+    /// Whether a path names a file that the game can read as a class of asset. A stored object names its own class,
+    /// which its own source is checked for.
+    /// </summary>
+    private static bool IsOfKind(string path, Type kind) =>
+        AssetFormats.KindOf(path) is var found
+        && (found.IsAssignableTo(kind) || kind.IsAssignableTo(found) && found != typeof(DataAsset));
+
+    /// <summary>A file of another kind than the game reads a path as fails to load in play, each time it is asked for.</summary>
+    private static void CheckKind(string name, string path, Type kind, int line, Compilation output)
+    {
+        if (IsOfKind(path, kind))
+            return;
+        var found = AssetFormats.KindOf(path);
+        output.Error(
+            line,
+            $"{name} takes the path of {KindWord(kind)}, a file ending in "
+                + string.Join(" or ", AssetFormats.ExtensionsOf(kind))
+                + $"; \"{path}\" is {KindWord(found)}, which the game cannot use here"
+        );
+    }
+
+    private static string KindWord(Type kind) =>
+        kind == typeof(Template) ? "a template, which the game makes an object of"
+        : kind == typeof(DataAsset) ? "a plain file"
+        : Articles.A(kind.Name);
 
     private static bool IsLocalTime(string text) => LocalTime(text) is not null;
 

@@ -194,8 +194,9 @@ public sealed class GraphReader
         return new SlotInfo { id = (int)type };
     }
 
+    /// <summary>Checks a field as the attributes on it say, told by the name that the node is written with.</summary>
     internal void CheckLinks(FieldInfo field, SourceValue written) =>
-        FieldLinks.Check(field.Name, field, written, _output);
+        FieldLinks.Check(written.Key is { Length: > 0 } key ? key : field.Name, field, written, _output);
 
     internal string RequireFile(SourceValue path)
     {

@@ -30,7 +30,7 @@ public sealed class DamageTriggerEffectItem
     public SceneNode? EffectSystem;
 
     /// <summary>Relative to the game-data root.</summary>
-    [AssetPath]
+    [AssetPath(Kind = typeof(Template))]
     public string EffectPath = "";
     public float EffectDeactivateTime;
 }
@@ -77,6 +77,7 @@ public sealed partial class DamageTriggerPrefabObject : NodeComponent
     public bool FollowSpawner;
 
     /// <summary>The hit-information template whose record the trigger uses.</summary>
+    [Holds(typeof(HitInfoPrefabObject))]
     public Template? HitInfo;
     public bool MultiTrigger;
 

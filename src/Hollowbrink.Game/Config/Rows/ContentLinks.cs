@@ -26,6 +26,22 @@ public sealed class AssetPathAttribute : Attribute
 
     /// <summary>The game loads the path whenever it makes what the row describes, so an empty one leaves it unseen.</summary>
     public bool NotEmpty { get; set; }
+
+    /// <summary>
+    /// The class of asset that the game reads the file as, such as <c>Template</c> for one that it makes an object
+    /// of; the content builder refuses a file of another kind. Null where any file serves.
+    /// </summary>
+    public Type? Kind { get; set; }
+}
+
+/// <summary>
+/// A stored template field whose template the game reads for a component at its root, such as the hit information of
+/// a damage trigger. The content builder refuses a template whose root lacks it.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class HoldsAttribute(Type component) : Attribute
+{
+    public Type Component => component;
 }
 
 /// <summary>

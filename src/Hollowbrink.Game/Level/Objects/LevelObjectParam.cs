@@ -30,7 +30,7 @@ public partial class LevelObjectParam : SceneObjectParam
     public SceneNode? model;
 
     /// <summary>Below the resource root; empty for an object without a model.</summary>
-    [AssetPath]
+    [AssetPath(Kind = typeof(Template))]
     public string modelPath = "";
 
     public string key = "";

@@ -14,7 +14,7 @@ public sealed partial class DB_SceneMonster
     )]
     public int SceneObjectType;
 
-    [AssetPath(NotEmpty = true)]
+    [AssetPath(NotEmpty = true, Kind = typeof(Template))]
     [Needed(
         "the object loads no model and is never seen, and a player's character never comes into play",
         WhereNamed = true

@@ -81,6 +81,7 @@ public sealed class FlowSetHitInfo : FlowStep
     public FlowValue? m_DamageTrigger;
 
     /// <summary>Kept and written back: a node written with an empty path would lose its hit data from the graph.</summary>
+    [Holds(typeof(HitInfoPrefabObject))]
     public string m_HitInfoPath = "";
     public Template? m_HitInfo;
 

@@ -48,7 +48,7 @@ public sealed class FlowPlayEffect : FlowInstant, IPresentationNode
     public FlowBooleanValue? m_IsNetEffect;
     public FlowIntValue? m_CustomBone;
 
-    [AssetPath(Whole = true)]
+    [AssetPath(Whole = true, Kind = typeof(Template))]
     public FlowStringValue? m_AssetPath;
     public bool TimeUpAutoDestory;
     public float protectTime = NoLife;

@@ -270,10 +270,12 @@ public sealed class FlowSpawn : FlowDataBase
     public sealed class DamageTriggerMode(bool isCT)
     {
         /// <summary>Kept and written back: a node written with an empty path would lose its trigger from the graph.</summary>
-        [AssetPath(Whole = true)]
+        [AssetPath(Whole = true, Kind = typeof(Template))]
+        [Holds(typeof(DamageTriggerPrefabObject))]
         public string m_Path = "";
 
-        [AssetPath(Whole = true)]
+        [AssetPath(Whole = true, Kind = typeof(Template))]
+        [Holds(typeof(HitInfoPrefabObject))]
         public string m_HitInfoPath = "";
         public FlowValue? m_DamageActorOwner;
         public FlowValue? m_DamageActor;
