@@ -134,6 +134,18 @@ public sealed class TreeTextTests
                 3,
                 "there is no Warden3110.json beside \"Assets/GameData/AI/Warden/Warden.asset\", the tree text that the game loads"
             },
+            // The graph's path of a blackboard names its folder; the file at its end is none.
+            {
+                Asset,
+                "\"guid\": 3102",
+                "\"guid\": 3103",
+                Asset,
+                4,
+                "there is no Warden3103.json in Assets/GameData/AI/Warden/, the folder of the tree node's "
+                    + "\"m_blackboardPath\" (\"Assets/GameData/AI/Warden/Board.asset\"), where the game loads the "
+                    + "blackboard text for Warden as its name and guid and .json; the folder holds Warden3101.json, "
+                    + "Warden3102.json"
+            },
             {
                 Board,
                 "{ \"key\": \"BlurTarget\", \"type\": 0 }",

@@ -203,6 +203,7 @@ internal static class TreeTextCheck
         var asset = assetSource.Json;
         var tree = Text(
             node.m_treePath,
+            nameof(node.m_treePath),
             asset.Require("treeName"),
             asset.Require("treeID"),
             assetSource,
@@ -216,6 +217,7 @@ internal static class TreeTextCheck
         {
             var text = Text(
                 node.m_blackboardPath,
+                nameof(node.m_blackboardPath),
                 blackboard.Require("name"),
                 blackboard.Require("guid"),
                 assetSource,
@@ -228,6 +230,7 @@ internal static class TreeTextCheck
             {
                 var parentText = Text(
                     node.m_parentBlackboardPath,
+                    nameof(node.m_parentBlackboardPath),
                     parent.Require("name"),
                     parent.Require("guid"),
                     assetSource,
@@ -377,6 +380,7 @@ internal static class TreeTextCheck
 
     private static SourceFile Text(
         string besidePath,
+        string field,
         SourceValue name,
         SourceValue guid,
         SourceFile asset,
@@ -387,10 +391,36 @@ internal static class TreeTextCheck
         var fileName = name.Text + guid.Digits + Ending;
         if (guid.Kind != JsonValueKind.Number || !long.TryParse(guid.Digits, out _))
             throw guid.Error("takes a whole number");
-        return Beside(besidePath, fileName, output)
-            ?? throw guid.Error(
+        if (Beside(besidePath, fileName, output) is { } found)
+            return found;
+        if (besidePath == asset.AssetPath)
+            throw guid.Error(
                 $"there is no {fileName} beside \"{besidePath}\", the {what} text that the game loads for {asset.Name}"
             );
+        // The graph's path of a blackboard names its folder alone: the file at its end need not be there.
+        var folder = besidePath[..(besidePath.LastIndexOf('/') + 1)];
+        throw guid.Error(
+            $"there is no {fileName} in {folder}, the folder of the tree node's \"{field}\" (\"{besidePath}\"), where "
+                + $"the game loads the {what} text for {asset.Name} as its name and guid and {Ending}"
+                + TextsIn(folder, output)
+        );
+    }
+
+    /// <summary>"; the folder holds a.json, b.json" for the texts in a folder of the content, or "".</summary>
+    private static string TextsIn(string folder, Compilation output)
+    {
+        if (!folder.StartsWith(SourceFile.AssetRoot, StringComparison.Ordinal))
+            return "";
+        var path = folder[SourceFile.AssetRoot.Length..];
+        string[] texts =
+        [
+            .. output
+                .ReadAll(path + "*" + Ending)
+                .Select(file => file.Path[path.Length..])
+                .Where(name => !name.Contains('/'))
+                .Order(StringComparer.Ordinal),
+        ];
+        return texts is [] ? "; the folder holds no text" : $"; the folder holds {string.Join(", ", texts)}";
     }
 
     private static Dictionary<string, Declared> KeysOf(SourceValue board, string guid)
