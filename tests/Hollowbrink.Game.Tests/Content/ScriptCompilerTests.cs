@@ -245,6 +245,7 @@ public sealed class ScriptCompilerTests
     [InlineData(
         "return string.format(\"%d\", 1, print(\"x\")), string.format(\"%5.2f%%\", 1), string.format(\"%s\", ...)"
     )]
+    [InlineData("local n = 1\nreturn (\"%d %s\"):format(n, \"x\"), (\"x\"):format(), (\"%d\"):format(n // 60)")]
     [InlineData("local a, b, c = assert(tostring(1), \"never\", 3)\nreturn a, b, c")]
     [InlineData("collectgarbage(\"incremental\", 100, 200, 13)\nreturn string.format(\"%d %d\", 1, 2)")]
     [InlineData("return math.floor(2.5, print(\"x\")), array(1, 2, 3), (\"x\"):rep(2, \",\")")]
@@ -940,6 +941,19 @@ public sealed class ScriptCompilerTests
             + "which is dropped; each % but %% takes one: give the format a conversion for it, or take it out"
     )]
     [InlineData("return string.format(\"%d%%\", 1, 2)", 1, "is given 2 values for its format, which takes one value")]
+    // So does a format written out in brackets and called on.
+    [InlineData(
+        "local n = 1\nreturn (\"%d %d\"):format(n)",
+        2,
+        "(\"%d %d\"):format(...) is given one value for its format, which takes 2 values, so it fails whenever it is "
+            + "reached"
+    )]
+    [InlineData(
+        "local n = 1\nreturn (\"%d\"):format(n, n)",
+        2,
+        "(\"%d\"):format(...) is given 2 values for its format"
+    )]
+    [InlineData("local n = 1\nreturn (\"%d\"):format(n / 60)", 2, "n / 60 gives a number with a point")]
     // What the game declares a member of a known object to hold.
     [InlineData(
         "local room = Game.qkGlobalDatabase.GameActorManager.MainChar.m_CurRoom\nreturn room and room.m_RemainderTime < \"1\"",

@@ -636,6 +636,9 @@ internal static partial class ScriptMethodCalls
                     var handed = HandedValues();
                     _nilNow.Clear();
                     var isText = IsOfTexts(kinds);
+                    // A format written out in brackets and called on, as ("%d:%02d"):format(m, s).
+                    if (!fails && method == "format" && colon == first + 3 && _tokens[first + 1].Kind == 't')
+                        CheckWholeNumbers([new(Kinds.Text, first + 1, first + 1, null), .. handed], isCalledOn: true);
                     if (held is (var type, false))
                         fails = CalledAsAMethod(type, method, first, opening, handed) || fails;
                     if (held is (var known, false) && !fails)
@@ -715,7 +718,7 @@ internal static partial class ScriptMethodCalls
         /// local given nothing else, fails there for every other: a clock's minutes stop for all but the minute's own
         /// frames. So it is refused, with "//", which gives a whole number.
         /// </summary>
-        private void CheckWholeNumbers(List<Handed> handed)
+        private void CheckWholeNumbers(List<Handed> handed, bool isCalledOn = false)
         {
             if (
                 !_tells
@@ -729,7 +732,7 @@ internal static partial class ScriptMethodCalls
             if (format[0] is not ('"' or '\'') || format.Contains('\\'))
                 return;
             var conversions = Conversion().Matches(format).Where(conversion => conversion.Value != "%%").ToList();
-            CheckFormatTakesAll(format, conversions.Count, handed);
+            CheckFormatTakesAll(format, conversions.Count, handed, isCalledOn);
             for (var i = 0; i < conversions.Count && i + 1 < handed.Count; i++)
             {
                 var conversion = conversions[i].Value;
@@ -754,10 +757,24 @@ internal static partial class ScriptMethodCalls
         /// <summary>
         /// <c>string.format</c> with a written format that takes fewer values than it is given never reads the rest: each
         /// conversion but "%%" takes one, and the values past them are dropped, unless one makes a call, which still runs.
+        /// A format called on (<c>("%d"):format(n)</c>) that takes more than it is given fails, as <see cref="CheckFormat"/>
+        /// tells of <c>string.format</c>.
         /// </summary>
-        private void CheckFormatTakesAll(string format, int takes, List<Handed> handed)
+        private void CheckFormatTakesAll(string format, int takes, List<Handed> handed, bool isCalledOn)
         {
-            if (Count(handed) is not { } count || count - 1 <= takes)
+            if (Count(handed) is not { } count)
+                return;
+            var call = isCalledOn
+                ? $"({ScriptQuote.Escaped(format)}):format(...)"
+                : $"string.format({ScriptQuote.Escaped(format)}, ...)";
+            if (isCalledOn && count - 1 < takes)
+                Tell(
+                    true,
+                    _tokens[handed[0].First],
+                    $"{call} is given {Values(count - 1)} for its format, which takes {Values(takes)}, so it fails "
+                        + "whenever it is reached: each % but %% takes one"
+                );
+            if (count - 1 <= takes)
                 return;
             var extra = handed[(1 + takes)..];
             if (extra.Any(value => _tokens[value.First..(value.Last + 1)].Any(token => token.Text == "(")))
@@ -765,8 +782,7 @@ internal static partial class ScriptMethodCalls
             Tell(
                 true,
                 _tokens[extra[0].First],
-                $"string.format({ScriptQuote.Escaped(format)}, ...) is given {Values(count - 1)} for its format, which "
-                    + $"takes {Values(takes)}: nothing takes "
+                $"{call} is given {Values(count - 1)} for its format, which takes {Values(takes)}: nothing takes "
                     + $"{string.Join(", ", extra.Select(value => Written(value.First, value.Last)))}, which is dropped; "
                     + "each % but %% takes one: give the format a conversion for it, or take it out"
             );
