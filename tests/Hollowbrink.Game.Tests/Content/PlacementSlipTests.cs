@@ -135,6 +135,26 @@ public sealed class PlacementSlipTests : IDisposable
                 0,
                 "\"Orbits\": takes 3 rings, top, middle and bottom, each [height, radius], not 4"
             },
+            // A character stands on the floor by its capsule's lower end: a capsule lower than wide is a ball about
+            // its middle, and the runner walks sunk to the waist.
+            {
+                "GameData/Model/Hero/Hero.prefab",
+                "\"Radius\": 0.4, \"Height\": 1.6",
+                "\"Radius\": 0.4, \"Height\": 0",
+                "GameData/Model/Hero/Hero.prefab",
+                0,
+                "\"Height\": 0 is less than the width of the capsule, twice its radius 0.4: a capsule lower than it is "
+                    + "wide is a ball about its centre, and a character stands on the floor by its capsule's lower end, "
+                    + "so that it walks sunk into the ground; give a height of 0.8 or more"
+            },
+            {
+                "GameData/Model/Avatar/Villager.prefab",
+                "\"Radius\": 0.4, \"Height\": 1.6",
+                "\"Radius\": 0.4, \"Height\": 0.5",
+                "GameData/Model/Avatar/Villager.prefab",
+                0,
+                "\"Height\": 0.5 is less than the width of the capsule, twice its radius 0.4"
+            },
             // A gameplay collider is its spheres alone: without one the flying ball splashes no one.
             {
                 "GameData/Model/Ball/Ball.prefab",
@@ -194,6 +214,15 @@ public sealed class PlacementSlipTests : IDisposable
                 "\"Warden\" 0.7 units above (line 175), so that they fall onto it at the start, through whatever ground "
                     + "is drawn at their feet, and play below that ground; raise the floor's top by 0.7, to y 0, or "
                     + "place them on it"
+            },
+            // An element's time below 0 never runs out, as one of 0: the runner's frost stays for the round.
+            {
+                "GameData/Model/Hero/Hero.prefab",
+                "\"m_IceDuration\": 1.5",
+                "\"m_IceDuration\": -1.5",
+                0,
+                "\"m_IceDuration\": the seconds that Ice lasts are 0 or more, 0 for it never to run out, and -1.5 "
+                    + "builds: below 0 it never runs out, as at 0"
             },
             // A floor that bodies pass through, a trigger or one switched off, stops nothing: all over it fall.
             {

@@ -426,6 +426,11 @@ public sealed class ElementGridCompiler : ContentCompiler
                 : throw seconds.Error($"takes a number of seconds, not {seconds.Digits}");
     }
 
+    /// <summary>What a time below 0 for an element does: it never runs out, as a time of 0 does.</summary>
+    internal static string NeverRunsOut(ElementalType element, string seconds) =>
+        $"the seconds that {element} lasts are 0 or more, 0 for it never to run out, and {seconds} builds: below 0 "
+        + "it never runs out, as at 0";
+
     /// <summary>The least overflow count at which an overflow takes as many hits as it hands on, or more.</summary>
     private const int LeastSafeCount = 3;
 
@@ -458,11 +463,7 @@ public sealed class ElementGridCompiler : ContentCompiler
                     $"takes the seconds that {element} lasts, or 0 for it never to run out; not {written.Digits}"
                 );
             if (written.Float < 0)
-                output.Warn(
-                    written.Line,
-                    $"\"{element}\": the seconds that {element} lasts are 0 or more, 0 for it never to run out, and "
-                        + $"{written.Digits} builds: below 0 it never runs out, as at 0"
-                );
+                output.Warn(written.Line, $"\"{element}\": {NeverRunsOut(element, written.Digits)}");
             return written.Float;
         }
     }

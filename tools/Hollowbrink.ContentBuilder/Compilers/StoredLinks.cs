@@ -53,6 +53,8 @@ internal static class StoredLinks
                 CheckNodeScale(member, output);
             if (type is null && member is { Key: "tag", Kind: JsonValueKind.String })
                 CheckTag(member, output);
+            if (type is null && member is { Key: "components", Kind: JsonValueKind.Array })
+                CheckCharacterCapsule(member, output);
             Check(member, field is null ? null : ElementOf(field.FieldType), templates, output);
         }
         if (type == typeof(CombineTriggerPrefabObject))
@@ -81,6 +83,8 @@ internal static class StoredLinks
             CheckColliderSize(value, output);
         if (type == typeof(ActCollider))
             CheckColliderSpheres(value, output);
+        if (type == typeof(ElementalInfo))
+            CheckElementTimes(value, output);
         if (
             type == typeof(Host.Cameras.FreeLookCamera)
             && value[nameof(Host.Cameras.FreeLookCamera.Orbits)] is { Kind: JsonValueKind.Array } orbits
@@ -107,6 +111,51 @@ internal static class StoredLinks
             StartRows.Check(value, output);
         if (type?.IsAssignableTo(typeof(CustomMultiAimConstraint)) == true)
             CheckAimLimits(value, output);
+    }
+
+    /// <summary>
+    /// A character's controller stands it on the floor by its capsule's lower end, half its height below its centre. A
+    /// capsule lower than it is wide is a ball about its centre, whose bottom is above the character's feet, so that
+    /// the character walks sunk into the ground by the difference.
+    /// </summary>
+    private static void CheckCharacterCapsule(SourceValue components, Compilation output)
+    {
+        var types = components.Items.Select(component =>
+            component["type"] is { Kind: JsonValueKind.String } type ? type.Text : ""
+        );
+        if (!types.Contains(nameof(ActCharactorPlus)))
+            return;
+        foreach (var capsule in components.Items.Where(component => component["type"]?.Text == nameof(PhysicsCapsule)))
+        {
+            var radius = Number(capsule, nameof(PhysicsCapsule.Radius))?.Float ?? new PhysicsCapsule().Radius;
+            if (
+                Number(capsule, nameof(PhysicsCapsule.Height)) is not { } height
+                || height.Float >= 2 * radius
+                || radius <= 0
+            )
+                continue;
+            output.Error(
+                height.Line,
+                $"\"Height\": {height.Digits} is less than the width of the capsule, twice its radius {radius:0.###}: "
+                    + "a capsule lower than it is wide is a ball about its centre, and a character stands on the "
+                    + "floor by its capsule's lower end, so that it walks sunk into the ground; give a height of "
+                    + $"{2 * radius:0.###} or more, with its centre half its height above the feet"
+            );
+        }
+    }
+
+    /// <summary>
+    /// An element that a template's object takes keeps it for the seconds of its duration; below 0, as at 0, it never
+    /// runs out, so that a runner given frost for -1.5 s stays frosted for the rest of the round.
+    /// </summary>
+    private static void CheckElementTimes(SourceValue info, Compilation output)
+    {
+        foreach (var element in ElementalInfo.Elements)
+            if (Number(info, $"m_{element}Duration") is { Float: < 0 } seconds)
+                output.Warn(
+                    seconds.Line,
+                    $"\"m_{element}Duration\": {ElementGridCompiler.NeverRunsOut(element, seconds.Digits)}"
+                );
     }
 
     private static SourceValue? Number(SourceValue value, string member) =>
