@@ -8,12 +8,18 @@ public class DamagedContentTests
     private const string Scripts = "GAssetData/binary_assets_gamedata_lua";
 
     /// <summary>
-    /// The scripts go while a match runs. Left by the menu, the title cannot open the window of "Play offline" from
-    /// them: the content check installs them again, names what it found, and the window opens, so Enter plays.
+    /// The scripts go while a match runs, alone or with the whole data folder. Left by the menu, the title cannot open
+    /// the window of "Play offline" from them: the content check installs them again, names what it found, and the
+    /// window opens, so Enter plays.
     /// </summary>
     [Theory]
-    [InlineData("deleted", "is missing", "The script of View_Common_Announce cannot be loaded")]
-    [InlineData("emptied", "holds 0 bytes where", "of a shorter pack")]
+    [InlineData("deleted", Scripts + " is missing", "The script of View_Common_Announce cannot be loaded")]
+    [InlineData("emptied", Scripts + " holds 0 bytes where", "of a shorter pack")]
+    [InlineData(
+        "removed with the data folder",
+        "content is gone",
+        "The script of View_Common_Announce cannot be loaded"
+    )]
     public void Scripts_damaged_in_a_match_are_installed_again_and_the_title_still_plays_offline(
         string damage,
         string told,
@@ -26,18 +32,19 @@ public class DamagedContentTests
             var scripts = Path.Join(Folders.Data, Scripts);
             if (damage == "deleted")
                 File.Delete(scripts);
-            else
+            else if (damage == "emptied")
                 File.WriteAllBytes(scripts, []);
+            else
+                Directory.Delete(Folders.Data, recursive: true);
 
             Devices.Feed.Tap(Key.Escape);
             world.AwaitWindow("View_Option");
             Press(world, Key.Down, Key.Down, Key.Enter, Key.Enter);
             AwaitTitle(world);
             world.ExpectException(failure);
-            var reinstalled = Assert.Single(world.Log, entry =>
-                entry.Message.StartsWith("The installed ") && entry.Message.Contains(Scripts)
-            );
-            Assert.Contains($"{Scripts} {told}", reinstalled.Message);
+            var reinstalled = Assert.Single(world.Log, entry => entry.Message.StartsWith("The installed "));
+            Assert.Contains(told, reinstalled.Message);
+            Assert.EndsWith("installed again.", reinstalled.Message);
             Assert.True(new FileInfo(scripts).Length > 0);
 
             Play(world);

@@ -48,6 +48,10 @@ public sealed partial class HotPatchManager
             state.SuccessCallBack();
             return state;
         }
+        // A data folder removed whole while the game runs holds no trace of the install, as on a first start; the
+        // repair that a read asked for still tells what it puts back.
+        if (damage == null && ContentRepair.IsUnderway)
+            damage = "The installed content is gone from the data folder: the content is installed again.";
 
         _isNewPackage = true;
         try
