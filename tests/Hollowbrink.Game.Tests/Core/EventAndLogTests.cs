@@ -258,13 +258,18 @@ public class EventAndLogTests
             Assert.DoesNotContain(world.Errors, error => error.Contains("was removed"));
         });
 
-    /// <summary>A log that cannot be made again is told once, and the console alone has the rest of the run.</summary>
+    /// <summary>
+    /// A log that cannot be made again is told once, and the console alone has the rest of the run: not the file where
+    /// its folder was moved to.
+    /// </summary>
     [Fact]
     public void A_log_removed_while_the_game_runs_that_cannot_be_made_again_is_told_once() =>
         FreshWorld.Run(world =>
         {
             Debug.InitWriteThread();
-            Directory.Delete(LogFolder.Location, recursive: true);
+            var file = Path.GetFileName(Assert.Single(Directory.GetFiles(LogFolder.Location)));
+            var movedAway = Path.Combine(Folders.Data, "moved");
+            Directory.Move(LogFolder.Location, movedAway);
             File.WriteAllText(LogFolder.Location, "");
             Debug.LogWarning("first");
             Thread.Sleep(200);
@@ -283,6 +288,7 @@ public class EventAndLogTests
                 ["first", "second"],
                 world.Log.Where(entry => entry.Message is "first" or "second").Select(entry => entry.Message)
             );
+            Assert.DoesNotContain("second", File.ReadAllText(Path.Combine(movedAway, file)));
         });
 
     [Fact]

@@ -157,7 +157,10 @@ public sealed class LogFileWriter
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
+            // A folder moved away keeps the open file, which would go on taking lines where no one looks for them.
             _cannotBeMadeAgain = true;
+            Close(_writer);
+            _writer = StreamWriter.Null;
             var why = CheckWindowTexts.InEnglish(() => DiskFault.Why(failure, folder));
             Debug.LogError(
                 $"The log {name} was removed from {HostLog.Escaped(folder)} while the game ran, and cannot be made again: {why}. The rest "
