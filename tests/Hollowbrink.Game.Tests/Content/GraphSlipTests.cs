@@ -713,6 +713,24 @@ public sealed class GraphSlipTests : IDisposable
                     + "as that takes, and every frame after it is slowed by each; give 0 to 1000, or -1 to take the "
                     + "number from \"DamageConf\""
             },
+            // A link written without its "@" is read as the path of an asset.
+            {
+                Barrel,
+                "\"Source\": \"@self\"",
+                "\"Source\": \"self\"",
+                Barrel,
+                0,
+                "\"Source\": \"self\" is no asset's path, which gives its folders and its ending, and a link names a "
+                    + "node of this graph with @: \"@self\""
+            },
+            {
+                Barrel,
+                "\"Source\": \"@self\"",
+                "\"Source\": \"slf\"",
+                Barrel,
+                0,
+                "and a link names a node of this graph with @; its nodes, nearest first, are self, spill, born"
+            },
         };
 
     /// <summary>A source, a text in it and what it becomes; then the warning's line (0: the text's) and message.</summary>

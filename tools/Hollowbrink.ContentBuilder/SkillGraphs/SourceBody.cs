@@ -299,6 +299,7 @@ internal sealed class SourceBody(SourceValue source, Dictionary<string, FlowData
     {
         if (port is FlowAssetPort asset)
         {
+            RefuseNodeWithoutAt(value);
             asset.AssetPath = graphs.RequireFile(value);
             (asset as FlowValue)?.Kind =
                 type == typeof(Timeline) ? FlowValue.DefaultKind.Timeline : FlowValue.DefaultKind.Asset;
@@ -314,6 +315,31 @@ internal sealed class SourceBody(SourceValue source, Dictionary<string, FlowData
             port.SetDefault(read);
             NoteOddChoice(value, read);
         }
+    }
+
+    /// <summary>
+    /// A port that takes an asset takes its path, with its folders and its ending; a bare name is most often a link
+    /// to a node written without its "@".
+    /// </summary>
+    private void RefuseNodeWithoutAt(SourceValue value)
+    {
+        if (
+            value.Kind != JsonValueKind.String
+            || value.Text is ""
+            || value.Text.Contains('/')
+            || value.Text.Contains('.')
+        )
+            return;
+        var node = value.Text.Split('.')[0];
+        throw value.Error(
+            $"\"{value.Text}\" is no asset's path, which gives its folders and its ending, and a link "
+                + "names a node of this graph with @"
+                + (
+                    nodes.ContainsKey(node)
+                        ? $": \"@{value.Text}\""
+                        : $"; its nodes, nearest first, are {Wording.NearestFirst(node, nodes.Keys)}"
+                )
+        );
     }
 
     private object ReadCustom(SourceValue value, Type type) =>
