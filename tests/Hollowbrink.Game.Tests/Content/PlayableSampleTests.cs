@@ -478,7 +478,8 @@ public sealed class PlayableSampleTests : IDisposable
                 Yard,
                 0,
                 "\"tag\": nothing reads \"MovingPlatfrom\"; did you mean \"MovingPlatform\"? The game reads a tag that holds "
-                    + "MovingPlatform, SlopePlatform, ClimbWall, land, wall, Terrain, MainCamera, Untagged"
+                    + "MovingPlatform, SlopePlatform, ClimbWall, land, wall, Terrain, MainCamera, Untagged, or one that a "
+                    + "TagWeaponCollider row's Tag names"
             },
             { Yard, "\"tag\": \"MovingPlatform\"", "\"tag\": \"Land\"", Yard, 0, "did you mean \"land\"?" },
             // A short tag with a letter left out, swapped or struck by the key beside it.
@@ -729,6 +730,23 @@ public sealed class PlayableSampleTests : IDisposable
     public void A_tag_of_the_designer_s_own_or_holding_one_that_the_game_reads_builds(string tag)
     {
         var report = SampleEdit.Build(_temp.Path, Yard, "\"tag\": \"MovingPlatform\"", $"\"tag\": \"{tag}\"");
+
+        Assert.Empty(report.Errors);
+    }
+
+    /// <summary>A summon's collider fires on a node whose tag holds its row's Tag, which reads a word a slip from land.</summary>
+    [Fact]
+    public void A_tag_that_a_collider_row_names_builds_though_a_letter_from_one_of_the_game_s()
+    {
+        var report = SampleEdit.Build(
+            _temp.Path,
+            (Yard, "\"tag\": \"MovingPlatform\"", "\"tag\": \"lane\""),
+            (
+                "GameData/Model/Ball/Ball.rows",
+                "strName = Ball on anything\n",
+                "strName = Ball on anything\nTag = lane\n"
+            )
+        );
 
         Assert.Empty(report.Errors);
     }

@@ -293,15 +293,37 @@ internal static class StoredLinks
                             || Spelling.IsSlipOfTheHand(written, read.ToLowerInvariant())
                         : Spelling.Edits(written, read.ToLowerInvariant()) <= MostTagEdits
                 )
-                .FirstOrDefault() is
-            { } meant
+                .FirstOrDefault()
+                is { } meant
+            && !TagsOfColliders(output).Any(read => tag.Text.Contains(read, StringComparison.Ordinal))
         )
             output.Error(
                 tag.Line,
                 $"\"tag\": nothing reads \"{tag.Text}\"; did you mean \"{meant}\"? The game reads a tag that holds "
                     + string.Join(", ", TagsRead)
+                    + ", or one that a TagWeaponCollider row's Tag names"
             );
     }
+
+    /// <summary>
+    /// The tags that rows of weapon colliders name: a summon's collider fires on a node whose tag holds its row's Tag,
+    /// so that a tag of the content's own, as "lane", is read there.
+    /// </summary>
+    private static IEnumerable<string> TagsOfColliders(Compilation output)
+    {
+        foreach (var file in output.ReadAll(RowsReader.Pattern))
+        foreach (var row in new RowsReader(file, fail: (_, _) => { }).Read())
+        {
+            if (
+                row.Table.Name == TagColliders
+                && row.Cells.TryGetValue(row.Table.Columns.IndexOf(nameof(DB_TagWeaponCollider.Tag)), out var read)
+                && read.Text != ""
+            )
+                yield return read.Text;
+        }
+    }
+
+    private const string TagColliders = "TagWeaponCollider";
 
     private const int MostTagEdits = 2;
     private const int ShortTag = 5;
