@@ -319,6 +319,28 @@ public sealed class TreeTextTests
         Assert.Contains(message, warning.Message);
     }
 
+    /// <summary>The tree asset's list of keys is its editor's: the game declares those of the blackboard's text.</summary>
+    [Fact]
+    public void Keys_that_the_tree_asset_lists_are_warned_of_as_unread()
+    {
+        var report = TestContent.Report(
+            WithSlip(
+                Asset,
+                "\"name\": \"Warden\" }",
+                "\"name\": \"Warden\", \"keys\": [{ \"key\": \"BattleStatus\", \"type\": 6 }] }"
+            )
+        );
+
+        Assert.Empty(report.Errors);
+        var warning = Assert.Single(report.Warnings);
+        Assert.Equal(("Warden.asset", 4), (Path.GetFileName(warning.File), warning.Line));
+        Assert.StartsWith(
+            "\"keys\": the game reads a blackboard's keys from its text, GameData/AI/Warden/Warden3102.json, and "
+                + "passes over those that the tree asset lists",
+            warning.Message
+        );
+    }
+
     /// <summary>
     /// A parent blackboard is loaded as the tree asset names it, and inherited from as the blackboard's text names it:
     /// where the two differ, the keys that the builder would take from the parent are none of the tree's in the game.

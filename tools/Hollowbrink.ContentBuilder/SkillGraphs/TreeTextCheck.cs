@@ -225,6 +225,7 @@ internal static class TreeTextCheck
                 output
             );
             keys = KeysOf(text.Json, blackboard.Require("guid").Digits);
+            WarnOfUnreadKeys(blackboard, text, assetSource, output);
             var parent = blackboard["parent"] is { Kind: JsonValueKind.Object } above ? above : null;
             if (parent is not null)
             {
@@ -237,6 +238,7 @@ internal static class TreeTextCheck
                     "parent blackboard",
                     output
                 );
+                WarnOfUnreadKeys(parent, parentText, assetSource, output);
                 foreach (var (key, declared) in KeysOf(parentText.Json, parent.Require("guid").Digits))
                     keys.TryAdd(key, declared);
                 // The evaluator inherits through the parent that the blackboard's text gives, not the asset's.
@@ -404,6 +406,24 @@ internal static class TreeTextCheck
                 + $"the game loads the {what} text for {asset.Name} as its name and guid and {Ending}"
                 + TextsIn(folder, output)
         );
+    }
+
+    /// <summary>
+    /// The tree asset's own lists of a blackboard's keys are its editor's: the game declares the keys of the text alone,
+    /// so that what the asset declares, and the text not, no node can read.
+    /// </summary>
+    private static void WarnOfUnreadKeys(SourceValue board, SourceFile text, SourceFile asset, Compilation output)
+    {
+        foreach (var list in (string[])["keys", "inheritKeys"])
+        {
+            if (board[list] is { Kind: JsonValueKind.Array, Items: [_, ..] } given)
+                output.WarnIn(
+                    asset,
+                    given.Line,
+                    $"\"{list}\": the game reads a blackboard's keys from its text, {text.Path}, and passes over "
+                        + "those that the tree asset lists, which are its editor's; declare them in the text"
+                );
+        }
     }
 
     /// <summary>"; the folder holds a.json, b.json" for the texts in a folder of the content, or "".</summary>
