@@ -155,6 +155,16 @@ public sealed class PlacementSlipTests : IDisposable
                 0,
                 "\"Height\": 0.5 is less than the width of the capsule, twice its radius 0.4"
             },
+            // A node copied beside itself: the path takes the first, moved away, and the punch misses.
+            {
+                "GameData/Model/Hero/DT_Punch.prefab",
+                "\"children\": [{ \"name\": \"Fist\",",
+                "\"children\": [{ \"name\": \"Fist\", \"position\": [0, 5, 5] }, { \"name\": \"Fist\",",
+                "GameData/Model/Hero/DT_Punch.prefab",
+                11,
+                "\"TriggerGo\": 'Move/Fist' names more than one node: 'Move' has 2 children named 'Fist', and the "
+                    + "first alone is taken; give each child of a node a name of its own"
+            },
             // A gameplay collider is its spheres alone: without one the flying ball splashes no one.
             {
                 "GameData/Model/Ball/Ball.prefab",

@@ -273,7 +273,37 @@ public sealed class StoredReader(IAssetSource? assets = null, bool isLenient = f
                             : ""
                     )
             );
+        if (
+            Twins(path.StartsWith('.') ? Origin! : Origin!.Root, path.StartsWith('.') ? path : path.TrimStart('/'), "")
+            is var (parent, name, count)
+        )
+            throw source.Error(
+                $"'{path}' names more than one node: {(parent == "" ? "the template's root" : $"'{parent}'")} has "
+                    + $"{count} children named '{name}', and the first alone is taken; give each child of a "
+                    + "node a name of its own"
+            );
         return type == typeof(SceneNode) ? node : node.Get(type) ?? throw source.Error($"'{path}' has no {type.Name}");
+    }
+
+    /// <summary>
+    /// The step of a path that more than one child answers on the way to a node, with the path of the node whose
+    /// children they are and how many; null when one node alone answers the path.
+    /// </summary>
+    private static (string Parent, string Name, int Count)? Twins(SceneNode node, string path, string walked)
+    {
+        if (path is "" or ".")
+            return null;
+        var slash = path.IndexOf('/');
+        var (name, rest) = slash < 0 ? (path, "") : (path[..slash], path[(slash + 1)..]);
+        var here = walked == "" ? name : $"{walked}/{name}";
+        if (name == ".")
+            return Twins(node, rest, walked);
+        if (name == "..")
+            return node.Parent is { } up ? Twins(up, rest, here) : null;
+        var answering = node.Children.Where(child => child.Name == name && child.Find(rest) is not null).ToArray();
+        return answering.Length > 1 ? (walked, name, answering.Length)
+            : answering is [var one] ? Twins(one, rest, here)
+            : null;
     }
 
     private Asset LoadAsset(SourceValue path, Type type)
