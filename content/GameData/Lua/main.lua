@@ -1,6 +1,6 @@
 -- Runs once at start-up, before the tables have arrived; its hooks run for the rest of the process.
 local LANGUAGE_SETTING = "当前语言"
-local FIRST_SETTINGS_TEXT, LAST_SETTINGS_TEXT = 107101, 107126
+local FIRST_SETTINGS_TEXT, LAST_SETTINGS_TEXT = 107101, 107128
 
 -- The lobby replies that no compiled code takes. They are registered here and nowhere else: handlers of one
 -- message add up, so a second registration would apply each reply twice.

@@ -206,6 +206,11 @@ public static class Preferences
                 PreferencesFault.FileLocked,
                 $"{FileName} in {HostLog.Escaped(Folders.Data)} may not be written: it is read-only or locked"
             )
+        : exception is UnauthorizedAccessException { InnerException: IOException { HResult: NotPermitted } }
+            ? (
+                PreferencesFault.NotPermitted,
+                $"the system does not allow writing {FileName} in {HostLog.Escaped(Folders.Data)}"
+            )
         : exception is UnauthorizedAccessException
             ? (PreferencesFault.NotWritable, $"this user may not write {FileName} in {HostLog.Escaped(Folders.Data)}")
         : exception.HResult == ReadOnlyDisk
@@ -246,6 +251,7 @@ public static class Preferences
 
     private const string LoopFault = $"{FileName} is a link that leads back round to itself";
 
+    private const int NotPermitted = 1;
     private const int ReadOnlyDisk = 30;
     private const int FullDisk = 28;
 

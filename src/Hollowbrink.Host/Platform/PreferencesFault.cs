@@ -26,6 +26,11 @@ public enum PreferencesFault
     /// <summary>The data folder may not be written by this user.</summary>
     NotWritable,
 
+    /// <summary>
+    /// The system refuses to write in the data folder whoever asks, as for a folder marked unchangeable.
+    /// </summary>
+    NotPermitted,
+
     /// <summary>The data folder is on a disk that is read-only for everyone.</summary>
     ReadOnlyDisk,
 

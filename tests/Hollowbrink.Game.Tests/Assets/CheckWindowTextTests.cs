@@ -91,6 +91,9 @@ public class CheckWindowTextTests
             // Where the system's own folders are mounted read-only, that is said before who may write there, and
             // only another folder can help.
             var readOnly = folder == "/sys/hb" && IsMountedReadOnly("/sys");
+            // A user with every right is refused by the system there, not for want of a right.
+            if (folder == "/sys/hb" && Environment.IsPrivilegedProcess)
+                reason = "the system does not allow writing there";
             Assert.Equal(readOnly ? "it is read-only" : reason, DiskFault.WhyUnmade(fault, path));
             Assert.StartsWith(
                 readOnly ? "Quit and choose another folder with --data-dir." : advice,
@@ -151,6 +154,8 @@ public class CheckWindowTextTests
     [InlineData(1, "link", "/d/logs", "其中的 logs 是指向 /gone 的链接，而 /gone 不存在", "请移走它")]
     [InlineData(1, "denied", "", "当前用户无权写入", "请允许写入后重试，或退出后用 --data-dir 另选文件夹。")]
     [InlineData(2, "denied", "", "this user may not write there", "Allow writing there and try again")]
+    [InlineData(2, "not permitted", "", "the system does not allow writing there", "Allow writing there and try")]
+    [InlineData(1, "not permitted", "", "系统不允许写入", "请允许写入后重试")]
     [InlineData(2, "denied file", "/d/GAssetData/a", "this user may not write GAssetData/a in it", "Allow writing")]
     [InlineData(1, "denied file", "/d/GAssetData/a", "当前用户无权写入其中的 GAssetData/a", "请允许写入后重试")]
     [InlineData(2, "denied file", "/e/a", "this user may not write /e/a", "Allow writing there and try again")]
@@ -186,6 +191,10 @@ public class CheckWindowTextTests
                 "loop" => new LinkLoopException(path),
                 "package" => new UnreadablePackageException(path, $"Could not find file '/p/{path}'."),
                 "denied" => new UnauthorizedAccessException("Access to the path is denied."),
+                "not permitted" => new UnauthorizedAccessException(
+                    "Access to the path is denied.",
+                    new IOException("Operation not permitted", 1)
+                ),
                 "denied file" => new FileDeniedException(path, new UnauthorizedAccessException("Access denied.")),
                 _ => new IOException(path),
             };

@@ -713,6 +713,12 @@ public sealed class PatchTests(TwoVersions versions) : IClassFixture<TwoVersions
                 "The data folder /sys cannot be written: it is read-only. Quit and choose another folder with --data-dir.",
                 false
             );
+        // A user with every right is refused there by the system, and no want of a right is blamed.
+        else if (data == "/sys" && Environment.IsPrivilegedProcess)
+            (asked, echoed) = (
+                asked.Replace("当前用户无权写入", "系统不允许写入"),
+                echoed.Replace("this user may not write there", "the system does not allow writing there")
+            );
         using var package = TestContent.Of(
             TestContent.FromSample("BuiltIn/prefab/View_ResCheck.window"),
             TestContent.FromSample("BuiltIn/config/ResCheckTexts.txt"),

@@ -135,7 +135,7 @@ public sealed class SampleSlipTests : IDisposable
                 "2,  1,    Camera sensitivity,       镜头转动的快慢|How fast the view turns\n",
                 "",
                 "GameData/UIPrefab/Windows.rows",
-                78,
+                80,
                 "OptionsInfo 1 explains the slider 主摄像机灵敏度, which the English settings label Camera sensitivity, "
                     + "and no row explains Camera sensitivity"
             },
@@ -144,7 +144,7 @@ public sealed class SampleSlipTests : IDisposable
                 "1,  1,    主摄像机灵敏度,           镜头转动的快慢|How fast the view turns\n",
                 "",
                 "GameData/UIPrefab/Windows.rows",
-                78,
+                80,
                 "OptionsInfo 2 explains the slider Camera sensitivity, which the Chinese settings label 主摄像机灵敏度"
             },
             // A template that the level places makes an object of its model, which a row without one lacks.
@@ -482,7 +482,7 @@ public sealed class SampleSlipTests : IDisposable
                 "",
                 "GameData/Lua/main.lua",
                 3,
-                "107101 is a text id, among the Language_UI texts 107102 to 107126 of GameData/UIPrefab/Windows.rows, "
+                "107101 is a text id, among the Language_UI texts 107102 to 107128 of GameData/UIPrefab/Windows.rows, "
                     + "but no text has it"
             },
             // A settings label's row deleted: the settings ask for it by the id that the game's code gives it.

@@ -785,8 +785,8 @@ public sealed class StoredSettingsTests
             world.StepSeconds(5);
             var notice = window.Child("View_CommonDialog");
             Assert.Equal(
-                (true, "设置已生效，但未能保存：preferences.json 是一个文件夹" + TriesAgain),
-                (notice.IsActiveInTree, window.Child<Label>("txt_content").Text)
+                (true, "未能保存", "设置已生效，但未能保存：preferences.json 是一个文件夹" + TriesAgain),
+                (notice.IsActiveInTree, window.Child<Label>("txt_title").Text, window.Child<Label>("txt_content").Text)
             );
             Assert.Equal(0.51f, Options.GetOptionConfig(MainCameraSens));
             world.Click(window.Child("btn_sure"));
@@ -1057,6 +1057,55 @@ public sealed class StoredSettingsTests
         });
 
     /// <summary>
+    /// A data folder that the system marks unchangeable refuses the save to whoever asks: the notice and the log say
+    /// that the system does not allow it, not that this user has no right to.
+    /// </summary>
+    [Fact, UnsupportedOSPlatform("windows")]
+    public void Applying_in_a_data_folder_marked_unchangeable_says_the_system_refuses_it() =>
+        SampleWorld.Run(world =>
+        {
+            world.StartWindows();
+            var window = world.Open<View_Option>();
+            if (!Environment.IsPrivilegedProcess || !MarkUnchangeable(Folders.Data, true))
+                return;
+            try
+            {
+                world.Click(window.Child("OptionBTN"));
+                world.Click(Options.KeyValueSlider[MainCameraSens].Child("OptionSliderUp"));
+                world.Click(window.Child("HandleA"));
+                world.StepSeconds(5);
+                Assert.Equal(
+                    ("未能保存", "设置已生效，但未能保存：系统不允许写入数据文件夹" + TriesAgain),
+                    (window.Child<Label>("txt_title").Text, window.Child<Label>("txt_content").Text)
+                );
+            }
+            finally
+            {
+                MarkUnchangeable(Folders.Data, false);
+            }
+            Assert.Contains(world.Log, entry =>
+                entry.Message.Contains(
+                    $"could not be saved: the system does not allow writing preferences.json in {Folders.Data}. They"
+                )
+            );
+        });
+
+    /// <summary>Marks a file or folder unchangeable, or takes the mark away; false where the system has no such mark.</summary>
+    private static bool MarkUnchangeable(string path, bool marked)
+    {
+        try
+        {
+            using var change = System.Diagnostics.Process.Start("chattr", [marked ? "+i" : "-i", path]);
+            change.WaitForExit();
+            return change.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
     /// Makes a file read-only to its owner and, where the test has every right, which read-only would not stop, marks
     /// it unchangeable; or undoes both. True when the file can no longer be opened to be written.
     /// </summary>
@@ -1237,9 +1286,9 @@ public sealed class StoredSettingsTests
     }
 
     /// <summary>The line under the reason of a notice of a failed save.</summary>
-    private const string TriesAgain = "\n下次应用或游戏结束时会再次尝试保存";
+    private const string TriesAgain = "。\n下次应用或游戏结束时会再次尝试保存";
 
-    private const string TriesAgainInEnglish = "\nThe next Apply or the game's end tries again.";
+    private const string TriesAgainInEnglish = ".\nThe next Apply or the game's end tries again.";
 
     private static void BootToLogin(World world)
     {

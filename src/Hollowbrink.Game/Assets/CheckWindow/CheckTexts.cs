@@ -65,6 +65,7 @@ public static class CheckTexts
     // Why a file or a folder of the data folder was refused. Of the three forms of a reason, the first tells of the
     // folder itself, the second of what lies in it ({0}, named from it) and the third of a path elsewhere ({0}).
     public const string Denied = "当前用户无权写入";
+    public const string NotPermitted = "系统不允许写入";
     public const string DeniedInside = "当前用户无权写入其中的 {0}";
     public const string DeniedElsewhere = "当前用户无权写入 {0}";
     public const string DiskFull = "磁盘已满";

@@ -7,7 +7,8 @@ namespace Hollowbrink.Game.Assets;
 public static class DiskFault
 {
     // The system's error numbers, which an IOException carries as its HResult.
-    private const int NoSpace = 28,
+    private const int NotPermitted = 1,
+        NoSpace = 28,
         ReadOnly = 30,
         OverQuota = 122;
 
@@ -35,6 +36,10 @@ public static class DiskFault
                 denied.Path,
                 folder,
                 (CheckTexts.Denied, CheckTexts.DeniedInside, CheckTexts.DeniedElsewhere)
+            ),
+            // Refused whoever asks, as for a folder marked unchangeable: no right of the user's is to blame.
+            UnauthorizedAccessException { InnerException: IOException { HResult: NotPermitted } } => Say(
+                CheckTexts.NotPermitted
             ),
             UnauthorizedAccessException => Say(CheckTexts.Denied),
             IOException { HResult: NoSpace or OverQuota } => Say(CheckTexts.DiskFull),

@@ -264,9 +264,18 @@ public sealed partial class View_Option : Window
         panel.SetActive(true);
         // The window keeps the labels of the language it opened in; a question takes the language of its asking.
         qkGlobalDatabase.LanguageManager.ChangeAllChildLanguage(panel);
-        title.Text = TranslateNow("提示");
-        content.Text = question == Confirmation.None ? $"{Unsaved()}\n{TranslateNow(TriesAgain)}" : Asked(question);
+        if (question == Confirmation.None)
+        {
+            var stop = LanguageManager.nowLanguageType == LanguageType.zhCN ? "。" : ".";
+            title.Text = TranslateNow(NotSaved);
+            content.Text = $"{Unsaved()}{stop}\n{TranslateNow(TriesAgain)}";
+        }
+        else
+            (title.Text, content.Text) = (TranslateNow("提示"), Asked(question));
     }
+
+    /// <summary>The title of the notice of a save that failed, which asks nothing.</summary>
+    private const string NotSaved = "未能保存";
 
     /// <summary>What follows a save that failed, which the notice tells under its reason.</summary>
     private const string TriesAgain = "下次应用或游戏结束时会再次尝试保存";
@@ -302,6 +311,7 @@ public sealed partial class View_Option : Window
                     PreferencesFault.Pipe => "设置已生效，但未能保存：preferences.json 是一个管道",
                     PreferencesFault.LinkToPipe => "设置已生效，但未能保存：preferences.json 是指向管道的链接",
                     PreferencesFault.NotWritable => "设置已生效，但未能保存：当前用户无权写入数据文件夹",
+                    PreferencesFault.NotPermitted => "设置已生效，但未能保存：系统不允许写入数据文件夹",
                     PreferencesFault.ReadOnlyDisk => "设置已生效，但未能保存：数据文件夹所在的磁盘是只读的",
                     PreferencesFault.FileLocked => "设置已生效，但未能保存：preferences.json 是只读的或被锁定",
                     PreferencesFault.DiskFull => "设置已生效，但未能保存：磁盘已满",
