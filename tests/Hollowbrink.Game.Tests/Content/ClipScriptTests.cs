@@ -30,6 +30,14 @@ public sealed class ClipScriptTests
     [InlineData("clip Punch 1,000", "\"1,000\" is not a number; a number takes a '.' before its decimals")]
     [InlineData("clip Run 1|Leg spin 0 1", "spin")]
     [InlineData("clip Run 1|Leg turn 1,2", "each axis")]
+    [InlineData(
+        "clip Run 1|Leg scale.y 0,96",
+        "\"0,96\" must be one number, or one for each axis; a number takes a '.'"
+    )]
+    [InlineData("clip Run 1|Leg scale.y 1 ,96 1", "\",96\" has a comma with no number on one side")]
+    [InlineData("clip Run 1|Leg,-Arm, turn.x 0", "\"Leg,-Arm,\" has a comma with no bone on one side")]
+    [InlineData("clip Run 1|,Leg turn.x 0", "\",Leg\" has a comma with no bone on one side")]
+    [InlineData("clip Run 1|Leg,- turn.x 0", "has a comma with no bone on one side")]
     [InlineData("clip Run 1|Leg turn.x 0:0 2:5", "rising times")]
     [InlineData("clip Run 1|Leg turn.x linear", "rising times")]
     [InlineData("clip Run 1|Leg turn.x 0|Leg turn 0", "\"Leg\" has keys already, first on line 2")]

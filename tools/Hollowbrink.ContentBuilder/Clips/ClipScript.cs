@@ -41,11 +41,23 @@ public sealed class ClipScript
                 BeginClip(name, Number(length), WrapOf(wrap.FirstOrDefault("once")));
                 break;
             case [not "clip" and var bones, var channel, _, ..] when _clips.Count > 0:
-                ReadTrack(bones.Split(','), channel, words[2..]);
+                ReadTrack(Bones(bones), channel, words[2..]);
                 break;
             default:
                 throw Fault("expected \"clip NAME SECONDS [WRAP]\", or \"BONES CHANNEL KEYS\" after it");
         }
+    }
+
+    /// <summary>The bones of a track; an empty name between commas would move the player's own node, written ".".</summary>
+    private string[] Bones(string list)
+    {
+        var bones = list.Split(',');
+        return Array.Exists(bones, bone => bone is "" or "-")
+            ? throw Fault(
+                $"\"{list}\" has a comma with no bone on one side, which would move the player's own node: bones are "
+                    + "parted by commas, and the player's own node is written \".\""
+            )
+            : bones;
     }
 
     private void BeginClip(string name, float length, ClipWrap wrap)
@@ -136,10 +148,16 @@ public sealed class ClipScript
 
     private float[] Values(string text, int axisCount)
     {
+        // A comma with no number beside it is most often a decimal comma: "1 ,96" for "1 .96".
+        if (text.Split(',') is [_, _, ..] parts && Array.Exists(parts, part => part == ""))
+            throw Fault(
+                $"\"{text}\" has a comma with no number on one side: a comma parts a key's axes, and a number takes a "
+                    + "'.' before its decimals, as .96"
+            );
         var values = Array.ConvertAll(text.Split(','), Number);
         return values.Length == axisCount ? values
             : values is [var same] ? [.. Enumerable.Repeat(same, axisCount)]
-            : throw Fault($"\"{text}\" must be one number, or one for each axis");
+            : throw Fault($"\"{text}\" must be one number, or one for each axis{PlainNumber.Hint(text)}");
     }
 
     /// <summary>A bone written with a leading minus moves or turns the opposite way.</summary>
