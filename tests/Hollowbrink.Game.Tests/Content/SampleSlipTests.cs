@@ -1944,6 +1944,16 @@ public sealed class SampleSlipTests : IDisposable
                 "\"m_Type\": Attacker: this collider is the BeHit of the anchor point (m_AnchorBone 6, "
                     + "\"Hips/Spine/ChestHitPoint\"), which the game takes as a body, and an attacker is never hit"
             },
+            // A node in slots of both kinds is switched off as an attacker when the object is built, and so never hit.
+            {
+                "GameData/Model/Dummy/Dummy.prefab",
+                "{ \"type\": \"ActCollider\", \"m_Radius\": 0.5",
+                "{ \"type\": \"ActCollider\", \"m_Type\": \"Attacker\", \"m_Radius\": 0.5",
+                "GameData/Model/Dummy/Dummy.prefab",
+                0,
+                "\"m_Type\": Attacker: this collider is the BeHit of the anchor point (m_AnchorBone 6, "
+                    + "\"Root/Spring/Body/ChestHitPoint\"), which the game takes as a body, and an attacker is never hit"
+            },
             // A cross-fade below 0 s switches at once, whatever the number says.
             {
                 HeroGraph,

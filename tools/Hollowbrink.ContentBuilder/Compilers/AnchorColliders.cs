@@ -6,7 +6,8 @@ namespace Hollowbrink.ContentBuilder;
 /// A template's anchor point puts the collider of each node that it names in that anchor's slot, where the game
 /// takes it as the anchor's kind: an attacker in a slot that hits, as the flying ball's RollingDamage, and a body in
 /// one that is hit. A body never searches, so in a slot that hits it hits no one, and an attacker is never hit; each
-/// is refused at its collider, with the kind that the slot takes. A node named in slots of both kinds is not told.
+/// is refused at its collider, with the kind that the slot takes. A node named in slots of both kinds is taken as a body,
+/// as the game switches an attacker off when it builds the object, so that it is never hit in the slots that are.
 /// </summary>
 internal static class AnchorColliders
 {
@@ -23,8 +24,10 @@ internal static class AnchorColliders
             .GroupBy(bone => bone.Item.Text, bone => (AnchorType)bone.Index);
         foreach (var named in slots)
         {
-            var kinds = named.Select(slot => KindOf(slot)!.Value).Distinct().ToArray();
-            if (kinds is not [var kind] || Find(template, named.Key) is not { } node)
+            // The game switches an attacker off when it builds the object, so that in a slot that is hit it is never
+            // hit, also where the node is named in a slot that hits as well; a body there is left alone.
+            var kind = named.Any(slot => KindOf(slot) == ColliderType.Body) ? ColliderType.Body : ColliderType.Attacker;
+            if (Find(template, named.Key) is not { } node)
                 continue;
             var collider = (node["components"]?.Items ?? []).FirstOrDefault(component =>
                 component["type"]?.Text == nameof(ActCollider)
@@ -37,7 +40,7 @@ internal static class AnchorColliders
                     && ShellTemplates.Misspells(collider, typeof(ActCollider), nameof(ActCollider.m_Type))
             )
                 continue;
-            var slot = named.First();
+            var slot = named.First(slot => KindOf(slot) == kind);
             var type = collider[nameof(ActCollider.m_Type)];
             output.Error(
                 (type ?? collider).Line,
