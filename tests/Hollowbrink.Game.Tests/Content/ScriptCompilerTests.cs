@@ -1027,6 +1027,22 @@ public sealed class ScriptCompilerTests
         2,
         "label.IsBold is given nil, which a Label's IsBold cannot hold"
     )]
+    // Each name of a statement that sets several is judged by its own value, and one past the last value is given nil.
+    [InlineData(
+        "local label = Game.LuaTools.Find(pawnling, \"Time\", \"Label\")\nlabel.IsBold, label.Text = \"false\", \"x\"",
+        2,
+        "label.IsBold is given a text, which a Label's IsBold cannot hold"
+    )]
+    [InlineData(
+        "local label = Game.LuaTools.Find(pawnling, \"Time\", \"Label\")\nlabel.Text, label.IsBold = \"x\", \"false\"",
+        2,
+        "label.IsBold is given a text, which a Label's IsBold cannot hold"
+    )]
+    [InlineData(
+        "local label = Game.LuaTools.Find(pawnling, \"Time\", \"Label\")\nlabel.IsBold, label.Wraps = false",
+        2,
+        "label.Wraps is given nil, as no value is left for it, which a Label's Wraps cannot hold"
+    )]
     // A function of the language's libraries given fewer values than its form always needs; the text before a colon is one.
     [InlineData(
         "return math.max()",
@@ -1189,6 +1205,10 @@ public sealed class ScriptCompilerTests
     [InlineData("local t = {}\nt[2] = {}\nreturn t[2] + 1")]
     [InlineData(
         "local function f() return {} end\nlocal t = f()\nsetmetatable(t, { __add = print })\nlocal function g(x) return x end\nreturn t + 1, g(\"a\") < 1, g(1)"
+    )]
+    // Several names set at once, each of the kind it takes, or from what a call or "..." last may give.
+    [InlineData(
+        "local label = Game.LuaTools.Find(pawnling, \"Time\", \"Label\")\nlabel.IsBold, label.Text, label.Wraps = false, \"x\", true\nlabel.IsBold, label.Wraps = next({})\nlabel.Text, label.IsBold = \"x\", ..."
     )]
     public void An_operation_the_language_allows_or_on_values_known_only_as_the_script_runs_builds(string text) =>
         AssertBuildsWithoutAWord(text);

@@ -1,6 +1,11 @@
 using System.Reflection;
 using System.Text.RegularExpressions;
 using Hollowbrink.Host.Scripting;
+using Member = (
+    Hollowbrink.ContentBuilder.ScriptScopes.Token Root,
+    System.Collections.Generic.List<string> Names,
+    int First
+);
 using Token = Hollowbrink.ContentBuilder.ScriptScopes.Token;
 
 namespace Hollowbrink.ContentBuilder;
@@ -103,7 +108,7 @@ internal static partial class ScriptMethodCalls
         /// The chain of names that the last name or expression in brackets walked ends in, by its root, its names and
         /// where it begins; null where it ends in a call or an index.
         /// </summary>
-        private (Token Root, List<string> Names, int First)? _member;
+        private Member? _member;
 
         /// <summary>Whether the expression walked next begins a statement, where it may be what the statement sets.</summary>
         private bool _target;
@@ -251,27 +256,34 @@ internal static partial class ScriptMethodCalls
             _target = true;
             List<Binding?> named = [NameSetAt(_at)];
             Suffixed();
-            var member = _member;
+            List<(Member? Member, int Last)> members = [(_member, _at - 1)];
             if (!Is("=") && !Is(","))
                 return;
-            var targets = 1;
-            for (; Is(","); targets++)
+            while (Is(","))
             {
                 _at++;
                 _target = true;
                 named.Add(NameSetAt(_at));
                 Suffixed();
+                members.Add((_member, _at - 1));
             }
             var sign = Here;
             Expect("=");
             var (kinds, first, last) = Expression();
-            if (targets == 1 && member is var (root, names, from))
-                CheckWritten(root, names, from, new(kinds, first, last, _outermost));
-            while (Is(","))
+            var given = 1;
+            CheckWritten(members[0], new(kinds, first, last, _outermost));
+            for (; Is(","); given++)
             {
                 _at++;
-                Expression();
+                var (more, from, to) = Expression();
+                if (given < members.Count)
+                    CheckWritten(members[given], new(more, from, to, _outermost));
             }
+            // A name past the last value is given nil, unless that value is a call or "...", which may give any number.
+            if (!_open)
+                foreach (var (member, end) in members.Skip(given))
+                    if (member is var (_, _, start))
+                        CheckWritten((member, end), new(Kinds.Nil, start, start, null), isLeftOver: true);
             foreach (var binding in named.OfType<Binding>())
                 _nilNow.Remove(binding);
             if (named is [{ IsGlobal: false } alone] && kinds == Kinds.Nil && !Is(","))
@@ -516,7 +528,7 @@ internal static partial class ScriptMethodCalls
             else
                 throw new Unread();
 
-            (Token, List<string>, int)? member = null;
+            Member? member = null;
             // What an index last read gives, and the members read on it since, where the game declares their type.
             (Type Type, bool IsStatic)? indexed = null;
             // A text's own function read with a dot, and where the text ends.
@@ -1197,9 +1209,14 @@ internal static partial class ScriptMethodCalls
         /// A member of a known object, or a static one of a type, given a value whose kind is plain where the game reads
         /// no value of that kind as what the member holds: the write fails each time that it is reached.
         /// </summary>
-        private void CheckWritten(Token root, List<string> names, int first, Handed value)
+        private void CheckWritten((Member? Member, int Last) target, Handed value, bool isLeftOver = false)
         {
-            if (!_tells || Held(root, names[..^1]) is not var (type, isStatic) || PlainValues(value) is not { } plain)
+            if (
+                !_tells
+                || target.Member is not var (root, names, first)
+                || Held(root, names[..^1]) is not var (type, isStatic)
+                || PlainValues(value) is not { } plain
+            )
                 return;
             var name = names[^1];
             var taken = (isStatic ? [type] : Family(type))
@@ -1213,7 +1230,8 @@ internal static partial class ScriptMethodCalls
             Tell(
                 true,
                 _tokens[value.First],
-                $"{Written(first, value.First - 2)} is given {kinds}, which {owner} cannot hold, so the script fails "
+                $"{Written(first, target.Last)} is given {kinds}{(isLeftOver ? ", as no value is left for it" : "")}, "
+                    + $"which {owner} cannot hold, so the script fails "
                     + $"where it is reached: {name} takes {string.Join(" or ", taken.Select(written => Taking(written!)).Distinct())} "
                     + $"here, not {kinds}"
             );
