@@ -318,6 +318,31 @@ public sealed class ScriptCompilerTests
     [InlineData("local s = tostring(1)\nreturn tonumber(s) == 1, s == \"1\", 1 == \"1\"")]
     public void A_comparison_of_values_that_may_be_equal_builds(string text) => AssertBuildsWithoutAWord(text);
 
+    /// <summary>A loop over "in" calls its first value for each round: a table or a plain value fails there.</summary>
+    [Theory]
+    [InlineData(
+        "local parts = { 1, 2 }\nlocal n = 0\nfor _, v in parts do n = n + v end\nreturn n",
+        3,
+        "parts is a table, which the loop calls for each round, so it fails when it is reached: a loop walks a table "
+            + "with pairs(parts) or ipairs(parts)"
+    )]
+    [InlineData(
+        "for i in 3 do print(i) end",
+        1,
+        "3 is a number, which the loop calls for each round, so it fails when it is reached: a loop takes a function"
+    )]
+    public void A_loop_over_what_is_no_function_is_refused_at_its_line(string text, int line, string problem) =>
+        AssertRefusedAt(text, line, problem);
+
+    [Theory]
+    [InlineData(
+        "local t = { 1, 2 }\nlocal n = 0\nfor _, v in ipairs(t) do n = n + v end\nfor k in next, t do n = n + k end\nreturn n"
+    )]
+    [InlineData(
+        "local function each() return nil end\nfor w in string.gmatch(\"a b\", \"%a\") do print(w) end\nfor x in each do print(x) end"
+    )]
+    public void A_loop_over_a_function_builds(string text) => AssertBuildsWithoutAWord(text);
+
     /// <summary>Values as many as the names, a call's values, and a call left over that still runs, build as written.</summary>
     [Theory]
     [InlineData("local a, b = 0.25, 1\nreturn a, b")]

@@ -352,7 +352,22 @@ internal static partial class ScriptMethodCalls
                 while (Is(","))
                     _at += 2;
                 Expect("in");
-                Expressions();
+                // The loop calls what its first value gives for each round: a table or a plain value is no function.
+                var (walked, first, last) = Expression();
+                Tell(IsCertain(walked) && (walked & Kinds.Function) == 0, first, last, first, written =>
+                    $"{written} is {Described(walked)}, which the loop calls for each round, so it fails when it is "
+                    + "reached: "
+                    + (
+                        walked == Kinds.Table
+                            ? $"a loop walks a table with pairs({written}) or ipairs({written})"
+                            : "a loop takes a function that gives its values, as pairs(t) and ipairs(t) do"
+                    )
+                );
+                while (Is(","))
+                {
+                    _at++;
+                    Expression();
+                }
             }
             Expect("do");
             Loop();
@@ -1769,8 +1784,8 @@ internal static partial class ScriptMethodCalls
         }
 
         /// <summary>
-        /// Whether a local is only read for its members, worked on by an operator, or walked by <c>pairs</c>,
-        /// <c>ipairs</c> or <c>next</c>, where nothing can give what it holds a metatable: it is handed to no other
+        /// Whether a local is only read for its members, worked on by an operator, walked by <c>pairs</c>,
+        /// <c>ipairs</c> or <c>next</c>, or called by a loop as <c>for _, v in t do</c>, where nothing can give what it holds a metatable: it is handed to no other
         /// call, given to no other name, returned or kept in a table.
         /// </summary>
         private bool IsKeptToItself(Binding local) =>
@@ -1784,6 +1799,7 @@ internal static partial class ScriptMethodCalls
                 return next is "." or "[" or "="
                     || next is not ("and" or "or") && Binary.ContainsKey(next)
                     || before is "#" or "not"
+                    || before == "in" && next == "do"
                     || before is not ("and" or "or" or "=") && Binary.ContainsKey(before)
                     || before == "("
                         && next is ")" or ","
