@@ -445,6 +445,20 @@ public class TableSourceTests
     )]
     [InlineData("[TechnologyTree 1201]\nType = 2", 1, "TechnologyTree 1201 has 4 digits, where the tree places a node")]
     [InlineData("[TechnologyTree 1]\nType = 1", 1, "has 1 digit, where the tree places a node by them")]
+    // A node needing what is shown or lit only after it, round a loop, is never lit.
+    [InlineData(
+        "[TechnologyTree 11000]\nType = 1\n[TechnologyTree 12000]\nType = 1\nMainEffectID = 11000\nPreEffectID = 22011\n"
+            + "[TechnologyTree 22011]\nType = 2\nMainEffectID = 12000\nPreEffectID = 12000",
+        6,
+        "TechnologyTree 12000 can never be lit, nor what comes after it: 12000 (line 3), which needs 22011 (line 7), "
+            + "which needs 12000 (line 3)"
+    )]
+    [InlineData(
+        "[TechnologyTree 11000]\nType = 1\n[TechnologyTree 21011]\nType = 2\nMainEffectID = 11000\nPreEffectID = 21012\n"
+            + "[TechnologyTree 21012]\nType = 2\nMainEffectID = 11000\nPreEffectID = 21011",
+        6,
+        "TechnologyTree 21011 can never be lit, nor what comes after it: 21011 (line 3), which needs 21012 (line 7)"
+    )]
     // The card lists keep a card of type 1 to 6 alone, while that type's filter is on.
     [InlineData("[CardInfo 1]\nType = 7", 2, "CardInfo.Type takes 1 to 6, not 7")]
     // A price or a count of things below 0 is paid, or given, as fewer than none.

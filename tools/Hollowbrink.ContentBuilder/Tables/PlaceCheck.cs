@@ -15,6 +15,7 @@ internal static class PlaceCheck
                 break;
             case "TechnologyTree":
                 CheckNode(row, (DB_TechnologyTree)filled(row), output);
+                CheckNeeds(row, (DB_TechnologyTree)filled(row), filled, output);
                 break;
         }
     }
@@ -76,6 +77,78 @@ internal static class PlaceCheck
                     + $"from the main column, so its id takes {needed} digits or more"
             );
     }
+
+    /// <summary>
+    /// A node is lit only after all that it needs: a main node its key branches (PreEffectID), and a node after the
+    /// first main node the main node before it or that it hangs off (MainEffectID), before which it is not shown; a
+    /// branch the first node of its PreEffectID too. Nodes that need one another round a loop are never lit, and
+    /// nor is all that comes after them: the loop is told once, at the first of its rows.
+    /// </summary>
+    private static void CheckNeeds(
+        SourceRow row,
+        DB_TechnologyTree node,
+        Func<SourceRow, DB_Base> filled,
+        Compilation output
+    )
+    {
+        if (Needs(node) is [])
+            return;
+        var rows = output
+            .ReadAll(RowsReader.Pattern)
+            .SelectMany(file => new RowsReader(file, fail: (_, _) => { }).Read())
+            .Where(other => other.Table.Name == row.Table.Name && !other.CellsUnread)
+            .ToArray();
+        Dictionary<int, (SourceRow Row, DB_TechnologyTree Node)> nodes = [];
+        foreach (var other in rows)
+            nodes.TryAdd(((DB_TechnologyTree)filled(other)).ID, (other, (DB_TechnologyTree)filled(other)));
+        if (LoopBack(node.ID, nodes) is not { } loop)
+            return;
+        var first = loop.Select(id => nodes[id].Row).MinBy(other => (other.Source.Path, other.Key.Line))!;
+        if (first.Source.Path != row.Source.Path || first.Key.Line != row.Key.Line)
+            return;
+        output.Error(
+            (Blamed(row, nameof(DB_TechnologyTree.PreEffectID)) ?? row.Key).Line,
+            $"TechnologyTree {node.ID} can never be lit, nor what comes after it: "
+                + string.Join(", which needs ", loop.Append(node.ID).Select(id => Told(id, nodes[id].Row, row)))
+                + ": a main node needs its key branches (PreEffectID) lit first, and a node the main node of its "
+                + "MainEffectID and the first node of its PreEffectID; name nodes that come before it"
+        );
+    }
+
+    /// <summary>What must be lit before the node, by the ids of other nodes.</summary>
+    private static int[] Needs(DB_TechnologyTree node)
+    {
+        var pre = node.PreEffectID ?? [];
+        if (node.Type == MainNode)
+            return node.MainEffectID == 0 ? [] : [node.MainEffectID, .. pre.Where(id => id != 0)];
+        return [.. new[] { node.MainEffectID, pre.FirstOrDefault() }.Where(id => id != 0)];
+    }
+
+    /// <summary>The nodes from the given one round a loop of needs back to it, the given one first; none if no loop.</summary>
+    private static List<int>? LoopBack(int start, Dictionary<int, (SourceRow Row, DB_TechnologyTree Node)> nodes)
+    {
+        Dictionary<int, int> cameFrom = [];
+        Queue<int> next = new([start]);
+        while (next.TryDequeue(out var id))
+        {
+            foreach (var needed in nodes.TryGetValue(id, out var at) ? Needs(at.Node) : [])
+            {
+                if (needed == start)
+                {
+                    List<int> loop = [id];
+                    while (loop[0] != start)
+                        loop.Insert(0, cameFrom[loop[0]]);
+                    return loop;
+                }
+                if (nodes.ContainsKey(needed) && cameFrom.TryAdd(needed, id))
+                    next.Enqueue(needed);
+            }
+        }
+        return null;
+    }
+
+    private static string Told(int id, SourceRow row, SourceRow from) =>
+        $"{id} ({(row.Source.Path == from.Source.Path ? "" : row.Source.Path + ", ")}line {row.Key.Line})";
 
     private static SourceCell? Blamed(SourceRow row, string column) =>
         row.Cells.TryGetValue(row.Table.Columns.IndexOf(column), out var cell) && cell.Text != "" ? cell : null;
