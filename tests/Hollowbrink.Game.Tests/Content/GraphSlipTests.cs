@@ -33,6 +33,27 @@ public sealed class GraphSlipTests : IDisposable
     public static TheoryData<string, string, string, string, int, string> Slips =>
         new()
         {
+            // A pin of another kind than the input reads, or a node that gives nothing of that kind, answers with
+            // the input's default and an error in the log each time.
+            {
+                Dummy,
+                "\"Target\": \"@isFire.IsEqual\"",
+                "\"Target\": \"@switched.New Element\"",
+                Dummy,
+                0,
+                "\"Target\": \"@switched.New Element\" reads the pin New Element of FlowElementSwitchEvent, which "
+                    + "gives a text, and FlowBranch reads its \"Target\" as a flag, which FlowElementSwitchEvent never "
+                    + "gives: it is given false with an error in the log each time; it has no pin that gives a flag"
+            },
+            {
+                Dummy,
+                "\"Target\": \"@isFire.IsEqual\"",
+                "\"Target\": \"@switched\"",
+                Dummy,
+                0,
+                "\"Target\": \"@switched\" reads the pin Previous Element of FlowElementSwitchEvent, which gives a "
+                    + "text, and FlowBranch reads its \"Target\" as a flag"
+            },
             // A parameter or a variable read as another kind than it holds gives the input its default for ever.
             {
                 Body,
@@ -1219,6 +1240,7 @@ public sealed class GraphSlipTests : IDisposable
         Splash,
         "\"EventName\": \"Splash\", \"output\": \"stamp\" }, \"stamp\": { \"type\": \"FlowSetPrivateParam\", \"key\": \"clock\", \"variableType\": \"FlowTimer\", \"val\": \"@knock\" }, \"now\": { \"type\": \"FlowGetPrivateParam\", \"key\": \"clock\", \"variableType\": \"FlowTimer\" }"
     )]
+    [InlineData(Dummy, "\"Target\": \"@isFire.IsEqual\"", "\"Target\": \"@isFire\"")]
     public void A_graph_that_plays_as_written_builds_without_a_word(string source, string text, string changed)
     {
         var report = SampleEdit.Build(_temp.Path, source, text, changed);

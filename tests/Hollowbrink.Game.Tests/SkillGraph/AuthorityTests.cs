@@ -110,8 +110,11 @@ public class AuthorityTests
     /// <summary>Each source below complains when it is pulled, so the complaints give the order of the pulls.</summary>
     [Theory]
     [InlineData("dead", "FlowGetSocketItemNum|FlowGetHoldingItem|【vbt】:GetSocketItem|FlowDead")]
-    [InlineData("build", "FlowGetSocketItemNum|pelkor:未实现")]
-    [InlineData("suck", "pelkor:未实现|【vbt】:GetSocketItem|[vbt]FlowCreateSuctionSceneObject m_Actor is null")]
+    [InlineData("build", "FlowGetSocketItemNum|ScenceObjectSearch节点中输入端数据为null")]
+    [InlineData(
+        "suck",
+        "ScenceObjectSearch节点中输入端数据为null|【vbt】:GetSocketItem|[vbt]FlowCreateSuctionSceneObject m_Actor is null"
+    )]
     public void Nodes_pull_their_inputs_in_their_own_order_before_they_test_them(string node, string pulls) =>
         Run(
             world =>
@@ -135,12 +138,13 @@ public class AuthorityTests
                     "held": { "type": "FlowGetHoldingItem", "Target": "@nothing", "AnchorPartType": "@count" },
                     "nothing": { "type": "FlowGetParam", "key": "nothing" },
                     "owned": { "type": "FlowGetSocketItem", "Owner": "@nothing" },
+                    "where": { "type": "FlowSceneObjectSearch", "target": "@nothing", "ValueList": ["Attribute_Position"] },
                     "onDead": { "type": "FlowCustomEvent", "EventName": "dead", "False": "dead" },
                     "dead": { "type": "FlowDead", "Source": "@held", "Killer": "@owned" },
                     "onBuild": { "type": "FlowCustomEvent", "EventName": "build", "False": "build" },
-                    "build": { "type": "FlowCreateBuildingSceneObject", "TID": 990003, "Group": "@count", "Position": "@held", "Rotation": [0, 0, 0] },
+                    "build": { "type": "FlowCreateBuildingSceneObject", "TID": 990003, "Group": "@count", "Position": "@where.Attribute_Position", "Rotation": [0, 0, 0] },
                     "onSuck": { "type": "FlowCustomEvent", "EventName": "suck", "False": "suck" },
-                    "suck": { "type": "FlowCreateSuctionSceneObject", "locationtype": "Actor_World", "SuctionType": "Point", "位置": "@count", "Actor": "@owned" }
+                    "suck": { "type": "FlowCreateSuctionSceneObject", "locationtype": "Actor_World", "SuctionType": "Point", "位置": "@where.Attribute_Position", "Actor": "@owned" }
                     """
                 )
             )

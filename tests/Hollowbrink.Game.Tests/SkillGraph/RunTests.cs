@@ -538,9 +538,7 @@ public class RunTests
 
                 host.Raise("ask");
 
-                Assert.Contains(world.Errors.Skip(before), line =>
-                    line.EndsWith("GetIntValue type:Hollowbrink.Game.SkillGraph.FlowVector3 key:x")
-                );
+                Assert.Contains(world.Errors.Skip(before), line => line.StartsWith("FlowGetSocketItemNum"));
                 AssertSaid(said);
             },
             Echo,
@@ -549,8 +547,9 @@ public class RunTests
                 Graph(
                     $$"""
                     "onAsk": { "type": "FlowCustomEvent", "EventName": "ask", "False": "call" },
-                    "point": { "type": "FlowVector3", "Vector3": [1, 2, 3] },
-                    "call": { "type": "FlowItem", "function": "Echo", "int": "@point.x", "output": "after" }, {{Say(
+                    "nothing": { "type": "FlowGetParam", "key": "nothing" },
+                    "count": { "type": "FlowGetSocketItemNum", "Owner": "@nothing" },
+                    "call": { "type": "FlowItem", "function": "Echo", "int": "@count", "output": "after" }, {{Say(
                         "after"
                     )}}
                     """

@@ -69,6 +69,7 @@ public sealed class GraphReader
         }
         PrivateVariableCheck.Check([.. sources], nodes, source, _output);
         ParameterKindCheck.Check([.. sources], nodes, _output);
+        PinKindCheck.Check([.. sources], nodes, _output);
         var meant = new HashSet<string>();
         foreach (var (node, body) in sources.Zip(bodies))
             if (

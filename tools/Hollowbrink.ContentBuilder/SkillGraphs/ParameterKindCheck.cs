@@ -126,13 +126,13 @@ internal static class ParameterKindCheck
         [typeof(Vector3)] = ("a 3-vector", "(0, 0, 0)"),
     };
 
-    private static string Asked(Type asked) =>
+    internal static string Asked(Type asked) =>
         Values.TryGetValue(asked, out var value) ? value.Told : $"{Articles.Of(asked.Name)} {asked.Name}";
 
-    private static string Default(Type asked) => Values.TryGetValue(asked, out var value) ? value.None : "its default";
+    internal static string Default(Type asked) => Values.TryGetValue(asked, out var value) ? value.None : "its default";
 
     /// <summary>The member of the reader that links the node for that input, or else the first that links it.</summary>
-    private static SourceValue? Link(SourceValue reader, string input, string node) =>
+    internal static SourceValue? Link(SourceValue reader, string input, string node) =>
         reader[input] is { Kind: JsonValueKind.String } given && GraphReader.Reads(given, node)
             ? given
             : GraphReader.Referring(reader, node);
