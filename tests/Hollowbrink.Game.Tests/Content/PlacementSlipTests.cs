@@ -165,6 +165,17 @@ public sealed class PlacementSlipTests : IDisposable
                 "\"TriggerGo\": 'Move/Fist' names more than one node: 'Move' has 2 children named 'Fist', and the "
                     + "first alone is taken; give each child of a node a name of its own"
             },
+            // A knock-back curve is taken by a roll against the weights added up: one below 0 is never taken.
+            {
+                "GameData/Model/Hero/Hit_Punch.prefab",
+                "\"CurveWeight\": 100",
+                "\"CurveWeight\": -100",
+                "GameData/Model/Hero/Hit_Punch.prefab",
+                0,
+                "\"CurveWeight\": -100: a hit takes a curve of its list by a roll of 0 to 99 against the weights added "
+                    + "up in order, so that one below 0 is never taken, and the hit knocks nothing back by it; give a "
+                    + "weight of 1 or more"
+            },
             // A gameplay collider is its spheres alone: without one the flying ball splashes no one.
             {
                 "GameData/Model/Ball/Ball.prefab",
@@ -233,6 +244,23 @@ public sealed class PlacementSlipTests : IDisposable
                 0,
                 "\"m_IceDuration\": the seconds that Ice lasts are 0 or more, 0 for it never to run out, and -1.5 "
                     + "builds: below 0 it never runs out, as at 0"
+            },
+            // A curve of weight 0, or one after curves that cover every roll, is never taken.
+            {
+                "GameData/Model/Hero/Hit_Punch.prefab",
+                "\"CurveWeight\": 100",
+                "\"CurveWeight\": 0",
+                0,
+                "\"CurveWeight\": 0: a hit takes a curve of its list by a roll of 0 to 99 against the weights added up "
+                    + "in order, and a weight of 0 is never taken"
+            },
+            {
+                "GameData/Model/Hero/Hit_Punch.prefab",
+                "\"CurveWeight\": 100, \"ShowType\": \"Repel\", \"Curve\": \"Assets/GameData/Model/Hero/Knock.asset\" }",
+                "\"CurveWeight\": 100, \"ShowType\": \"Repel\", \"Curve\": \"Assets/GameData/Model/Hero/Knock.asset\" },\n"
+                    + "        { \"CurveWeight\": 30, \"ShowType\": \"Repel\", \"Curve\": \"Assets/GameData/Model/Hero/Knock.asset\" }",
+                8,
+                "the curves before this one, 100 in all, cover every roll, so that it is never taken"
             },
             // A floor that bodies pass through, a trigger or one switched off, stops nothing: all over it fall.
             {

@@ -85,6 +85,11 @@ internal static class StoredLinks
             CheckColliderSpheres(value, output);
         if (type == typeof(ElementalInfo))
             CheckElementTimes(value, output);
+        if (type == typeof(HitInfoPrefabObject))
+        {
+            CheckCurveWeights(value, nameof(HitInfoPrefabObject.PVE_Curves), output);
+            CheckCurveWeights(value, nameof(HitInfoPrefabObject.PVP_Curves), output);
+        }
         if (
             type == typeof(Host.Cameras.FreeLookCamera)
             && value[nameof(Host.Cameras.FreeLookCamera.Orbits)] is { Kind: JsonValueKind.Array } orbits
@@ -141,6 +146,42 @@ internal static class StoredLinks
                     + "floor by its capsule's lower end, so that it walks sunk into the ground; give a height of "
                     + $"{2 * radius:0.###} or more, with its centre half its height above the feet"
             );
+        }
+    }
+
+    /// <summary>
+    /// A hit picks its knock-back by a roll of 0 to 99 against the weights of its list, added up in order: the first
+    /// curve whose running sum is above the roll is taken. A weight below 0 is never taken and takes its share from
+    /// the curves after it; one of 0, or one whose curves before it already cover every roll, is never taken either.
+    /// </summary>
+    private static void CheckCurveWeights(SourceValue hit, string list, Compilation output)
+    {
+        const int Rolls = 100;
+        if (hit[list] is not { Kind: JsonValueKind.Array } curves)
+            return;
+        var sum = 0;
+        foreach (var weight in curves.Items.Select(item => item[nameof(HitInfoCurveItem.CurveWeight)]))
+        {
+            if (weight is not { Kind: JsonValueKind.Number } || !int.TryParse(weight.Digits, out var share))
+            {
+                sum += new HitInfoCurveItem().CurveWeight;
+                continue;
+            }
+            if (share < 0)
+                output.Error(
+                    weight.Line,
+                    $"\"CurveWeight\": {share}: a hit takes a curve of its list by a roll of 0 to {Rolls - 1} against "
+                        + "the weights added up in order, so that one below 0 is never taken, and the hit knocks "
+                        + "nothing back by it; give a weight of 1 or more, as 100 for a curve alone"
+                );
+            else if (share == 0 || sum >= Rolls)
+                output.Warn(
+                    weight.Line,
+                    $"\"CurveWeight\": {share}: a hit takes a curve of its list by a roll of 0 to {Rolls - 1} against "
+                        + $"the weights added up in order, and {(share == 0 ? "a weight of 0" : $"the curves before this one, {sum} in all, cover every roll, so that it")} "
+                        + "is never taken; give it a share of the 100 rolls"
+                );
+            sum += share;
         }
     }
 
