@@ -2508,6 +2508,8 @@ public sealed class SampleSlipTests : IDisposable
         "local function play(cue)\n  local sounds = Game.Engine.SoundSystem",
         "local function play(cue, why)\n  print(why)\n  print(\"cue\", cue, tostring(why))\n  local sounds = Game.Engine.SoundSystem"
     )]
+    // A state's name is the designer's own word: transitions name states by their ids.
+    [InlineData(HeroGraph, "\"Name\": \"Run\"", "\"Name\": \"Idle\"")]
     [MemberData(nameof(WindowSlipTests.Builds), MemberType = typeof(WindowSlipTests))]
     public void A_tuning_that_plays_as_written_builds_without_a_word(string source, string text, string changed)
     {
