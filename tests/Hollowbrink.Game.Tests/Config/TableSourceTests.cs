@@ -510,6 +510,12 @@ public class TableSourceTests
         "BattlePassLevel.BattlePassID is 2, which is the Num of no BattlePass row (they give 1): a level belongs to "
             + "the season whose Num its BattlePassID gives, so this one is never shown"
     )]
+    // A level of no season is told as that alone, not also as the last level of its pass without a special one.
+    [InlineData(
+        "[BattlePass 1]\nNum = 1\n[BattlePassLevel]\nID, BattlePassID, Type\n1, 2, 1\n2, 1, 3",
+        5,
+        "BattlePassLevel.BattlePassID is 2, which is the Num of no BattlePass row (they give 1)"
+    )]
     // A season's number that is refused, or that its levels miss, is told once.
     [InlineData(
         "[BattlePass 1]\nNum = x\n[BattlePassLevel 1]\nBattlePassID = 1\nType = 3",

@@ -18,15 +18,17 @@ internal static class SeasonPassCheck
     {
         if (row.Table.Name != "BattlePassLevel")
             return;
-        CheckSeason(row, filled, output);
-        CheckPlace(row, filled, output);
+        // The levels of a pass that no season gives are never shown, so their place among them is told of no more.
+        if (!IsOfNoSeason(row, filled, output))
+            CheckPlace(row, filled, output);
     }
 
-    private static void CheckSeason(SourceRow row, Func<SourceRow, DB_Base> filled, Compilation output)
+    /// <summary>Whether the level's pass is the number of no season, which is told at the first level of it.</summary>
+    private static bool IsOfNoSeason(SourceRow row, Func<SourceRow, DB_Base> filled, Compilation output)
     {
         var cell = row.Cells.GetValueOrDefault(row.Table.Columns.IndexOf(nameof(DB_BattlePassLevel.BattlePassID)));
         if (cell.Text is null || !int.TryParse(cell.Text, out var pass) || pass == 0)
-            return;
+            return false;
 
         var seasons = RowsOf(output, "BattlePass").ToArray();
         // A season's number that is refused, or a season whose cells could not be read, is no number to miss: its
@@ -38,10 +40,10 @@ internal static class SeasonPassCheck
                 || Cell(season, nameof(DB_BattlePass.Num)) is { Text.Length: > 0 } num && !int.TryParse(num.Text, out _)
             )
         )
-            return;
+            return false;
         var numbers = seasons.Select(season => ((DB_BattlePass)filled(season)).Num).Distinct().Order().ToArray();
         if (Array.IndexOf(numbers, pass) >= 0)
-            return;
+            return false;
         // The levels of one missed number are one slip, told at the first of them.
         var missed = RowsOf(output, row.Table.Name)
             .Where(other =>
@@ -52,7 +54,7 @@ internal static class SeasonPassCheck
             )
             .ToArray();
         if (missed.Length > 0 && !Same(missed[0], row))
-            return;
+            return true;
         // A season whose number was left empty reads as 0, and is most likely the one that the levels meant.
         if (
             seasons.FirstOrDefault(season => Cell(season, nameof(DB_BattlePass.Num)) is { Text: "" }) is { } emptied
@@ -67,7 +69,7 @@ internal static class SeasonPassCheck
                     + $"({string.Join(", ", missed.Select(level => Place(level, emptied)))}) and none of them is ever "
                     + "shown: give the season's number"
             );
-            return;
+            return true;
         }
         output.Error(
             cell.Line,
@@ -81,6 +83,7 @@ internal static class SeasonPassCheck
                         : "this one is never shown"
                 )
         );
+        return true;
     }
 
     /// <summary>The row's place among its pass's levels: a level number given before, a fixed level after a looping one, or the last of its pass without a special level after it.</summary>
