@@ -454,12 +454,14 @@ public sealed class PlacementSlipTests : IDisposable
 
     /// <summary>
     /// A floor box that its file refuses is told there alone: the placements over it are not told again as over no
-    /// floor, as the box is there, only misspelt.
+    /// floor, as the box is there, only misspelt, nor as high above a floor whose refused size puts its top low.
     /// </summary>
     [Theory]
     [InlineData(FloorSize, "\"Size\": [18, 1]", "a Vector3 takes 3 values, not 2")]
     [InlineData(FloorType, "\"type\": \"PhysicBox\", " + FloorSize, "there is no NodeComponent called 'PhysicBox'")]
     [InlineData(FloorSize, FloorSize + ", \"size\": [1, 1, 1]", "\"size\": PhysicsBox reads this as its Size")]
+    // Where the bodies would stand on a size below 0 follows from it alone.
+    [InlineData(FloorSize, "\"Size\": [18, -1, 24]", "\"Size\": takes 0 or more in each axis, not -1")]
     public void A_refused_floor_box_is_told_alone(string text, string changed, string message)
     {
         var report = SampleEdit.Build(_temp.Path, Colliders, text, changed);

@@ -23,6 +23,9 @@ internal static class LevelGround
         if (output.ReadAll(colliders) is not [var collider])
             return;
         var everyBox = Boxes(collider.Json, Vector3.Zero).ToArray();
+        // A size below 0 is refused where it is given, and where the level's bodies stand would follow from it alone.
+        if (Array.Exists(everyBox, box => box.Size.X < 0 || box.Size.Y < 0 || box.Size.Z < 0))
+            return;
         var boxes = Array.FindAll(everyBox, box => box.Passed is null);
         // What leaves the level's box is refused where the box is checked.
         var levelBox = LevelBounds.Box(source.Json);
