@@ -436,8 +436,8 @@ public sealed class CommonWindowTests
         });
 
     /// <summary>
-    /// Try again is seen to try: its button stays away for a moment though the account login fails at once, as it
-    /// does on a computer without an account, and then comes back beside the failure.
+    /// Try again is seen to try: its button and the failure stay away for a moment, while the connecting ring turns,
+    /// though the account login fails at once, as it does on a computer without an account; then both come back.
     /// </summary>
     [Fact]
     public void A_retry_that_fails_at_once_keeps_its_button_away_for_a_moment_before_the_failure_shows_again() =>
@@ -451,9 +451,13 @@ public sealed class CommonWindowTests
 
             world.Click(button);
             world.StepSeconds(0.2);
-            Assert.False(button.IsActive, "the button went as it tried");
+            Assert.Equal(
+                (false, false, true),
+                (button.IsActive, failure.IsActive, login.Child("ConnectTips").IsActive)
+            );
             world.StepSeconds(1);
             Assert.True(button.IsActive && failure.IsActive, "the failure is back");
+            Assert.False(login.Child("ConnectTips").IsActive, "the ring is gone");
         });
 
     [Theory]

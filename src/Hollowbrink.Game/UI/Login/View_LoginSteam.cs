@@ -151,9 +151,12 @@ public sealed class View_LoginSteam : LoginWindow
         action?.Invoke();
     }
 
+    /// <summary>The connecting ring turns in place of the failure while it tries, so that the try is seen.</summary>
     private void TryAgain()
     {
         _triedAt = Clock.RealTime;
+        Child("ConnectFailTips").SetActive(false);
+        Child("ConnectTips").SetActive(true);
         Login();
     }
 
