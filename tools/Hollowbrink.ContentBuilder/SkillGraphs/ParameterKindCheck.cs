@@ -21,16 +21,10 @@ internal static class ParameterKindCheck
         Compilation output
     )
     {
-        foreach (var reader in sources)
-        foreach (var input in FieldLister.Of(nodes[reader.Key]).OfType<FlowValueInput>())
+        foreach (var (reader, input, port, from, link) in LinkedInputs(sources, nodes))
         {
             // An input that takes objects is given what its node gives as one, which the node logs where it gives none.
-            if (
-                input.value_input is not { node: { } from } port
-                || !IsPlain(port.ValueType)
-                || sources.FirstOrDefault(source => nodes[source.Key] == from) is not { } held
-                || Link(reader, input.key, held.Key) is not { } link
-            )
+            if (!IsPlain(port.ValueType))
                 continue;
             // A graph's own variable that it neither declares nor writes is told as a misspelt key.
             if (
@@ -39,8 +33,29 @@ internal static class ParameterKindCheck
                 && !nodes.Values.Any(node => node is FlowSetPrivateParam setter && setter.key == key)
             )
                 continue;
-            if (Problem(nodes[reader.Key], reader, input.key, port, from) is { } problem)
+            if (Problem(nodes[reader.Key], reader, input, port, from) is { } problem)
                 output.Error(link.Line, $"\"{link.Key}\": \"{link.Text}\" {problem}");
+        }
+    }
+
+    /// <summary>Each input that a node of the graph links, with the member that writes the link.</summary>
+    internal static IEnumerable<(
+        SourceValue Reader,
+        string Input,
+        FlowValueBase Port,
+        FlowData From,
+        SourceValue Link
+    )> LinkedInputs(IReadOnlyList<SourceValue> sources, IReadOnlyDictionary<string, FlowData> nodes)
+    {
+        foreach (var reader in sources)
+        foreach (var input in FieldLister.Of(nodes[reader.Key]).OfType<FlowValueInput>())
+        {
+            if (
+                input.value_input is { node: { } from } port
+                && sources.FirstOrDefault(source => nodes[source.Key] == from) is { } held
+                && Link(reader, input.key, held.Key) is { } link
+            )
+                yield return (reader, input.key, port, from, link);
         }
     }
 
@@ -132,7 +147,7 @@ internal static class ParameterKindCheck
     internal static string Default(Type asked) => Values.TryGetValue(asked, out var value) ? value.None : "its default";
 
     /// <summary>The member of the reader that links the node for that input, or else the first that links it.</summary>
-    internal static SourceValue? Link(SourceValue reader, string input, string node) =>
+    private static SourceValue? Link(SourceValue reader, string input, string node) =>
         reader[input] is { Kind: JsonValueKind.String } given && GraphReader.Reads(given, node)
             ? given
             : GraphReader.Referring(reader, node);

@@ -28,21 +28,17 @@ internal static class PinKindCheck
         Compilation output
     )
     {
-        foreach (var reader in sources)
-        foreach (var input in FieldLister.Of(nodes[reader.Key]).OfType<FlowValueInput>())
+        foreach (var (reader, input, port, from, link) in ParameterKindCheck.LinkedInputs(sources, nodes))
         {
             // A variable's kind, and so what its nodes give and take, is told where its declaration is checked.
             if (
                 nodes[reader.Key] is FlowVariableNode
-                || input.value_input is not { node: { } from } port
                 || from is FlowVariableNode or AnimStateParamNode
                 || !Getters.TryGetValue(port.GetType(), out var getters)
                 || Array.Exists(getters, getter => Answers(from, getter))
-                || sources.FirstOrDefault(source => nodes[source.Key] == from) is not { } held
-                || ParameterKindCheck.Link(reader, input.key, held.Key) is not { } link
             )
                 continue;
-            output.Error(link.Line, $"\"{link.Key}\": \"{link.Text}\" {Problem(reader, input.key, port, from)}");
+            output.Error(link.Line, $"\"{link.Key}\": \"{link.Text}\" {Problem(reader, input, port, from)}");
         }
     }
 
