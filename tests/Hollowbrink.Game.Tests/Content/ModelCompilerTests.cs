@@ -46,6 +46,27 @@ public class ModelCompilerTests
         2,
         "there is no bone \"Rot\"; the bones, nearest first, are Root"
     )]
+    // A parent declared after its child, or two bones that name each other, are told as an order, not as none.
+    [InlineData(
+        "bone Spine parent Hips at 0 .65 0\nbone Hips at 0 .45 0",
+        1,
+        "there is no bone \"Hips\" declared above this line, and a bone's parent is declared before it: this model "
+            + "declares none before"
+    )]
+    [InlineData(
+        "bone Root at 0 0 0\nbone Hips parent Spine at 0 .45 0\nbone Spine parent Hips at 0 .65 0",
+        2,
+        "there is no bone \"Spine\" declared above this line, and a bone's parent is declared before it; the bones "
+            + "declared before, nearest first, are Root"
+    )]
+    // A mirror of a bone that names no side would be the bone itself.
+    [InlineData(
+        "bone Head at 0 1 0\nbone HeadEquip parent Head at 0 1.55 0 mirror",
+        2,
+        "\"mirror\" makes the bone on the other side, named with Left and Right (or _L and _R) changed places, and "
+            + "\"HeadEquip\" names no side, so that its mirror would be itself; leave \"mirror\" out for a bone in the "
+            + "middle, or name the bone with its side, as LeftHeadEquip"
+    )]
     [InlineData(
         "define Peg {\nbox 1\n}\nuse Pge",
         4,

@@ -23,8 +23,16 @@ internal sealed class Skeleton
     public void Add(ModelStatement statement)
     {
         var (name, parent, position) = (statement.Name, statement.Word("parent"), statement.Vector("at") ?? default);
+        var mirrored = statement.Has("mirror");
+        if (mirrored && Opposite(name) == name)
+            throw statement.Fault(
+                $"\"mirror\" makes the bone on the other side, named with Left and Right (or _L and _R) changed places, "
+                    + $"and \"{name}\" names no side, so that its mirror would be itself; leave \"mirror\" out for a "
+                    + "bone in the middle, or name the bone with its side, as Left"
+                    + name
+            );
         Add(statement, name, parent, position);
-        if (statement.Has("mirror"))
+        if (mirrored)
             Add(statement, Opposite(name), parent is null ? null : Opposite(parent), position.WithX(-position.X));
     }
 
@@ -56,8 +64,21 @@ internal sealed class Skeleton
     {
         if (_bones.Exists(bone => bone.Name == name))
             throw statement.Fault($"there is a bone \"{name}\" already");
-        _bones.Add(new Bone(_bones.Count, name, parent is null ? null : Find(parent, statement), position));
+        _bones.Add(new Bone(_bones.Count, name, parent is null ? null : Parent(parent, statement), position));
     }
+
+    /// <summary>A bone's parent is one declared on an earlier line, which is what is told when there is none.</summary>
+    private Bone Parent(string name, ModelStatement statement) =>
+        _bones.Find(bone => bone.Name == name)
+        ?? throw statement.Fault(
+            $"there is no bone \"{name}\" declared above this line, and a bone's parent is declared before it"
+                + (
+                    _bones is []
+                        ? ": this model declares none before"
+                        : "; the bones declared before, nearest first, are "
+                            + Wording.NearestFirst(name, _bones.Select(bone => bone.Name))
+                )
+        );
 }
 
 internal sealed record Bone(int Index, string Name, Bone? Parent, Vector3 Position)
