@@ -287,6 +287,23 @@ public sealed class SampleSlipTests : IDisposable
                 0,
                 "PrefabPath takes the path of a template"
             },
+            {
+                HeroGraph,
+                "\"ClipPath\": \"Assets/GameData/Art/Figures/Sprout/Run.anim\"",
+                "\"ClipPath\": \"Assets/GameData/Art/Toon.mat\"",
+                HeroGraph,
+                0,
+                "ClipPath takes the path of an animation clip, a file ending in .anim; \"Assets/GameData/Art/Toon.mat\" "
+                    + "is a Material"
+            },
+            {
+                "GameData/Level/Yard/FlagLit.montage",
+                "\"m_AssetPath\": \"Assets/GameData/Level/Yard/FlagLit.prefab\"",
+                "\"m_AssetPath\": \"Assets/GameData/Art/Toon.mat\"",
+                "GameData/Level/Yard/FlagLit.montage",
+                0,
+                "m_AssetPath takes the path of a template"
+            },
             // A name that is a letter or two from what the game reads, and reads nothing.
             {
                 "GameData/Art/Toon.mat",

@@ -30,7 +30,7 @@ public sealed class AnimGraphCompiler : ContentCompiler
         CheckBlendTimes(json, output);
         CheckNodeValues(json, output);
         AnimGraphNeeds.Check(json, output);
-        AssetPaths.RequireAll(json, output, "ClipPath");
+        AssetPaths.RequireAll(json, output, typeof(MotionClip), "ClipPath");
         output.AddPacked(graph.m_Path, graph.ToBytes());
         output.Declare(DeclaredNamesAttribute.AnimationGraph, graph.m_Path);
         if (AnimationStateManager.Resolve(source.Name) == graph.m_Path)

@@ -14,7 +14,6 @@ public sealed class MontageCompiler : ContentCompiler
         if (!string.IsNullOrWhiteSpace(source.Text))
         {
             new StoredReader().Read<MontageData>(source.Json);
-            AssetPaths.RequireAll(source.Json, output, "m_AssetPath");
             RequireClips(source.Json, output);
             CheckTimes(source.Json, output);
             CheckSlots(source.Json, output);
@@ -482,12 +481,13 @@ public sealed class MontageCompiler : ContentCompiler
 /// <summary>Finds the members of some names at any depth of a source and requires the files that they name.</summary>
 internal static class AssetPaths
 {
-    public static void RequireAll(SourceValue value, Compilation output, params string[] keys)
+    /// <summary>Requires the files that members of these keys name, anywhere in the value, each of a class of asset.</summary>
+    public static void RequireAll(SourceValue value, Compilation output, Type kind, params string[] keys)
     {
         if (value.Kind == System.Text.Json.JsonValueKind.Array)
         {
             foreach (var item in value.Items)
-                RequireAll(item, output, keys);
+                RequireAll(item, output, kind, keys);
             return;
         }
 
@@ -497,9 +497,12 @@ internal static class AssetPaths
         foreach (var member in value.Members)
         {
             if (keys.Contains(member.Key) && member.Kind == System.Text.Json.JsonValueKind.String && member.Text != "")
+            {
                 output.RequireFile(member.Text, member.Line);
+                FieldLinks.CheckKind(member.Key, member.Text, kind, member.Line, output);
+            }
             else
-                RequireAll(member, output, keys);
+                RequireAll(member, output, kind, keys);
         }
     }
 }

@@ -159,7 +159,7 @@ internal static class FieldLinks
         && (found.IsAssignableTo(kind) || kind.IsAssignableTo(found) && found != typeof(DataAsset));
 
     /// <summary>A file of another kind than the game reads a path as fails to load in play, each time it is asked for.</summary>
-    private static void CheckKind(string name, string path, Type kind, int line, Compilation output)
+    public static void CheckKind(string name, string path, Type kind, int line, Compilation output)
     {
         if (IsOfKind(path, kind))
             return;
@@ -175,6 +175,7 @@ internal static class FieldLinks
     private static string KindWord(Type kind) =>
         kind == typeof(Template) ? "a template, which the game makes an object of"
         : kind == typeof(DataAsset) ? "a plain file"
+        : kind == typeof(MotionClip) ? "an animation clip"
         : Articles.A(kind.Name);
 
     private static bool IsLocalTime(string text) => LocalTime(text) is not null;

@@ -94,6 +94,8 @@ public class MontageClipData
 [Stored]
 public class MontageAssetClipData : MontageClipData
 {
+    /// <summary>The template that the clip makes an object of, from "Assets/".</summary>
+    [AssetPath(Whole = true, Kind = typeof(Template))]
     public string m_AssetPath = "";
 }
 
@@ -245,6 +247,7 @@ public class MontageMarkerData
 [Stored]
 public class MontageAssetMarkerData : MontageMarkerData
 {
+    [AssetPath(Whole = true)]
     public string m_AssetPath = "";
 }
 
