@@ -95,6 +95,15 @@ public sealed class UnplayableSlipTests : IDisposable
                 0,
                 "unknown asset \"Assets/GameData/View/Icons/Rigth.png\"; the nearest is \"View/Icons/Right.png\""
             },
+            // A path with its first folder left out is offered the path that it ends.
+            {
+                "GameData/Config/Season.rows",
+                "View/Season/Key_Season.png",
+                "Season/Key_Season.png",
+                "GameData/Config/Season.rows",
+                0,
+                "unknown asset \"Assets/GameData/Season/Key_Season.png\"; the nearest is \"View/Season/Key_Season.png\""
+            },
             {
                 "GameData/UIPrefab/View_Option.window",
                 "  tint $hover\n",

@@ -502,6 +502,16 @@ public sealed class ContentBuild
             .Take(NearestKeysTold)
             .Select(name => $"\"{name}\"")
             .ToArray();
+        // A path whose first folders were left out ends a path that is there.
+        if (near is [] && symbol.Kind == Symbol.FileKind)
+            near =
+            [
+                .. names
+                    .Where(name => name.EndsWith('/' + symbol.Name, StringComparison.Ordinal))
+                    .Order()
+                    .Take(NearestKeysTold)
+                    .Select(name => $"\"{name}\""),
+            ];
         return near.Length > 0 ? $"; {Spelling.TheNearest(near)}"
             : names.Length is > 0 and <= FewNames ? $"; the {symbol.Kind}s are {string.Join(", ", names.Order())}"
             : "";
