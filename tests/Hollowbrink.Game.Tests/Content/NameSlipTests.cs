@@ -100,15 +100,15 @@ public sealed class NameSlipTests : IDisposable
             error.Message
         );
 
-        // A copy kept under another ending is told the endings taken, and where such a copy belongs.
+        // A copy kept under another ending is told where such a copy belongs, without the endings taken.
         File.Move(Path.Combine(changes, "Big.Rows"), Path.Combine(changes, "Crate.rows.bak"));
         var copy = Assert.Single(
             SampleEdit.Build(sample, Path.Combine(_temp.Path, "changes"), Path.Combine(_temp.Path, "copy")).Errors
         );
         Assert.Equal(("Crate.rows.bak", 1), (Path.GetFileName(copy.File), copy.Line));
-        Assert.Matches(
-            "^no compiler takes this kind of file: the endings that the builder takes are \\.animgraph, .*\\.rows, "
-                + ".*; a copy of Crate.rows belongs outside the content folder, where no build reads it$",
+        Assert.Equal(
+            "no compiler takes this kind of file: Crate.rows.bak ends in .bak; a copy of Crate.rows belongs outside "
+                + "the content folder, where no build reads it",
             copy.Message
         );
     }

@@ -188,6 +188,9 @@ public sealed class ContentBuild
             : "";
         if (NearestEnding(source.Path) is { } meant)
             return $": did you mean {Path.GetFileName(meant)}?{copy}";
+        // A copy's own ending is none that was meant, so the endings taken are not listed for it.
+        if (copy != "")
+            return $": {Path.GetFileName(source.Path)} ends in {Path.GetExtension(source.Path)}{copy}";
         return $": the endings that the builder takes are "
             + string.Join(
                 ", ",
