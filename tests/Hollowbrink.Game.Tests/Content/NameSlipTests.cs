@@ -54,6 +54,28 @@ public sealed class NameSlipTests : IDisposable
     }
 
     /// <summary>A level may go without templates other than its colliders, as the stop between rooms does.</summary>
+    /// <summary>A file renamed past a slip of a few letters is offered the files of its kind beside it.</summary>
+    [Fact]
+    public void A_template_renamed_anew_is_offered_the_templates_beside_it()
+    {
+        var report = SampleEdit.BuildMoved(
+            _temp.Path,
+            "GameData/Model/Ball/Ball.prefab",
+            "GameData/Model/Ball/BeachBall.prefab"
+        );
+
+        var error = Assert.Single(report.Errors);
+        Assert.Equal(
+            ("GameData/Model/Ball/Ball.rows", 6),
+            (error.File.Replace('\\', '/')[^"GameData/Model/Ball/Ball.rows".Length..], error.Line)
+        );
+        Assert.Equal(
+            "unknown asset \"Assets/GameData/Model/Ball/Ball.prefab\"; the nearest are \"Model/Ball/BeachBall.prefab\", "
+                + "\"Model/Ball/DT_Splash.prefab\", \"Model/Ball/Hit_Splash.prefab\"",
+            error.Message
+        );
+    }
+
     [Fact]
     public void A_level_without_its_sounds_builds_without_a_word()
     {

@@ -515,12 +515,27 @@ public sealed class ContentBuild
                     .Take(NearestKeysTold)
                     .Select(name => $"\"{name}\""),
             ];
+        // A file renamed beyond a slip of a few letters is most likely one of its kind beside where it was.
+        if (near is [] && symbol.Kind == Symbol.FileKind)
+            near =
+            [
+                .. Spelling
+                    .Nearest(symbol.Name, names.Where(name => IsBeside(name, symbol.Name)), int.MaxValue)
+                    .Take(NearestKeysTold)
+                    .Select(name => $"\"{name}\""),
+            ];
         return near.Length > 0 ? $"; {Spelling.TheNearest(near)}"
             : names.Length is > 0 and <= FewNames ? $"; the {symbol.Kind}s are {string.Join(", ", names.Order())}"
             : "";
     }
 
     private const int FewNames = 12;
+
+    /// <summary>A file in the same folder as another, of the same kind by its ending.</summary>
+    private static bool IsBeside(string file, string other) =>
+        Path.GetDirectoryName(file) == Path.GetDirectoryName(other)
+        && Path.GetExtension(file) == Path.GetExtension(other);
+
     private const string TemplateRows = "SceneMonster";
 
     /// <summary>
